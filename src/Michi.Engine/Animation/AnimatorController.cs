@@ -1,0 +1,53 @@
+namespace Michi.Engine;
+
+/// <summary>The shared definition of an animation controller: flags, states with clips, and transitions on flag conditions.</summary>
+public sealed class AnimatorController
+{
+    private readonly List<string> _flags = new();
+    private readonly List<AnimationClip> _states = new();
+    private readonly List<string> _stateNames = new();
+    private readonly List<Rule> _transitions = new();
+
+    public IReadOnlyList<string> Flags => _flags;
+    public IReadOnlyList<string> StateNames => _stateNames;
+    internal IReadOnlyList<AnimationClip> Clips => _states;
+    internal IReadOnlyList<Rule> Transitions => _transitions;
+
+    public AnimatorController Flag(string name)
+    {
+        if (!_flags.Contains(name)) _flags.Add(name);
+        return this;
+    }
+
+    /// <summary>Adds a state; the first state added is the entry state.</summary>
+    public AnimatorController State(string name, AnimationClip clip)
+    {
+        _stateNames.Add(name);
+        _states.Add(clip);
+        return this;
+    }
+
+    /// <summary>From <paramref name="from"/> (null: from any other state) to <paramref name="to"/> when every condition holds.</summary>
+    public AnimatorController Transition(string? from, string to, params (string Flag, bool Value)[] conditions)
+    {
+        var conds = new (int, bool)[conditions.Length];
+        for (int i = 0; i < conditions.Length; i++)
+        {
+            Flag(conditions[i].Flag);
+            conds[i] = (_flags.IndexOf(conditions[i].Flag), conditions[i].Value);
+        }
+        _transitions.Add(new Rule(from == null ? -1 : IndexOf(from), IndexOf(to), conds));
+        return this;
+    }
+
+    internal int IndexOf(string state)
+    {
+        int i = _stateNames.IndexOf(state);
+        if (i < 0) throw new ArgumentException($"no animation state '{state}'");
+        return i;
+    }
+
+    internal int FlagIndex(string flag) => _flags.IndexOf(flag);
+
+    internal sealed record Rule(int From, int To, (int Flag, bool Value)[] Conditions);
+}

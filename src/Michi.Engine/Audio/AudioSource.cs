@@ -1,0 +1,59 @@
+namespace Michi.Engine;
+
+/// <summary>Plays one clip at a time; playing again cuts the clip before. One-shots overlap freely.</summary>
+public sealed class AudioSource : Component
+{
+    private AudioMixer.Voice? _voice;
+
+    public AudioClip? Clip { get; set; }
+    public float Volume { get; set; } = 1f;
+    public bool Loop { get; set; }
+    public bool PlayOnAwake { get; set; }
+
+    public bool IsPlaying => _voice != null && !_voice.Paused;
+    public bool IsPaused => _voice != null && _voice.Paused;
+
+    public void Play()
+    {
+        Stop();
+        if (Clip == null) return;
+        _voice = World.Audio.Start(Clip, Volume, Loop, this);
+    }
+
+    public void Stop()
+    {
+        _voice?.Release();
+        _voice = null;
+    }
+
+    public void Pause()
+    {
+        if (_voice != null) _voice.Paused = true;
+    }
+
+    public void UnPause()
+    {
+        if (_voice != null) _voice.Paused = false;
+    }
+
+    /// <summary>Plays a clip on a short-lived voice of its own, at <paramref name="volumeScale"/> times the source volume.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null) return;
+        World.Audio.Start(clip, Volume * volumeScale, false, null);
+    }
+
+    internal void VoiceEnded(AudioMixer.Voice voice)
+    {
+        if (_voice == voice) _voice = null;
+    }
+
+    internal override void ObjectActivated()
+    {
+        if (PlayOnAwake && _voice == null) Play();
+    }
+
+    internal override void ObjectDeactivated() => Stop();
+
+    internal override void Destroyed() => Stop();
+}

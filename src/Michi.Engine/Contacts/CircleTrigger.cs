@@ -1,0 +1,21 @@
+namespace Michi.Engine;
+
+public sealed class CircleTrigger : Trigger
+{
+    public float Radius { get; set; } = 0.5f;
+
+    internal override bool Overlaps(Trigger other)
+    {
+        var c = Centre;
+        switch (other)
+        {
+            case CircleTrigger circle:
+                float r = Radius + circle.Radius;
+                return Vector2Distance.Squared(c, circle.Centre) < r * r;
+            case BoxTrigger box:
+                return box.OverlapsCircle(c, Radius);
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+namespace Michi.Engine;
+
+/// <summary>Pixels in memory, 8-bit RGBA, row 0 at the top. The desktop turns each into a texture once.</summary>
+public sealed class Image
+{
+    public Image(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        Width = width;
+        Height = height;
+        Rgba = new byte[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Rgba { get; }
+
+    public Color4 this[int x, int y]
+    {
+        get
+        {
+            int i = (y * Width + x) * 4;
+            return new Color4(Rgba[i] / 255f, Rgba[i + 1] / 255f, Rgba[i + 2] / 255f, Rgba[i + 3] / 255f);
+        }
+    }
+
+    /// <summary>Blends a colour over the pixel with the given coverage (0 to 1).</summary>
+    public void Blend(int x, int y, Color4 c, float coverage)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        float a = Math.Clamp(c.A * coverage, 0, 1);
+        if (a <= 0) return;
+        int i = (y * Width + x) * 4;
+        float da = Rgba[i + 3] / 255f;
+        float oa = a + da * (1 - a);
+        if (oa <= 0) return;
+        for (int k = 0; k < 3; k++)
+        {
+            float src = k == 0 ? c.R : k == 1 ? c.G : c.B;
+            float dst = Rgba[i + k] / 255f;
+            float o = (src * a + dst * da * (1 - a)) / oa;
+            Rgba[i + k] = (byte)Math.Clamp((int)MathF.Round(o * 255f), 0, 255);
+        }
+        Rgba[i + 3] = (byte)Math.Clamp((int)MathF.Round(oa * 255f), 0, 255);
+    }
+}

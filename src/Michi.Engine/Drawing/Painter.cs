@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Michi.Engine;
+
+/// <summary>
+/// Draws anti-aliased vector shapes into an image, in image pixels (x right, y down). Coverage is found by
+/// sampling each pixel on a 4x4 grid, which is plenty for sprites drawn once at start.
+/// </summary>
+public sealed class Painter
+{
+    private const int Grid = 4;
+
+    public Painter(Image target) => Target = target;
+
+    public Image Target { get; }
+
+    public void FillRect(float x, float y, float w, float h, Color4 c) =>
+        FillShape(x, y, x + w, y + h, c, (px, py) => px >= x && px <= x + w && py >= y && py <= y + h);
+
+    public void FillRoundedRect(float x, float y, float w, float h, float radius, Color4 c)
+    {
+        float r = MathF.Min(radius, MathF.Min(w, h) / 2);
+        FillShape(x, y, x + w, y + h, c, (px, py) =>
+        {
+            float cx = Math.Clamp(px, x + r, x + w - r);
+            float cy = Math.Clamp(py, y + r, y + h - r);
+            float dx = px - cx, dy = py - cy;
+            return px >= x && px <= x + w && py >= y && py <= y + h && dx * dx + dy * dy <= r * r;
+        });
+    }
+
+    public void FillCircle(float cx, float cy, float r, Color4 c) => FillEllipse(cx, cy, r, r, c);
+
+    public void FillEllipse(float cx, float cy, float rx, float ry, Color4 c) =>
+        FillShape(cx - rx, cy - ry, cx + rx, cy + ry, c, (px, py) =>
+        {
+            float dx = (px - cx) / rx, dy = (py - cy) / ry;
+            return dx * dx + dy * dy <= 1f;
+        });
+
+    /// <summary>A ring between two radii.</summary>
+    public void StrokeCircle(float cx, float cy, float r, float width, Color4 c)
+    {
+        float outer = r + width / 2, inner = r - width / 2;
+        FillShape(cx - outer, cy - outer, cx + outer, cy + outer, c, (px, py) =>
+        {
+            float d2 = (px - cx) * (px - cx) + (py - cy) * (py - cy);
+            return d2 <= outer * outer && d2 >= inner * inner;
+        });
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color4 c)
+    {
+        if (points.Length < 3) return;
+        var pts = points.ToArray();
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in pts)
+        {
+            minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y);
+        }
+        FillShape(minX, minY, maxX, maxY, c, (px, py) => Inside(pts, px, py));
+    }
+
+    /// <summary>A straight stroke with round ends.</summary>
+    public void Line(Vector2 a, Vector2 b, float width, Color4 c)
+    {
+        float h = width / 2;
+        FillShape(MathF.Min(a.X, b.X) - h, MathF.Min(a.Y, b.Y) - h, MathF.Max(a.X, b.X) + h, MathF.Max(a.Y, b.Y) + h, c,
+            (px, py) => DistanceToSegment(new Vector2(px, py), a, b) <= h);
+    }
+
+    private void FillShape(float x0, float y0, float x1, float y1, Color4 c, Func<float, float, bool> inside)
+    {
+        int ix0 = Math.Max(0, (int)MathF.Floor(x0)), iy0 = Math.Max(0, (int)MathF.Floor(y0));
+        int ix1 = Math.Min(Target.Width - 1, (int)MathF.Ceiling(x1)), iy1 = Math.Min(Target.Height - 1, (int)MathF.Ceiling(y1));
+        for (int y = iy0; y <= iy1; y++)
+        {
+            for (int x = ix0; x <= ix1; x++)
+            {
+                int hits = 0;
+                for (int sy = 0; sy < Grid; sy++)
+                    for (int sx = 0; sx < Grid; sx++)
+                        if (inside(x + (sx + 0.5f) / Grid, y + (sy + 0.5f) / Grid)) hits++;
+                if (hits > 0) Target.Blend(x, y, c, hits / (float)(Grid * Grid));
+            }
+        }
+    }
+
+    private static bool Inside(Vector2[] pts, float x, float y)
+    {
+        bool inside = false;
+        for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i++)
+        {
+            if ((pts[i].Y > y) != (pts[j].Y > y) &&
+                x < (pts[j].X - pts[i].X) * (y - pts[i].Y) / (pts[j].Y - pts[i].Y) + pts[i].X)
+                inside = !inside;
+        }
+        return inside;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        float t = len2 <= 0 ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0, 1);
+        return Vector2.Distance(p, a + ab * t);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Michi.Engine;
+
+/// <summary>Draws a sprite centred on its object, tinted by <see cref="Color"/>, in <see cref="Order"/> (higher on top).</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? Sprite { get; set; }
+    public Color4 Color { get; set; } = Color4.White;
+    public int Order { get; set; }
+    public bool Enabled { get; set; } = true;
+    public bool FlipX { get; set; }
+    /// <summary>Size in world units; when zero, the sprite's own size.</summary>
+    public System.Numerics.Vector2 Size { get; set; }
+
+    internal int Registration { get; set; }
+
+    internal override void Attached() => World.RegisterRenderer(this);
+}

@@ -1,0 +1,3 @@
+namespace Michi.Engine;
+
+public enum InputActionType : byte { Button, Value, PassThrough }

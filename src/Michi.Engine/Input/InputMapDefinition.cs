@@ -1,0 +1,3 @@
+namespace Michi.Engine;
+
+public sealed record InputMapDefinition(string Name, params InputActionDefinition[] Actions);

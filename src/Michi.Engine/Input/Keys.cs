@@ -1,0 +1,16 @@
+namespace Michi.Engine;
+
+/// <summary>The keys and pad buttons that the game reads, as flags.</summary>
+[Flags]
+public enum Keys : ushort
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Up = 4,
+    Down = 8,
+    Pause = 16,
+    Fullscreen = 32,
+    Confirm = 64,
+    Back = 128,
+}

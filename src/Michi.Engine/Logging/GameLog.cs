@@ -1,0 +1,40 @@
+namespace Michi.Engine;
+
+/// <summary>One line per event worth knowing, to every attached writer (stderr, the log file, a test's list).</summary>
+public sealed class GameLog
+{
+    private readonly List<TextWriter> _writers = new();
+    private readonly List<string> _recent = new();
+
+    public IReadOnlyList<string> Recent => _recent;
+
+    public void AddWriter(TextWriter writer) => _writers.Add(writer);
+
+    public void Info(string message) => Write("info", message);
+
+    public void Warning(string message) => Write("warning", message);
+
+    public void Error(string message) => Write("error", message);
+
+    private void Write(string level, string message)
+    {
+        string line = $"michi {level}: {message}";
+        if (_recent.Count == 200) _recent.RemoveAt(0);
+        _recent.Add(line);
+        foreach (var w in _writers)
+        {
+            try
+            {
+                w.WriteLine(line);
+                w.Flush();
+            }
+            catch (IOException)
+            {
+                // A log that cannot be written must not stop the game.
+            }
+            catch (ObjectDisposedException)
+            {
+            }
+        }
+    }
+}

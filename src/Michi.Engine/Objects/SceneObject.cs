@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Michi.Engine;
+
+/// <summary>
+/// A node of a scene: name, tag, active flag, world position and rotation, parent and children,
+/// components. Positions are world positions; re-parenting keeps them.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new(4);
+    private readonly List<SceneObject> _children = new();
+    private static int s_nextId;
+
+    internal SceneObject(World world, string name)
+    {
+        World = world;
+        Name = name;
+        Id = ++s_nextId;
+    }
+
+    public World World { get; }
+    public int Id { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Vector3 Position { get; set; }
+    /// <summary>Rotation about the view axis, in degrees.</summary>
+    public float Rotation { get; set; }
+    public Vector2 Scale { get; set; } = Vector2.One;
+
+    /// <summary>Where the object stood before the last physics step; the renderer draws between the two.</summary>
+    internal Vector3 PreviousPosition { get; set; }
+
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveSelf { get; private set; } = true;
+    public bool ActiveInHierarchy => ActiveSelf && (Parent?.ActiveInHierarchy ?? true) && !IsDestroyed && InScene;
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Kept when the scene changes.</summary>
+    public bool SurvivesSceneChange { get; internal set; }
+
+    /// <summary>False while the object belongs to a scene still being built.</summary>
+    internal bool InScene { get; set; } = true;
+
+    public Vector2 Position2 => new(Position.X, Position.Y);
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Object = this;
+        _components.Add(component);
+        component.Attached();
+        if (ActiveInHierarchy) component.ObjectActivated();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) into.Add(t);
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var child in _children)
+            if (child.Name == name) return child;
+        return null;
+    }
+
+    /// <summary>Shows or hides the object. Showing runs the creation hooks of scripts that never ran.</summary>
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active || IsDestroyed) return;
+        bool wasActive = ActiveInHierarchy;
+        ActiveSelf = active;
+        bool nowActive = ActiveInHierarchy;
+        if (wasActive == nowActive) return;
+        if (nowActive) PropagateActivated();
+        else PropagateDeactivated();
+    }
+
+    /// <summary>Makes <paramref name="parent"/> the new parent; the world position stays.</summary>
+    public void SetParent(SceneObject? parent)
+    {
+        if (parent == this || parent == Parent) return;
+        bool wasActive = ActiveInHierarchy;
+        Parent?._children.Remove(this);
+        if (Parent == null) World.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else World.AddRoot(this);
+        bool nowActive = ActiveInHierarchy;
+        if (wasActive && !nowActive) PropagateDeactivated();
+        else if (!wasActive && nowActive) PropagateActivated();
+    }
+
+    /// <summary>Moves the object and its children by the same offset.</summary>
+    public void MoveTo(Vector3 position)
+    {
+        var offset = position - Position;
+        Translate(offset);
+    }
+
+    private void Translate(Vector3 offset)
+    {
+        Position += offset;
+        foreach (var child in _children) child.Translate(offset);
+    }
+
+    /// <summary>Sends a named operation to every script of the object (animation events, buttons by name).</summary>
+    public void SendMessage(string operation)
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is Script s) s.ReceiveMessage(operation);
+    }
+
+    internal void PropagateActivated()
+    {
+        // Components may show or hide other objects from their hooks: walk a copy-free index loop.
+        for (int i = 0; i < _components.Count && ActiveInHierarchy; i++) _components[i].ObjectActivated();
+        for (int i = 0; i < _children.Count && ActiveInHierarchy; i++)
+            if (_children[i].ActiveSelf) _children[i].PropagateActivated();
+    }
+
+    internal void PropagateDeactivated()
+    {
+        for (int i = 0; i < _components.Count; i++) _components[i].ObjectDeactivated();
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].ActiveSelf) _children[i].PropagateDeactivated();
+    }
+
+    internal void Destroy()
+    {
+        if (IsDestroyed) return;
+        if (ActiveInHierarchy) PropagateDeactivated();
+        IsDestroyed = true;
+        foreach (var c in _components) c.Destroyed();
+        foreach (var child in _children) child.Destroy();
+    }
+
+    public override string ToString() => Name;
+}

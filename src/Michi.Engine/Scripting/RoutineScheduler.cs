@@ -1,0 +1,98 @@
+namespace Michi.Engine;
+
+/// <summary>Runs routines: seconds waits and next-frame waits after the frame update, end-of-frame waits after drawing.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> _routines = new();
+    private readonly GameTime _time;
+
+    internal RoutineScheduler(GameTime time) => _time = time;
+
+    public int Count => _routines.Count;
+
+    internal void Start(Script owner, string name, IEnumerator<Wait> body)
+    {
+        var routine = new Routine(owner, name, body);
+        _routines.Add(routine);
+        Advance(routine);
+    }
+
+    internal void Stop(Script owner, string name)
+    {
+        foreach (var r in _routines)
+            if (r.Owner == owner && r.Name == name) r.Finished = true;
+    }
+
+    internal void StopAll(Script owner)
+    {
+        foreach (var r in _routines)
+            if (r.Owner == owner) r.Finished = true;
+    }
+
+    internal bool IsRunning(Script owner, string name)
+    {
+        foreach (var r in _routines)
+            if (!r.Finished && r.Owner == owner && r.Name == name) return true;
+        return false;
+    }
+
+    /// <summary>Resumes the seconds and next-frame waits that are due this frame.</summary>
+    internal void RunDue()
+    {
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.Finished || r.FrameOfWait >= _time.FrameCount) continue;
+            bool due = r.Waiting switch
+            {
+                WaitKind.NextFrame => true,
+                WaitKind.Seconds => _time.Time >= r.ResumeAt,
+                _ => false,
+            };
+            if (due) Advance(r);
+        }
+        Compact();
+    }
+
+    internal void RunEndOfFrame()
+    {
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (!r.Finished && r.Waiting == WaitKind.EndOfFrame) Advance(r);
+        }
+        Compact();
+    }
+
+    internal void Clear(Func<Routine, bool> which)
+    {
+        foreach (var r in _routines)
+            if (which(r)) r.Finished = true;
+        Compact();
+    }
+
+    private void Advance(Routine r)
+    {
+        if (!r.Body.MoveNext())
+        {
+            r.Finished = true;
+            return;
+        }
+        var wait = r.Body.Current;
+        r.Waiting = wait.Kind;
+        r.FrameOfWait = _time.FrameCount;
+        r.ResumeAt = _time.Time + wait.SecondsToWait;
+    }
+
+    private void Compact()
+    {
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            if (!_routines[i].Finished) continue;
+            _routines.RemoveAll(static r => r.Finished);
+            return;
+        }
+    }
+}

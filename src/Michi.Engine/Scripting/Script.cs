@@ -1,0 +1,97 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Michi.Engine;
+
+// Lifecycle: Awake (once, when the object is first active in the hierarchy, inside the call that shows it)
+// → OnEnable → Start (once, before its first FixedUpdate or Update) → per physics step FixedUpdate, then contacts
+// → per frame Update → OnDisable when hidden or switched off. A switched-off script still gets contacts and keeps
+// its routines; hiding the object stops its routines and ends its contacts.
+/// <summary>Game behaviour attached to a scene object.</summary>
+public abstract class Script : Component
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_operations = new();
+    private bool _enabled = true;
+
+    internal bool Awoken { get; private set; }
+    internal bool Started { get; set; }
+    internal int CreationOrder { get; set; }
+
+    /// <summary>A switched-off script gets no physics step and no frame update.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!Awoken || !Object.ActiveInHierarchy) return;
+            if (value)
+            {
+                OnEnable();
+                if (!Started) World.QueueStart(this);
+            }
+            else OnDisable();
+        }
+    }
+
+    /// <summary>True when the platform runs this script's physics step and frame update.</summary>
+    internal bool Runs => _enabled && Started && Object.ActiveInHierarchy;
+
+    public GameTime Time => World.Time;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnContactBegin(SceneObject other) { }
+    protected internal virtual void OnContactStay(SceneObject other) { }
+    protected internal virtual void OnContactEnd(SceneObject other) { }
+
+    internal void RunStart()
+    {
+        Started = true;
+        Start();
+    }
+
+    internal override void ObjectActivated()
+    {
+        if (!Awoken)
+        {
+            Awoken = true;
+            World.RegisterScript(this);
+            Awake();
+            if (!Object.ActiveInHierarchy) return;
+        }
+        if (!_enabled) return;
+        OnEnable();
+        if (!Started) World.QueueStart(this);
+    }
+
+    internal override void ObjectDeactivated()
+    {
+        if (!Awoken) return;
+        if (_enabled) OnDisable();
+        World.Routines.StopAll(this);
+    }
+
+    /// <summary>Starts a routine: the body runs at once up to its first wait.</summary>
+    public void StartRoutine(string name, IEnumerator<Wait> body) => World.Routines.Start(this, name, body);
+
+    /// <summary>Stops every running instance of the named routine of this script.</summary>
+    public void StopRoutine(string name) => World.Routines.Stop(this, name);
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    public bool IsRoutineRunning(string name) => World.Routines.IsRunning(this, name);
+
+    /// <summary>Calls the public parameterless operation of that name, if this script has one.</summary>
+    internal void ReceiveMessage(string operation)
+    {
+        var method = s_operations.GetOrAdd((GetType(), operation),
+            key => key.Item1.GetMethod(key.Item2, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes));
+        method?.Invoke(this, null);
+    }
+}

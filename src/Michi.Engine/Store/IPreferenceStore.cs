@@ -1,0 +1,10 @@
+namespace Michi.Engine;
+
+/// <summary>Integers by case-sensitive key. A missing key reads 0. Every write is kept at once.</summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key);
+    void SetInt(string key, int value);
+    bool HasKey(string key);
+    void DeleteAll();
+}

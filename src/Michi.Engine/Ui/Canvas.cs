@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Michi.Engine;
+
+/// <summary>
+/// Root of a UI tree. Canvas units follow a reference resolution; the scale to screen pixels blends the width and
+/// height ratios by <see cref="MatchWidthOrHeight"/> (0 width, 1 height). Canvas units have y up from the bottom left.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 ReferenceResolution { get; set; } = new(540, 960);
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    /// <summary>Higher canvases draw on top.</summary>
+    public int Order { get; set; }
+
+    public float ScaleFor(Vector2 screen)
+    {
+        if (screen.X <= 0 || screen.Y <= 0) return 1f;
+        float lw = MathF.Log2(screen.X / ReferenceResolution.X);
+        float lh = MathF.Log2(screen.Y / ReferenceResolution.Y);
+        return MathF.Pow(2, lw + (lh - lw) * MatchWidthOrHeight);
+    }
+
+    /// <summary>The canvas size in canvas units for the current screen.</summary>
+    public Vector2 Size => World.ScreenSize / ScaleFor(World.ScreenSize);
+
+    internal override void Attached() => World.RegisterCanvas(this);
+}

@@ -1,0 +1,3 @@
+namespace Michi.Engine;
+
+public enum TextAlign : byte { Left, Center, Right }

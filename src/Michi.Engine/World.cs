@@ -1,0 +1,356 @@
+using System.Numerics;
+
+namespace Michi.Engine;
+
+// The frame: (1) input notifications; (2) zero or more physics steps, each = every enabled script's FixedUpdate in
+// creation order, then that step's contacts; (3) every enabled script's Update, then animations; (4) due routines
+// (seconds and next-frame waits); the host draws; (5) end-of-frame waits; (6) a pending scene switch or load.
+/// <summary>The running game: its objects, clock, contacts, routines, sound, input, store and scenes.</summary>
+public sealed class World
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _survivors = new();
+    private readonly List<Script> _scripts = new();
+    private List<Script> _pendingStart = new();
+    private List<Script> _startWalk = new();
+    private readonly List<SpriteRenderer> _renderers = new();
+    private readonly List<Animator> _animators = new();
+    private readonly FixedStep _fixedStep = new();
+    private readonly UiSystem _ui;
+    private readonly DrawList _drawList = new();
+    private List<SceneObject>? _staging;
+    private string? _pendingSwitch;
+    private SceneLoad? _load;
+    private int _creationOrder;
+    private int _rendererOrder;
+
+    public World(IPreferenceStore? store = null, GameLog? log = null, int seed = 0)
+    {
+        Store = store ?? new MemoryPreferenceStore();
+        Log = log ?? new GameLog();
+        Random = new Random(seed);
+        Routines = new RoutineScheduler(Time);
+        _ui = new UiSystem(this);
+        Pointer.Changed += _ui.PointerChanged;
+    }
+
+    public GameTime Time { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public ContactSystem Contacts { get; } = new();
+    public AudioMixer Audio { get; } = new();
+    public PointerInput Pointer { get; } = new();
+    public SceneRegistry Scenes { get; } = new();
+    public IPreferenceStore Store { get; set; }
+    public GameLog Log { get; }
+    public Random Random { get; set; }
+
+    /// <summary>Size of the game's screen in pixels (the letterboxed area of the window).</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+    public string SceneName { get; private set; } = "";
+    public bool QuitRequested { get; private set; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    public int ScriptCount => _scripts.Count;
+
+    /// <summary>The first active camera of the scene.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var root in _roots)
+            {
+                var cam = root.GetComponentInChildren<Camera>();
+                if (cam != null && cam.Object.ActiveInHierarchy) return cam;
+            }
+            return null;
+        }
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    // ---- objects -------------------------------------------------------------------------------------------
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null, bool active = true)
+    {
+        var obj = new SceneObject(this, name);
+        if (!active) obj.SetActive(false);
+        if (_staging != null) obj.InScene = false;
+        if (parent != null)
+        {
+            obj.SetParent(parent);
+            if (!parent.InScene) obj.InScene = false;
+        }
+        else AddRoot(obj);
+        return obj;
+    }
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (obj.InScene || _staging == null) _roots.Add(obj);
+        else _staging.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (!_roots.Remove(obj)) _staging?.Remove(obj);
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene changes.</summary>
+    public void KeepAcrossScenes(SceneObject obj)
+    {
+        if (obj.Parent != null) obj.SetParent(null);
+        obj.SurvivesSceneChange = true;
+        if (!_survivors.Contains(obj)) _survivors.Add(obj);
+    }
+
+    public void Destroy(SceneObject obj)
+    {
+        obj.Destroy();
+        if (obj.Parent == null) _roots.Remove(obj);
+        _survivors.Remove(obj);
+    }
+
+    /// <summary>Every component of type T on active objects of the open scene, in hierarchy order.</summary>
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        foreach (var root in _roots) Collect(root, into);
+    }
+
+    private static void Collect<T>(SceneObject obj, List<T> into) where T : class
+    {
+        if (!obj.ActiveInHierarchy) return;
+        obj.GetComponents(into);
+        foreach (var child in obj.Children) Collect(child, into);
+    }
+
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindIn(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject obj, string name)
+    {
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Children)
+        {
+            var found = FindIn(child, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    internal void RegisterScript(Script script)
+    {
+        script.CreationOrder = _creationOrder++;
+        _scripts.Add(script);
+    }
+
+    internal void QueueStart(Script script) => _pendingStart.Add(script);
+
+    internal void RegisterRenderer(SpriteRenderer r)
+    {
+        r.Registration = _rendererOrder++;
+        _renderers.Add(r);
+    }
+
+    internal void RegisterAnimator(Animator a) => _animators.Add(a);
+
+    internal void RegisterCanvas(Canvas c) => _ui.Register(c);
+
+    // ---- the frame -----------------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds, up to the due routines.</summary>
+    public void RunFrame(double realDelta, in InputFrame input)
+    {
+        if (!(realDelta >= 0)) realDelta = 0;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = (float)realDelta;
+        Time.RealTime += realDelta;
+        double gameDelta = Math.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.DeltaTime = (float)gameDelta;
+
+        Pointer.Feed(input);
+        RunStarts();
+
+        int steps = _fixedStep.Accumulate(gameDelta, Time.FixedDeltaTime);
+        for (int s = 0; s < steps; s++) PhysicsStep();
+        Time.Time += gameDelta;
+
+        RunStarts();
+        int count = _scripts.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var script = _scripts[i];
+            if (script.Runs) script.Update();
+        }
+        if (gameDelta > 0)
+        {
+            for (int i = 0; i < _animators.Count; i++) _animators[i].Advance((float)gameDelta);
+        }
+        Routines.RunDue();
+        if (!Audio.HasDevice) Audio.Skip((int)(realDelta * AudioMixer.SampleRate));
+    }
+
+    private void PhysicsStep()
+    {
+        Time.PhysicsSteps++;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var o = _renderers[i].Object;
+            o.PreviousPosition = o.Position;
+        }
+        RunStarts();
+        int count = _scripts.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var script = _scripts[i];
+            if (script.Runs) script.FixedUpdate();
+        }
+        Contacts.Step();
+    }
+
+    private void RunStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            (_startWalk, _pendingStart) = (_pendingStart, _startWalk);
+            foreach (var s in _startWalk)
+            {
+                if (s.Started || s.Object.IsDestroyed) continue;
+                if (s.Enabled && s.Object.ActiveInHierarchy) s.RunStart();
+                // A script switched off or hidden before its first frame is queued again when it comes back.
+            }
+            _startWalk.Clear();
+        }
+    }
+
+    /// <summary>Builds what this frame shows. Motion is drawn between the last two physics steps.</summary>
+    public DrawList Draw()
+    {
+        _drawList.Clear();
+        var cam = MainCamera;
+        if (cam != null)
+        {
+            _drawList.Background = cam.Background;
+            _drawList.CameraCentre = cam.Object.Position2;
+            _drawList.CameraHalfHeight = cam.OrthographicSize;
+        }
+        float alpha = (float)_fixedStep.Alpha(Time.FixedDeltaTime);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.Enabled || r.Sprite == null || r.Color.A <= 0 || !r.Object.ActiveInHierarchy) continue;
+            var o = r.Object;
+            var pos = o.Position2;
+            var prev = new Vector2(o.PreviousPosition.X, o.PreviousPosition.Y);
+            // Jumps (portals, restarts) are drawn where they land.
+            if (Vector2.DistanceSquared(prev, pos) < 0.25f) pos = Vector2.Lerp(prev, pos, alpha);
+            var size = r.Size == Vector2.Zero ? r.Sprite.WorldSize : r.Size;
+            _drawList.Add(new SpriteDraw
+            {
+                Sprite = r.Sprite, Centre = pos, Size = size * o.Scale, Rotation = o.Rotation, Color = r.Color,
+                Order = r.Order, Registration = r.Registration, FlipX = r.FlipX,
+            });
+        }
+        _drawList.SortSprites();
+        _ui.Draw(_drawList);
+        return _drawList;
+    }
+
+    /// <summary>After drawing: end-of-frame waits, then a pending scene switch or the next stage of a load.</summary>
+    public void EndFrame()
+    {
+        Routines.RunEndOfFrame();
+        if (_pendingSwitch != null)
+        {
+            var name = _pendingSwitch;
+            _pendingSwitch = null;
+            _load = null;
+            Open(name);
+            return;
+        }
+        if (_load == null) return;
+        if (_load.Stage == 0)
+        {
+            BuildStaged(_load.Name);
+            _load.Stage = 1;
+            _load.IsDone = true;
+        }
+        else
+        {
+            var load = _load;
+            _load = null;
+            Replace(load.Name);
+        }
+    }
+
+    // ---- scenes --------------------------------------------------------------------------------------------
+
+    /// <summary>Switches scene after the current frame.</summary>
+    public void LoadScene(string name) => _pendingSwitch = name;
+
+    /// <summary>Builds the scene over the next frames; when done it replaces the open scene.</summary>
+    public SceneLoad LoadSceneAsync(string name)
+    {
+        _load = new SceneLoad(name);
+        return _load;
+    }
+
+    /// <summary>Opens a scene now (start-up and tests); unknown names open the fallback scene.</summary>
+    public void Open(string name)
+    {
+        BuildStaged(name);
+        Replace(_stagedName!);
+    }
+
+    private string? _stagedName;
+
+    private void BuildStaged(string name)
+    {
+        var build = Scenes.Find(name);
+        if (build == null)
+        {
+            Log.Error($"there is no scene named '{name}'; opening '{Scenes.FallbackScene}'");
+            name = Scenes.FallbackScene;
+            build = Scenes.Find(name);
+        }
+        _staging = new List<SceneObject>();
+        _stagedName = name;
+        build?.Invoke(this);
+    }
+
+    private void Replace(string name)
+    {
+        var staged = _staging ?? new List<SceneObject>();
+        _staging = null;
+        foreach (var root in _roots)
+            if (!root.SurvivesSceneChange) root.Destroy();
+        _roots.RemoveAll(static r => !r.SurvivesSceneChange);
+        _scripts.RemoveAll(static s => s.Object.IsDestroyed);
+        _pendingStart.RemoveAll(static s => s.Object.IsDestroyed);
+        _renderers.RemoveAll(static r => r.Object.IsDestroyed);
+        _animators.RemoveAll(static a => a.Object.IsDestroyed);
+        _ui.Compact();
+        Contacts.Compact();
+        Routines.Clear(static r => r.Owner.Object.IsDestroyed);
+        Pointer.Forget();
+
+        SceneName = name;
+        _stagedName = null;
+        foreach (var root in staged) MarkInScene(root);
+        _roots.AddRange(staged);
+        // The scene comes to life in creation order, as if every active object had just been shown.
+        foreach (var root in staged)
+            if (root.ActiveSelf && !root.IsDestroyed) root.PropagateActivated();
+    }
+
+    private static void MarkInScene(SceneObject obj)
+    {
+        obj.InScene = true;
+        foreach (var child in obj.Children) MarkInScene(child);
+    }
+}
