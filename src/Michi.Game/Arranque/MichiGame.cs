@@ -1,0 +1,43 @@
+using Michi.Engine;
+using Michi.Game.Escenas;
+using Michi.Game.Scripts.Menus;
+
+namespace Michi.Game.Arranque;
+
+/// <summary>The game on an engine world: registers the scenes and opens the first one. Hosts drive its frames.</summary>
+public sealed class MichiGame
+{
+    public const string Menu = "Menu";
+
+    public MichiGame(IPreferenceStore store, GameLog log, int seed)
+    {
+        World = new World(store, log, seed);
+        World.Scenes.FallbackScene = Menu;
+        World.Scenes.Register(Menu, MenuEscena.Build);
+        World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
+        World.Scenes.Register("Nivel1", Nivel1Escena.Build);
+    }
+
+    public World World { get; }
+
+    /// <summary>Opens the menu, or the named scene through the loading scene as the game itself does.</summary>
+    public void Start(string? scene)
+    {
+        if (string.IsNullOrEmpty(scene) || scene == Menu)
+        {
+            World.Open(Menu);
+            return;
+        }
+        if (scene == Cargado.PantallaCarga)
+        {
+            World.Open(scene);
+            return;
+        }
+        if (!World.Scenes.Contains(scene))
+            World.Log.Error($"there is no scene named '{scene}'; opening '{Menu}'");
+        Cargado.nextlevel = World.Scenes.Contains(scene) ? scene : Menu;
+        World.Open(Cargado.PantallaCarga);
+    }
+
+    public void Frame(double delta, in InputFrame input) => World.RunFrame(delta, input);
+}

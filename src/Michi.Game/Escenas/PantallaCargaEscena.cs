@@ -1,0 +1,28 @@
+using System.Numerics;
+using Michi.Engine;
+using Michi.Game.Scripts.Menus;
+
+namespace Michi.Game.Escenas;
+
+/// <summary>"PantallaCarga": a short loading picture with motion while the wanted scene loads.</summary>
+public static class PantallaCargaEscena
+{
+    public static void Build(World world)
+    {
+        Piezas.Camara(world, 8, Vector2.Zero);
+        var canvas = Piezas.Lienzo(world);
+        Piezas.PanelLleno(world, canvas, "Fondo", Piezas.Fondo);
+        Piezas.Etiqueta(world, canvas, "Titulo", "Michi", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(500, 120), 96);
+        var fila = Piezas.Rect(world, canvas, "Puntos", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(260, 60));
+        var onda = world.CreateObject("Carga").AddComponent<OndaDeCarga>();
+        for (int i = 0; i < 5; i++)
+        {
+            var dot = world.CreateObject("Punto" + i, fila);
+            var rect = dot.AddComponent<UiRect>();
+            rect.Place(new Vector2(0.1f + i * 0.2f, 0.3f), Vector2.Zero, new Vector2(28, 28));
+            dot.AddComponent(new UiImage { Color = i % 2 == 0 ? Piezas.Acento : Piezas.Texto, CornerRadius = 14 });
+            onda.Puntos.Add(rect);
+        }
+        onda.Object.AddComponent<Carga>();
+    }
+}

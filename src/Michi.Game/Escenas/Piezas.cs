@@ -1,0 +1,67 @@
+using System.Numerics;
+using Michi.Engine;
+
+namespace Michi.Game.Escenas;
+
+/// <summary>Small builders shared by the scene builders: camera, canvas, panels, labels and buttons.</summary>
+public static class Piezas
+{
+    public static readonly Color4 Fondo = Color4.FromHex(0x14122B);
+    public static readonly Color4 Panel = Color4.FromHex(0x262352);
+    public static readonly Color4 Acento = Color4.FromHex(0xFFC94A);
+    public static readonly Color4 Boton = Color4.FromHex(0x3E7BFA);
+    public static readonly Color4 Texto = Color4.FromHex(0xF4F1FF);
+
+    public static Camera Camara(World world, float halfHeight, Vector2 centre)
+    {
+        var obj = world.CreateObject("Main Camera");
+        obj.Tag = "MainCamera";
+        obj.Position = new Vector3(centre, -10);
+        var cam = obj.AddComponent<Camera>();
+        cam.OrthographicSize = halfHeight;
+        cam.Background = Fondo;
+        return cam;
+    }
+
+    public static SceneObject Lienzo(World world, string name = "Canvas", int order = 0)
+    {
+        var obj = world.CreateObject(name);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.Order = order;
+        return obj;
+    }
+
+    /// <summary>A rectangle child of <paramref name="parent"/>, anchored at a point of it.</summary>
+    public static SceneObject Rect(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool active = true)
+    {
+        var obj = world.CreateObject(name, parent, active);
+        obj.AddComponent<UiRect>().Place(anchor, position, size);
+        return obj;
+    }
+
+    public static SceneObject PanelLleno(World world, SceneObject parent, string name, Color4 color, bool active = true)
+    {
+        var obj = world.CreateObject(name, parent, active);
+        obj.AddComponent<UiRect>().Fill();
+        obj.AddComponent(new UiImage { Color = color, BlocksClicks = true });
+        return obj;
+    }
+
+    public static TextLabel Etiqueta(World world, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position,
+        Vector2 size, float fontSize, TextAlign align = TextAlign.Center)
+    {
+        var obj = Rect(world, parent, name, anchor, position, size);
+        return obj.AddComponent(new TextLabel { Text = text, FontSize = fontSize, Align = align, Color = Texto });
+    }
+
+    public static Button BotonConTexto(World world, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position,
+        Vector2 size, Action onClick, Color4? color = null)
+    {
+        var obj = Rect(world, parent, name, anchor, position, size);
+        obj.AddComponent(new UiImage { Color = color ?? Boton, CornerRadius = size.Y * 0.3f });
+        var label = world.CreateObject(name + " Texto", obj);
+        label.AddComponent<UiRect>().Fill();
+        label.AddComponent(new TextLabel { Text = text, FontSize = size.Y * 0.45f, Color = Texto });
+        return obj.AddComponent<Button>().OnClick(onClick);
+    }
+}

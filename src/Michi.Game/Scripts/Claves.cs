@@ -1,0 +1,37 @@
+namespace Michi.Game.Scripts;
+
+/// <summary>Every key that the game keeps in the preference store, with its first-run default.</summary>
+public static class Claves
+{
+    public const string Primero = "Primero";
+    public const string Monedas = "monedas";
+    public const string Record = "Record";
+    public const string Idioma = "Idioma";
+    public const string Musica = "Musica";
+    public const string Efectos = "Efectos";
+    public const int NivelesPorSerie = 15;
+    public const int Categorias = 4;
+    public const int LooksPorCategoria = 4;
+
+    public static string Nivel(int n) => "Nivel" + n;
+
+    public static string Invisible(int n) => "Invisible" + n;
+
+    /// <summary>Look key: category 1 cat, 2 dog, 3 rat, 4 stage style; look 0 to 3.</summary>
+    public static string Look(int categoria, int look) => categoria + "." + look;
+
+    /// <summary>The first-run defaults in the order they are written; "Primero" comes last. Coins are not written.</summary>
+    public static IEnumerable<(string Key, int Value)> PrimeraVez()
+    {
+        yield return (Record, 0);
+        yield return (Nivel(1), 1);
+        for (int n = 2; n <= NivelesPorSerie; n++) yield return (Nivel(n), 0);
+        yield return (Invisible(1), 1);
+        for (int n = 2; n <= NivelesPorSerie; n++) yield return (Invisible(n), 0);
+        yield return (Idioma, 0);
+        yield return (Musica, 1);
+        yield return (Efectos, 1);
+        for (int c = 1; c <= Categorias; c++) yield return (Look(c, 0), 2);
+        yield return (Primero, 1);
+    }
+}
