@@ -41,26 +41,27 @@ public sealed class SampleBuffer
         if (!_loop) Grow(first + count);
         if (_length == 0) return;
 
-        var voice = new ToneVoice(tone);
-        for (int i = 0; i < count; i++)
-        {
-            int at = first + i;
-            if (_loop) at %= _length;
-            _samples[at] += voice.Next(i / (float)Rate);
-        }
+        ToneRenderer.Render(tone, _samples, first, count, _length, _loop);
     }
 
     /// <summary>
-    /// The finished clip, scaled so its loudest sample reaches <paramref name="peak"/>. A cue also gets faded
-    /// edges; a loop is only scaled, so its seam stays as rendered.
+    /// The finished clip, scaled so its loudest sample reaches <paramref name="peak"/>, or less if that would take
+    /// its average loudness (RMS) past <paramref name="loudness"/>: a buzzing square then sounds no louder than a
+    /// ringing bell. A cue also gets faded edges; a loop is only scaled, so its seam stays as rendered.
     /// </summary>
-    public AudioClip ToClip(string name, float peak)
+    public AudioClip ToClip(string name, float peak, float loudness = 1f)
     {
         var samples = new float[_length];
         Array.Copy(_samples, samples, _length);
         float loudest = 0f;
-        foreach (float s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
-        float gain = loudest > 0f ? peak / loudest : 0f;
+        double energy = 0;
+        foreach (float s in samples)
+        {
+            loudest = MathF.Max(loudest, MathF.Abs(s));
+            energy += s * s;
+        }
+        float rms = (float)Math.Sqrt(energy / Math.Max(samples.Length, 1));
+        float gain = loudest > 0f ? MathF.Min(peak / loudest, loudness / rms) : 0f;
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
         if (!_loop) FadeEdges(samples);
         return new AudioClip(name, samples, Rate);
