@@ -47,12 +47,12 @@ public static class MusicaSintetizada
             "E5:0.5 G5:0.5 C6 D6:0.5 C6:0.5 G5 " +
             "A5 E5:0.5 G5:0.5 A5 C6 " +
             "A5:0.5 G5:0.5 F5:0.5 A5:0.5 G5 E5:0.5 D5:0.5 " +
-            "D5 G4:0.5 B4:0.5 D5:1.5 r:0.5");
+            "D5 G4:0.5 B4:0.5 D5:2");
 
         var bass = new Tone { Wave = Waveform.Triangle, Envelope = new(0.005f, 0.2f, 0.6f, 0.05f), Volume = 0.8f };
         score.Line(bass,
             "C3 G3 C3 G3 A2 E3 A2 E3 F2 C3 F2 C3 G2 D3 G2 B2 " +
-            "C3 G3 C3 G3 A2 E3 A2 E3 F2 C3 F2 C3 G2 D3 G2 D3", legato: 0.7f);
+            "C3 G3 C3 G3 A2 E3 A2 E3 F2 C3 F2 C3 G2 D3 G2 D3", legato: 0.9f);
 
         var stab = new Tone { Envelope = new(0.003f, 0.12f, 0f, 0.03f), Volume = 0.12f, LowPass = [1500f] };
         const string C = "r:0.5 C4+E4+G4:0.5 ", Am = "r:0.5 A3+C4+E4:0.5 ", F = "r:0.5 F3+A3+C4:0.5 ", G = "r:0.5 G3+B3+D4:0.5 ";

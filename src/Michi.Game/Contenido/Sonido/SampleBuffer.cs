@@ -31,15 +31,22 @@ public sealed class SampleBuffer
     /// <summary>A buffer for a loop of exactly <paramref name="seconds"/>.</summary>
     public static SampleBuffer ForLoop(double seconds) => new((int)Math.Round(seconds * Rate), loop: true);
 
-    public int Length => _length;
-
     /// <summary>Renders <paramref name="tone"/> starting <paramref name="start"/> seconds in.</summary>
     public void Add(Tone tone, double start)
     {
         int first = (int)Math.Round(start * Rate);
         int count = (int)Math.Ceiling(tone.Envelope.Length(tone.Gate) * Rate);
-        if (!_loop) Grow(first + count);
-        if (_length == 0) return;
+        if (_loop)
+        {
+            if (_length == 0) return;
+            // A loop has no before: a note placed ahead of its start sounds at its end.
+            first = (first % _length + _length) % _length;
+        }
+        else
+        {
+            first = Math.Max(first, 0);
+            Grow(first + count);
+        }
 
         ToneRenderer.Render(tone, _samples, first, count, _length, _loop);
     }
