@@ -49,6 +49,9 @@ public sealed class AudioMixer
         return free;
     }
 
+    /// <summary>Plays a clip once at <paramref name="volume"/> on a voice of its own that belongs to no source.</summary>
+    public void PlayOneShot(AudioClip clip, float volume) => Start(clip, volume, false, null);
+
     /// <summary>Adds the next samples of every voice into <paramref name="output"/> (cleared first), clamped to -1..1.</summary>
     public void Mix(Span<float> output)
     {

@@ -1,0 +1,94 @@
+using Michi.Engine;
+
+namespace Michi.Game.Contenido.Sonido;
+
+/// <summary>
+/// Mono samples that tones are rendered into. A cue's buffer grows to fit its last tone; a loop's buffer has a
+/// fixed length and a tail that runs past its end comes back in at its start, so the seam joins seamlessly.
+/// </summary>
+public sealed class SampleBuffer
+{
+    public const int Rate = AudioClip.DefaultSampleRate;
+
+    // Cues fade in and out over these edges, so a clip starts and ends at silence whatever its tones do.
+    private const float FadeInSeconds = 0.003f;
+    private const float FadeOutSeconds = 0.008f;
+
+    private float[] _samples;
+    private int _length;
+    private readonly bool _loop;
+
+    private SampleBuffer(int length, bool loop)
+    {
+        _samples = new float[Math.Max(length, 1)];
+        _length = length;
+        _loop = loop;
+    }
+
+    /// <summary>A buffer for a cue, as long as its tones need.</summary>
+    public static SampleBuffer ForCue() => new(0, loop: false);
+
+    /// <summary>A buffer for a loop of exactly <paramref name="seconds"/>.</summary>
+    public static SampleBuffer ForLoop(double seconds) => new((int)Math.Round(seconds * Rate), loop: true);
+
+    /// <summary>Renders <paramref name="tone"/> starting <paramref name="start"/> seconds in.</summary>
+    public void Add(Tone tone, double start)
+    {
+        int first = (int)Math.Round(start * Rate);
+        int count = (int)Math.Ceiling(tone.Envelope.Length(tone.Gate) * Rate);
+        if (_loop)
+        {
+            if (_length == 0) return;
+            // A loop has no before: a note placed ahead of its start sounds at its end.
+            first = (first % _length + _length) % _length;
+        }
+        else
+        {
+            first = Math.Max(first, 0);
+            Grow(first + count);
+        }
+
+        ToneRenderer.Render(tone, _samples, first, count, _length, _loop);
+    }
+
+    /// <summary>
+    /// The finished clip, scaled so its loudest sample reaches <paramref name="peak"/>, or less if that would take
+    /// its average loudness (RMS) past <paramref name="loudness"/>: a buzzing square then sounds no louder than a
+    /// ringing bell. A cue also gets faded edges; a loop is only scaled, so its seam stays as rendered.
+    /// </summary>
+    public AudioClip ToClip(string name, float peak, float loudness = 1f)
+    {
+        var samples = new float[_length];
+        Array.Copy(_samples, samples, _length);
+        float loudest = 0f;
+        double energy = 0;
+        foreach (float s in samples)
+        {
+            loudest = MathF.Max(loudest, MathF.Abs(s));
+            energy += s * s;
+        }
+        float rms = (float)Math.Sqrt(energy / Math.Max(samples.Length, 1));
+        float gain = loudest > 0f ? MathF.Min(peak / loudest, loudness / rms) : 0f;
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+        if (!_loop) FadeEdges(samples);
+        return new AudioClip(name, samples, Rate);
+    }
+
+    private static void FadeEdges(float[] samples)
+    {
+        int fadeIn = Math.Min((int)(FadeInSeconds * Rate), samples.Length / 2);
+        int fadeOut = Math.Min((int)(FadeOutSeconds * Rate), samples.Length / 2);
+        for (int i = 0; i < fadeIn; i++) samples[i] *= RaisedCosine(i / (float)fadeIn);
+        // The last sample lands exactly on zero.
+        for (int i = 0; i < fadeOut; i++) samples[samples.Length - 1 - i] *= RaisedCosine(i / (float)fadeOut);
+    }
+
+    private static float RaisedCosine(float u) => 0.5f - 0.5f * MathF.Cos(MathF.PI * u);
+
+    private void Grow(int length)
+    {
+        if (length <= _length) return;
+        if (length > _samples.Length) Array.Resize(ref _samples, Math.Max(length, _samples.Length * 2));
+        _length = length;
+    }
+}
