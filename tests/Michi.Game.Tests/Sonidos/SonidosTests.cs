@@ -2,7 +2,7 @@ using Michi.Engine;
 
 namespace Michi.Game.Tests.Sonidos;
 
-using Michi.Game.Scripts.Sonidos;
+using Michi.Game.Scripts;
 
 public class SonidosTests
 {
