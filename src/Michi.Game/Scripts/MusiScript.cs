@@ -1,0 +1,8 @@
+using Michi.Engine;
+
+namespace Michi.Game.Scripts;
+
+public sealed class MusiScript : Script
+{
+    public float Volumen;
+}
