@@ -9,7 +9,8 @@ public sealed class Cambio : Script
     public bool Abajo;
     public bool Derecha;
     public bool Izquierda;
-    public SpriteRenderer? Rend;
+
+    private SpriteRenderer? Rend;
 
     /// <summary>Whether the way of a direction code (1 left, 2 right, 3 up, 4 down) is open.</summary>
     public bool Abierto(byte direccion) => direccion switch
@@ -21,7 +22,7 @@ public sealed class Cambio : Script
         _ => false,
     };
 
-    protected override void Awake() => Rend ??= GetComponent<SpriteRenderer>();
+    protected override void Awake() => Rend = GetComponent<SpriteRenderer>();
 
     // Markers are only seen while a maze is being made.
     protected override void Start()

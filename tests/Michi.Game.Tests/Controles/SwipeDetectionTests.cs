@@ -105,6 +105,30 @@ public sealed class SwipeDetectionTests
     }
 
     [Fact]
+    public void SinCamaraLosToquesNoGuianYSeAvisaUnaVez()
+    {
+        var lab = LaberintoDePrueba.Abrir("Nivel1", l =>
+        {
+            l.Cambio(0, 0, "IDAB");
+            l.Gato(0, 0);
+            var toque = l.World.CreateObject("Toque");
+            toque.AddComponent<Inputmanager>();
+            toque.AddComponent<SwipeDetection>().gato = l.GatoObjeto;
+        });
+        lab.Frames(3);
+
+        for (int i = 0; i < 2; i++)
+        {
+            lab.Pulsar(new Vector2(270, 480));
+            lab.Frames(5);
+            lab.Soltar(new Vector2(270, 300));
+        }
+
+        Assert.Equal(0, Personaje.NewDir);
+        Assert.Single(lab.World.Log.Recent, l => l.Contains("no camera"));
+    }
+
+    [Fact]
     public void LasPulsacionesSinNadieQueEscucheSePierden()
     {
         var lab = LaberintoDePrueba.Abrir("Nivel1", l => l.World.CreateObject("Toque").AddComponent<Inputmanager>());
