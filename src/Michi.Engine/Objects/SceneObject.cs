@@ -117,11 +117,13 @@ public sealed class SceneObject
         else if (!wasActive && nowActive) PropagateActivated();
     }
 
-    /// <summary>Moves the object and its children by the same offset.</summary>
+    /// <summary>Puts the object exactly at <paramref name="position"/> and moves its children by the same offset.</summary>
     public void MoveTo(Vector3 position)
     {
         var offset = position - Position;
-        Translate(offset);
+        // Set, not added: p + (t - p) is not always t in floats, and movers rely on landing on their target.
+        Position = position;
+        foreach (var child in _children) child.Translate(offset);
     }
 
     private void Translate(Vector3 offset)

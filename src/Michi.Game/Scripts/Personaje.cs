@@ -1,0 +1,448 @@
+using System.Numerics;
+using Michi.Engine;
+using Michi.Game.Scripts.Fantasmas;
+
+namespace Michi.Game.Scripts;
+
+/// <summary>
+/// The cat: walks the maze of junction markers at <see cref="speed"/> per physics step, turns or stops only at a
+/// marker's centre, eats what it touches, dies on a dog, and blinks through its immunity after a revive.
+/// </summary>
+public sealed class Personaje : Script
+{
+    private static readonly string[] Caras = { "Arriba", "Abajo", "Derecha", "Izquierda" };
+    // Squared distance below which two points are the same point.
+    private const float MismoPunto = 9.9999994e-11f;
+
+    /// <summary>Direction code: 0 standing, 1 left, 2 right, 3 up, 4 down.</summary>
+    public static byte NewDir;
+    /// <summary>The direction in which a cat last walked (1 to 4), 0 before any cat has walked.</summary>
+    public static byte Rotacion;
+    /// <summary>While true, the four steering operations do nothing (set by the portals).</summary>
+    public static bool Vuelta;
+    public static int MonedasGanadas;
+
+    public Vector2 direccion;
+    /// <summary>The held turn, taken at the first marker open that way; 0 when none.</summary>
+    public byte FutDir;
+    public byte Parpadeo;
+    public Color4 Visible;
+    public Color4 NoVisible;
+    public float VelocidadParpadeo;
+    public float Parpadeos;
+    public float speed;
+    public float TiempoComer;
+    public bool Arriba;
+    public bool Abajo;
+    public bool Derecha;
+    public bool Izquierda;
+    public bool Inmunidad;
+    // The open ways of the marker being touched; all false once the cat has left it.
+    public bool Der;
+    public bool Iz;
+    public bool Ar;
+    public bool Ab;
+    /// <summary>Being centred on the marker just entered; the cat's own target-following waits meanwhile.</summary>
+    public bool Dentro;
+    // Turned into a rat by this cat's power-up and not eaten since.
+    public bool RojoT;
+    public bool RosaT;
+    public bool NaraT;
+    public bool AzulT;
+    public bool SonidoFin;
+
+    private SpriteRenderer? Rend;
+    private GestionFantasmas? gest;
+    private Animator? anim;
+    private Iniciador? ini;
+    private TextLabel? texto;
+    private TextLabel? textoMo;
+    private Sonidos.Sonidos? Efectos;
+    private Bruno? bru;
+    private Lola? lol;
+    private Toby? tob;
+    private Rocky? roc;
+    private MusiScript? musica;
+
+    public SceneObject? Inici;
+    public SceneObject? PuntosTexto;
+    public SceneObject? MonedasTexto;
+    /// <summary>The board that the "Visible" pickup shows; only the "Invisible" levels have one.</summary>
+    public SceneObject? Suelo;
+    public SceneObject? GestionFantasm;
+    public SceneObject? EfectosObjeto;
+    public SceneObject? Rojo;
+    public SceneObject? Rosa;
+    public SceneObject? Azul;
+    public SceneObject? Naranja;
+    public SceneObject? MusicaGameObject;
+    public int points;
+    public string Escena = "";
+
+    private bool EfectosActivos => World.Store.GetInt("Efectos") == 1;
+
+    protected override void Awake()
+    {
+        Escena = World.SceneName;
+        Efectos = EfectosObjeto?.GetComponent<Sonidos.Sonidos>();
+        gest = GestionFantasm?.GetComponent<GestionFantasmas>();
+        textoMo = MonedasTexto?.GetComponent<TextLabel>();
+        texto = PuntosTexto?.GetComponent<TextLabel>();
+        Rend = GetComponent<SpriteRenderer>();
+        anim = GetComponent<Animator>();
+        ini = Inici?.GetComponent<Iniciador>();
+        bru = Rojo?.GetComponent<Bruno>();
+        lol = Rosa?.GetComponent<Lola>();
+        tob = Azul?.GetComponent<Toby>();
+        roc = Naranja?.GetComponent<Rocky>();
+        musica = MusicaGameObject?.GetComponent<MusiScript>();
+        Vuelta = false;
+        MostrarPuntos();
+        MonedasGanadas = 0;
+        NoVisible = new Color4(1, 1, 1, 0);
+        Visible = new Color4(1, 1, 1, 1);
+        // The last flag set wins; with none set the direction carries over from the scene before.
+        if (Arriba) NewDir = 3;
+        if (Abajo) NewDir = 4;
+        if (Izquierda) NewDir = 1;
+        if (Derecha) NewDir = 2;
+        VelocidadParpadeo = 0.25f;
+        Parpadeos = 12;
+        // The first physics step comes before the first frame update: aim at where the cat stands, not at the origin.
+        direccion = Object.Position2;
+    }
+
+    // ---- steering ------------------------------------------------------------------------------------------
+
+    public void OnIzquierda() => Pedir(1, Iz);
+
+    public void OnDerecha() => Pedir(2, Der);
+
+    public void OnArriba() => Pedir(3, Ar);
+
+    public void OnAbajo() => Pedir(4, Ab);
+
+    // The same axis takes effect at once; the other axis is held for the next marker open that way; a standing
+    // cat starts only toward a way open at its marker.
+    private void Pedir(byte dir, bool abierto)
+    {
+        if (Vuelta) return;
+        bool horizontal = Horizontal(dir);
+        if (horizontal ? Horizontal(NewDir) : Vertical(NewDir))
+        {
+            NewDir = dir;
+            FutDir = 0;
+        }
+        else if (horizontal ? Vertical(NewDir) : Horizontal(NewDir)) FutDir = dir;
+        else if (NewDir == 0 && abierto)
+        {
+            NewDir = dir;
+            FutDir = 0;
+        }
+    }
+
+    private static bool Horizontal(byte dir) => dir is 1 or 2;
+
+    private static bool Vertical(byte dir) => dir is 3 or 4;
+
+    /// <summary>Starts <c>MeMuevo</c>: swipes come back half a second after entering a portal.</summary>
+    public void Moverse() => StartRoutine(nameof(MeMuevo), MeMuevo());
+
+    private IEnumerator<Wait> MeMuevo()
+    {
+        yield return Wait.Seconds(0.5f);
+        Vuelta = false;
+    }
+
+    // ---- movement ------------------------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        if (Dentro) return;
+        var p = Object.Position2;
+        switch (NewDir)
+        {
+            case 0:
+                direccion = p;
+                anim?.SetBool("Marcha", false);
+                break;
+            case 1: Andar(p - Vector2.UnitX, "Izquierda", 1); break;
+            case 2: Andar(p + Vector2.UnitX, "Derecha", 2); break;
+            // The cat's vertical clips are named the other way round: walking up raises "Abajo".
+            case 3: Andar(p + Vector2.UnitY, "Abajo", 3); break;
+            case 4: Andar(p - Vector2.UnitY, "Arriba", 4); break;
+        }
+    }
+
+    private void Andar(Vector2 objetivo, string cara, byte dir)
+    {
+        direccion = objetivo;
+        Rotacion = dir;
+        if (anim == null) return;
+        foreach (var flag in Caras) anim.SetBool(flag, flag == cara);
+        anim.SetBool("Marcha", true);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!Dentro) Acercar(direccion);
+    }
+
+    // At most speed toward the target, landing on it exactly when it is that close.
+    private void Acercar(Vector2 objetivo)
+    {
+        var p = Object.Position2;
+        float d = Vector2.Distance(p, objetivo);
+        var nueva = d == 0 || d <= speed ? objetivo : p + (objetivo - p) * speed / d;
+        Object.MoveTo(new Vector3(nueva, 0));
+    }
+
+    // ---- contacts ------------------------------------------------------------------------------------------
+
+    protected override void OnContactBegin(SceneObject other)
+    {
+        switch (other.Tag)
+        {
+            case "Matar": TomaMatar(other); break;
+            case "Visible": TomaVisible(other); break;
+            case "Cambio": EntraEnCambio(other); break;
+            case "Power": TomaPower(other); break;
+            case "Monedas": TomaMoneda(other); break;
+            case "Puntos": TomaPunto(other); break;
+            case "Bruno": TocaPerro(other, bru?.Huir == true, ref RojoT, static g => g.RojoComido()); break;
+            case "Lola": TocaPerro(other, lol?.Huir == true, ref RosaT, static g => g.RosaComido()); break;
+            case "Toby": TocaPerro(other, tob?.Huir == true, ref AzulT, static g => g.AzulComido()); break;
+            case "Rocky": TocaPerro(other, roc?.Huir == true, ref NaraT, static g => g.NaranjaComido()); break;
+        }
+    }
+
+    protected override void OnContactStay(SceneObject other)
+    {
+        if (other.Tag != "Cambio") return;
+        var cambio = other.GetComponent<Cambio>();
+        if (cambio == null) return;
+        if (Dentro)
+        {
+            var centro = other.Position2;
+            Acercar(centro);
+            if (Vector2.DistanceSquared(Object.Position2, centro) < MismoPunto) Dentro = false;
+        }
+        Decidir(cambio);
+    }
+
+    protected override void OnContactEnd(SceneObject other)
+    {
+        if (other.Tag != "Cambio") return;
+        Der = false;
+        Iz = false;
+        Ar = false;
+        Ab = false;
+    }
+
+    private void EntraEnCambio(SceneObject marcador)
+    {
+        var cambio = marcador.GetComponent<Cambio>();
+        if (cambio == null) return;
+        if (cambio.Izquierda) Iz = true;
+        if (cambio.Derecha) Der = true;
+        if (cambio.Arriba) Ar = true;
+        if (cambio.Abajo) Ab = true;
+        Dentro = true;
+    }
+
+    // The turn decision of every step on a marker. While centring, the frame update waits, so a new direction
+    // shows only from the centre.
+    private void Decidir(Cambio cambio)
+    {
+        byte f = FutDir;
+        if (f == 0)
+        {
+            if (NewDir is >= 1 and <= 4 && !cambio.Abierto(NewDir)) NewDir = 0;
+            return;
+        }
+        if (f > 4) return;
+        if (cambio.Abierto(f))
+        {
+            NewDir = f;
+            FutDir = 0;
+            return;
+        }
+        // A held turn that this marker refuses is kept only while the cat can go on along the other axis.
+        bool sigue = Horizontal(f) ? Vertical(NewDir) : Horizontal(NewDir);
+        if (sigue && cambio.Abierto(NewDir)) return;
+        NewDir = 0;
+        FutDir = 0;
+    }
+
+    // ---- pickups -------------------------------------------------------------------------------------------
+
+    private void TomaMatar(SceneObject pieza)
+    {
+        gest?.Muertos();
+        points += 5;
+        pieza.SetActive(false);
+        if (EfectosActivos) Efectos?.SonidoPowerMatar();
+    }
+
+    private void TomaVisible(SceneObject pieza)
+    {
+        // The board hides itself again at the end of its own animation.
+        Suelo?.SetActive(true);
+        points += 5;
+        pieza.SetActive(false);
+        if (EfectosActivos) Efectos?.SonidoVisible();
+    }
+
+    private void TomaPower(SceneObject pieza)
+    {
+        if (EfectosActivos) Efectos?.SonidoPowerUp();
+        pieza.SetActive(false);
+        points += 5;
+        MostrarPuntos();
+        if (!GestionFantasmas.AC) return;
+        // The power-up lasts TiempoComer from the latest pickup.
+        StopRoutine(nameof(Apagar));
+        StartRoutine(nameof(Apagar), Apagar());
+        // '|' rather than '||': every available enemy is changed, not only the first.
+        bool alguno = Transforma(bru?.Disponible == true, ref RojoT, static g => g.RojoSeTransforma())
+            | Transforma(lol?.Disponible == true, ref RosaT, static g => g.RosaSeTransforma())
+            | Transforma(tob?.Disponible == true, ref AzulT, static g => g.AzulSeTransforma())
+            | Transforma(roc?.Disponible == true, ref NaraT, static g => g.NaranjaSeTransforma());
+        if (!alguno) return;
+        gest?.Paralisis();
+        SonidoFin = true;
+    }
+
+    private bool Transforma(bool disponible, ref bool rata, Action<GestionFantasmas> transformar)
+    {
+        if (!disponible) return false;
+        if (gest != null) transformar(gest);
+        rata = true;
+        return true;
+    }
+
+    private void TomaMoneda(SceneObject moneda)
+    {
+        MonedasGanadas += 1;
+        var store = World.Store;
+        store.SetInt("monedas", store.GetInt("monedas") + 1);
+        moneda.SetActive(false);
+        if (textoMo != null) textoMo.Text = "x " + MonedasGanadas;
+        if (EfectosActivos) Efectos?.SonidoMonedas();
+    }
+
+    private void TomaPunto(SceneObject punto)
+    {
+        if (EfectosActivos) Efectos?.SonidoPuntos();
+        punto.SetActive(false);
+        points += 1;
+        MostrarPuntos();
+        int antes = Puntos.bolas;
+        Puntos.bolas -= 1;
+        if (antes != 1) return;
+        if (Escena == "Infinito")
+        {
+            SeAcaboElNivel();
+            ini?.Nivel();
+            return;
+        }
+        if (EfectosActivos) Efectos?.SonidoEtapa();
+        World.Store.SetInt(Escena, 2);
+        ini?.MenuSiguienteNivel();
+        if (musica != null) musica.Volumen *= 0.125f;
+    }
+
+    private void MostrarPuntos()
+    {
+        if (texto != null) texto.Text = "x " + points;
+    }
+
+    // ---- enemies -------------------------------------------------------------------------------------------
+
+    private void TocaPerro(SceneObject perro, bool huye, ref bool rata, Action<GestionFantasmas> comido)
+    {
+        if (huye)
+        {
+            if (EfectosActivos) Efectos?.SonidoMordisco();
+            perro.SetActive(false);
+            rata = false;
+            if (gest != null) comido(gest);
+            return;
+        }
+        if (Inmunidad) return;
+        Muere();
+    }
+
+    // A dead cat is switched off but still gets contacts: a dog touching it again repeats these steps.
+    private void Muere()
+    {
+        if (musica != null) musica.Volumen *= 0.125f;
+        if (EfectosActivos) Efectos?.SonidoMuerte();
+        if (anim != null)
+        {
+            foreach (var flag in Caras) anim.SetBool(flag, false);
+            anim.SetBool("Marcha", true);
+            anim.SetBool("Muerte", true);
+        }
+        Enabled = false;
+    }
+
+    // ---- power-up timer and immunity -----------------------------------------------------------------------
+
+    /// <summary>Ends the power-up and forgets which enemies it changed (an endless stage was cleared).</summary>
+    public void SeAcaboElNivel()
+    {
+        StopRoutine(nameof(Apagar));
+        RojoT = false;
+        RosaT = false;
+        NaraT = false;
+        AzulT = false;
+    }
+
+    private IEnumerator<Wait> Apagar()
+    {
+        yield return Wait.Seconds(TiempoComer);
+        if (EfectosActivos && SonidoFin)
+        {
+            Efectos?.SonidoPowerAcabar();
+            SonidoFin = false;
+        }
+        gest?.FinHuir();
+        // The flags stay: an enemy changed once and never eaten is turned back at the end of every power-up.
+        bool alguno = Devuelve(RojoT, static g => g.RojoSeDEStransforma())
+            | Devuelve(RosaT, static g => g.RosaSeDEStransforma())
+            | Devuelve(AzulT, static g => g.AzulSeDEStransforma())
+            | Devuelve(NaraT, static g => g.NaranjaSeDEStransforma());
+        if (alguno) gest?.Paralisis();
+    }
+
+    private bool Devuelve(bool rata, Action<GestionFantasmas> devolver)
+    {
+        if (rata && gest != null) devolver(gest);
+        return rata;
+    }
+
+    /// <summary>Starts the immunity blink; the revive has set <see cref="Inmunidad"/> and switched the cat on.</summary>
+    public void InvisibleAhora()
+    {
+        // Each period counts its own steps from 0; a count carried on from 12 would wrap past 255 first.
+        StopRoutine(nameof(Invisible));
+        Parpadeo = 0;
+        StartRoutine(nameof(Invisible), Invisible());
+    }
+
+    // One blink step: shown after odd steps, hidden after even ones, and shown for good after the last.
+    private IEnumerator<Wait> Invisible()
+    {
+        yield return Wait.Seconds(VelocidadParpadeo);
+        Parpadeo++;
+        if (Parpadeo != Parpadeos)
+        {
+            if (Rend != null) Rend.Color = Parpadeo % 2 == 1 ? Visible : NoVisible;
+            StartRoutine(nameof(Invisible), Invisible());
+            yield break;
+        }
+        if (Rend != null) Rend.Color = Visible;
+        Inmunidad = false;
+    }
+}
