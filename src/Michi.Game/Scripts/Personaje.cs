@@ -57,7 +57,7 @@ public sealed class Personaje : Script
     private Iniciador? ini;
     private TextLabel? texto;
     private TextLabel? textoMo;
-    private Sonidos.Sonidos? Efectos;
+    private Sonidos? Efectos;
     private Bruno? bru;
     private Lola? lol;
     private Toby? tob;
@@ -84,7 +84,7 @@ public sealed class Personaje : Script
     protected override void Awake()
     {
         Escena = World.SceneName;
-        Efectos = EfectosObjeto?.GetComponent<Sonidos.Sonidos>();
+        Efectos = EfectosObjeto?.GetComponent<Sonidos>();
         gest = GestionFantasm?.GetComponent<GestionFantasmas>();
         textoMo = MonedasTexto?.GetComponent<TextLabel>();
         texto = PuntosTexto?.GetComponent<TextLabel>();
