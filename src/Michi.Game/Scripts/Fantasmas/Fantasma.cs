@@ -82,6 +82,10 @@ public abstract class Fantasma : Script
         PerroActivado = true;
     }
 
+    // A dog shown (released, reborn, out of its tomb) aims where it stands: its first physics step comes before
+    // its next frame update, and an aim left from before would drag it off the corridor.
+    protected override void OnEnable() => direccion = Object.Position2;
+
     protected override void Update()
     {
         var p = Object.Position2;
