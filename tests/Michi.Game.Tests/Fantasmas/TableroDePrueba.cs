@@ -6,13 +6,6 @@ using Michi.Game.Scripts.Sonidos;
 
 namespace Michi.Game.Tests.Fantasmas;
 
-// The dogs share statics (speed, freeze, the cat's last way): their tests run alone.
-[CollectionDefinition(Nombre, DisableParallelization = true)]
-public sealed class EstadoCompartido
-{
-    public const string Nombre = "Estado compartido de los perros";
-}
-
 /// <summary>
 /// A board for the dogs, run through a real engine world at 60 frames a second. A grid of rows gives the maze:
 /// '#' is a wall, 'S' the spawn point, anything else a corridor; cell (column, row) has its centre at
