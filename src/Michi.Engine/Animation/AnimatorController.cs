@@ -49,5 +49,14 @@ public sealed class AnimatorController
 
     internal int FlagIndex(string flag) => _flags.IndexOf(flag);
 
+    /// <summary>Seconds into its clip at which the first event calling <paramref name="operation"/> fires; null if none does.</summary>
+    public float? EventTime(string operation)
+    {
+        foreach (var clip in _states)
+            foreach (var e in clip.Events)
+                if (e.Operation == operation) return e.Time;
+        return null;
+    }
+
     internal sealed record Rule(int From, int To, (int Flag, bool Value)[] Conditions);
 }

@@ -1,9 +1,15 @@
-using Michi.Engine;
+using System.Numerics;
 
 namespace Michi.Game.Scripts.Fantasmas;
 
-public sealed class Bruno : Script
+/// <summary>The red dog: goes straight for the cat.</summary>
+public sealed class Bruno : Fantasma
 {
-    public bool Huir;
-    public bool Disponible;
+    public Bruno() : base(olvidaDisponibleAlNacer: true)
+    {
+    }
+
+    public void Giro() => Girar();
+
+    protected override Vector2 Objetivo(Vector2 gato, Vector2 anterior) => gato;
 }

@@ -2,37 +2,363 @@ using Michi.Engine;
 
 namespace Michi.Game.Scripts.Fantasmas;
 
+/// <summary>
+/// The enemy manager: releases the dogs, ends the patrol, turns dogs into rats and back with a short freeze of
+/// the board, brings eaten and entombed dogs back, and starts it all again at each new endless stage.
+/// </summary>
 public sealed class GestionFantasmas : Script
 {
+    // A freeze whose smoke never plays to its end (a hidden look) still ends after the smoke's length;
+    // looks with no smoke at all thaw after this many seconds.
+    private const float HumoPorDefecto = 1f;
+    private const string LimiteParalisis = "LimiteParalisis";
+
+    /// <summary>Enemy speed: the most a dog moves in one physics step, in world units.</summary>
+    public static float vel;
+    /// <summary>Freeze state: 0 running, 1 frozen, 2 the smoke ended and the freeze ends next frame.</summary>
+    public static int Paral;
+    /// <summary>Power-ups turn the dogs into rats.</summary>
     public static bool AC;
 
-    public void Muertos() { }
+    public bool BrunoRojo;
+    public bool LolaRosa;
+    public bool TobyAzul;
+    public bool RockyNaranja;
+    public bool AfectaComer;
+    private bool SonidoFin;
+    private int Disp;
+    public float VelocidadFantasmas;
+    public float TiempoRojo;
+    public float TiempoRosa;
+    public float TiempoAzul;
+    public float TiempoNaranja;
+    public float TiempoPatrulla;
+    public float TiempoMuerte;
+    public float TiempoTumbas;
+    public SceneObject? Spawn;
+    public SceneObject? Gato;
+    public SceneObject? Sonido;
+    public Template? Tumba;
+    public SceneObject?[] Bruno = new SceneObject?[3];
+    public SceneObject?[] Lola = new SceneObject?[3];
+    public SceneObject?[] Toby = new SceneObject?[3];
+    public SceneObject?[] Rocky = new SceneObject?[3];
+    public SceneObject?[] Exclamaciones = new SceneObject?[4];
+    public SceneObject?[] Tumbas = new SceneObject?[4];
+    private Personaje? per;
+    private Sonidos? efect;
+    // Red, pink, blue, orange; a dog missing from the scene is null and every operation on it does nothing.
+    private readonly Integrante?[] manada = new Integrante?[4];
+    private readonly List<Integrante> presentes = new(4);
 
-    public void RojoSeTransforma() { }
+    public void RojoSeTransforma() => SeTransforma(manada[0]);
+    public void RosaSeTransforma() => SeTransforma(manada[1]);
+    public void AzulSeTransforma() => SeTransforma(manada[2]);
+    public void NaranjaSeTransforma() => SeTransforma(manada[3]);
 
-    public void RosaSeTransforma() { }
+    public void RojoSeDEStransforma() => SeDEStransforma(manada[0]);
+    public void RosaSeDEStransforma() => SeDEStransforma(manada[1]);
+    public void AzulSeDEStransforma() => SeDEStransforma(manada[2]);
+    public void NaranjaSeDEStransforma() => SeDEStransforma(manada[3]);
 
-    public void AzulSeTransforma() { }
+    public void RojoComido() => Comido(manada[0]);
+    public void RosaComido() => Comido(manada[1]);
+    public void AzulComido() => Comido(manada[2]);
+    public void NaranjaComido() => Comido(manada[3]);
 
-    public void NaranjaSeTransforma() { }
+    protected override void Awake()
+    {
+        Paral = 0;
+        AC = AfectaComer;
+        efect = Sonido?.GetComponent<Sonidos>();
+        per = Gato?.GetComponent<Personaje>();
+        // The one table of what differs between the four: Rocky picks patrol or chase by himself,
+        // and only red's release dresses it as a dog.
+        manada[0] = Armar(0, Bruno, "NacerRojo", "RenacerBruno", modosDelGestor: true, visteAlNacer: true);
+        manada[1] = Armar(1, Lola, "NacerRosa", "RenacerLola", modosDelGestor: true, visteAlNacer: false);
+        manada[2] = Armar(2, Toby, "NacerAzul", "RenacerToby", modosDelGestor: true, visteAlNacer: false);
+        manada[3] = Armar(3, Rocky, "NacerNaranja", "RenacerRocky", modosDelGestor: false, visteAlNacer: false);
+        presentes.Clear();
+        foreach (var m in manada)
+            if (m != null) presentes.Add(m);
 
-    public void Paralisis() { }
+        StartRoutine("FinPatrulla", FinPatrulla());
+        Soltar();
+        vel = VelocidadFantasmas;
+        Gato?.SetActive(true);
+        if (EsInvisible(World.SceneName)) HacerTumbas();
+    }
 
-    public void FinHuir() { }
+    protected override void Update()
+    {
+        if (Paral == 2) FinParalisis();
+    }
 
-    public void RojoSeDEStransforma() { }
+    /// <summary>Stops the cat and the four dogs while a change of look is shown.</summary>
+    public void Paralisis()
+    {
+        Encender(false);
+        Paral = 1;
+        StopRoutine(LimiteParalisis);
+        StartRoutine(LimiteParalisis, Deshielo(DuracionHumo()));
+    }
 
-    public void RosaSeDEStransforma() { }
+    /// <summary>The cat took a "Matar" pickup: every available dog waits in its tomb for a while.</summary>
+    public void Muertos()
+    {
+        StopRoutine("Espera");
+        Disp = 0;
+        foreach (var m in presentes)
+        {
+            if (!m.Script.Disponible) continue;
+            m.Raiz.SetActive(false);
+            var tumba = Elemento(Tumbas, m.Indice);
+            if (tumba != null)
+            {
+                tumba.MoveTo(m.Raiz.Position);
+                tumba.SetActive(true);
+            }
+            m.Script.Disponible = false;
+            m.EnTumba = true;
+            Disp++;
+        }
+        if (Disp > 0) SonidoFin = true;
+        StartRoutine("Espera", Espera());
+    }
 
-    public void AzulSeDEStransforma() { }
+    /// <summary>A new endless stage: the new settings hold and releases and patrol start again from zero.</summary>
+    public void Renovar()
+    {
+        vel = VelocidadFantasmas;
+        AC = AfectaComer;
+        foreach (var m in presentes)
+        {
+            var s = m.Script;
+            s.Huir = false;
+            if (m.ModosDelGestor)
+            {
+                s.Perseguir = false;
+                s.Patrulla = true;
+            }
+            s.PerroActivado = true;
+            s.Disponible = false;
+            s.PosibleCambio = 0;
+            // A rat of the last stage must not show its rat look at the next end of a freeze.
+            m.Perr = 0;
+        }
+        foreach (var marca in Exclamaciones) marca?.SetActive(false);
+        foreach (var m in presentes) StopRoutine(m.Renacer);
+        StopRoutine("FinPatrulla");
+        Soltar();
+        vel = VelocidadFantasmas;
+        StartRoutine("FinPatrulla", FinPatrulla());
+    }
 
-    public void NaranjaSeDEStransforma() { }
+    /// <summary>The power-up ran out: red, pink and blue stop fleeing.</summary>
+    public void FinHuir()
+    {
+        foreach (var m in presentes)
+            if (m.ModosDelGestor) m.Script.Huir = false;
+    }
 
-    public void RojoComido() { }
+    public void ActualizarDatos()
+    {
+        vel = VelocidadFantasmas;
+        AC = AfectaComer;
+    }
 
-    public void RosaComido() { }
+    /// <summary>Red, pink and blue patrol again, and the patrol time starts over.</summary>
+    public void VueltaAPatrullar()
+    {
+        StopRoutine("FinPatrulla");
+        foreach (var m in presentes)
+        {
+            if (!m.ModosDelGestor) continue;
+            m.Script.Perseguir = false;
+            m.Script.Patrulla = true;
+        }
+        StartRoutine("FinPatrulla", FinPatrulla());
+    }
 
-    public void AzulComido() { }
+    private Integrante? Armar(int indice, SceneObject?[] objetos, string nacer, string renacer, bool modosDelGestor,
+        bool visteAlNacer)
+    {
+        var raiz = Elemento(objetos, 0);
+        var script = raiz?.GetComponent<Fantasma>();
+        if (raiz == null || script == null)
+        {
+            World.Log.Error($"the enemy manager has no dog {indice}: it stays out of the game");
+            return null;
+        }
+        return new Integrante(indice, nacer, renacer, modosDelGestor, visteAlNacer, raiz, script,
+            Elemento(objetos, 1), Elemento(objetos, 2));
+    }
 
-    public void NaranjaComido() { }
+    private void Soltar()
+    {
+        foreach (var m in presentes)
+            if (TomaParte(m)) StartRoutine(m.Nacer, Nacer(m, EsperaNacer(m), primeraVez: true));
+    }
+
+    private bool TomaParte(Integrante m) => m.Indice switch
+    {
+        0 => BrunoRojo,
+        1 => LolaRosa,
+        2 => TobyAzul,
+        _ => RockyNaranja,
+    };
+
+    private float EsperaNacer(Integrante m) => m.Indice switch
+    {
+        0 => TiempoRojo,
+        1 => TiempoRosa,
+        2 => TiempoAzul,
+        _ => TiempoNaranja,
+    };
+
+    // Release and rebirth: out at the spawn point, heading down.
+    private IEnumerator<Wait> Nacer(Integrante m, float espera, bool primeraVez)
+    {
+        yield return Wait.Seconds(espera);
+        if (Spawn != null) m.Raiz.MoveTo(Spawn.Position);
+        m.Raiz.Rotation = 0;
+        m.Raiz.SetActive(true);
+        if (primeraVez && m.VisteAlNacer)
+        {
+            m.Perro?.SetActive(true);
+            m.Rata?.SetActive(false);
+        }
+        m.Script.NewDir = 4;
+        Orientacion.Hacia(m.AnimPerro, 4);
+    }
+
+    private IEnumerator<Wait> FinPatrulla()
+    {
+        yield return Wait.Seconds(TiempoPatrulla);
+        if (Efectos && TiempoPatrulla != 0) efect?.SonidoFinPatrulla();
+        foreach (var marca in Exclamaciones) marca?.SetActive(true);
+        foreach (var m in presentes)
+        {
+            if (!m.ModosDelGestor) continue;
+            m.Script.Perseguir = true;
+            m.Script.Patrulla = false;
+        }
+    }
+
+    private void SeTransforma(Integrante? m)
+    {
+        if (m == null) return;
+        m.Script.Huir = true;
+        m.Script.Disponible = false;
+        Humo(m.AnimPerro);
+        m.Script.PerroActivado = false;
+        m.Perr = 1;
+    }
+
+    private void SeDEStransforma(Integrante? m)
+    {
+        if (m == null) return;
+        m.Script.Huir = false;
+        m.Script.Disponible = true;
+        Humo(m.AnimRata);
+        m.Script.PerroActivado = true;
+        m.Perr = 2;
+    }
+
+    private static void Humo(Animator? anim)
+    {
+        Orientacion.Poner(anim, arriba: false, abajo: false, derecha: false, izquierda: false);
+        anim?.SetBool("Humo", true);
+    }
+
+    private void FinParalisis()
+    {
+        Encender(true);
+        foreach (var m in presentes)
+        {
+            if (m.Perr == 2)
+            {
+                m.Rata?.SetActive(false);
+                m.Perro?.SetActive(true);
+            }
+            else if (m.Perr == 1)
+            {
+                m.Perro?.SetActive(false);
+                m.Rata?.SetActive(true);
+            }
+        }
+        foreach (var m in presentes) m.Script.CambioAnimacion();
+        Paral = 0;
+        StopRoutine(LimiteParalisis);
+    }
+
+    private void Encender(bool encendido)
+    {
+        if (per != null) per.Enabled = encendido;
+        foreach (var m in presentes) m.Script.Enabled = encendido;
+    }
+
+    private IEnumerator<Wait> Deshielo(float segundos)
+    {
+        yield return Wait.Seconds(segundos);
+        if (Paral == 1) Paral = 2;
+    }
+
+    // The longest smoke among the looks: the freeze lasts no longer than the smoke that should have ended it.
+    private float DuracionHumo()
+    {
+        float? mayor = null;
+        foreach (var m in presentes)
+        {
+            mayor = Mayor(mayor, m.AnimPerro?.Controller?.EventTime("HumoFin"));
+            mayor = Mayor(mayor, m.AnimRata?.Controller?.EventTime("HumoFin"));
+        }
+        return mayor ?? HumoPorDefecto;
+    }
+
+    private static float? Mayor(float? a, float? b) => a == null ? b : b == null ? a : MathF.Max(a.Value, b.Value);
+
+    private void Comido(Integrante? m)
+    {
+        if (m == null) return;
+        m.Perro?.SetActive(true);
+        m.Rata?.SetActive(false);
+        Elemento(Exclamaciones, m.Indice)?.SetActive(false);
+        m.Script.PosibleCambio = 0;
+        m.Script.PerroActivado = true;
+        m.Script.Huir = false;
+        m.Perr = 0;
+        StartRoutine(m.Renacer, Nacer(m, TiempoMuerte, primeraVez: false));
+    }
+
+    private IEnumerator<Wait> Espera()
+    {
+        yield return Wait.Seconds(TiempoTumbas);
+        foreach (var m in presentes)
+        {
+            if (!m.EnTumba) continue;
+            m.Raiz.SetActive(true);
+            m.Script.Disponible = true;
+            m.EnTumba = false;
+            Elemento(Tumbas, m.Indice)?.SetActive(false);
+        }
+        if (Efectos && SonidoFin)
+        {
+            SonidoFin = false;
+            efect?.SonidoPowerMatar();
+        }
+    }
+
+    private void HacerTumbas()
+    {
+        if (Tumba == null) return;
+        if (Tumbas.Length < 4) Array.Resize(ref Tumbas, 4);
+        for (int i = 0; i < 4; i++) Tumbas[i] = Tumba.Instantiate(World, Object.Position);
+    }
+
+    private bool Efectos => World.Store.GetInt("Efectos") == 1;
+
+    private static bool EsInvisible(string escena) => Enumerable.Range(1, 15).Any(n => escena == $"Invisible{n}");
+
+    private static SceneObject? Elemento(SceneObject?[] objetos, int i) => i < objetos.Length ? objetos[i] : null;
 }

@@ -1,9 +1,15 @@
-using Michi.Engine;
+using System.Numerics;
 
 namespace Michi.Game.Scripts.Fantasmas;
 
-public sealed class Lola : Script
+/// <summary>The pink dog: aims four units ahead of the cat.</summary>
+public sealed class Lola : Fantasma
 {
-    public bool Huir;
-    public bool Disponible;
+    public Lola() : base(olvidaDisponibleAlNacer: false)
+    {
+    }
+
+    public void Giro() => Girar();
+
+    protected override Vector2 Objetivo(Vector2 gato, Vector2 anterior) => Delante(gato, 4, anterior);
 }

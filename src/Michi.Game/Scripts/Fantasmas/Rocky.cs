@@ -1,9 +1,33 @@
-using Michi.Engine;
+using System.Numerics;
 
 namespace Michi.Game.Scripts.Fantasmas;
 
-public sealed class Rocky : Script
+/// <summary>The orange dog: chases the cat from afar and wanders once he is close.</summary>
+public sealed class Rocky : Fantasma
 {
-    public bool Huir;
-    public bool Disponible;
+    // Farther than this from the cat, Rocky chases.
+    private const float Cerca = 8f;
+
+    private float Distancia;
+
+    public Rocky() : base(olvidaDisponibleAlNacer: true)
+    {
+    }
+
+    protected override Vector2 Objetivo(Vector2 gato, Vector2 anterior) => gato;
+
+    protected override void ReglaDeModo()
+    {
+        if (Cat != null) Distancia = Vector2.Distance(Object.Position2, Cat.Position2);
+        if (Distancia <= Cerca)
+        {
+            Perseguir = false;
+            Patrulla = true;
+        }
+        if (Distancia > Cerca)
+        {
+            Perseguir = true;
+            Patrulla = false;
+        }
+    }
 }

@@ -2,7 +2,7 @@ using System.Reflection;
 using Michi.Engine;
 using Michi.Game.Contenido.Sonido;
 
-namespace Michi.Game.Tests.Sonidos;
+namespace Michi.Game.Tests.Sonido;
 
 public class BancoSonidosTests
 {

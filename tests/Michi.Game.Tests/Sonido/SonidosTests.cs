@@ -1,6 +1,6 @@
 using Michi.Engine;
 
-namespace Michi.Game.Tests.Sonidos;
+namespace Michi.Game.Tests.Sonido;
 
 using Michi.Game.Scripts;
 

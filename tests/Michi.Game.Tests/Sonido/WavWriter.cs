@@ -1,7 +1,7 @@
 using System.Text;
 using Michi.Engine;
 
-namespace Michi.Game.Tests.Sonidos;
+namespace Michi.Game.Tests.Sonido;
 
 /// <summary>Writes a clip as a 16-bit mono PCM WAV file, to listen to the cues or check them with sox.</summary>
 internal static class WavWriter

@@ -1,6 +1,6 @@
 using Michi.Game.Contenido.Sonido;
 
-namespace Michi.Game.Tests.Sonidos;
+namespace Michi.Game.Tests.Sonido;
 
 public class SintetizadorTests
 {

@@ -2,7 +2,7 @@ using Michi.Engine;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Scripts;
 
-namespace Michi.Game.Tests.Sonidos;
+namespace Michi.Game.Tests.Sonido;
 
 public class MusiScriptTests
 {
