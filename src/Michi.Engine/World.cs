@@ -23,6 +23,7 @@ public sealed class World
     private SceneLoad? _load;
     private int _creationOrder;
     private int _rendererOrder;
+    private long _walk;
 
     public World(IPreferenceStore? store = null, GameLog? log = null, int seed = 0)
     {
@@ -151,6 +152,9 @@ public sealed class World
 
     internal void QueueStart(Script script) => _pendingStart.Add(script);
 
+    /// <summary>Counts the walks over the scripts; a script that comes on during a walk joins the next one.</summary>
+    internal long CurrentWalk => _walk;
+
     internal void RegisterRenderer(SpriteRenderer r)
     {
         r.Registration = _rendererOrder++;
@@ -181,11 +185,12 @@ public sealed class World
         Time.Time += gameDelta;
 
         RunStarts();
+        long walk = ++_walk;
         int count = _scripts.Count;
         for (int i = 0; i < count; i++)
         {
             var script = _scripts[i];
-            if (script.Runs) script.Update();
+            if (script.Runs && script.CameOnInWalk != walk) script.Update();
         }
         if (gameDelta > 0)
         {
@@ -204,11 +209,12 @@ public sealed class World
             o.PreviousPosition = o.Position;
         }
         RunStarts();
+        long walk = ++_walk;
         int count = _scripts.Count;
         for (int i = 0; i < count; i++)
         {
             var script = _scripts[i];
-            if (script.Runs) script.FixedUpdate();
+            if (script.Runs && script.CameOnInWalk != walk) script.FixedUpdate();
         }
         Contacts.Step();
     }

@@ -16,6 +16,8 @@ public abstract class Script : Component
     internal bool Awoken { get; private set; }
     internal bool Started { get; set; }
     internal int CreationOrder { get; set; }
+    /// <summary>The walk during which the script last came on; it joins the walk after that one.</summary>
+    internal long CameOnInWalk { get; set; } = -1;
 
     /// <summary>A switched-off script gets no physics step and no frame update.</summary>
     public bool Enabled
@@ -28,6 +30,7 @@ public abstract class Script : Component
             if (!Awoken || !Object.ActiveInHierarchy) return;
             if (value)
             {
+                CameOnInWalk = World.CurrentWalk;
                 OnEnable();
                 if (!Started) World.QueueStart(this);
             }
@@ -66,6 +69,7 @@ public abstract class Script : Component
             if (!Object.ActiveInHierarchy) return;
         }
         if (!_enabled) return;
+        CameOnInWalk = World.CurrentWalk;
         OnEnable();
         if (!Started) World.QueueStart(this);
     }
