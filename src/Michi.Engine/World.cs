@@ -341,7 +341,6 @@ public sealed class World
         _renderers.RemoveAll(static r => r.Object.IsDestroyed);
         _animators.RemoveAll(static a => a.Object.IsDestroyed);
         _ui.Compact();
-        Contacts.Compact();
         Routines.Clear(static r => r.Owner.Object.IsDestroyed);
         Pointer.Forget();
 
