@@ -177,7 +177,7 @@ public sealed class World
         double gameDelta = Math.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
         Time.DeltaTime = (float)gameDelta;
 
-        Pointer.Feed(input);
+        Pointer.Feed(input, ScreenSize);
         RunStarts();
 
         int steps = _fixedStep.Accumulate(gameDelta, Time.FixedDeltaTime);
