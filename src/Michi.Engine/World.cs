@@ -19,6 +19,7 @@ public sealed class World
     private readonly UiSystem _ui;
     private readonly DrawList _drawList = new();
     private List<SceneObject>? _staging;
+    private bool _building;
     private string? _pendingSwitch;
     private SceneLoad? _load;
     private int _creationOrder;
@@ -74,7 +75,8 @@ public sealed class World
     {
         var obj = new SceneObject(this, name);
         if (!active) obj.SetActive(false);
-        if (_staging != null) obj.InScene = false;
+        // Only a scene builder's objects wait for their scene; the open scene may go on making its own.
+        if (_building) obj.InScene = false;
         if (parent != null)
         {
             obj.SetParent(parent);
@@ -288,9 +290,8 @@ public sealed class World
         }
         else
         {
-            var load = _load;
             _load = null;
-            Replace(load.Name);
+            Replace(_stagedName!);
         }
     }
 
@@ -324,9 +325,20 @@ public sealed class World
             name = Scenes.FallbackScene;
             build = Scenes.Find(name);
         }
+        // A build that was waiting to open (an async load overtaken by a switch) is dropped whole.
+        if (_staging != null)
+            foreach (var root in _staging) root.Destroy();
         _staging = new List<SceneObject>();
         _stagedName = name;
-        build?.Invoke(this);
+        _building = true;
+        try
+        {
+            build?.Invoke(this);
+        }
+        finally
+        {
+            _building = false;
+        }
     }
 
     private void Replace(string name)
