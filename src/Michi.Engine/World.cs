@@ -122,7 +122,9 @@ public sealed class World
     {
         if (!obj.ActiveInHierarchy) return;
         obj.GetComponents(into);
-        foreach (var child in obj.Children) Collect(child, into);
+        // Index loops: a foreach over the read-only children list would allocate an enumerator per object.
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
     public SceneObject? FindByName(string name)
@@ -138,9 +140,10 @@ public sealed class World
     private static SceneObject? FindIn(SceneObject obj, string name)
     {
         if (obj.Name == name) return obj;
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindIn(child, name);
+            var found = FindIn(children[i], name);
             if (found != null) return found;
         }
         return null;
@@ -209,6 +212,7 @@ public sealed class World
         {
             var o = _renderers[i].Object;
             o.PreviousPosition = o.Position;
+            o.PreviousStep = Time.PhysicsSteps;
         }
         RunStarts();
         long walk = ++_walk;
@@ -255,8 +259,9 @@ public sealed class World
             var o = r.Object;
             var pos = o.Position2;
             var prev = new Vector2(o.PreviousPosition.X, o.PreviousPosition.Y);
-            // Jumps (portals, restarts) are drawn where they land.
-            if (Vector2.DistanceSquared(prev, pos) < 0.25f) pos = Vector2.Lerp(prev, pos, alpha);
+            // Jumps (portals, restarts) and sprites new since the last step are drawn where they stand.
+            if (o.PreviousStep == Time.PhysicsSteps && Vector2.DistanceSquared(prev, pos) < 0.25f)
+                pos = Vector2.Lerp(prev, pos, alpha);
             var size = r.Size == Vector2.Zero ? r.Sprite.WorldSize : r.Size;
             _drawList.Add(new SpriteDraw
             {

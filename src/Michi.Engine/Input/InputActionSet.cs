@@ -39,7 +39,10 @@ public sealed class InputActionSet
     {
         _pressSeen = true;
         foreach (var m in _maps)
-            foreach (var a in m.Actions) a.Press(time);
+        {
+            var actions = m.Actions;
+            for (int i = 0; i < actions.Count; i++) actions[i].Press(time);
+        }
     }
 
     /// <summary>Only a press that this set heard has a release.</summary>
@@ -48,6 +51,9 @@ public sealed class InputActionSet
         if (!_pressSeen) return;
         _pressSeen = false;
         foreach (var m in _maps)
-            foreach (var a in m.Actions) a.Release(time, pressTime);
+        {
+            var actions = m.Actions;
+            for (int i = 0; i < actions.Count; i++) actions[i].Release(time, pressTime);
+        }
     }
 }

@@ -30,6 +30,8 @@ public sealed class SceneObject
 
     /// <summary>Where the object stood before the last physics step; the renderer draws between the two.</summary>
     internal Vector3 PreviousPosition { get; set; }
+    /// <summary>The physics step at which <see cref="PreviousPosition"/> was taken; -1 before any.</summary>
+    internal long PreviousStep { get; set; } = -1;
 
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;

@@ -143,7 +143,7 @@ public sealed class LifecycleTests
 
         shower.WhenUpdate = p =>
         {
-            p.Log.Add("a.shows");
+            log.Add("a.shows");
             fresh.SetActive(true);
             known.SetActive(true);
             p.WhenUpdate = null;

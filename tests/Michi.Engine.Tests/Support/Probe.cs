@@ -5,7 +5,8 @@ namespace Michi.Engine.Tests.Support;
 /// <summary>A script that writes every hook it gets into a shared log, as "Label.Hook" or "Label.Hook(other)".</summary>
 public sealed class Probe : Script
 {
-    public List<string> Log = new();
+    /// <summary>Where the hooks are written; none when null (a quiet probe allocates nothing).</summary>
+    public List<string>? Log = new();
     public string Label = "probe";
     public bool LogFrames = true;
     /// <summary>Set by a builder before the object comes to life; read back in Awake.</summary>
@@ -22,37 +23,37 @@ public sealed class Probe : Script
     protected override void Awake()
     {
         SettingSeenInAwake = Setting;
-        Log.Add($"{Label}.Awake");
+        Log?.Add($"{Label}.Awake");
         WhenAwake?.Invoke(this);
     }
 
-    protected override void OnEnable() => Log.Add($"{Label}.OnEnable");
-    protected override void OnDisable() => Log.Add($"{Label}.OnDisable");
-    protected override void Start() => Log.Add($"{Label}.Start");
+    protected override void OnEnable() => Log?.Add($"{Label}.OnEnable");
+    protected override void OnDisable() => Log?.Add($"{Label}.OnDisable");
+    protected override void Start() => Log?.Add($"{Label}.Start");
 
     protected internal override void FixedUpdate()
     {
         FixedUpdates++;
-        if (LogFrames) Log.Add($"{Label}.FixedUpdate");
+        if (LogFrames) Log?.Add($"{Label}.FixedUpdate");
         WhenFixedUpdate?.Invoke(this);
     }
 
     protected internal override void Update()
     {
         Updates++;
-        if (LogFrames) Log.Add($"{Label}.Update");
+        if (LogFrames) Log?.Add($"{Label}.Update");
         WhenUpdate?.Invoke(this);
     }
 
     protected internal override void OnContactBegin(SceneObject other)
     {
-        Log.Add($"{Label}.Begin({other.Name})");
+        Log?.Add($"{Label}.Begin({other.Name})");
         WhenContactBegin?.Invoke(this, other);
     }
 
-    protected internal override void OnContactStay(SceneObject other) => Log.Add($"{Label}.Stay({other.Name})");
-    protected internal override void OnContactEnd(SceneObject other) => Log.Add($"{Label}.End({other.Name})");
+    protected internal override void OnContactStay(SceneObject other) => Log?.Add($"{Label}.Stay({other.Name})");
+    protected internal override void OnContactEnd(SceneObject other) => Log?.Add($"{Label}.End({other.Name})");
 
     /// <summary>An operation for animation events and messages.</summary>
-    public void Ping() => Log.Add($"{Label}.Ping");
+    public void Ping() => Log?.Add($"{Label}.Ping");
 }
