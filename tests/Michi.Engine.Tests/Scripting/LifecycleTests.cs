@@ -64,6 +64,27 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.FixedUpdate", "p.Update" }, log);
     }
 
+    [Theory]
+    [InlineData("switch off", new[] { "p.Awake" })]
+    [InlineData("switch off and on", new[] { "p.Awake", "p.OnEnable" })]
+    [InlineData("hide", new[] { "p.Awake" })]
+    public void OnEnableAndOnDisableStayPairedWhateverAwakeDoes(string what, string[] expected)
+    {
+        var world = new World();
+        var log = new List<string>();
+        var obj = world.CreateObject("obj", active: false);
+        obj.AddProbe("p", log).WhenAwake = p =>
+        {
+            if (what == "hide") p.Object.SetActive(false);
+            else p.Enabled = false;
+            if (what == "switch off and on") p.Enabled = true;
+        };
+
+        obj.SetActive(true);
+
+        Assert.Equal(expected, log);
+    }
+
     [Fact]
     public void ASwitchedOffScriptGetsNoStepsButKeepsItsContactsAndRoutines()
     {
@@ -96,6 +117,26 @@ public sealed class LifecycleTests
                 yield return Wait.NextFrame;
                 ticks++;
             }
+        }
+    }
+
+    [Fact]
+    public void AHiddenObjectStartsNoRoutineAndSaysSo()
+    {
+        var world = new World();
+        var probe = world.CreateObject("dog", active: false).AddProbe("p", new List<string>());
+        bool ran = false;
+
+        probe.StartRoutine("release", Run());
+
+        Assert.False(ran);
+        Assert.False(probe.IsRoutineRunning("release"));
+        Assert.Contains("release", Assert.Single(world.Log.Recent));
+
+        IEnumerator<Wait> Run()
+        {
+            ran = true;
+            yield break;
         }
     }
 
