@@ -109,6 +109,7 @@ public sealed class World
     {
         obj.Destroy();
         if (obj.Parent == null) _roots.Remove(obj);
+        else obj.LeaveParent();
         _survivors.Remove(obj);
     }
 

@@ -154,6 +154,9 @@ public sealed class SceneObject
             if (_children[i].ActiveSelf) _children[i].PropagateDeactivated();
     }
 
+    /// <summary>Drops a destroyed object from its parent's children, so that no walk of the tree meets it again.</summary>
+    internal void LeaveParent() => Parent?._children.Remove(this);
+
     internal void Destroy()
     {
         if (IsDestroyed) return;

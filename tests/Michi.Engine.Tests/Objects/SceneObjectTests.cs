@@ -60,6 +60,27 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
+    public void ADestroyedChildLeavesItsParentAndIsNeitherFoundNorDrawn()
+    {
+        var world = new World();
+        var log = new List<string>();
+        var canvas = world.CreateObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = world.CreateObject("panel", canvas);
+        panel.AddComponent<UiRect>().Fill();
+        panel.AddComponent(new UiImage());
+        panel.AddProbe("panel", log);
+
+        world.Destroy(panel);
+
+        Assert.True(panel.IsDestroyed);
+        Assert.Empty(canvas.Children);
+        Assert.Null(world.FindByName("panel"));
+        Assert.Equal(0, world.Draw().UiCount);
+        Assert.Equal(new[] { "panel.Awake", "panel.OnEnable", "panel.OnDisable" }, log);
+    }
+
+    [Fact]
     public void FindsObjectsByNameAndActiveComponentsByType()
     {
         var world = new World();

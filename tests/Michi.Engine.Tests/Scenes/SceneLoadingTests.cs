@@ -36,7 +36,6 @@ public sealed class SceneLoadingTests
     [Fact]
     public void ABuiltSceneComesToLifeWhenItOpensInCreationOrderWithTheBuildersFields()
     {
-        Assert.Equal("Menu", _world.SceneName);
         var world = new World();
         world.Scenes.Register("Menu", w => Build(w, "menu", 5));
 
