@@ -176,7 +176,7 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds, up to the due routines.</summary>
     public void RunFrame(double realDelta, in InputFrame input)
     {
-        if (!(realDelta >= 0)) realDelta = 0;
+        if (!double.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = (float)realDelta;
         Time.RealTime += realDelta;
@@ -203,7 +203,7 @@ public sealed class World
             for (int i = 0; i < _animators.Count; i++) _animators[i].Advance((float)gameDelta);
         }
         Routines.RunDue();
-        if (!Audio.HasDevice) Audio.Skip((int)(realDelta * AudioMixer.SampleRate));
+        if (!Audio.HasDevice) Audio.Skip((int)Math.Min(realDelta * AudioMixer.SampleRate, int.MaxValue));
     }
 
     private void PhysicsStep()

@@ -60,6 +60,24 @@ public sealed class FixedStepTests
         Assert.Equal(2, world.Time.PhysicsSteps);
     }
 
+    [Theory]
+    [InlineData(double.NaN, 0)]
+    [InlineData(-1.0, 0)]
+    [InlineData(double.PositiveInfinity, 0)]
+    [InlineData(1e12, 20)]
+    public void AFrameTimeThatIsNoTimeOrEnormousIsTakenSafely(double frame, int steps)
+    {
+        var world = new World();
+        var speaker = world.CreateObject("speaker").AddComponent(new AudioSource { Clip = new AudioClip("loop", new float[100]), Loop = true });
+        speaker.Play();
+
+        world.Run(1, frame);
+        world.Audio.Mix(new float[10]);
+
+        Assert.Equal(steps, world.Time.PhysicsSteps);
+        Assert.True(speaker.IsPlaying);
+    }
+
     [Fact]
     public void TheSameSeedAndFramesGiveTheSameRun()
     {
