@@ -16,7 +16,7 @@ public sealed class SceneObject
     {
         World = world;
         Name = name;
-        Id = ++s_nextId;
+        Id = Interlocked.Increment(ref s_nextId);
     }
 
     public World World { get; }
