@@ -38,9 +38,9 @@ public sealed class CameraTests
     [InlineData(540, 960, 0.5625f)]
     [InlineData(1920, 1080, 1.7778f)]
     [InlineData(0, 0, 1f)]
-    public void TheAspectIsTheScreensWidthOverHeight(float w, float h, float aspect)
+    public void TheRatioIsTheScreensWidthOverHeight(float w, float h, float ratio)
     {
-        Assert.Equal(aspect, Camera(w, h, 5).Aspect, 4);
+        Assert.Equal(ratio, Camera(w, h, 5).Aspect, 4);
     }
 
     [Fact]
