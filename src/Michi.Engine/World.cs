@@ -19,10 +19,12 @@ public sealed class World
     private readonly UiSystem _ui;
     private readonly DrawList _drawList = new();
     private List<SceneObject>? _staging;
+    private bool _building;
     private string? _pendingSwitch;
     private SceneLoad? _load;
     private int _creationOrder;
     private int _rendererOrder;
+    private long _walk;
 
     public World(IPreferenceStore? store = null, GameLog? log = null, int seed = 0)
     {
@@ -73,7 +75,8 @@ public sealed class World
     {
         var obj = new SceneObject(this, name);
         if (!active) obj.SetActive(false);
-        if (_staging != null) obj.InScene = false;
+        // Only a scene builder's objects wait for their scene; the open scene may go on making its own.
+        if (_building) obj.InScene = false;
         if (parent != null)
         {
             obj.SetParent(parent);
@@ -106,6 +109,7 @@ public sealed class World
     {
         obj.Destroy();
         if (obj.Parent == null) _roots.Remove(obj);
+        else obj.LeaveParent();
         _survivors.Remove(obj);
     }
 
@@ -119,7 +123,9 @@ public sealed class World
     {
         if (!obj.ActiveInHierarchy) return;
         obj.GetComponents(into);
-        foreach (var child in obj.Children) Collect(child, into);
+        // Index loops: a foreach over the read-only children list would allocate an enumerator per object.
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
     public SceneObject? FindByName(string name)
@@ -135,9 +141,10 @@ public sealed class World
     private static SceneObject? FindIn(SceneObject obj, string name)
     {
         if (obj.Name == name) return obj;
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindIn(child, name);
+            var found = FindIn(children[i], name);
             if (found != null) return found;
         }
         return null;
@@ -150,6 +157,9 @@ public sealed class World
     }
 
     internal void QueueStart(Script script) => _pendingStart.Add(script);
+
+    /// <summary>Counts the walks over the scripts; a script that comes on during a walk joins the next one.</summary>
+    internal long CurrentWalk => _walk;
 
     internal void RegisterRenderer(SpriteRenderer r)
     {
@@ -166,14 +176,14 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds, up to the due routines.</summary>
     public void RunFrame(double realDelta, in InputFrame input)
     {
-        if (!(realDelta >= 0)) realDelta = 0;
+        if (!double.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = (float)realDelta;
         Time.RealTime += realDelta;
         double gameDelta = Math.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
         Time.DeltaTime = (float)gameDelta;
 
-        Pointer.Feed(input);
+        Pointer.Feed(input, ScreenSize);
         RunStarts();
 
         int steps = _fixedStep.Accumulate(gameDelta, Time.FixedDeltaTime);
@@ -181,18 +191,19 @@ public sealed class World
         Time.Time += gameDelta;
 
         RunStarts();
+        long walk = ++_walk;
         int count = _scripts.Count;
         for (int i = 0; i < count; i++)
         {
             var script = _scripts[i];
-            if (script.Runs) script.Update();
+            if (script.Runs && script.CameOnInWalk != walk) script.Update();
         }
         if (gameDelta > 0)
         {
             for (int i = 0; i < _animators.Count; i++) _animators[i].Advance((float)gameDelta);
         }
         Routines.RunDue();
-        if (!Audio.HasDevice) Audio.Skip((int)(realDelta * AudioMixer.SampleRate));
+        if (!Audio.HasDevice) Audio.Skip((int)Math.Min(realDelta * AudioMixer.SampleRate, int.MaxValue));
     }
 
     private void PhysicsStep()
@@ -202,13 +213,15 @@ public sealed class World
         {
             var o = _renderers[i].Object;
             o.PreviousPosition = o.Position;
+            o.PreviousStep = Time.PhysicsSteps;
         }
         RunStarts();
+        long walk = ++_walk;
         int count = _scripts.Count;
         for (int i = 0; i < count; i++)
         {
             var script = _scripts[i];
-            if (script.Runs) script.FixedUpdate();
+            if (script.Runs && script.CameOnInWalk != walk) script.FixedUpdate();
         }
         Contacts.Step();
     }
@@ -247,8 +260,9 @@ public sealed class World
             var o = r.Object;
             var pos = o.Position2;
             var prev = new Vector2(o.PreviousPosition.X, o.PreviousPosition.Y);
-            // Jumps (portals, restarts) are drawn where they land.
-            if (Vector2.DistanceSquared(prev, pos) < 0.25f) pos = Vector2.Lerp(prev, pos, alpha);
+            // Jumps (portals, restarts) and sprites new since the last step are drawn where they stand.
+            if (o.PreviousStep == Time.PhysicsSteps && Vector2.DistanceSquared(prev, pos) < 0.25f)
+                pos = Vector2.Lerp(prev, pos, alpha);
             var size = r.Size == Vector2.Zero ? r.Sprite.WorldSize : r.Size;
             _drawList.Add(new SpriteDraw
             {
@@ -282,9 +296,8 @@ public sealed class World
         }
         else
         {
-            var load = _load;
             _load = null;
-            Replace(load.Name);
+            Replace(_stagedName!);
         }
     }
 
@@ -318,9 +331,20 @@ public sealed class World
             name = Scenes.FallbackScene;
             build = Scenes.Find(name);
         }
+        // A build that was waiting to open (an async load overtaken by a switch) is dropped whole.
+        if (_staging != null)
+            foreach (var root in _staging) root.Destroy();
         _staging = new List<SceneObject>();
         _stagedName = name;
-        build?.Invoke(this);
+        _building = true;
+        try
+        {
+            build?.Invoke(this);
+        }
+        finally
+        {
+            _building = false;
+        }
     }
 
     private void Replace(string name)
@@ -335,7 +359,6 @@ public sealed class World
         _renderers.RemoveAll(static r => r.Object.IsDestroyed);
         _animators.RemoveAll(static a => a.Object.IsDestroyed);
         _ui.Compact();
-        Contacts.Compact();
         Routines.Clear(static r => r.Owner.Object.IsDestroyed);
         Pointer.Forget();
 

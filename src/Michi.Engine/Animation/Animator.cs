@@ -53,6 +53,7 @@ public sealed class Animator : Component
     {
         _renderer = Object.GetComponent<SpriteRenderer>();
         World.RegisterAnimator(this);
+        ApplyFrame();
     }
 
     internal void Advance(float dt)
@@ -104,7 +105,8 @@ public sealed class Animator : Component
 
     private void ApplyFrame()
     {
-        if (_controller == null || _controller.Clips.Count == 0) return;
+        // The controller may be set before the animator is attached to an object.
+        if (_controller == null || _controller.Clips.Count == 0 || Object is null) return;
         _renderer ??= Object.GetComponent<SpriteRenderer>();
         var frame = _controller.Clips[State].FrameAt(StateTime);
         if (_renderer != null && frame != null) _renderer.Sprite = frame;

@@ -78,13 +78,14 @@ public sealed class AudioMixer
     /// <summary>Moves every voice on by <paramref name="frames"/> samples without output (no device).</summary>
     public void Skip(int frames)
     {
+        if (frames <= 0) return;
         foreach (var v in _voices)
         {
             if (v.Clip == null || v.Paused) continue;
             int len = v.Clip.Samples.Length;
-            v.Position += frames;
-            if (v.Position < len) continue;
-            if (v.Loop && len > 0) v.Position %= len;
+            long position = (long)v.Position + frames;
+            if (position < len) v.Position = (int)position;
+            else if (v.Loop && len > 0) v.Position = (int)(position % len);
             else v.Release();
         }
     }

@@ -2,7 +2,8 @@ namespace Michi.Engine;
 
 /// <summary>
 /// Finds trigger contacts after each physics step and notifies both sides: first the ends, then the begins,
-/// then the persists, each in registration order. A hidden object's pairs end at the next step.
+/// then the persists, each in registration order. A hidden object's pairs end at the next step, even when it is
+/// shown again before that step; a destroyed object's pairs end for the side that lives.
 /// </summary>
 public sealed class ContactSystem
 {
@@ -13,6 +14,7 @@ public sealed class ContactSystem
     private HashSet<long> _previousKeys = new();
     private HashSet<long> _currentKeys = new();
     private int _nextOrder;
+    private bool _holdsDestroyed;
 
     public int TriggerCount => _triggers.Count;
 
@@ -24,10 +26,27 @@ public sealed class ContactSystem
 
     private static bool Live(Trigger t) => t.Enabled && t.Object.ActiveInHierarchy;
 
+    /// <summary>The pair was broken since the last step: one side was hidden (and maybe shown again).</summary>
+    private static bool Broken((Trigger A, Trigger B) pair) => pair.A.HiddenBeforeStep || pair.B.HiddenBeforeStep;
+
+    internal void TriggerDestroyed() => _holdsDestroyed = true;
+
     private static long Key(Trigger a, Trigger b) => ((long)a.Order << 32) | (uint)b.Order;
 
     internal void Step()
     {
+        // Hides made from here on, inside this step's notifications, count for the next step.
+        foreach (var t in _triggers)
+        {
+            t.HiddenBeforeStep = t.HiddenSinceStep;
+            t.HiddenSinceStep = false;
+        }
+        if (_holdsDestroyed)
+        {
+            _holdsDestroyed = false;
+            _triggers.RemoveAll(static t => t.Object.IsDestroyed);
+        }
+
         _bodies.Clear();
         foreach (var t in _triggers)
             if (t.HasBody && Live(t)) _bodies.Add(t);
@@ -48,33 +67,24 @@ public sealed class ContactSystem
         }
 
         foreach (var pair in _previous)
-        {
-            if (_currentKeys.Contains(Key(pair.A, pair.B))) continue;
-            if (pair.A.Object.IsDestroyed || pair.B.Object.IsDestroyed) continue;
-            Notify(pair.A, pair.B, ContactPhase.End);
-        }
+            if (Broken(pair) || !_currentKeys.Contains(Key(pair.A, pair.B))) Notify(pair.A, pair.B, ContactPhase.End);
         foreach (var pair in _current)
-            if (!_previousKeys.Contains(Key(pair.A, pair.B))) Notify(pair.A, pair.B, ContactPhase.Begin);
+            if (Broken(pair) || !_previousKeys.Contains(Key(pair.A, pair.B))) Notify(pair.A, pair.B, ContactPhase.Begin);
         foreach (var pair in _current)
-            if (_previousKeys.Contains(Key(pair.A, pair.B))) Notify(pair.A, pair.B, ContactPhase.Stay);
+            if (!Broken(pair) && _previousKeys.Contains(Key(pair.A, pair.B))) Notify(pair.A, pair.B, ContactPhase.Stay);
 
         (_previous, _current) = (_current, _previous);
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
     }
 
-    /// <summary>Drops the triggers of destroyed objects (after a scene change).</summary>
-    internal void Compact()
-    {
-        _triggers.RemoveAll(static t => t.Object.IsDestroyed);
-        _previous.RemoveAll(static p => p.A.Object.IsDestroyed || p.B.Object.IsDestroyed);
-        _previousKeys.Clear();
-        foreach (var p in _previous) _previousKeys.Add(Key(p.A, p.B));
-    }
-
+    /// <summary>True while the two objects touch as of the last step (and neither has been hidden since).</summary>
     public bool InContact(SceneObject a, SceneObject b)
     {
         foreach (var p in _previous)
+        {
+            if (p.A.HiddenSinceStep || p.B.HiddenSinceStep || !Live(p.A) || !Live(p.B)) continue;
             if ((p.A.Object == a && p.B.Object == b) || (p.A.Object == b && p.B.Object == a)) return true;
+        }
         return false;
     }
 
@@ -88,6 +98,7 @@ public sealed class ContactSystem
 
     private static void Send(SceneObject to, SceneObject other, ContactPhase phase)
     {
+        if (to.IsDestroyed) return;
         var components = to.Components;
         for (int i = 0; i < components.Count; i++)
         {

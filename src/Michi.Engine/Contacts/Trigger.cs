@@ -10,6 +10,9 @@ public abstract class Trigger : Component
 
     internal int Order { get; set; }
     internal bool HasBody { get; set; }
+    /// <summary>Hidden since the last physics step: its pairs end at the next one.</summary>
+    internal bool HiddenSinceStep { get; set; }
+    internal bool HiddenBeforeStep { get; set; }
 
     public Vector2 Centre => Object.Position2 + Offset;
 
@@ -20,4 +23,8 @@ public abstract class Trigger : Component
         HasBody = Object.GetComponent<Body>() != null;
         World.Contacts.Register(this);
     }
+
+    internal override void ObjectDeactivated() => HiddenSinceStep = true;
+
+    internal override void Destroyed() => World.Contacts.TriggerDestroyed();
 }

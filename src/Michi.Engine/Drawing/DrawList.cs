@@ -63,16 +63,12 @@ public sealed class DrawList
         _ui[UiCount++] = draw;
     }
 
-    internal void SortSprites() => Array.Sort(_sprites, 0, SpriteCount, SpriteOrder.Instance);
-
-    private sealed class SpriteOrder : IComparer<SpriteDraw>
+    // A cached comparison: sorting with an IComparer would make a new delegate every frame.
+    private static readonly Comparison<SpriteDraw> s_byOrder = static (a, b) =>
     {
-        public static readonly SpriteOrder Instance = new();
+        int c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Registration.CompareTo(b.Registration);
+    };
 
-        public int Compare(SpriteDraw a, SpriteDraw b)
-        {
-            int c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Registration.CompareTo(b.Registration);
-        }
-    }
+    internal void SortSprites() => _sprites.AsSpan(0, SpriteCount).Sort(s_byOrder);
 }

@@ -5,6 +5,7 @@ public sealed class InputActionSet
 {
     private readonly List<InputActionMap> _maps = new();
     private readonly PointerInput _pointer;
+    private bool _pressSeen;
 
     public InputActionSet(World world, params InputMapDefinition[] maps)
     {
@@ -29,19 +30,30 @@ public sealed class InputActionSet
     {
         if (!Enabled) return;
         Enabled = false;
+        _pressSeen = false;
         foreach (var m in _maps) m.SetEnabled(false);
         _pointer.Unlisten(this);
     }
 
     internal void Press(double time)
     {
+        _pressSeen = true;
         foreach (var m in _maps)
-            foreach (var a in m.Actions) a.Press(time);
+        {
+            var actions = m.Actions;
+            for (int i = 0; i < actions.Count; i++) actions[i].Press(time);
+        }
     }
 
+    /// <summary>Only a press that this set heard has a release.</summary>
     internal void Release(double time, double pressTime)
     {
+        if (!_pressSeen) return;
+        _pressSeen = false;
         foreach (var m in _maps)
-            foreach (var a in m.Actions) a.Release(time, pressTime);
+        {
+            var actions = m.Actions;
+            for (int i = 0; i < actions.Count; i++) actions[i].Release(time, pressTime);
+        }
     }
 }

@@ -28,16 +28,25 @@ public sealed class PointerInput
 
     internal void Unlisten(InputActionSet set) => _listeners.Remove(set);
 
-    internal void Forget() => _listeners.Clear();
+    /// <summary>Switches off every listening set (a scene change), so that each can be switched on again later.</summary>
+    internal void Forget()
+    {
+        _walk.Clear();
+        _walk.AddRange(_listeners);
+        foreach (var s in _walk) s.Disable();
+        _listeners.Clear();
+    }
 
-    internal void Feed(in InputFrame frame)
+    internal void Feed(in InputFrame frame, Vector2 screen)
     {
         Pressed = frame.Pressed;
-        // Positions that are not numbers or lie off any screen are kept out: the last good one stays.
+        // Positions that are not numbers or lie off the game's screen are kept out: the last good one stays.
         var p = frame.PointerPosition;
-        bool usable = float.IsFinite(p.X) && float.IsFinite(p.Y) && MathF.Abs(p.X) < 1e6f && MathF.Abs(p.Y) < 1e6f;
-        if (usable) Position = p;
+        bool onScreen = p.X >= 0 && p.Y >= 0 && p.X <= screen.X && p.Y <= screen.Y;
+        if (onScreen) Position = p;
         if (frame.PointerDown == Down) return;
+        // A press off the screen waits until the touch comes onto it; a release counts wherever it happens.
+        if (frame.PointerDown && !onScreen) return;
         Down = frame.PointerDown;
         _walk.Clear();
         _walk.AddRange(_listeners);
@@ -50,6 +59,7 @@ public sealed class PointerInput
         {
             foreach (var s in _walk) s.Release(frame.Time, PressTime);
         }
-        Changed?.Invoke(Down, Position);
+        // The buttons hear the real point, so a release off the screen lands on no button.
+        Changed?.Invoke(Down, p);
     }
 }

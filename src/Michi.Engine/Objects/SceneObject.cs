@@ -16,7 +16,7 @@ public sealed class SceneObject
     {
         World = world;
         Name = name;
-        Id = ++s_nextId;
+        Id = Interlocked.Increment(ref s_nextId);
     }
 
     public World World { get; }
@@ -30,6 +30,8 @@ public sealed class SceneObject
 
     /// <summary>Where the object stood before the last physics step; the renderer draws between the two.</summary>
     internal Vector3 PreviousPosition { get; set; }
+    /// <summary>The physics step at which <see cref="PreviousPosition"/> was taken; -1 before any.</summary>
+    internal long PreviousStep { get; set; } = -1;
 
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
@@ -153,6 +155,9 @@ public sealed class SceneObject
         for (int i = 0; i < _children.Count; i++)
             if (_children[i].ActiveSelf) _children[i].PropagateDeactivated();
     }
+
+    /// <summary>Drops a destroyed object from its parent's children, so that no walk of the tree meets it again.</summary>
+    internal void LeaveParent() => Parent?._children.Remove(this);
 
     internal void Destroy()
     {

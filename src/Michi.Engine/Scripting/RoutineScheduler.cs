@@ -3,6 +3,8 @@ namespace Michi.Engine;
 /// <summary>Runs routines: seconds waits and next-frame waits after the frame update, end-of-frame waits after drawing.</summary>
 public sealed class RoutineScheduler
 {
+    // Waits are floats and the clock a sum of doubles: half a second at 60 frames a second is 30 frames, not 31.
+    private const double SecondsTolerance = 1e-5;
     private readonly List<Routine> _routines = new();
     private readonly GameTime _time;
 
@@ -47,7 +49,7 @@ public sealed class RoutineScheduler
             bool due = r.Waiting switch
             {
                 WaitKind.NextFrame => true,
-                WaitKind.Seconds => _time.Time >= r.ResumeAt,
+                WaitKind.Seconds => _time.Time + SecondsTolerance >= r.ResumeAt,
                 _ => false,
             };
             if (due) Advance(r);

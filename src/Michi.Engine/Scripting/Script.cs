@@ -12,10 +12,14 @@ public abstract class Script : Component
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_operations = new();
     private bool _enabled = true;
+    // OnEnable has run and OnDisable not since: keeps the two hooks paired whatever a hook switches or hides.
+    private bool _on;
 
     internal bool Awoken { get; private set; }
     internal bool Started { get; set; }
     internal int CreationOrder { get; set; }
+    /// <summary>The walk during which the script last came on; it joins the walk after that one.</summary>
+    internal long CameOnInWalk { get; set; } = -1;
 
     /// <summary>A switched-off script gets no physics step and no frame update.</summary>
     public bool Enabled
@@ -26,12 +30,8 @@ public abstract class Script : Component
             if (_enabled == value) return;
             _enabled = value;
             if (!Awoken || !Object.ActiveInHierarchy) return;
-            if (value)
-            {
-                OnEnable();
-                if (!Started) World.QueueStart(this);
-            }
-            else OnDisable();
+            if (value) TurnOn();
+            else TurnOff();
         }
     }
 
@@ -65,20 +65,42 @@ public abstract class Script : Component
             Awake();
             if (!Object.ActiveInHierarchy) return;
         }
-        if (!_enabled) return;
-        OnEnable();
-        if (!Started) World.QueueStart(this);
+        if (_enabled) TurnOn();
     }
 
     internal override void ObjectDeactivated()
     {
         if (!Awoken) return;
-        if (_enabled) OnDisable();
+        TurnOff();
         World.Routines.StopAll(this);
     }
 
-    /// <summary>Starts a routine: the body runs at once up to its first wait.</summary>
-    public void StartRoutine(string name, IEnumerator<Wait> body) => World.Routines.Start(this, name, body);
+    private void TurnOn()
+    {
+        if (_on) return;
+        _on = true;
+        CameOnInWalk = World.CurrentWalk;
+        OnEnable();
+        if (!Started) World.QueueStart(this);
+    }
+
+    private void TurnOff()
+    {
+        if (!_on) return;
+        _on = false;
+        OnDisable();
+    }
+
+    /// <summary>Starts a routine: the body runs at once up to its first wait. A hidden object runs none.</summary>
+    public void StartRoutine(string name, IEnumerator<Wait> body)
+    {
+        if (!Object.ActiveInHierarchy)
+        {
+            World.Log.Warning($"the routine '{name}' of {GetType().Name} on the hidden object '{Object.Name}' was not started");
+            return;
+        }
+        World.Routines.Start(this, name, body);
+    }
 
     /// <summary>Stops every running instance of the named routine of this script.</summary>
     public void StopRoutine(string name) => World.Routines.Stop(this, name);

@@ -73,18 +73,33 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private void Open()
     {
-        var folder = System.IO.Path.GetDirectoryName(Path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        string? problem = TryOpen();
-        if (problem == null) return;
-        Dispose();
-        SqliteConnection.ClearAllPools();
-        KeptAsidePath = KeepAside();
-        _log.Warning($"the progress file {Path} could not be read as a store ({problem}); it was kept as {KeptAsidePath} and a fresh store was started");
-        _cache.Clear();
-        problem = TryOpen();
-        if (problem == null) return;
-        Dispose();
+        string? problem;
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            problem = TryOpen();
+            if (problem == null) return;
+            Dispose();
+            _cache.Clear();
+            SqliteConnection.ClearAllPools();
+            // Only a file is kept aside; a folder or a device in its place is left alone.
+            if (File.Exists(Path))
+            {
+                KeptAsidePath = KeepAside();
+                _log.Warning($"the progress file {Path} could not be read as a store ({problem}); it was kept as {KeptAsidePath} and a fresh store was started");
+                problem = TryOpen();
+                if (problem == null) return;
+                Dispose();
+                _cache.Clear();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Dispose();
+            _cache.Clear();
+            problem = e.Message;
+        }
         _log.Error($"no store could be opened at {Path} ({problem}); progress is kept in memory for this run only");
     }
 

@@ -9,9 +9,12 @@ public sealed class FixedStep
     public int Accumulate(double gameSeconds, double step)
     {
         if (gameSeconds > 0) _accumulated += gameSeconds;
+        if (!(step > 0)) return 0;
         int steps = 0;
-        // A tiny tolerance keeps 1/60 s frames from drifting to zero or two steps through rounding.
-        while (_accumulated + 1e-9 >= step)
+        // The step is a float and frame times are doubles: a tolerance far below a step keeps a frame that is
+        // exactly n steps long from coming out one short through rounding.
+        double tolerance = step * 1e-4;
+        while (_accumulated + tolerance >= step)
         {
             _accumulated -= step;
             steps++;

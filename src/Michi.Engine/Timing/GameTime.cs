@@ -4,9 +4,17 @@ namespace Michi.Engine;
 public sealed class GameTime
 {
     private float _timeScale = 1f;
+    private float _fixedDeltaTime = 1f / 60f;
 
-    /// <summary>Length of one physics step in seconds (1/60 by default).</summary>
-    public float FixedDeltaTime { get; set; } = 1f / 60f;
+    /// <summary>Length of one physics step in seconds (1/60 by default). A step of no length is refused.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (value > 0 && float.IsFinite(value)) _fixedDeltaTime = value;
+        }
+    }
 
     /// <summary>Most game time caught up in one frame.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
