@@ -42,6 +42,12 @@ public static class MazeParser
             string line = lines[i];
             if (string.IsNullOrWhiteSpace(line) || line.TrimStart().StartsWith(';')) continue;
             int colon = line.IndexOf(':');
+            // Every grid starts with a row of walls, so a line with neither ':' nor '#' is a header line gone wrong.
+            if (colon < 0 && !line.Contains('#'))
+            {
+                problems.Add(i + 1, 1, "a header line needs the form 'key: value'");
+                continue;
+            }
             if (colon < 0) break;
             string key = line[..colon].Trim();
             if (key.Length == 0)

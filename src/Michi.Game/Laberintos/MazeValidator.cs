@@ -39,8 +39,9 @@ public static class MazeValidator
         if (exit is { } e)
         {
             var dogArea = graph.ReachableFrom(e);
+            // A faulty tunnel end is a dead end too, but it has been reported as what it is.
             foreach (var junction in graph.Junctions())
-                if (junction.OpenWays <= 1 && dogArea.Contains(junction.Cell))
+                if (junction.OpenWays <= 1 && dogArea.Contains(junction.Cell) && grid.KindAt(junction.Cell) != CellKind.Portal)
                     Report(grid, junction.Cell, "dead end where the dogs can go: a dog that comes here can never leave", problems);
             if (cat is { } start && !dogArea.Contains(start))
                 Report(grid, start, "the dogs can never reach the cat's start from the spawn", problems);
