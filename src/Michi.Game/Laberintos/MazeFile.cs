@@ -7,7 +7,7 @@ public sealed class MazeFile
 {
     private readonly MazeGrid _grid;
 
-    public MazeFile(string name, MazeSettings settings, MazeGrid grid, MazeGraph graph,
+    internal MazeFile(string name, MazeSettings settings, MazeGrid grid, MazeGraph graph,
         IReadOnlyList<Portal> portals, SlotOrder slots)
     {
         Name = name;
@@ -62,8 +62,6 @@ public sealed class MazeFile
 
     /// <summary>Both ends of every tunnel.</summary>
     public IReadOnlyList<Portal> Portals { get; }
-
-    public char this[GridPoint cell] => _grid[cell];
 
     /// <summary>The centre of a cell in world units; the grid's centre is the origin and y points up.</summary>
     public Vector2 WorldOf(GridPoint cell) => _grid.WorldOf(cell);

@@ -65,7 +65,7 @@ public static class MazeParser
         SkipBlank(lines, ref i);
         if (i < lines.Length)
             problems.Add(i + 1, 1, "unexpected text after the grids: only the endless board has a second grid");
-        return new MazeSource(header, grid, order, lines.Length);
+        return new MazeSource(header, grid, order);
     }
 
     private static List<SourceRow> TakeBlock(string[] lines, ref int i)

@@ -4,5 +4,4 @@ namespace Michi.Game.Laberintos;
 public sealed record MazeSource(
     IReadOnlyList<HeaderEntry> Header,
     IReadOnlyList<SourceRow> Grid,
-    IReadOnlyList<SourceRow> Order,
-    int LineCount);
+    IReadOnlyList<SourceRow> Order);

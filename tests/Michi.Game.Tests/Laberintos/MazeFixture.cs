@@ -63,6 +63,6 @@ internal static class MazeFixture
         Read(text ?? Text()).Maze ?? throw new InvalidOperationException("the fixture should pass");
 
     /// <summary>Replacement grid rows written for [InlineData]: "row=text" pairs separated by '|'.</summary>
-    public static Dictionary<int, string> Rows(string spec) =>
-        spec.Length == 0 ? new() : spec.Split('|').Select(p => p.Split('=', 2)).ToDictionary(p => int.Parse(p[0]), p => p[1]);
+    public static Dictionary<int, string> Rows(string changes) =>
+        changes.Length == 0 ? new() : changes.Split('|').Select(p => p.Split('=', 2)).ToDictionary(p => int.Parse(p[0]), p => p[1]);
 }
