@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Michi.Game.Laberintos;
+
+/// <summary>
+/// A rectangular grid of cells. World coordinates put the grid's centre at the origin, one unit per cell,
+/// y up: x = column - (Width - 1) / 2, y = (Height - 1) / 2 - row.
+/// </summary>
+public sealed class MazeGrid
+{
+    private readonly string[] _rows;
+
+    private MazeGrid(string[] rows, int firstLine)
+    {
+        _rows = rows;
+        FirstLine = firstLine;
+    }
+
+    public int Width => _rows[0].Length;
+
+    public int Height => _rows.Length;
+
+    /// <summary>The file line of row 0; the grid's rows are consecutive lines.</summary>
+    public int FirstLine { get; }
+
+    public char this[GridPoint cell] => _rows[cell.Row][cell.Column];
+
+    public bool Contains(GridPoint cell) =>
+        cell.Row >= 0 && cell.Row < Height && cell.Column >= 0 && cell.Column < Width;
+
+    public CellKind KindAt(GridPoint cell) => Contains(cell) ? KindOf(this[cell]) : CellKind.Wall;
+
+    /// <summary>Cells the cat and the dogs walk on. The spawn is not one: dogs only leave it, downwards.</summary>
+    public bool IsWalkable(GridPoint cell) => KindAt(cell) is not (CellKind.Wall or CellKind.Spawn or CellKind.Unknown);
+
+    public bool IsOnEdge(GridPoint cell) =>
+        cell.Row == 0 || cell.Column == 0 || cell.Row == Height - 1 || cell.Column == Width - 1;
+
+    public int LineOf(GridPoint cell) => FirstLine + cell.Row;
+
+    public Vector2 WorldOf(GridPoint cell) =>
+        new(cell.Column - (Width - 1) / 2f, (Height - 1) / 2f - cell.Row);
+
+    /// <summary>Every cell in reading order.</summary>
+    public IEnumerable<GridPoint> Cells()
+    {
+        for (int row = 0; row < Height; row++)
+            for (int column = 0; column < Width; column++)
+                yield return new GridPoint(row, column);
+    }
+
+    public IEnumerable<GridPoint> CellsOf(CellKind kind) => Cells().Where(c => KindAt(c) == kind);
+
+    public static CellKind KindOf(char c) => c switch
+    {
+        '#' => CellKind.Wall,
+        ' ' => CellKind.Corridor,
+        '.' => CellKind.Dot,
+        'o' => CellKind.PowerUp,
+        '$' => CellKind.Coin,
+        'X' => CellKind.KillAll,
+        'V' => CellKind.ShowBoard,
+        'C' => CellKind.CatStart,
+        'S' => CellKind.Spawn,
+        _ when IsPortalLetter(c) => CellKind.Portal,
+        _ => CellKind.Unknown,
+    };
+
+    private static bool IsPortalLetter(char c) =>
+        char.IsAsciiLetter(c) && "COSVX".IndexOf(char.ToUpperInvariant(c)) < 0;
+
+    /// <summary>The grid, or null when its rows are ragged or hold unknown characters (each fault is reported).</summary>
+    public static MazeGrid? Read(IReadOnlyList<SourceRow> rows, MazeProblemList problems, int lineAfterHeader)
+    {
+        if (rows.Count == 0)
+        {
+            problems.Add(lineAfterHeader, 1, "no maze grid after the header");
+            return null;
+        }
+        int before = problems.Count;
+        int width = rows[0].Text.Length;
+        foreach (var row in rows)
+        {
+            if (row.Text.Length != width)
+                problems.Add(row.Line, Math.Min(row.Text.Length, width) + 1,
+                    $"ragged row: {row.Text.Length} cells where the first row has {width}");
+            for (int column = 0; column < row.Text.Length; column++)
+            {
+                char c = row.Text[column];
+                if (KindOf(c) == CellKind.Unknown)
+                    problems.Add(row.Line, column + 1, $"unknown character {Describe(c)}");
+            }
+        }
+        return problems.Count > before ? null : new MazeGrid(rows.Select(r => r.Text).ToArray(), rows[0].Line);
+    }
+
+    private static string Describe(char c) => c == '\t' ? "tab" : $"'{c}'";
+}
