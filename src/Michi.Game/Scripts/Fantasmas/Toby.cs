@@ -1,0 +1,16 @@
+using Michi.Engine;
+
+namespace Michi.Game.Scripts.Fantasmas;
+
+/// <summary>The blue enemy. Stand-in with the members level assembly and the portals use.</summary>
+public sealed class Toby : Script
+{
+    public SceneObject Cat = null!;
+    public SceneObject Rojo = null!;
+    public SceneObject Perro = null!;
+    public SceneObject Rata = null!;
+    public byte NewDir;
+    public byte Teletra;
+
+    public void CambioAnimacion() { }
+}
