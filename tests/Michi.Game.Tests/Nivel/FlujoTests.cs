@@ -149,12 +149,15 @@ public class FlujoTests
     [Theory]
     [InlineData(nameof(Iniciador.VolverJugar), "Nivel3")]
     [InlineData(nameof(Iniciador.IrMenu), "Menu")]
-    public void Leaving_a_paused_level_restores_the_time_and_goes_through_the_loading_scene(string operacion, string destino)
+    [InlineData(nameof(Iniciador.SiguienteNivel), "Nivel4")]
+    [InlineData(nameof(MuerteGato.SeAcabo), "Nivel3")]
+    public void Leaving_a_frozen_level_restores_the_time_and_goes_through_the_loading_scene(string operacion, string destino)
     {
         var nivel = new NivelDePrueba().Abrir("Nivel3");
         nivel.Ini.PauseBoton();
+        var objeto = operacion == nameof(MuerteGato.SeAcabo) ? nivel.Ini.GATOTE : nivel.Ini.Object;
 
-        nivel.Ini.Object.SendMessage(operacion);
+        objeto.SendMessage(operacion);
         Assert.Equal(1f, nivel.World.Time.TimeScale);
         nivel.Pasos(1);
         Assert.Equal(Cargado.PantallaCarga, nivel.World.SceneName);
