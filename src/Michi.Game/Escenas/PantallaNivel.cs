@@ -16,7 +16,7 @@ public sealed class PantallaNivel
     private static readonly Color4 Apagado = Color4.FromHex(0x55527A);
     private static readonly Color4 Oferta = Color4.FromHex(0x2FB67C);
     private static readonly Vector2 Arriba = new(0.5f, 1f);
-    private static readonly Vector2 Ancho = new(340, 80);
+    private static readonly Vector2 Ancho = new(380, 80);
 
     private PantallaNivel(SceneObject canvas) => Canvas = canvas;
 
@@ -72,7 +72,7 @@ public sealed class PantallaNivel
     private void Pausa(World world, Iniciador ini, int idioma)
     {
         MenuPause = Piezas.PanelLleno(world, Canvas, "MenuPause", Velo, active: false);
-        var tarjeta = Tarjeta(world, MenuPause, new Vector2(440, 640));
+        var tarjeta = Tarjeta(world, MenuPause, new Vector2(440, AltoTarjeta(5)));
         Titulos(world, tarjeta, "BotonMenuPause", "pausa.titulo", BotonMenuPause);
 
         Piezas.BotonConTexto(world, tarjeta, "Continuar", Textos.Get("pausa.continuar", idioma), Arriba, Fila(0), Ancho,
@@ -101,12 +101,13 @@ public sealed class PantallaNivel
 
     private void Final(World world, Iniciador ini, int idioma, bool infinito, bool haySiguiente)
     {
+        // Rows from the top: the endless run has revive, two offers, play again, menu; a level has next (if any), play again, menu.
+        int otra = infinito ? 3 : haySiguiente ? 1 : 0;
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
         BotonesFinal[0] = panel;
-        var tarjeta = Tarjeta(world, panel, new Vector2(460, 700));
+        var tarjeta = Tarjeta(world, panel, new Vector2(460, AltoTarjeta(otra + 2)));
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
 
-        // The endless run offers the videos; a level offers the next one, when there is one.
         BotonesFinal[5] = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
             Fila(0), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Object;
         if (infinito)
@@ -115,7 +116,6 @@ public sealed class PantallaNivel
         Ofrecer(world, tarjeta, 1, "final.mas10", idioma, Fila(1), () => ini.Anuncio(2));
         Ofrecer(world, tarjeta, 3, "final.doble", idioma, Fila(2), () => ini.Anuncio(1));
 
-        int otra = infinito ? 3 : 1;
         Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, Fila(otra), Ancho, ini.VolverJugar);
         Piezas.BotonConTexto(world, tarjeta, "Menu", Textos.Get("boton.menu", idioma), Arriba, Fila(otra + 1), Ancho, ini.IrMenu);
         if (infinito) panel.AddComponent<BotonesInfinito>();
@@ -146,6 +146,9 @@ public sealed class PantallaNivel
     }
 
     private static Vector2 Fila(int fila) => new(0, -170 - fila * 100);
+
+    /// <summary>A card tall enough for its title and <paramref name="filas"/> rows.</summary>
+    private static float AltoTarjeta(int filas) => 260 + (filas - 1) * 100;
 
     private void Conectar(Iniciador ini)
     {

@@ -46,6 +46,16 @@ public class FlujoTests
         Assert.Equal(40, nivel.Store.GetInt(Claves.Record));
     }
 
+    [Fact]
+    public void An_endless_board_short_of_dots_counts_the_dots_it_shows()
+    {
+        var nivel = new NivelDePrueba(puntos: 60).Abrir(Iniciador.Infinito);
+        for (int s = 2; s <= 9; s++) nivel.Ini.Nivel();
+
+        Assert.Equal(60, Puntos.bolas);
+        Assert.Equal(60, NivelDePrueba.Mostrados(nivel.Ini.Punto));
+    }
+
     [Theory]
     [InlineData(0, 2, 2)]
     [InlineData(5, 3, 5)]

@@ -23,8 +23,10 @@ internal sealed class NivelDePrueba
 
     private readonly bool _eventoDeMuerte;
     private readonly int _monedas;
+    private readonly int _puntos;
 
-    public NivelDePrueba(Action<IPreferenceStore>? guardar = null, bool eventoDeMuerte = true, int monedas = 14)
+    public NivelDePrueba(Action<IPreferenceStore>? guardar = null, bool eventoDeMuerte = true, int monedas = 14,
+        int puntos = EtapasInfinito.BolasTodas)
     {
         Iniciador.AnuncioMondas = false;
         Personaje.NewDir = 0;
@@ -34,6 +36,7 @@ internal sealed class NivelDePrueba
         Cargado.nextlevel = "";
         _eventoDeMuerte = eventoDeMuerte;
         _monedas = monedas;
+        _puntos = puntos;
 
         foreach (var (key, value) in Claves.PrimeraVez()) Store.SetInt(key, value);
         guardar?.Invoke(Store);
@@ -85,6 +88,35 @@ internal sealed class NivelDePrueba
         Gato.Enabled = false;
     }
 
+    /// <summary>Presses and releases the primary touch on the centre of a UI object.</summary>
+    public void Tocar(SceneObject boton)
+    {
+        var (min, size) = Rectangulo(boton);
+        var centro = min + size / 2;
+        var pantalla = new Vector2(centro.X, World.ScreenSize.Y - centro.Y);
+        foreach (bool abajo in new[] { true, false })
+        {
+            World.RunFrame(Frame, new InputFrame(abajo, pantalla, Keys.None, World.Time.RealTime));
+            World.Draw();
+            World.EndFrame();
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Size) Rectangulo(SceneObject obj)
+    {
+        if (obj.GetComponent<Canvas>() is { } canvas) return (Vector2.Zero, canvas.Size);
+        var padre = Rectangulo(obj.Parent!);
+        return obj.GetComponent<UiRect>() is { } rect ? rect.Resolve(padre.Min, padre.Size) : padre;
+    }
+
+    public static SceneObject? Buscar(SceneObject raiz, string nombre)
+    {
+        if (raiz.Name == nombre) return raiz;
+        foreach (var hijo in raiz.Children)
+            if (Buscar(hijo, nombre) is { } encontrado) return encontrado;
+        return null;
+    }
+
     public static int Mostrados(IEnumerable<SceneObject> objetos) => objetos.Count(o => o.ActiveSelf);
 
     private void Construir(World w, string escena)
@@ -128,7 +160,7 @@ internal sealed class NivelDePrueba
         ini.EfectosObjeto = efectos;
         ini.MusicaGameObject = musica;
         ini.Monedas = Ocultos(w, "Moneda", _monedas);
-        ini.Punto = Ocultos(w, "Punto", EtapasInfinito.BolasTodas);
+        ini.Punto = Ocultos(w, "Punto", _puntos);
         ini.Poder = Ocultos(w, "Poder", 4);
         ini.EstilosEscenario = Ocultos(w, "Estilo", 4);
 
