@@ -1,4 +1,3 @@
-using System.Numerics;
 using Michi.Engine;
 
 namespace Michi.Game.Tests.Nivel;
