@@ -26,6 +26,9 @@ public sealed class Animator : Component
 
     public string StateName => _controller == null || _controller.StateNames.Count == 0 ? "" : _controller.StateNames[State];
 
+    /// <summary>The clip of the current state; null without a controller or states.</summary>
+    public AnimationClip? CurrentClip => _controller == null || _controller.Clips.Count == 0 ? null : _controller.Clips[State];
+
     public void SetBool(string flag, bool value)
     {
         if (_controller == null) return;

@@ -55,13 +55,29 @@ public static class Piezas
     }
 
     public static Button BotonConTexto(World world, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position,
-        Vector2 size, Action onClick, Color4? color = null)
+        Vector2 size, Action onClick, Color4? color = null, bool active = true)
     {
-        var obj = Rect(world, parent, name, anchor, position, size);
-        obj.AddComponent(new UiImage { Color = color ?? Boton, CornerRadius = size.Y * 0.3f });
-        var label = world.CreateObject(name + " Texto", obj);
+        var button = BotonLiso(world, parent, name, anchor, position, size, onClick, color, active);
+        var label = world.CreateObject(name + " Texto", button.Object);
         label.AddComponent<UiRect>().Fill();
         label.AddComponent(new TextLabel { Text = text, FontSize = size.Y * 0.45f, Color = Texto });
+        return button;
+    }
+
+    /// <summary>A rounded button with no text of its own (an icon or a caption goes on top).</summary>
+    public static Button BotonLiso(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Action onClick, Color4? color = null, bool active = true)
+    {
+        var obj = Rect(world, parent, name, anchor, position, size, active);
+        obj.AddComponent(new UiImage { Color = color ?? Boton, CornerRadius = size.Y * 0.3f });
         return obj.AddComponent<Button>().OnClick(onClick);
+    }
+
+    /// <summary>A filled shape: a rectangle, or a circle when the radius is half its size.</summary>
+    public static UiImage Imagen(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color4 color, float cornerRadius = 0, bool blocksClicks = false, bool active = true)
+    {
+        var obj = Rect(world, parent, name, anchor, position, size, active);
+        return obj.AddComponent(new UiImage { Color = color, CornerRadius = cornerRadius, BlocksClicks = blocksClicks });
     }
 }

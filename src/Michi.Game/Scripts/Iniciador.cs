@@ -1,10 +1,443 @@
+using System.Globalization;
 using Michi.Engine;
+using Michi.Game.Controles;
+using Michi.Game.Scripts.Fantasmas;
+using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Scripts;
 
+/// <summary>
+/// The level manager. On creation it builds the level from the open scene and the equipped looks and wires the
+/// cat, the dogs, the enemy manager and the swipes; then it runs the level's flow: completion, the endless
+/// stages, pause, the switches, the way out, and the rewards of the end-of-game videos.
+/// </summary>
 public sealed class Iniciador : Script
 {
-    public void Nivel() { }
+    public const string Infinito = "Infinito";
+    private const string Menu = "Menu";
 
-    public void MenuSiguienteNivel() { }
+    public SceneObject[] EstilosEscenario = Array.Empty<SceneObject>();
+    public Template[] Gato = Array.Empty<Template>();
+    public float VelocidadGato;
+    public float TiempoComer;
+    public float TiempoMuerte;
+    public bool Arriba, Abajo, Derecha, Izquierda;
+    public SceneObject PosicionInicio = null!;
+    public Template[] Fantasmas = Array.Empty<Template>();
+    public Template[] PerrosRojo = Array.Empty<Template>();
+    public Template[] Ratas = Array.Empty<Template>();
+    public Template[] PerrosRosa = Array.Empty<Template>();
+    public Template[] PerrosAzul = Array.Empty<Template>();
+    public Template[] PerrosNaranja = Array.Empty<Template>();
+    public SceneObject GestorFantasmas = null!;
+    public SceneObject TextoPuntos = null!;
+    public SceneObject TextoNivel = null!;
+    public SceneObject TextoMonedas = null!;
+    public SceneObject MenuPause = null!;
+    public SceneObject BotonPause = null!;
+    public SceneObject? PuntosEnteros;
+    public SceneObject? MonedasEnteras;
+    public SceneObject? Suelo;
+    public Template? GatoFantasma;
+    public Template? RojoFantasma, RosaFantasma, AzulFantasma, NaranjaFantasma;
+    public SceneObject EfectosObjeto = null!;
+    public Template Exclamacion = null!;
+    public SceneObject MusicaGameObject = null!;
+    private Personaje? gatoScript;
+    private MuerteGato? MG;
+    private Bruno? bru;
+    private Lola? lol;
+    private Toby? tob;
+    private Rocky? roc;
+    private GestionFantasmas? GF;
+    private SwipeDetection? SD;
+    private TextLabel? texto;
+    private Animator? anim;
+    private Sonidos? efect;
+    private MusiScript? Music;
+    public SceneObject[] Rojo = new SceneObject[4];
+    public SceneObject[] Rosa = new SceneObject[4];
+    public SceneObject[] Azul = new SceneObject[4];
+    public SceneObject[] Naranja = new SceneObject[4];
+    public SceneObject GATOTE = null!;
+    public SceneObject Tactil = null!;
+    public SceneObject[] Monedas = Array.Empty<SceneObject>();
+    public SceneObject[] Punto = Array.Empty<SceneObject>();
+    public SceneObject[] Poder = Array.Empty<SceneObject>();
+    private int Niveles;
+    public SceneObject[] BotonesFinal = Array.Empty<SceneObject>();
+    private bool Invisible;
+    private byte cont;
+    public static bool AnuncioMondas;
+    public SceneObject[] Efectos = Array.Empty<SceneObject>();
+    public SceneObject[] Musica = Array.Empty<SceneObject>();
+    public SceneObject[] BotonMenuPause = Array.Empty<SceneObject>();
+    public SceneObject[] BotonMenuFinal = Array.Empty<SceneObject>();
+    private string NombreEscenario = "";
+
+    private IPreferenceStore Store => World.Store;
+
+    // ---- assembly --------------------------------------------------------------------------------------------
+
+    protected override void Awake()
+    {
+        NombreEscenario = World.SceneName;
+        Invisible = NumeroEnSerie(NombreEscenario, Claves.Invisible) > 0;
+        bool infinito = NombreEscenario == Infinito;
+
+        ArmarGato();
+        int perro = Equipado(2, PerrosRojo.Length);
+        int rata = Equipado(3, Ratas.Length);
+        ArmarFantasma(0, Rojo, PerrosRojo, RojoFantasma, perro, rata);
+        ArmarFantasma(1, Rosa, PerrosRosa, RosaFantasma, perro, rata);
+        ArmarFantasma(2, Azul, PerrosAzul, AzulFantasma, perro, rata);
+        ArmarFantasma(3, Naranja, PerrosNaranja, NaranjaFantasma, perro, rata);
+        CablearFantasmas();
+
+        Mostrar(EstilosEscenario, Invisible ? 0 : Equipado(4, EstilosEscenario.Length), true);
+        ArmarGestor();
+
+        SD = Tactil.GetComponent<SwipeDetection>();
+        if (SD != null) SD.gato = GATOTE;
+        Tactil.SetActive(true);
+
+        if (infinito) MostrarPrimeros(Monedas, EtapasInfinito.Monedas(1));
+        else MonedasEnteras?.SetActive(true);
+
+        Niveles = 1;
+        if (Store.GetInt(Claves.Record) < 1) Store.SetInt(Claves.Record, 1);
+
+        // The endless count comes from the dots shown, so a board short of dots still ends its stage.
+        if (infinito) Puntos.bolas = MostrarPrimeros(Punto, EtapasInfinito.Bolas(1));
+        else PuntosEnteros?.SetActive(true);
+
+        foreach (var poder in Poder) poder?.SetActive(true);
+
+        texto = TextoNivel.GetComponent<TextLabel>();
+        int numero = Math.Max(NumeroEnSerie(NombreEscenario, Claves.Nivel), NumeroEnSerie(NombreEscenario, Claves.Invisible));
+        if (texto != null && infinito) texto.Text = Numero(Niveles);
+        else if (texto != null && numero > 0) texto.Text = Numero(numero);
+
+        Music = MusicaGameObject.GetComponent<MusiScript>();
+        MostrarInterruptor(Efectos, Store.GetInt(Claves.Efectos));
+        MostrarInterruptor(Musica, Store.GetInt(Claves.Musica));
+        efect = EfectosObjeto.GetComponent<Sonidos>();
+
+        for (int i = 0; i < BotonMenuPause.Length; i++)
+        {
+            if (i != Store.GetInt(Claves.Idioma)) continue;
+            BotonMenuPause[i]?.SetActive(true);
+            Mostrar(BotonMenuFinal, i, true);
+        }
+    }
+
+    private void ArmarGato()
+    {
+        int equipado = Equipado(1, Gato.Length);
+        for (int i = 0; i < Gato.Length; i++)
+        {
+            if (i == equipado && !Invisible)
+            {
+                GATOTE = Gato[i].Instantiate(World, PosicionInicio.Position, Object.Rotation);
+                CablearGato();
+            }
+            if (Invisible && cont == 0 && GatoFantasma != null)
+            {
+                cont = 1;
+                GATOTE = GatoFantasma.Instantiate(World, PosicionInicio.Position, Object.Rotation);
+                CablearGato();
+            }
+        }
+    }
+
+    private void CablearGato()
+    {
+        gatoScript = GATOTE.GetComponent<Personaje>();
+        MG = GATOTE.GetComponent<MuerteGato>();
+        anim = GATOTE.GetComponent<Animator>();
+        if (gatoScript != null)
+        {
+            gatoScript.speed = VelocidadGato;
+            gatoScript.TiempoComer = TiempoComer;
+            gatoScript.Arriba = Arriba;
+            gatoScript.Abajo = Abajo;
+            gatoScript.Derecha = Derecha;
+            gatoScript.Izquierda = Izquierda;
+            gatoScript.Inici = Object;
+            gatoScript.PuntosTexto = TextoPuntos;
+            gatoScript.MonedasTexto = TextoMonedas;
+        }
+        GATOTE.MoveTo(PosicionInicio.Position);
+        if (gatoScript != null)
+        {
+            gatoScript.GestionFantasm = GestorFantasmas;
+            gatoScript.EfectosObjeto = EfectosObjeto;
+            if (Invisible && Suelo != null) gatoScript.Suelo = Suelo;
+            gatoScript.MusicaGameObject = MusicaGameObject;
+        }
+        if (MG == null) return;
+        MG.BotonesFinal = ConSitio(MG.BotonesFinal, BotonesFinal.Length);
+        for (int j = 0; j < BotonesFinal.Length; j++) MG.BotonesFinal[j] = BotonesFinal[j];
+    }
+
+    /// <summary>Root, dog (or ghost) look, rat look and exclamation mark of enemy <paramref name="k"/>.</summary>
+    private void ArmarFantasma(int k, SceneObject[] a, Template[] perros, Template? fantasma, int perro, int rata)
+    {
+        if (k >= Fantasmas.Length || a.Length < 4) return;
+        a[0] = Copiar(Fantasmas[k]);
+        var look = Invisible ? fantasma : perro >= 0 && perro < perros.Length ? perros[perro] : null;
+        if (look != null) a[1] = Copiar(look);
+        if (rata >= 0 && rata < Ratas.Length) a[2] = Copiar(Ratas[rata]);
+        a[1]?.SetParent(a[0]);
+        a[2]?.SetParent(a[0]);
+        a[3] = Copiar(Exclamacion);
+        a[3].SetParent(a[0]);
+    }
+
+    private void CablearFantasmas()
+    {
+        if ((bru = Rojo[0]?.GetComponent<Bruno>()) != null) (bru.Cat, bru.Perro, bru.Rata) = (GATOTE, Rojo[1], Rojo[2]);
+        if ((lol = Rosa[0]?.GetComponent<Lola>()) != null) (lol.Cat, lol.Perro, lol.Rata) = (GATOTE, Rosa[1], Rosa[2]);
+        if ((tob = Azul[0]?.GetComponent<Toby>()) != null)
+        {
+            (tob.Cat, tob.Perro, tob.Rata) = (GATOTE, Azul[1], Azul[2]);
+            tob.Rojo = Rojo[0];
+        }
+        if ((roc = Naranja[0]?.GetComponent<Rocky>()) != null) (roc.Cat, roc.Perro, roc.Rata) = (GATOTE, Naranja[1], Naranja[2]);
+        if (gatoScript == null) return;
+        (gatoScript.Rojo, gatoScript.Rosa, gatoScript.Azul, gatoScript.Naranja) = (Rojo[0], Rosa[0], Azul[0], Naranja[0]);
+    }
+
+    private void ArmarGestor()
+    {
+        GF = GestorFantasmas.GetComponent<GestionFantasmas>();
+        if (GF != null)
+        {
+            GF.Gato = GATOTE;
+            GF.Sonido = EfectosObjeto;
+            GF.TiempoMuerte = TiempoMuerte;
+            GF.Exclamaciones = ConSitio(GF.Exclamaciones, 4);
+            (GF.Exclamaciones[0], GF.Exclamaciones[1], GF.Exclamaciones[2], GF.Exclamaciones[3]) = (Rojo[3], Rosa[3], Azul[3], Naranja[3]);
+            GF.Bruno = ConSitio(GF.Bruno, 3);
+            GF.Lola = ConSitio(GF.Lola, 3);
+            GF.Toby = ConSitio(GF.Toby, 3);
+            GF.Rocky = ConSitio(GF.Rocky, 3);
+            for (int j = 0; j < 3; j++)
+                (GF.Bruno[j], GF.Lola[j], GF.Toby[j], GF.Rocky[j]) = (Rojo[j], Rosa[j], Azul[j], Naranja[j]);
+        }
+        // The manager comes to life now and shows the cat.
+        GestorFantasmas.SetActive(true);
+    }
+
+    private SceneObject Copiar(Template template) => template.Instantiate(World, Object.Position, Object.Rotation);
+
+    /// <summary>
+    /// The look of <paramref name="categoria"/> whose key reads 2 (the last one, should several). A store that lost
+    /// every equipped mark would leave the level without a cat: look 0 stands in and the log says so.
+    /// </summary>
+    private int Equipado(int categoria, int cuantos)
+    {
+        int elegido = -1;
+        for (int i = 0; i < cuantos; i++)
+            if (Store.GetInt(Claves.Look(categoria, i)) == 2) elegido = i;
+        if (elegido >= 0 || cuantos == 0) return elegido;
+        World.Log.Warning($"no look of category {categoria} is equipped; using look 0");
+        return 0;
+    }
+
+    // ---- level flow ------------------------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        if (!World.Pointer.WasPressed(Keys.Pause)) return;
+        if (MenuPause.ActiveSelf) Continuar();
+        else if (BotonPause.ActiveSelf && !Visible(BotonesFinal, 0)) PauseBoton();
+    }
+
+    /// <summary>The last dot of a numbered or "Invisible" level: the level-complete panel over a frozen game.</summary>
+    public void MenuSiguienteNivel()
+    {
+        Mostrar(BotonesFinal, 0, true);
+        BotonPause.SetActive(false);
+        World.Time.TimeScale = 0f;
+    }
+
+    public void SiguienteNivel()
+    {
+        var siguiente = Siguiente(NombreEscenario);
+        if (siguiente != null) Cargado.LoadLevel(World, siguiente);
+        World.Time.TimeScale = 1f;
+    }
+
+    /// <summary>The last dot of "Infinito": the next stage of the table, on a fresh board with the enemies sent home.</summary>
+    public void Nivel()
+    {
+        if (Store.GetInt(Claves.Efectos) == 1) efect?.SonidoEtapa();
+        Niveles++;
+        var fila = EtapasInfinito.Fila(Niveles);
+        if (fila != null && GF != null)
+        {
+            GF.VelocidadFantasmas = fila.VelocidadFantasmas;
+            GF.TiempoPatrulla = fila.TiempoPatrulla;
+            GF.TiempoMuerte = fila.TiempoMuerte;
+            GF.AfectaComer = fila.AfectaComer;
+            GF.BrunoRojo = fila.BrunoRojo;
+            GF.LolaRosa = fila.LolaRosa;
+            GF.TobyAzul = fila.TobyAzul;
+            GF.RockyNaranja = fila.RockyNaranja;
+        }
+        if (fila != null && gatoScript != null) gatoScript.TiempoComer = fila.TiempoComer;
+        Puntos.bolas = MostrarPrimeros(Punto, EtapasInfinito.Bolas(Niveles));
+        if (Niveles > Store.GetInt(Claves.Record)) Store.SetInt(Claves.Record, Niveles);
+        if (texto != null) texto.Text = Numero(Niveles);
+        // The coin count grows with the stage and has no bound: past the last coin, every coin is shown.
+        MostrarPrimeros(Monedas, EtapasInfinito.Monedas(Niveles));
+        foreach (var poder in Poder) poder?.SetActive(true);
+
+        GATOTE.MoveTo(PosicionInicio.Position);
+        if (Izquierda) Personaje.NewDir = 1;
+        if (Derecha) Personaje.NewDir = 2;
+        if (Arriba) Personaje.NewDir = 3;
+        if (Abajo) Personaje.NewDir = 4;
+
+        SceneObject[][] orden = { Rojo, Rosa, Naranja, Azul };
+        foreach (var a in orden) Mostrar(a, 0, false);
+        foreach (var a in orden) Mostrar(a, 3, false);
+        foreach (var a in orden) Mostrar(a, 1, true);
+        foreach (var a in orden) Mostrar(a, 2, false);
+        GF?.Renovar();
+    }
+
+    public void VolverJugar()
+    {
+        World.Time.TimeScale = 1f;
+        Cargado.LoadLevel(World, NombreEscenario);
+    }
+
+    public void IrMenu()
+    {
+        World.Time.TimeScale = 1f;
+        Cargado.LoadLevel(World, Menu);
+    }
+
+    public void Salir() => World.Quit();
+
+    public void PauseBoton()
+    {
+        World.Time.TimeScale = 0f;
+        MenuPause.SetActive(true);
+        BotonPause.SetActive(false);
+        Music?.Pause();
+    }
+
+    public void Continuar()
+    {
+        World.Time.TimeScale = 1f;
+        MenuPause.SetActive(false);
+        BotonPause.SetActive(true);
+        Music?.VolverPause();
+    }
+
+    public void EfectosSi() => Cambiar(Efectos, Claves.Efectos, 1);
+
+    public void EfectosNo() => Cambiar(Efectos, Claves.Efectos, 0);
+
+    public void MusicaSi() => Cambiar(Musica, Claves.Musica, 1);
+
+    public void MusicaNo() => Cambiar(Musica, Claves.Musica, 0);
+
+    // ---- rewarded videos -------------------------------------------------------------------------------------
+
+    /// <summary>Asks the ad controller for the video of reward <paramref name="id"/>; without a controller nothing happens.</summary>
+    public void Anuncio(int id) => Anuncios.Inst?.RealizarVideo(id, this);
+
+    /// <summary>Reward 0: the cat gets up where it fell, immune for a blink.</summary>
+    public void Revivir()
+    {
+        World.Time.TimeScale = 1f;
+        Mostrar(BotonesFinal, 0, false);
+        if (gatoScript != null)
+        {
+            gatoScript.Inmunidad = true;
+            gatoScript.Enabled = true;
+        }
+        anim?.SetBool("Muerte", false);
+        BotonPause.SetActive(true);
+        gatoScript?.InvisibleAhora();
+    }
+
+    /// <summary>Reward 1: the coins won in this run count twice.</summary>
+    public void MasMonedas()
+    {
+        Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + Personaje.MonedasGanadas);
+        Mostrar(BotonesFinal, 3, false);
+        Mostrar(BotonesFinal, 4, true);
+        AnuncioMondas = true;
+    }
+
+    /// <summary>Reward 2: ten coins.</summary>
+    public void Mas10()
+    {
+        Mostrar(BotonesFinal, 1, false);
+        Mostrar(BotonesFinal, 2, true);
+        Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + 10);
+    }
+
+    // ---- helpers ---------------------------------------------------------------------------------------------
+
+    /// <summary>The scene that follows <paramref name="escena"/> in its series; none after the last or outside a series.</summary>
+    internal static string? Siguiente(string escena)
+    {
+        int n = NumeroEnSerie(escena, Claves.Nivel);
+        if (n > 0) return n < Claves.NivelesPorSerie ? Claves.Nivel(n + 1) : null;
+        n = NumeroEnSerie(escena, Claves.Invisible);
+        return n > 0 && n < Claves.NivelesPorSerie ? Claves.Invisible(n + 1) : null;
+    }
+
+    /// <summary>N when <paramref name="escena"/> is the series name of level N (1 to 15), else 0.</summary>
+    private static int NumeroEnSerie(string escena, Func<int, string> serie)
+    {
+        for (int n = 1; n <= Claves.NivelesPorSerie; n++)
+            if (escena == serie(n)) return n;
+        return 0;
+    }
+
+    private static string Numero(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private void Cambiar(SceneObject[] interruptor, string clave, int valor)
+    {
+        MostrarInterruptor(interruptor, valor);
+        Store.SetInt(clave, valor);
+    }
+
+    /// <summary>Entry 1 shows "on", entry 0 "off"; a stored value other than 0 or 1 leaves the switch as it is.</summary>
+    private static void MostrarInterruptor(SceneObject[] interruptor, int valor)
+    {
+        if (valor != 0 && valor != 1) return;
+        Mostrar(interruptor, 1 - valor, false);
+        Mostrar(interruptor, valor, true);
+    }
+
+    /// <summary>Shows the first <paramref name="cuantos"/> entries, or all there are; returns how many it showed.</summary>
+    private static int MostrarPrimeros(SceneObject[] objetos, int cuantos)
+    {
+        int n = Math.Clamp(cuantos, 0, objetos.Length);
+        for (int i = 0; i < n; i++) objetos[i]?.SetActive(true);
+        return n;
+    }
+
+    private static void Mostrar(SceneObject[] objetos, int i, bool visible)
+    {
+        if (i >= 0 && i < objetos.Length) objetos[i]?.SetActive(visible);
+    }
+
+    private static bool Visible(SceneObject[] objetos, int i) => i < objetos.Length && objetos[i] is { ActiveSelf: true };
+
+    private static T[] ConSitio<T>(T[]? a, int n)
+    {
+        if (a != null && a.Length >= n) return a;
+        var mayor = new T[n];
+        a?.CopyTo(mayor, 0);
+        return mayor;
+    }
 }

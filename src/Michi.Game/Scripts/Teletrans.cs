@@ -1,0 +1,94 @@
+using System.Numerics;
+using Michi.Engine;
+using Michi.Game.Scripts.Fantasmas;
+
+namespace Michi.Game.Scripts;
+
+/// <summary>
+/// A tunnel end that sends the cat and the dogs to its partner. The cat's passage is one shared state (0 free,
+/// 1 just sent, 2 left the entry) and each dog keeps its own flag, so nobody is sent straight back.
+/// </summary>
+public sealed class Teletrans : Script
+{
+    public static byte Den;
+
+    public SceneObject OtroPortal = null!;
+    public bool Izquierda;
+    /// <summary>The portal's own sprite; taken from its object when the scene leaves it empty.</summary>
+    public SpriteRenderer? Rend;
+
+    protected override void Start()
+    {
+        Rend ??= GetComponent<SpriteRenderer>();
+        if (Rend != null) Rend.Enabled = false;
+        Den = 0;
+    }
+
+    protected override void OnContactBegin(SceneObject other)
+    {
+        switch (other.Tag)
+        {
+            case "Player":
+                GatoEntra(other);
+                break;
+            case "Toby":
+                Fantasma(other, other.GetComponent<Toby>(), static e => e.Teletra, static (e, v) => e.Teletra = v,
+                    static e => { e.NewDir = 1; e.CambioAnimacion(); });
+                break;
+            case "Bruno":
+                Fantasma(other, other.GetComponent<Bruno>(), static e => e.Teletra, static (e, v) => e.Teletra = v,
+                    static e => { e.NewDir = 1; e.CambioAnimacion(); });
+                break;
+            case "Lola":
+                Fantasma(other, other.GetComponent<Lola>(), static e => e.Teletra, static (e, v) => e.Teletra = v,
+                    static e => { e.NewDir = 1; e.CambioAnimacion(); });
+                break;
+            case "Rocky":
+                Fantasma(other, other.GetComponent<Rocky>(), static e => e.Teletra, static (e, v) => e.Teletra = v,
+                    static e => { e.NewDir = 1; e.CambioAnimacion(); });
+                break;
+        }
+    }
+
+    protected override void OnContactEnd(SceneObject other)
+    {
+        if (other.Tag != "Player") return;
+        if (Den == 1) Den = 2;
+        else if (Den == 0) Personaje.Vuelta = false;
+    }
+
+    private void GatoEntra(SceneObject gato)
+    {
+        if (Den == 0)
+        {
+            Personaje.Vuelta = true;
+            gato.GetComponent<Personaje>()?.Moverse();
+            Den = 1;
+            if (Izquierda) Personaje.NewDir = 1;
+            Enviar(gato);
+        }
+        else if (Den == 2)
+        {
+            Den = 0;
+        }
+    }
+
+    private void Fantasma<T>(SceneObject obj, T? enemigo, Func<T, byte> teletra, Action<T, byte> marcar, Action<T> aLaIzquierda)
+        where T : class
+    {
+        if (enemigo == null) return;
+        switch (teletra(enemigo))
+        {
+            case 1:
+                marcar(enemigo, 0);
+                break;
+            case 0:
+                if (Izquierda) aLaIzquierda(enemigo);
+                marcar(enemigo, 1);
+                Enviar(obj);
+                break;
+        }
+    }
+
+    private void Enviar(SceneObject viajero) => viajero.MoveTo(new Vector3(OtroPortal.Position2, viajero.Position.Z));
+}
