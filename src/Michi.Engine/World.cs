@@ -258,8 +258,8 @@ public sealed class World
             var r = _renderers[i];
             if (!r.Enabled || r.Sprite == null || r.Color.A <= 0 || !r.Object.ActiveInHierarchy) continue;
             var o = r.Object;
-            var pos = o.Position2;
-            var prev = new Vector2(o.PreviousPosition.X, o.PreviousPosition.Y);
+            var pos = o.Position2 + r.Offset;
+            var prev = new Vector2(o.PreviousPosition.X, o.PreviousPosition.Y) + r.Offset;
             // Jumps (portals, restarts) and sprites new since the last step are drawn where they stand.
             if (o.PreviousStep == Time.PhysicsSteps && Vector2.DistanceSquared(prev, pos) < 0.25f)
                 pos = Vector2.Lerp(prev, pos, alpha);

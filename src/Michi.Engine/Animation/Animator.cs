@@ -84,6 +84,7 @@ public sealed class Animator : Component
             var t = transitions[i];
             if (t.From >= 0 && t.From != State) continue;
             if (t.From < 0 && t.To == State) continue;
+            if (t.AfterClip && StateTime < _controller.Clips[State].Length) continue;
             bool ok = true;
             foreach (var (flag, value) in t.Conditions)
                 if (_flags[flag] != value) { ok = false; break; }

@@ -28,7 +28,14 @@ public sealed class AnimatorController
     }
 
     /// <summary>From <paramref name="from"/> (null: from any other state) to <paramref name="to"/> when every condition holds.</summary>
-    public AnimatorController Transition(string? from, string to, params (string Flag, bool Value)[] conditions)
+    public AnimatorController Transition(string? from, string to, params (string Flag, bool Value)[] conditions) =>
+        AddRule(from, to, afterClip: false, conditions);
+
+    /// <summary>As <see cref="Transition"/>, but only once the clip of <paramref name="from"/> has played to its end.</summary>
+    public AnimatorController TransitionAfterClip(string from, string to, params (string Flag, bool Value)[] conditions) =>
+        AddRule(from, to, afterClip: true, conditions);
+
+    private AnimatorController AddRule(string? from, string to, bool afterClip, (string Flag, bool Value)[] conditions)
     {
         var conds = new (int, bool)[conditions.Length];
         for (int i = 0; i < conditions.Length; i++)
@@ -36,7 +43,7 @@ public sealed class AnimatorController
             Flag(conditions[i].Flag);
             conds[i] = (_flags.IndexOf(conditions[i].Flag), conditions[i].Value);
         }
-        _transitions.Add(new Rule(from == null ? -1 : IndexOf(from), IndexOf(to), conds));
+        _transitions.Add(new Rule(from == null ? -1 : IndexOf(from), IndexOf(to), conds, afterClip));
         return this;
     }
 
@@ -58,5 +65,5 @@ public sealed class AnimatorController
         return null;
     }
 
-    internal sealed record Rule(int From, int To, (int Flag, bool Value)[] Conditions);
+    internal sealed record Rule(int From, int To, (int Flag, bool Value)[] Conditions, bool AfterClip);
 }

@@ -10,6 +10,8 @@ public sealed class SpriteRenderer : Component
     public bool FlipX { get; set; }
     /// <summary>Size in world units; when zero, the sprite's own size.</summary>
     public System.Numerics.Vector2 Size { get; set; }
+    /// <summary>Where the sprite is drawn relative to its object, in world units (a mark above a head).</summary>
+    public System.Numerics.Vector2 Offset { get; set; }
 
     internal int Registration { get; set; }
 

@@ -57,6 +57,24 @@ public sealed class AnimatorTests
         Assert.Equal("dead", animator.StateName);
     }
 
+    [Fact]
+    public void ARuleAfterTheClipWaitsForTheClipToPlayOut()
+    {
+        var animator = Play(new AnimatorController()
+            .Flag("Smoke")
+            .State("walk", new AnimationClip("walk", Walk, 1f, loop: true))
+            .State("smoke", new AnimationClip("smoke", Dead, 0.5f, loop: false))
+            .Transition("walk", "smoke", ("Smoke", true))
+            .TransitionAfterClip("smoke", "walk", ("Smoke", false)));
+        animator.SetBool("Smoke", true);
+        _world.Run();
+        animator.SetBool("Smoke", false);
+        _world.Run(20);
+        Assert.Equal("smoke", animator.StateName); // 20 frames: one third of a second, the clip plays on
+        _world.Run(12);
+        Assert.Equal("walk", animator.StateName);
+    }
+
     [Theory]
     [InlineData(0.1f, "walk0", 0.1f)]
     [InlineData(0.3f, "walk1", 0.3f)]
