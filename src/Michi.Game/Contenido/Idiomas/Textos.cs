@@ -1,40 +1,119 @@
 namespace Michi.Game.Contenido.Idiomas;
 
-/// <summary>Every text the player reads, by key and language ("Idioma" 0 to 5). Languages without a text fall back to English.</summary>
+/// <summary>
+/// Every text the player reads, by key, in the six languages of "Idioma": 0 English, 1 Spanish, 2 French,
+/// 3 German, 4 Italian, 5 Portuguese. Scenes build one object per language from this table and show the one of
+/// the stored language. Texts keep to the characters the desktop font carries (Latin-1 and a few more).
+/// </summary>
 public static class Textos
 {
     public const int Idiomas = 6;
+    public const int Ingles = 0;
 
-    private static readonly Dictionary<string, string> Ingles = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, string[]> Tabla = new(StringComparer.Ordinal)
     {
-        ["pausa.titulo"] = "Paused",
-        ["pausa.continuar"] = "Continue",
-        ["pausa.reiniciar"] = "Restart",
-        ["pausa.efectos.si"] = "Sound: on",
-        ["pausa.efectos.no"] = "Sound: off",
-        ["pausa.musica.si"] = "Music: on",
-        ["pausa.musica.no"] = "Music: off",
-        ["pausa.salir"] = "Quit",
-        ["boton.menu"] = "Menu",
-        ["final.nivel"] = "Level complete!",
-        ["final.infinito"] = "Game over",
-        ["final.siguiente"] = "Next level",
-        ["final.otra"] = "Play again",
-        ["final.revivir"] = "Revive (video)",
-        ["final.mas10"] = "+10 coins (video)",
-        ["final.mas10.hecho"] = "+10 coins added",
-        ["final.doble"] = "Double coins (video)",
-        ["final.doble.hecho"] = "Coins doubled",
-        ["hud.nivel"] = "Level",
-        ["hud.etapa"] = "Stage",
+        // Each language's own name, the same whichever language is chosen.
+        ["idioma.nombre"] = ["English", "Español", "Français", "Deutsch", "Italiano", "Português"],
+
+        // Menu: start panel.
+        ["titulo.subtitulo"] = ["The cat in the maze", "El gato del laberinto", "Le chat du labyrinthe", "Die Katze im Labyrinth",
+            "Il gatto nel labirinto", "O gato do labirinto"],
+        ["inicio.jugar"] = ["Play", "Jugar", "Jouer", "Spielen", "Gioca", "Jogar"],
+        ["inicio.tienda"] = ["Shop", "Tienda", "Boutique", "Shop", "Negozio", "Loja"],
+        ["inicio.ajustes"] = ["Settings", "Ajustes", "Réglages", "Optionen", "Opzioni", "Ajustes"],
+        ["inicio.salir"] = ["Exit", "Salir", "Quitter", "Beenden", "Esci", "Sair"],
+        ["boton.volver"] = ["Back", "Volver", "Retour", "Zurück", "Indietro", "Voltar"],
+
+        // Menu: mode and level select.
+        ["modo.titulo"] = ["Choose a mode", "Elige un modo", "Choisis un mode", "Wähle einen Modus", "Scegli la modalità",
+            "Escolha um modo"],
+        ["modo.niveles"] = ["Levels", "Niveles", "Niveaux", "Level", "Livelli", "Níveis"],
+        ["modo.invisible"] = ["Invisible", "Invisible", "Invisible", "Unsichtbar", "Invisibile", "Invisível"],
+        ["modo.infinito"] = ["Endless", "Infinito", "Sans fin", "Endlos", "Infinito", "Infinito"],
+        ["modo.record"] = ["Best stage", "Mejor etapa", "Meilleure étape", "Beste Stufe", "Fase migliore", "Melhor fase"],
+        ["niveles.titulo"] = ["Levels", "Niveles", "Niveaux", "Level", "Livelli", "Níveis"],
+        ["invisible.titulo"] = ["Invisible levels", "Niveles invisibles", "Niveaux invisibles", "Unsichtbare Level",
+            "Livelli invisibili", "Níveis invisíveis"],
+
+        // Menu: shop.
+        ["tienda.titulo"] = ["Shop", "Tienda", "Boutique", "Shop", "Negozio", "Loja"],
+        ["tienda.gato"] = ["Cat", "Gato", "Chat", "Katze", "Gatto", "Gato"],
+        ["tienda.perros"] = ["Dogs", "Perros", "Chiens", "Hunde", "Cani", "Cães"],
+        ["tienda.ratas"] = ["Rats", "Ratas", "Rats", "Ratten", "Ratti", "Ratos"],
+        ["tienda.escenario"] = ["Stage", "Escenario", "Décor", "Kulisse", "Scenario", "Cenário"],
+        ["tienda.comprar"] = ["Buy", "Comprar", "Acheter", "Kaufen", "Compra", "Comprar"],
+        ["tienda.equipado"] = ["Equipped", "Equipado", "Équipé", "Ausgerüstet", "In uso", "Equipado"],
+
+        // Menu: settings, credits, erasing.
+        ["ajustes.titulo"] = ["Settings", "Ajustes", "Réglages", "Optionen", "Opzioni", "Ajustes"],
+        ["ajustes.musica"] = ["Music", "Música", "Musique", "Musik", "Musica", "Música"],
+        ["ajustes.efectos"] = ["Effects", "Efectos", "Effets", "Effekte", "Effetti", "Efeitos"],
+        ["ajustes.si"] = ["On", "Sí", "Oui", "An", "Sì", "Sim"],
+        ["ajustes.no"] = ["Off", "No", "Non", "Aus", "No", "Não"],
+        ["ajustes.idioma"] = ["Language", "Idioma", "Langue", "Sprache", "Lingua", "Idioma"],
+        ["ajustes.creditos"] = ["Credits", "Créditos", "Crédits", "Mitwirkende", "Crediti", "Créditos"],
+        ["ajustes.borrar"] = ["Reset progress", "Borrar progreso", "Tout réinitialiser", "Fortschritt löschen", "Azzera progressi",
+            "Apagar progresso"],
+        ["borrar.pregunta"] = ["Erase all progress?", "¿Borrar todo el progreso?", "Tout effacer ?", "Alles löschen?", "Cancellare tutto?",
+            "Apagar tudo?"],
+        ["borrar.detalle"] = ["Coins, levels and looks\nwill be lost.", "Se perderán monedas,\nniveles y aspectos.",
+            "Pièces, niveaux et looks\nseront perdus.", "Münzen, Level und Looks\ngehen verloren.", "Monete, livelli e look\nandranno persi.",
+            "Moedas, níveis e visuais\nserão perdidos."],
+        ["borrar.si"] = ["Erase", "Borrar", "Effacer", "Löschen", "Cancella", "Apagar"],
+        ["borrar.no"] = ["Cancel", "Cancelar", "Annuler", "Abbrechen", "Annulla", "Cancelar"],
+        ["creditos.titulo"] = ["Credits", "Créditos", "Crédits", "Mitwirkende", "Crediti", "Créditos"],
+        ["creditos.hecho"] = ["Game, pictures and music\nall made with code", "Juego, dibujos y música\nhechos con código",
+            "Jeu, dessins et musique\nfaits avec du code", "Spiel, Bilder und Musik\nganz aus Code", "Gioco, disegni e musica\nfatti con il codice",
+            "Jogo, desenhos e música\nfeitos com código"],
+        ["creditos.gracias"] = ["Thanks for playing!", "¡Gracias por jugar!", "Merci d'avoir joué !", "Danke fürs Spielen!",
+            "Grazie per aver giocato!", "Obrigado por jogar!"],
+
+        // Level screens.
+        ["hud.nivel"] = ["Level", "Nivel", "Niveau", "Level", "Livello", "Nível"],
+        ["hud.etapa"] = ["Stage", "Etapa", "Étape", "Stufe", "Fase", "Fase"],
+        ["pausa.titulo"] = ["Paused", "Pausa", "Pause", "Pause", "Pausa", "Pausa"],
+        ["pausa.continuar"] = ["Continue", "Continuar", "Continuer", "Weiter", "Continua", "Continuar"],
+        ["pausa.reiniciar"] = ["Restart", "Reiniciar", "Recommencer", "Neustart", "Ricomincia", "Reiniciar"],
+        ["pausa.efectos.si"] = ["Effects: on", "Efectos: sí", "Effets : oui", "Effekte: an", "Effetti: sì", "Efeitos: sim"],
+        ["pausa.efectos.no"] = ["Effects: off", "Efectos: no", "Effets : non", "Effekte: aus", "Effetti: no", "Efeitos: não"],
+        ["pausa.musica.si"] = ["Music: on", "Música: sí", "Musique : oui", "Musik: an", "Musica: sì", "Música: sim"],
+        ["pausa.musica.no"] = ["Music: off", "Música: no", "Musique : non", "Musik: aus", "Musica: no", "Música: não"],
+        ["pausa.salir"] = ["Quit", "Salir", "Quitter", "Beenden", "Esci", "Sair"],
+        ["boton.menu"] = ["Menu", "Menú", "Menu", "Menü", "Menu", "Menu"],
+        ["final.nivel"] = ["Level complete!", "¡Nivel superado!", "Niveau réussi !", "Level geschafft!", "Livello superato!",
+            "Nível concluído!"],
+        ["final.infinito"] = ["Game over", "Fin del juego", "Partie finie", "Spiel vorbei", "Partita finita", "Fim de jogo"],
+        ["final.siguiente"] = ["Next level", "Siguiente nivel", "Niveau suivant", "Nächstes Level", "Livello successivo", "Próximo nível"],
+        ["final.otra"] = ["Play again", "Jugar otra vez", "Rejouer", "Nochmal", "Gioca ancora", "Jogar de novo"],
+        ["final.revivir"] = ["Revive (video)", "Revivir (vídeo)", "Revivre (vidéo)", "Weiterleben (Video)", "Rinasci (video)", "Reviver (vídeo)"],
+        ["final.mas10"] = ["+10 coins (video)", "+10 monedas (vídeo)", "+10 pièces (vidéo)", "+10 Münzen (Video)", "+10 monete (video)",
+            "+10 moedas (vídeo)"],
+        ["final.mas10.hecho"] = ["+10 coins: taken", "+10 monedas: hecho", "+10 pièces : pris", "+10 Münzen: erhalten", "+10 monete: preso",
+            "+10 moedas: feito"],
+        ["final.doble"] = ["Double coins (video)", "Doble monedas (vídeo)", "Pièces x2 (vidéo)", "Münzen x2 (Video)", "Monete x2 (video)",
+            "Moedas x2 (vídeo)"],
+        ["final.doble.hecho"] = ["Double coins: taken", "Doble monedas: hecho", "Pièces x2 : pris", "Münzen x2: erhalten", "Monete x2: preso",
+            "Moedas x2: feito"],
+
+        // The sponsor video.
+        ["video.titulo"] = ["Sponsor video", "Vídeo patrocinado", "Vidéo sponsorisée", "Sponsorvideo", "Video sponsor", "Vídeo patrocinado"],
+        ["video.cerrar"] = ["Close", "Cerrar", "Fermer", "Schließen", "Chiudi", "Fechar"],
+        ["video.recompensa"] = ["Reward in {0}", "Recompensa en {0}", "Récompense dans {0}", "Belohnung in {0}", "Premio tra {0}",
+            "Recompensa em {0}"],
+        ["video.aviso"] = ["Close now: no reward", "Cerrar ahora: sin premio", "Fermer : pas de prix", "Jetzt zu: kein Preis",
+            "Chiudi ora: niente premio", "Fechar já: sem prêmio"],
     };
 
-    private static readonly Dictionary<string, string>[] PorIdioma = { Ingles };
+    /// <summary>Every key of the table.</summary>
+    public static IEnumerable<string> Claves => Tabla.Keys;
 
-    /// <summary>The text of <paramref name="key"/>; an unknown key shows itself, so a gap is seen rather than hidden.</summary>
+    /// <summary>
+    /// The text of <paramref name="key"/> in language <paramref name="idioma"/>. A language outside 0 to 5 reads
+    /// English, so a damaged store never leaves a screen blank; an unknown key shows itself, so a gap is seen.
+    /// </summary>
     public static string Get(string key, int idioma)
     {
-        if (idioma >= 0 && idioma < PorIdioma.Length && PorIdioma[idioma].TryGetValue(key, out var text)) return text;
-        return Ingles.TryGetValue(key, out var english) ? english : key;
+        if (!Tabla.TryGetValue(key, out var textos)) return key;
+        return (uint)idioma < Idiomas ? textos[idioma] : textos[Ingles];
     }
 }
