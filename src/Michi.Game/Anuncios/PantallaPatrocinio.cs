@@ -1,0 +1,71 @@
+using System.Numerics;
+using Michi.Engine;
+using Michi.Game.Escenas;
+
+namespace Michi.Game.Scripts;
+
+/// <summary>
+/// The card of the sponsor video: a veil over the game, a title, a little screen where a ball bounces (tapping it
+/// is the ad's click), a bar and a countdown to the reward, and a close button. Built hidden, on its own canvas
+/// above every other.
+/// </summary>
+public sealed class PantallaPatrocinio
+{
+    public const int OrdenLienzo = 100;
+    public static readonly Vector2 TamanoPantalla = new(400, 260);
+    public static readonly Vector2 TamanoBola = new(56, 56);
+    public const float AnchoBarra = 400;
+
+    private static readonly Vector2 Centro = new(0.5f, 0.5f);
+    private static readonly Vector2 Arriba = new(0.5f, 1f);
+
+    private PantallaPatrocinio() { }
+
+    /// <summary>The canvas's object: shown while a video plays.</summary>
+    public SceneObject Raiz { get; private init; } = null!;
+    public TextLabel Titulo { get; private init; } = null!;
+    public TextLabel Cuenta { get; private init; } = null!;
+    public TextLabel Aviso { get; private init; } = null!;
+    public TextLabel TextoCerrar { get; private init; } = null!;
+    public Button Cerrar { get; private init; } = null!;
+    public Button Pantalla { get; private init; } = null!;
+    public UiRect Bola { get; private init; } = null!;
+    public UiRect Barra { get; private init; } = null!;
+
+    public static PantallaPatrocinio Construir(World world, SceneObject padre, Action cerrar, Action tocar)
+    {
+        var raiz = world.CreateObject("Lienzo Patrocinio", padre, active: false);
+        raiz.AddComponent(new Canvas { Order = OrdenLienzo });
+        var velo = Piezas.PanelLleno(world, raiz, "Velo", new Color4(0, 0, 0, 0.82f));
+        var tarjeta = Piezas.Imagen(world, velo, "Tarjeta", Centro, Vector2.Zero, new Vector2(470, 600), Piezas.Panel, 28, blocksClicks: true).Object;
+
+        var titulo = Piezas.Etiqueta(world, tarjeta, "Titulo", "", Arriba, new Vector2(-50, -56), new Vector2(320, 60), 38);
+        titulo.Color = Piezas.Acento;
+        var botonCerrar = Piezas.BotonConTexto(world, tarjeta, "Cerrar", "", new Vector2(1, 1), new Vector2(-72, -56), new Vector2(124, 56),
+            cerrar, Color4.FromHex(0x55527A));
+
+        var pantalla = Piezas.BotonLiso(world, tarjeta, "Pantalla", Centro, new Vector2(0, 40), TamanoPantalla, tocar,
+            Color4.FromHex(0x0B0A1A));
+        var bola = Piezas.Imagen(world, pantalla.Object, "Bola", new Vector2(0, 0), Vector2.Zero, TamanoBola, Piezas.Acento,
+            TamanoBola.X / 2).Object.GetComponent<UiRect>()!;
+        bola.Pivot = Vector2.Zero;
+        Piezas.Etiqueta(world, pantalla.Object, "Marca", "Michi", Centro, Vector2.Zero, new Vector2(300, 90), 72).Color =
+            Piezas.Texto.WithAlpha(0.35f);
+
+        var fondoBarra = Piezas.Imagen(world, tarjeta, "FondoBarra", Centro, new Vector2(0, -120), new Vector2(AnchoBarra, 18),
+            Color4.FromHex(0x14122B), 9).Object;
+        var barra = Piezas.Imagen(world, fondoBarra, "Barra", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 18), Piezas.Acento, 9)
+            .Object.GetComponent<UiRect>()!;
+        barra.Pivot = new Vector2(0, 0.5f);
+
+        var cuenta = Piezas.Etiqueta(world, tarjeta, "Cuenta", "", Centro, new Vector2(0, -180), new Vector2(420, 56), 36);
+        var aviso = Piezas.Etiqueta(world, tarjeta, "Aviso", "", Centro, new Vector2(0, -240), new Vector2(420, 40), 24);
+        aviso.Color = Piezas.Texto.WithAlpha(0.6f);
+
+        return new PantallaPatrocinio
+        {
+            Raiz = raiz, Titulo = titulo, Cuenta = cuenta, Aviso = aviso, Cerrar = botonCerrar, Pantalla = pantalla, Bola = bola, Barra = barra,
+            TextoCerrar = botonCerrar.Object.Children[0].GetComponent<TextLabel>()!,
+        };
+    }
+}
