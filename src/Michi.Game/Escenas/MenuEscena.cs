@@ -1,19 +1,70 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Contenido.Sonido;
+using Michi.Game.Escenas.Menu;
+using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Escenas;
 
-/// <summary>"Menu": the title and a way into the game.</summary>
+/// <summary>
+/// "Menu": the start panel, the mode panel, the two level selects, the settings and the shop, sliding on the
+/// flags of the menu's animator; the credits over them; the coin count on top; the menu music; and the ad
+/// controller, which stays for the rest of the run.
+/// </summary>
 public static class MenuEscena
 {
     public static void Build(World world)
     {
         Piezas.Camara(world, 8, Vector2.Zero);
+
+        var sonid = world.CreateObject("Sonidos");
+        var sonidos = sonid.AddComponent<Sonidos>();
+        var musica = world.CreateObject("Musica");
+        musica.AddComponent(new AudioSource { Clip = BancoSonidos.Shared.MusicaMenu, Loop = true, PlayOnAwake = true });
+        musica.AddComponent<MusiScript>();
+        world.CreateObject("Anuncios").AddComponent<Anuncios>();
+
         var canvas = Piezas.Lienzo(world);
+        canvas.AddComponent<UiRect>();
         Piezas.PanelLleno(world, canvas, "Fondo", Piezas.Fondo);
-        Piezas.Etiqueta(world, canvas, "Titulo", "Michi", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(500, 140), 120);
-        Piezas.BotonConTexto(world, canvas, "Jugar", "Play", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(300, 90),
-            () => Cargado.LoadLevel(world, "Nivel1"));
+
+        var obj = world.CreateObject("MenuBotones");
+        var menu = obj.AddComponent<MenuBotones>();
+        obj.AddComponent(new Animator { Controller = PanelesMenu.Controlador() });
+        var paneles = obj.AddComponent<PanelesMenu>();
+        menu.Sonid = sonid;
+        var c = new ConstructorMenu(world, menu, sonidos);
+
+        var inicio = c.Panel(canvas, "PanelInicio");
+        PanelInicio.Construir(c, inicio);
+        var jugar = c.Panel(canvas, "PanelJugar");
+        PanelModo.Construir(c, jugar);
+        var niveles = c.Panel(canvas, "PanelNiveles");
+        var numerados = PanelNiveles.Construir(c, niveles, "niveles.titulo", Claves.Nivel, Piezas.Boton, menu.NivelesJugar);
+        (menu.BotonesNiveles, menu.BotonesNivelesBloqueado, menu.BotonesNivelesCompletados) =
+            (numerados.Abiertos, numerados.Bloqueados, numerados.Completados);
+        var invisible = c.Panel(canvas, "PanelInvisible");
+        var invisibles = PanelNiveles.Construir(c, invisible, "invisible.titulo", Claves.Invisible, PanelNiveles.ColorInvisible,
+            menu.InvisibleJugar);
+        (menu.BotonesInvisible, menu.BotonesInvisibleBloqueado, menu.BotonesInvisibleCompletados) =
+            (invisibles.Abiertos, invisibles.Bloqueados, invisibles.Completados);
+        var ajustes = c.Panel(canvas, "PanelAjustes");
+        var tienda = c.Panel(canvas, "PanelTienda");
+        PanelTienda.Construir(c, tienda);
+        var creditos = PanelCreditos.Construir(c, canvas);
+        PanelAjustes.Construir(c, ajustes, () => creditos.SetActive(true));
+
+        // The coin count stays on top of every panel.
+        c.Icono(canvas, "Moneda", ConstructorMenu.Dibujos.Ui.Moneda, new Vector2(0, 1), new Vector2(42, -42), new Vector2(44, 44));
+        menu.Texto = c.Fijo(canvas, "Texto", "x 0", new Vector2(0, 1), new Vector2(150, -42), new Vector2(180, 50), 34,
+            align: TextAlign.Left).Object;
+
+        paneles.Paneles = new[] { Rect(inicio), Rect(jugar), Rect(niveles), Rect(invisible), Rect(ajustes), Rect(tienda) };
+        var pantalla = world.CreateObject("ResolucionPantalla").AddComponent<ResolucionPantalla>();
+        (pantalla.canvas, pantalla.menuprincipal, pantalla.pegatinas, pantalla.shop, pantalla.jugar, pantalla.niveles, pantalla.invisible,
+            pantalla.ajustes) = (canvas, inicio, creditos, tienda, jugar, niveles, invisible, ajustes);
     }
+
+    private static UiRect Rect(SceneObject panel) => panel.GetComponent<UiRect>()!;
 }

@@ -16,7 +16,9 @@ public sealed class ResolucionPantalla : Script
     public SceneObject? jugar;
     public SceneObject? niveles;
     public SceneObject? invisible;
-    private UiRect? Canv, menuP, peg, sho, jug, niv, inv;
+    /// <summary>The settings panel, fitted like the others.</summary>
+    public SceneObject? ajustes;
+    private UiRect? Canv, menuP, peg, sho, jug, niv, inv, aju;
     private Canvas? lienzo;
     private Vector2 _aplicado = new(-1, -1);
 
@@ -30,6 +32,7 @@ public sealed class ResolucionPantalla : Script
         jug = jugar?.GetComponent<UiRect>();
         niv = niveles?.GetComponent<UiRect>();
         inv = invisible?.GetComponent<UiRect>();
+        aju = ajustes?.GetComponent<UiRect>();
         Ajustar();
     }
 
@@ -43,7 +46,7 @@ public sealed class ResolucionPantalla : Script
         var tamano = Canv.SizeDelta;
         if (tamano == _aplicado) return;
         _aplicado = tamano;
-        foreach (var panel in new[] { menuP, peg, sho, jug, niv, inv })
+        foreach (var panel in new[] { menuP, peg, sho, jug, niv, inv, aju })
             if (panel != null) panel.SizeDelta = tamano;
     }
 }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Michi.Engine;
+using Michi.Game.Contenido.Arte;
+using Michi.Game.Contenido.Idiomas;
+using Michi.Game.Scripts;
+using Michi.Game.Scripts.Menus;
+
+namespace Michi.Game.Escenas.Menu;
+
+/// <summary>
+/// What the menu's panel builders share: the world, the menu script they wire, the pictures, and the makers of
+/// texts in six languages and of buttons with their click sounds.
+/// </summary>
+internal sealed class ConstructorMenu
+{
+    public static readonly Vector2 Centro = new(0.5f, 0.5f);
+    public static readonly Vector2 Arriba = new(0.5f, 1f);
+    public static readonly Vector2 Abajo = new(0.5f, 0f);
+    public static readonly Color4 Apagado = Color4.FromHex(0x55527A);
+    public static readonly Color4 Peligro = Color4.FromHex(0xD9434F);
+    public static readonly Color4 Bien = Color4.FromHex(0x2FB67C);
+    public static readonly Color4 Oscuro = Color4.FromHex(0x1B1530);
+
+    // Drawn once a process: a menu visit must not wait for the pictures.
+    private static readonly Lazy<Arte> s_arte = new(Arte.Build);
+
+    // About the width of an average glyph of the UI font, as a share of its size.
+    private const float AnchoLetra = 0.56f;
+    private const float AltoLinea = 1.2f;
+
+    public ConstructorMenu(World world, MenuBotones menu, Sonidos sonidos)
+    {
+        World = world;
+        Menu = menu;
+        Sonidos = sonidos;
+        menu.TextosIdioma = new List<SceneObject>[Textos.Idiomas];
+        for (int i = 0; i < Textos.Idiomas; i++) menu.TextosIdioma[i] = new List<SceneObject>();
+    }
+
+    public World World { get; }
+    public MenuBotones Menu { get; }
+    public Sonidos Sonidos { get; }
+    public static Arte Dibujos => s_arte.Value;
+
+    /// <summary>
+    /// A text in six languages: one label object per language under one rectangle, all hidden until the menu
+    /// shows the stored language's.
+    /// </summary>
+    public SceneObject Texto(SceneObject parent, string name, string clave, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize, Color4? color = null, TextAlign align = TextAlign.Center)
+    {
+        var obj = Piezas.Rect(World, parent, name, anchor, position, size);
+        for (int i = 0; i < Textos.Idiomas; i++) Menu.TextosIdioma[i].Add(Etiqueta(obj, name, clave, i, fontSize, color, align));
+        return obj;
+    }
+
+    /// <summary>The label of one language, hidden, filling <paramref name="obj"/>.</summary>
+    public SceneObject Etiqueta(SceneObject obj, string name, string clave, int idioma, float fontSize, Color4? color, TextAlign align)
+    {
+        var size = obj.GetComponent<UiRect>()!.SizeDelta;
+        string text = Textos.Get(clave, idioma);
+        var label = World.CreateObject(name + " " + idioma, obj, active: false);
+        label.AddComponent<UiRect>().Fill();
+        label.AddComponent(new TextLabel { Text = text, FontSize = Cabe(text, size, fontSize), Color = color ?? Piezas.Texto, Align = align });
+        return label;
+    }
+
+    /// <summary>A text that reads the same in every language (a number, a name).</summary>
+    public TextLabel Fijo(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
+        Color4? color = null, TextAlign align = TextAlign.Center)
+    {
+        var label = Piezas.Etiqueta(World, parent, name, text, anchor, position, size, Cabe(text, size, fontSize), align);
+        label.Color = color ?? Piezas.Texto;
+        return label;
+    }
+
+    /// <summary>A button with a caption in six languages; it clicks (or, going back, plays the back cue) and then acts.</summary>
+    public Button Boton(SceneObject parent, string name, string clave, Vector2 anchor, Vector2 position, Vector2 size, Action accion,
+        Color4? color = null, bool volver = false)
+    {
+        var boton = Liso(parent, name, anchor, position, size, accion, color, volver);
+        Texto(boton.Object, name + " Texto", clave, Centro, Vector2.Zero, size - new Vector2(24, 8), size.Y * 0.45f);
+        return boton;
+    }
+
+    /// <summary>A button with no caption of its own.</summary>
+    public Button Liso(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action accion,
+        Color4? color = null, bool volver = false, bool sonar = true)
+    {
+        Action alPulsar = !sonar ? accion : volver
+            ? () => { Sonidos.SonidoVolver(); accion(); }
+            : () => { Sonidos.SonidoClic(); accion(); };
+        return Piezas.BotonLiso(World, parent, name, anchor, position, size, alPulsar, color);
+    }
+
+    public UiImage Icono(SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size,
+        Color4? color = null)
+    {
+        var obj = Piezas.Rect(World, parent, name, anchor, position, size);
+        return obj.AddComponent(new UiImage { Sprite = sprite, Color = color ?? Color4.White });
+    }
+
+    /// <summary>A panel of the menu: as large as the canvas (screen fitting sets its size), with its own backdrop.</summary>
+    public SceneObject Panel(SceneObject canvas, string name)
+    {
+        var panel = Piezas.Rect(World, canvas, name, Centro, Vector2.Zero, new Vector2(540, 960));
+        panel.AddComponent(new UiImage { Color = Piezas.Fondo, BlocksClicks = true });
+        return panel;
+    }
+
+    /// <summary>The font size at which <paramref name="text"/> fits its box: long translations get smaller, never cut.</summary>
+    public static float Cabe(string text, Vector2 box, float fontSize)
+    {
+        int lineas = 1, larga = 0, actual = 0;
+        foreach (char c in text)
+        {
+            if (c == '\n')
+            {
+                lineas++;
+                actual = 0;
+                continue;
+            }
+            larga = Math.Max(larga, ++actual);
+        }
+        float porAncho = larga == 0 ? fontSize : box.X / (larga * AnchoLetra);
+        float porAlto = box.Y / (lineas * AltoLinea);
+        return MathF.Min(fontSize, MathF.Min(porAncho, porAlto));
+    }
+}

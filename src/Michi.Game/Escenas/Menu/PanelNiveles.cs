@@ -1,0 +1,60 @@
+using System.Globalization;
+using System.Numerics;
+using Michi.Engine;
+using Michi.Game.Scripts;
+using static Michi.Game.Escenas.Menu.ConstructorMenu;
+
+namespace Michi.Game.Escenas.Menu;
+
+/// <summary>
+/// A level select: fifteen levels in five rows of three, each with its three buttons in one place (open, locked,
+/// completed); the menu shows one of them from the store.
+/// </summary>
+internal static class PanelNiveles
+{
+    public static readonly Color4 ColorInvisible = Color4.FromHex(0x8A5CF6);
+    private static readonly Color4 Bloqueado = Color4.FromHex(0x34315C);
+    private static readonly Color4 Completado = Color4.FromHex(0xFFC94A);
+    private static readonly Vector2 TamanoBoton = new(124, 112);
+
+    /// <summary>The three arrays of one series, filled here: entry n - 1 belongs to level n.</summary>
+    public readonly record struct Serie(SceneObject[] Abiertos, SceneObject[] Bloqueados, SceneObject[] Completados);
+
+    public static Serie Construir(ConstructorMenu c, SceneObject panel, string titulo, Func<int, string> escena, Color4 color, Action volver)
+    {
+        c.Texto(panel, "Titulo", titulo, Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
+        var serie = new Serie(new SceneObject[Claves.NivelesPorSerie], new SceneObject[Claves.NivelesPorSerie],
+            new SceneObject[Claves.NivelesPorSerie]);
+        for (int i = 0; i < Claves.NivelesPorSerie; i++)
+        {
+            var lugar = new Vector2(-150 + (i % 3) * 150, 255 - (i / 3) * 132);
+            string numero = (i + 1).ToString(CultureInfo.InvariantCulture);
+            string nombre = escena(i + 1);
+            var celda = Piezas.Rect(c.World, panel, nombre, Centro, lugar, TamanoBoton);
+
+            // The level operations are the menu's public ones, bound by name as the scene binds its buttons.
+            var abierto = c.Liso(celda, "Abierto", Centro, Vector2.Zero, TamanoBoton, () => c.Menu.Object.SendMessage(nombre), color).Object;
+            c.Fijo(abierto, "Numero", numero, Centro, Vector2.Zero, TamanoBoton, 52);
+
+            // A locked level only grumbles when pressed.
+            var bloqueado = c.Liso(celda, "Bloqueado", Centro, Vector2.Zero, TamanoBoton, c.Sonidos.SonidoFail, Bloqueado, sonar: false).Object;
+            c.Fijo(bloqueado, "Numero", numero, Centro, new Vector2(-24, 22), new Vector2(60, 50), 34, Piezas.Texto.WithAlpha(0.45f));
+            c.Icono(bloqueado, "Candado", Dibujos.Ui.Candado, Centro, new Vector2(14, -12), new Vector2(60, 60), Piezas.Texto.WithAlpha(0.8f));
+
+            var completado = c.Liso(celda, "Completado", Centro, Vector2.Zero, TamanoBoton, () => c.Menu.Object.SendMessage(nombre),
+                Completado).Object;
+            c.Fijo(completado, "Numero", numero, Centro, new Vector2(0, 8), new Vector2(100, 60), 50, Oscuro);
+            c.Icono(completado, "Estrella", Dibujos.Ui.Estrella, Abajo, new Vector2(0, 20), new Vector2(34, 34));
+
+            // Until the first frame reads the store, the first level shows open and every other one locked.
+            abierto.SetActive(i == 0);
+            bloqueado.SetActive(i != 0);
+            completado.SetActive(false);
+            serie.Abiertos[i] = abierto;
+            serie.Bloqueados[i] = bloqueado;
+            serie.Completados[i] = completado;
+        }
+        c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), volver, Apagado, volver: true);
+        return serie;
+    }
+}
