@@ -27,7 +27,7 @@ internal static class Launcher
                 HeadlessHost.Run(session.Game, options.Seconds, stop.Token);
                 code = ExitCode.Done;
             }
-            else code = WindowHost.Run(session, options, stop.Token);
+            else code = WindowHost.Run(session.Game, session.Log, options, stop.Token);
         }
         catch (Exception e)
         {

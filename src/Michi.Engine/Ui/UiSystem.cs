@@ -24,8 +24,9 @@ internal sealed class UiSystem
             if (!canvas.Object.ActiveInHierarchy) continue;
             float scale = canvas.ScaleFor(screen);
             var size = screen / scale;
-            foreach (var child in canvas.Object.Children)
-                DrawNode(child, Vector2.Zero, size, scale, screen.Y, list);
+            // Indexed walks: a foreach over the children's interface would box an enumerator every frame.
+            var children = canvas.Object.Children;
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], Vector2.Zero, size, scale, screen.Y, list);
         }
     }
 
@@ -73,7 +74,8 @@ internal sealed class UiSystem
                     break;
             }
         }
-        foreach (var child in node.Children) DrawNode(child, min, size, scale, screenH, list);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], min, size, scale, screenH, list);
     }
 
     /// <summary>A press picks the topmost button under it; the release on the same button clicks it.</summary>
@@ -105,8 +107,8 @@ internal sealed class UiSystem
             float scale = canvas.ScaleFor(screen);
             var size = screen / scale;
             var point = new Vector2(p.X / scale, (screen.Y - p.Y) / scale);
-            foreach (var child in canvas.Object.Children)
-                HitNode(child, Vector2.Zero, size, point, ref hit);
+            var children = canvas.Object.Children;
+            for (int i = 0; i < children.Count; i++) HitNode(children[i], Vector2.Zero, size, point, ref hit);
         }
         return hit;
     }
@@ -124,6 +126,7 @@ internal sealed class UiSystem
             if (button != null && button.Interactable) hit = button;
             else if (node.GetComponent<UiImage>() is { BlocksClicks: true, Enabled: true }) hit = null;
         }
-        foreach (var child in node.Children) HitNode(child, min, size, point, ref hit);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) HitNode(children[i], min, size, point, ref hit);
     }
 }
