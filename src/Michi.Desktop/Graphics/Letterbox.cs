@@ -5,7 +5,7 @@ namespace Michi.Desktop.Graphics;
 /// <summary>The game's 9:16 screen inside a window of any shape: centred, whole pixels, bars around it.</summary>
 internal readonly record struct Letterbox(float X, float Y, float Width, float Height)
 {
-    public const float Aspect = 9f / 16f;
+    public const float WidthOverHeight = 9f / 16f;
 
     public Vector2 Size => new(Width, Height);
 
@@ -16,8 +16,8 @@ internal readonly record struct Letterbox(float X, float Y, float Width, float H
     {
         if (!(windowWidth >= 1 && windowHeight >= 1)) return default;
         float width = windowWidth, height = windowHeight;
-        if (windowWidth / windowHeight > Aspect) width = MathF.Round(windowHeight * Aspect);
-        else height = MathF.Round(windowWidth / Aspect);
+        if (windowWidth / windowHeight > WidthOverHeight) width = MathF.Round(windowHeight * WidthOverHeight);
+        else height = MathF.Round(windowWidth / WidthOverHeight);
         return new Letterbox(MathF.Floor((windowWidth - width) / 2), MathF.Floor((windowHeight - height) / 2), width, height);
     }
 
