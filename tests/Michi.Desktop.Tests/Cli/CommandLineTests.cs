@@ -59,6 +59,19 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_headless_run_never_loads_the_window_or_graphics_libraries()
+    {
+        using var home = new TempFolder();
+        // The dynamic loader lists every library it maps.
+        var run = DesktopProcess.Run(home, info => info.Environment["LD_DEBUG"] = "libs", "--headless", "--seconds", "2");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("libSystem.Native", run.Error);
+        Assert.DoesNotContain("libraylib", run.Error);
+        Assert.DoesNotContain("libX11", run.Error);
+        Assert.DoesNotContain("libGL", run.Error);
+    }
+
+    [Fact]
     public void An_unknown_scene_ends_on_the_menu_with_one_log_line()
     {
         using var home = new TempFolder();
@@ -115,7 +128,7 @@ public class CommandLineTests
     public void A_window_with_no_display_says_so_in_one_line_and_exits_1()
     {
         using var home = new TempFolder();
-        var run = DesktopProcess.Run(home, display: false, "--seconds", "1");
+        var run = DesktopProcess.RunWithoutDisplay(home, "--seconds", "1");
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains("no display", Assert.Single(run.LogLines));
     }

@@ -9,19 +9,22 @@ internal static class DesktopProcess
 
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "Michi.Desktop.dll");
 
-    public static RunResult Run(TempFolder home, params string[] args) => Run(home, display: true, args);
+    public static RunResult Run(TempFolder home, params string[] args) => Run(home, _ => { }, args);
 
-    public static RunResult Run(TempFolder home, bool display, params string[] args)
+    /// <summary>Runs with no display at all, as on a machine with no desktop.</summary>
+    public static RunResult RunWithoutDisplay(TempFolder home, params string[] args) => Run(home, info =>
+    {
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+    }, args);
+
+    public static RunResult Run(TempFolder home, Action<ProcessStartInfo> setUp, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["XDG_DATA_HOME"] = Path.Combine(home.Path, "data");
-        if (!display)
-        {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
-        }
+        setUp(info);
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
