@@ -16,7 +16,7 @@ internal sealed class CommandLine
     };
     private readonly Option<double?> SecondsOption = new("--seconds")
     {
-        Description = "Stop after N seconds of game time", HelpName = "N",
+        Description = "Stop after N seconds of the game's clock (a pause counts)", HelpName = "N",
     };
     private readonly Option<bool> BotOption = new("--bot") { Description = "An autopilot plays" };
     private readonly Option<int?> SeedOption = new("--seed")

@@ -16,8 +16,19 @@ internal static class Launcher
             e.Cancel = true;
             stop.Cancel();
         };
+        GameSession session;
+        try
+        {
+            session = GameSession.Open(options, error);
+        }
+        catch (Exception e)
+        {
+            // No log yet: the game itself could not be built.
+            error.WriteLine($"michi error: unhandled fault: {e}");
+            return ExitCode.Fault;
+        }
+        using var owned = session;
         Console.CancelKeyPress += onCancel;
-        using var session = GameSession.Open(options, error);
         int code;
         try
         {
