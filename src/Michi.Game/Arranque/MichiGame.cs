@@ -5,7 +5,7 @@ using Michi.Game.Scripts.Menus;
 namespace Michi.Game.Arranque;
 
 /// <summary>The game on an engine world: registers the scenes and opens the first one. Hosts drive its frames.</summary>
-public sealed class MichiGame
+public sealed class MichiGame : IRunSummary
 {
     public const string Menu = "Menu";
 
@@ -40,4 +40,12 @@ public sealed class MichiGame
     }
 
     public void Frame(double delta, in InputFrame input) => World.RunFrame(delta, input);
+
+    // The run's figures for the host's summary: each one is wired here once the scripts that keep it exist.
+    public int? Points => null;
+    public int? CoinsWon => null;
+    public int? DotsLeft => null;
+    public int? Deaths => null;
+    public int? Stage => null;
+    public int? LevelsCompleted => null;
 }
