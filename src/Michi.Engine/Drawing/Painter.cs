@@ -38,6 +38,20 @@ public sealed class Painter
             return dx * dx + dy * dy <= 1f;
         });
 
+    /// <summary>An ellipse turned by <paramref name="angle"/> radians (clockwise on the image, since y points down).</summary>
+    public void FillEllipse(float cx, float cy, float rx, float ry, float angle, Color4 c)
+    {
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        float ex = MathF.Sqrt(rx * rx * cos * cos + ry * ry * sin * sin);
+        float ey = MathF.Sqrt(rx * rx * sin * sin + ry * ry * cos * cos);
+        FillShape(cx - ex, cy - ey, cx + ex, cy + ey, c, (px, py) =>
+        {
+            float dx = px - cx, dy = py - cy;
+            float u = (dx * cos + dy * sin) / rx, v = (dy * cos - dx * sin) / ry;
+            return u * u + v * v <= 1f;
+        });
+    }
+
     /// <summary>A ring between two radii.</summary>
     public void StrokeCircle(float cx, float cy, float r, float width, Color4 c)
     {
@@ -69,6 +83,95 @@ public sealed class Painter
         FillShape(MathF.Min(a.X, b.X) - h, MathF.Min(a.Y, b.Y) - h, MathF.Max(a.X, b.X) + h, MathF.Max(a.Y, b.Y) + h, c,
             (px, py) => DistanceToSegment(new Vector2(px, py), a, b) <= h);
     }
+
+    /// <summary>A stroke through several points with round joins, covered in one pass so that overlaps never darken.</summary>
+    public void StrokePath(ReadOnlySpan<Vector2> points, float width, Color4 c)
+    {
+        if (points.Length == 0) return;
+        if (points.Length == 1)
+        {
+            FillCircle(points[0].X, points[0].Y, width / 2, c);
+            return;
+        }
+        var pts = points.ToArray();
+        float h = width / 2;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in pts)
+        {
+            minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y);
+        }
+        FillShape(minX - h, minY - h, maxX + h, maxY + h, c, (px, py) =>
+        {
+            var q = new Vector2(px, py);
+            for (int i = 1; i < pts.Length; i++)
+                if (DistanceToSegment(q, pts[i - 1], pts[i]) <= h) return true;
+            return false;
+        });
+    }
+
+    /// <summary>Blends another image over the target with its top-left corner at (x, y), mirrored left to right if asked.</summary>
+    public void DrawImage(Image source, int x, int y, bool flipX = false)
+    {
+        for (int sy = 0; sy < source.Height; sy++)
+        {
+            for (int sx = 0; sx < source.Width; sx++)
+            {
+                int i = (sy * source.Width + (flipX ? source.Width - 1 - sx : sx)) * 4;
+                byte a = source.Rgba[i + 3];
+                if (a == 0) continue;
+                var c = new Color4(source.Rgba[i] / 255f, source.Rgba[i + 1] / 255f, source.Rgba[i + 2] / 255f, a / 255f);
+                Target.Blend(x + sx, y + sy, c, 1f);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts an outline of the given width behind everything drawn so far: the silhouette grown by the width, in one
+    /// colour, under the existing pixels. Drawing a figure in parts and outlining it once gives one clean contour.
+    /// </summary>
+    public void OutlineBehind(float width, Color4 c)
+    {
+        int w = Target.Width, hgt = Target.Height, reach = (int)MathF.Ceiling(width + 0.5f);
+        var offsets = new List<(int Dx, int Dy, float Weight)>();
+        for (int dy = -reach; dy <= reach; dy++)
+            for (int dx = -reach; dx <= reach; dx++)
+            {
+                float weight = Math.Clamp(width + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                if (weight > 0) offsets.Add((dx, dy, weight));
+            }
+
+        var source = Target.Rgba;
+        var grown = new float[w * hgt];
+        for (int y = 0; y < hgt; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float best = 0;
+                foreach (var (dx, dy, weight) in offsets)
+                {
+                    int qx = x + dx, qy = y + dy;
+                    if ((uint)qx >= (uint)w || (uint)qy >= (uint)hgt) continue;
+                    float a = source[(qy * w + qx) * 4 + 3] / 255f * weight;
+                    if (a > best) best = a;
+                }
+                grown[y * w + x] = best * c.A;
+            }
+
+        for (int p = 0; p < grown.Length; p++)
+        {
+            int i = p * 4;
+            float sa = source[i + 3] / 255f, oa = grown[p];
+            float ra = sa + oa * (1 - sa);
+            if (ra <= 0) continue;
+            float under = oa * (1 - sa);
+            source[i] = ToByte((source[i] / 255f * sa + c.R * under) / ra);
+            source[i + 1] = ToByte((source[i + 1] / 255f * sa + c.G * under) / ra);
+            source[i + 2] = ToByte((source[i + 2] / 255f * sa + c.B * under) / ra);
+            source[i + 3] = ToByte(ra);
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private void FillShape(float x0, float y0, float x1, float y1, Color4 c, Func<float, float, bool> inside)
     {
