@@ -26,4 +26,22 @@ internal static class Capas
         var f = forma.Rgba;
         for (int i = 3; i < c.Length; i += 4) c[i] = (byte)(c[i] * f[i] / 255);
     }
+
+    /// <summary>Shrinks an image by a whole factor, each new pixel the average of the block it covers.</summary>
+    public static Image Reducir(Image imagen, int factor)
+    {
+        var chica = new Image(imagen.Width / factor, imagen.Height / factor);
+        int n = factor * factor;
+        for (int y = 0; y < chica.Height; y++)
+            for (int x = 0; x < chica.Width; x++)
+                for (int k = 0; k < 4; k++)
+                {
+                    int suma = 0;
+                    for (int dy = 0; dy < factor; dy++)
+                        for (int dx = 0; dx < factor; dx++)
+                            suma += imagen.Rgba[((y * factor + dy) * imagen.Width + x * factor + dx) * 4 + k];
+                    chica.Rgba[(y * chica.Width + x) * 4 + k] = (byte)((suma + n / 2) / n);
+                }
+        return chica;
+    }
 }

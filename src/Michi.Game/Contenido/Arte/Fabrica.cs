@@ -35,8 +35,10 @@ internal static class Fabrica
     /// <summary>
     /// The walk frames of a look: its side drawn facing left and mirrored for the right, its back for up and its
     /// front for down, each at <see cref="Cuadros"/> phases of one stride; and a front picture twice as large.
+    /// A stride passes through the same pose at its start and its middle, so with <paramref name="pasoSimetrico"/>
+    /// the middle frame reuses the first one's sprite.
     /// </summary>
-    public static SpriteSet Andar(string nombre, Action<Lienzo, Vista, float> dibujo)
+    public static SpriteSet Andar(string nombre, Action<Lienzo, Vista, float> dibujo, bool pasoSimetrico = true)
     {
         var izquierda = new Sprite[Cuadros];
         var derecha = new Sprite[Cuadros];
@@ -44,6 +46,14 @@ internal static class Fabrica
         var abajo = new Sprite[Cuadros];
         for (int f = 0; f < Cuadros; f++)
         {
+            if (pasoSimetrico && f == Cuadros / 2)
+            {
+                izquierda[f] = izquierda[0];
+                derecha[f] = derecha[0];
+                arriba[f] = arriba[0];
+                abajo[f] = abajo[0];
+                continue;
+            }
             float fase = f / (float)Cuadros;
             izquierda[f] = Figura($"{nombre}.izquierda.{f}", l => dibujo(l, Vista.Perfil, fase));
             derecha[f] = new Sprite($"{nombre}.derecha.{f}", Capas.Espejo(izquierda[f].Image), PixelesPorUnidad);
@@ -52,5 +62,14 @@ internal static class Fabrica
         }
         var retrato = Hacer($"{nombre}.retrato", Lado * 2, Lado * 2, PixelesPorUnidad, Escala * 2, l => dibujo(l, Vista.Frente, 0));
         return new SpriteSet(izquierda, derecha, arriba, abajo, retrato);
+    }
+
+    /// <summary>Makes pictures side by side on the thread pool; each is drawn on its own image, so the result never
+    /// depends on the order.</summary>
+    public static Sprite[] EnParalelo(params Func<Sprite>[] hacer)
+    {
+        var hechos = new Sprite[hacer.Length];
+        Parallel.For(0, hacer.Length, i => hechos[i] = hacer[i]());
+        return hechos;
     }
 }

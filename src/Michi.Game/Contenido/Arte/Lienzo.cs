@@ -54,12 +54,6 @@ internal sealed class Lienzo
         Elipse(x, y, rx, ry, c, angulo);
     }
 
-    public void Anillo(float x, float y, float r, float ancho, Color4 c)
-    {
-        var p = P(x, y);
-        Pintor.StrokeCircle(p.X, p.Y, Largo(r), Largo(ancho), c);
-    }
-
     public void Rect(float x, float y, float w, float h, float radio, Color4 c)
     {
         var a = P(x, y);
@@ -117,6 +111,29 @@ internal sealed class Lienzo
         forma(molde);
         Capas.Recortar(capa.Imagen, molde.Imagen);
         Pintor.DrawImage(capa.Imagen, 0, 0);
+    }
+
+    /// <summary>Draws on a fresh layer that is then laid over this one, so the layer can have its own contour.</summary>
+    public void Capa(Action<Lienzo> dibujo, float alfa = 1)
+    {
+        var capa = Copia();
+        dibujo(capa);
+        if (alfa < 1) Capas.Transparentar(capa.Imagen, alfa);
+        Pintor.DrawImage(capa.Imagen, 0, 0);
+    }
+
+    /// <summary>The outline of an ellipse as a stroke: a ring that may be flattened, like a halo.</summary>
+    public void Aro(float x, float y, float rx, float ry, float ancho, Color4 c)
+    {
+        const int Tramos = 24;
+        var xy = new float[(Tramos + 1) * 2];
+        for (int i = 0; i <= Tramos; i++)
+        {
+            float a = i * MathF.Tau / Tramos;
+            xy[i * 2] = x + rx * MathF.Cos(a);
+            xy[i * 2 + 1] = y + ry * MathF.Sin(a);
+        }
+        Trazo(ancho, c, xy);
     }
 
     private Lienzo Copia() => new(new Image(Imagen.Width, Imagen.Height), Escala)
