@@ -1,0 +1,123 @@
+using Michi.Engine;
+
+namespace Michi.Game.Contenido.Arte;
+
+/// <summary>
+/// All of the game's pictures, drawn by code once at start. World sprites have <see cref="PixelesPorUnidad"/> pixels
+/// per unit, so a maze cell (one unit) is 64 pixels: characters and walls are one cell, pickups smaller.
+/// A look, colour or style number outside 0 to 3 (a damaged store) falls back to number 0.
+/// </summary>
+public sealed class Arte
+{
+    public const float PixelesPorUnidad = Fabrica.PixelesPorUnidad;
+    public const int Aspectos = 4;
+    public const int Colores = 4;
+
+    private readonly SpriteSet[] _gatos = new SpriteSet[Aspectos];
+    private readonly Sprite[][] _muertes = new Sprite[Aspectos][];
+    private readonly SpriteSet[,] _perros = new SpriteSet[Aspectos, Colores];
+    private readonly SpriteSet[] _fantasmas = new SpriteSet[Colores];
+    private readonly SpriteSet[] _ratas = new SpriteSet[Aspectos];
+    private readonly Estilo[] _estilos = new Estilo[Aspectos];
+    private SpriteSet _gatoFantasma = null!;
+
+    private Arte() { }
+
+    /// <summary>The smoke puff of a look change, 1.25 cells, from burst to gone.</summary>
+    public Sprite[] Humo { get; private set; } = null!;
+    /// <summary>The alarm mark over a dog at the end of patrol, 0.75 cells, two pulse frames.</summary>
+    public Sprite[] Exclamacion { get; private set; } = null!;
+    /// <summary>A tomb, one cell.</summary>
+    public Sprite Tumba { get; private set; } = null!;
+    /// <summary>A dot, 0.25 cells.</summary>
+    public Sprite Punto { get; private set; } = null!;
+    /// <summary>A coin turning, 0.625 cells, six frames of one half turn that loop.</summary>
+    public Sprite[] Moneda { get; private set; } = null!;
+    /// <summary>The power-up fish, 0.875 cells, four frames of a pulse (play them back and forth).</summary>
+    public Sprite[] Poder { get; private set; } = null!;
+    /// <summary>The kill-all pickup, a bomb, 0.875 cells, two flicker frames.</summary>
+    public Sprite[] Matar { get; private set; } = null!;
+    /// <summary>The show-board pickup, an eye, 0.875 cells, two frames.</summary>
+    public Sprite[] Visible { get; private set; } = null!;
+    public ArteUi Ui { get; private set; } = null!;
+
+    public static Arte Build()
+    {
+        var arte = new Arte();
+        var trabajos = new List<Action>();
+        for (int i = 0; i < Aspectos; i++)
+        {
+            int k = i;
+            trabajos.Add(() => arte._gatos[k] = Fabrica.Andar($"gato{k}", (l, v, f) => Gatos.Dibujar(l, AspectoGato.Todos[k], v, f)));
+            trabajos.Add(() => arte._muertes[k] = Cuadros($"gato{k}.muerte", Muertes.Cuadros, 1, f => l => Muertes.Dibujar(l, AspectoGato.Todos[k], f)));
+            trabajos.Add(() => arte._ratas[k] = Fabrica.Andar($"rata{k}", (l, v, f) => Ratas.Dibujar(l, AspectoRata.Todos[k], v, f)));
+            trabajos.Add(() => arte._estilos[k] = EstiloDibujado(k));
+            for (int c = 0; c < Colores; c++)
+            {
+                int color = c;
+                trabajos.Add(() => arte._perros[k, color] = Fabrica.Andar($"perro{k}.{color}",
+                    (l, v, f) => Perros.Dibujar(l, (RazaPerro)k, Paleta.Perros[color], v, f)));
+            }
+            trabajos.Add(() => arte._fantasmas[k] = Fabrica.Andar($"fantasma{k}",
+                (l, v, f) => Fantasmas.Dibujar(l, Paleta.Perros[k], false, v, f), pasoSimetrico: false));
+        }
+        trabajos.Add(() => arte._gatoFantasma = Fabrica.Andar("gato.fantasma",
+            (l, v, f) => Fantasmas.Dibujar(l, Fantasmas.ColorGato, true, v, f), pasoSimetrico: false));
+        trabajos.Add(() =>
+        {
+            arte.Humo = Cuadros("humo", 6, 1.25f, f => l => Objetos.Humareda(l, f / 5f));
+            arte.Exclamacion = Cuadros("exclamacion", 2, 0.75f, f => l => Objetos.Exclamacion(l, f == 0 ? 1 : 1.15f));
+            arte.Tumba = Fabrica.Figura("tumba", Objetos.Tumba);
+            arte.Punto = Fabrica.Figura("punto", 0.25f, Objetos.Punto);
+            arte.Moneda = Cuadros("moneda", 6, 0.625f, f => l => Objetos.Moneda(l, MathF.Abs(MathF.Cos(f * MathF.PI / 6))));
+            arte.Poder = Cuadros("poder", 4, 0.875f, f => l => Objetos.Poder(l, f / 3f));
+            arte.Matar = Cuadros("matar", 2, 0.875f, f => l => Objetos.Matar(l, f));
+            arte.Visible = Cuadros("visible", 2, 0.875f, f => l => Objetos.Visible(l, f));
+        });
+        trabajos.Add(() => arte.Ui = ArteUi.Dibujar());
+        Parallel.ForEach(trabajos, t => t());
+        return arte;
+    }
+
+    /// <summary>Cat look 0 to 3.</summary>
+    public SpriteSet Gato(int look) => _gatos[Numero(look)];
+
+    /// <summary>The ghost cat of the "Invisible" levels.</summary>
+    public SpriteSet GatoFantasma() => _gatoFantasma;
+
+    /// <summary>The frames of a cat look's death, one cell each, to play once.</summary>
+    public Sprite[] GatoMuerte(int look) => _muertes[Numero(look)];
+
+    /// <summary>Dog look 0 to 3 in colour 0 red, 1 pink, 2 blue or 3 orange.</summary>
+    public SpriteSet Perro(int look, int color) => _perros[Numero(look), Numero(color)];
+
+    /// <summary>The ghost look of a dog colour, for the "Invisible" levels.</summary>
+    public SpriteSet PerroFantasma(int color) => _fantasmas[Numero(color)];
+
+    /// <summary>Rat look 0 to 3.</summary>
+    public SpriteSet Rata(int look) => _ratas[Numero(look)];
+
+    /// <summary>Stage style 0 to 3.</summary>
+    public Estilo EstiloEscenario(int style) => _estilos[Numero(style)];
+
+    private static int Numero(int n) => (uint)n < Aspectos ? n : 0;
+
+    private static Sprite[] Cuadros(string nombre, int cuantos, float celdas, Func<int, Action<Lienzo>> dibujo) =>
+        Enumerable.Range(0, cuantos).Select(f => Fabrica.Figura($"{nombre}.{f}", celdas, dibujo(f))).ToArray();
+
+    private static Estilo EstiloDibujado(int numero)
+    {
+        var e = AspectoEscenario.Todos[numero];
+        var muros = new Sprite[16];
+        for (int m = 0; m < 16; m++)
+        {
+            int mascara = m;
+            muros[m] = Fabrica.Hacer($"estilo{numero}.muro{m}", Fabrica.Lado, Fabrica.Lado, PixelesPorUnidad, 1, l => Muros.Celda1(l, e, mascara));
+        }
+        float lado = Muros.LadoRelleno(e);
+        int ladoPx = (int)MathF.Ceiling(lado);
+        var relleno = Fabrica.Hacer($"estilo{numero}.relleno", ladoPx, ladoPx, PixelesPorUnidad, 1, l => Muros.Relleno(l, e, ladoPx));
+        var muestra = new Sprite($"estilo{numero}.muestra", Muros.Muestra(e, muros, relleno, 2), PixelesPorUnidad);
+        return new Estilo(numero, muros, relleno, muestra, e.Fondo, e.Muro, e.Acento);
+    }
+}

@@ -1,0 +1,112 @@
+using Michi.Engine;
+
+namespace Michi.Game.Contenido.Arte;
+
+/// <summary>
+/// The pictures of menus and panels. These sprites have one pixel per canvas unit: a picture's pixel size is the
+/// canvas size it is drawn for. Buttons are light greys meant to be tinted with a button colour of <see cref="Paleta"/>;
+/// icons are white glyphs with a dark contour that show on any button.
+/// </summary>
+public sealed class ArteUi
+{
+    private const float UnoAUno = 1f;
+    private const int Icono = 96;
+
+    private ArteUi() { }
+
+    /// <summary>A wide button, 300 x 100.</summary>
+    public Sprite BotonAncho { get; private init; } = null!;
+    /// <summary>A round button, 100 x 100, for an icon.</summary>
+    public Sprite BotonRedondo { get; private init; } = null!;
+    /// <summary>A panel background, 480 x 640.</summary>
+    public Sprite Panel { get; private init; } = null!;
+
+    // Icons, 96 x 96.
+    public Sprite Pausa { get; private init; } = null!;
+    public Sprite Jugar { get; private init; } = null!;
+    public Sprite MusicaSi { get; private init; } = null!;
+    public Sprite MusicaNo { get; private init; } = null!;
+    public Sprite EfectosSi { get; private init; } = null!;
+    public Sprite EfectosNo { get; private init; } = null!;
+    public Sprite Tienda { get; private init; } = null!;
+    public Sprite Ajustes { get; private init; } = null!;
+    public Sprite Salir { get; private init; } = null!;
+    public Sprite Siguiente { get; private init; } = null!;
+    public Sprite Anterior { get; private init; } = null!;
+    public Sprite Candado { get; private init; } = null!;
+    /// <summary>A gold star, for a completed level.</summary>
+    public Sprite Estrella { get; private init; } = null!;
+    /// <summary>A green check mark, for an equipped look or a completed level.</summary>
+    public Sprite Hecho { get; private init; } = null!;
+    /// <summary>The coin beside coin counts.</summary>
+    public Sprite Moneda { get; private init; } = null!;
+    public Sprite Casa { get; private init; } = null!;
+    public Sprite Reintentar { get; private init; } = null!;
+    /// <summary>A video camera, for the rewarded-video buttons.</summary>
+    public Sprite Video { get; private init; } = null!;
+    public Sprite Cerrar { get; private init; } = null!;
+
+    /// <summary>The loading picture: look 0 of the cat running, 192 x 192, frames of one stride.</summary>
+    public Sprite[] Carga { get; private init; } = null!;
+    /// <summary>The title picture: the cat of look 0 facing the player, 256 x 256.</summary>
+    public Sprite Logo { get; private init; } = null!;
+
+    internal static ArteUi Dibujar()
+    {
+        var s = Fabrica.EnParalelo(
+            () => Fabrica.Hacer("ui.boton-ancho", 300, 100, UnoAUno, 1, l => Iconos.Boton(l, 300, 100)),
+            () => Fabrica.Hacer("ui.boton-redondo", 100, 100, UnoAUno, 1, Iconos.BotonRedondo),
+            () => Fabrica.Hacer("ui.panel", 480, 640, UnoAUno, 1, l => Iconos.Panel(l, 480, 640)),
+            () => Glifo("pausa", Iconos.Pausa),
+            () => Glifo("jugar", Iconos.Jugar),
+            () => Glifo("musica-si", l => Iconos.Musica(l, true)),
+            () => Glifo("musica-no", l => Iconos.Musica(l, false)),
+            () => Glifo("efectos-si", l => Iconos.Efectos(l, true)),
+            () => Glifo("efectos-no", l => Iconos.Efectos(l, false)),
+            () => Glifo("tienda", Iconos.Tienda),
+            () => Glifo("ajustes", Iconos.Ajustes),
+            () => Glifo("salir", Iconos.Salir),
+            () => Glifo("siguiente", Iconos.Siguiente),
+            () => Glifo("candado", Iconos.Candado),
+            () => Glifo("estrella", Iconos.Estrella),
+            () => Glifo("hecho", Iconos.Hecho),
+            () => Glifo("moneda", Iconos.Moneda),
+            () => Glifo("casa", Iconos.Casa),
+            () => Glifo("reintentar", Iconos.Reintentar),
+            () => Glifo("video", Iconos.Video),
+            () => Glifo("cerrar", Iconos.Cerrar),
+            () => Fabrica.Hacer("ui.logo", 256, 256, UnoAUno, 2.56f, l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0)),
+            () => Carrera(0), () => Carrera(1), () => Carrera(2), () => Carrera(3));
+        return new ArteUi
+        {
+            BotonAncho = s[0], BotonRedondo = s[1], Panel = s[2],
+            Pausa = s[3], Jugar = s[4], MusicaSi = s[5], MusicaNo = s[6], EfectosSi = s[7], EfectosNo = s[8],
+            Tienda = s[9], Ajustes = s[10], Salir = s[11], Siguiente = s[12],
+            Anterior = new Sprite("ui.anterior", Capas.Espejo(s[12].Image), UnoAUno),
+            Candado = s[13], Estrella = s[14], Hecho = s[15], Moneda = s[16], Casa = s[17], Reintentar = s[18],
+            Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[22..],
+        };
+    }
+
+    private static Sprite Carrera(int cuadro) =>
+        Fabrica.Hacer($"ui.carga.{cuadro}", 192, 192, UnoAUno, 1.92f, l => Corriendo(l, cuadro / (float)Fabrica.Cuadros));
+
+    private static Sprite Glifo(string nombre, Action<Lienzo> dibujo) =>
+        Fabrica.Hacer($"ui.{nombre}", Icono, Icono, UnoAUno, Icono / 100f, dibujo);
+
+    /// <summary>The cat at full stride with dust kicked up behind it.</summary>
+    private static void Corriendo(Lienzo l, float fase)
+    {
+        var polvo = Paleta.Blanco.WithAlpha(0.35f);
+        for (int i = 0; i < 3; i++)
+        {
+            float t = (fase + i / 3f) % 1;
+            l.Circulo(84 + t * 14, 88 - t * 8, 3 + t * 5, polvo.WithAlpha(0.45f * (1 - t)));
+        }
+        l.Capa(c =>
+        {
+            c.Transformar(dx: -4, sx: 0.92f, sy: 0.92f, ax: 50, ay: 92);
+            Gatos.Dibujar(c, AspectoGato.Todos[0], Vista.Perfil, fase);
+        });
+    }
+}
