@@ -1,5 +1,7 @@
 using Michi.Engine;
+using Michi.Game.Contenido.Arte;
 using Michi.Game.Escenas;
+using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Arranque;
@@ -15,7 +17,22 @@ public sealed class MichiGame : IRunSummary
         World.Scenes.FallbackScene = Menu;
         World.Scenes.Register(Menu, MenuEscena.Build);
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
-        World.Scenes.Register("Nivel1", Nivel1Escena.Build);
+        var niveles = new NivelEscena(s_arte.Value);
+        foreach (var escena in Escenas())
+            World.Scenes.Register(escena, w => niveles.Build(w, escena));
+    }
+
+    // Drawn once per process: every scene of every world shares the same pictures.
+    private static readonly Lazy<Arte> s_arte = new(Arte.Build);
+
+    public static Arte Arte => s_arte.Value;
+
+    /// <summary>The level scenes: the two series of fifteen and the endless board.</summary>
+    public static IEnumerable<string> Escenas()
+    {
+        for (int n = 1; n <= Claves.NivelesPorSerie; n++) yield return Claves.Nivel(n);
+        for (int n = 1; n <= Claves.NivelesPorSerie; n++) yield return Claves.Invisible(n);
+        yield return Iniciador.Infinito;
     }
 
     public World World { get; }

@@ -99,6 +99,8 @@ public sealed class Iniciador : Script
 
         SD = Tactil.GetComponent<SwipeDetection>();
         if (SD != null) SD.gato = GATOTE;
+        // The desktop's keys steer the same cat as the swipes.
+        if (Tactil.GetComponent<Teclado>() is { } teclado) teclado.gato = GATOTE;
         Tactil.SetActive(true);
 
         if (infinito) MostrarPrimeros(Monedas, EtapasInfinito.Monedas(1));
