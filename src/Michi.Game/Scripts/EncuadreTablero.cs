@@ -12,7 +12,7 @@ public sealed class EncuadreTablero : Script
     /// <summary>The maze's width and height in world units.</summary>
     public Vector2 Tablero = new(13, 21);
     /// <summary>World units kept free above the maze for the score, coins and level labels.</summary>
-    public float Cabecera = 2.6f;
+    public float Cabecera = 3.4f;
     public float Margen = 0.3f;
 
     private Camera? _camara;
