@@ -1,11 +1,12 @@
 using Michi.Engine;
 using Michi.Game.Contenido.Arte;
+using ArteJuego = Michi.Game.Contenido.Arte.Arte;
 
 namespace Michi.Game.Tests.Arte;
 
 public class ArteTests : IClassFixture<ArteCompartido>
 {
-    private readonly Michi.Game.Contenido.Arte.Arte _arte;
+    private readonly ArteJuego _arte;
 
     public ArteTests(ArteCompartido compartido) => _arte = compartido.Arte;
 
@@ -27,7 +28,7 @@ public class ArteTests : IClassFixture<ArteCompartido>
     [Fact]
     public void World_sprites_are_sized_so_that_one_cell_is_one_unit()
     {
-        Assert.Equal(64, Michi.Game.Contenido.Arte.Arte.PixelesPorUnidad);
+        Assert.Equal(64, ArteJuego.PixelesPorUnidad);
         Assert.Equal(new System.Numerics.Vector2(1, 1), _arte.Gato(0).Abajo[0].WorldSize);
         Assert.Equal(new System.Numerics.Vector2(1, 1), _arte.EstiloEscenario(0).Muros[0].WorldSize);
         Assert.Equal(new System.Numerics.Vector2(0.25f, 0.25f), _arte.Punto.WorldSize);
@@ -103,7 +104,7 @@ public class ArteTests : IClassFixture<ArteCompartido>
     [Fact]
     public void Building_twice_gives_the_same_pixels()
     {
-        var otra = Michi.Game.Contenido.Arte.Arte.Build();
+        var otra = ArteJuego.Build();
         var primera = Grupos(_arte).SelectMany(g => g.Sprites).ToList();
         var segunda = Grupos(otra).SelectMany(g => g.Sprites).ToList();
         Assert.Equal(primera.Count, segunda.Count);
@@ -115,7 +116,7 @@ public class ArteTests : IClassFixture<ArteCompartido>
     }
 
     /// <summary>Every sprite by group, with its pixel size and the share of it that must be painted.</summary>
-    private static IEnumerable<(IEnumerable<Sprite> Sprites, (int W, int H) Lado, float Minimo)> Grupos(Michi.Game.Contenido.Arte.Arte arte)
+    private static IEnumerable<(IEnumerable<Sprite> Sprites, (int W, int H) Lado, float Minimo)> Grupos(ArteJuego arte)
     {
         static IEnumerable<Sprite> Cuadros(SpriteSet s) => [.. s.Izquierda, .. s.Derecha, .. s.Arriba, .. s.Abajo];
         for (int i = 0; i < 4; i++)

@@ -1,11 +1,12 @@
 using Michi.Engine;
 using Michi.Game.Contenido.Arte;
+using ArteJuego = Michi.Game.Contenido.Arte.Arte;
 
 namespace Michi.Game.Tests.Arte;
 
 public class EstiloTests : IClassFixture<ArteCompartido>
 {
-    private readonly Michi.Game.Contenido.Arte.Arte _arte;
+    private readonly ArteJuego _arte;
 
     public EstiloTests(ArteCompartido compartido) => _arte = compartido.Arte;
 

@@ -30,7 +30,7 @@ internal static class Muertes
         if (alma < 0) return;
 
         const float Tam = 0.5f;
-        float y = 62 - alma * 44;
+        float y = 64 - alma * 34;
         l.Capa(c =>
         {
             c.Encuadrar(dy: (y - 60) / Tam, sx: Tam, sy: Tam, ax: 50, ay: 60);

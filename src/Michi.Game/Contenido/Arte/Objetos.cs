@@ -88,14 +88,14 @@ internal static class Objetos
         else
         {
             l.Transformar(sx: ancho, ax: C);
-            Cara(l, C);
+            CaraMoneda(l, C);
             l.Transformar();
         }
         l.Contornear(3.5f);
     }
 
     /// <summary>The face of a coin with a paw print, centred at (c, c), 22 units across.</summary>
-    public static void Cara(Lienzo l, float c)
+    public static void CaraMoneda(Lienzo l, float c)
     {
         l.Circulo(c, c, 22, Paleta.OroOscuro);
         l.Circulo(c, c, 18, Paleta.Oro);
