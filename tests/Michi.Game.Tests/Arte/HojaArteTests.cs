@@ -1,4 +1,6 @@
 using Michi.Engine;
+using Michi.Game.Contenido.Arte;
+using ArteJuego = Michi.Game.Contenido.Arte.Arte;
 
 namespace Michi.Game.Tests.Arte;
 
@@ -11,7 +13,7 @@ public class HojaArteTests
         string? carpeta = Environment.GetEnvironmentVariable("MICHI_ARTE_HOJA");
         if (string.IsNullOrEmpty(carpeta)) return;
         Directory.CreateDirectory(carpeta);
-        var arte = Michi.Game.Contenido.Arte.Arte.Build();
+        var arte = ArteJuego.Build();
         var fondo = Color4.FromHex(0x10132A);
 
         var personajes = new HojaDeContacto(fondo, 2);
@@ -60,13 +62,13 @@ public class HojaArteTests
         for (int e = 0; e < 4; e++)
         {
             var tablero = TableroDePrueba.Dibujar(arte, e, e, e, e);
-            PngWriter.Save(TableroDePrueba.Reducir(tablero, 540f / 13 / 64), Path.Combine(carpeta, $"tablero{e}.png"));
+            PngWriter.Save(Capas.Reducir(tablero, 540f / 13 / 64), Path.Combine(carpeta, $"tablero{e}.png"));
         }
     }
 
-    private static IEnumerable<Sprite> Todos(Michi.Game.Contenido.Arte.SpriteSet set) =>
+    private static IEnumerable<Sprite> Todos(SpriteSet set) =>
         [.. set.Abajo, .. set.Izquierda, .. set.Derecha, .. set.Arriba, set.Retrato];
 
-    private static IEnumerable<Sprite> Algunos(Michi.Game.Contenido.Arte.SpriteSet set) =>
+    private static IEnumerable<Sprite> Algunos(SpriteSet set) =>
         [set.Abajo[0], set.Abajo[1], set.Izquierda[0], set.Izquierda[1], set.Arriba[1]];
 }

@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Contenido.Arte;
+using ArteJuego = Michi.Game.Contenido.Arte.Arte;
 
 namespace Michi.Game.Tests.Arte;
 
@@ -21,7 +22,7 @@ internal static class TableroDePrueba
         "#############",
     ];
 
-    public static Image Dibujar(Michi.Game.Contenido.Arte.Arte arte, int estilo, int gato, int perro, int rata)
+    public static Image Dibujar(ArteJuego arte, int estilo, int gato, int perro, int rata)
     {
         const int C = 64;
         var e = arte.EstiloEscenario(estilo);
@@ -56,27 +57,6 @@ internal static class TableroDePrueba
         Centrado(pintor, arte.Matar[0], 1, 7);
         Centrado(pintor, arte.Visible[0], 11, 7);
         return imagen;
-    }
-
-    /// <summary>Shrinks by averaging, as a window showing about 13 cells across 540 pixels would.</summary>
-    public static Image Reducir(Image imagen, float factor)
-    {
-        int w = (int)(imagen.Width * factor), h = (int)(imagen.Height * factor);
-        var chica = new Image(w, h);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                int x0 = (int)(x / factor), x1 = Math.Max(x0 + 1, (int)((x + 1) / factor));
-                int y0 = (int)(y / factor), y1 = Math.Max(y0 + 1, (int)((y + 1) / factor));
-                for (int k = 0; k < 4; k++)
-                {
-                    int suma = 0, n = 0;
-                    for (int yy = y0; yy < y1; yy++)
-                        for (int xx = x0; xx < x1; xx++) { suma += imagen.Rgba[(yy * imagen.Width + xx) * 4 + k]; n++; }
-                    chica.Rgba[(y * w + x) * 4 + k] = (byte)(suma / n);
-                }
-            }
-        return chica;
     }
 
     private static void Centrado(Painter pintor, Sprite sprite, int x, int y) =>

@@ -117,7 +117,7 @@ public sealed class Arte
         float lado = Muros.LadoRelleno(e);
         int ladoPx = (int)MathF.Ceiling(lado);
         var relleno = Fabrica.Hacer($"estilo{numero}.relleno", ladoPx, ladoPx, PixelesPorUnidad, 1, l => Muros.Relleno(l, e, ladoPx));
-        var muestra = new Sprite($"estilo{numero}.muestra", Muros.Muestra(e, muros, relleno, 2), PixelesPorUnidad);
+        var muestra = new Sprite($"estilo{numero}.muestra", Muros.Muestra(e, muros, relleno, 0.5f), PixelesPorUnidad);
         return new Estilo(numero, muros, relleno, muestra, e.Fondo, e.Muro, e.Acento);
     }
 }

@@ -101,11 +101,11 @@ public sealed class ArteUi
         for (int i = 0; i < 3; i++)
         {
             float t = (fase + i / 3f) % 1;
-            l.Circulo(84 + t * 14, 88 - t * 8, 3 + t * 5, polvo.WithAlpha(0.45f * (1 - t)));
+            l.Circulo(82 + t * 10, 89 - t * 8, 2.5f + t * 3.5f, polvo.WithAlpha(0.45f * (1 - t)));
         }
         l.Capa(c =>
         {
-            c.Transformar(dx: -4, sx: 0.92f, sy: 0.92f, ax: 50, ay: 92);
+            c.Encuadrar(dx: -4, sx: 0.92f, sy: 0.92f, ax: 50, ay: 92);
             Gatos.Dibujar(c, AspectoGato.Todos[0], Vista.Perfil, fase);
         });
     }

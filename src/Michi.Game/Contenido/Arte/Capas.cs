@@ -27,21 +27,25 @@ internal static class Capas
         for (int i = 3; i < c.Length; i += 4) c[i] = (byte)(c[i] * f[i] / 255);
     }
 
-    /// <summary>Shrinks an image by a whole factor, each new pixel the average of the block it covers.</summary>
-    public static Image Reducir(Image imagen, int factor)
+    /// <summary>Shrinks an image to <paramref name="factor"/> of its size, each new pixel the average of the pixels it covers.</summary>
+    public static Image Reducir(Image imagen, float factor)
     {
-        var chica = new Image(imagen.Width / factor, imagen.Height / factor);
-        int n = factor * factor;
-        for (int y = 0; y < chica.Height; y++)
-            for (int x = 0; x < chica.Width; x++)
+        int w = (int)(imagen.Width * factor), h = (int)(imagen.Height * factor);
+        var chica = new Image(w, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = (int)(x / factor), x1 = Math.Max(x0 + 1, (int)((x + 1) / factor));
+                int y0 = (int)(y / factor), y1 = Math.Max(y0 + 1, (int)((y + 1) / factor));
+                int n = (x1 - x0) * (y1 - y0);
                 for (int k = 0; k < 4; k++)
                 {
                     int suma = 0;
-                    for (int dy = 0; dy < factor; dy++)
-                        for (int dx = 0; dx < factor; dx++)
-                            suma += imagen.Rgba[((y * factor + dy) * imagen.Width + x * factor + dx) * 4 + k];
-                    chica.Rgba[(y * chica.Width + x) * 4 + k] = (byte)((suma + n / 2) / n);
+                    for (int yy = y0; yy < y1; yy++)
+                        for (int xx = x0; xx < x1; xx++) suma += imagen.Rgba[(yy * imagen.Width + xx) * 4 + k];
+                    chica.Rgba[(y * w + x) * 4 + k] = (byte)((suma + n / 2) / n);
                 }
+            }
         return chica;
     }
 }

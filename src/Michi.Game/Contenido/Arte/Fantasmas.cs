@@ -5,8 +5,8 @@ namespace Michi.Game.Contenido.Arte;
 /// <summary>Draws the see-through sheet ghosts of the "Invisible" levels: a cat's, or a dog's in its colour.</summary>
 internal static class Fantasmas
 {
-    public static readonly Color4 ColorGato = Color4.FromHex(0xE6F4FF);
-    private const float Transparencia = 0.72f;
+    public static readonly Color4 ColorGato = Color4.FromHex(0xF2FAFF);
+    private const float Transparencia = 0.8f;
 
     public static void Dibujar(Lienzo l, Color4 color, bool gato, Vista vista, float fase)
     {
@@ -28,7 +28,7 @@ internal static class Fantasmas
                 if (lado == 0) c.ElipseBorde(76, 44, 7.5f, 16, oreja, -0.35f);
             }
             c.Poligono(cuerpo, Silueta(fase, lado));
-            if (!gato && lado == 1) c.ElipseBorde(58, 44, 7.5f, 16, oreja, -0.3f);
+            if (!gato && lado == 1) c.ElipseBorde(62, 40, 6.5f, 13, oreja, -0.45f);
             c.Transformar();
             c.Contornear();
         }, Transparencia);

@@ -125,7 +125,7 @@ internal static class Iconos
     public static void Moneda(Lienzo l)
     {
         l.Transformar(sx: 2, sy: 2, ax: 50, ay: 50);
-        Objetos.Cara(l, 50);
+        Objetos.CaraMoneda(l, 50);
         l.Transformar();
         l.Contornear(Contorno);
     }

@@ -6,6 +6,8 @@ namespace Michi.Game.Contenido.Arte;
 /// <summary>
 /// A painter that works in design units instead of pixels, so a figure is drawn once and comes out at any size.
 /// Figures are designed in a 100 x 100 box; a move and a squash (about an anchor) apply to every shape after them.
+/// A figure sets its own with <see cref="Transformar"/>; whoever places the figure sets the frame around it with
+/// <see cref="Encuadrar"/>, which applies on top.
 /// </summary>
 internal sealed class Lienzo
 {
@@ -15,6 +17,7 @@ internal sealed class Lienzo
     public const float Fino = 3f;
 
     private float _dx, _dy, _sx = 1, _sy = 1, _ax, _ay;
+    private float _bdx, _bdy, _bsx = 1, _bsy = 1, _bax, _bay;
 
     public Lienzo(Image imagen, float escala)
     {
@@ -33,16 +36,28 @@ internal sealed class Lienzo
         _dx = dx; _dy = dy; _sx = sx; _sy = sy; _ax = ax; _ay = ay;
     }
 
-    public Vector2 P(float x, float y) =>
-        new((_ax + (x + _dx - _ax) * _sx) * Escala, (_ay + (y + _dy - _ay) * _sy) * Escala);
+    /// <summary>Places a whole figure: a move and a squash about an anchor, on top of the figure's own.</summary>
+    public void Encuadrar(float dx = 0, float dy = 0, float sx = 1, float sy = 1, float ax = 50, float ay = 100)
+    {
+        _bdx = dx; _bdy = dy; _bsx = sx; _bsy = sy; _bax = ax; _bay = ay;
+    }
 
-    private float Largo(float d) => d * Escala * (_sx + _sy) / 2;
+    public Vector2 P(float x, float y)
+    {
+        float fx = _ax + (x + _dx - _ax) * _sx, fy = _ay + (y + _dy - _ay) * _sy;
+        return new((_bax + (fx + _bdx - _bax) * _bsx) * Escala, (_bay + (fy + _bdy - _bay) * _bsy) * Escala);
+    }
+
+    private float EscalaX => Escala * _sx * _bsx;
+    private float EscalaY => Escala * _sy * _bsy;
+
+    private float Largo(float d) => d * (EscalaX + EscalaY) / 2;
 
     public void Elipse(float x, float y, float rx, float ry, Color4 c, float angulo = 0)
     {
         var p = P(x, y);
-        if (angulo == 0) Pintor.FillEllipse(p.X, p.Y, rx * _sx * Escala, ry * _sy * Escala, c);
-        else Pintor.FillEllipse(p.X, p.Y, rx * _sx * Escala, ry * _sy * Escala, angulo, c);
+        if (angulo == 0) Pintor.FillEllipse(p.X, p.Y, rx * EscalaX, ry * EscalaY, c);
+        else Pintor.FillEllipse(p.X, p.Y, rx * EscalaX, ry * EscalaY, angulo, c);
     }
 
     public void Circulo(float x, float y, float r, Color4 c) => Elipse(x, y, r, r, c);
@@ -139,10 +154,11 @@ internal sealed class Lienzo
     private Lienzo Copia() => new(new Image(Imagen.Width, Imagen.Height), Escala)
     {
         _dx = _dx, _dy = _dy, _sx = _sx, _sy = _sy, _ax = _ax, _ay = _ay,
+        _bdx = _bdx, _bdy = _bdy, _bsx = _bsx, _bsy = _bsy, _bax = _bax, _bay = _bay,
     };
 
     /// <summary>The contour around everything drawn so far, in design units.</summary>
-    public void Contornear(float ancho = Contorno) => Pintor.OutlineBehind(ancho * Escala, Paleta.Contorno);
+    public void Contornear(float ancho = Contorno) => Pintor.OutlineBehind(ancho * Escala * (_bsx + _bsy) / 2, Paleta.Contorno);
 
     private Vector2[] Puntos(float[] xy)
     {

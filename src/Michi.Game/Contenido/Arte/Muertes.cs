@@ -24,16 +24,16 @@ internal static class Muertes
         var (cara, salto, alto, alfa, alma) = Guion[cuadro];
         l.Capa(c =>
         {
-            c.Transformar(dy: salto, sy: alto, ay: 94);
+            c.Encuadrar(dy: salto, sy: alto, ay: 94);
             Gatos.Dibujar(c, a, Vista.Frente, 0, cara);
         }, alfa);
         if (alma < 0) return;
 
         const float Tam = 0.5f;
-        float y = 62 - alma * 44;
+        float y = 64 - alma * 34;
         l.Capa(c =>
         {
-            c.Transformar(dy: (y - 60) / Tam, sx: Tam, sy: Tam, ax: 50, ay: 60);
+            c.Encuadrar(dy: (y - 60) / Tam, sx: Tam, sy: Tam, ax: 50, ay: 60);
             Fantasmas.Dibujar(c, Fantasmas.ColorGato, true, Vista.Frente, alma);
             c.Aro(50, 7, 15, 4.5f, 4.5f, Paleta.Oro);
         }, 1 - alma * 0.7f);

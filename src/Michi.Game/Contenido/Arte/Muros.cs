@@ -84,9 +84,9 @@ internal static class Muros
 
     /// <summary>
     /// A little maze in the style, for the shop, put together from the style's own cell pictures as a board is, with
-    /// a few dots in the accent colour; drawn at full size and shrunk by <paramref name="reduccion"/>.
+    /// a few dots in the accent colour; drawn at full size and shrunk to <paramref name="reduccion"/> of it.
     /// </summary>
-    public static Image Muestra(AspectoEscenario e, Sprite[] muros, Sprite relleno, int reduccion)
+    public static Image Muestra(AspectoEscenario e, Sprite[] muros, Sprite relleno, float reduccion)
     {
         string[] plano =
         [

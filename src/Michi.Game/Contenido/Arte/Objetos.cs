@@ -88,14 +88,14 @@ internal static class Objetos
         else
         {
             l.Transformar(sx: ancho, ax: C);
-            Cara(l, C);
+            CaraMoneda(l, C);
             l.Transformar();
         }
         l.Contornear(3.5f);
     }
 
     /// <summary>The face of a coin with a paw print, centred at (c, c), 22 units across.</summary>
-    public static void Cara(Lienzo l, float c)
+    public static void CaraMoneda(Lienzo l, float c)
     {
         l.Circulo(c, c, 22, Paleta.OroOscuro);
         l.Circulo(c, c, 18, Paleta.Oro);
@@ -112,8 +112,10 @@ internal static class Objetos
     public static void Poder(Lienzo l, float pulso)
     {
         const float C = 43.75f;
-        l.Circulo(C, C, 34 + pulso * 8, Pez.WithAlpha(0.16f + pulso * 0.1f));
-        l.Circulo(C, C, 28 + pulso * 5, Paleta.Blanco.WithAlpha(0.12f));
+        var brillo = Color4.FromHex(0xFFE08A);
+        l.Circulo(C, C, 36 + pulso * 6, brillo.WithAlpha(0.10f + pulso * 0.06f));
+        l.Circulo(C, C, 30 + pulso * 5, brillo.WithAlpha(0.14f + pulso * 0.06f));
+        l.Circulo(C, C, 24 + pulso * 4, brillo.WithAlpha(0.18f + pulso * 0.06f));
         float tam = 0.92f + pulso * 0.12f;
         l.Capa(c =>
         {

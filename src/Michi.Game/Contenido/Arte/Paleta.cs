@@ -29,10 +29,6 @@ public static class Paleta
     public static readonly Color4 BotonAmarillo = Color4.FromHex(0xFFC531);
     public static readonly Color4 BotonGris = Color4.FromHex(0x8A8FA8);
 
-    /// <summary>Text on panels, and the dimmed text under it.</summary>
-    public static readonly Color4 Texto = Color4.FromHex(0xFFF6E5);
-    public static readonly Color4 TextoSuave = Color4.FromHex(0xB9B3D6);
-
     public static Color4 Oscurecer(Color4 c, float cuanto) =>
         new(c.R * (1 - cuanto), c.G * (1 - cuanto), c.B * (1 - cuanto), c.A);
 
