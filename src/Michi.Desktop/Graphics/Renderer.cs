@@ -48,7 +48,16 @@ internal sealed unsafe class Renderer : IDisposable
             w = MathF.Abs(w);
             h = MathF.Abs(h);
             var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
-            var dest = new Rectangle(midX + (s.Centre.X - cam.X) * perUnit, midY - (s.Centre.Y - cam.Y) * perUnit, w, h);
+            float cx = midX + (s.Centre.X - cam.X) * perUnit, cy = midY - (s.Centre.Y - cam.Y) * perUnit;
+            if (s.Rotation == 0)
+            {
+                // Edges on whole pixels: neighbouring tiles meet exactly, with no hairline between them.
+                float left = MathF.Round(cx - w / 2), top = MathF.Round(cy - h / 2);
+                var snapped = new Rectangle(left, top, MathF.Round(cx + w / 2) - left, MathF.Round(cy + h / 2) - top);
+                Raylib.DrawTexturePro(texture, source, snapped, Vector2.Zero, 0, ToColor(s.Color));
+                continue;
+            }
+            var dest = new Rectangle(cx, cy, w, h);
             // The world turns counter-clockwise with y up; the screen has y down.
             Raylib.DrawTexturePro(texture, source, dest, new Vector2(w / 2, h / 2), -s.Rotation, ToColor(s.Color));
         }

@@ -35,7 +35,11 @@ internal sealed unsafe class TextureCache : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(staged);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Sprites are drawn smaller than they were painted: mipmaps keep them smooth, and clamping keeps a tile's
+        // filtering from reaching round to its opposite edge (seams between wall tiles).
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         int slot = _textures.Count;
         _textures.Add(texture);
         _images.Add(image);
