@@ -10,13 +10,23 @@ internal sealed class DeviceInput
 {
     private const int Pad = 0;
     private readonly StickEdges _stick = new();
+    private bool _focused = true;
 
     public InputFrame Read(Letterbox box, double time)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        return new InputFrame(down, box.ToGame(position), Keyboard() | Gamepad(), time);
+        return new InputFrame(down, box.ToGame(position), Keyboard() | Gamepad() | Focus(), time);
+    }
+
+    /// <summary>Losing the focus is told once, on the frame it happens.</summary>
+    private Keys Focus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        bool lost = _focused && !focused;
+        _focused = focused;
+        return lost ? Keys.FocusLost : Keys.None;
     }
 
     private static Keys Keyboard()
