@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Michi.Engine;
 
 /// <summary>Pixels in memory, 8-bit RGBA, row 0 at the top. The desktop turns each into a texture once.</summary>
@@ -25,6 +27,7 @@ public sealed class Image
     }
 
     /// <summary>Blends a colour over the pixel with the given coverage (0 to 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // called per pixel while art is drawn at start
     public void Blend(int x, int y, Color4 c, float coverage)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;

@@ -13,4 +13,6 @@ public enum Keys : ushort
     Fullscreen = 32,
     Confirm = 64,
     Back = 128,
+    /// <summary>The window stopped being the one the player is using.</summary>
+    FocusLost = 256,
 }

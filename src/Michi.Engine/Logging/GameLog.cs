@@ -7,6 +7,8 @@ public sealed class GameLog
     private readonly List<string> _recent = new();
 
     public IReadOnlyList<string> Recent => _recent;
+    /// <summary>How many error lines were written since the start; a host reports it as the run's faults.</summary>
+    public int ErrorCount { get; private set; }
 
     public void AddWriter(TextWriter writer) => _writers.Add(writer);
 
@@ -14,7 +16,11 @@ public sealed class GameLog
 
     public void Warning(string message) => Write("warning", message);
 
-    public void Error(string message) => Write("error", message);
+    public void Error(string message)
+    {
+        ErrorCount++;
+        Write("error", message);
+    }
 
     private void Write(string level, string message)
     {

@@ -1,11 +1,13 @@
 using Michi.Engine;
+using Michi.Game.Contenido.Arte;
 using Michi.Game.Escenas;
+using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Arranque;
 
 /// <summary>The game on an engine world: registers the scenes and opens the first one. Hosts drive its frames.</summary>
-public sealed class MichiGame
+public sealed class MichiGame : IRunSummary
 {
     public const string Menu = "Menu";
 
@@ -15,7 +17,22 @@ public sealed class MichiGame
         World.Scenes.FallbackScene = Menu;
         World.Scenes.Register(Menu, MenuEscena.Build);
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
-        World.Scenes.Register("Nivel1", Nivel1Escena.Build);
+        var niveles = new NivelEscena(s_arte.Value);
+        foreach (var escena in Escenas())
+            World.Scenes.Register(escena, w => niveles.Build(w, escena));
+    }
+
+    // Drawn once per process: every scene of every world shares the same pictures.
+    private static readonly Lazy<Arte> s_arte = new(Arte.Build);
+
+    public static Arte Arte => s_arte.Value;
+
+    /// <summary>The level scenes: the two series of fifteen and the endless board.</summary>
+    public static IEnumerable<string> Escenas()
+    {
+        for (int n = 1; n <= Claves.NivelesPorSerie; n++) yield return Claves.Nivel(n);
+        for (int n = 1; n <= Claves.NivelesPorSerie; n++) yield return Claves.Invisible(n);
+        yield return Iniciador.Infinito;
     }
 
     public World World { get; }
@@ -40,4 +57,12 @@ public sealed class MichiGame
     }
 
     public void Frame(double delta, in InputFrame input) => World.RunFrame(delta, input);
+
+    // The run's figures for the host's summary: each one is wired here once the scripts that keep it exist.
+    public int? Points => null;
+    public int? CoinsWon => null;
+    public int? DotsLeft => null;
+    public int? Deaths => null;
+    public int? Stage => null;
+    public int? LevelsCompleted => null;
 }

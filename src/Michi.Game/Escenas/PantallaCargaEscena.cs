@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Arranque;
 using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Escenas;
@@ -10,10 +11,15 @@ public static class PantallaCargaEscena
     public static void Build(World world)
     {
         Piezas.Camara(world, 8, Vector2.Zero);
+        // The cat runs on the spot above the dots while the scene loads.
+        var gato = world.CreateObject("Gato");
+        gato.MoveTo(new Vector3(0, -0.6f, 0));
+        var carga = MichiGame.Arte.Ui.Carga;
+        gato.AddComponent(new SpriteRenderer { Sprite = carga[0], Size = new Vector2(3.2f, 3.2f), Order = 1 });
+        gato.AddComponent(new Animator { Controller = Controladores.Brillo(carga, 0.5f) });
         var canvas = Piezas.Lienzo(world);
-        Piezas.PanelLleno(world, canvas, "Fondo", Piezas.Fondo);
         Piezas.Etiqueta(world, canvas, "Titulo", "Michi", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(500, 120), 96);
-        var fila = Piezas.Rect(world, canvas, "Puntos", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(260, 60));
+        var fila = Piezas.Rect(world, canvas, "Puntos", new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(260, 60));
         var onda = world.CreateObject("Carga").AddComponent<OndaDeCarga>();
         for (int i = 0; i < 5; i++)
         {

@@ -99,6 +99,8 @@ public sealed class Iniciador : Script
 
         SD = Tactil.GetComponent<SwipeDetection>();
         if (SD != null) SD.gato = GATOTE;
+        // The desktop's keys steer the same cat as the swipes.
+        if (Tactil.GetComponent<Teclado>() is { } teclado) teclado.gato = GATOTE;
         Tactil.SetActive(true);
 
         if (infinito) MostrarPrimeros(Monedas, EtapasInfinito.Monedas(1));
@@ -249,9 +251,11 @@ public sealed class Iniciador : Script
 
     protected override void Update()
     {
-        if (!World.Pointer.WasPressed(Keys.Pause)) return;
-        if (MenuPause.ActiveSelf) Continuar();
-        else if (BotonPause.ActiveSelf && !Visible(BotonesFinal, 0)) PauseBoton();
+        var teclas = World.Pointer;
+        bool puedePausar = !MenuPause.ActiveSelf && BotonPause.ActiveSelf && !Visible(BotonesFinal, 0);
+        // Leaving the window pauses the game; only the pause key also continues it.
+        if (teclas.WasPressed(Keys.Pause) && MenuPause.ActiveSelf) Continuar();
+        else if ((teclas.WasPressed(Keys.Pause) || teclas.WasPressed(Keys.FocusLost)) && puedePausar) PauseBoton();
     }
 
     /// <summary>The last dot of a numbered or "Invisible" level: the level-complete panel over a frozen game.</summary>

@@ -117,6 +117,17 @@ public class FlujoTests
     }
 
     [Fact]
+    public void Losing_the_window_pauses_and_never_continues()
+    {
+        var nivel = new NivelDePrueba().Abrir("Nivel5");
+        nivel.Pasos(1);
+        nivel.Pasos(1, Keys.FocusLost);
+        Assert.Equal((0f, true), (nivel.World.Time.TimeScale, nivel.Ini.MenuPause.ActiveSelf));
+        nivel.Pasos(1, Keys.FocusLost);
+        Assert.Equal((0f, true), (nivel.World.Time.TimeScale, nivel.Ini.MenuPause.ActiveSelf));
+    }
+
+    [Fact]
     public void The_pause_key_does_nothing_over_the_level_complete_panel()
     {
         var nivel = new NivelDePrueba().Abrir("Nivel5");

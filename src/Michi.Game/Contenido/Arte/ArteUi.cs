@@ -1,107 +1,112 @@
-using System.Numerics;
 using Michi.Engine;
 
 namespace Michi.Game.Contenido.Arte;
 
-/// <summary>Stand-in of the menu pictures with the same names: white glyphs of 96 x 96 with a dark contour.</summary>
+/// <summary>
+/// The pictures of menus and panels. These sprites have one pixel per canvas unit: a picture's pixel size is the
+/// canvas size it is drawn for. Buttons are light greys meant to be tinted with a button colour of <see cref="Paleta"/>;
+/// icons are white glyphs with a dark contour that show on any button.
+/// </summary>
 public sealed class ArteUi
 {
-    private const int Lado = 96;
-    private static readonly Color4 Blanco = Color4.White;
-    private static readonly Color4 Oscuro = Color4.FromHex(0x1B1530);
-    private static readonly Color4 Oro = Color4.FromHex(0xFFC94A);
+    private const float UnoAUno = 1f;
+    private const int Icono = 96;
 
     private ArteUi() { }
 
+    /// <summary>A wide button, 300 x 100.</summary>
+    public Sprite BotonAncho { get; private init; } = null!;
+    /// <summary>A round button, 100 x 100, for an icon.</summary>
+    public Sprite BotonRedondo { get; private init; } = null!;
+    /// <summary>A panel background, 480 x 640.</summary>
+    public Sprite Panel { get; private init; } = null!;
+
+    // Icons, 96 x 96.
+    public Sprite Pausa { get; private init; } = null!;
+    public Sprite Jugar { get; private init; } = null!;
     public Sprite MusicaSi { get; private init; } = null!;
     public Sprite MusicaNo { get; private init; } = null!;
     public Sprite EfectosSi { get; private init; } = null!;
     public Sprite EfectosNo { get; private init; } = null!;
+    public Sprite Tienda { get; private init; } = null!;
+    public Sprite Ajustes { get; private init; } = null!;
+    public Sprite Salir { get; private init; } = null!;
     public Sprite Siguiente { get; private init; } = null!;
     public Sprite Anterior { get; private init; } = null!;
     public Sprite Candado { get; private init; } = null!;
+    /// <summary>A gold star, for a completed level.</summary>
     public Sprite Estrella { get; private init; } = null!;
+    /// <summary>A green check mark, for an equipped look or a completed level.</summary>
+    public Sprite Hecho { get; private init; } = null!;
+    /// <summary>The coin beside coin counts.</summary>
     public Sprite Moneda { get; private init; } = null!;
+    public Sprite Casa { get; private init; } = null!;
+    public Sprite Reintentar { get; private init; } = null!;
+    /// <summary>A video camera, for the rewarded-video buttons.</summary>
     public Sprite Video { get; private init; } = null!;
+    public Sprite Cerrar { get; private init; } = null!;
 
-    internal static ArteUi Dibujar() => new()
-    {
-        MusicaSi = Glifo("musica-si", p => Nota(p, tachada: false)),
-        MusicaNo = Glifo("musica-no", p => Nota(p, tachada: true)),
-        EfectosSi = Glifo("efectos-si", p => Altavoz(p, tachado: false)),
-        EfectosNo = Glifo("efectos-no", p => Altavoz(p, tachado: true)),
-        Siguiente = Glifo("siguiente", p => p.FillPolygon(new Vector2[] { new(30, 14), new(74, 48), new(30, 82) }, Blanco)),
-        Anterior = Glifo("anterior", p => p.FillPolygon(new Vector2[] { new(66, 14), new(22, 48), new(66, 82) }, Blanco)),
-        Candado = Glifo("candado", p =>
-        {
-            p.StrokeCircle(48, 40, 18, 9, Blanco);
-            p.FillRoundedRect(22, 42, 52, 40, 8, Blanco);
-            p.FillCircle(48, 60, 6, Oscuro);
-        }),
-        Estrella = Glifo("estrella", p => p.FillPolygon(Estrella5(48, 50, 40, 17), Oro)),
-        Moneda = Glifo("moneda", p =>
-        {
-            p.FillCircle(48, 48, 38, Oro);
-            p.StrokeCircle(48, 48, 28, 5, Color4.FromHex(0xD99A1E));
-            p.FillRoundedRect(43, 30, 10, 36, 4, Color4.FromHex(0xD99A1E));
-        }),
-        Video = Glifo("video", p =>
-        {
-            p.FillRoundedRect(12, 28, 52, 40, 8, Blanco);
-            p.FillPolygon(new Vector2[] { new(62, 48), new(86, 30), new(86, 66) }, Blanco);
-        }),
-    };
+    /// <summary>The loading picture: look 0 of the cat running, 192 x 192, frames of one stride.</summary>
+    public Sprite[] Carga { get; private init; } = null!;
+    /// <summary>The title picture: the cat of look 0 facing the player, 256 x 256.</summary>
+    public Sprite Logo { get; private init; } = null!;
 
-    /// <summary>A glyph drawn over its own contour: the same shapes, dark and a little larger, first.</summary>
-    private static Sprite Glifo(string nombre, Action<Painter> dibujar)
+    internal static ArteUi Dibujar()
     {
-        var contorno = new Image(Lado, Lado);
-        dibujar(new Painter(contorno));
-        var image = new Image(Lado, Lado);
-        for (int y = 0; y < Lado; y++)
-            for (int x = 0; x < Lado; x++)
-            {
-                float cubre = 0;
-                for (int dy = -3; dy <= 3; dy++)
-                    for (int dx = -3; dx <= 3; dx++)
-                        if ((uint)(x + dx) < Lado && (uint)(y + dy) < Lado && dx * dx + dy * dy <= 9)
-                            cubre = MathF.Max(cubre, contorno[x + dx, y + dy].A);
-                image.Blend(x, y, Oscuro, cubre);
-            }
-        dibujar(new Painter(image));
-        return new Sprite("ui." + nombre, image, 1f);
+        var s = Fabrica.EnParalelo(
+            () => Fabrica.Hacer("ui.boton-ancho", 300, 100, UnoAUno, 1, l => Iconos.Boton(l, 300, 100)),
+            () => Fabrica.Hacer("ui.boton-redondo", 100, 100, UnoAUno, 1, Iconos.BotonRedondo),
+            () => Fabrica.Hacer("ui.panel", 480, 640, UnoAUno, 1, l => Iconos.Panel(l, 480, 640)),
+            () => Glifo("pausa", Iconos.Pausa),
+            () => Glifo("jugar", Iconos.Jugar),
+            () => Glifo("musica-si", l => Iconos.Musica(l, true)),
+            () => Glifo("musica-no", l => Iconos.Musica(l, false)),
+            () => Glifo("efectos-si", l => Iconos.Efectos(l, true)),
+            () => Glifo("efectos-no", l => Iconos.Efectos(l, false)),
+            () => Glifo("tienda", Iconos.Tienda),
+            () => Glifo("ajustes", Iconos.Ajustes),
+            () => Glifo("salir", Iconos.Salir),
+            () => Glifo("siguiente", Iconos.Siguiente),
+            () => Glifo("candado", Iconos.Candado),
+            () => Glifo("estrella", Iconos.Estrella),
+            () => Glifo("hecho", Iconos.Hecho),
+            () => Glifo("moneda", Iconos.Moneda),
+            () => Glifo("casa", Iconos.Casa),
+            () => Glifo("reintentar", Iconos.Reintentar),
+            () => Glifo("video", Iconos.Video),
+            () => Glifo("cerrar", Iconos.Cerrar),
+            () => Fabrica.Hacer("ui.logo", 256, 256, UnoAUno, 2.56f, l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0)),
+            () => Carrera(0), () => Carrera(1), () => Carrera(2), () => Carrera(3));
+        return new ArteUi
+        {
+            BotonAncho = s[0], BotonRedondo = s[1], Panel = s[2],
+            Pausa = s[3], Jugar = s[4], MusicaSi = s[5], MusicaNo = s[6], EfectosSi = s[7], EfectosNo = s[8],
+            Tienda = s[9], Ajustes = s[10], Salir = s[11], Siguiente = s[12],
+            Anterior = new Sprite("ui.anterior", Capas.Espejo(s[12].Image), UnoAUno),
+            Candado = s[13], Estrella = s[14], Hecho = s[15], Moneda = s[16], Casa = s[17], Reintentar = s[18],
+            Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[22..],
+        };
     }
 
-    private static void Nota(Painter p, bool tachada)
-    {
-        p.FillEllipse(34, 70, 13, 10, Blanco);
-        p.FillRect(42, 18, 8, 52, Blanco);
-        p.FillPolygon(new Vector2[] { new(42, 18), new(72, 26), new(72, 38), new(50, 32) }, Blanco);
-        if (tachada) p.Line(new Vector2(16, 16), new Vector2(80, 80), 8, Color4.FromHex(0xE8413C));
-    }
+    private static Sprite Carrera(int cuadro) =>
+        Fabrica.Hacer($"ui.carga.{cuadro}", 192, 192, UnoAUno, 1.92f, l => Corriendo(l, cuadro / (float)Fabrica.Cuadros));
 
-    private static void Altavoz(Painter p, bool tachado)
+    private static Sprite Glifo(string nombre, Action<Lienzo> dibujo) =>
+        Fabrica.Hacer($"ui.{nombre}", Icono, Icono, UnoAUno, Icono / 100f, dibujo);
+
+    /// <summary>The cat at full stride with dust kicked up behind it.</summary>
+    private static void Corriendo(Lienzo l, float fase)
     {
-        p.FillPolygon(new Vector2[] { new(14, 36), new(30, 36), new(50, 18), new(50, 78), new(30, 60), new(14, 60) }, Blanco);
-        if (tachado) p.Line(new Vector2(60, 34), new Vector2(84, 62), 8, Color4.FromHex(0xE8413C));
-        else
+        var polvo = Paleta.Blanco.WithAlpha(0.35f);
+        for (int i = 0; i < 3; i++)
         {
-            p.Line(new Vector2(62, 34), new Vector2(66, 48), 6, Blanco);
-            p.Line(new Vector2(66, 48), new Vector2(62, 62), 6, Blanco);
-            p.Line(new Vector2(74, 26), new Vector2(80, 48), 6, Blanco);
-            p.Line(new Vector2(80, 48), new Vector2(74, 70), 6, Blanco);
+            float t = (fase + i / 3f) % 1;
+            l.Circulo(82 + t * 10, 89 - t * 8, 2.5f + t * 3.5f, polvo.WithAlpha(0.45f * (1 - t)));
         }
-    }
-
-    private static Vector2[] Estrella5(float cx, float cy, float fuera, float dentro)
-    {
-        var puntos = new Vector2[10];
-        for (int i = 0; i < 10; i++)
+        l.Capa(c =>
         {
-            float r = i % 2 == 0 ? fuera : dentro;
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            puntos[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        return puntos;
+            c.Encuadrar(dx: -4, sx: 0.92f, sy: 0.92f, ax: 50, ay: 92);
+            Gatos.Dibujar(c, AspectoGato.Todos[0], Vista.Perfil, fase);
+        });
     }
 }

@@ -4,7 +4,8 @@ namespace Michi.Game.Contenido.Arte;
 
 /// <summary>
 /// The walk frames of one look for each way it can face, plus a large front picture for the shop. Every frame of
-/// a set has the same size, and the frames of one way loop.
+/// a set has the same size, and the frames of one way loop; a walker passes its middle pose twice a stride, so the
+/// same sprite may stand at two places of one array.
 /// </summary>
 public sealed class SpriteSet
 {

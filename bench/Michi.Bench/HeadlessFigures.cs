@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Michi.Desktop.Hosting;
+using Michi.Engine;
+using Michi.Game.Arranque;
+
+namespace Michi.Bench;
+
+/// <summary>Figures of the headless loop: managed bytes per frame in steady play, and game seconds per wall second.</summary>
+internal static class HeadlessFigures
+{
+    private const int Warmup = 600;
+    private const int Measured = 3600;
+
+    public static string AllocatedPerFrame()
+    {
+        var game = Playing();
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Measured; i++) HeadlessHost.Frame(game);
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - start) / (double)Measured;
+        return $"allocated per frame, {Bench.Level} in steady play, headless: {perFrame:0.#} bytes (over {Measured} frames)";
+    }
+
+    public static string Speed()
+    {
+        var game = Playing();
+        double from = game.World.Time.Time;
+        var wall = Stopwatch.StartNew();
+        for (int i = 0; i < Measured; i++) HeadlessHost.Frame(game);
+        double ratio = (game.World.Time.Time - from) / wall.Elapsed.TotalSeconds;
+        return $"headless speed, {Bench.Level}: {ratio:0} game seconds per wall second";
+    }
+
+    /// <summary>The level opened through the loading scene, past its first seconds.</summary>
+    private static MichiGame Playing()
+    {
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1);
+        game.Start(Bench.Level);
+        for (int i = 0; i < Warmup || game.World.SceneName != Bench.Level; i++)
+        {
+            if (i > 10 * Warmup) throw new InvalidOperationException($"{Bench.Level} did not open");
+            HeadlessHost.Frame(game);
+        }
+        return game;
+    }
+}

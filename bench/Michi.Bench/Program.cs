@@ -1,0 +1,3 @@
+using Michi.Bench;
+
+return Bench.Run(args);

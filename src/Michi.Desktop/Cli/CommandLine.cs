@@ -1,0 +1,134 @@
+using System.CommandLine;
+using Michi.Desktop.Hosting;
+
+namespace Michi.Desktop.Cli;
+
+/// <summary>Reads the command line, checks it, and starts the run it asks for.</summary>
+internal sealed class CommandLine
+{
+    private readonly Option<string?> SceneOption = new("--scene")
+    {
+        Description = "Open this scene first (through the loading scene)", HelpName = "NAME",
+    };
+    private readonly Option<bool> HeadlessOption = new("--headless")
+    {
+        Description = "No window and no audio device: the same game loop, as fast as it runs",
+    };
+    private readonly Option<double?> SecondsOption = new("--seconds")
+    {
+        Description = "Stop after N seconds of the game's clock (a pause counts)", HelpName = "N",
+    };
+    private readonly Option<bool> BotOption = new("--bot") { Description = "An autopilot plays" };
+    private readonly Option<int?> SeedOption = new("--seed")
+    {
+        Description = "Seed of the random generator", HelpName = "N",
+    };
+    private readonly Option<string?> PrefsOption = new("--prefs")
+    {
+        Description = "The progress file to use", HelpName = "FILE",
+    };
+    private readonly Option<string?> ScreenshotOption = new("--screenshot")
+    {
+        Description = "Save a PNG of the window and exit", HelpName = "FILE",
+    };
+    private readonly Option<double> AfterOption = new("--after")
+    {
+        Description = "Real seconds before the screenshot", HelpName = "S", DefaultValueFactory = _ => 2,
+    };
+    private readonly Option<bool> SummaryOption = new("--summary")
+    {
+        Description = "At exit print one JSON line about the run",
+    };
+    private readonly Option<string?> CheckLevelsOption = new("--check-levels")
+    {
+        Description = "Validate the game's maze files, or those at PATH", HelpName = "PATH", Arity = ArgumentArity.ZeroOrOne,
+    };
+
+    private readonly TextWriter _output;
+    private readonly TextWriter _error;
+    private readonly RootCommand _root;
+
+    private CommandLine(TextWriter output, TextWriter error)
+    {
+        _output = output;
+        _error = error;
+        _root = BuildRoot();
+    }
+
+    public static int Run(string[] args, TextWriter output, TextWriter error) => new CommandLine(output, error).Invoke(args);
+
+    private int Invoke(string[] args)
+    {
+        var parse = _root.Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            foreach (var e in parse.Errors) _error.WriteLine($"michi: {e.Message}");
+            return Usage();
+        }
+        // Faults are the launcher's to log; the parser's own handler would print them as usage errors.
+        return parse.Invoke(new InvocationConfiguration { Output = _output, Error = _error, EnableDefaultExceptionHandler = false });
+    }
+
+    private RootCommand BuildRoot()
+    {
+        var root = new RootCommand("Michi: a cat, a maze, four dogs.")
+        {
+            SceneOption, HeadlessOption, SecondsOption, BotOption, SeedOption, PrefsOption, ScreenshotOption, AfterOption,
+            SummaryOption, CheckLevelsOption,
+        };
+        root.SetAction(parse =>
+        {
+            if (parse.GetValue(BotOption)) return NotYet("--bot");
+            if (parse.GetResult(CheckLevelsOption) != null) return NotYet("--check-levels");
+            string? problem = Check(parse);
+            if (problem != null)
+            {
+                _error.WriteLine($"michi: {problem}");
+                return Usage();
+            }
+            return Launcher.Run(ToOptions(parse), _output, _error);
+        });
+        return root;
+    }
+
+    private string? Check(ParseResult parse)
+    {
+        if (parse.GetValue(SecondsOption) is { } s && !(s >= 0 && double.IsFinite(s)))
+            return "--seconds needs a number of seconds, 0 or more";
+        double after = parse.GetValue(AfterOption);
+        if (!(after >= 0 && double.IsFinite(after))) return "--after needs a number of seconds, 0 or more";
+        if (parse.GetValue(SceneOption) is "") return "--scene needs a scene name";
+        if (parse.GetValue(PrefsOption) is "") return "--prefs needs a file name";
+        var shot = parse.GetValue(ScreenshotOption);
+        if (shot == null) return null;
+        if (parse.GetValue(HeadlessOption)) return "--screenshot needs a window; leave out --headless";
+        if (shot.Length == 0) return "--screenshot needs a file name";
+        var folder = Path.GetDirectoryName(Path.GetFullPath(shot));
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) return $"--screenshot: there is no folder {folder}";
+        return null;
+    }
+
+    private RunOptions ToOptions(ParseResult parse) => new()
+    {
+        Scene = parse.GetValue(SceneOption),
+        Headless = parse.GetValue(HeadlessOption),
+        Seconds = parse.GetValue(SecondsOption),
+        Seed = parse.GetValue(SeedOption) ?? Environment.TickCount,
+        Prefs = parse.GetValue(PrefsOption),
+        Screenshot = parse.GetValue(ScreenshotOption) is { } shot ? Path.GetFullPath(shot) : null,
+        After = parse.GetValue(AfterOption),
+        Summary = parse.GetValue(SummaryOption),
+    };
+
+    private int NotYet(string option)
+    {
+        _error.WriteLine($"michi: {option} is not available yet");
+        return ExitCode.BadArguments;
+    }
+
+    private int Usage()
+    {
+        _root.Parse("--help").Invoke(new InvocationConfiguration { Output = _error });
+        return ExitCode.BadArguments;
+    }
+}

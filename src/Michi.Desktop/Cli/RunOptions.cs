@@ -1,0 +1,16 @@
+namespace Michi.Desktop.Cli;
+
+/// <summary>A run as the command line asked for it, already checked.</summary>
+internal sealed record RunOptions
+{
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Stop after this many seconds of the host's clock; null runs until the game quits.</summary>
+    public double? Seconds { get; init; }
+    public int Seed { get; init; }
+    public string? Prefs { get; init; }
+    public string? Screenshot { get; init; }
+    /// <summary>Real seconds before the screenshot is taken.</summary>
+    public double After { get; init; } = 2;
+    public bool Summary { get; init; }
+}

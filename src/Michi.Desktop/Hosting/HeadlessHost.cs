@@ -1,0 +1,25 @@
+using Michi.Engine;
+using Michi.Game.Arranque;
+
+namespace Michi.Desktop.Hosting;
+
+/// <summary>The game loop with no window and no sound: fixed 1/60 s frames, as fast as they run.</summary>
+internal static class HeadlessHost
+{
+    public const double FrameDelta = 1.0 / 60;
+
+    public static void Run(MichiGame game, double? seconds, CancellationToken stop)
+    {
+        var world = game.World;
+        while (!world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, seconds))
+            Frame(game);
+    }
+
+    public static void Frame(MichiGame game)
+    {
+        var world = game.World;
+        game.Frame(FrameDelta, InputFrame.None(world.Time.RealTime));
+        world.Draw();
+        world.EndFrame();
+    }
+}

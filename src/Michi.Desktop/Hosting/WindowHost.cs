@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Michi.Desktop.Audio;
+using Michi.Desktop.Cli;
+using Michi.Desktop.Graphics;
+using Michi.Desktop.Input;
+using Michi.Desktop.Platform;
+using Michi.Engine;
+using Michi.Game.Arranque;
+using Raylib_cs;
+
+namespace Michi.Desktop.Hosting;
+
+/// <summary>The game in a window: real-clock frames, the letterboxed screen, device input and the sound stream.</summary>
+internal sealed class WindowHost : IDisposable
+{
+    private readonly MichiGame _game;
+    private readonly GameLog _log;
+    private readonly GameWindow _window;
+    private readonly Renderer _renderer;
+    private readonly AudioOutput _audio;
+    private readonly DeviceInput _input = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _last;
+
+    private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
+    {
+        _game = game;
+        _log = log;
+        _window = window;
+        _renderer = renderer;
+        _audio = audio;
+    }
+
+    /// <summary>Opens the window, font and sound; null (with one log line) when there is no display.</summary>
+    public static WindowHost? Open(MichiGame game, GameLog log)
+    {
+        var window = GameWindow.Open(log);
+        if (window == null) return null;
+        var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath));
+        var audio = AudioOutput.Open(game.World.Audio, log);
+        return new WindowHost(game, log, window, renderer, audio);
+    }
+
+    public static int Run(MichiGame game, GameLog log, RunOptions options, CancellationToken stop)
+    {
+        using var host = Open(game, log);
+        return host == null ? ExitCode.CheckFailed : host.Loop(options, stop);
+    }
+
+    private int Loop(RunOptions options, CancellationToken stop)
+    {
+        var world = _game.World;
+        while (!_window.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds))
+        {
+            bool presented = Frame();
+            if (options.Screenshot != null && presented && _clock.Elapsed.TotalSeconds >= options.After)
+                return Screenshot.Save(options.Screenshot, _log) ? ExitCode.Done : ExitCode.CheckFailed;
+        }
+        return ExitCode.Done;
+    }
+
+    /// <summary>One frame on the real clock; true when it was drawn and presented (not while minimised).</summary>
+    public bool Frame()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        double delta = now - _last;
+        _last = now;
+        return Frame(delta);
+    }
+
+    /// <summary>One frame carrying <paramref name="delta"/> seconds of game time (a benchmark's fixed frames).</summary>
+    public bool Frame(double delta)
+    {
+        var world = _game.World;
+        double now = _clock.Elapsed.TotalSeconds;
+        var box = _window.Fit();
+        bool hidden = _window.Hidden;
+        if (!hidden) world.ScreenSize = box.Size;
+        var input = _input.Read(box, now);
+        if ((input.Pressed & Keys.Fullscreen) != 0) GameWindow.ToggleFullscreen();
+        _game.Frame(delta, input);
+        _audio.Pump();
+        var list = world.Draw();
+        if (hidden) GameWindow.Idle();
+        else
+        {
+            Raylib.BeginDrawing();
+            _renderer.Render(list, box);
+            Raylib.EndDrawing();
+        }
+        world.EndFrame();
+        return !hidden;
+    }
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+}

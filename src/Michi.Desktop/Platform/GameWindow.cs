@@ -1,0 +1,57 @@
+using Michi.Desktop.Graphics;
+using Michi.Engine;
+using Raylib_cs;
+
+namespace Michi.Desktop.Platform;
+
+/// <summary>The raylib window: "Michi", portrait 540x960, resizable, paced at 60 frames a second.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    public const string Title = "Michi";
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>Opens the window, or says in one line why it cannot and gives null.</summary>
+    public static GameWindow? Open(GameLog log)
+    {
+        if (!DisplayProbe.CanOpen()) return NoDisplay(log);
+        // raylib's own chatter stays off stdout; its errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady()) return NoDisplay(log);
+        Raylib.SetWindowMinSize(Width / 3, Height / 3);
+        // Escape pauses the game; only the window's close button closes it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        return new GameWindow();
+    }
+
+    private static GameWindow? NoDisplay(GameLog log)
+    {
+        log.Error("no display: the window cannot open (run it on a desktop or under Xvfb, or use --headless)");
+        return null;
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Nothing to draw into: minimised, or squeezed to nothing.</summary>
+    public bool Hidden => Raylib.IsWindowMinimized() || Fit().IsEmpty;
+
+    public Letterbox Fit() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>A frame that draws nothing still reads the devices and keeps the pace.</summary>
+    public static void Idle()
+    {
+        Raylib.PollInputEvents();
+        Raylib.WaitTime(1.0 / 60);
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,3 @@
+using Michi.Desktop.Cli;
+
+return CommandLine.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,75 @@
+using Michi.Engine;
+
+namespace Michi.Game.Contenido.Arte;
+
+/// <summary>Turns drawing operations into sprites: single pictures and the walk frames of a look.</summary>
+internal static class Fabrica
+{
+    /// <summary>Pixels per world unit: a maze cell is one unit, drawn 64 pixels wide.</summary>
+    public const float PixelesPorUnidad = 64f;
+    /// <summary>The side of a figure's frame in pixels: one cell.</summary>
+    public const int Lado = 64;
+    /// <summary>Walk frames per direction.</summary>
+    public const int Cuadros = 4;
+    /// <summary>Pixels per design unit, for figures designed in a 100-unit box.</summary>
+    public const float Escala = Lado / 100f;
+
+    public static Sprite Hacer(string nombre, int ancho, int alto, float pixelesPorUnidad, float escala, Action<Lienzo> dibujo)
+    {
+        var imagen = new Image(ancho, alto);
+        dibujo(new Lienzo(imagen, escala));
+        return new Sprite(nombre, imagen, pixelesPorUnidad);
+    }
+
+    /// <summary>A one-cell picture of a figure designed in the 100-unit box.</summary>
+    public static Sprite Figura(string nombre, Action<Lienzo> dibujo) =>
+        Hacer(nombre, Lado, Lado, PixelesPorUnidad, Escala, dibujo);
+
+    /// <summary>A picture <paramref name="celdas"/> cells wide and high, designed in a box of 100 units per cell.</summary>
+    public static Sprite Figura(string nombre, float celdas, Action<Lienzo> dibujo)
+    {
+        int lado = (int)MathF.Round(Lado * celdas);
+        return Hacer(nombre, lado, lado, PixelesPorUnidad, Escala, dibujo);
+    }
+
+    /// <summary>
+    /// The walk frames of a look: its side drawn facing left and mirrored for the right, its back for up and its
+    /// front for down, each at <see cref="Cuadros"/> phases of one stride; and a front picture twice as large.
+    /// A stride passes through the same pose at its start and its middle, so with <paramref name="pasoSimetrico"/>
+    /// the middle frame reuses the first one's sprite.
+    /// </summary>
+    public static SpriteSet Andar(string nombre, Action<Lienzo, Vista, float> dibujo, bool pasoSimetrico = true)
+    {
+        var izquierda = new Sprite[Cuadros];
+        var derecha = new Sprite[Cuadros];
+        var arriba = new Sprite[Cuadros];
+        var abajo = new Sprite[Cuadros];
+        for (int f = 0; f < Cuadros; f++)
+        {
+            if (pasoSimetrico && f == Cuadros / 2)
+            {
+                izquierda[f] = izquierda[0];
+                derecha[f] = derecha[0];
+                arriba[f] = arriba[0];
+                abajo[f] = abajo[0];
+                continue;
+            }
+            float fase = f / (float)Cuadros;
+            izquierda[f] = Figura($"{nombre}.izquierda.{f}", l => dibujo(l, Vista.Perfil, fase));
+            derecha[f] = new Sprite($"{nombre}.derecha.{f}", Capas.Espejo(izquierda[f].Image), PixelesPorUnidad);
+            arriba[f] = Figura($"{nombre}.arriba.{f}", l => dibujo(l, Vista.Espalda, fase));
+            abajo[f] = Figura($"{nombre}.abajo.{f}", l => dibujo(l, Vista.Frente, fase));
+        }
+        var retrato = Hacer($"{nombre}.retrato", Lado * 2, Lado * 2, PixelesPorUnidad, Escala * 2, l => dibujo(l, Vista.Frente, 0));
+        return new SpriteSet(izquierda, derecha, arriba, abajo, retrato);
+    }
+
+    /// <summary>Makes pictures side by side on the thread pool; each is drawn on its own image, so the result never
+    /// depends on the order.</summary>
+    public static Sprite[] EnParalelo(params Func<Sprite>[] hacer)
+    {
+        var hechos = new Sprite[hacer.Length];
+        Parallel.For(0, hacer.Length, i => hechos[i] = hacer[i]());
+        return hechos;
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using Michi.Engine;
+using Michi.Game.Contenido.Arte;
+using Michi.Game.Contenido.Sonido;
+using Michi.Game.Controles;
+using Michi.Game.Laberintos;
+using Michi.Game.Scripts;
+using Michi.Game.Scripts.Fantasmas;
+
+namespace Michi.Game.Escenas;
+
+/// <summary>
+/// Builds a level scene from its maze file: the boards of the four stage styles, junction markers, portals, pickups,
+/// the templates of every look, the enemy manager, the touch object, sound, music and the level screen, all wired
+/// into one <see cref="Iniciador"/> that assembles the level when the scene opens.
+/// </summary>
+public sealed class NivelEscena
+{
+    private const float RadioCuerpo = 0.3f;
+    private const float RadioMarca = 0.1f;
+    private const float RadioRecogida = 0.15f;
+    private const float RadioPortal = 0.3f;
+    private const int OrdenRecogida = 0, OrdenTumba = 5, OrdenPerro = 10, OrdenGato = 20, OrdenMarca = 30;
+    private static readonly string[] Nombres = { "Bruno", "Lola", "Toby", "Rocky" };
+
+    private readonly Arte _arte;
+
+    public NivelEscena(Arte arte) => _arte = arte;
+
+    public void Build(World world, string escena)
+    {
+        var check = MazeFolder.Load(escena);
+        if (check.Maze == null)
+        {
+            EscenaRechazada.Build(world, escena, check.Problems);
+            return;
+        }
+        var maze = check.Maze;
+        var s = maze.Settings;
+        bool invisible = escena.StartsWith("Invisible", StringComparison.Ordinal);
+
+        var camara = Piezas.Camara(world, 12, Vector2.Zero);
+        camara.Object.AddComponent(new EncuadreTablero { Tablero = new Vector2(maze.Width, maze.Height) });
+
+        var efectos = world.CreateObject("Efectos");
+        efectos.AddComponent<AudioSource>();
+        efectos.AddComponent<Sonidos>();
+        var musica = world.CreateObject("Musica");
+        musica.AddComponent(new AudioSource { Clip = BancoSonidos.Shared.MusicaNivel, Loop = true, PlayOnAwake = true });
+        musica.AddComponent<MusiScript>();
+
+        var estilos = new SceneObject[Arte.Aspectos];
+        for (int i = 0; i < estilos.Length; i++)
+        {
+            estilos[i] = world.CreateObject("Escenario " + i, active: false);
+            var estilo = _arte.EstiloEscenario(i);
+            Tablero.Suelo(world, estilos[i], maze, estilo);
+            // In the "Invisible" levels the walls show only while the board is up.
+            if (!invisible) Tablero.Muros(world, estilos[i], maze, estilo);
+        }
+        SceneObject? suelo = invisible ? Suelo(world, maze) : null;
+
+        foreach (var j in maze.Junctions) Marcador(world, j);
+        Portales(world, maze);
+
+        var spawn = world.CreateObject("Spawn");
+        spawn.MoveTo(new Vector3(maze.WorldOf(maze.Spawn), 0));
+        var inicio = world.CreateObject("PosicionInicio");
+        inicio.MoveTo(new Vector3(maze.WorldOf(maze.CatStart), 0));
+
+        var ini = world.CreateObject("Iniciador", active: false).AddComponent<Iniciador>();
+        ini.Object.MoveTo(spawn.Position);
+        ini.VelocidadGato = s.VelocidadGato;
+        ini.TiempoComer = s.TiempoComer;
+        ini.TiempoMuerte = s.TiempoMuerte;
+        (ini.Arriba, ini.Abajo, ini.Derecha, ini.Izquierda) = (s.Arriba, s.Abajo, s.Derecha, s.Izquierda);
+        ini.PosicionInicio = inicio;
+        ini.EstilosEscenario = estilos;
+        ini.Suelo = suelo;
+        ini.EfectosObjeto = efectos;
+        ini.MusicaGameObject = musica;
+
+        ini.Gato = new Template[Arte.Aspectos];
+        for (int i = 0; i < Arte.Aspectos; i++)
+        {
+            int look = i;
+            ini.Gato[i] = new Template("Gato " + i, o => Gato(o, _arte.Gato(look), _arte.GatoMuerte(look)));
+        }
+        ini.GatoFantasma = new Template("Gato Fantasma", o => Gato(o, _arte.GatoFantasma(), _arte.GatoMuerte(0)));
+        ini.Fantasmas = new Template[4];
+        for (int k = 0; k < 4; k++)
+        {
+            int perro = k;
+            ini.Fantasmas[k] = new Template(Nombres[k], o => Enemigo(o, perro));
+        }
+        ini.PerrosRojo = Miradas("Perro Rojo", look => _arte.Perro(look, 0));
+        ini.PerrosRosa = Miradas("Perro Rosa", look => _arte.Perro(look, 1));
+        ini.PerrosAzul = Miradas("Perro Azul", look => _arte.Perro(look, 2));
+        ini.PerrosNaranja = Miradas("Perro Naranja", look => _arte.Perro(look, 3));
+        ini.Ratas = Miradas("Rata", _arte.Rata, oculta: true);
+        ini.RojoFantasma = Mirada("Fantasma Rojo", _arte.PerroFantasma(0));
+        ini.RosaFantasma = Mirada("Fantasma Rosa", _arte.PerroFantasma(1));
+        ini.AzulFantasma = Mirada("Fantasma Azul", _arte.PerroFantasma(2));
+        ini.NaranjaFantasma = Mirada("Fantasma Naranja", _arte.PerroFantasma(3));
+        ini.Exclamacion = new Template("Exclamacion", Exclamacion);
+
+        Recogidas(world, ini, maze);
+
+        ini.GestorFantasmas = Gestor(world, maze, spawn);
+        var tactil = world.CreateObject("Tactil", active: false);
+        tactil.AddComponent<SwipeDetection>();
+        tactil.AddComponent<Teclado>();
+        ini.Tactil = tactil;
+
+        PantallaNivel.Construir(world, ini, escena);
+        ini.Object.SetActive(true);
+    }
+
+    // ---- figures ---------------------------------------------------------------------------------------------
+
+    private void Gato(SceneObject o, SpriteSet look, Sprite[] muerte)
+    {
+        o.Tag = "Player";
+        o.AddComponent(new SpriteRenderer { Sprite = look.Abajo[0], Order = OrdenGato });
+        o.AddComponent(new Animator { Controller = Controladores.Gato(look, muerte, 1.4f) });
+        o.AddComponent<Body>();
+        o.AddComponent(new CircleTrigger { Radius = RadioCuerpo });
+        o.AddComponent<Personaje>();
+        o.AddComponent<MuerteGato>();
+    }
+
+    private static void Enemigo(SceneObject o, int k)
+    {
+        o.Tag = Nombres[k];
+        o.AddComponent<Body>();
+        o.AddComponent(new CircleTrigger { Radius = RadioCuerpo });
+        switch (k)
+        {
+            case 0: o.AddComponent<Bruno>(); break;
+            case 1: o.AddComponent<Lola>(); break;
+            case 2: o.AddComponent<Toby>(); break;
+            default: o.AddComponent<Rocky>(); break;
+        }
+    }
+
+    private Template[] Miradas(string nombre, Func<int, SpriteSet> look, bool oculta = false)
+    {
+        var templates = new Template[Arte.Aspectos];
+        for (int i = 0; i < templates.Length; i++) templates[i] = Mirada($"{nombre} {i}", look(i), oculta);
+        return templates;
+    }
+
+    /// <summary>A look of a dog, ghost or rat: its walk per facing and its smoke.</summary>
+    private Template Mirada(string nombre, SpriteSet look, bool oculta = false) => new(nombre, o =>
+    {
+        o.AddComponent(new SpriteRenderer { Sprite = look.Abajo[0], Order = OrdenPerro });
+        o.AddComponent(new Animator { Controller = Controladores.Mirada(look, _arte.Humo) });
+        o.AddComponent<Animaciones>();
+    }, hidden: oculta);
+
+    private void Exclamacion(SceneObject o)
+    {
+        o.AddComponent(new SpriteRenderer { Sprite = _arte.Exclamacion[0], Order = OrdenMarca, Offset = new Vector2(0, 0.75f) });
+        o.AddComponent(new Animator { Controller = Controladores.Exclamacion(_arte.Exclamacion, 1f) });
+        o.AddComponent<Exclama>();
+    }
+
+    // ---- the board -------------------------------------------------------------------------------------------
+
+    private SceneObject Suelo(World world, MazeFile maze)
+    {
+        var suelo = world.CreateObject("Tablero", active: false);
+        Tablero.Muros(world, suelo, maze, _arte.EstiloEscenario(0));
+        suelo.AddComponent(new Animator { Controller = Controladores.Tablero(5f) });
+        suelo.AddComponent<Scripts.Suelo>();
+        return suelo;
+    }
+
+    private static void Marcador(World world, Junction j)
+    {
+        var o = world.CreateObject("Cambio");
+        o.Tag = "Cambio";
+        o.MoveTo(new Vector3(j.Position, 0));
+        var cambio = o.AddComponent<Cambio>();
+        (cambio.Arriba, cambio.Abajo, cambio.Derecha, cambio.Izquierda) = (j.Arriba, j.Abajo, j.Derecha, j.Izquierda);
+        o.AddComponent(new CircleTrigger { Radius = RadioMarca });
+    }
+
+    private static void Portales(World world, MazeFile maze)
+    {
+        var porCelda = new Dictionary<GridPoint, Teletrans>();
+        foreach (var p in maze.Portals)
+        {
+            var o = world.CreateObject("Portal " + p.Letter);
+            o.MoveTo(new Vector3(p.Position, 0));
+            o.AddComponent(new CircleTrigger { Radius = RadioPortal });
+            porCelda[p.Cell] = o.AddComponent(new Teletrans { Izquierda = p.Izquierda });
+        }
+        foreach (var p in maze.Portals) porCelda[p.Cell].OtroPortal = porCelda[p.Partner].Object;
+    }
+
+    private void Recogidas(World world, Iniciador ini, MazeFile maze)
+    {
+        if (maze.IsEndless)
+        {
+            ini.Punto = maze.Dots.Select(d => Recogida(world, null, "Puntos", maze.WorldOf(d), _arte.Punto)).ToArray();
+            ini.Monedas = maze.Coins.Select(c => Moneda(world, null, maze.WorldOf(c))).ToArray();
+        }
+        else
+        {
+            var puntos = world.CreateObject("PuntosEnteros", active: false);
+            puntos.AddComponent<Puntos>();
+            foreach (var d in maze.Dots) Recogida(world, puntos, "Puntos", maze.WorldOf(d), _arte.Punto);
+            var monedas = world.CreateObject("MonedasEnteras", active: false);
+            foreach (var c in maze.Coins) Moneda(world, monedas, maze.WorldOf(c));
+            ini.PuntosEnteros = puntos;
+            ini.MonedasEnteras = monedas;
+        }
+        var poder = new List<SceneObject>();
+        foreach (var p in maze.PowerUps) poder.Add(Brillante(world, "Power", maze.WorldOf(p), _arte.Poder, 0.8f));
+        foreach (var p in maze.KillAll) poder.Add(Brillante(world, "Matar", maze.WorldOf(p), _arte.Matar, 0.4f));
+        foreach (var p in maze.ShowBoard) poder.Add(Brillante(world, "Visible", maze.WorldOf(p), _arte.Visible, 0.6f));
+        ini.Poder = poder.ToArray();
+    }
+
+    private SceneObject Moneda(World world, SceneObject? padre, Vector2 en)
+    {
+        var o = Recogida(world, padre, "Monedas", en, _arte.Moneda[0]);
+        o.AddComponent(new Animator { Controller = Controladores.Brillo(_arte.Moneda, 0.6f) });
+        return o;
+    }
+
+    private static SceneObject Brillante(World world, string tag, Vector2 en, Sprite[] frames, float duracion)
+    {
+        var o = Recogida(world, null, tag, en, frames[0]);
+        o.AddComponent(new Animator { Controller = Controladores.Brillo(frames, duracion) });
+        return o;
+    }
+
+    /// <summary>A pickup, hidden until the level manager shows it (or its hidden container does).</summary>
+    private static SceneObject Recogida(World world, SceneObject? padre, string tag, Vector2 en, Sprite sprite)
+    {
+        var o = world.CreateObject(tag, padre, active: padre != null);
+        o.Tag = tag;
+        o.MoveTo(new Vector3(en, 0));
+        o.AddComponent(new SpriteRenderer { Sprite = sprite, Order = OrdenRecogida });
+        o.AddComponent(new CircleTrigger { Radius = RadioRecogida });
+        return o;
+    }
+
+    // ---- the enemy manager -----------------------------------------------------------------------------------
+
+    private SceneObject Gestor(World world, MazeFile maze, SceneObject spawn)
+    {
+        var s = maze.Settings;
+        var o = world.CreateObject("GestionFantasmas", active: false);
+        var g = o.AddComponent<GestionFantasmas>();
+        (g.BrunoRojo, g.LolaRosa, g.TobyAzul, g.RockyNaranja) = (s.BrunoRojo, s.LolaRosa, s.TobyAzul, s.RockyNaranja);
+        g.AfectaComer = s.AfectaComer;
+        g.VelocidadFantasmas = s.VelocidadFantasmas;
+        (g.TiempoRojo, g.TiempoRosa, g.TiempoAzul, g.TiempoNaranja) = (s.TiempoRojo, s.TiempoRosa, s.TiempoAzul, s.TiempoNaranja);
+        g.TiempoPatrulla = s.TiempoPatrulla;
+        g.TiempoTumbas = s.TiempoTumbas;
+        g.Spawn = spawn;
+        g.Tumba = new Template("Tumba", Tumba);
+        for (int i = 0; i < g.Tumbas.Length; i++)
+        {
+            var tumba = world.CreateObject("Tumba " + i, active: false);
+            Tumba(tumba);
+            g.Tumbas[i] = tumba;
+        }
+        return o;
+    }
+
+    private void Tumba(SceneObject o) => o.AddComponent(new SpriteRenderer { Sprite = _arte.Tumba, Order = OrdenTumba });
+}

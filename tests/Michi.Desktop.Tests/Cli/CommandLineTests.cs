@@ -1,0 +1,135 @@
+using System.Text;
+using System.Text.Json;
+using Michi.Desktop.Tests.Support;
+
+namespace Michi.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    private static readonly string[] SummaryKeys =
+        ["scene", "points", "coinsWon", "dotsLeft", "deaths", "stage", "levelsCompleted", "frames", "gameSeconds", "wallSeconds", "faults"];
+
+    [Theory]
+    [InlineData("--nope")]
+    [InlineData("--headless", "--seconds", "abc")]
+    [InlineData("--headless", "--seconds", "-1")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--screenshot", "shot.png", "--after", "-2")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("--headless", "--scene")]
+    public void Bad_arguments_exit_2_with_the_usage(params string[] args)
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, args);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("Usage:", run.Error);
+        Assert.Contains("--screenshot", run.Error);
+        Assert.Equal("", run.Output);
+    }
+
+    [Theory]
+    [InlineData("--bot")]
+    [InlineData("--check-levels")]
+    [InlineData("--check-levels", "some/mazes")]
+    public void Options_still_to_come_say_so_and_exit_2(params string[] args)
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, args);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"{args[0]} is not available yet", run.Error);
+    }
+
+    [Fact]
+    public void A_headless_run_prints_one_summary_line_with_every_key()
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, "--headless", "--seconds", "5", "--summary", "--seed", "7");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        using var json = JsonDocument.Parse(lines[0]);
+        var root = json.RootElement;
+        Assert.Equal(SummaryKeys, root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Menu", root.GetProperty("scene").GetString());
+        // 5 s of 1/60 s frames, the host's clock exactly.
+        Assert.Equal(300, root.GetProperty("frames").GetInt32());
+        Assert.Equal(5.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal(0, root.GetProperty("faults").GetInt32());
+    }
+
+    [Fact]
+    public void A_headless_run_never_loads_the_window_or_graphics_libraries()
+    {
+        using var home = new TempFolder();
+        // The dynamic loader lists every library it maps.
+        var run = DesktopProcess.Run(home, info => info.Environment["LD_DEBUG"] = "libs", "--headless", "--seconds", "2");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("libSystem.Native", run.Error);
+        Assert.DoesNotContain("libraylib", run.Error);
+        Assert.DoesNotContain("libX11", run.Error);
+        Assert.DoesNotContain("libGL", run.Error);
+    }
+
+    [Fact]
+    public void An_unknown_scene_ends_on_the_menu_with_one_log_line()
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, "--headless", "--seconds", "3", "--scene", "Nope", "--summary");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.LogLines, l => l.Contains("Nope"));
+        using var json = JsonDocument.Parse(run.Output);
+        Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
+    }
+
+    [Fact]
+    public void The_log_file_holds_the_last_run_only_beside_the_default_store()
+    {
+        using var home = new TempFolder();
+        DesktopProcess.Run(home, "--headless", "--seconds", "0.5", "--scene", "FirstRunScene");
+        var second = DesktopProcess.Run(home, "--headless", "--seconds", "0.5", "--scene", "SecondRunScene");
+        Assert.True(second.ExitCode == 0, second.ToString());
+        string log = File.ReadAllText(Path.Combine(home.DataFolder, "michi.log"));
+        Assert.Contains("SecondRunScene", log);
+        Assert.DoesNotContain("FirstRunScene", log);
+        Assert.True(File.Exists(Path.Combine(home.DataFolder, "progress.db")));
+    }
+
+    [Fact]
+    public void A_damaged_progress_file_is_kept_aside_and_the_game_starts_on_a_fresh_store()
+    {
+        using var home = new TempFolder();
+        string prefs = home.File("progress.db");
+        var garbage = Encoding.ASCII.GetBytes(new string('x', 4096));
+        File.WriteAllBytes(prefs, garbage);
+
+        var run = DesktopProcess.Run(home, "--headless", "--seconds", "1", "--prefs", prefs);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var kept = Assert.Single(Directory.GetFiles(home.Path, "progress.db.damaged-*"));
+        Assert.Equal(garbage, File.ReadAllBytes(kept));
+        Assert.Single(run.LogLines, l => l.Contains(kept));
+        Assert.StartsWith("SQLite format 3", Encoding.ASCII.GetString(File.ReadAllBytes(prefs), 0, 15));
+    }
+
+    [Fact]
+    public void A_progress_path_that_cannot_hold_a_file_runs_on_memory_with_a_clear_line()
+    {
+        using var home = new TempFolder();
+        string folder = home.File("a-folder");
+        Directory.CreateDirectory(folder);
+        var run = DesktopProcess.Run(home, "--headless", "--seconds", "1", "--prefs", folder, "--summary");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains(run.LogLines, l => l.Contains("in memory for this run"));
+        Assert.True(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void A_window_with_no_display_says_so_in_one_line_and_exits_1()
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.RunWithoutDisplay(home, "--seconds", "1");
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("no display", Assert.Single(run.LogLines));
+    }
+}

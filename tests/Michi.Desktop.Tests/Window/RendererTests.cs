@@ -1,0 +1,169 @@
+using System.Numerics;
+using Michi.Desktop.Graphics;
+using Michi.Desktop.Platform;
+using Michi.Engine;
+using Raylib_cs;
+using EngineImage = Michi.Engine.Image;
+
+namespace Michi.Desktop.Tests.Window;
+
+/// <summary>Draws small worlds into a real window and reads the pixels back.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
+{
+    private static readonly Color4 Red = new(1, 0, 0);
+    private static readonly Color4 Blue = new(0, 0, 1);
+    private readonly OpenWindow _window;
+
+    public RendererTests(OpenWindow window) => _window = window;
+
+    public sealed class OpenWindow : IDisposable
+    {
+        private readonly GameWindow _window;
+
+        public OpenWindow()
+        {
+            _window = GameWindow.Open(new GameLog()) ?? throw new InvalidOperationException("the test window did not open");
+            Renderer = new Renderer(UiFont.Load(new GameLog(), UiFont.DefaultPath));
+        }
+
+        internal Renderer Renderer { get; }
+
+        public void Dispose()
+        {
+            Renderer.Dispose();
+            _window.Dispose();
+        }
+    }
+
+    /// <summary>A camera at the origin showing 10 units of height: 96 pixels a unit on the 540x960 screen.</summary>
+    private static World WorldWithCamera()
+    {
+        var world = new World();
+        var cam = world.CreateObject("Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 5;
+        cam.Background = Color4.Black;
+        return world;
+    }
+
+    private static Sprite HalfRedHalfBlue()
+    {
+        var image = new EngineImage(2, 1);
+        byte[] pixels = [255, 0, 0, 255, 0, 0, 255, 255];
+        pixels.CopyTo(image.Rgba, 0);
+        return new Sprite("halves", image, 2);
+    }
+
+    private static void AddSprite(World world, Sprite sprite, Vector2 at, Vector2 size, float rotation = 0, bool flip = false)
+    {
+        var obj = world.CreateObject(sprite.Name);
+        obj.Position = new Vector3(at, 0);
+        obj.Rotation = rotation;
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Size = size;
+        r.FlipX = flip;
+    }
+
+    private Color[,] Frame(World world)
+    {
+        var list = world.Draw();
+        Raylib.BeginDrawing();
+        _window.Renderer.Render(list, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Raylib.EndDrawing();
+        var image = Raylib.LoadImageFromScreen();
+        var pixels = new Color[image.Width, image.Height];
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+                pixels[x, y] = Raylib.GetImageColor(image, x, y);
+        Raylib.UnloadImage(image);
+        return pixels;
+    }
+
+    private static bool IsRed(Color c) => c.R > 200 && c.G < 60 && c.B < 60;
+
+    private static bool IsBlue(Color c) => c.B > 200 && c.R < 60 && c.G < 60;
+
+    [Fact]
+    public void Sprites_land_where_the_camera_puts_them_flipped_and_turned()
+    {
+        var world = WorldWithCamera();
+        var halves = HalfRedHalfBlue();
+        AddSprite(world, halves, new Vector2(2, 2), new Vector2(2, 1));                 // x 366..558 → clipped at 540
+        AddSprite(world, halves, new Vector2(-2, -2), new Vector2(2, 1), flip: true);
+        AddSprite(world, halves, new Vector2(0, 0), new Vector2(2, 1), rotation: 90);   // red half now below
+
+        var px = Frame(world);
+
+        // World (2, 2) is 192 px right of and 192 px above the centre (270, 480); red is its left half.
+        Assert.True(IsRed(px[462 - 60, 288]), "left half of the plain sprite");
+        Assert.True(IsBlue(px[462 + 60, 288]), "right half of the plain sprite");
+        Assert.True(IsBlue(px[78 - 60, 672]), "a flipped sprite shows its right half on the left");
+        Assert.True(IsRed(px[78 + 60, 672]), "a flipped sprite shows its left half on the right");
+        // Turned a quarter counter-clockwise, the left (red) half points down the screen.
+        Assert.True(IsRed(px[270, 480 + 60]), "turned sprite, lower half");
+        Assert.True(IsBlue(px[270, 480 - 60]), "turned sprite, upper half");
+        Assert.False(IsRed(px[270 + 80, 480]) || IsBlue(px[270 + 80, 480]), "turned sprite is no longer wide");
+    }
+
+    [Fact]
+    public void Ui_rects_round_their_corners_and_text_keeps_its_alignment()
+    {
+        var world = WorldWithCamera();
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = world.CreateObject("Panel", canvas);
+        panel.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(200, 100));
+        panel.AddComponent(new UiImage { Color = Blue, CornerRadius = 30 });
+        var label = world.CreateObject("Label", canvas);
+        label.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(400, 100));
+        label.AddComponent(new TextLabel { Text = "Ñu", FontSize = 60, Align = TextAlign.Left, Color = Color4.White });
+
+        var px = Frame(world);
+
+        // Panel: 170..370 across, 190..290 down.
+        Assert.True(IsBlue(px[270, 240]), "panel centre");
+        Assert.True(IsBlue(px[172, 240]), "panel edge, mid-height");
+        Assert.False(IsBlue(px[172, 192]), "a rounded corner leaves the background");
+        // Label: 70..470 across, 670..770 down; left-aligned ink starts at its left edge and stays there.
+        var ink = new List<(int X, int Y)>();
+        for (int y = 650; y < 790; y++)
+            for (int x = 50; x < 490; x++)
+                if (px[x, y].R > 128 && px[x, y].G > 128 && px[x, y].B > 128) ink.Add((x, y));
+        Assert.NotEmpty(ink);
+        Assert.InRange(ink.Min(p => p.X), 70, 80);
+        Assert.InRange(ink.Max(p => p.X), 100, 200);
+        Assert.InRange(ink.Average(p => p.Y), 705, 735);
+    }
+
+    [Fact]
+    public void Textures_are_made_once_per_image_and_frames_allocate_nothing()
+    {
+        var world = WorldWithCamera();
+        var halves = HalfRedHalfBlue();
+        var twin = new Sprite("twin", halves.Image, 2);
+        AddSprite(world, halves, new Vector2(-1, 0), new Vector2(1, 1));
+        AddSprite(world, twin, new Vector2(1, 0), new Vector2(1, 1));
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = world.CreateObject("Label", canvas);
+        label.AddComponent<UiRect>().Fill();
+        label.AddComponent(new TextLabel { Text = "Puntos\n120", FontSize = 40 });
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int before = _window.Renderer.Textures.Count;
+
+        long allocated = 0;
+        for (int frame = 0; frame < 5; frame++)
+        {
+            var list = world.Draw();
+            Raylib.BeginDrawing();
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            _window.Renderer.Render(list, box);
+            if (frame > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - start;
+            Raylib.EndDrawing();
+        }
+
+        Assert.Equal(before + 1, _window.Renderer.Textures.Count);
+        Assert.Equal(0, allocated);
+    }
+}

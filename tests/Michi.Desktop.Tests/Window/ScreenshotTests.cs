@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Michi.Desktop.Tests.Support;
+
+namespace Michi.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public class ScreenshotTests
+{
+    [Fact]
+    public void The_window_opens_runs_its_seconds_and_closes()
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, "--seconds", "1.5", "--summary");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var json = JsonDocument.Parse(run.Output);
+        Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
+        Assert.True(json.RootElement.GetProperty("frames").GetInt32() > 10, run.Output);
+    }
+
+    [Fact]
+    public void The_screenshot_is_a_png_of_the_menu()
+    {
+        using var home = new TempFolder();
+        string shot = home.File("menu.png");
+        var run = DesktopProcess.Run(home, "--screenshot", shot, "--after", "1");
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var png = Png.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        var background = png[4, 4];
+        // The title sits about 72% up the screen, the play button at 40%.
+        double title = Differing(png, background, 20, 200, 500, 140);
+        double button = Differing(png, background, 120, 531, 300, 90);
+        double bottom = Differing(png, background, 0, 800, 540, 160);
+        Assert.True(title > 0.05, $"title region: {title:P1} of its pixels differ from the background");
+        Assert.True(button > 0.5, $"button region: {button:P1} of its pixels differ from the background");
+        Assert.True(bottom < 0.01, $"empty bottom: {bottom:P1} of its pixels differ from the background");
+    }
+
+    private static double Differing(Png png, (byte R, byte G, byte B) background, int x0, int y0, int w, int h)
+    {
+        int differ = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+            {
+                var p = png[x, y];
+                if (Math.Abs(p.R - background.R) + Math.Abs(p.G - background.G) + Math.Abs(p.B - background.B) > 24) differ++;
+            }
+        return differ / (double)(w * h);
+    }
+}
