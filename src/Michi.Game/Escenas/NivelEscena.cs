@@ -41,6 +41,7 @@ public sealed class NivelEscena
 
         var camara = Piezas.Camara(world, 12, Vector2.Zero);
         camara.Object.AddComponent(new EncuadreTablero { Tablero = new Vector2(maze.Width, maze.Height) });
+        camara.Object.AddComponent<ResolucionPrefab>();
 
         var efectos = world.CreateObject("Efectos");
         efectos.AddComponent<AudioSource>();

@@ -1,12 +1,12 @@
-using System.Numerics;
 using Michi.Engine;
 
 namespace Michi.Game.Scripts;
 
 /// <summary>
-/// Sets the main camera's zoom from the screen's shape: seven common phone shapes have their own size; any other
-/// shape gets a size that shows the whole maze and the labels above and below it. It acts on creation and again
-/// whenever the screen changes size, so a resized window keeps the maze in view.
+/// Sets the main camera's zoom from the screen's shape: seven common phone shapes have their own size, any other
+/// shape keeps the scene's own size. In a level that own size is the one <see cref="EncuadreTablero"/> finds to show
+/// the whole maze and its labels, and a table size never zooms in closer than that, so nothing is ever cut off.
+/// It acts on creation and again whenever the screen changes size.
 /// </summary>
 public sealed class ResolucionPrefab : Script
 {
@@ -19,17 +19,8 @@ public sealed class ResolucionPrefab : Script
     public float aspect;
     public float rounded;
 
-    /// <summary>Width and height of the maze in world units; zero keeps the scene's own size for other shapes.</summary>
-    public Vector2 TamanoLaberinto;
-
-    /// <summary>World units kept free above and below the maze for the score, coin and level labels.</summary>
-    public float MargenEtiquetas = 2.5f;
-
-    /// <summary>World units kept free left and right of the maze.</summary>
-    public float MargenLados = 0.25f;
-
     private float _tamanoEscena;
-    private Vector2 _pantalla;
+    private System.Numerics.Vector2 _pantalla;
 
     protected override void Awake()
     {
@@ -49,17 +40,24 @@ public sealed class ResolucionPrefab : Script
         if (cam == null) return;
         aspect = cam.Aspect;
         rounded = (int)(aspect * 100f) / 100f;
-        cam.OrthographicSize = TamanoPara(rounded, aspect);
+        float propio = TamanoPropio(cam);
+        cam.OrthographicSize = Tabla(rounded) is float tamano ? MathF.Max(tamano, propio) : propio;
     }
 
-    /// <summary>The camera size for a screen shape: the table's, else one that fits the maze, else the scene's.</summary>
-    public float TamanoPara(float redondeado, float proporcion)
+    /// <summary>The table's size for a ratio cut to two decimals, or none.</summary>
+    public static float? Tabla(float redondeado)
     {
         foreach (var (centesimas, tamano) in s_tabla)
             if (redondeado == centesimas / 100f) return tamano;
-        if (TamanoLaberinto.X <= 0 || TamanoLaberinto.Y <= 0 || !(proporcion > 0)) return _tamanoEscena;
-        float alto = TamanoLaberinto.Y / 2 + MargenEtiquetas;
-        float ancho = (TamanoLaberinto.X / 2 + MargenLados) / proporcion;
-        return MathF.Max(alto, ancho);
+        return null;
+    }
+
+    /// <summary>The size the scene gives this screen: its board framing's, or the size it was built with.</summary>
+    private float TamanoPropio(Camera cam)
+    {
+        var encuadre = cam.GetComponent<EncuadreTablero>();
+        if (encuadre == null) return _tamanoEscena;
+        encuadre.Encuadrar();
+        return cam.OrthographicSize;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Menus;
 
 namespace Michi.Game.Tests.Escenas;
 
@@ -28,14 +29,18 @@ public class CargaTests
     }
 
     [Fact]
-    public void The_play_button_goes_through_the_loading_scene_for_at_least_its_wait()
+    public void A_level_button_goes_through_the_loading_scene_for_at_least_its_wait()
     {
-        var (game, seen) = Run(null);
-        Assert.Equal("Menu", game.World.SceneName);
-        var play = new Vector2(270, 960 - 0.4f * 960);
-        Step(game, seen, 1, down: true, at: play);
-        Step(game, seen, 1, down: false, at: play);
-        Step(game, seen, 120);
+        using var menu = new MenuDePrueba();
+        menu.Tocar("PanelInicio", "Jugar");
+        menu.Tocar("PanelJugar", "Niveles");
+        menu.Tocar(menu.Menu.BotonesNiveles[0], despues: 0);
+        var seen = new List<string> { menu.World.SceneName };
+        for (int i = 0; i < 120; i++)
+        {
+            menu.Pasos(1);
+            seen.Add(menu.World.SceneName);
+        }
 
         int loading = seen.Count(s => s == Cargado.PantallaCarga);
         Assert.True(loading * Frame >= Carga.Espera, $"loading scene shown {loading} frames");

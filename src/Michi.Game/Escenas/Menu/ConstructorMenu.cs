@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Arranque;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Scripts;
@@ -21,9 +22,6 @@ internal sealed class ConstructorMenu
     public static readonly Color4 Bien = Color4.FromHex(0x2FB67C);
     public static readonly Color4 Oscuro = Color4.FromHex(0x1B1530);
 
-    // Drawn once a process: a menu visit must not wait for the pictures.
-    private static readonly Lazy<Arte> s_arte = new(Arte.Build);
-
     // About the width of an average glyph of the UI font, as a share of its size.
     private const float AnchoLetra = 0.56f;
     private const float AltoLinea = 1.2f;
@@ -40,7 +38,8 @@ internal sealed class ConstructorMenu
     public World World { get; }
     public MenuBotones Menu { get; }
     public Sonidos Sonidos { get; }
-    public static Arte Dibujos => s_arte.Value;
+    /// <summary>The game's pictures, drawn once a process.</summary>
+    public static Arte Dibujos => MichiGame.Arte;
 
     /// <summary>
     /// A text in six languages: one label object per language under one rectangle, all hidden until the menu
