@@ -57,7 +57,7 @@ public static class MenuEscena
 
         // The coin count stays on top of every panel.
         c.Icono(canvas, "Moneda", ConstructorMenu.Dibujos.Ui.Moneda, new Vector2(0, 1), new Vector2(42, -42), new Vector2(44, 44));
-        menu.Texto = c.Fijo(canvas, "Texto", "x 0", new Vector2(0, 1), new Vector2(150, -42), new Vector2(180, 50), 34,
+        menu.Texto = c.Fijo(canvas, "Texto", "x 0", new Vector2(0, 1), new Vector2(165, -42), new Vector2(180, 50), 34,
             align: TextAlign.Left).Object;
 
         paneles.Paneles = new[] { Rect(inicio), Rect(jugar), Rect(niveles), Rect(invisible), Rect(ajustes), Rect(tienda) };

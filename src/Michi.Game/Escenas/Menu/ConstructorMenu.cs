@@ -78,9 +78,12 @@ internal sealed class ConstructorMenu
         Color4? color = null, bool volver = false)
     {
         var boton = Liso(parent, name, anchor, position, size, accion, color, volver);
-        Texto(boton.Object, name + " Texto", clave, Centro, Vector2.Zero, size - new Vector2(24, 8), size.Y * 0.45f);
+        Texto(boton.Object, name + " Texto", clave, Centro, Vector2.Zero, size - new Vector2(24, 8), size.Y * 0.45f, Sobre(color ?? Piezas.Boton));
         return boton;
     }
+
+    /// <summary>Dark text on a bright button, light text on a dark one.</summary>
+    public static Color4 Sobre(Color4 fondo) => 0.299f * fondo.R + 0.587f * fondo.G + 0.114f * fondo.B > 0.6f ? Oscuro : Piezas.Texto;
 
     /// <summary>A button with no caption of its own.</summary>
     public Button Liso(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action accion,

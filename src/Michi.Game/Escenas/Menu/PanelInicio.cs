@@ -22,7 +22,7 @@ internal static class PanelInicio
                 "titulo.subtitulo", i, 32, Piezas.Texto, TextAlign.Center).SetActive(true);
             menu.Titulos[i] = titulo;
         }
-        c.Icono(panel, "Gato", Dibujos.Gato(0).Retrato, Centro, new Vector2(0, 130), new Vector2(200, 200));
+        c.Icono(panel, "Gato", Dibujos.Gato(0).Retrato, Centro, new Vector2(0, 92), new Vector2(180, 180));
 
         // Where the four buttons stand is set on the first frame, from PosicionRect.
         var botones = new[]
