@@ -29,6 +29,8 @@ public static class MenuEscena
         canvas.AddComponent<UiRect>();
         Piezas.PanelLleno(world, canvas, "Fondo", Piezas.Fondo);
 
+        // Fitted first in every frame, so the panels slide within this frame's canvas.
+        var pantalla = world.CreateObject("ResolucionPantalla").AddComponent<ResolucionPantalla>();
         var obj = world.CreateObject("MenuBotones");
         var menu = obj.AddComponent<MenuBotones>();
         obj.AddComponent(new Animator { Controller = PanelesMenu.Controlador() });
@@ -61,7 +63,6 @@ public static class MenuEscena
             align: TextAlign.Left).Object;
 
         paneles.Paneles = new[] { Rect(inicio), Rect(jugar), Rect(niveles), Rect(invisible), Rect(ajustes), Rect(tienda) };
-        var pantalla = world.CreateObject("ResolucionPantalla").AddComponent<ResolucionPantalla>();
         (pantalla.canvas, pantalla.menuprincipal, pantalla.pegatinas, pantalla.shop, pantalla.jugar, pantalla.niveles, pantalla.invisible,
             pantalla.ajustes) = (canvas, inicio, creditos, tienda, jugar, niveles, invisible, ajustes);
     }

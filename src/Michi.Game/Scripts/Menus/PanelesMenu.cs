@@ -28,6 +28,8 @@ public sealed class PanelesMenu : Script
     public float Rapidez = 12f;
 
     private Animator? anim;
+    private readonly float[] _destinos = new float[6];
+    private int _abiertoAntes = -1;
 
     /// <summary>The flags and their starting values (all false: the start panel is open).</summary>
     public static AnimatorController Controlador() =>
@@ -69,11 +71,15 @@ public sealed class PanelesMenu : Script
             float ancho = panel.SizeDelta.X > 0 ? panel.SizeDelta.X : 540f;
             float destino = i == abierto ? 0f : EnCamino(i, abierto) ? -ancho : ancho;
             var p = panel.AnchoredPosition;
-            float x = p.X + (destino - p.X) * parte;
+            // A panel at rest stays at rest when only the screen's width moves its place.
+            bool quieto = abierto == _abiertoAntes && p.X == _destinos[i];
+            float x = quieto ? destino : p.X + (destino - p.X) * parte;
             if (MathF.Abs(destino - x) < 0.5f) x = destino;
+            _destinos[i] = destino;
             panel.AnchoredPosition = new Vector2(x, p.Y);
             panel.Object.SetActive(x != destino || MathF.Abs(x) < ancho);
         }
+        _abiertoAntes = abierto;
     }
 
     /// <summary>True when <paramref name="panel"/> lies on the way from the start panel to <paramref name="abierto"/>.</summary>
