@@ -49,6 +49,8 @@ public sealed class NivelEscena
         var musica = world.CreateObject("Musica");
         musica.AddComponent(new AudioSource { Clip = BancoSonidos.Shared.MusicaNivel, Loop = true, PlayOnAwake = true });
         musica.AddComponent<MusiScript>();
+        // A run started straight on a level still has its videos; after the menu this copy removes itself.
+        world.CreateObject("Anuncios").AddComponent<Anuncios>();
 
         var estilos = new SceneObject[Arte.Aspectos];
         for (int i = 0; i < estilos.Length; i++)

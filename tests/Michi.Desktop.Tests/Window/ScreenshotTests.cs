@@ -28,13 +28,14 @@ public class ScreenshotTests
         var png = Png.Read(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
         var background = png[4, 4];
-        // The title sits about 72% up the screen, the play button at 40%.
-        double title = Differing(png, background, 20, 200, 500, 140);
-        double button = Differing(png, background, 120, 531, 300, 90);
-        double bottom = Differing(png, background, 0, 800, 540, 160);
+        // The title and the cat fill the top, the play button sits a little above the middle, and the margin
+        // beside the buttons is empty.
+        double title = Differing(png, background, 20, 100, 500, 340);
+        double button = Differing(png, background, 120, 500, 300, 80);
+        double margin = Differing(png, background, 450, 480, 90, 460);
         Assert.True(title > 0.05, $"title region: {title:P1} of its pixels differ from the background");
         Assert.True(button > 0.5, $"button region: {button:P1} of its pixels differ from the background");
-        Assert.True(bottom < 0.01, $"empty bottom: {bottom:P1} of its pixels differ from the background");
+        Assert.True(margin < 0.01, $"empty margin: {margin:P1} of its pixels differ from the background");
     }
 
     private static double Differing(Png png, (byte R, byte G, byte B) background, int x0, int y0, int w, int h)
