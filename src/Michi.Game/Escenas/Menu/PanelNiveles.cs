@@ -27,7 +27,7 @@ internal static class PanelNiveles
             new SceneObject[Claves.NivelesPorSerie]);
         for (int i = 0; i < Claves.NivelesPorSerie; i++)
         {
-            var lugar = new Vector2(-150 + (i % 3) * 150, 255 - (i / 3) * 132);
+            var lugar = new Vector2(-150 + (i % 3) * 150, 240 - (i / 3) * 130);
             string numero = (i + 1).ToString(CultureInfo.InvariantCulture);
             string nombre = escena(i + 1);
             var celda = Piezas.Rect(c.World, panel, nombre, Centro, lugar, TamanoBoton);
