@@ -14,10 +14,21 @@ internal static class HeadlessFigures
     public static string AllocatedPerFrame()
     {
         var game = Playing();
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Measured; i++) HeadlessHost.Frame(game);
-        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - start) / (double)Measured;
-        return $"allocated per frame, {Bench.Level} in steady play, headless: {perFrame:0.#} bytes (over {Measured} frames)";
+        long bytes = 0;
+        int steady = 0;
+        for (int i = 0; i < Measured; i++)
+        {
+            // A frame that opens a scene (the cat died and the level starts over) builds a whole scene: not steady play.
+            long scenes = game.World.ScenesOpened;
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            HeadlessHost.Frame(game);
+            long used = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (game.World.ScenesOpened != scenes || game.World.SceneName != Bench.Level) continue;
+            bytes += used;
+            steady++;
+        }
+        double perFrame = steady == 0 ? 0 : bytes / (double)steady;
+        return $"allocated per frame, {Bench.Level} in steady play, headless: {perFrame:0.#} bytes (over {steady} of {Measured} frames; the rest open a scene)";
     }
 
     public static string Speed()

@@ -49,6 +49,8 @@ public sealed class World
     /// <summary>Size of the game's screen in pixels (the letterboxed area of the window).</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
     public string SceneName { get; private set; } = "";
+    /// <summary>How many scenes have opened so far: a change tells that the frame switched scene.</summary>
+    public long ScenesOpened { get; private set; }
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<SceneObject> Roots => _roots;
     public int ScriptCount => _scripts.Count;
@@ -363,6 +365,7 @@ public sealed class World
         Pointer.Forget();
 
         SceneName = name;
+        ScenesOpened++;
         _stagedName = null;
         foreach (var root in staged) MarkInScene(root);
         _roots.AddRange(staged);

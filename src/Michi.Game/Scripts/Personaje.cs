@@ -327,7 +327,7 @@ public sealed class Personaje : Script
         var store = World.Store;
         store.SetInt("monedas", store.GetInt("monedas") + 1);
         moneda.SetActive(false);
-        if (textoMo != null) textoMo.Text = "x " + MonedasGanadas;
+        if (textoMo != null) textoMo.Text = Marcador.Texto(MonedasGanadas);
         if (EfectosActivos) Efectos?.SonidoMonedas();
     }
 
@@ -354,7 +354,7 @@ public sealed class Personaje : Script
 
     private void MostrarPuntos()
     {
-        if (texto != null) texto.Text = "x " + points;
+        if (texto != null) texto.Text = Marcador.Texto(points);
     }
 
     // ---- enemies -------------------------------------------------------------------------------------------
