@@ -1,6 +1,8 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Laberintos;
+using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Escenas;
@@ -14,10 +16,15 @@ public static class EscenaRechazada
         Piezas.Camara(world, 8, Vector2.Zero);
         var canvas = Piezas.Lienzo(world);
         Piezas.PanelLleno(world, canvas, "Fondo", Piezas.Fondo);
-        Piezas.Etiqueta(world, canvas, "Titulo", "This level cannot be opened", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(500, 60), 34);
-        string detalle = problemas.Count > 0 ? problemas[0].Message : "Its maze file is missing.";
-        Piezas.Etiqueta(world, canvas, "Detalle", detalle, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(500, 60), 22);
-        Piezas.BotonConTexto(world, canvas, "Menu", "Menu", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(300, 90),
+        int idioma = world.Store.GetInt(Claves.Idioma);
+        Piezas.Etiqueta(world, canvas, "Titulo", Textos.Get("rechazo.titulo", idioma), new Vector2(0.5f, 0.7f), Vector2.Zero,
+            new Vector2(500, 60), 32);
+        Piezas.Etiqueta(world, canvas, "Detalle", Textos.Get("rechazo.detalle", idioma), new Vector2(0.5f, 0.62f), Vector2.Zero,
+            new Vector2(500, 60), 22);
+        // The checker's own words, for whoever edits maze files.
+        string problema = problemas.Count > 0 ? $"{Path.GetFileName(problemas[0].File)}:{problemas[0].Line}:{problemas[0].Column}: {problemas[0].Message}" : "";
+        Piezas.Etiqueta(world, canvas, "Problema", problema, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(500, 60), 16);
+        Piezas.BotonConTexto(world, canvas, "Menu", Textos.Get("boton.menu", idioma), new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(300, 90),
             () => Cargado.LoadLevel(world, "Menu"));
     }
 }

@@ -24,12 +24,17 @@ public sealed class NivelEscena
     private static readonly string[] Nombres = { "Bruno", "Lola", "Toby", "Rocky" };
 
     private readonly Arte _arte;
+    private readonly string _carpeta;
 
-    public NivelEscena(Arte arte) => _arte = arte;
+    public NivelEscena(Arte arte, string? carpeta = null)
+    {
+        _arte = arte;
+        _carpeta = carpeta ?? MazeFolder.Default;
+    }
 
     public void Build(World world, string escena)
     {
-        var check = MazeFolder.Load(escena);
+        var check = MazeChecker.Load(Path.Combine(_carpeta, escena + MazeChecker.Extension));
         if (check.Maze == null)
         {
             EscenaRechazada.Build(world, escena, check.Problems);

@@ -95,6 +95,13 @@ public static class Textos
         ["final.doble.hecho"] = ["Double coins: taken", "Doble monedas: hecho", "Pièces x2 : pris", "Münzen x2: erhalten", "Monete x2: preso",
             "Moedas x2: feito"],
 
+        // A level whose maze fails its checks.
+        ["rechazo.titulo"] = ["This level cannot be opened", "Este nivel no se puede abrir", "Ce niveau ne peut pas s'ouvrir",
+            "Dieses Level lässt sich nicht öffnen", "Questo livello non si apre", "Este nível não pode ser aberto"],
+        ["rechazo.detalle"] = ["Its maze file is damaged or missing.", "Su laberinto falta o está dañado.",
+            "Son labyrinthe manque ou est abîmé.", "Sein Labyrinth fehlt oder ist beschädigt.",
+            "Il suo labirinto manca o è danneggiato.", "O seu labirinto falta ou está danificado."],
+
         // The sponsor video.
         ["video.titulo"] = ["Sponsor video", "Vídeo patrocinado", "Vidéo sponsorisée", "Sponsorvideo", "Video sponsor", "Vídeo patrocinado"],
         ["video.cerrar"] = ["Close", "Cerrar", "Fermer", "Schließen", "Chiudi", "Fechar"],
