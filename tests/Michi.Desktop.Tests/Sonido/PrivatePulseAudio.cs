@@ -100,10 +100,14 @@ internal sealed class PrivatePulseAudio : IDisposable
         }
     }
 
-    /// <summary>Sends this process's sound (libpulse, and the desktop's sound-server probe) here until disposed.</summary>
+    /// <summary>
+    /// Sends this process's sound here until disposed, the way a desktop session finds its sound server: by the
+    /// socket in the runtime folder, which libpulse and the desktop's sound-server probe both look for.
+    /// </summary>
     public void ServeThisProcess()
     {
-        Replace("PULSE_SERVER", Server);
+        Replace("XDG_RUNTIME_DIR", _folder.File("run"));
+        Replace("PULSE_SERVER", null);
         Replace("PULSE_COOKIE", Cookie);
     }
 
@@ -143,7 +147,7 @@ internal sealed class PrivatePulseAudio : IDisposable
         _folder.Dispose();
     }
 
-    private void Replace(string name, string value)
+    private void Replace(string name, string? value)
     {
         _replaced.TryAdd(name, Environment.GetEnvironmentVariable(name));
         Posix.SetEnvironment(name, value);
