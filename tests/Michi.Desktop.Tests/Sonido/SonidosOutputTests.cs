@@ -66,14 +66,14 @@ public sealed class SonidosOutputTests
 
     private static readonly Cue[] SelfChecking = All.Where(c => c.ChecksEfectos).ToArray();
 
+    private static float OverlapLength => Math.Max(PowerUp.Clip.Length, PowerAcabar.Clip.Length);
+
     // From the overlap's start to the coin that closes the run: the overlap, then the stretch of silent cues.
     private static readonly double OverlapToMarker = OverlapLength + Gap + SelfChecking.Length * SilentStep + Gap;
 
     private readonly ITestOutputHelper _output;
 
     public SonidosOutputTests(ITestOutputHelper output) => _output = output;
-
-    private static float OverlapLength => Math.Max(PowerUp.Clip.Length, PowerAcabar.Clip.Length);
 
     [PulseAudioFact]
     public void Cues_are_heard_at_their_volumes_cut_or_overlap_by_kind_and_Efectos_0_silences_the_six()
@@ -110,7 +110,7 @@ public sealed class SonidosOutputTests
         report.AppendLine($"cut at {cut:F2} s: coin {coinCut:F4} (alone {coinAlone:F4}), death tail {tailCut:F4} (alone {tailAlone:F4})");
         Assert.True(tailAlone > 3 * track.Threshold, $"the death cue's tail is too quiet to show a cut\n{report}");
         Assert.True(tailCut < track.Threshold, $"the death cue played on after the coin cut it\n{report}");
-        Assert.True(coinCut / coinAlone is > 0.7 and < 1.4, $"the coin that cuts the death cue sounds as it does alone\n{report}");
+        Assert.True(coinCut / coinAlone is > 0.7 and < 1.4, $"the coin that cut the death cue does not sound as it does alone\n{report}");
         at = Math.Max(track.End(cut), cut + Muerte.Clip.Length);
 
         // 3. Two one-shots from one frame: both sound, so their energies add.
