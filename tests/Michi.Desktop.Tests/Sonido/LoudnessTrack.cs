@@ -7,7 +7,7 @@ namespace Michi.Desktop.Tests.Sonido;
 /// </summary>
 internal sealed class LoudnessTrack
 {
-    public const double WindowSeconds = 0.01;
+    private const double WindowSeconds = 0.01;
 
     private readonly bool[] _loud;
     private readonly int _quietWindows;

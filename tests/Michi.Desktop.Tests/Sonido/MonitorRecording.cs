@@ -8,19 +8,13 @@ namespace Michi.Desktop.Tests.Sonido;
 /// </summary>
 internal sealed class MonitorRecording : IDisposable
 {
-    public const int Rate = 48000;
+    private const int Rate = 48000;
 
     private static readonly TimeSpan ReadyTimeout = TimeSpan.FromSeconds(15);
     private readonly Process _parecord;
     private bool _stopped;
 
-    private MonitorRecording(Process parecord, string path)
-    {
-        _parecord = parecord;
-        Path = path;
-    }
-
-    public string Path { get; }
+    private MonitorRecording(Process parecord) => _parecord = parecord;
 
     /// <summary>Starts recording and returns once the daemon has the recording stream, so nothing played is missed.</summary>
     public static MonitorRecording Start(PrivatePulseAudio pulse, string path)
@@ -31,7 +25,7 @@ internal sealed class MonitorRecording : IDisposable
         var parecord = Process.Start(info) ?? throw new InvalidOperationException("parecord did not start");
         parecord.ErrorDataReceived += (_, _) => { };
         parecord.BeginErrorReadLine();
-        var recording = new MonitorRecording(parecord, path);
+        var recording = new MonitorRecording(parecord);
         var clock = Stopwatch.StartNew();
         while (pulse.RunClient("pactl", "list", "short", "source-outputs").Trim().Length == 0)
         {
