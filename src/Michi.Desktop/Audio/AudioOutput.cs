@@ -12,6 +12,10 @@ internal sealed unsafe class AudioOutput : IDisposable
     // 1024 frames (23 ms) per half of the stream's double buffer: short enough for quick cues, long enough for a slow frame.
     public const int BufferFrames = 1024;
 
+    // raylib spreads a mono stream over two speakers by a pan law that leaves 0.6875 of it in each at the centre;
+    // this gain gives the mixer's own level back (its output is already clamped, so nothing clips).
+    private const float CentrePanGain = 1f / 0.6875f;
+
     private readonly AudioMixer _mixer;
     private readonly float[] _mix = new float[BufferFrames];
     private readonly short[] _pcm = new short[BufferFrames];
@@ -47,6 +51,7 @@ internal sealed unsafe class AudioOutput : IDisposable
             Raylib.CloseAudioDevice();
             return new AudioOutput(mixer, default, playing: false);
         }
+        Raylib.SetAudioStreamVolume(stream, CentrePanGain);
         Raylib.PlayAudioStream(stream);
         return new AudioOutput(mixer, stream, playing: true);
     }

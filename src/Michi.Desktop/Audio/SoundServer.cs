@@ -14,6 +14,8 @@ internal static class SoundServer
         if (!string.IsNullOrEmpty(runtime)
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
             return true;
+        // A system-wide PulseAudio, as some containers and kiosks run it.
+        if (File.Exists("/run/pulse/native") || File.Exists("/var/run/pulse/native")) return true;
         try
         {
             return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any();
