@@ -20,6 +20,19 @@ internal static class DesktopProcess
 
     public static RunResult Run(TempFolder home, Action<ProcessStartInfo> setUp, params string[] args)
     {
+        // Under Xvfb on a loaded machine, Mesa now and then hands raylib a GL context without its functions, and
+        // InitWindow dies on a null call before the game has said a word. That is the virtual screen, not the game:
+        // such a start is tried again; a crash after the game has spoken is reported as it is.
+        for (int attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(home, setUp, args);
+            bool silentCrash = result.ExitCode == 139 && result.Output.Length == 0 && !result.Error.Contains("michi");
+            if (!silentCrash || attempt == 3) return result;
+        }
+    }
+
+    private static RunResult RunOnce(TempFolder home, Action<ProcessStartInfo> setUp, string[] args)
+    {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Dll);
         foreach (var a in args) info.ArgumentList.Add(a);
