@@ -11,7 +11,8 @@ namespace Michi.Desktop.Graphics;
 internal sealed unsafe class Renderer : IDisposable
 {
     private const float LineHeight = 1.15f;
-    private static readonly Color Bars = new(0, 0, 0, 255);
+    // The bars around the game's 9:16 screen are its background, darkened, so a wide window frames the game quietly.
+    private const float Bars = 0.55f;
 
     private readonly TextureCache _textures = new();
     private readonly Utf8Text _text = new();
@@ -24,7 +25,8 @@ internal sealed unsafe class Renderer : IDisposable
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Render(DrawList list, Letterbox box)
     {
-        Raylib.ClearBackground(Bars);
+        var b = list.Background;
+        Raylib.ClearBackground(ToColor(new Color4(b.R * Bars, b.G * Bars, b.B * Bars, 1f)));
         if (box.IsEmpty) return;
         Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), ToColor(list.Background));
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
