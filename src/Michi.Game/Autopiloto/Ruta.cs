@@ -1,0 +1,89 @@
+namespace Michi.Game.Autopiloto;
+
+/// <summary>
+/// The cat's cheapest ways to every cell from where it stands: cells walked plus what the dogs make them cost.
+/// The cat starts from one or two cells (the one ahead, and the one behind for a reversal), each with its own
+/// extra cost and a way it may not take first (back towards the cat).
+/// </summary>
+public sealed class Ruta
+{
+    private readonly Plano _plano;
+    private readonly float[] _coste;
+    private readonly float[] _largo;
+    private readonly int[] _padre;
+    private readonly byte[] _origen;
+    private readonly byte[] _vedada;
+    private readonly PriorityQueue<int, float> _cola = new();
+
+    public Ruta(Plano plano)
+    {
+        _plano = plano;
+        _coste = new float[plano.Celdas];
+        _largo = new float[plano.Celdas];
+        _padre = new int[plano.Celdas];
+        _origen = new byte[plano.Celdas];
+        _vedada = new byte[plano.Celdas];
+    }
+
+    public void Limpiar()
+    {
+        Array.Fill(_coste, float.PositiveInfinity);
+        Array.Fill(_padre, Plano.Ninguna);
+        Array.Clear(_vedada);
+        _cola.Clear();
+    }
+
+    /// <summary>
+    /// A cell the cat can start from, <paramref name="largo"/> cells away, costing <paramref name="extra"/> on top
+    /// (its own danger, a reversal), tagged with <paramref name="origen"/>.
+    /// </summary>
+    public void Fuente(int celda, float largo, float extra, byte origen, byte vedada)
+    {
+        if (!_plano.Andable(celda)) return;
+        _coste[celda] = largo + extra;
+        _largo[celda] = largo;
+        _origen[celda] = origen;
+        _vedada[celda] = vedada;
+        _padre[celda] = Plano.Ninguna;
+        _cola.Enqueue(celda, _coste[celda]);
+    }
+
+    /// <summary>Cheapest ways from the sources, each cell costing one plus its danger when the cat gets there.</summary>
+    public void Calcular(Amenaza amenaza, float proporcion, float margen)
+    {
+        while (_cola.TryDequeue(out int c, out float coste))
+        {
+            if (coste > _coste[c]) continue;
+            for (byte way = 1; way <= 4; way++)
+            {
+                if (way == _vedada[c]) continue;
+                int n = _plano.Siguiente(c, way);
+                if (n == Plano.Ninguna) continue;
+                float largo = _largo[c] + 1;
+                float nuevo = coste + 1 + amenaza.Castigo(n, largo, proporcion, margen);
+                if (nuevo >= _coste[n]) continue;
+                _coste[n] = nuevo;
+                _largo[n] = largo;
+                _origen[n] = _origen[c];
+                _padre[n] = c;
+                _vedada[n] = 0;
+                _cola.Enqueue(n, nuevo);
+            }
+        }
+    }
+
+    public float Coste(int celda) => _coste[celda];
+
+    public float Largo(int celda) => _largo[celda];
+
+    public byte Origen(int celda) => _origen[celda];
+
+    /// <summary>Writes the cells from the source to <paramref name="destino"/> into <paramref name="camino"/>; returns how many.</summary>
+    public int Camino(int destino, int[] camino)
+    {
+        int n = 0;
+        for (int c = destino; c != Plano.Ninguna && n < camino.Length; c = _padre[c]) camino[n++] = c;
+        Array.Reverse(camino, 0, n);
+        return n;
+    }
+}
