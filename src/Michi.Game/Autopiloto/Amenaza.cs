@@ -20,12 +20,9 @@ public sealed class Amenaza
         Limpiar();
     }
 
-    public bool HayPerros { get; private set; }
-
     public void Limpiar()
     {
         Array.Fill(_llegada, float.PositiveInfinity);
-        HayPerros = false;
     }
 
     /// <summary>Cells from the nearest dog to <paramref name="celda"/>; infinite when no dog gets there.</summary>
@@ -33,12 +30,13 @@ public sealed class Amenaza
 
     /// <summary>
     /// A dog whose next cell is <paramref name="celda"/>, <paramref name="distancia"/> away, walking
-    /// <paramref name="dir"/>: from that cell it may take any open way but back.
+    /// <paramref name="dir"/>: from that cell it may take any open way but back. The cell it is leaving,
+    /// <paramref name="dejando"/>, is still under its body.
     /// </summary>
-    public void Perro(int celda, float distancia, byte dir)
+    public void Perro(int celda, float distancia, byte dir, int dejando)
     {
         if (!_plano.Andable(celda)) return;
-        HayPerros = true;
+        if (_plano.Andable(dejando)) _llegada[dejando] = 0;
         Array.Fill(_pasos, -1);
         byte atras = Plano.Opuesto(dir);
         int leer = 0, escribir = 0;
@@ -62,16 +60,17 @@ public sealed class Amenaza
 
     /// <summary>
     /// What it costs the cat to stand on <paramref name="celda"/> after walking <paramref name="largo"/> cells, when
-    /// a dog covers <paramref name="proporcion"/> of a cell for each cell of the cat: nothing while the nearest dog
-    /// is still <paramref name="margen"/> cells short of it by then, and steeply more the closer it is.
+    /// a dog covers <paramref name="proporcion"/> of a cell for each cell of the cat: nothing unless the nearest dog
+    /// gets there within <paramref name="margen"/> cells of the same moment, and steeply more the nearer to it.
+    /// A dog that got there long before has gone on, for it never turns back.
     /// </summary>
     public float Castigo(int celda, float largo, float proporcion, float margen)
     {
-        float falta = largo * proporcion + margen - _llegada[celda];
+        float falta = margen - MathF.Abs(_llegada[celda] - largo * proporcion);
         return falta <= 0 ? 0 : Peligro + Empinado * falta;
     }
 
     // A cell in danger costs as much as a long detour, and more the nearer the dog.
-    private const float Peligro = 40f;
-    private const float Empinado = 25f;
+    private const float Peligro = 300f;
+    private const float Empinado = 100f;
 }

@@ -6,46 +6,38 @@ using Michi.Game.Scripts.Fantasmas;
 namespace Michi.Game.Autopiloto;
 
 /// <summary>
-/// Plays a level through the cat's four steering operations only. Every frame it weighs the cheapest way to each
-/// cell (dogs that are not rats make cells near them dear), picks the best pickup in reach (the nearest dot, a coin
-/// on the way, a power-up or the kill-all when dogs close in, a rat while there is time to catch it), and asks for
-/// the way the route takes at the next junction just before the cat gets there. It presses on past the
-/// level-complete panel, and plays the endless board again after a game over.
+/// Plays a level through the cat's four steering operations only. Every physics step it weighs the cheapest way to
+/// each cell (dogs that are not rats make the cells they are about to reach dear), picks where to go
+/// (<see cref="Eleccion"/>), and asks for the way the route takes at the next junction before the cat gets there,
+/// or turns round at once when the way behind is better. It presses on past the level-complete panel, and plays
+/// the endless board again after a game over.
 /// </summary>
 public sealed class Piloto : Script
 {
     // Frames the bot leaves a panel up before pressing on, so a watcher sees it.
     private const int EsperaPanel = 45;
     // Cells of safety a dog must still be short of a cell when the cat gets there.
-    private const float Margen = 1.6f;
+    private const float Margen = 1.2f;
     // A reversal must win by this many cells, so the cat does not dither.
     private const float CosteReversa = 4f;
     // Turning round just off a marker's centre could stop the cat there: only worth it to escape.
     private const float CosteReversaSaliendo = 30f;
-    private const float ValorMoneda = 3f;
-    private const float ValorVisible = 2f;
-    private const float ValorPoder = 16f;
-    private const float ValorMatar = 14f;
-    private const float ValorRata = 30f;
-    // A dog this many cells from a power-up (or the kill-all from the cat) makes it worth taking.
-    private const float CercaPoder = 9f;
-    private const float CercaMatar = 7f;
     // A rat is hunted while the power-up lasts this much longer than the chase; near its end it is a dog again.
     private const float HolguraRata = 1.5f;
     private const byte Adelante = 0, Atras = 1, Parado = 2;
+    // Squared distance within which the cat stands on a cell's centre.
+    private const float CentroCuadrado = 0.0004f;
 
     /// <summary>The maze of the scene; set by the builder that adds the autopilot.</summary>
     public Plano? Mapa;
 
     private Iniciador? _ini;
     private Personaje? _gato;
-    private readonly Fantasma?[] _perros = new Fantasma?[4];
-    private readonly SceneObject?[] _raices = new SceneObject?[4];
-    private readonly byte[] _rumbo = { 4, 4, 4, 4 };
-    private readonly List<Recogida> _recogidas = new();
-    private readonly List<bool> _estaban = new();
+    private Jauria? _jauria;
+    private Recogidas? _recogidas;
     private Amenaza? _amenaza;
     private Ruta? _ruta;
+    private Eleccion? _eleccion;
     private int[] _camino = Array.Empty<int>();
     private double _finPoder = double.NegativeInfinity;
     private int _framesPanel;
@@ -58,58 +50,30 @@ public sealed class Piloto : Script
         _ini = todos.Count > 0 ? todos[0] : null;
         if (_ini == null || Mapa == null) return;
         _gato = _ini.GATOTE?.GetComponent<Personaje>();
-        SceneObject?[] raices = { Raiz(_ini.Rojo), Raiz(_ini.Rosa), Raiz(_ini.Azul), Raiz(_ini.Naranja) };
-        for (int k = 0; k < 4; k++)
-        {
-            _raices[k] = raices[k];
-            _perros[k] = raices[k]?.GetComponent<Fantasma>();
-        }
-        if (_ini.PuntosEnteros != null) Agregar(_ini.PuntosEnteros.Children, ClaseRecogida.Punto);
-        Agregar(_ini.Punto, ClaseRecogida.Punto);
-        if (_ini.MonedasEnteras != null) Agregar(_ini.MonedasEnteras.Children, ClaseRecogida.Moneda);
-        Agregar(_ini.Monedas, ClaseRecogida.Moneda);
-        foreach (var poder in _ini.Poder)
-        {
-            if (poder == null) continue;
-            var clase = poder.Tag switch
-            {
-                "Matar" => ClaseRecogida.Matar,
-                "Visible" => ClaseRecogida.Visible,
-                _ => ClaseRecogida.Poder,
-            };
-            Agregar(poder, clase);
-        }
+        _jauria = new Jauria(Mapa, _ini, World.Time.Time);
+        _recogidas = new Recogidas(Mapa, _ini);
         _amenaza = new Amenaza(Mapa);
         _ruta = new Ruta(Mapa);
         _camino = new int[Mapa.Celdas];
+        _eleccion = new Eleccion(Mapa, _ruta, _amenaza, _recogidas, _jauria);
     }
 
-    private static SceneObject? Raiz(SceneObject[] partes) => partes.Length > 0 ? partes[0] : null;
-
-    private void Agregar(IReadOnlyList<SceneObject> objetos, ClaseRecogida clase)
-    {
-        for (int i = 0; i < objetos.Count; i++)
-            if (objetos[i] != null) Agregar(objetos[i], clase);
-    }
-
-    private void Agregar(SceneObject objeto, ClaseRecogida clase)
-    {
-        int celda = Mapa!.Celda(objeto.Position2);
-        if (!Mapa.Andable(celda)) return;
-        _recogidas.Add(new Recogida(objeto, clase, celda));
-        _estaban.Add(objeto.ActiveInHierarchy);
-    }
-
+    // Panels stop the game's clock, so they are watched every frame.
     protected override void Update()
     {
-        if (_ini == null || _gato == null || Mapa == null || _amenaza == null || _ruta == null) return;
-        if (World.Time.TimeScale == 0)
-        {
-            Panel();
-            return;
-        }
-        _framesPanel = 0;
-        VerPoder();
+        if (_ini == null || _gato == null) return;
+        if (World.Time.TimeScale == 0) Panel();
+        else _framesPanel = 0;
+    }
+
+    // Steering comes in the physics step, after the cat has moved and before its junction contacts: what is asked
+    // now is what the cat's frame update walks on, with no frame of lag.
+    protected override void FixedUpdate()
+    {
+        if (_ini == null || _gato == null || _jauria == null || _recogidas == null) return;
+        // A power-up that the cat has just eaten starts the time in which rats can be caught.
+        if (_recogidas.PoderComido() && GestionFantasmas.AC) _finPoder = World.Time.Time + _gato.TiempoComer;
+        _jauria.Observar(World.Time.Time, _ini.Etapa);
         if (!_gato.Enabled || Personaje.Vuelta) return;
         Pesar();
         Conducir();
@@ -128,18 +92,6 @@ public sealed class Piloto : Script
         else _ini.SiguienteNivel();
     }
 
-    // A power-up that the cat has just eaten starts the time in which rats can be caught.
-    private void VerPoder()
-    {
-        for (int i = 0; i < _recogidas.Count; i++)
-        {
-            bool esta = _recogidas[i].Objeto.ActiveInHierarchy;
-            if (_estaban[i] && !esta && _recogidas[i].Clase == ClaseRecogida.Poder && GestionFantasmas.AC)
-                _finPoder = World.Time.Time + _gato!.TiempoComer;
-            _estaban[i] = esta;
-        }
-    }
-
     // ---- weighing the board ----------------------------------------------------------------------------------
 
     private float Proporcion => _gato!.speed > 0 ? GestionFantasmas.vel / _gato.speed : 1f;
@@ -152,22 +104,7 @@ public sealed class Piloto : Script
         var plano = Mapa!;
         var amenaza = _amenaza!;
         var ruta = _ruta!;
-        amenaza.Limpiar();
-        for (int k = 0; k < 4; k++)
-        {
-            var perro = _perros[k];
-            if (perro == null || _raices[k] is not { ActiveInHierarchy: true } raiz) continue;
-            if (perro.NewDir is >= 1 and <= 4) _rumbo[k] = perro.NewDir;
-            if (perro.Huir && PoderRestante > HolguraRata) continue;
-            int celda = plano.Delante(raiz.Position2, _rumbo[k], out float distancia);
-            // Just released, a dog still stands in the spawn above the corridor.
-            if (celda != Plano.Ninguna && !plano.Andable(celda) && plano.Andable(celda + plano.Ancho))
-            {
-                celda += plano.Ancho;
-                distancia += 1;
-            }
-            amenaza.Perro(celda, distancia, _rumbo[k]);
-        }
+        _jauria!.Cargar(amenaza, World.Time.Time, World.Time.FixedDeltaTime, PoderRestante > HolguraRata);
 
         ruta.Limpiar();
         float proporcion = Proporcion;
@@ -176,7 +113,7 @@ public sealed class Piloto : Script
         if (dir is < 1 or > 4)
         {
             int aqui = plano.Celda(p);
-            if (plano.Andable(aqui)) ruta.Fuente(aqui, 0, amenaza.Castigo(aqui, 0, proporcion, Margen), Parado, 0);
+            if (plano.Andable(aqui)) ruta.Fuente(aqui, 0, amenaza.Castigo(aqui, 0, proporcion, Margen), 0, Parado, 0);
         }
         else
         {
@@ -190,82 +127,36 @@ public sealed class Piloto : Script
             }
             float reversa = Saliendo ? CosteReversaSaliendo : CosteReversa;
             if (plano.Andable(delante))
-                ruta.Fuente(delante, a, amenaza.Castigo(delante, a, proporcion, Margen), Adelante, atras);
+                ruta.Fuente(delante, a, amenaza.Castigo(delante, a, proporcion, Margen), 0, Adelante, atras);
             if (plano.Andable(detras))
-                ruta.Fuente(detras, b, reversa + amenaza.Castigo(detras, b, proporcion, Margen), Atras, dir);
+                ruta.Fuente(detras, b, amenaza.Castigo(detras, b, proporcion, Margen), reversa, Atras, dir);
         }
         ruta.Calcular(amenaza, proporcion, Margen);
+        ruta.Alcances();
     }
 
     private bool Tocando => _gato!.Der || _gato.Iz || _gato.Ar || _gato.Ab;
 
     // Past a marker's centre and still on it: a turn asked now would be taken here, off the centre.
-    private bool Saliendo => Tocando && !_gato!.Dentro && Personaje.NewDir != 0;
+    private bool Saliendo => Tocando && !_gato!.Dentro && Personaje.NewDir != 0 && !EnUnCentro;
 
-    // The pickup (or rat) whose way costs least once its worth is taken off; Plano.Ninguna when none is in reach.
-    private int Destino()
+    private bool EnUnCentro
     {
-        var ruta = _ruta!;
-        var amenaza = _amenaza!;
-        int mejor = Plano.Ninguna;
-        float mejorNota = float.PositiveInfinity;
-        int aqui = Mapa!.Celda(_gato!.Object.Position2);
-        bool poderUtil = GestionFantasmas.AC && PoderRestante < HolguraRata;
-        bool matarUtil = Mapa.Andable(aqui) && amenaza.Llegada(aqui) < CercaMatar && AlgunoDisponible();
-        for (int i = 0; i < _recogidas.Count; i++)
+        get
         {
-            var r = _recogidas[i];
-            if (!r.Objeto.ActiveInHierarchy) continue;
-            float valor;
-            switch (r.Clase)
-            {
-                case ClaseRecogida.Punto: valor = 0; break;
-                case ClaseRecogida.Moneda: valor = ValorMoneda; break;
-                case ClaseRecogida.Visible: valor = ValorVisible; break;
-                case ClaseRecogida.Poder:
-                    if (!poderUtil || amenaza.Llegada(r.Celda) > CercaPoder) continue;
-                    valor = ValorPoder;
-                    break;
-                default:
-                    if (!matarUtil) continue;
-                    valor = ValorMatar;
-                    break;
-            }
-            Considerar(r.Celda, valor, ref mejor, ref mejorNota);
+            var p = _gato!.Object.Position2;
+            int celda = Mapa!.Celda(p);
+            return celda != Plano.Ninguna && Vector2.DistanceSquared(Mapa.Centro(celda), p) < CentroCuadrado;
         }
-        float celdasPorSegundo = _gato.speed / World.Time.FixedDeltaTime;
-        for (int k = 0; k < 4; k++)
-        {
-            var perro = _perros[k];
-            if (perro == null || !perro.Huir || _raices[k] is not { ActiveInHierarchy: true } raiz) continue;
-            int celda = Mapa.Celda(raiz.Position2);
-            if (!Mapa.Andable(celda)) continue;
-            double llega = ruta.Largo(celda) / celdasPorSegundo;
-            if (llega + HolguraRata < PoderRestante) Considerar(celda, ValorRata, ref mejor, ref mejorNota);
-        }
-        return mejor;
-    }
-
-    private void Considerar(int celda, float valor, ref int mejor, ref float mejorNota)
-    {
-        float nota = _ruta!.Coste(celda) - valor;
-        if (nota >= mejorNota) return;
-        mejorNota = nota;
-        mejor = celda;
-    }
-
-    private bool AlgunoDisponible()
-    {
-        for (int k = 0; k < 4; k++)
-            if (_perros[k] is { Disponible: true, Huir: false } && _raices[k] is { ActiveInHierarchy: true }) return true;
-        return false;
     }
 
     // ---- steering --------------------------------------------------------------------------------------------
 
     private void Conducir()
     {
-        int destino = Destino();
+        var p = _gato!.Object.Position2;
+        int destino = _eleccion!.Destino(Mapa!.Celda(p), Proporcion, _gato.speed / World.Time.FixedDeltaTime, PoderRestante,
+            HolguraRata);
         if (destino == Plano.Ninguna) return;
         var plano = Mapa!;
         var gato = _gato!;
