@@ -44,10 +44,11 @@ public sealed class Eleccion
 
     /// <summary>
     /// The cell to head for, or <see cref="Plano.Ninguna"/> when none is in reach. <paramref name="aqui"/> is the
-    /// cat's cell, <paramref name="proporcion"/> the dogs' speed over the cat's, <paramref name="celdasPorSegundo"/>
-    /// the cat's, and <paramref name="poderRestante"/> the seconds of power-up left (0 or less when none).
+    /// cat's cell, <paramref name="proporcion"/> the dogs' speed over the cat's, <paramref name="acercamiento"/> the
+    /// cells per second by which the cat gains on a fleeing rat, and <paramref name="poderRestante"/> the seconds of
+    /// power-up left (0 or less when none).
     /// </summary>
-    public int Destino(int aqui, float proporcion, float celdasPorSegundo, double poderRestante, double holguraRata)
+    public int Destino(int aqui, float proporcion, float acercamiento, double poderRestante, double holguraRata)
     {
         int mejor = Plano.Ninguna;
         float nota = float.PositiveInfinity;
@@ -74,14 +75,14 @@ public sealed class Eleccion
             }
             Considerar(r.Celda, valor, ref mejor, ref nota);
         }
-        // A rat is worth the chase while the power-up outlasts it.
-        for (int k = 0; k < 4; k++)
+        // A rat is worth the chase when the cat can run it down before the power-up ends.
+        for (int k = 0; k < 4 && acercamiento > 0; k++)
         {
             var raiz = _jauria.EnElTablero(k);
             if (raiz == null || !_jauria.Perro(k)!.Huir) continue;
             int celda = _plano.Celda(raiz.Position2);
             if (!_plano.Andable(celda)) continue;
-            if (_ruta.Largo(celda) / celdasPorSegundo + holguraRata < poderRestante) Considerar(celda, ValorRata, ref mejor, ref nota);
+            if (_ruta.Largo(celda) / acercamiento + holguraRata < poderRestante) Considerar(celda, ValorRata, ref mejor, ref nota);
         }
         if (mejor != Plano.Ninguna && Seguro(mejor)) return mejor;
 

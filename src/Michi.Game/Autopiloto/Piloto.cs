@@ -155,8 +155,8 @@ public sealed class Piloto : Script
     private void Conducir()
     {
         var p = _gato!.Object.Position2;
-        int destino = _eleccion!.Destino(Mapa!.Celda(p), Proporcion, _gato.speed / World.Time.FixedDeltaTime, PoderRestante,
-            HolguraRata);
+        float acercamiento = (_gato.speed - GestionFantasmas.vel) / World.Time.FixedDeltaTime;
+        int destino = _eleccion!.Destino(Mapa!.Celda(p), Proporcion, acercamiento, PoderRestante, HolguraRata);
         if (destino == Plano.Ninguna) return;
         var plano = Mapa!;
         var gato = _gato!;
