@@ -78,8 +78,7 @@ internal sealed class CommandLine
         };
         root.SetAction(parse =>
         {
-            if (parse.GetValue(BotOption)) return NotYet("--bot");
-            if (parse.GetResult(CheckLevelsOption) != null) return NotYet("--check-levels");
+            if (parse.GetResult(CheckLevelsOption) != null) return LevelCheck.Run(parse.GetValue(CheckLevelsOption), _output);
             string? problem = Check(parse);
             if (problem != null)
             {
@@ -118,13 +117,8 @@ internal sealed class CommandLine
         Screenshot = parse.GetValue(ScreenshotOption) is { } shot ? Path.GetFullPath(shot) : null,
         After = parse.GetValue(AfterOption),
         Summary = parse.GetValue(SummaryOption),
+        Bot = parse.GetValue(BotOption),
     };
-
-    private int NotYet(string option)
-    {
-        _error.WriteLine($"michi: {option} is not available yet");
-        return ExitCode.BadArguments;
-    }
 
     private int Usage()
     {

@@ -13,4 +13,6 @@ internal sealed record RunOptions
     /// <summary>Real seconds before the screenshot is taken.</summary>
     public double After { get; init; } = 2;
     public bool Summary { get; init; }
+    /// <summary>The autopilot plays every level scene.</summary>
+    public bool Bot { get; init; }
 }

@@ -32,7 +32,7 @@ internal sealed class GameSession : IDisposable
         string folder = DataFolder.Default();
         var logFile = OpenLogFile(folder, log);
         var store = OpenStore(options.Prefs ?? Path.Combine(folder, StoreFileName), log);
-        return new GameSession(log, logFile, store, new MichiGame(store, log, options.Seed));
+        return new GameSession(log, logFile, store, new MichiGame(store, log, options.Seed, options.Bot));
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Autopiloto;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Escenas;
 using Michi.Game.Scripts;
@@ -11,15 +12,25 @@ public sealed class MichiGame : IRunSummary
 {
     public const string Menu = "Menu";
 
-    public MichiGame(IPreferenceStore store, GameLog log, int seed)
+    private readonly RunTracker _run = new();
+
+    /// <param name="autopiloto">An autopilot plays every level scene (<c>--bot</c>).</param>
+    public MichiGame(IPreferenceStore store, GameLog log, int seed, bool autopiloto = false)
     {
         World = new World(store, log, seed);
         World.Scenes.FallbackScene = Menu;
         World.Scenes.Register(Menu, MenuEscena.Build);
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
         var niveles = new NivelEscena(s_arte.Value);
+        var cabina = autopiloto ? new Cabina() : null;
         foreach (var escena in Escenas())
-            World.Scenes.Register(escena, w => niveles.Build(w, escena));
+            World.Scenes.Register(escena, w =>
+            {
+                niveles.Build(w, escena);
+                // Beside every level: the run's figures, and the autopilot when asked for.
+                w.CreateObject("Seguimiento").AddComponent(new Seguimiento { Registro = _run });
+                cabina?.Sentar(w, escena);
+            });
     }
 
     // Drawn once per process: every scene of every world shares the same pictures.
@@ -58,11 +69,11 @@ public sealed class MichiGame : IRunSummary
 
     public void Frame(double delta, in InputFrame input) => World.RunFrame(delta, input);
 
-    // The run's figures for the host's summary: each one is wired here once the scripts that keep it exist.
-    public int? Points => null;
-    public int? CoinsWon => null;
-    public int? DotsLeft => null;
-    public int? Deaths => null;
-    public int? Stage => null;
-    public int? LevelsCompleted => null;
+    // The run's figures for the host's summary; the counts start at 0, the rest is null until a level has opened.
+    public int? Points => _run.Points;
+    public int? CoinsWon => _run.CoinsWon;
+    public int? DotsLeft => _run.DotsLeft;
+    public int? Deaths => _run.Deaths;
+    public int? Stage => World.SceneName == Iniciador.Infinito ? _run.Stage : null;
+    public int? LevelsCompleted => _run.LevelsCompleted;
 }

@@ -6,6 +6,7 @@ namespace Michi.Game.Laberintos;
 public sealed class MazeFile
 {
     private readonly MazeGrid _grid;
+    private readonly MazeGraph _graph;
 
     internal MazeFile(string name, MazeSettings settings, MazeGrid grid, MazeGraph graph,
         IReadOnlyList<Portal> portals, SlotOrder slots)
@@ -13,6 +14,7 @@ public sealed class MazeFile
         Name = name;
         Settings = settings;
         _grid = grid;
+        _graph = graph;
         Junctions = graph.Junctions();
         Portals = portals;
         CatStart = grid.CellsOf(CellKind.CatStart).Single();
@@ -65,4 +67,16 @@ public sealed class MazeFile
 
     /// <summary>The centre of a cell in world units; the grid's centre is the origin and y points up.</summary>
     public Vector2 WorldOf(GridPoint cell) => _grid.WorldOf(cell);
+
+    /// <summary>The cell whose square holds a world point (it may lie off the grid).</summary>
+    public GridPoint CellAt(Vector2 world) => _grid.CellAt(world);
+
+    /// <summary>Cells the cat and the dogs walk on (the spawn is not one).</summary>
+    public bool IsWalkable(GridPoint cell) => _grid.IsWalkable(cell);
+
+    /// <summary>A way is open towards a walkable neighbour, and from a tunnel end out towards its partner.</summary>
+    public bool IsOpen(GridPoint cell, Way way) => _graph.IsOpen(cell, way);
+
+    /// <summary>Where a step through an open way lands: the neighbour, or across a tunnel the partner end.</summary>
+    public GridPoint Next(GridPoint cell, Way way) => _graph.Next(cell, way);
 }

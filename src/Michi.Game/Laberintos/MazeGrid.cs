@@ -41,6 +41,9 @@ public sealed class MazeGrid
     public Vector2 WorldOf(GridPoint cell) =>
         new(cell.Column - (Width - 1) / 2f, (Height - 1) / 2f - cell.Row);
 
+    public GridPoint CellAt(Vector2 world) =>
+        new((int)MathF.Round((Height - 1) / 2f - world.Y), (int)MathF.Round(world.X + (Width - 1) / 2f));
+
     /// <summary>Every cell in reading order.</summary>
     public IEnumerable<GridPoint> Cells()
     {

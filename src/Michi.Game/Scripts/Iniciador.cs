@@ -77,6 +77,9 @@ public sealed class Iniciador : Script
 
     private IPreferenceStore Store => World.Store;
 
+    /// <summary>The endless stage being played (1 when "Infinito" opens).</summary>
+    public int Etapa => Niveles;
+
     // ---- assembly --------------------------------------------------------------------------------------------
 
     protected override void Awake()

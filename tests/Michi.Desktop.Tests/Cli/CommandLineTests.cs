@@ -28,18 +28,6 @@ public class CommandLineTests
         Assert.Equal("", run.Output);
     }
 
-    [Theory]
-    [InlineData("--bot")]
-    [InlineData("--check-levels")]
-    [InlineData("--check-levels", "some/mazes")]
-    public void Options_still_to_come_say_so_and_exit_2(params string[] args)
-    {
-        using var home = new TempFolder();
-        var run = DesktopProcess.Run(home, args);
-        Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.Contains($"{args[0]} is not available yet", run.Error);
-    }
-
     [Fact]
     public void A_headless_run_prints_one_summary_line_with_every_key()
     {

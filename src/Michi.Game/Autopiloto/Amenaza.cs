@@ -1,0 +1,76 @@
+namespace Michi.Game.Autopiloto;
+
+/// <summary>
+/// How soon the dogs could reach each cell, in cells walked: each dog goes on the way it faces and never turns
+/// back, so the corridor behind a dog is safe until it has come round.
+/// </summary>
+public sealed class Amenaza
+{
+    private readonly Plano _plano;
+    private readonly float[] _llegada;
+    private readonly int[] _pasos;
+    private readonly int[] _cola;
+
+    public Amenaza(Plano plano)
+    {
+        _plano = plano;
+        _llegada = new float[plano.Celdas];
+        _pasos = new int[plano.Celdas];
+        _cola = new int[plano.Celdas];
+        Limpiar();
+    }
+
+    public void Limpiar()
+    {
+        Array.Fill(_llegada, float.PositiveInfinity);
+    }
+
+    /// <summary>Cells from the nearest dog to <paramref name="celda"/>; infinite when no dog gets there.</summary>
+    public float Llegada(int celda) => _llegada[celda];
+
+    /// <summary>
+    /// A dog whose next cell is <paramref name="celda"/>, <paramref name="distancia"/> away, walking
+    /// <paramref name="dir"/>: from that cell it may take any open way but back. The cell it is leaving,
+    /// <paramref name="dejando"/>, is still under its body.
+    /// </summary>
+    public void Perro(int celda, float distancia, byte dir, int dejando)
+    {
+        if (!_plano.Andable(celda)) return;
+        if (_plano.Andable(dejando)) _llegada[dejando] = 0;
+        Array.Fill(_pasos, -1);
+        byte atras = Plano.Opuesto(dir);
+        int leer = 0, escribir = 0;
+        _pasos[celda] = 0;
+        _cola[escribir++] = celda;
+        while (leer < escribir)
+        {
+            int c = _cola[leer++];
+            float llegada = distancia + _pasos[c];
+            if (llegada < _llegada[c]) _llegada[c] = llegada;
+            for (byte way = 1; way <= 4; way++)
+            {
+                if (c == celda && way == atras) continue;
+                int n = _plano.Siguiente(c, way);
+                if (n == Plano.Ninguna || _pasos[n] >= 0) continue;
+                _pasos[n] = _pasos[c] + 1;
+                _cola[escribir++] = n;
+            }
+        }
+    }
+
+    /// <summary>
+    /// What it costs the cat to stand on <paramref name="celda"/> after walking <paramref name="largo"/> cells, when
+    /// a dog covers <paramref name="proporcion"/> of a cell for each cell of the cat: nothing unless the nearest dog
+    /// gets there within <paramref name="margen"/> cells of the same moment, and steeply more the nearer to it.
+    /// A dog that got there long before has gone on, for it never turns back.
+    /// </summary>
+    public float Castigo(int celda, float largo, float proporcion, float margen)
+    {
+        float falta = margen - MathF.Abs(_llegada[celda] - largo * proporcion);
+        return falta <= 0 ? 0 : Peligro + Empinado * falta;
+    }
+
+    // A cell in danger costs as much as a long detour, and more the nearer the dog.
+    private const float Peligro = 300f;
+    private const float Empinado = 100f;
+}

@@ -1,0 +1,10 @@
+namespace Michi.Game.Autopiloto;
+
+public enum ClaseRecogida
+{
+    Punto,
+    Moneda,
+    Poder,
+    Matar,
+    Visible,
+}

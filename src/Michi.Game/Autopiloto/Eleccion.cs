@@ -1,0 +1,123 @@
+using Michi.Game.Scripts.Fantasmas;
+
+namespace Michi.Game.Autopiloto;
+
+/// <summary>
+/// Where the cat should go, once the cheapest ways are known: the pickup (or rat) whose way costs least once its
+/// worth is taken off, as long as it is safe to reach and to go on from; else a cell well clear of the dogs.
+/// </summary>
+public sealed class Eleccion
+{
+    private const float ValorMoneda = 3f;
+    private const float ValorVisible = 2f;
+    private const float ValorPoder = 16f;
+    private const float ValorMatar = 14f;
+    private const float ValorRata = 30f;
+    // A dog this many cells from a power-up (or the kill-all from the cat) makes it worth taking.
+    private const float CercaPoder = 9f;
+    private const float CercaMatar = 7f;
+    // When no pickup is safe, a cell this many cells off on a safe way will do.
+    private const float Horizonte = 6f;
+    // A pickup is safe when safe ways go on from it for this many cells; else it costs as much as a long detour.
+    private const float Salida = 3f;
+    private const float Trampa = 60f;
+    // An escape only wins over a pickup whose way meets a dog.
+    private const float Peligro = 20f;
+    // An escape prefers cells the dogs reach late, up to this many cells of lead, each worth this much.
+    private const float HolguraHuida = 8f;
+    private const float PesoHolgura = 2f;
+
+    private readonly Plano _plano;
+    private readonly Ruta _ruta;
+    private readonly Amenaza _amenaza;
+    private readonly Recogidas _recogidas;
+    private readonly Jauria _jauria;
+
+    public Eleccion(Plano plano, Ruta ruta, Amenaza amenaza, Recogidas recogidas, Jauria jauria)
+    {
+        _plano = plano;
+        _ruta = ruta;
+        _amenaza = amenaza;
+        _recogidas = recogidas;
+        _jauria = jauria;
+    }
+
+    /// <summary>
+    /// The cell to head for, or <see cref="Plano.Ninguna"/> when none is in reach. <paramref name="aqui"/> is the
+    /// cat's cell, <paramref name="proporcion"/> the dogs' speed over the cat's, <paramref name="acercamiento"/> the
+    /// cells per second by which the cat gains on a fleeing rat, and <paramref name="poderRestante"/> the seconds of
+    /// power-up left (0 or less when none).
+    /// </summary>
+    public int Destino(int aqui, float proporcion, float acercamiento, double poderRestante, double holguraRata)
+    {
+        int mejor = Plano.Ninguna;
+        float nota = float.PositiveInfinity;
+        bool poderUtil = GestionFantasmas.AC && poderRestante < holguraRata;
+        bool matarUtil = _plano.Andable(aqui) && _amenaza.Llegada(aqui) < CercaMatar && AlgunoDisponible();
+        for (int i = 0; i < _recogidas.Count; i++)
+        {
+            var r = _recogidas[i];
+            if (!r.Objeto.ActiveInHierarchy) continue;
+            float valor;
+            switch (r.Clase)
+            {
+                case ClaseRecogida.Punto: valor = 0; break;
+                case ClaseRecogida.Moneda: valor = ValorMoneda; break;
+                case ClaseRecogida.Visible: valor = ValorVisible; break;
+                case ClaseRecogida.Poder:
+                    if (!poderUtil || _amenaza.Llegada(r.Celda) > CercaPoder) continue;
+                    valor = ValorPoder;
+                    break;
+                default:
+                    if (!matarUtil) continue;
+                    valor = ValorMatar;
+                    break;
+            }
+            Considerar(r.Celda, valor, ref mejor, ref nota);
+        }
+        // A rat is worth the chase when the cat can run it down before the power-up ends.
+        for (int k = 0; k < 4 && acercamiento > 0; k++)
+        {
+            var raiz = _jauria.EnElTablero(k);
+            if (raiz == null || !_jauria.Perro(k)!.Huir) continue;
+            int celda = _plano.Celda(raiz.Position2);
+            if (!_plano.Andable(celda)) continue;
+            if (_ruta.Largo(celda) / acercamiento + holguraRata < poderRestante) Considerar(celda, ValorRata, ref mejor, ref nota);
+        }
+        if (mejor != Plano.Ninguna && Seguro(mejor)) return mejor;
+
+        // Nothing worth having is safe: get clear of the dogs, to a cell some way off on a safe way and as far
+        // ahead of them as can be, or to a power-up or kill-all that is safe to reach.
+        for (int c = 0; c < _plano.Celdas; c++)
+        {
+            if (_ruta.Largo(c) < Horizonte || _ruta.Riesgo(c) > 0 || float.IsInfinity(_ruta.Coste(c))) continue;
+            float holgura = MathF.Min(_amenaza.Llegada(c) - _ruta.Largo(c) * proporcion, HolguraHuida);
+            Considerar(c, holgura * PesoHolgura - Peligro, ref mejor, ref nota);
+        }
+        for (int i = 0; i < _recogidas.Count; i++)
+        {
+            var r = _recogidas[i];
+            bool salvavidas = (r.Clase == ClaseRecogida.Poder && GestionFantasmas.AC) || r.Clase == ClaseRecogida.Matar;
+            if (salvavidas && r.Objeto.ActiveInHierarchy && _ruta.Riesgo(r.Celda) == 0) Considerar(r.Celda, ValorPoder, ref mejor, ref nota);
+        }
+        return mejor;
+    }
+
+    // Safe to reach, and safe to go on from: a pickup at the mouth of a trap is not worth it.
+    private bool Seguro(int celda) => _ruta.Riesgo(celda) == 0 && _ruta.Alcance(celda) >= _ruta.Largo(celda) + Salida;
+
+    private void Considerar(int celda, float valor, ref int mejor, ref float mejorNota)
+    {
+        float nota = _ruta.Coste(celda) - valor + (Seguro(celda) ? 0 : Trampa);
+        if (nota >= mejorNota) return;
+        mejorNota = nota;
+        mejor = celda;
+    }
+
+    private bool AlgunoDisponible()
+    {
+        for (int k = 0; k < 4; k++)
+            if (_jauria.EnElTablero(k) != null && _jauria.Perro(k) is { Disponible: true, Huir: false }) return true;
+        return false;
+    }
+}

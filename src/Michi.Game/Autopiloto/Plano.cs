@@ -1,0 +1,110 @@
+using System.Numerics;
+using Michi.Game.Laberintos;
+
+namespace Michi.Game.Autopiloto;
+
+/// <summary>
+/// The maze as the autopilot plans on it: cells by index, the cell each open way leads to (tunnels included),
+/// and which cells hold a junction marker. Ways use the direction code: 1 left, 2 right, 3 up, 4 down.
+/// </summary>
+public sealed class Plano
+{
+    public const int Ninguna = -1;
+    // Less than one physics step of the cat: a walker this close to a centre still stands on it.
+    private const float EnElCentro = 0.02f;
+
+    private readonly MazeFile _maze;
+    private readonly int[] _siguiente;
+    private readonly bool[] _cruce;
+    private readonly bool[] _andable;
+
+    public Plano(MazeFile maze)
+    {
+        _maze = maze;
+        Ancho = maze.Width;
+        Celdas = maze.Width * maze.Height;
+        _siguiente = new int[Celdas * 4];
+        _cruce = new bool[Celdas];
+        _andable = new bool[Celdas];
+        Array.Fill(_siguiente, Ninguna);
+        for (int i = 0; i < Celdas; i++)
+        {
+            var cell = Punto(i);
+            if (!maze.IsWalkable(cell)) continue;
+            _andable[i] = true;
+            for (byte dir = 1; dir <= 4; dir++)
+                if (maze.IsOpen(cell, (Way)dir)) _siguiente[i * 4 + dir - 1] = Indice(maze.Next(cell, (Way)dir));
+        }
+        foreach (var j in maze.Junctions) _cruce[Indice(j.Cell)] = true;
+    }
+
+    public int Celdas { get; }
+
+    public int Ancho { get; }
+
+    /// <summary>The cell one step through way <paramref name="dir"/>, or <see cref="Ninguna"/> when that way is closed.</summary>
+    public int Siguiente(int celda, byte dir) => dir is >= 1 and <= 4 ? _siguiente[celda * 4 + dir - 1] : Ninguna;
+
+    public bool EsCruce(int celda) => _cruce[celda];
+
+    public bool Andable(int celda) => celda >= 0 && celda < Celdas && _andable[celda];
+
+    public Vector2 Centro(int celda) => _maze.WorldOf(Punto(celda));
+
+    /// <summary>The cell under a world point, or <see cref="Ninguna"/> off the grid.</summary>
+    public int Celda(Vector2 mundo)
+    {
+        var cell = _maze.CellAt(mundo);
+        if (cell.Row < 0 || cell.Row >= _maze.Height || cell.Column < 0 || cell.Column >= Ancho) return Ninguna;
+        return Indice(cell);
+    }
+
+    public int Indice(GridPoint cell) => cell.Row * Ancho + cell.Column;
+
+    private GridPoint Punto(int celda) => new(celda / Ancho, celda % Ancho);
+
+    /// <summary>The way from <paramref name="celda"/> that leads straight to <paramref name="vecina"/>; 0 when none does.</summary>
+    public byte DireccionHacia(int celda, int vecina)
+    {
+        for (byte dir = 1; dir <= 4; dir++)
+            if (_siguiente[celda * 4 + dir - 1] == vecina) return dir;
+        return 0;
+    }
+
+    /// <summary>
+    /// The first cell whose centre lies ahead of <paramref name="p"/> going <paramref name="dir"/>: its own cell while
+    /// it has not passed that centre, else the next one; <paramref name="distancia"/> is how far that centre is.
+    /// </summary>
+    public int Delante(Vector2 p, byte dir, out float distancia)
+    {
+        distancia = 0;
+        int celda = Celda(p);
+        if (celda == Ninguna) return Ninguna;
+        float falta = Vector2.Dot(Centro(celda) - p, Vector(dir));
+        if (falta >= -EnElCentro)
+        {
+            distancia = MathF.Max(falta, 0);
+            return celda;
+        }
+        distancia = 1 + falta;
+        return Siguiente(celda, dir);
+    }
+
+    public static byte Opuesto(byte dir) => dir switch
+    {
+        1 => 2,
+        2 => 1,
+        3 => 4,
+        4 => 3,
+        _ => 0,
+    };
+
+    public static Vector2 Vector(byte dir) => dir switch
+    {
+        1 => -Vector2.UnitX,
+        2 => Vector2.UnitX,
+        3 => Vector2.UnitY,
+        4 => -Vector2.UnitY,
+        _ => Vector2.Zero,
+    };
+}

@@ -1,0 +1,63 @@
+using Michi.Engine;
+using Michi.Game.Scripts;
+
+namespace Michi.Game.Autopiloto;
+
+/// <summary>The pickups of a level as the autopilot sees them, and the moment the cat last ate a power-up.</summary>
+public sealed class Recogidas
+{
+    private readonly Plano _plano;
+    private readonly List<Recogida> _todas = new();
+    private readonly List<bool> _estaban = new();
+
+    public Recogidas(Plano plano, Iniciador ini)
+    {
+        _plano = plano;
+        if (ini.PuntosEnteros != null) Agregar(ini.PuntosEnteros.Children, ClaseRecogida.Punto);
+        Agregar(ini.Punto, ClaseRecogida.Punto);
+        if (ini.MonedasEnteras != null) Agregar(ini.MonedasEnteras.Children, ClaseRecogida.Moneda);
+        Agregar(ini.Monedas, ClaseRecogida.Moneda);
+        foreach (var poder in ini.Poder)
+        {
+            if (poder == null) continue;
+            var clase = poder.Tag switch
+            {
+                "Matar" => ClaseRecogida.Matar,
+                "Visible" => ClaseRecogida.Visible,
+                _ => ClaseRecogida.Poder,
+            };
+            Agregar(poder, clase);
+        }
+    }
+
+    public int Count => _todas.Count;
+
+    public Recogida this[int i] => _todas[i];
+
+    /// <summary>True when a power-up has gone from the board since the last look: the cat has just eaten it.</summary>
+    public bool PoderComido()
+    {
+        bool comido = false;
+        for (int i = 0; i < _todas.Count; i++)
+        {
+            bool esta = _todas[i].Objeto.ActiveInHierarchy;
+            if (_estaban[i] && !esta && _todas[i].Clase == ClaseRecogida.Poder) comido = true;
+            _estaban[i] = esta;
+        }
+        return comido;
+    }
+
+    private void Agregar(IReadOnlyList<SceneObject> objetos, ClaseRecogida clase)
+    {
+        for (int i = 0; i < objetos.Count; i++)
+            if (objetos[i] != null) Agregar(objetos[i], clase);
+    }
+
+    private void Agregar(SceneObject objeto, ClaseRecogida clase)
+    {
+        int celda = _plano.Celda(objeto.Position2);
+        if (!_plano.Andable(celda)) return;
+        _todas.Add(new Recogida(objeto, clase, celda));
+        _estaban.Add(objeto.ActiveInHierarchy);
+    }
+}

@@ -1,0 +1,74 @@
+using Michi.Engine;
+using Michi.Game.Arranque;
+using Michi.Game.Scripts;
+using Michi.Game.Scripts.Fantasmas;
+using Michi.Game.Scripts.Menus;
+
+namespace Michi.Game.Tests.Autopiloto;
+
+/// <summary>
+/// The whole game on a memory store, as the headless host runs it: fixed 1/60 s frames, the first-run defaults
+/// written, the shared statics as a fresh process has them, the autopilot seated when asked for.
+/// </summary>
+internal sealed class Partida
+{
+    public const double Frame = 1.0 / 60;
+
+    public Partida(string escena, int seed, bool autopiloto)
+    {
+        Personaje.NewDir = 0;
+        Personaje.Rotacion = 0;
+        Personaje.Vuelta = false;
+        Personaje.MonedasGanadas = 0;
+        Puntos.bolas = 0;
+        Iniciador.AnuncioMondas = false;
+        Cargado.nextlevel = "";
+        foreach (var (key, value) in Claves.PrimeraVez()) Store.SetInt(key, value);
+        Game = new MichiGame(Store, Log, seed, autopiloto);
+        Game.Start(escena);
+    }
+
+    public MemoryPreferenceStore Store { get; } = new();
+    public GameLog Log { get; } = new();
+    public MichiGame Game { get; }
+    public World World => Game.World;
+    public List<string> Escenas { get; } = new();
+
+    public Iniciador? Ini
+    {
+        get
+        {
+            var todos = new List<Iniciador>();
+            World.FindAll(todos);
+            return todos.Count > 0 ? todos[0] : null;
+        }
+    }
+
+    public Personaje? Gato => Ini?.GATOTE?.GetComponent<Personaje>();
+
+    public GestionFantasmas? Gestor => Ini?.GestorFantasmas.GetComponent<GestionFantasmas>();
+
+    public void Pasos(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Game.Frame(Frame, InputFrame.None(World.Time.RealTime));
+            World.Draw();
+            World.EndFrame();
+            if (Escenas.Count == 0 || Escenas[^1] != World.SceneName) Escenas.Add(World.SceneName);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="hecho"/> holds, for at most <paramref name="segundos"/> of frames.</summary>
+    public bool Hasta(Func<bool> hecho, double segundos)
+    {
+        for (int i = 0; i < segundos / Frame; i++)
+        {
+            if (hecho()) return true;
+            Pasos(1);
+        }
+        return hecho();
+    }
+
+    public bool HastaLaEscena(string escena, double segundos) => Hasta(() => World.SceneName == escena && Ini != null, segundos);
+}

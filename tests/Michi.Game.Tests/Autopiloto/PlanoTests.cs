@@ -1,0 +1,98 @@
+using System.Numerics;
+using Michi.Game.Autopiloto;
+using Michi.Game.Laberintos;
+using Michi.Game.Tests.Laberintos;
+
+namespace Michi.Game.Tests.Autopiloto;
+
+/// <summary>The planning pieces on the fixture maze: a ring, a tunnel across row 3, the spawn above it.</summary>
+public class PlanoTests
+{
+    private const float Proporcion = 0.5f, Margen = 1.2f;
+
+    private static readonly Plano Plano = new(MazeFixture.Read(MazeFixture.Text()).Maze!);
+
+    private static int C(int row, int column) => Plano.Indice(new GridPoint(row, column));
+
+    [Theory]
+    [InlineData(3, 0, 1, 3, 8)] // through the tunnel, both ways
+    [InlineData(3, 8, 2, 3, 0)]
+    [InlineData(3, 1, 3, 2, 1)]
+    [InlineData(7, 4, 2, 7, 5)]
+    [InlineData(1, 1, 3, -1, -1)] // into the outer wall
+    [InlineData(3, 4, 3, -1, -1)] // up into the spawn, which nobody walks back into
+    public void Each_open_way_leads_to_its_cell_and_a_closed_one_nowhere(int row, int column, byte dir, int toRow, int toColumn)
+    {
+        int esperado = toRow < 0 ? Plano.Ninguna : C(toRow, toColumn);
+        Assert.Equal(esperado, Plano.Siguiente(C(row, column), dir));
+    }
+
+    [Theory]
+    [InlineData(-0.3f, 2, 7, 4, 0.3f)] // short of a centre: that cell
+    [InlineData(-0.3f, 1, 7, 3, 0.7f)] // past it: the next one
+    [InlineData(0f, 1, 7, 4, 0f)] // on it
+    [InlineData(0.01f, 2, 7, 4, 0f)] // a hair past it still counts as on it
+    public void The_cell_ahead_is_the_first_centre_not_yet_passed(float x, byte dir, int row, int column, float distancia)
+    {
+        int celda = Plano.Delante(new Vector2(x, -3), dir, out float d);
+
+        Assert.Equal(C(row, column), celda);
+        Assert.Equal(distancia, d, 3);
+    }
+
+    [Fact]
+    public void A_dog_reaches_the_cells_ahead_at_once_and_those_behind_only_the_long_way_round()
+    {
+        var amenaza = new Amenaza(Plano);
+        // Walking right along the bottom row, 0.4 short of (7, 3), its body still over (7, 2).
+        amenaza.Perro(C(7, 3), 0.4f, 2, C(7, 2));
+
+        Assert.Equal(0.4f, amenaza.Llegada(C(7, 3)), 3);
+        Assert.Equal(4.4f, amenaza.Llegada(C(7, 7)), 3);
+        Assert.Equal(0f, amenaza.Llegada(C(7, 2)));
+        // Up the right side, through the tunnel and down the left side: 15 cells.
+        Assert.Equal(15.4f, amenaza.Llegada(C(7, 1)), 3);
+        Assert.Equal(float.PositiveInfinity, amenaza.Llegada(C(2, 4)));
+    }
+
+    [Theory]
+    [InlineData(4f, 1f, false)] // the dog is still far off when the cat gets there
+    [InlineData(4f, 8f, true)] // they get there together
+    [InlineData(4f, 12f, false)] // the dog went through long before, and never turns back
+    [InlineData(0f, 1f, true)] // under the dog's body
+    public void A_cell_costs_the_cat_only_when_it_would_meet_the_dog_there(float llegada, float largo, bool peligro)
+    {
+        var amenaza = new Amenaza(Plano);
+        amenaza.Perro(C(7, 4), llegada, 2, Plano.Ninguna);
+
+        float castigo = amenaza.Castigo(C(7, 4), largo, Proporcion, Margen);
+
+        Assert.Equal(peligro, castigo > 0);
+    }
+
+    [Fact]
+    public void A_cell_whose_every_way_on_meets_a_dog_is_reached_safely_but_leads_nowhere_safe()
+    {
+        var amenaza = new Amenaza(Plano);
+        // Coming down the right side, two cells above the bottom-right corner.
+        amenaza.Perro(C(5, 7), 0, 4, C(4, 7));
+        var ruta = new Ruta(Plano);
+        ruta.Limpiar();
+        // The cat stands on (7, 4) facing right; behind it, (7, 3) costs a reversal.
+        ruta.Fuente(C(7, 4), 0, 0, 0, 0, 1);
+        ruta.Fuente(C(7, 3), 1, 0, 4, 1, 2);
+        ruta.Calcular(amenaza, Proporcion, Margen);
+        ruta.Alcances();
+
+        // (7, 6) is safe to reach, but the corner beyond it is the dog's at that moment: the cheapest safe way to
+        // the corner goes round and comes down behind the dog, so nothing safe goes on through (7, 6).
+        Assert.Equal(0, ruta.Riesgo(C(7, 6)));
+        Assert.Equal(0, ruta.Riesgo(C(7, 7)));
+        Assert.Equal(1, ruta.Origen(C(7, 7)));
+        Assert.Equal(ruta.Largo(C(7, 6)), ruta.Alcance(C(7, 6)));
+        // Behind the cat the way is clear, and only a reversal leads there.
+        Assert.Equal(1, ruta.Origen(C(7, 2)));
+        Assert.Equal(6f, ruta.Coste(C(7, 2)), 3);
+        Assert.True(ruta.Alcance(C(7, 2)) > ruta.Largo(C(7, 2)) + 3);
+    }
+}
