@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Game.Laberintos;
+using Michi.Game.Scripts;
 
 namespace Michi.Game.Autopiloto;
 
@@ -80,7 +81,7 @@ public sealed class Plano
         distancia = 0;
         int celda = Celda(p);
         if (celda == Ninguna) return Ninguna;
-        float falta = Vector2.Dot(Centro(celda) - p, Vector(dir));
+        float falta = Vector2.Dot(Centro(celda) - p, Direccion.Vector(dir));
         if (falta >= -EnElCentro)
         {
             distancia = MathF.Max(falta, 0);
@@ -97,14 +98,5 @@ public sealed class Plano
         3 => 4,
         4 => 3,
         _ => 0,
-    };
-
-    public static Vector2 Vector(byte dir) => dir switch
-    {
-        1 => -Vector2.UnitX,
-        2 => Vector2.UnitX,
-        3 => Vector2.UnitY,
-        4 => -Vector2.UnitY,
-        _ => Vector2.Zero,
     };
 }

@@ -50,6 +50,12 @@ public sealed class Teletrans : Script
         }
     }
 
+    // A cat that touched this end walking away from it and then turned back in goes through now.
+    protected override void OnContactStay(SceneObject other)
+    {
+        if (other.Tag == "Player" && Den == 0 && Hacia(other) > 0) GatoEntra(other);
+    }
+
     protected override void OnContactEnd(SceneObject other)
     {
         if (other.Tag != "Player") return;
@@ -59,7 +65,8 @@ public sealed class Teletrans : Script
 
     private void GatoEntra(SceneObject gato)
     {
-        if (Den == 0)
+        // Sent while walking away from this end, the cat would come out of the other one walking off the board.
+        if (Den == 0 && Hacia(gato) >= 0)
         {
             Personaje.Vuelta = true;
             gato.GetComponent<Personaje>()?.Moverse();
@@ -89,6 +96,9 @@ public sealed class Teletrans : Script
                 break;
         }
     }
+
+    /// <summary>How far the cat's step takes it towards this portal's centre: above 0 walking in, below 0 walking away.</summary>
+    private float Hacia(SceneObject gato) => Vector2.Dot(Direccion.Vector(Personaje.NewDir), Object.Position2 - gato.Position2);
 
     private void Enviar(SceneObject viajero) => viajero.MoveTo(new Vector3(OtroPortal.Position2, viajero.Position.Z));
 }

@@ -134,6 +134,34 @@ public class PartidaEnteraTests
         Assert.All(ys, y => Assert.Equal(FilaTunel, y, 3));
     }
 
+    [Theory]
+    [InlineData(false, 4.5f)]
+    [InlineData(true, -4.5f)]
+    public void A_cat_turning_round_on_the_mouth_of_the_tunnel_stays_on_the_board(bool vuelveAEntrar, float llega)
+    {
+        var partida = new Partida("Nivel3", 2, autopiloto: false);
+        Assert.True(partida.HastaLaEscena("Nivel3", 5));
+        var gato = partida.Gato!;
+        gato.Inmunidad = true;
+        // Just inside the right end's reach, already walking away from it: the turn came as the cat touched it.
+        var inicio = new Vector2(5.45f, FilaTunel);
+        gato.Object.MoveTo(new Vector3(inicio, 0));
+        (gato.direccion, gato.Dentro, gato.FutDir) = (inicio, false, 0);
+        Personaje.NewDir = 1;
+        partida.Pasos(2);
+        if (vuelveAEntrar) gato.OnDerecha();
+
+        var xs = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            partida.Pasos(1);
+            xs.Add(gato.Object.Position.X);
+        }
+
+        Assert.All(xs, x => Assert.InRange(x, -6.5f, 6.5f));
+        Assert.Equal(llega, xs[^1], 0.5f);
+    }
+
     private static float Plano(byte dir) => dir == 1 ? -1 : 1;
 }
 

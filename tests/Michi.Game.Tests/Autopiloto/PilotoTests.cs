@@ -14,6 +14,7 @@ public class PilotoTests
     public void The_autopilot_clears_a_level_marks_it_done_and_presses_on_to_the_next(string escena, int seed, string siguiente)
     {
         var partida = new Partida(escena, seed, autopiloto: true);
+        int monedas = partida.Store.GetInt(Claves.Monedas);
         Assert.True(partida.HastaLaEscena(escena, 5));
 
         Assert.True(partida.Hasta(() => partida.Game.LevelsCompleted == 1, 180), $"{escena} not cleared: {Puntos.bolas} dots left");
@@ -25,6 +26,10 @@ public class PilotoTests
         Assert.True(partida.HastaLaEscena(siguiente, 5));
         Assert.Equal([escena, Cargado.PantallaCarga, siguiente], partida.Escenas.SkipWhile(e => e != escena).Distinct());
         Assert.Equal(1, partida.World.Time.TimeScale);
+        // Coins won count over both cats: every one of them went into the stored balance.
+        partida.Pasos(20 * 60);
+        Assert.True(partida.Game.CoinsWon > Personaje.MonedasGanadas, $"{partida.Game.CoinsWon} coins won");
+        Assert.Equal(partida.Store.GetInt(Claves.Monedas) - monedas, partida.Game.CoinsWon);
         Assert.Equal(0, partida.Log.ErrorCount);
     }
 

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Michi.Game.Scripts;
+
+/// <summary>The shared direction code as a step on the board: 1 left, 2 right, 3 up, 4 down; anything else stands.</summary>
+public static class Direccion
+{
+    public static Vector2 Vector(byte codigo) => codigo switch
+    {
+        1 => -Vector2.UnitX,
+        2 => Vector2.UnitX,
+        3 => Vector2.UnitY,
+        4 => -Vector2.UnitY,
+        _ => Vector2.Zero,
+    };
+}
