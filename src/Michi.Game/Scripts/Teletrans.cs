@@ -50,10 +50,14 @@ public sealed class Teletrans : Script
         }
     }
 
-    // A cat that touched this end walking away from it and then turned back in goes through now.
+    // A cat that touched this end walking away from it, or turned round on it, goes through once it walks past the
+    // centre towards the board's edge: left to walk on, it would step off the board.
     protected override void OnContactStay(SceneObject other)
     {
-        if (other.Tag == "Player" && Den == 0 && Hacia(other) > 0) GatoEntra(other);
+        if (other.Tag != "Player" || Den != 0) return;
+        var fuera = Object.Position2 - OtroPortal.Position2;
+        bool saliendo = Vector2.Dot(Direccion.Vector(Personaje.NewDir), fuera) > 0 && Vector2.Dot(other.Position2 - Object.Position2, fuera) > 0;
+        if (saliendo) EnviarGato(other);
     }
 
     protected override void OnContactEnd(SceneObject other)
@@ -66,14 +70,7 @@ public sealed class Teletrans : Script
     private void GatoEntra(SceneObject gato)
     {
         // Sent while walking away from this end, the cat would come out of the other one walking off the board.
-        if (Den == 0 && Hacia(gato) >= 0)
-        {
-            Personaje.Vuelta = true;
-            gato.GetComponent<Personaje>()?.Moverse();
-            Den = 1;
-            if (Izquierda) Personaje.NewDir = 1;
-            Enviar(gato);
-        }
+        if (Den == 0 && Hacia(gato) >= 0) EnviarGato(gato);
         else if (Den == 2)
         {
             Den = 0;
@@ -97,8 +94,18 @@ public sealed class Teletrans : Script
         }
     }
 
+    private void EnviarGato(SceneObject gato)
+    {
+        Personaje.Vuelta = true;
+        gato.GetComponent<Personaje>()?.Moverse();
+        Den = 1;
+        if (Izquierda) Personaje.NewDir = 1;
+        Enviar(gato);
+    }
+
     /// <summary>How far the cat's step takes it towards this portal's centre: above 0 walking in, below 0 walking away.</summary>
     private float Hacia(SceneObject gato) => Vector2.Dot(Direccion.Vector(Personaje.NewDir), Object.Position2 - gato.Position2);
+
 
     private void Enviar(SceneObject viajero) => viajero.MoveTo(new Vector3(OtroPortal.Position2, viajero.Position.Z));
 }

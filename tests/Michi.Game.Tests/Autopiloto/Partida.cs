@@ -70,5 +70,11 @@ internal sealed class Partida
         return hecho();
     }
 
-    public bool HastaLaEscena(string escena, double segundos) => Hasta(() => World.SceneName == escena && Ini != null, segundos);
+    /// <summary>Runs frames until <paramref name="escena"/> is open and has had its first frame (every first-frame hook has run).</summary>
+    public bool HastaLaEscena(string escena, double segundos)
+    {
+        if (!Hasta(() => World.SceneName == escena && Ini != null, segundos)) return false;
+        Pasos(1);
+        return World.SceneName == escena;
+    }
 }

@@ -135,16 +135,18 @@ public class PartidaEnteraTests
     }
 
     [Theory]
-    [InlineData(false, 4.5f)]
-    [InlineData(true, -4.5f)]
-    public void A_cat_turning_round_on_the_mouth_of_the_tunnel_stays_on_the_board(bool vuelveAEntrar, float llega)
+    [InlineData(false, 1, 1)] // walks back along the tunnel row
+    [InlineData(true, -1, 2)] // goes through, and on into the board from the left end
+    public void A_cat_turning_round_on_the_mouth_of_the_tunnel_stays_on_the_board(bool vuelveAEntrar, int lado, byte dir)
     {
+        // Without the check at the start of the contact it came out of the left end walking left, off the board;
+        // without the one during the contact it walked off the right edge after turning back.
         var partida = new Partida("Nivel3", 2, autopiloto: false);
         Assert.True(partida.HastaLaEscena("Nivel3", 5));
         var gato = partida.Gato!;
         gato.Inmunidad = true;
         // Just inside the right end's reach, already walking away from it: the turn came as the cat touched it.
-        var inicio = new Vector2(5.45f, FilaTunel);
+        var inicio = new Vector2(5.6f, FilaTunel);
         gato.Object.MoveTo(new Vector3(inicio, 0));
         (gato.direccion, gato.Dentro, gato.FutDir) = (inicio, false, 0);
         Personaje.NewDir = 1;
@@ -159,7 +161,34 @@ public class PartidaEnteraTests
         }
 
         Assert.All(xs, x => Assert.InRange(x, -6.5f, 6.5f));
-        Assert.Equal(llega, xs[^1], 0.5f);
+        Assert.Equal(lado, Math.Sign(xs[^1]));
+        Assert.Equal(dir, Personaje.NewDir);
+        Assert.True(MathF.Abs(xs[^1]) < 5.5f, $"the cat is still on the tunnel end, x = {xs[^1]}");
+    }
+
+    [Fact]
+    public void A_cat_turning_round_on_the_end_it_came_out_of_goes_back_through()
+    {
+        var partida = new Partida("Nivel3", 2, autopiloto: false);
+        Assert.True(partida.HastaLaEscena("Nivel3", 5));
+        var gato = partida.Gato!;
+        gato.Inmunidad = true;
+        // Just arrived on the left end's centre from the right end, and walking on out over the edge.
+        var inicio = new Vector2(-6, FilaTunel);
+        gato.Object.MoveTo(new Vector3(inicio, 0));
+        (gato.direccion, gato.Dentro, gato.FutDir) = (inicio, false, 0);
+        Personaje.NewDir = 1;
+        Teletrans.Den = 2;
+
+        var xs = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            partida.Pasos(1);
+            xs.Add(gato.Object.Position.X);
+        }
+
+        Assert.All(xs, x => Assert.InRange(x, -6.5f, 6.5f));
+        Assert.Equal(4.5f, xs[^1], 0.5f);
     }
 
     private static float Plano(byte dir) => dir == 1 ? -1 : 1;
