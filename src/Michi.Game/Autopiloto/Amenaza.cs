@@ -47,10 +47,10 @@ public sealed class Amenaza
             int c = _cola[leer++];
             float llegada = distancia + _pasos[c];
             if (llegada < _llegada[c]) _llegada[c] = llegada;
-            for (byte way = 1; way <= 4; way++)
+            for (byte sentido = 1; sentido <= 4; sentido++)
             {
-                if (c == celda && way == atras) continue;
-                int n = _plano.Siguiente(c, way);
+                if (c == celda && sentido == atras) continue;
+                int n = _plano.Siguiente(c, sentido);
                 if (n == Plano.Ninguna || _pasos[n] >= 0) continue;
                 _pasos[n] = _pasos[c] + 1;
                 _cola[escribir++] = n;

@@ -18,8 +18,9 @@ public sealed class Eleccion
     private const float CercaMatar = 7f;
     // When no pickup is safe, a cell this many cells off on a safe way will do.
     private const float Horizonte = 6f;
-    // A pickup is safe when safe ways go on from it for this many cells; else it costs as much as a long detour.
-    private const float Salida = 3f;
+    // A pickup is safe when the cat can walk on safely for this many cells after it; else it costs as much as a
+    // long detour.
+    private const int Salida = 3;
     private const float Trampa = 60f;
     // An escape only wins over a pickup whose way meets a dog.
     private const float Peligro = 20f;
@@ -104,7 +105,7 @@ public sealed class Eleccion
     }
 
     // Safe to reach, and safe to go on from: a pickup at the mouth of a trap is not worth it.
-    private bool Seguro(int celda) => _ruta.Riesgo(celda) == 0 && _ruta.Alcance(celda) >= _ruta.Largo(celda) + Salida;
+    private bool Seguro(int celda) => _ruta.Riesgo(celda) == 0 && _ruta.SigueSeguro(celda, Salida);
 
     private void Considerar(int celda, float valor, ref int mejor, ref float mejorNota)
     {

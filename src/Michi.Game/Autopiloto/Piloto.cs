@@ -132,7 +132,6 @@ public sealed class Piloto : Script
                 ruta.Fuente(detras, b, amenaza.Castigo(detras, b, proporcion, Margen), reversa, Atras, dir);
         }
         ruta.Calcular(amenaza, proporcion, Margen);
-        ruta.Alcances();
     }
 
     private bool Tocando => _gato!.Der || _gato.Iz || _gato.Ar || _gato.Ab;

@@ -14,9 +14,9 @@ public sealed class Ruta
     private readonly int[] _padre;
     private readonly byte[] _origen;
     private readonly byte[] _vedada;
-    private readonly int[] _orden;
-    private readonly float[] _alcance;
-    private int _cerradas;
+    private Amenaza? _amenaza;
+    private float _proporcion;
+    private float _margen;
     private readonly PriorityQueue<int, float> _cola = new();
 
     public Ruta(Plano plano)
@@ -28,8 +28,6 @@ public sealed class Ruta
         _padre = new int[plano.Celdas];
         _origen = new byte[plano.Celdas];
         _vedada = new byte[plano.Celdas];
-        _orden = new int[plano.Celdas];
-        _alcance = new float[plano.Celdas];
     }
 
     public void Limpiar()
@@ -38,7 +36,6 @@ public sealed class Ruta
         Array.Fill(_padre, Plano.Ninguna);
         Array.Clear(_vedada);
         _cola.Clear();
-        _cerradas = 0;
     }
 
     /// <summary>
@@ -61,14 +58,14 @@ public sealed class Ruta
     /// <summary>Cheapest ways from the sources, each cell costing one plus its danger when the cat gets there.</summary>
     public void Calcular(Amenaza amenaza, float proporcion, float margen)
     {
+        (_amenaza, _proporcion, _margen) = (amenaza, proporcion, margen);
         while (_cola.TryDequeue(out int c, out float coste))
         {
             if (coste > _coste[c]) continue;
-            _orden[_cerradas++] = c;
-            for (byte way = 1; way <= 4; way++)
+            for (byte dir = 1; dir <= 4; dir++)
             {
-                if (way == _vedada[c]) continue;
-                int n = _plano.Siguiente(c, way);
+                if (dir == _vedada[c]) continue;
+                int n = _plano.Siguiente(c, dir);
                 if (n == Plano.Ninguna) continue;
                 float largo = _largo[c] + 1;
                 float castigo = amenaza.Castigo(n, largo, proporcion, margen);
@@ -86,28 +83,23 @@ public sealed class Ruta
     }
 
     /// <summary>
-    /// For each cell, how far from the cat the safe ways that go on through it reach: the largest length of a cell
-    /// met with no danger on the way, among the cell and those whose cheapest way passes it; -1 when there is none.
+    /// Whether the cat, once at <paramref name="celda"/> by its cheapest way, can walk on <paramref name="pasos"/>
+    /// more cells (not back the way it came) without meeting a dog: a pickup at the mouth of a trap fails.
     /// </summary>
-    public void Alcances()
-    {
-        // A cell is settled after the cell it is reached from, so walking the settling order backwards meets
-        // every cell before the cell its way comes through.
-        for (int i = 0; i < _cerradas; i++)
-        {
-            int c = _orden[i];
-            _alcance[c] = _riesgo[c] == 0 ? _largo[c] : -1;
-        }
-        for (int i = _cerradas - 1; i >= 0; i--)
-        {
-            int c = _orden[i];
-            int padre = _padre[c];
-            if (padre != Plano.Ninguna && _alcance[c] > _alcance[padre]) _alcance[padre] = _alcance[c];
-        }
-    }
+    public bool SigueSeguro(int celda, int pasos) =>
+        _amenaza != null && SigueSeguro(celda, _padre[celda], _largo[celda], pasos);
 
-    /// <summary>See <see cref="Alcances"/>; -1 for a cell the cat cannot reach.</summary>
-    public float Alcance(int celda) => float.IsInfinity(_coste[celda]) ? -1 : _alcance[celda];
+    private bool SigueSeguro(int celda, int desde, float largo, int pasos)
+    {
+        if (pasos == 0) return true;
+        for (byte dir = 1; dir <= 4; dir++)
+        {
+            int n = _plano.Siguiente(celda, dir);
+            if (n == Plano.Ninguna || n == desde || _amenaza!.Castigo(n, largo + 1, _proporcion, _margen) > 0) continue;
+            if (SigueSeguro(n, celda, largo + 1, pasos - 1)) return true;
+        }
+        return false;
+    }
 
     public float Coste(int celda) => _coste[celda];
 

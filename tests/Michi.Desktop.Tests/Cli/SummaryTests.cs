@@ -11,7 +11,7 @@ public class SummaryTests
     // Nobody steers: the dogs catch the cat again and again, and the level starts over each time.
     [InlineData("--scene Nivel1 --seconds 60 --seed 5", "Nivel1", 0, 2, 10, null)]
     // The endless board counts its stages.
-    [InlineData("--bot --scene Infinito --seconds 120 --seed 5", "Infinito", 0, 0, 1, 3)]
+    [InlineData("--bot --scene Infinito --seconds 120 --seed 1", "Infinito", 0, 0, 0, 3)]
     public void The_summary_counts_what_happened_over_the_run(string args, string scene, int levelsCompleted, int deathsAtLeast,
         int deathsAtMost, int? stageAtLeast)
     {

@@ -82,17 +82,15 @@ public class PlanoTests
         ruta.Fuente(C(7, 4), 0, 0, 0, 0, 1);
         ruta.Fuente(C(7, 3), 1, 0, 4, 1, 2);
         ruta.Calcular(amenaza, Proporcion, Margen);
-        ruta.Alcances();
 
-        // (7, 6) is safe to reach, but the corner beyond it is the dog's at that moment: the cheapest safe way to
-        // the corner goes round and comes down behind the dog, so nothing safe goes on through (7, 6).
+        // (7, 6) is safe to reach, but the corner beyond it is the dog's at that moment. (The cheapest safe way to
+        // the corner itself goes round and comes down behind the dog.)
         Assert.Equal(0, ruta.Riesgo(C(7, 6)));
-        Assert.Equal(0, ruta.Riesgo(C(7, 7)));
+        Assert.False(ruta.SigueSeguro(C(7, 6), 3));
         Assert.Equal(1, ruta.Origen(C(7, 7)));
-        Assert.Equal(ruta.Largo(C(7, 6)), ruta.Alcance(C(7, 6)));
         // Behind the cat the way is clear, and only a reversal leads there.
         Assert.Equal(1, ruta.Origen(C(7, 2)));
         Assert.Equal(6f, ruta.Coste(C(7, 2)), 3);
-        Assert.True(ruta.Alcance(C(7, 2)) > ruta.Largo(C(7, 2)) + 3);
+        Assert.True(ruta.SigueSeguro(C(7, 2), 3));
     }
 }
