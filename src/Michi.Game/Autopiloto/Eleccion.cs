@@ -83,7 +83,8 @@ public sealed class Eleccion
             if (raiz == null || !_jauria.Perro(k)!.Huir) continue;
             int celda = _plano.Celda(raiz.Position2);
             if (!_plano.Andable(celda)) continue;
-            if (_ruta.Largo(celda) / acercamiento + holguraRata < poderRestante) Considerar(celda, ValorRata, ref mejor, ref nota);
+            if (_ruta.Largo(celda) / acercamiento + holguraRata < poderRestante)
+                Considerar(celda, ValorRata, ref mejor, ref nota);
         }
         if (mejor != Plano.Ninguna && Seguro(mejor)) return mejor;
 
@@ -99,7 +100,8 @@ public sealed class Eleccion
         {
             var r = _recogidas[i];
             bool salvavidas = (r.Clase == ClaseRecogida.Poder && GestionFantasmas.AC) || r.Clase == ClaseRecogida.Matar;
-            if (salvavidas && r.Objeto.ActiveInHierarchy && _ruta.Riesgo(r.Celda) == 0) Considerar(r.Celda, ValorPoder, ref mejor, ref nota);
+            if (salvavidas && r.Objeto.ActiveInHierarchy && _ruta.Riesgo(r.Celda) == 0)
+                Considerar(r.Celda, ValorPoder, ref mejor, ref nota);
         }
         return mejor;
     }
