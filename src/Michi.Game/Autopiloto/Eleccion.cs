@@ -46,8 +46,9 @@ public sealed class Eleccion
     /// <summary>
     /// The cell to head for, or <see cref="Plano.Ninguna"/> when none is in reach. <paramref name="aqui"/> is the
     /// cat's cell, <paramref name="proporcion"/> the dogs' speed over the cat's, <paramref name="acercamiento"/> the
-    /// cells per second by which the cat gains on a fleeing rat, and <paramref name="poderRestante"/> the seconds of
-    /// power-up left (0 or less when none).
+    /// cells per second by which the cat gains on a fleeing rat, <paramref name="poderRestante"/> the seconds of
+    /// power-up left (0 or less when none), and <paramref name="holguraRata"/> the seconds a chase must finish before
+    /// the power-up does.
     /// </summary>
     public int Destino(int aqui, float proporcion, float acercamiento, double poderRestante, double holguraRata)
     {
