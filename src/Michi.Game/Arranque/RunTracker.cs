@@ -1,6 +1,6 @@
 namespace Michi.Game.Arranque;
 
-/// <summary>The figures of a whole run, kept across scenes: fed each frame by the level scene's <see cref="Seguimiento"/>.</summary>
+/// <summary>The figures of a whole run, kept across scenes: fed each frame by each level's <see cref="Seguimiento"/>.</summary>
 public sealed class RunTracker
 {
     private int _monedasAntes;

@@ -8,7 +8,9 @@ public sealed class Cabina
 {
     private readonly Dictionary<string, Plano?> _planos = new(StringComparer.Ordinal);
 
-    /// <summary>Adds the autopilot to the scene <paramref name="escena"/> being built; a maze that failed its check gets none.</summary>
+    /// <summary>
+    /// Adds the autopilot to the scene <paramref name="escena"/> being built; a maze that failed its check gets none.
+    /// </summary>
     public void Sentar(World world, string escena)
     {
         if (!_planos.TryGetValue(escena, out var plano))

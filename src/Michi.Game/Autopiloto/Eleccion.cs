@@ -46,8 +46,9 @@ public sealed class Eleccion
     /// <summary>
     /// The cell to head for, or <see cref="Plano.Ninguna"/> when none is in reach. <paramref name="aqui"/> is the
     /// cat's cell, <paramref name="proporcion"/> the dogs' speed over the cat's, <paramref name="acercamiento"/> the
-    /// cells per second by which the cat gains on a fleeing rat, and <paramref name="poderRestante"/> the seconds of
-    /// power-up left (0 or less when none).
+    /// cells per second by which the cat gains on a fleeing rat, <paramref name="poderRestante"/> the seconds of
+    /// power-up left (0 or less when none), and <paramref name="holguraRata"/> the seconds a chase must finish before
+    /// the power-up does.
     /// </summary>
     public int Destino(int aqui, float proporcion, float acercamiento, double poderRestante, double holguraRata)
     {
@@ -83,7 +84,8 @@ public sealed class Eleccion
             if (raiz == null || !_jauria.Perro(k)!.Huir) continue;
             int celda = _plano.Celda(raiz.Position2);
             if (!_plano.Andable(celda)) continue;
-            if (_ruta.Largo(celda) / acercamiento + holguraRata < poderRestante) Considerar(celda, ValorRata, ref mejor, ref nota);
+            if (_ruta.Largo(celda) / acercamiento + holguraRata < poderRestante)
+                Considerar(celda, ValorRata, ref mejor, ref nota);
         }
         if (mejor != Plano.Ninguna && Seguro(mejor)) return mejor;
 
@@ -99,7 +101,8 @@ public sealed class Eleccion
         {
             var r = _recogidas[i];
             bool salvavidas = (r.Clase == ClaseRecogida.Poder && GestionFantasmas.AC) || r.Clase == ClaseRecogida.Matar;
-            if (salvavidas && r.Objeto.ActiveInHierarchy && _ruta.Riesgo(r.Celda) == 0) Considerar(r.Celda, ValorPoder, ref mejor, ref nota);
+            if (salvavidas && r.Objeto.ActiveInHierarchy && _ruta.Riesgo(r.Celda) == 0)
+                Considerar(r.Celda, ValorPoder, ref mejor, ref nota);
         }
         return mejor;
     }

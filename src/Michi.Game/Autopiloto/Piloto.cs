@@ -153,12 +153,11 @@ public sealed class Piloto : Script
 
     private void Conducir()
     {
-        var p = _gato!.Object.Position2;
-        float acercamiento = (_gato.speed - GestionFantasmas.vel) / World.Time.FixedDeltaTime;
-        int destino = _eleccion!.Destino(Mapa!.Celda(p), Proporcion, acercamiento, PoderRestante, HolguraRata);
-        if (destino == Plano.Ninguna) return;
         var plano = Mapa!;
         var gato = _gato!;
+        float acercamiento = (gato.speed - GestionFantasmas.vel) / World.Time.FixedDeltaTime;
+        int destino = _eleccion!.Destino(plano.Celda(gato.Object.Position2), Proporcion, acercamiento, PoderRestante, HolguraRata);
+        if (destino == Plano.Ninguna) return;
         int n = _ruta!.Camino(destino, _camino);
         byte dir = Personaje.NewDir;
         switch (_ruta.Origen(destino))

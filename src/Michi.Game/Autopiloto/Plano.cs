@@ -64,7 +64,7 @@ public sealed class Plano
 
     private GridPoint Punto(int celda) => new(celda / Ancho, celda % Ancho);
 
-    /// <summary>The way from <paramref name="celda"/> that leads straight to <paramref name="vecina"/>; 0 when none does.</summary>
+    /// <summary>The way from <paramref name="celda"/> that leads to <paramref name="vecina"/>; 0 when none does.</summary>
     public byte DireccionHacia(int celda, int vecina)
     {
         for (byte dir = 1; dir <= 4; dir++)

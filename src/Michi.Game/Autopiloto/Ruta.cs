@@ -110,7 +110,9 @@ public sealed class Ruta
 
     public byte Origen(int celda) => _origen[celda];
 
-    /// <summary>Writes the cells from the source to <paramref name="destino"/> into <paramref name="camino"/>; returns how many.</summary>
+    /// <summary>
+    /// Writes the cells from the source to <paramref name="destino"/> into <paramref name="camino"/>; returns how many.
+    /// </summary>
     public int Camino(int destino, int[] camino)
     {
         int n = 0;

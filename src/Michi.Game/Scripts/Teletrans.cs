@@ -56,7 +56,8 @@ public sealed class Teletrans : Script
     {
         if (other.Tag != "Player" || Den != 0) return;
         var fuera = Object.Position2 - OtroPortal.Position2;
-        bool saliendo = Vector2.Dot(Direccion.Vector(Personaje.NewDir), fuera) > 0 && Vector2.Dot(other.Position2 - Object.Position2, fuera) > 0;
+        bool saliendo = Vector2.Dot(Direccion.Vector(Personaje.NewDir), fuera) > 0
+            && Vector2.Dot(other.Position2 - Object.Position2, fuera) > 0;
         if (saliendo) EnviarGato(other);
     }
 
@@ -105,7 +106,6 @@ public sealed class Teletrans : Script
 
     /// <summary>How far the cat's step takes it towards this portal's centre: above 0 walking in, below 0 walking away.</summary>
     private float Hacia(SceneObject gato) => Vector2.Dot(Direccion.Vector(Personaje.NewDir), Object.Position2 - gato.Position2);
-
 
     private void Enviar(SceneObject viajero) => viajero.MoveTo(new Vector3(OtroPortal.Position2, viajero.Position.Z));
 }

@@ -72,5 +72,6 @@ public class CheckLevelsTests
         Assert.Equal([$"{home.File("nowhere")}:1:1: no maze file or folder here", "0 mazes checked, 1 problems"], Lines(run));
     }
 
-    private static List<string> Lines(RunResult run) => run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList();
+    private static List<string> Lines(RunResult run) =>
+        run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList();
 }

@@ -49,6 +49,7 @@ public class HoraInfinitaTests
         Assert.Equal(0, partida.Log.ErrorCount);
         Assert.True(peor < QuietoMaximo, $"the board stood still for {peor:F1} s");
         Assert.True(etapaMaxima >= 3, $"the autopilot got no further than stage {etapaMaxima}");
-        Assert.True(memoriaFinal < memoriaMinuto5 * 1.5, $"memory grew from {memoriaMinuto5 / 1024} KB at minute 5 to {memoriaFinal / 1024} KB");
+        Assert.True(memoriaFinal < memoriaMinuto5 * 1.5,
+            $"memory grew from {memoriaMinuto5 / 1024} KB at minute 5 to {memoriaFinal / 1024} KB");
     }
 }

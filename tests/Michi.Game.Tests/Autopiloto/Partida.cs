@@ -70,7 +70,7 @@ internal sealed class Partida
         return hecho();
     }
 
-    /// <summary>Runs frames until <paramref name="escena"/> is open and has had its first frame (every first-frame hook has run).</summary>
+    /// <summary>Runs frames until <paramref name="escena"/> is open and has had its first frame, first-frame hooks and all.</summary>
     public bool HastaLaEscena(string escena, double segundos)
     {
         if (!Hasta(() => World.SceneName == escena && Ini != null, segundos)) return false;

@@ -17,7 +17,8 @@ public class PilotoTests
         int monedas = partida.Store.GetInt(Claves.Monedas);
         Assert.True(partida.HastaLaEscena(escena, 5));
 
-        Assert.True(partida.Hasta(() => partida.Game.LevelsCompleted == 1, 180), $"{escena} not cleared: {Puntos.bolas} dots left");
+        Assert.True(partida.Hasta(() => partida.Game.LevelsCompleted == 1, 180),
+            $"{escena} not cleared: {Puntos.bolas} dots left");
         Assert.Equal(2, partida.Store.GetInt(escena));
         Assert.Equal(0, partida.Game.Deaths);
         Assert.Equal(0, partida.Game.DotsLeft);
