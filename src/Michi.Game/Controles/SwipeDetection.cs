@@ -72,8 +72,8 @@ public sealed class SwipeDetection : Script
     public void SwipeDirection(Vector2 direction)
     {
         if (per == null) return;
-        if (Vector2.Dot(Vector2.UnitY, direction) > directionThreshold) per.OnArriba();
-        else if (Vector2.Dot(-Vector2.UnitY, direction) > directionThreshold) per.OnAbajo();
+        if (Vector2.Dot(new Vector2(0, 1), direction) > directionThreshold) per.OnArriba();
+        else if (Vector2.Dot(new Vector2(0, -1), direction) > directionThreshold) per.OnAbajo();
         else if (Vector2.Dot(-Vector2.UnitX, direction) > directionThreshold) per.OnIzquierda();
         else if (Vector2.Dot(Vector2.UnitX, direction) > directionThreshold) per.OnDerecha();
     }

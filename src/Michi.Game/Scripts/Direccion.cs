@@ -9,8 +9,8 @@ public static class Direccion
     {
         1 => -Vector2.UnitX,
         2 => Vector2.UnitX,
-        3 => Vector2.UnitY,
-        4 => -Vector2.UnitY,
+        3 => new Vector2(0, 1),
+        4 => new Vector2(0, -1),
         _ => Vector2.Zero,
     };
 }

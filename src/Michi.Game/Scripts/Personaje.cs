@@ -169,8 +169,8 @@ public sealed class Personaje : Script
             case 1: Andar(p - Vector2.UnitX, "Izquierda", 1); break;
             case 2: Andar(p + Vector2.UnitX, "Derecha", 2); break;
             // The cat's vertical clips are named the other way round: walking up raises "Abajo".
-            case 3: Andar(p + Vector2.UnitY, "Abajo", 3); break;
-            case 4: Andar(p - Vector2.UnitY, "Arriba", 4); break;
+            case 3: Andar(p + new Vector2(0, 1), "Abajo", 3); break;
+            case 4: Andar(p - new Vector2(0, 1), "Arriba", 4); break;
         }
     }
 

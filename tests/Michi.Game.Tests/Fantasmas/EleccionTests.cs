@@ -12,8 +12,8 @@ public sealed class EleccionTests
     {
         1 => -Vector2.UnitX,
         2 => Vector2.UnitX,
-        3 => Vector2.UnitY,
-        _ => -Vector2.UnitY,
+        3 => new Vector2(0, 1),
+        _ => new Vector2(0, -1),
     };
 
     private static (TableroDePrueba Tablero, Fantasma Perro) Llegada(string perro, string modo, byte llegada,

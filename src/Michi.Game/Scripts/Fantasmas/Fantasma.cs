@@ -94,8 +94,8 @@ public abstract class Fantasma : Script
             case 0: direccion = p; break;
             case 1: direccion = p - Vector2.UnitX; break;
             case 2: direccion = p + Vector2.UnitX; break;
-            case 3: direccion = p + Vector2.UnitY; break;
-            case 4: direccion = p - Vector2.UnitY; break;
+            case 3: direccion = p + new Vector2(0, 1); break;
+            case 4: direccion = p - new Vector2(0, 1); break;
         }
     }
 
@@ -158,8 +158,8 @@ public abstract class Fantasma : Script
         var p = Object.Position2;
         LDe = Vector2.Distance(p + Vector2.UnitX, target);
         LIz = Vector2.Distance(p - Vector2.UnitX, target);
-        LSu = Vector2.Distance(p + Vector2.UnitY, target);
-        LIn = Vector2.Distance(p - Vector2.UnitY, target);
+        LSu = Vector2.Distance(p + new Vector2(0, 1), target);
+        LIn = Vector2.Distance(p - new Vector2(0, 1), target);
         // Once the way out is chosen the dog is let go: a second step in the same frame would pull it back.
         if (!CaminoEncontrado) direccion = other.Position2;
         bool enElCentro = Vector2.DistanceSquared(p, other.Position2) < EnElCentro;
