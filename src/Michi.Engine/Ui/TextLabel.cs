@@ -1,6 +1,6 @@
 namespace Michi.Engine;
 
-/// <summary>Text drawn in its object's UI rectangle, or at the object's world position when it has none.</summary>
+/// <summary>Text drawn in its object's UI rectangle on a canvas.</summary>
 public sealed class TextLabel : Component
 {
     public string Text { get; set; } = "";
