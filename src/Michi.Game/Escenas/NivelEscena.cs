@@ -25,6 +25,8 @@ public sealed class NivelEscena
 
     private readonly Arte _arte;
     private readonly string _carpeta;
+    // Each maze is read and checked once per run; a level that starts over builds from the same file.
+    private readonly Dictionary<string, MazeCheck> _laberintos = new(StringComparer.Ordinal);
 
     public NivelEscena(Arte arte, string? carpeta = null)
     {
@@ -34,7 +36,8 @@ public sealed class NivelEscena
 
     public void Build(World world, string escena)
     {
-        var check = MazeChecker.Load(Path.Combine(_carpeta, escena + MazeChecker.Extension));
+        if (!_laberintos.TryGetValue(escena, out var check))
+            _laberintos[escena] = check = MazeChecker.Load(Path.Combine(_carpeta, escena + MazeChecker.Extension));
         if (check.Maze == null)
         {
             EscenaRechazada.Build(world, escena, check.Problems);
