@@ -19,6 +19,7 @@ internal static class Bench
             case FrameCost.Mode: return FrameCost.Child();
             case Startup.BareMode: return Startup.BareChild();
             case Startup.GameMode: return Startup.GameChild();
+            case Screens.Mode: return args.Length == 4 ? Screens.Child(args[1], int.Parse(args[2]), args[3]) : 2;
             case null: break;
             default:
                 Console.Error.WriteLine($"michi bench: unknown mode '{args[0]}'; run it with no arguments");
