@@ -7,19 +7,21 @@ namespace Michi.Desktop.Graphics;
 internal sealed class UiFont : IDisposable
 {
     public const string FileName = "DejaVuSans.ttf";
-    // Glyphs are rasterised once at this size and scaled (with mipmaps) to each label's size.
-    private const int AtlasSize = 96;
+    // Glyphs are rasterised at each size a label is drawn at (no mipmaps, nothing scaled): sizes in whole pixels.
+    private const int Largest = 400;
 
-    private readonly bool _owned;
+    private readonly byte[]? _file;
+    private readonly int[] _codepoints = Codepoints();
+    private readonly Dictionary<int, Font> _sizes = new();
+    private readonly Font _builtIn;
 
-    private UiFont(Font font, bool owned, float spacingPerPixel)
+    private UiFont(byte[]? file, float spacingPerPixel)
     {
-        Font = font;
-        _owned = owned;
+        _file = file;
         SpacingPerPixel = spacingPerPixel;
+        if (file == null) _builtIn = Raylib.GetFontDefault();
     }
 
-    public Font Font { get; }
     /// <summary>Extra space between letters, per pixel of font size.</summary>
     public float SpacingPerPixel { get; }
 
@@ -32,19 +34,30 @@ internal sealed class UiFont : IDisposable
             log.Warning($"the font {path} is missing; labels use raylib's built-in font");
             return BuiltIn();
         }
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        var font = new UiFont(File.ReadAllBytes(path), spacingPerPixel: 0);
+        if (!Raylib.IsFontValid(font.At(32)))
         {
             log.Warning($"the font {path} could not be read; labels use raylib's built-in font");
+            font.Dispose();
             return BuiltIn();
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new UiFont(font, owned: true, spacingPerPixel: 0);
+        return font;
     }
 
-    private static UiFont BuiltIn() => new(Raylib.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+    private static UiFont BuiltIn() => new(null, spacingPerPixel: 0.1f);
+
+    /// <summary>The font rasterised at this size (rounded to whole pixels), made the first time it is asked for.</summary>
+    public Font At(float size)
+    {
+        if (_file == null) return _builtIn;
+        int px = Math.Clamp((int)MathF.Round(size), 1, Largest);
+        if (_sizes.TryGetValue(px, out var font)) return font;
+        font = Raylib.LoadFontFromMemory(".ttf", _file, px, _codepoints, _codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) font = Raylib.GetFontDefault();
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _sizes[px] = font;
+        return font;
+    }
 
     /// <summary>Printable ASCII, Latin-1 (the accents of Spanish, French, German, Italian, Portuguese) and a few more.</summary>
     internal static int[] Codepoints()
@@ -59,6 +72,8 @@ internal sealed class UiFont : IDisposable
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(Font);
+        foreach (var font in _sizes.Values)
+            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+        _sizes.Clear();
     }
 }

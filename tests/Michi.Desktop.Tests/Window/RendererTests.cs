@@ -150,7 +150,7 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         label.AddComponent<UiRect>().Fill();
         label.AddComponent(new TextLabel { Text = "Puntos\n120", FontSize = 40 });
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        int before = _window.Renderer.Textures.Count;
+        int before = _window.Renderer.Atlas.Count;
 
         long allocated = 0;
         for (int frame = 0; frame < 5; frame++)
@@ -163,7 +163,7 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
             Raylib.EndDrawing();
         }
 
-        Assert.Equal(before + 1, _window.Renderer.Textures.Count);
+        Assert.Equal(before + 1, _window.Renderer.Atlas.Count);
         Assert.Equal(0, allocated);
     }
 }
