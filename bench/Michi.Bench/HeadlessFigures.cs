@@ -36,30 +36,28 @@ internal static class HeadlessFigures
         return $"allocated per frame, {Bench.Level} in steady play, headless: {perFrame:0.#} bytes (over {steady} of {Measured} frames; the rest open a scene)";
     }
 
-    /// <summary>One line per level; false in the second item when a run failed.</summary>
+    /// <summary>One line per level, and whether its run failed.</summary>
     public static IEnumerable<(string Line, bool Failed)> Speed(PublishedGame game) => Levels.Select(level => Speed(game, level));
 
     private static (string Line, bool Failed) Speed(PublishedGame game, string level)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        ChildRun run;
+        try
         {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            ChildRun run;
-            try
-            {
-                run = ChildProcess.Run(game.Executable,
-                    ["--headless", "--bot", "--scene", level, "--seconds", $"{Seconds}", "--summary", "--prefs", game.Prefs()], null).Checked(level);
-            }
-            catch (ChildFailed e)
-            {
-                return ($"headless speed, {level}: {e.Message}", true);
-            }
-            double wall = clock.Elapsed.TotalSeconds;
-            using var summary = JsonDocument.Parse(run.LastLine());
-            double gameSeconds = summary.RootElement.GetProperty("gameSeconds").GetDouble();
-            double loop = summary.RootElement.GetProperty("wallSeconds").GetDouble();
-            return ($"headless speed, {level}, whole process: {gameSeconds / wall:0}x game seconds per wall second "
-                + $"({gameSeconds:0} s of play in {wall:0.00} s; {gameSeconds / loop:0}x inside the process)", false);
+            run = ChildProcess.Run(game.Executable,
+                ["--headless", "--bot", "--scene", level, "--seconds", $"{Seconds}", "--summary", "--prefs", game.Prefs()], null).Checked(level);
         }
+        catch (ChildFailed e)
+        {
+            return ($"headless speed, {level}: {e.Message}", true);
+        }
+        double wall = clock.Elapsed.TotalSeconds;
+        using var summary = JsonDocument.Parse(run.LastLine());
+        double gameSeconds = summary.RootElement.GetProperty("gameSeconds").GetDouble();
+        double loop = summary.RootElement.GetProperty("wallSeconds").GetDouble();
+        return ($"headless speed, {level}, whole process: {gameSeconds / wall:0}x game seconds per wall second "
+            + $"({gameSeconds:0} s of play in {wall:0.00} s; {gameSeconds / loop:0}x inside the process)", false);
     }
 
     /// <summary>The level opened through the loading scene, past its first seconds.</summary>

@@ -137,6 +137,27 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
     }
 
     [Fact]
+    public void The_cached_board_follows_a_change_to_what_it_shows()
+    {
+        var world = WorldWithCamera();
+        var image = new EngineImage(1, 1);
+        image.Rgba[3] = 255;
+        var obj = world.CreateObject("Floor");
+        var floor = obj.AddComponent<SpriteRenderer>();
+        floor.Sprite = new Sprite("floor", image, 1);
+        floor.Size = new Vector2(2, 2);
+        floor.Order = -20;
+        floor.Color = Red;
+
+        Assert.True(IsRed(Frame(world)[270, 480]), "the board as first drawn");
+        floor.Color = Blue;
+        Assert.True(IsBlue(Frame(world)[270, 480]), "the board after its colour changed");
+        obj.SetActive(false);
+        var px = Frame(world);
+        Assert.False(IsRed(px[270, 480]) || IsBlue(px[270, 480]), "the board once hidden");
+    }
+
+    [Fact]
     public void Textures_are_made_once_per_image_and_frames_allocate_nothing()
     {
         var world = WorldWithCamera();
