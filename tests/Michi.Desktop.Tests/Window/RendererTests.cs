@@ -141,7 +141,7 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
     {
         var world = WorldWithCamera();
         var image = new EngineImage(1, 1);
-        image.Rgba[3] = 255;
+        Array.Fill(image.Rgba, (byte)255);
         var obj = world.CreateObject("Floor");
         var floor = obj.AddComponent<SpriteRenderer>();
         floor.Sprite = new Sprite("floor", image, 1);
