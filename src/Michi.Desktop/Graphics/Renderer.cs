@@ -24,6 +24,8 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly Utf8Text _text = new();
     private readonly UiFont _font;
 
+    private uint _shapesPage;
+
     public Renderer(UiFont font) => _font = font;
 
     public SpriteAtlas Atlas => _atlas;
@@ -51,7 +53,7 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>Only the strips outside the game's screen; inside it the clear colour is already right.</summary>
-    private static void DrawBars(Letterbox box, Color bars)
+    private void DrawBars(Letterbox box, Color bars)
     {
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (box.X > 0) Raylib.DrawRectangleRec(new Rectangle(0, 0, box.X, h), bars);
@@ -124,6 +126,7 @@ internal sealed unsafe class Renderer : IDisposable
             var src = region.Source;
             bool flipX = s.FlipX ^ (s.Size.X < 0);
             var source = new Rectangle(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height);
+            UsePage(region.Texture);
             // The world turns counter-clockwise with y up; the screen has y down.
             Raylib.DrawTexturePro(region.Texture, source, dest, origin, -s.Rotation, ToColor(s.Color));
         }
@@ -171,6 +174,7 @@ internal sealed unsafe class Renderer : IDisposable
                     break;
                 case UiDrawKind.Image when d.Sprite != null:
                     var region = _atlas.For(d.Sprite, rect.Width);
+                    UsePage(region.Texture);
                     Raylib.DrawTexturePro(region.Texture, region.Source, rect, Vector2.Zero, 0, ToColor(d.Color));
                     break;
                 case UiDrawKind.Text when d.Text != null:
@@ -190,6 +194,7 @@ internal sealed unsafe class Renderer : IDisposable
             return;
         }
         var region = _atlas.For(_corners.For(r));
+        UsePage(region.Texture);
         var patch = new NPatchInfo { Source = region.Source, Left = r, Top = r, Right = r, Bottom = r, Layout = NPatchLayout.NinePatch };
         Raylib.DrawTextureNPatch(region.Texture, patch, rect, Vector2.Zero, 0, color);
     }
@@ -207,7 +212,8 @@ internal sealed unsafe class Renderer : IDisposable
         float step = size * LineHeight;
         float y = rect.Y + (rect.Height - (size + (lines - 1) * step)) / 2;
         float spacing = size * _font.SpacingPerPixel;
-        var font = _font.At(size);
+        var font = _font.At(size, _atlas);
+        UsePage(font.Texture);
         fixed (byte* start = bytes)
         {
             int from = 0;
@@ -234,10 +240,24 @@ internal sealed unsafe class Renderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Plain rectangles are drawn with the white pixel of the page last drawn from, so they do not break its batch.
+    /// </summary>
+    private void UsePage(Texture2D texture)
+    {
+        if (texture.Id == _shapesPage || texture.Id == Raylib.GetFontDefault().Texture.Id) return;
+        Raylib.SetShapesTexture(texture, SpriteAtlas.White);
+        _shapesPage = texture.Id;
+    }
+
     private static Color ToColor(Color4 c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Dispose()
     {
+        // Back to raylib's own white texture before the pages go.
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            new Rectangle(0, 0, 1, 1));
+        _shapesPage = 0;
         _atlas.Dispose();
         _board.Dispose();
         _font.Dispose();

@@ -14,6 +14,11 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     public const int PageSize = 1024;
     // One pixel of the image's own edge around it: filtering at its border reads itself, never a neighbour.
     private const int Pad = 1;
+    // Every page starts with a white block; its middle pixel is what raylib draws plain shapes with.
+    private const int WhiteBlock = 3;
+
+    /// <summary>The white pixel on every page: plain rectangles drawn with it share the page's batch.</summary>
+    public static readonly Rectangle White = new(1, 1, 1, 1);
 
     private readonly List<Texture2D> _pages = new();
     private readonly List<AtlasRegion> _regions = new();
@@ -70,8 +75,8 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         if (pw > PageSize || ph > PageSize)
         {
             // Too big to share a page: a page of its own.
-            page = NewPage(pw, ph);
-            (x, y) = (0, 0);
+            page = NewPage(pw + WhiteBlock, Math.Max(ph, WhiteBlock));
+            (x, y) = (WhiteBlock, 0);
         }
         else
         {
@@ -79,7 +84,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             if (_pages.Count == 0 || _y + ph > PageSize || _pages[^1].Width != PageSize)
             {
                 NewPage(PageSize, PageSize);
-                (_x, _y, _shelf) = (0, 0, 0);
+                (_x, _y, _shelf) = (WhiteBlock, 0, WhiteBlock);
             }
             page = _pages[^1];
             (x, y) = (_x, _y);
@@ -97,6 +102,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     private Texture2D NewPage(int width, int height)
     {
         var blank = Raylib.GenImageColor(width, height, Color.Blank);
+        Raylib.ImageDrawRectangle(ref blank, 0, 0, WhiteBlock, WhiteBlock, Color.White);
         var page = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(page, TextureFilter.Bilinear);

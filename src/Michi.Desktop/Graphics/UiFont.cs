@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Raylib_cs;
+using EngineImage = Michi.Engine.Image;
 
 namespace Michi.Desktop.Graphics;
 
@@ -34,28 +35,50 @@ internal sealed class UiFont : IDisposable
             log.Warning($"the font {path} is missing; labels use raylib's built-in font");
             return BuiltIn();
         }
-        var font = new UiFont(File.ReadAllBytes(path), spacingPerPixel: 0);
-        if (!Raylib.IsFontValid(font.At(32)))
+        var file = File.ReadAllBytes(path);
+        var probe = Raylib.LoadFontFromMemory(".ttf", file, 8, [(int)'A'], 1);
+        bool readable = Raylib.IsFontValid(probe) && probe.GlyphCount > 0;
+        if (readable) Raylib.UnloadFont(probe);
+        if (!readable)
         {
             log.Warning($"the font {path} could not be read; labels use raylib's built-in font");
-            font.Dispose();
             return BuiltIn();
         }
-        return font;
+        return new UiFont(file, spacingPerPixel: 0);
     }
 
     private static UiFont BuiltIn() => new(null, spacingPerPixel: 0.1f);
 
-    /// <summary>The font rasterised at this size (rounded to whole pixels), made the first time it is asked for.</summary>
-    public Font At(float size)
+    /// <summary>
+    /// The font rasterised at this size (rounded to whole pixels), made the first time it is asked for; its glyphs
+    /// go onto the sprite atlas, so text shares the sprites' batch.
+    /// </summary>
+    public Font At(float size, SpriteAtlas atlas)
     {
         if (_file == null) return _builtIn;
         int px = Math.Clamp((int)MathF.Round(size), 1, Largest);
         if (_sizes.TryGetValue(px, out var font)) return font;
         font = Raylib.LoadFontFromMemory(".ttf", _file, px, _codepoints, _codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) font = Raylib.GetFontDefault();
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        font = Raylib.IsFontValid(font) && font.GlyphCount > 0 ? IntoAtlas(font, atlas) : Raylib.GetFontDefault();
         _sizes[px] = font;
+        return font;
+    }
+
+    private static unsafe Font IntoAtlas(Font font, SpriteAtlas atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var copy = new EngineImage(image.Width, image.Height);
+        new ReadOnlySpan<byte>(image.Data, copy.Rgba.Length).CopyTo(copy.Rgba);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(font.Texture);
+        var region = atlas.For(copy);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            font.Recs[i].X += region.Source.X;
+            font.Recs[i].Y += region.Source.Y;
+        }
+        font.Texture = region.Texture;
         return font;
     }
 
@@ -70,10 +93,15 @@ internal sealed class UiFont : IDisposable
         return list.ToArray();
     }
 
-    public void Dispose()
+    /// <summary>Frees the glyph data; the atlas owns the pictures of the glyphs.</summary>
+    public unsafe void Dispose()
     {
         foreach (var font in _sizes.Values)
-            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+        {
+            if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id) continue;
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
+        }
         _sizes.Clear();
     }
 }

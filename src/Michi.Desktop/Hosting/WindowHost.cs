@@ -47,6 +47,8 @@ internal sealed class WindowHost : IDisposable
         using var host = Open(game, log);
         if (host == null) return ExitCode.CheckFailed;
         game.Start(options.Scene);
+        // The first frame carries no game time for the wait above.
+        host._last = host._clock.Elapsed.TotalSeconds;
         return host.Loop(options, stop);
     }
 
