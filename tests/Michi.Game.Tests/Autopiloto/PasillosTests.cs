@@ -27,6 +27,10 @@ public class PasillosTests
     [InlineData("Infinito", 30, 13)]
     [InlineData("Infinito", 60, 14)]
     [InlineData("Infinito", 144, 15)]
+    // The longest frame the game takes, and a fast screen.
+    [InlineData("Nivel3", 3, 16)]
+    [InlineData("Infinito", 3, 17)]
+    [InlineData("Nivel3", 240, 18)]
     public void Random_keys_and_swipes_at_any_frame_rate_never_take_anyone_off_the_corridors(string escena, int fps, int seed)
     {
         var partida = new Partida(escena, seed, autopiloto: false, frame: 1.0 / fps);
@@ -39,8 +43,15 @@ public class PasillosTests
         var centro = new Vector2(270, 480);
 
         double hasta = partida.World.Time.RealTime + 40;
+        int revividos = 0;
         while (partida.World.Time.RealTime < hasta)
         {
+            // On the endless board a caught cat is revived where it fell, as the video reward does.
+            if (partida.Ini is { } ini && escena == Iniciador.Infinito && ini.BotonesFinal[0].ActiveSelf)
+            {
+                ini.Revivir();
+                revividos++;
+            }
             // A pause of random length, then a key tap or a swipe held for a random part of a second.
             Esperar(partida, vigia, azar.NextDouble() * 0.6);
             int dir = azar.Next(4);
@@ -54,6 +65,7 @@ public class PasillosTests
             vigia.Paso(new InputFrame(false, centro + trazos[dir], Keys.None, partida.World.Time.RealTime));
         }
         Assert.True(vigia.Vistos > 0);
+        Assert.True(escena != Iniciador.Infinito || partida.Game.Deaths == revividos);
     }
 
     [Theory]
