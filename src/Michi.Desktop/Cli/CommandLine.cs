@@ -18,7 +18,7 @@ internal sealed class CommandLine
     private readonly Option<double?> SecondsOption = new("--seconds")
     {
         Description = "Stop after N seconds of the game's clock (a pause counts)", HelpName = "N",
-        CustomParser = r => OptionValue.Seconds(r),
+        CustomParser = OptionValue.Seconds,
     };
     private readonly Option<bool> BotOption = new("--bot") { Description = "An autopilot plays" };
     private readonly Option<int?> SeedOption = new("--seed")
