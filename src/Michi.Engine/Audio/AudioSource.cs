@@ -1,6 +1,9 @@
 namespace Michi.Engine;
 
-/// <summary>Plays one clip at a time; playing again cuts the clip before. One-shots overlap freely.</summary>
+/// <summary>
+/// Plays one clip at a time; playing again cuts the clip before, which the mixer fades out over a few milliseconds.
+/// One-shots overlap freely.
+/// </summary>
 public sealed class AudioSource : Component
 {
     private AudioMixer.Voice? _voice;
@@ -22,7 +25,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        _voice?.Release();
+        _voice?.FadeOut(AudioMixer.FadeSamples);
         _voice = null;
     }
 
@@ -31,10 +34,7 @@ public sealed class AudioSource : Component
         if (_voice != null) _voice.Paused = true;
     }
 
-    public void UnPause()
-    {
-        if (_voice != null) _voice.Paused = false;
-    }
+    public void UnPause() => _voice?.Resume();
 
     /// <summary>Plays a clip on a short-lived voice of its own, at <paramref name="volumeScale"/> times the source volume.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
