@@ -25,8 +25,8 @@ public sealed class AudioMixer
     public const float StepDecibels = 3f;
 
     // The duck comes in quickly and lets the music back gently.
-    private const int DuckInSamples = SampleRate * 50 / 1000;
-    private const int DuckOutSamples = SampleRate * 250 / 1000;
+    public const int DuckInSamples = SampleRate * 50 / 1000;
+    public const int DuckOutSamples = SampleRate * 250 / 1000;
 
     private const float Ceiling = 0.98f;
     // The limiter lets go over about 50 ms.
@@ -149,7 +149,6 @@ public sealed class AudioMixer
             if (v.Clip == null || v.Paused) continue;
             v.Aim(TargetOf(v));
             bool music = v.Clip.Bus == AudioBus.Music;
-            float duck = duckFrom;
             var samples = v.Clip.Samples;
             for (int i = 0; i < n; i++)
             {
@@ -160,11 +159,7 @@ public sealed class AudioMixer
                 }
                 if (!v.Ramp(1)) { v.Release(); break; }
                 float gain = v.Level;
-                if (music)
-                {
-                    duck += duckStep;
-                    gain *= duck;
-                }
+                if (music) gain *= duckFrom + duckStep * (i + 1);
                 output[i] += samples[v.Position++] * gain;
             }
         }
@@ -201,7 +196,7 @@ public sealed class AudioMixer
     {
         bool ducked = false;
         foreach (var v in _voices)
-            if (v.Clip is { DucksMusic: true } && !v.Stopping && !v.Paused) ducked = true;
+            if (v.Clip is { DucksMusic: true } && !v.Stopping && !v.Paused && (v.Loop || v.Remaining > 0)) ducked = true;
         return ducked
             ? MathF.Max(DuckGain, _duck - (1f - DuckGain) * samples / DuckInSamples)
             : MathF.Min(1f, _duck + (1f - DuckGain) * samples / DuckOutSamples);

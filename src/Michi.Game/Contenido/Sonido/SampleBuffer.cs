@@ -62,11 +62,11 @@ public sealed class SampleBuffer
     {
         var samples = new float[_length];
         Array.Copy(_samples, samples, _length);
+        if (!_loop) FadeEdges(samples);
         float loudest = 0f;
         foreach (float s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
         float gain = loudest > 0f ? Peak / loudest : 0f;
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
-        if (!_loop) FadeEdges(samples);
         return new AudioClip(name, samples, Rate) { Bus = bus, DucksMusic = ducksMusic };
     }
 
