@@ -5,7 +5,8 @@ namespace Michi.Engine;
 /// own. Under the volumes the game sets, the mixer has a stage of its own that never changes them: every start,
 /// stop, cut and change of volume ramps over <see cref="FadeSamples"/>, what a scene still plays when it closes fades
 /// out over <see cref="SceneFadeSamples"/>, the music steps back under a ducking clip, each bus has the player's
-/// level, and a limiter keeps a loud sum under full scale instead of clipping it.
+/// level, and a limiter keeps a loud sum under full scale instead of clipping it. The device mixes on a thread of
+/// its own, so everything that reads or changes the voices holds <see cref="Gate"/>.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -32,6 +33,7 @@ public sealed class AudioMixer
     // The limiter lets go over about 50 ms.
     private static readonly float s_limiterRelease = 1f - MathF.Exp(-1f / (0.05f * SampleRate));
 
+    private readonly Lock _gate = new();
     private readonly Voice[] _voices = new Voice[48];
     private readonly int[] _attenuation = new int[2];
     private readonly float[] _busGain = [1f, 1f];
@@ -43,6 +45,8 @@ public sealed class AudioMixer
         for (int i = 0; i < _voices.Length; i++) _voices[i] = new Voice();
     }
 
+    internal Lock Gate => _gate;
+
     public float MasterVolume { get; set; } = 1f;
     /// <summary>True when a real device plays the mix.</summary>
     public bool HasDevice { get; set; }
@@ -52,9 +56,12 @@ public sealed class AudioMixer
     {
         get
         {
-            int n = 0;
-            foreach (var v in _voices) if (v.Clip != null) n++;
-            return n;
+            lock (_gate)
+            {
+                int n = 0;
+                foreach (var v in _voices) if (v.Clip != null) n++;
+                return n;
+            }
         }
     }
 
@@ -72,11 +79,19 @@ public sealed class AudioMixer
     public void SetAttenuation(AudioBus bus, int steps)
     {
         steps = Math.Clamp(steps, 0, MaxAttenuation);
-        _attenuation[(int)bus] = steps;
-        _busGain[(int)bus] = AttenuationGain(steps);
+        lock (_gate)
+        {
+            _attenuation[(int)bus] = steps;
+            _busGain[(int)bus] = AttenuationGain(steps);
+        }
     }
 
     internal Voice? Start(AudioClip clip, float volume, bool loop, AudioSource? owner)
+    {
+        lock (_gate) return Started(clip, volume, loop, owner);
+    }
+
+    private Voice? Started(AudioClip clip, float volume, bool loop, AudioSource? owner)
     {
         var free = FreeVoice();
         if (free == null) return null;
@@ -121,11 +136,14 @@ public sealed class AudioMixer
     /// </summary>
     public void FadeOutScene()
     {
-        foreach (var v in _voices)
+        lock (_gate)
         {
-            if (v.Clip == null || (v.Owner != null && Survives(v.Owner.Object))) continue;
-            v.Owner?.VoiceEnded(v);
-            v.FadeOut(SceneFadeSamples);
+            foreach (var v in _voices)
+            {
+                if (v.Clip == null || (v.Owner != null && Survives(v.Owner.Object))) continue;
+                v.Owner?.VoiceEnded(v);
+                v.FadeOut(SceneFadeSamples);
+            }
         }
     }
 
@@ -137,6 +155,11 @@ public sealed class AudioMixer
 
     /// <summary>Adds the next samples of every voice into <paramref name="output"/> (cleared first), kept under full scale.</summary>
     public void Mix(Span<float> output)
+    {
+        lock (_gate) MixVoices(output);
+    }
+
+    private void MixVoices(Span<float> output)
     {
         output.Clear();
         int n = output.Length;
@@ -170,6 +193,11 @@ public sealed class AudioMixer
     public void Skip(int frames)
     {
         if (frames <= 0) return;
+        lock (_gate) SkipVoices(frames);
+    }
+
+    private void SkipVoices(int frames)
+    {
         _duck = NextDuck(frames);
         foreach (var v in _voices)
         {
@@ -186,7 +214,8 @@ public sealed class AudioMixer
 
     public void StopAll()
     {
-        foreach (var v in _voices) v.Release();
+        lock (_gate)
+            foreach (var v in _voices) v.Release();
     }
 
     private float TargetOf(Voice v) => (v.Owner?.Volume ?? v.Volume) * MasterVolume * _busGain[(int)v.Clip!.Bus];

@@ -13,28 +13,52 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
 
-    public bool IsPlaying => _voice != null && !_voice.Paused;
-    public bool IsPaused => _voice != null && _voice.Paused;
+    // The device may mix on a thread of its own: every look at the voice holds the mixer's lock.
+    public bool IsPlaying
+    {
+        get
+        {
+            lock (World.Audio.Gate) return _voice != null && !_voice.Paused;
+        }
+    }
+
+    public bool IsPaused
+    {
+        get
+        {
+            lock (World.Audio.Gate) return _voice != null && _voice.Paused;
+        }
+    }
 
     public void Play()
     {
-        Stop();
-        if (Clip == null) return;
-        _voice = World.Audio.Start(Clip, Volume, Loop, this);
+        lock (World.Audio.Gate)
+        {
+            Stop();
+            if (Clip == null) return;
+            _voice = World.Audio.Start(Clip, Volume, Loop, this);
+        }
     }
 
     public void Stop()
     {
-        _voice?.FadeOut(AudioMixer.FadeSamples);
-        _voice = null;
+        lock (World.Audio.Gate)
+        {
+            _voice?.FadeOut(AudioMixer.FadeSamples);
+            _voice = null;
+        }
     }
 
     public void Pause()
     {
-        if (_voice != null) _voice.Paused = true;
+        lock (World.Audio.Gate)
+            if (_voice != null) _voice.Paused = true;
     }
 
-    public void UnPause() => _voice?.Resume();
+    public void UnPause()
+    {
+        lock (World.Audio.Gate) _voice?.Resume();
+    }
 
     /// <summary>Plays a clip on a short-lived voice of its own, at <paramref name="volumeScale"/> times the source volume.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
@@ -50,7 +74,7 @@ public sealed class AudioSource : Component
 
     internal override void ObjectActivated()
     {
-        if (PlayOnAwake && _voice == null) Play();
+        if (PlayOnAwake && !IsPlaying && !IsPaused) Play();
     }
 
     internal override void ObjectDeactivated() => Stop();
