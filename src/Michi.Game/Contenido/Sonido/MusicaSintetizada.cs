@@ -31,6 +31,20 @@ public static class MusicaSintetizada
         Volume = 0.15f,
     };
 
+    // A second voice under the tune: soft held notes that carry the harmony through the lead's gaps.
+    private static readonly Tone s_pad = new()
+    {
+        Wave = Waveform.Triangle,
+        Envelope = new(0.06f, 0.3f, 0.7f, 0.25f),
+        Volume = 0.3f,
+        VibratoDepth = 0.08f,
+        VibratoRate = 5f,
+        VibratoDelay = 0.3f,
+    };
+
+    // The top of the mix: quiet sixteenths of brighter, shorter hats.
+    private static readonly Tone s_shaker = s_hat with { Gate = 0.005f, Envelope = Envelope.Pluck(0.02f), HighPass = 9000f, Volume = 0.05f };
+
     private const string MenuLead =
         "E5:0.5 G5:0.5 C6 B5:0.5 G5:0.5 E5 " +
         "A5:0.5 G5:0.5 E5:0.5 C5:0.5 D5 E5 " +
@@ -41,7 +55,7 @@ public static class MusicaSintetizada
         "A5:0.5 G5:0.5 F5:0.5 A5:0.5 G5 E5:0.5 D5:0.5 " +
         "D5 G4:0.5 B4:0.5 D5:2";
 
-    /// <summary>Menu: an easy-going tune in C major at 112 beats a minute, bass, off-beat chords and light drums.</summary>
+    /// <summary>Menu: an easy-going tune in C major at 112 beats a minute over bass, off-beat chords, a pad and light drums.</summary>
     public static AudioClip Menu()
     {
         const double bpm = 112;
@@ -79,7 +93,7 @@ public static class MusicaSintetizada
         "F5:0.5 E5:0.5 F5:0.5 A5:0.5 C6 A5 " +
         "G#5 B5 E5 G#4";
 
-    /// <summary>Levels: a driving chase in A minor at 140 beats a minute, bouncing bass, stabs, kick and snare.</summary>
+    /// <summary>Levels: a driving chase in A minor at 140 beats a minute over bouncing bass, stabs, a pad, kick and snare.</summary>
     public static AudioClip Nivel()
     {
         const double bpm = 140;
@@ -107,28 +121,6 @@ public static class MusicaSintetizada
         score.Line(Echo(lead), OctaveUp(NivelLead), startBeat: 0.75, legato: 0.8f);
         return buffer.ToClip("MusicaNivel", AudioBus.Music);
     }
-
-    // A second voice under the tune: soft held notes that carry the harmony through the lead's gaps.
-    private static readonly Tone s_pad = new()
-    {
-        Wave = Waveform.Triangle,
-        Envelope = new(0.06f, 0.3f, 0.7f, 0.25f),
-        Volume = 0.3f,
-        VibratoDepth = 0.08f,
-        VibratoRate = 5f,
-        VibratoDelay = 0.3f,
-    };
-
-    // The top of the mix: quiet sixteenths of bright noise.
-    private static readonly Tone s_shaker = new()
-    {
-        Wave = Waveform.Noise,
-        Pitch = [44100f],
-        Gate = 0.005f,
-        Envelope = Envelope.Pluck(0.02f),
-        HighPass = 9000f,
-        Volume = 0.05f,
-    };
 
     /// <summary>The lead's voice made thin and quiet, for its echo an octave up.</summary>
     private static Tone Echo(Tone lead) => lead with { Duty = 0.125f, Volume = lead.Volume * 0.22f, LowPass = [9000f], VibratoDepth = 0f };
