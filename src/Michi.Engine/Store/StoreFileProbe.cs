@@ -38,7 +38,7 @@ public static class StoreFileProbe
         }
     }
 
-    /// <summary>How a line names what is at the path.</summary>
+    /// <summary>How a line names what is at the path, for the kinds that are refused.</summary>
     public static string Describe(StoreFileKind kind) => kind switch
     {
         StoreFileKind.ForeignDatabase => "another program's SQLite database",
@@ -48,9 +48,7 @@ public static class StoreFileProbe
         StoreFileKind.Pipe => "a named pipe",
         StoreFileKind.Socket => "a socket",
         StoreFileKind.Unreadable => "a file that cannot be read (permission denied)",
-        StoreFileKind.Empty => "an empty file",
-        StoreFileKind.Missing => "nothing",
-        _ => "a Michi progress file",
+        _ => kind.ToString(),
     };
 
     // The newest page 1: the last frame for it in the write-ahead log that belongs to the log's current generation

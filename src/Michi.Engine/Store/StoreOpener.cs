@@ -10,9 +10,19 @@ public static class StoreOpener
     public static StoreOpening Open(string path, GameLog log)
     {
         string full = System.IO.Path.GetFullPath(path);
-        // A link is judged, opened, locked and kept aside as its target.
-        string target = new FileInfo(full).LinkTarget == null ? full : File.ResolveLinkTarget(full, returnFinalTarget: true)!.FullName;
-        var kind = StoreFileProbe.Inspect(target);
+        string target;
+        StoreFileKind kind;
+        try
+        {
+            // A link is judged, opened, locked and kept aside as its target.
+            target = new FileInfo(full).LinkTarget == null ? full : File.ResolveLinkTarget(full, returnFinalTarget: true)!.FullName;
+            kind = StoreFileProbe.Inspect(target);
+        }
+        catch (IOException e)
+        {
+            // A loop of links, a name too long: nothing there can be looked at, so nothing is touched.
+            return new StoreOpening(null, $"{full} cannot be looked at ({e.Message}); it was left as it is");
+        }
         if (!Usable(kind)) return Refuse(full, target, kind);
 
         switch (StoreLock.TryTake(target, out var owned))
