@@ -39,7 +39,7 @@ public class StoreSessionTests
         Assert.Equal("", run.Output);
     }
 
-    [Theory]
+    [PlayerTheory]
     [InlineData("a text file")]
     [InlineData("an unreadable store")]
     public void At_the_default_path_what_cannot_be_used_is_left_alone_and_the_run_keeps_progress_in_memory(string what)
@@ -66,7 +66,7 @@ public class StoreSessionTests
         Assert.Contains(line, File.ReadAllText(Path.Combine(home.DataFolder, "michi.log")));
     }
 
-    [Fact]
+    [PlayerFact]
     public void An_unreadable_store_given_with_prefs_exits_2()
     {
         using var home = new TempFolder();
@@ -80,7 +80,7 @@ public class StoreSessionTests
         Assert.Contains("cannot be read", run.Error);
     }
 
-    [Theory]
+    [PlayerTheory]
     [InlineData("file")]
     [InlineData("folder")]
     public void A_read_only_store_is_played_with_its_progress_and_never_written_or_moved(string readOnly)

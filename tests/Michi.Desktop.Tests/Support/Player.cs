@@ -12,6 +12,30 @@ internal static class Player
 {
     public static bool IsRoot => geteuid() == 0;
 
+    /// <summary>Why the game cannot be run as "nobody" here (dotnet or the build in a folder only root may enter); null when it can.</summary>
+    public static string? CannotRun => s_cannotRun.Value;
+
+    private static readonly Lazy<string?> s_cannotRun = new(() =>
+    {
+        if (!IsRoot) return null;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(DesktopProcess.Dll);
+        info.ArgumentList.Add("--help");
+        Apply(info);
+        try
+        {
+            using var process = Process.Start(info)!;
+            process.StandardOutput.ReadToEnd();
+            process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            return process.ExitCode == 0 ? null : "the game cannot be run as the user nobody here (dotnet or the build is not readable by others)";
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return "setpriv is missing: the test must run the game as an ordinary user";
+        }
+    });
+
     public static void Apply(ProcessStartInfo info)
     {
         if (!IsRoot) return;
