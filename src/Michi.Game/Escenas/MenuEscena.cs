@@ -63,7 +63,7 @@ public static class MenuEscena
             align: TextAlign.Left).Object;
 
         if (AvisoProgreso.Clave(world.Store.Notice) is { } aviso)
-            c.Texto(canvas, "AvisoProgreso", aviso, ConstructorMenu.Abajo, new Vector2(0, 24), new Vector2(520, 32), 20, AvisoProgreso.Color);
+            c.Texto(canvas, "AvisoProgreso", aviso, ConstructorMenu.Abajo, new Vector2(0, 14), new Vector2(520, 24), 20, AvisoProgreso.Color);
 
         paneles.Paneles = new[] { Rect(inicio), Rect(jugar), Rect(niveles), Rect(invisible), Rect(ajustes), Rect(tienda) };
         (pantalla.canvas, pantalla.menuprincipal, pantalla.pegatinas, pantalla.shop, pantalla.jugar, pantalla.niveles, pantalla.invisible,

@@ -66,8 +66,8 @@ public sealed class PantallaNivel
         if (AvisoProgreso.Clave(world.Store.Notice) is { } aviso)
         {
             string texto = Textos.Get(aviso, idioma);
-            var tamano = new Vector2(520, 32);
-            Piezas.Etiqueta(world, Canvas, "AvisoProgreso", texto, new Vector2(0.5f, 0), new Vector2(0, 24), tamano,
+            var tamano = new Vector2(520, 24);
+            Piezas.Etiqueta(world, Canvas, "AvisoProgreso", texto, new Vector2(0.5f, 0), new Vector2(0, 14), tamano,
                 Menu.ConstructorMenu.Cabe(texto, tamano, 20)).Color = AvisoProgreso.Color;
         }
 
