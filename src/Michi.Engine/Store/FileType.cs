@@ -19,10 +19,19 @@ internal static class FileType
     /// <summary>What is at <paramref name="path"/>; null for a regular file, which only its content can judge.</summary>
     public static StoreFileKind? Of(string path)
     {
-        if (!OperatingSystem.IsLinux())
-            return Directory.Exists(path) ? StoreFileKind.Folder : File.Exists(path) ? null : StoreFileKind.Missing;
+        if (!OperatingSystem.IsLinux()) return Portable(path);
         var buffer = new byte[256];
-        if (statx(AtCurrentFolder, path, 0, StatxType, buffer) != 0)
+        int result;
+        try
+        {
+            result = statx(AtCurrentFolder, path, 0, StatxType, buffer);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx (glibc before 2.28).
+            return Portable(path);
+        }
+        if (result != 0)
         {
             return Marshal.GetLastPInvokeError() switch
             {
@@ -41,6 +50,9 @@ internal static class FileType
             _ => StoreFileKind.Device,
         };
     }
+
+    private static StoreFileKind? Portable(string path) =>
+        Directory.Exists(path) ? StoreFileKind.Folder : File.Exists(path) ? null : StoreFileKind.Missing;
 
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(int dirfd, string path, int flags, uint mask, byte[] buffer);
