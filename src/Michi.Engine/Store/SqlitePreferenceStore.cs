@@ -160,15 +160,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         using var r = read.ExecuteReader();
         while (r.Read())
         {
-            string key = r.IsDBNull(0) ? "(none)" : Convert.ToString(r.GetValue(0), System.Globalization.CultureInfo.InvariantCulture)!;
-            string type = r.GetString(3);
-            if (r.GetString(2) != "text")
-                _log.Warning($"the progress file {Path} has a key that is not text ({r.GetString(2)} {key}); it was skipped");
-            else if (type != "integer")
+            if (r.GetString(2) is var keyType && keyType != "text")
+            {
+                _log.Warning($"the progress file {Path} has a row whose key is {keyType}, not text; that row was skipped");
+                continue;
+            }
+            string key = r.GetString(0), type = r.GetString(3);
+            if (type != "integer")
                 _log.Warning($"the progress file {Path} holds {type} for \"{key}\", not a whole number; that key reads 0");
             else if (r.GetInt64(1) is var v && v is < int.MinValue or > int.MaxValue)
                 _log.Warning($"the progress file {Path} holds {v} for \"{key}\", outside the 32-bit range; that key reads 0");
-            else _cache[key] = (int)r.GetInt64(1);
+            else _cache[key] = (int)v;
         }
     }
 
