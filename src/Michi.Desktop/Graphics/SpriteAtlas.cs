@@ -70,33 +70,40 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         pixels = AlphaBleed.Apply(pixels, w, h);
         int pw = w + 2 * Pad, ph = h + 2 * Pad;
         var padded = Padded(pixels, w, h);
-        Texture2D page;
-        int x, y;
-        if (pw > PageSize || ph > PageSize)
-        {
-            // Too big to share a page: a page of its own.
-            page = NewPage(pw + WhiteBlock, Math.Max(ph, WhiteBlock));
-            (x, y) = (WhiteBlock, 0);
-        }
-        else
-        {
-            if (_x + pw > PageSize) (_x, _y, _shelf) = (0, _y + _shelf, 0);
-            if (_pages.Count == 0 || _y + ph > PageSize || _pages[^1].Width != PageSize)
-            {
-                NewPage(PageSize, PageSize);
-                (_x, _y, _shelf) = (WhiteBlock, 0, WhiteBlock);
-            }
-            page = _pages[^1];
-            (x, y) = (_x, _y);
-            _x += pw;
-            _shelf = Math.Max(_shelf, ph);
-        }
+        var (page, x, y) = Allocate(pw, ph);
         fixed (byte* data = padded) Raylib.UpdateTextureRec(page, new Rectangle(x, y, pw, ph), data);
         int slot = _regions.Count;
         _regions.Add(new AtlasRegion(page, new Rectangle(x + Pad, y + Pad, w, h)));
         _keys.Add((image, level));
         _slots[(image, level)] = slot;
         return slot;
+    }
+
+    /// <summary>
+    /// Places pixels that already have a clear margin of their own (a font's glyph sheet) as they are, straight from
+    /// raylib's memory: no copy, no padding.
+    /// </summary>
+    public AtlasRegion Place(void* rgba, int w, int h)
+    {
+        var (page, x, y) = Allocate(w, h);
+        Raylib.UpdateTextureRec(page, new Rectangle(x, y, w, h), rgba);
+        return new AtlasRegion(page, new Rectangle(x, y, w, h));
+    }
+
+    /// <summary>Room for a block of this size: on the current shelf, a new shelf, a new page, or a page of its own.</summary>
+    private (Texture2D Page, int X, int Y) Allocate(int pw, int ph)
+    {
+        if (pw > PageSize || ph > PageSize) return (NewPage(pw + WhiteBlock, Math.Max(ph, WhiteBlock)), WhiteBlock, 0);
+        if (_x + pw > PageSize) (_x, _y, _shelf) = (0, _y + _shelf, 0);
+        if (_pages.Count == 0 || _y + ph > PageSize || _pages[^1].Width != PageSize)
+        {
+            NewPage(PageSize, PageSize);
+            (_x, _y, _shelf) = (WhiteBlock, 0, WhiteBlock);
+        }
+        var at = (_pages[^1], _x, _y);
+        _x += pw;
+        _shelf = Math.Max(_shelf, ph);
+        return at;
     }
 
     private Texture2D NewPage(int width, int height)

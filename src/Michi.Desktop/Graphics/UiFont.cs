@@ -1,6 +1,5 @@
 using Michi.Engine;
 using Raylib_cs;
-using EngineImage = Michi.Engine.Image;
 
 namespace Michi.Desktop.Graphics;
 
@@ -68,11 +67,10 @@ internal sealed class UiFont : IDisposable
     {
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var copy = new EngineImage(image.Width, image.Height);
-        new ReadOnlySpan<byte>(image.Data, copy.Rgba.Length).CopyTo(copy.Rgba);
+        // Every glyph has a clear margin of its own, so the sheet goes on the atlas as it is.
+        var region = atlas.Place(image.Data, image.Width, image.Height);
         Raylib.UnloadImage(image);
         Raylib.UnloadTexture(font.Texture);
-        var region = atlas.For(copy);
         for (int i = 0; i < font.GlyphCount; i++)
         {
             font.Recs[i].X += region.Source.X;
