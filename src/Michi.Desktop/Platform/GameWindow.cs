@@ -18,7 +18,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or says in one line why it cannot and gives null.</summary>
     public static GameWindow? Open(GameLog log)
     {
-        if (!DisplayProbe.CanOpen()) return NoDisplay(log);
+        using var display = DisplayConnection.Open();
+        if (display == null) return NoDisplay(log);
         // raylib's own chatter stays off stdout; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
