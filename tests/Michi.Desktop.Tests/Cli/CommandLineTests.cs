@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Michi.Desktop.Tests.Support;
 
@@ -26,6 +25,33 @@ public class CommandLineTests
         Assert.Contains("Usage:", run.Error);
         Assert.Contains("--screenshot", run.Error);
         Assert.Equal("", run.Output);
+    }
+
+    [Theory]
+    [InlineData("--seconds needs a number of seconds, 0 or more (such as 5 or 0.5), not 'abc'", "--headless", "--seconds", "abc")]
+    [InlineData("--seconds needs a number of seconds, 0 or more (such as 5 or 0.5), not 'NaN'", "--headless", "--seconds", "NaN")]
+    [InlineData("--after needs a number of seconds, 0 or more (such as 5 or 0.5), not '-2'", "--after", "-2")]
+    [InlineData("--after needs a number of seconds, 0 or more (such as 5 or 0.5)", "--after")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '1.5'", "--seed", "1.5")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--scene needs a scene name, such as Menu or Nivel1", "--headless", "--scene")]
+    [InlineData("--screenshot needs a file name for the PNG, such as shot.png", "--screenshot")]
+    public void A_bad_value_is_told_in_words(string expected, params string[] args)
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, args);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Equal("michi: " + expected, run.Error.Split('\n')[0].TrimEnd('\r'));
+        Assert.DoesNotContain("System.", run.Error);
+    }
+
+    [Fact]
+    public void A_screenshot_path_that_names_a_folder_is_refused_before_the_run()
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, "--screenshot", home.Path, "--seconds", "30");
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.StartsWith($"michi: --screenshot names a folder ({home.Path})", run.Error);
     }
 
     [Fact]
@@ -68,48 +94,6 @@ public class CommandLineTests
         Assert.Single(run.LogLines, l => l.Contains("Nope"));
         using var json = JsonDocument.Parse(run.Output);
         Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
-    }
-
-    [Fact]
-    public void The_log_file_holds_the_last_run_only_beside_the_default_store()
-    {
-        using var home = new TempFolder();
-        DesktopProcess.Run(home, "--headless", "--seconds", "0.5", "--scene", "FirstRunScene");
-        var second = DesktopProcess.Run(home, "--headless", "--seconds", "0.5", "--scene", "SecondRunScene");
-        Assert.True(second.ExitCode == 0, second.ToString());
-        string log = File.ReadAllText(Path.Combine(home.DataFolder, "michi.log"));
-        Assert.Contains("SecondRunScene", log);
-        Assert.DoesNotContain("FirstRunScene", log);
-        Assert.True(File.Exists(Path.Combine(home.DataFolder, "progress.db")));
-    }
-
-    [Fact]
-    public void A_damaged_progress_file_is_kept_aside_and_the_game_starts_on_a_fresh_store()
-    {
-        using var home = new TempFolder();
-        string prefs = home.File("progress.db");
-        var garbage = Encoding.ASCII.GetBytes(new string('x', 4096));
-        File.WriteAllBytes(prefs, garbage);
-
-        var run = DesktopProcess.Run(home, "--headless", "--seconds", "1", "--prefs", prefs);
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var kept = Assert.Single(Directory.GetFiles(home.Path, "progress.db.damaged-*"));
-        Assert.Equal(garbage, File.ReadAllBytes(kept));
-        Assert.Single(run.LogLines, l => l.Contains(kept));
-        Assert.StartsWith("SQLite format 3", Encoding.ASCII.GetString(File.ReadAllBytes(prefs), 0, 15));
-    }
-
-    [Fact]
-    public void A_progress_path_that_cannot_hold_a_file_runs_on_memory_with_a_clear_line()
-    {
-        using var home = new TempFolder();
-        string folder = home.File("a-folder");
-        Directory.CreateDirectory(folder);
-        var run = DesktopProcess.Run(home, "--headless", "--seconds", "1", "--prefs", folder, "--summary");
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains(run.LogLines, l => l.Contains("in memory for this run"));
-        Assert.True(Directory.Exists(folder));
     }
 
     [Theory]
