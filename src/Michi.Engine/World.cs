@@ -18,6 +18,7 @@ public sealed class World
     private readonly FixedStep _fixedStep = new();
     private readonly UiSystem _ui;
     private readonly DrawList _drawList = new();
+    private readonly Dictionary<Type, object> _state = new();
     private List<SceneObject>? _staging;
     private bool _building;
     private string? _pendingSwitch;
@@ -25,6 +26,7 @@ public sealed class World
     private int _creationOrder;
     private int _rendererOrder;
     private long _walk;
+    private int _lastObjectId;
 
     public World(IPreferenceStore? store = null, GameLog? log = null, int seed = 0)
     {
@@ -70,6 +72,18 @@ public sealed class World
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The world's one T, made on first use: state that outlives scene switches and no other world sees.</summary>
+    public T State<T>() where T : class, new()
+    {
+        if (_state.TryGetValue(typeof(T), out var state)) return (T)state;
+        var made = new T();
+        _state.Add(typeof(T), made);
+        return made;
+    }
+
+    /// <summary>Hands out the ids of this world's objects: 1, 2, 3... in creation order.</summary>
+    internal int NextObjectId() => ++_lastObjectId;
 
     // ---- objects -------------------------------------------------------------------------------------------
 
@@ -268,8 +282,14 @@ public sealed class World
             var size = r.Size == Vector2.Zero ? r.Sprite.WorldSize : r.Size;
             _drawList.Add(new SpriteDraw
             {
-                Sprite = r.Sprite, Centre = pos, Size = size * o.Scale, Rotation = o.Rotation, Color = r.Color,
-                Order = r.Order, Registration = r.Registration, FlipX = r.FlipX,
+                Sprite = r.Sprite,
+                Centre = pos,
+                Size = size * o.Scale,
+                Rotation = o.Rotation,
+                Color = r.Color,
+                Order = r.Order,
+                Registration = r.Registration,
+                FlipX = r.FlipX,
             });
         }
         _drawList.SortSprites();

@@ -10,13 +10,12 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new(4);
     private readonly List<SceneObject> _children = new();
-    private static int s_nextId;
 
     internal SceneObject(World world, string name)
     {
         World = world;
         Name = name;
-        Id = Interlocked.Increment(ref s_nextId);
+        Id = world.NextObjectId();
     }
 
     public World World { get; }

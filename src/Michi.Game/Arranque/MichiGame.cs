@@ -2,6 +2,7 @@ using Michi.Engine;
 using Michi.Game.Autopiloto;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Escenas;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -63,7 +64,7 @@ public sealed class MichiGame : IRunSummary
         }
         if (!World.Scenes.Contains(scene))
             World.Log.Error($"there is no scene named '{scene}'; opening '{Menu}'");
-        Cargado.nextlevel = World.Scenes.Contains(scene) ? scene : Menu;
+        World.Estado().Cargado.nextlevel = World.Scenes.Contains(scene) ? scene : Menu;
         World.Open(Cargado.PantallaCarga);
     }
 

@@ -8,7 +8,7 @@ namespace Michi.Game.Tests.Autopiloto;
 
 /// <summary>
 /// The whole game on a memory store, as the headless host runs it: fixed 1/60 s frames, the first-run defaults
-/// written, the shared statics as a fresh process has them, the autopilot seated when asked for.
+/// written, the autopilot seated when asked for.
 /// </summary>
 internal sealed class Partida
 {
@@ -16,13 +16,6 @@ internal sealed class Partida
 
     public Partida(string escena, int seed, bool autopiloto)
     {
-        Personaje.NewDir = 0;
-        Personaje.Rotacion = 0;
-        Personaje.Vuelta = false;
-        Personaje.MonedasGanadas = 0;
-        Puntos.bolas = 0;
-        Iniciador.AnuncioMondas = false;
-        Cargado.nextlevel = "";
         foreach (var (key, value) in Claves.PrimeraVez()) Store.SetInt(key, value);
         Game = new MichiGame(Store, Log, seed, autopiloto);
         Game.Start(escena);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Estado;
 using Michi.Game.Scripts.Menus;
 using Michi.Game.Tests.Menus;
 
@@ -31,7 +32,7 @@ public class CargaTests
     [Fact]
     public void A_level_button_goes_through_the_loading_scene_for_at_least_its_wait()
     {
-        using var menu = new MenuDePrueba();
+        var menu = new MenuDePrueba();
         menu.Tocar("PanelInicio", "Jugar");
         menu.Tocar("PanelJugar", "Niveles");
         menu.Tocar(menu.Menu.BotonesNiveles[0], despues: 0);
@@ -45,7 +46,7 @@ public class CargaTests
         int loading = seen.Count(s => s == Cargado.PantallaCarga);
         Assert.True(loading * Frame >= Carga.Espera, $"loading scene shown {loading} frames");
         Assert.Equal("Nivel1", seen[^1]);
-        Assert.Equal("Nivel1", Cargado.nextlevel);
+        Assert.Equal("Nivel1", menu.World.Estado().Cargado.nextlevel);
     }
 
     [Theory]
@@ -62,7 +63,6 @@ public class CargaTests
     [Fact]
     public void A_loading_scene_opened_without_a_name_ends_on_the_menu()
     {
-        Cargado.nextlevel = "";
         var (game, seen) = Run(Cargado.PantallaCarga);
         Step(game, seen, 90);
         Assert.Equal("Menu", game.World.SceneName);

@@ -1,6 +1,7 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Escenas;
+using Michi.Game.Estado;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
@@ -59,6 +60,6 @@ public class NivelEscenaTests
         Assert.Single(buttons).Click();
         world.RunFrame(1.0 / 60, InputFrame.None(0));
         world.EndFrame();
-        Assert.Equal(("Menu", Cargado.PantallaCarga), (Cargado.nextlevel, world.SceneName));
+        Assert.Equal(("Menu", Cargado.PantallaCarga), (world.Estado().Cargado.nextlevel, world.SceneName));
     }
 }

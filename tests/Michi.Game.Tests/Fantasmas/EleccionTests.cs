@@ -1,11 +1,11 @@
 using System.Numerics;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Tests.Fantasmas;
 
 // One marker at the origin; the dog comes from 0.6 units away, moving towards it.
-[Collection(EstadoCompartido.Nombre)]
 public sealed class EleccionTests
 {
     private static Vector2 Paso(byte dir) => dir switch
@@ -83,7 +83,7 @@ public sealed class EleccionTests
         float rojoX, float rojoY, byte esperada)
     {
         var (t, f) = Llegada(perro, "Perseguir", llegada, "ABDI", gatoX, gatoY);
-        Personaje.Rotacion = rotacion;
+        t.World.Estado().Personaje.Rotacion = rotacion;
         if (f is Toby toby)
         {
             // Bruno's root is read while it is still hidden.

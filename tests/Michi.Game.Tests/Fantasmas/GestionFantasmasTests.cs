@@ -1,11 +1,11 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Tests.Fantasmas;
 
-[Collection(EstadoCompartido.Nombre)]
 public sealed class GestionFantasmasTests
 {
     // A spawn in a corridor that leads down into the loops.
@@ -52,7 +52,7 @@ public sealed class GestionFantasmasTests
         g.VelocidadFantasmas = 0.04f;
         g.Object.SetActive(true);
         Assert.True(t.Gato.ActiveSelf);
-        Assert.Equal(0.04f, GestionFantasmas.vel);
+        Assert.Equal(0.04f, t.World.Estado().GestionFantasmas.vel);
 
         bool[] Fuera() => t.Perros.Select(f => Raiz(f).ActiveSelf).ToArray();
         t.Segundos(0.45);
@@ -102,20 +102,20 @@ public sealed class GestionFantasmasTests
         g.RosaSeTransforma();
         g.Paralisis();
         var quietos = t.Perros.Select(f => f.Object.Position2).ToArray();
-        Assert.Equal(1, GestionFantasmas.Paral);
+        Assert.Equal(1, t.World.Estado().GestionFantasmas.Paral);
         Assert.False(t.Gato.GetComponent<Personaje>()!.Enabled);
         Assert.All(t.Perros, f => Assert.False(f.Enabled));
         Assert.True(t.Bruno.Huir && !t.Bruno.Disponible && !t.Bruno.PerroActivado);
 
         t.Segundos(0.45);
-        Assert.Equal(1, GestionFantasmas.Paral);
+        Assert.Equal(1, t.World.Estado().GestionFantasmas.Paral);
         Assert.Equal(quietos, t.Perros.Select(f => f.Object.Position2).ToArray());
 
         for (int repeticion = 0; repeticion < 2; repeticion++)
         {
             // The red smoke ends first; the pink one, later, changes nothing more.
             t.Segundos(0.1 + repeticion * 0.5);
-            Assert.Equal(0, GestionFantasmas.Paral);
+            Assert.Equal(0, t.World.Estado().GestionFantasmas.Paral);
             Assert.True(t.Gato.GetComponent<Personaje>()!.Enabled);
             Assert.All(t.Perros, f => Assert.True(f.Enabled));
             foreach (var f in t.Perros)
@@ -139,11 +139,11 @@ public sealed class GestionFantasmasTests
         g.RojoSeDEStransforma();
         g.Paralisis();
         t.Segundos(0.45);
-        Assert.Equal(1, GestionFantasmas.Paral);
+        Assert.Equal(1, t.World.Estado().GestionFantasmas.Paral);
         Assert.All(t.Perros, f => Assert.False(f.Enabled));
 
         t.Segundos(0.1);
-        Assert.Equal(0, GestionFantasmas.Paral);
+        Assert.Equal(0, t.World.Estado().GestionFantasmas.Paral);
         Assert.All(t.Perros, f => Assert.True(f.Enabled));
         Assert.True(t.Bruno.Perro!.ActiveSelf);
         Assert.False(t.Bruno.Rata!.ActiveSelf);
@@ -265,7 +265,7 @@ public sealed class GestionFantasmasTests
         CambioDeEtapa(t);
         g.VelocidadFantasmas = 0.08f;
         g.Renovar();
-        Assert.Equal(0.08f, GestionFantasmas.vel);
+        Assert.Equal(0.08f, t.World.Estado().GestionFantasmas.vel);
         Assert.All(new Fantasma[] { t.Bruno, t.Lola, t.Toby }, f => Assert.True(f.Patrulla && !f.Perseguir));
         Assert.All(t.Perros, f => Assert.True(!f.Huir && !f.Disponible && f.PerroActivado && f.PosibleCambio == 0));
         t.Segundos(3);

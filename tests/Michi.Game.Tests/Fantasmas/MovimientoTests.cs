@@ -4,7 +4,6 @@ using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Tests.Fantasmas;
 
-[Collection(EstadoCompartido.Nombre)]
 public sealed class MovimientoTests
 {
     [Theory]

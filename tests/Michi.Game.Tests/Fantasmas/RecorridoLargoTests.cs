@@ -1,10 +1,10 @@
 using System.Numerics;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Tests.Fantasmas;
 
-[Collection(EstadoCompartido.Nombre)]
 public sealed class RecorridoLargoTests
 {
     private static readonly string[] Laberinto =
@@ -72,7 +72,7 @@ public sealed class RecorridoLargoTests
                     continue;
                 }
                 Assert.True(t.EnPasillo(p), $"{f.Object.Name} left the corridors at {p}, second {segundo}");
-                bool libre = f.Enabled && GestionFantasmas.Paral == 0 && (f.Perseguir || f.Patrulla || f.Huir);
+                bool libre = f.Enabled && t.World.Estado().GestionFantasmas.Paral == 0 && (f.Perseguir || f.Patrulla || f.Huir);
                 quieto[i] = libre && p == antes[i] ? quieto[i] + 1 : 0;
                 Assert.True(quieto[i] < 3, $"{f.Object.Name} stands still at {p}, second {segundo}");
                 antes[i] = p;
@@ -86,7 +86,7 @@ public sealed class RecorridoLargoTests
             if (segundo % 3 == 0)
             {
                 t.Gato.MoveTo(new Vector3(pasillos[azar.Next(pasillos.Count)], 0));
-                Personaje.Rotacion = (byte)azar.Next(0, 5);
+                t.World.Estado().Personaje.Rotacion = (byte)azar.Next(0, 5);
             }
             switch (segundo % 40)
             {

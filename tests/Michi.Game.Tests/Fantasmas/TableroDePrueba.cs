@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 
@@ -31,9 +32,7 @@ internal sealed class TableroDePrueba
             World.Open(escena);
         }
         _filas = filas;
-        Personaje.Rotacion = 0;
-        GestionFantasmas.vel = Velocidad;
-        GestionFantasmas.Paral = 0;
+        World.Estado().GestionFantasmas.vel = Velocidad;
         Gato = World.CreateObject("Gato", active: false);
         Gato.Tag = "Player";
         Gato.AddComponent<Personaje>();

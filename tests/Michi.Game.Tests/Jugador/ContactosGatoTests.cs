@@ -1,10 +1,10 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Tests.Jugador;
 
-[Collection(EstadoCompartido.Nombre)]
 public sealed class ContactosGatoTests
 {
     // The cat walks right from (1, 0); whatever stands at (2, 0) is touched within 10 frames.
@@ -26,18 +26,18 @@ public sealed class ContactosGatoTests
         SceneObject pieza = null!;
         var lab = EnElCamino("Nivel1", l => pieza = l.Pieza(tag, 2, 0));
         lab.Store.SetInt("monedas", 7);
-        Puntos.bolas = 5;
+        lab.World.Estado().Puntos.bolas = 5;
 
         lab.Frames(20);
 
         Assert.False(pieza.ActiveSelf);
         Assert.Equal(puntos, lab.Per.points);
         Assert.Equal(texto, lab.PuntosTexto.Text);
-        Assert.Equal(monedas, Personaje.MonedasGanadas);
+        Assert.Equal(monedas, lab.World.Estado().Personaje.MonedasGanadas);
         Assert.Equal(7 + monedas, lab.Store.GetInt("monedas"));
         if (monedas > 0) Assert.Equal("x 1", lab.MonedasTexto.Text);
         Assert.Equal(sueloVisible, lab.Suelo.ActiveSelf);
-        Assert.Equal(tag == "Puntos" ? 4 : 5, Puntos.bolas);
+        Assert.Equal(tag == "Puntos" ? 4 : 5, lab.World.Estado().Puntos.bolas);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class ContactosGatoTests
 
         lab.Frames(1);
 
-        Assert.Equal(3, Puntos.bolas);
+        Assert.Equal(3, lab.World.Estado().Puntos.bolas);
     }
 
     [Theory]
@@ -77,12 +77,12 @@ public sealed class ContactosGatoTests
             l.Pieza("Power", 2, 0);
             l.Bolas((3, 0), (4, 0));
         });
-        GestionFantasmas.AC = true;
+        lab.World.Estado().GestionFantasmas.AC = true;
         lab.Bruno.Disponible = true;
 
         lab.Frames(40);
 
-        Assert.Equal(0, Puntos.bolas);
+        Assert.Equal(0, lab.World.Estado().Puntos.bolas);
         Assert.Equal(clave, lab.Store.GetInt(escena));
         Assert.Equal(volumen, lab.Musica.Volumen);
         Assert.Equal(powerSigue, lab.Per.IsRoutineRunning("Apagar"));
@@ -96,7 +96,7 @@ public sealed class ContactosGatoTests
 
         lab.Frames(20);
 
-        Assert.Equal(-1, Puntos.bolas);
+        Assert.Equal(-1, lab.World.Estado().Puntos.bolas);
         Assert.False(lab.Store.HasKey("Nivel3"));
         Assert.Equal(1f, lab.Musica.Volumen);
     }
@@ -108,7 +108,7 @@ public sealed class ContactosGatoTests
     public void ElPowerConvierteALosDisponibles(bool rojo, bool rosa, bool azul, bool naranja)
     {
         var lab = EnElCamino("Nivel1", l => l.Pieza("Power", 2, 0));
-        GestionFantasmas.AC = true;
+        lab.World.Estado().GestionFantasmas.AC = true;
         lab.Bruno.Disponible = rojo;
         lab.Lola.Disponible = rosa;
         lab.Toby.Disponible = azul;
@@ -134,7 +134,7 @@ public sealed class ContactosGatoTests
             l.Pieza("Power", 2, 0);
             l.Pieza("Power", 3, 0);
         });
-        GestionFantasmas.AC = true;
+        lab.World.Estado().GestionFantasmas.AC = true;
         lab.Store.SetInt("Efectos", efectos);
         lab.Bruno.Disponible = true;
         lab.FramesHasta(() => lab.Per.RojoT);

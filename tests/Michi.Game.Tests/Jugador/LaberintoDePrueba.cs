@@ -31,13 +31,6 @@ public sealed class LaberintoDePrueba
     private LaberintoDePrueba()
     {
         World = new World();
-        // The statics outlive a scene: every maze starts from the values of a fresh game.
-        Personaje.NewDir = 0;
-        Personaje.Rotacion = 0;
-        Personaje.Vuelta = false;
-        Personaje.MonedasGanadas = 0;
-        Puntos.bolas = 0;
-        GestionFantasmas.AC = false;
     }
 
     public World World { get; }

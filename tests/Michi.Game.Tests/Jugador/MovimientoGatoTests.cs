@@ -1,9 +1,9 @@
 using System.Numerics;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Tests.Jugador;
 
-[Collection(EstadoCompartido.Nombre)]
 public sealed class MovimientoGatoTests
 {
     // Centring ends once the cat is within 0.00001 of the marker's centre.
@@ -32,8 +32,8 @@ public sealed class MovimientoGatoTests
     {
         var lab = LaberintoDePrueba.Abrir("Nivel1", l => l.Gato(0, 0));
         var per = lab.Per;
-        Personaje.NewDir = newDir;
-        Personaje.Vuelta = vuelta;
+        lab.World.Estado().Personaje.NewDir = newDir;
+        lab.World.Estado().Personaje.Vuelta = vuelta;
         per.FutDir = futDir;
         per.Iz = abiertos.Contains('I');
         per.Der = abiertos.Contains('D');
@@ -42,7 +42,7 @@ public sealed class MovimientoGatoTests
 
         lab.GatoObjeto.SendMessage(operacion);
 
-        Assert.Equal((newEsperado, futEsperado), (Personaje.NewDir, per.FutDir));
+        Assert.Equal((newEsperado, futEsperado), (lab.World.Estado().Personaje.NewDir, per.FutDir));
     }
 
     [Theory]
@@ -54,11 +54,11 @@ public sealed class MovimientoGatoTests
     {
         var lab = LaberintoDePrueba.Abrir("Nivel1", l =>
         {
-            Personaje.NewDir = 4;
+            l.World.Estado().Personaje.NewDir = 4;
             l.Gato(0, 0, direccion);
         });
 
-        Assert.Equal(esperado, Personaje.NewDir);
+        Assert.Equal(esperado, lab.World.Estado().Personaje.NewDir);
         Assert.Equal("x 0", lab.PuntosTexto.Text);
     }
 
@@ -71,7 +71,7 @@ public sealed class MovimientoGatoTests
             per.Arriba = per.Abajo = per.Izquierda = true;
         });
 
-        Assert.Equal(1, Personaje.NewDir);
+        Assert.Equal(1, lab.World.Estado().Personaje.NewDir);
         Assert.Equal("Nivel1", lab.Per.Escena);
     }
 
@@ -87,7 +87,7 @@ public sealed class MovimientoGatoTests
         var pos = lab.GatoObjeto.Position2;
 
         Assert.Equal(pos + new Vector2(dx, dy), lab.Per.direccion);
-        Assert.Equal(dir, Personaje.Rotacion);
+        Assert.Equal(dir, lab.World.Estado().Personaje.Rotacion);
         foreach (var flag in new[] { "Arriba", "Abajo", "Derecha", "Izquierda" })
             Assert.Equal(flag == cara, lab.Animador.GetBool(flag));
         Assert.True(lab.Animador.GetBool("Marcha"));
@@ -116,7 +116,7 @@ public sealed class MovimientoGatoTests
         float x = lab.GatoObjeto.Position.X;
 
         lab.Per.OnIzquierda();
-        Assert.Equal(1, Personaje.NewDir);
+        Assert.Equal(1, lab.World.Estado().Personaje.NewDir);
 
         lab.Frames(3);
         Assert.True(lab.GatoObjeto.Position.X < x);
@@ -142,10 +142,10 @@ public sealed class MovimientoGatoTests
         lab.Per.OnArriba();
         Assert.Equal(3, lab.Per.FutDir);
 
-        lab.FramesHasta(() => Personaje.NewDir != 2);
+        lab.FramesHasta(() => lab.World.Estado().Personaje.NewDir != 2);
         lab.Frames(10);
 
-        Assert.Equal(final, Personaje.NewDir);
+        Assert.Equal(final, lab.World.Estado().Personaje.NewDir);
         Assert.Equal(0, lab.Per.FutDir);
         Assert.Equal(xDelGiro, lab.GatoObjeto.Position.X, Centro);
         if (final == 0) Assert.Equal(0f, lab.GatoObjeto.Position.Y);
@@ -161,7 +161,7 @@ public sealed class MovimientoGatoTests
             l.Cambio(3, 0, "I");
             l.Gato(1, 0, direccion: 2);
         });
-        lab.FramesHasta(() => Personaje.NewDir == 0);
+        lab.FramesHasta(() => lab.World.Estado().Personaje.NewDir == 0);
         lab.Frames(10);
 
         Assert.Equal(3f, lab.GatoObjeto.Position.X, Centro);
@@ -171,12 +171,12 @@ public sealed class MovimientoGatoTests
         lab.Per.OnDerecha();
         lab.Per.OnArriba();
         lab.Frames(3);
-        Assert.Equal((0, 0), (Personaje.NewDir, lab.Per.FutDir));
+        Assert.Equal((0, 0), (lab.World.Estado().Personaje.NewDir, lab.Per.FutDir));
         Assert.Equal(3f, lab.GatoObjeto.Position.X, Centro);
 
         lab.Per.OnIzquierda();
         lab.Frames(3);
-        Assert.Equal(1, Personaje.NewDir);
+        Assert.Equal(1, lab.World.Estado().Personaje.NewDir);
         Assert.True(lab.GatoObjeto.Position.X < 3f);
     }
 
@@ -215,26 +215,26 @@ public sealed class MovimientoGatoTests
         lab.Frames(2);
 
         // Taken at once, but shown only from the centre.
-        Assert.Equal((4, true), (Personaje.NewDir, lab.Per.Dentro));
-        Assert.Equal(2, Personaje.Rotacion);
+        Assert.Equal((4, true), (lab.World.Estado().Personaje.NewDir, lab.Per.Dentro));
+        Assert.Equal(2, lab.World.Estado().Personaje.Rotacion);
         Assert.True(lab.Animador.GetBool("Derecha"));
         lab.FramesHasta(() => lab.GatoObjeto.Position.Y < -0.5f);
 
         Assert.Equal(4f, lab.GatoObjeto.Position.X, Centro);
-        Assert.Equal(4, Personaje.NewDir);
+        Assert.Equal(4, lab.World.Estado().Personaje.NewDir);
     }
 
     [Fact]
     public void MoverseDevuelveLosGirosMedioSegundoDespues()
     {
         var lab = LaberintoDePrueba.Abrir("Nivel1", l => l.Gato(0, 0));
-        Personaje.Vuelta = true;
+        lab.World.Estado().Personaje.Vuelta = true;
 
         lab.Per.Moverse();
         lab.Frames(25);
-        Assert.True(Personaje.Vuelta);
+        Assert.True(lab.World.Estado().Personaje.Vuelta);
 
         lab.Frames(10);
-        Assert.False(Personaje.Vuelta);
+        Assert.False(lab.World.Estado().Personaje.Vuelta);
     }
 }

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -26,7 +27,7 @@ public class AjustesTests
     [InlineData(Claves.Efectos, "Efectos")]
     public void A_switch_flips_its_setting_and_indicators_and_twice_comes_back(string clave, string boton)
     {
-        using var menu = EnAjustes();
+        var menu = EnAjustes();
         var indicadores = clave == Claves.Musica ? menu.Menu.Music : menu.Menu.Efect;
         Assert.Equal(new[] { false, true }, Mostrados(indicadores));
 
@@ -42,7 +43,7 @@ public class AjustesTests
     [Fact]
     public void A_setting_that_is_neither_0_nor_1_leaves_its_switch_alone()
     {
-        using var menu = EnAjustes(s => s.SetInt(Claves.Musica, 3));
+        var menu = EnAjustes(s => s.SetInt(Claves.Musica, 3));
         var antes = Mostrados(menu.Menu.Music);
 
         menu.Tocar("PanelAjustes", "Musica");
@@ -54,7 +55,7 @@ public class AjustesTests
     [Fact]
     public void With_effects_switched_off_a_button_makes_no_sound()
     {
-        using var menu = EnAjustes();
+        var menu = EnAjustes();
         menu.Tocar("PanelAjustes", "Efectos");
         int voces = menu.World.Audio.PlayingVoices;
 
@@ -67,20 +68,18 @@ public class AjustesTests
     public void Choosing_a_language_shows_only_its_objects_and_survives_a_restart()
     {
         var store = new MemoryPreferenceStore();
-        using (var menu = EnAjustes(store: store))
-        {
-            var m = menu.Menu;
-            menu.Tocar("PanelAjustes", "Idioma3");
+        var menu = EnAjustes(store: store);
+        var m = menu.Menu;
+        menu.Tocar("PanelAjustes", "Idioma3");
 
-            Assert.Equal(3, store.GetInt(Claves.Idioma));
-            Assert.Equal(Solo(3), Mostrados(m.IdiomasActivados));
-            Assert.Equal(Solo(3).Select(b => !b), Mostrados(m.IdiomasDesactivados));
-            Assert.Equal(Solo(3), Mostrados(m.Titulos));
-            for (int i = 0; i < 6; i++) Assert.All(m.TextosIdioma[i], o => Assert.Equal(i == 3, o.ActiveSelf));
-            Assert.Equal("Zurück", menu.Texto(menu.Buscar("PanelAjustes", "Volver Texto 3")));
-        }
+        Assert.Equal(3, store.GetInt(Claves.Idioma));
+        Assert.Equal(Solo(3), Mostrados(m.IdiomasActivados));
+        Assert.Equal(Solo(3).Select(b => !b), Mostrados(m.IdiomasDesactivados));
+        Assert.Equal(Solo(3), Mostrados(m.Titulos));
+        for (int i = 0; i < 6; i++) Assert.All(m.TextosIdioma[i], o => Assert.Equal(i == 3, o.ActiveSelf));
+        Assert.Equal("Zurück", menu.Texto(menu.Buscar("PanelAjustes", "Volver Texto 3")));
 
-        using var again = new MenuDePrueba(store: store);
+        var again = new MenuDePrueba(store: store);
         Assert.Equal(Solo(3), Mostrados(again.Menu.Titulos));
         Assert.All(again.Menu.TextosIdioma[3], o => Assert.True(o.ActiveSelf));
     }
@@ -88,7 +87,7 @@ public class AjustesTests
     [Fact]
     public void A_language_out_of_range_shows_no_title_nor_chosen_mark_and_reads_english()
     {
-        using var menu = EnAjustes(s => s.SetInt(Claves.Idioma, 9));
+        var menu = EnAjustes(s => s.SetInt(Claves.Idioma, 9));
         var m = menu.Menu;
 
         Assert.All(m.Titulos.Concat(m.IdiomasActivados), o => Assert.False(o.ActiveSelf));
@@ -99,7 +98,7 @@ public class AjustesTests
     [Fact]
     public void Erasing_asks_first_and_then_starts_again_as_a_first_run()
     {
-        using var menu = EnAjustes(s =>
+        var menu = EnAjustes(s =>
         {
             s.SetInt(Claves.Monedas, 80);
             s.SetInt("Nivel2", 2);
@@ -113,7 +112,7 @@ public class AjustesTests
 
         menu.Tocar("PanelAjustes", "Borrar");
         menu.Tocar(MenuDePrueba.Buscar(pregunta, "Si")!, despues: 0);
-        Assert.Equal((Cargado.PantallaCarga, "Menu"), (menu.World.SceneName, Cargado.nextlevel));
+        Assert.Equal((Cargado.PantallaCarga, "Menu"), (menu.World.SceneName, menu.World.Estado().Cargado.nextlevel));
         menu.Pasos(60);
 
         Assert.Equal("Menu", menu.World.SceneName);
@@ -125,7 +124,7 @@ public class AjustesTests
     [Fact]
     public void The_credits_open_over_the_settings_and_close_again()
     {
-        using var menu = EnAjustes();
+        var menu = EnAjustes();
         var creditos = menu.World.FindByName("PanelCreditos")!;
 
         menu.Tocar("PanelAjustes", "Creditos");

@@ -1,17 +1,14 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Tests.Nivel;
 
 namespace Michi.Game.Tests.Menus;
 
-public sealed class AnunciosTests : IDisposable
+public sealed class AnunciosTests
 {
     private const string Colocacion = "Rewarded_Android";
     private const int FramesDeMuerte = (int)(NivelDePrueba.DuracionMuerte * 60) + 5;
-
-    public AnunciosTests() => Anuncios.Inst = null;
-
-    public void Dispose() => Anuncios.Inst = null;
 
     /// <summary>An endless run whose cat has just died, with coins won, and an ad controller in its world.</summary>
     private static (NivelDePrueba Nivel, Anuncios Anuncios) FinDePartida(IAdService? servicio, int ganadas = 7)
@@ -19,7 +16,7 @@ public sealed class AnunciosTests : IDisposable
         var nivel = new NivelDePrueba(eventoDeMuerte: false, guardar: s => s.SetInt(Claves.Monedas, 100)).Abrir(Iniciador.Infinito);
         var anuncios = nivel.World.CreateObject("Anuncios").AddComponent(new Anuncios { Servicio = servicio, AndroidGameID = "1234567" });
         nivel.Pasos(2);
-        Personaje.MonedasGanadas = ganadas;
+        nivel.World.Estado().Personaje.MonedasGanadas = ganadas;
         nivel.Morir();
         nivel.Pasos(FramesDeMuerte);
         Assert.Equal(0f, nivel.World.Time.TimeScale);
@@ -45,7 +42,7 @@ public sealed class AnunciosTests : IDisposable
         Assert.Equal(new[] { "init 1234567 True", "load " + Colocacion, "show " + Colocacion, "load " + Colocacion }, servicio.Llamadas);
         Assert.Equal((id, nivel.Ini), (anuncios.ID, anuncios.iniciador));
         Assert.Equal(monedas, nivel.Store.GetInt(Claves.Monedas));
-        Assert.Equal(id == 1, Iniciador.AnuncioMondas);
+        Assert.Equal(id == 1, nivel.World.Estado().Iniciador.AnuncioMondas);
         Assert.Equal(revive, nivel.Gato.Enabled && nivel.Gato.Inmunidad);
         Assert.Equal(revive ? 1f : 0f, nivel.World.Time.TimeScale);
     }
@@ -66,7 +63,7 @@ public sealed class AnunciosTests : IDisposable
         servicio.Oyente.OnShowComplete(Colocacion, AdCompletionState.COMPLETED);
 
         Assert.Equal(100, nivel.Store.GetInt(Claves.Monedas));
-        Assert.False(Iniciador.AnuncioMondas);
+        Assert.False(nivel.World.Estado().Iniciador.AnuncioMondas);
         Assert.True(nivel.Ini.BotonesFinal[0].ActiveSelf);
     }
 
@@ -112,7 +109,7 @@ public sealed class AnunciosTests : IDisposable
         nivel.World.Open("Nivel2");
         var segundo = nivel.World.CreateObject("Anuncios").AddComponent(new Anuncios { Servicio = new ServicioDePrueba() });
 
-        Assert.Same(primero, Anuncios.Inst);
+        Assert.Same(primero, nivel.World.Estado().Anuncios.Inst);
         Assert.False(primero.Object.IsDestroyed);
         Assert.True(segundo.Object.IsDestroyed);
         servicio.Llamadas.Clear();

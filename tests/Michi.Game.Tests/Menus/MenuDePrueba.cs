@@ -8,16 +8,14 @@ namespace Michi.Game.Tests.Menus;
 
 /// <summary>
 /// The real menu scene of the game, opened on a store prepared by the test, driven frame by frame with taps on
-/// its buttons. The ad controller it holds is let go at the end, so no other test sees it.
+/// its buttons.
 /// </summary>
-internal sealed class MenuDePrueba : IDisposable
+internal sealed class MenuDePrueba
 {
     public const double Frame = 1.0 / 60;
 
     public MenuDePrueba(Action<IPreferenceStore>? guardar = null, IPreferenceStore? store = null)
     {
-        Anuncios.Inst = null;
-        Cargado.nextlevel = "";
         Store = store ?? new MemoryPreferenceStore();
         guardar?.Invoke(Store);
         Game = new MichiGame(Store, Log, seed: 1);
@@ -84,11 +82,5 @@ internal sealed class MenuDePrueba : IDisposable
         if (obj.GetComponent<UiRect>() is not { } rect) return padre;
         var (min, size) = rect.Resolve(padre.Min, padre.Size);
         return (min, size, padre.Escala);
-    }
-
-    public void Dispose()
-    {
-        Anuncios.Inst = null;
-        Cargado.nextlevel = "";
     }
 }

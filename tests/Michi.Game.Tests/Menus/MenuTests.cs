@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -24,7 +25,7 @@ public class MenuTests
     public void An_empty_store_gets_the_first_run_defaults_in_order_and_the_menu_shows_a_new_game()
     {
         var store = new AlmacenAnotado();
-        using var menu = new MenuDePrueba(store: store);
+        var menu = new MenuDePrueba(store: store);
         var m = menu.Menu;
 
         Assert.Equal(Claves.PrimeraVez().ToList(), store.Escrituras);
@@ -58,7 +59,7 @@ public class MenuTests
         store.SetInt(Claves.Record, 6);
         store.Escrituras.Clear();
 
-        using var menu = new MenuDePrueba(store: store);
+        var menu = new MenuDePrueba(store: store);
 
         Assert.Empty(store.Escrituras);
         Assert.Equal(("x 37", "6"), (menu.Texto(menu.Menu.Texto!), menu.Texto(menu.Menu.RecordPuntos!)));
@@ -75,7 +76,7 @@ public class MenuTests
     public void The_unlock_pass_opens_a_level_only_after_its_predecessor_is_completed(string serie, int anterior, int antes, int despues,
         string boton)
     {
-        using var menu = new MenuDePrueba(s =>
+        var menu = new MenuDePrueba(s =>
         {
             foreach (var (key, value) in Claves.PrimeraVez()) s.SetInt(key, value);
             s.SetInt(serie + 2, 2);
@@ -92,7 +93,7 @@ public class MenuTests
     [Fact]
     public void A_damaged_level_key_leaves_its_buttons_as_the_scene_built_them()
     {
-        using var menu = new MenuDePrueba(s =>
+        var menu = new MenuDePrueba(s =>
         {
             foreach (var (key, value) in Claves.PrimeraVez()) s.SetInt(key, value);
             s.SetInt("Nivel1", 2);
@@ -111,7 +112,7 @@ public class MenuTests
     [InlineData(null, "PanelJugar", "Infinito", "Infinito")]
     public void Taps_slide_the_panels_and_start_a_level_through_the_loading_scene(string? modo, string panel, string boton, string escena)
     {
-        using var menu = new MenuDePrueba();
+        var menu = new MenuDePrueba();
         var rect = menu.World.FindByName(panel)!.GetComponent<UiRect>()!;
         Assert.False(rect.Object.ActiveSelf);
 
@@ -121,13 +122,13 @@ public class MenuTests
         Assert.Equal((0f, false), (rect.AnchoredPosition.X, menu.World.FindByName("PanelInicio")!.ActiveSelf));
         var objetivo = menu.Buscar(panel, boton);
         menu.Tocar(objetivo.Children.FirstOrDefault(o => o.Name == "Abierto") ?? objetivo, despues: 0);
-        Assert.Equal((Cargado.PantallaCarga, escena), (menu.World.SceneName, Cargado.nextlevel));
+        Assert.Equal((Cargado.PantallaCarga, escena), (menu.World.SceneName, menu.World.Estado().Cargado.nextlevel));
     }
 
     [Fact]
     public void Back_buttons_return_the_way_they_came_and_the_flags_keep_the_last_value()
     {
-        using var menu = new MenuDePrueba();
+        var menu = new MenuDePrueba();
         var anim = menu.Menu.GetComponent<Animator>()!;
 
         menu.Tocar("PanelInicio", "Jugar");
@@ -145,13 +146,13 @@ public class MenuTests
     [Fact]
     public void A_locked_level_does_nothing_but_grumble()
     {
-        using var menu = new MenuDePrueba();
+        var menu = new MenuDePrueba();
         menu.Tocar("PanelInicio", "Jugar");
         menu.Tocar("PanelJugar", "Niveles");
 
         menu.Tocar(menu.Menu.BotonesNivelesBloqueado[4], despues: 2);
 
-        Assert.Equal(("Menu", ""), (menu.World.SceneName, Cargado.nextlevel));
+        Assert.Equal(("Menu", ""), (menu.World.SceneName, menu.World.Estado().Cargado.nextlevel));
         Assert.Equal(menu.Menu.Sonid!.GetComponent<Sonidos>()!.Fail, menu.Efectos.Clip);
     }
 
@@ -159,7 +160,7 @@ public class MenuTests
     public void Exit_quits_at_once_and_writes_nothing()
     {
         var store = new AlmacenAnotado();
-        using var menu = new MenuDePrueba(store: store);
+        var menu = new MenuDePrueba(store: store);
         store.Escrituras.Clear();
 
         menu.Tocar("PanelInicio", "Salir", despues: 0);

@@ -70,7 +70,7 @@ public class ResolucionTests
         world.RunFrame(1.0 / 60, InputFrame.None(0));
         Assert.Equal(TamanoEscena, camara.OrthographicSize);
 
-        using var menu = new MenuDePrueba();
+        var menu = new MenuDePrueba();
         var canvas = menu.World.FindByName("Canvas")!.GetComponent<Canvas>()!;
         string[] paneles = ["PanelInicio", "PanelJugar", "PanelNiveles", "PanelInvisible", "PanelAjustes", "PanelTienda", "PanelCreditos"];
         foreach (var size in new[] { new Vector2(540, 960), new Vector2(1200, 900), new Vector2(400, 1000) })

@@ -27,7 +27,7 @@ public class TiendaTests
     [Fact]
     public void A_balance_of_exactly_the_price_buys_and_equips_the_look_and_leaves_nothing()
     {
-        using var menu = EnLaTienda(monedas: 60);
+        var menu = EnLaTienda(monedas: 60);
         var m = menu.Menu;
         Assert.Equal(60, m.Precios2[1]);
 
@@ -48,7 +48,7 @@ public class TiendaTests
     [Fact]
     public void Too_few_coins_plays_the_fail_cue_and_changes_nothing()
     {
-        using var menu = EnLaTienda(monedas: 39);
+        var menu = EnLaTienda(monedas: 39);
         var m = menu.Menu;
         menu.Tocar("Categoria1", "Mas");
         var antes = Estados(menu, 1);
@@ -65,7 +65,7 @@ public class TiendaTests
     [Fact]
     public void Browsing_onto_an_owned_look_equips_it_and_browsing_wraps_both_ways()
     {
-        using var menu = EnLaTienda(monedas: 0, s => s.SetInt(Claves.Look(3, 3), 1));
+        var menu = EnLaTienda(monedas: 0, s => s.SetInt(Claves.Look(3, 3), 1));
         var m = menu.Menu;
 
         menu.Tocar("Categoria3", "Menos");
@@ -80,7 +80,7 @@ public class TiendaTests
     [Fact]
     public void Each_visit_starts_on_the_highest_equipped_look_and_leaves_one_equipped()
     {
-        using var menu = new MenuDePrueba(s =>
+        var menu = new MenuDePrueba(s =>
         {
             foreach (var (key, value) in Claves.PrimeraVez()) s.SetInt(key, value);
             s.SetInt(Claves.Look(1, 0), 1);
@@ -99,7 +99,7 @@ public class TiendaTests
     [Fact]
     public void A_damaged_look_key_shows_neither_view_and_keeps_the_buy_button_as_it_was()
     {
-        using var menu = EnLaTienda(monedas: 500, s => s.SetInt(Claves.Look(4, 1), 9));
+        var menu = EnLaTienda(monedas: 500, s => s.SetInt(Claves.Look(4, 1), 9));
         var m = menu.Menu;
 
         menu.Tocar("Categoria4", "Mas");
@@ -111,7 +111,7 @@ public class TiendaTests
     [Fact]
     public void Every_category_sells_look_0_for_nothing_and_later_looks_for_more()
     {
-        using var menu = new MenuDePrueba();
+        var menu = new MenuDePrueba();
         var m = menu.Menu;
         foreach (var precios in new[] { m.Precios1, m.Precios2, m.Precios3, m.Precios4 })
         {

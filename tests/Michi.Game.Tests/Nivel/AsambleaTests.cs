@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Controles;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 
@@ -88,7 +89,7 @@ public class AsambleaTests
         Assert.Equal(monedas, NivelDePrueba.Mostrados(ini.Monedas));
         Assert.True(ini.Monedas.Take(monedas).All(m => m.ActiveSelf), "the first coins of the endless board");
         Assert.Equal(puntos, NivelDePrueba.Mostrados(ini.Punto));
-        Assert.Equal(puntos, Puntos.bolas);
+        Assert.Equal(puntos, ini.World.Estado().Puntos.bolas);
         Assert.Equal(contenedores, ini.MonedasEnteras!.ActiveSelf);
         Assert.Equal(contenedores, ini.PuntosEnteros!.ActiveSelf);
         Assert.Equal(4, NivelDePrueba.Mostrados(ini.Poder));

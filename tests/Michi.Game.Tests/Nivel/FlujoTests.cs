@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -27,7 +28,7 @@ public class FlujoTests
         var nivel = Infinito(etapa, monedas: 20);
         var gestor = nivel.Gestor;
 
-        Assert.Equal(bolas, Puntos.bolas);
+        Assert.Equal(bolas, nivel.World.Estado().Puntos.bolas);
         Assert.Equal(bolas, NivelDePrueba.Mostrados(nivel.Ini.Punto));
         Assert.Equal((velocidad, patrulla, muerte, afectaComer), (gestor.VelocidadFantasmas, gestor.TiempoPatrulla, gestor.TiempoMuerte, gestor.AfectaComer));
         Assert.Equal((true, true, true, naranja), (gestor.BrunoRojo, gestor.LolaRosa, gestor.TobyAzul, gestor.RockyNaranja));
@@ -42,7 +43,7 @@ public class FlujoTests
         var nivel = Infinito(40, monedas: 14);
 
         Assert.Equal(14, NivelDePrueba.Mostrados(nivel.Ini.Monedas));
-        Assert.Equal(99, Puntos.bolas);
+        Assert.Equal(99, nivel.World.Estado().Puntos.bolas);
         Assert.Equal(40, nivel.Store.GetInt(Claves.Record));
     }
 
@@ -52,7 +53,7 @@ public class FlujoTests
         var nivel = new NivelDePrueba(puntos: 60).Abrir(Iniciador.Infinito);
         for (int s = 2; s <= 9; s++) nivel.Ini.Nivel();
 
-        Assert.Equal(60, Puntos.bolas);
+        Assert.Equal(60, nivel.World.Estado().Puntos.bolas);
         Assert.Equal(60, NivelDePrueba.Mostrados(nivel.Ini.Punto));
     }
 
@@ -81,13 +82,13 @@ public class FlujoTests
             a[3].SetActive(true);
         }
         ini.GATOTE.MoveTo(new System.Numerics.Vector3(-4, 5, 0));
-        Personaje.NewDir = 0;
+        nivel.World.Estado().Personaje.NewDir = 0;
         ini.Monedas[0].SetActive(false);
 
         ini.Nivel();
 
         Assert.Equal(NivelDePrueba.Inicio, ini.GATOTE.Position);
-        Assert.Equal(4, Personaje.NewDir); // left and down are set: down, tested last, wins
+        Assert.Equal(4, nivel.World.Estado().Personaje.NewDir); // left and down are set: down, tested last, wins
         Assert.All(partes, a => Assert.Equal((false, true, false, false), (a[0].ActiveSelf, a[1].ActiveSelf, a[2].ActiveSelf, a[3].ActiveSelf)));
         Assert.Equal(5, NivelDePrueba.Mostrados(ini.Monedas));
         Assert.Equal(4, NivelDePrueba.Mostrados(ini.Poder));
@@ -158,11 +159,11 @@ public class FlujoTests
         if (siguiente == null)
         {
             Assert.Equal(escena, nivel.World.SceneName);
-            Assert.Equal("", Cargado.nextlevel);
+            Assert.Equal("", nivel.World.Estado().Cargado.nextlevel);
             return;
         }
         Assert.Equal(Cargado.PantallaCarga, nivel.World.SceneName);
-        Assert.Equal(siguiente, Cargado.nextlevel);
+        Assert.Equal(siguiente, nivel.World.Estado().Cargado.nextlevel);
         Assert.Equal(0, nivel.Store.GetInt(siguiente));
         Assert.True(nivel.HastaLaEscena(siguiente, 120), "a level still locked in the store opens all the same");
     }

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -24,7 +25,7 @@ public class MuerteTests
         Assert.False(nivel.Ini.BotonesFinal[0].ActiveSelf);
 
         Assert.True(nivel.HastaLaEscena(Cargado.PantallaCarga, 20), "the death ends once its clip has played, event or not");
-        Assert.Equal("Nivel3", Cargado.nextlevel);
+        Assert.Equal("Nivel3", nivel.World.Estado().Cargado.nextlevel);
         Assert.True(nivel.HastaLaEscena("Nivel3", 120));
     }
 
@@ -91,13 +92,13 @@ public class MuerteTests
     public void Double_coins_once_taken_show_as_taken_at_every_later_end()
     {
         var nivel = new NivelDePrueba(s => s.SetInt(Claves.Monedas, 20)).Abrir(Iniciador.Infinito);
-        Personaje.MonedasGanadas = 7;
+        nivel.World.Estado().Personaje.MonedasGanadas = 7;
         nivel.Ini.GATOTE.GetComponent<MuerteGato>()!.SeAcabo();
 
         nivel.Ini.MasMonedas();
         Assert.Equal(27, nivel.Store.GetInt(Claves.Monedas));
         Assert.Equal((false, true), (nivel.Ini.BotonesFinal[3].ActiveSelf, nivel.Ini.BotonesFinal[4].ActiveSelf));
-        Assert.True(Iniciador.AnuncioMondas);
+        Assert.True(nivel.World.Estado().Iniciador.AnuncioMondas);
 
         nivel.Ini.VolverJugar();
         nivel.Pasos(1);

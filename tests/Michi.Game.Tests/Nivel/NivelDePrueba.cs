@@ -28,12 +28,6 @@ internal sealed class NivelDePrueba
     public NivelDePrueba(Action<IPreferenceStore>? guardar = null, bool eventoDeMuerte = true, int monedas = 14,
         int puntos = EtapasInfinito.BolasTodas)
     {
-        Iniciador.AnuncioMondas = false;
-        Personaje.NewDir = 0;
-        Personaje.Vuelta = false;
-        Personaje.MonedasGanadas = 0;
-        Puntos.bolas = 0;
-        Cargado.nextlevel = "";
         _eventoDeMuerte = eventoDeMuerte;
         _monedas = monedas;
         _puntos = puntos;
@@ -132,8 +126,13 @@ internal sealed class NivelDePrueba
         var gestor = w.CreateObject("GestorFantasmas", active: false);
         gestor.AddComponent(new GestionFantasmas
         {
-            VelocidadFantasmas = 0.025f, TiempoPatrulla = 40, AfectaComer = true,
-            BrunoRojo = true, LolaRosa = true, TobyAzul = true, RockyNaranja = true,
+            VelocidadFantasmas = 0.025f,
+            TiempoPatrulla = 40,
+            AfectaComer = true,
+            BrunoRojo = true,
+            LolaRosa = true,
+            TobyAzul = true,
+            RockyNaranja = true,
         });
         var tactil = w.CreateObject("Tactil", active: false);
         tactil.AddComponent<SwipeDetection>();

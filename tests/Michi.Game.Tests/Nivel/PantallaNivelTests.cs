@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -26,7 +27,7 @@ public class PantallaNivelTests
         nivel.Tocar(ini.BotonPause);
         Assert.False(ini.MenuPause.ActiveSelf);
         nivel.Tocar(ini.BotonesFinal[5]);
-        Assert.Equal((Cargado.PantallaCarga, "Nivel3"), (nivel.World.SceneName, Cargado.nextlevel));
+        Assert.Equal((Cargado.PantallaCarga, "Nivel3"), (nivel.World.SceneName, nivel.World.Estado().Cargado.nextlevel));
     }
 
     [Fact]
@@ -42,6 +43,6 @@ public class PantallaNivelTests
         Assert.True(ini.BotonesFinal[0].ActiveSelf, "no ad controller yet: the offers do nothing");
 
         nivel.Tocar(NivelDePrueba.Buscar(ini.BotonesFinal[0], "Menu")!);
-        Assert.Equal((Cargado.PantallaCarga, "Menu", 1f), (nivel.World.SceneName, Cargado.nextlevel, nivel.World.Time.TimeScale));
+        Assert.Equal((Cargado.PantallaCarga, "Menu", 1f), (nivel.World.SceneName, nivel.World.Estado().Cargado.nextlevel, nivel.World.Time.TimeScale));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 
@@ -16,10 +17,8 @@ public class TeletransTests
     {
         public Tunel(bool izquierda)
         {
-            Teletrans.Den = 0;
-            Personaje.Vuelta = false;
-            // Travellers stand where the portal puts them: only the passage is under test.
-            GestionFantasmas.vel = 0;
+            // Travellers stand where the portal puts them (the dogs' speed is 0 in a fresh world): only the
+            // passage is under test.
             World.Scenes.Register("Tunel", w =>
             {
                 var a = Portal(w, "A", A);
@@ -79,24 +78,24 @@ public class TeletransTests
     {
         var tunel = new Tunel(izquierda);
         Assert.All(tunel.Portales, p => Assert.False(p.Object.GetComponent<SpriteRenderer>()!.Enabled));
-        Personaje.NewDir = 2;
+        tunel.World.Estado().Personaje.NewDir = 2;
 
         tunel.Gato.Position = A;
         tunel.Paso();
-        Assert.Equal((B, (byte)1, true, direccion), (tunel.Gato.Position, Teletrans.Den, Personaje.Vuelta, Personaje.NewDir));
+        Assert.Equal((B, (byte)1, true, direccion), (tunel.Gato.Position, tunel.World.Estado().Teletrans.Den, tunel.World.Estado().Personaje.Vuelta, tunel.World.Estado().Personaje.NewDir));
 
         tunel.Paso(); // leaves A, arrives on B
-        Assert.Equal((B, (byte)0, true), (tunel.Gato.Position, Teletrans.Den, Personaje.Vuelta));
+        Assert.Equal((B, (byte)0, true), (tunel.Gato.Position, tunel.World.Estado().Teletrans.Den, tunel.World.Estado().Personaje.Vuelta));
         tunel.Paso(5);
         Assert.Equal(B, tunel.Gato.Position);
 
         tunel.Gato.Position = B + new Vector3(1, 0, 0);
         tunel.Paso();
-        Assert.False(Personaje.Vuelta, "swipes count again once the cat has left the exit");
+        Assert.False(tunel.World.Estado().Personaje.Vuelta, "swipes count again once the cat has left the exit");
 
         tunel.Gato.Position = B;
         tunel.Paso();
-        Assert.Equal((A, (byte)1), (tunel.Gato.Position, Teletrans.Den));
+        Assert.Equal((A, (byte)1), (tunel.Gato.Position, tunel.World.Estado().Teletrans.Den));
     }
 
     [Fact]
@@ -105,9 +104,9 @@ public class TeletransTests
         var tunel = new Tunel(false);
         tunel.Gato.Position = A;
         tunel.Paso(25);
-        Assert.True(Personaje.Vuelta);
+        Assert.True(tunel.World.Estado().Personaje.Vuelta);
         tunel.Paso(10);
-        Assert.False(Personaje.Vuelta);
+        Assert.False(tunel.World.Estado().Personaje.Vuelta);
         Assert.Equal(B, tunel.Gato.Position);
     }
 
@@ -127,7 +126,7 @@ public class TeletransTests
         tunel.Paso(3);
         Assert.Equal((B, B), (tunel.Bruno.Position, tunel.Rocky.Position));
         Assert.Equal(((byte)0, (byte)0), (bruno.Teletra, rocky.Teletra));
-        Assert.Equal((byte)0, Teletrans.Den);
+        Assert.Equal((byte)0, tunel.World.Estado().Teletrans.Den);
 
         tunel.Bruno.Position = Fuera;
         tunel.Paso();
@@ -143,11 +142,11 @@ public class TeletransTests
     public void A_cat_touching_a_portal_mid_passage_is_not_sent(byte antes, byte despues)
     {
         var tunel = new Tunel(false);
-        Teletrans.Den = antes;
+        tunel.World.Estado().Teletrans.Den = antes;
 
         tunel.Gato.Position = A;
         tunel.Paso();
 
-        Assert.Equal((A, despues, false), (tunel.Gato.Position, Teletrans.Den, Personaje.Vuelta));
+        Assert.Equal((A, despues, false), (tunel.Gato.Position, tunel.World.Estado().Teletrans.Den, tunel.World.Estado().Personaje.Vuelta));
     }
 }

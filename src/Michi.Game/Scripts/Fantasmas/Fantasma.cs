@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 
 namespace Michi.Game.Scripts.Fantasmas;
 
@@ -63,7 +64,7 @@ public abstract class Fantasma : Script
     /// <paramref name="n"/> units ahead of the cat in its last way; moving up the point also lies n to the left.
     /// Before the cat has walked, the point stays <paramref name="sinRumbo"/>.
     /// </summary>
-    protected static Vector2 Delante(Vector2 gato, float n, Vector2 sinRumbo) => Personaje.Rotacion switch
+    protected Vector2 Delante(Vector2 gato, float n, Vector2 sinRumbo) => World.Estado().Personaje.Rotacion switch
     {
         1 => gato + new Vector2(-n, 0),
         2 => gato + new Vector2(n, 0),
@@ -103,7 +104,7 @@ public abstract class Fantasma : Script
     {
         var p = Object.Position2;
         var d = direccion - p;
-        float vel = GestionFantasmas.vel;
+        float vel = World.Estado().GestionFantasmas.vel;
         float largo = d.Length();
         var nueva = d == Vector2.Zero || (vel >= 0 && largo <= vel) ? direccion : p + d / largo * vel;
         Object.MoveTo(new Vector3(nueva, Object.Position.Z));

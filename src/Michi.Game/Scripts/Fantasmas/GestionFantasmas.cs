@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 
 namespace Michi.Game.Scripts.Fantasmas;
 
@@ -13,12 +14,9 @@ public sealed class GestionFantasmas : Script
     private const float HumoPorDefecto = 1f;
     private const string LimiteParalisis = "LimiteParalisis";
 
-    /// <summary>Enemy speed: the most a dog moves in one physics step, in world units.</summary>
-    public static float vel;
-    /// <summary>Freeze state: 0 running, 1 frozen, 2 the smoke ended and the freeze ends next frame.</summary>
-    public static int Paral;
-    /// <summary>Power-ups turn the dogs into rats.</summary>
-    public static bool AC;
+    // The speed, the freeze and the power-up switch live in the world, where every dog reads them.
+    private int Paral { get => Comun.Paral; set => Comun.Paral = value; }
+    private EstadoGestionFantasmas Comun => World.Estado().GestionFantasmas;
 
     public bool BrunoRojo;
     public bool LolaRosa;
@@ -69,7 +67,7 @@ public sealed class GestionFantasmas : Script
     protected override void Awake()
     {
         Paral = 0;
-        AC = AfectaComer;
+        Comun.AC = AfectaComer;
         efect = Sonido?.GetComponent<Sonidos>();
         per = Gato?.GetComponent<Personaje>();
         // The one table of what differs between the four: Rocky picks patrol or chase by himself,
@@ -84,7 +82,7 @@ public sealed class GestionFantasmas : Script
 
         StartRoutine("FinPatrulla", FinPatrulla());
         Soltar();
-        vel = VelocidadFantasmas;
+        Comun.vel = VelocidadFantasmas;
         Gato?.SetActive(true);
         if (EsInvisible(World.SceneName)) HacerTumbas();
     }
@@ -129,8 +127,8 @@ public sealed class GestionFantasmas : Script
     /// <summary>A new endless stage: the new settings hold and releases and patrol start again from zero.</summary>
     public void Renovar()
     {
-        vel = VelocidadFantasmas;
-        AC = AfectaComer;
+        Comun.vel = VelocidadFantasmas;
+        Comun.AC = AfectaComer;
         foreach (var m in presentes)
         {
             var s = m.Script;
@@ -150,7 +148,7 @@ public sealed class GestionFantasmas : Script
         foreach (var m in presentes) StopRoutine(m.Renacer);
         StopRoutine("FinPatrulla");
         Soltar();
-        vel = VelocidadFantasmas;
+        Comun.vel = VelocidadFantasmas;
         StartRoutine("FinPatrulla", FinPatrulla());
     }
 
@@ -163,8 +161,8 @@ public sealed class GestionFantasmas : Script
 
     public void ActualizarDatos()
     {
-        vel = VelocidadFantasmas;
-        AC = AfectaComer;
+        Comun.vel = VelocidadFantasmas;
+        Comun.AC = AfectaComer;
     }
 
     /// <summary>Red, pink and blue patrol again, and the patrol time starts over.</summary>
