@@ -2,9 +2,10 @@ using System.Numerics;
 
 namespace Michi.Engine;
 
-// The frame: (1) input notifications; (2) zero or more physics steps, each = every enabled script's FixedUpdate in
-// creation order, then that step's contacts; (3) every enabled script's Update, then animations; (4) due routines
-// (seconds and next-frame waits); the host draws; (5) end-of-frame waits; (6) a pending scene switch or load.
+// The frame (Frame): (1) input notifications; (2) zero or more physics steps, each = every enabled script's FixedUpdate
+// in creation order, then that step's contacts; (3) every enabled script's Update, then animations; (4) due routines
+// (seconds and next-frame waits); the painter, if any, gets the draw list; (5) end-of-frame waits; (6) a pending scene
+// switch or load.
 /// <summary>The running game: its objects, clock, contacts, routines, sound, input, store and scenes.</summary>
 public sealed class World
 {
@@ -189,8 +190,18 @@ public sealed class World
 
     // ---- the frame -----------------------------------------------------------------------------------------
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds, up to the due routines.</summary>
-    public void RunFrame(double realDelta, in InputFrame input)
+    /// <summary>
+    /// Runs one whole frame of <paramref name="realDelta"/> seconds. A <paramref name="painter"/> gets what the frame
+    /// shows between its due routines and its end-of-frame waits; without one, nothing is built to draw.
+    /// </summary>
+    public void Frame(double realDelta, in InputFrame input, IFramePainter? painter = null)
+    {
+        RunUpdates(realDelta, input);
+        painter?.Paint(Draw());
+        EndFrame();
+    }
+
+    private void RunUpdates(double realDelta, in InputFrame input)
     {
         if (!double.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         Time.FrameCount++;
@@ -258,7 +269,7 @@ public sealed class World
     }
 
     /// <summary>Builds what this frame shows. Motion is drawn between the last two physics steps.</summary>
-    public DrawList Draw()
+    private DrawList Draw()
     {
         _drawList.Clear();
         var cam = MainCamera;
@@ -298,7 +309,7 @@ public sealed class World
     }
 
     /// <summary>After drawing: end-of-frame waits, then a pending scene switch or the next stage of a load.</summary>
-    public void EndFrame()
+    private void EndFrame()
     {
         Routines.RunEndOfFrame();
         if (_pendingSwitch != null)

@@ -8,7 +8,7 @@ using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Arranque;
 
-/// <summary>The game on an engine world: registers the scenes and opens the first one. Hosts drive its frames.</summary>
+/// <summary>The game on an engine world: registers the scenes and opens the first one. Hosts run its world's frames.</summary>
 public sealed class MichiGame : IRunSummary
 {
     public const string Menu = "Menu";
@@ -67,8 +67,6 @@ public sealed class MichiGame : IRunSummary
         World.Estado().Cargado.nextlevel = World.Scenes.Contains(scene) ? scene : Menu;
         World.Open(Cargado.PantallaCarga);
     }
-
-    public void Frame(double delta, in InputFrame input) => World.RunFrame(delta, input);
 
     // The run's figures for the host's summary; the counts start at 0, the rest is null until a level has opened.
     public int? Points => _run.Points;

@@ -3,6 +3,7 @@ using Michi.Game.Arranque;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Autopiloto;
 
@@ -45,9 +46,7 @@ internal sealed class Partida
     {
         for (int i = 0; i < frames; i++)
         {
-            Game.Frame(Frame, InputFrame.None(World.Time.RealTime));
-            World.Draw();
-            World.EndFrame();
+            World.Run(1, Frame);
             if (Escenas.Count == 0 || Escenas[^1] != World.SceneName) Escenas.Add(World.SceneName);
         }
     }

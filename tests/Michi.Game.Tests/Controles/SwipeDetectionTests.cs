@@ -4,6 +4,7 @@ using Michi.Game.Controles;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Tests.Jugador;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Controles;
 
@@ -94,10 +95,7 @@ public sealed class SwipeDetectionTests
         Inputmanager.Instance(lab.World).OnStartTouch += (p, t) => vistos.Add((p, t));
 
         lab.Puntero(true, Vector2.Zero);
-        lab.EmpezarFrame();
-        Assert.Empty(vistos);
-        lab.World.Draw();
-        lab.World.EndFrame();
+        lab.UnFrame(painter: new DrawCapture { WhenPainted = _ => Assert.Empty(vistos) });
 
         var (punto, hora) = Assert.Single(vistos);
         Assert.Equal((float)lab.Reloj, hora);

@@ -4,6 +4,7 @@ using Michi.Game.Arranque;
 using Michi.Game.Estado;
 using Michi.Game.Scripts.Menus;
 using Michi.Game.Tests.Menus;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Escenas;
 
@@ -22,9 +23,7 @@ public class CargaTests
     {
         for (int i = 0; i < frames; i++)
         {
-            game.Frame(Frame, new InputFrame(down, at, Keys.None, game.World.Time.RealTime));
-            game.World.Draw();
-            game.World.EndFrame();
+            game.World.Run(new InputFrame(down, at, Keys.None, game.World.Time.RealTime), Frame);
             seen.Add(game.World.SceneName);
         }
     }

@@ -5,6 +5,7 @@ using Michi.Game.Estado;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Escenas;
 
@@ -58,8 +59,7 @@ public class NivelEscenaTests
         var buttons = new List<Button>();
         world.FindAll(buttons);
         Assert.Single(buttons).Click();
-        world.RunFrame(1.0 / 60, InputFrame.None(0));
-        world.EndFrame();
+        world.Run();
         Assert.Equal(("Menu", Cargado.PantallaCarga), (world.Estado().Cargado.nextlevel, world.SceneName));
     }
 }

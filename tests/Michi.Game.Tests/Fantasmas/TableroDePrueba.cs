@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Fantasmas;
 
@@ -185,14 +186,7 @@ internal sealed class TableroDePrueba
         return gestor;
     }
 
-    public void Frames(int n, double delta = Frame)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            World.RunFrame(delta, InputFrame.None(World.Time.RealTime));
-            World.EndFrame();
-        }
-    }
+    public void Frames(int n, double delta = Frame) => World.Run(n, delta);
 
     public void Segundos(double s) => Frames((int)Math.Round(s / Frame));
 }

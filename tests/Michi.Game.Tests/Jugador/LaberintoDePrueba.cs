@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Controles;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Jugador;
 
@@ -194,14 +195,7 @@ public sealed class LaberintoDePrueba
         UnFrame(Keys.None);
     }
 
-    /// <summary>The part of a frame up to the due routines; finish it with <see cref="World.EndFrame"/>.</summary>
-    public void EmpezarFrame(Keys keys = Keys.None) =>
-        World.RunFrame(Frame, new InputFrame(_pulsado, _puntero, keys, Reloj + Frame));
-
-    private void UnFrame(Keys keys)
-    {
-        EmpezarFrame(keys);
-        World.Draw();
-        World.EndFrame();
-    }
+    /// <summary>One frame of the pointer as it stands; a painter sees the frame between its routines and its end.</summary>
+    public void UnFrame(Keys keys = Keys.None, IFramePainter? painter = null) =>
+        World.Run(new InputFrame(_pulsado, _puntero, keys, Reloj + Frame), Frame, painter);
 }

@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Menus;
 
@@ -35,12 +36,7 @@ internal sealed class MenuDePrueba
 
     public void Pasos(int frames, bool abajo = false, Vector2 donde = default)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            World.RunFrame(Frame, new InputFrame(abajo, donde, Keys.None, World.Time.RealTime));
-            World.Draw();
-            World.EndFrame();
-        }
+        for (int i = 0; i < frames; i++) World.Run(new InputFrame(abajo, donde, Keys.None, World.Time.RealTime), Frame);
     }
 
     /// <summary>Presses and releases the primary touch on the centre of a UI object, then lets the panels settle.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Scripts;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Menus;
 
@@ -63,11 +64,11 @@ public class ResolucionTests
     public void A_resized_screen_is_followed_by_the_camera_and_by_the_menu_panels()
     {
         var (world, camara, _) = Escena(540, 960);
-        world.RunFrame(1.0 / 60, InputFrame.None(0));
+        world.Run();
         Assert.Equal(12f, camara.OrthographicSize);
 
         world.ScreenSize = new Vector2(300, 700);
-        world.RunFrame(1.0 / 60, InputFrame.None(0));
+        world.Run();
         Assert.Equal(TamanoEscena, camara.OrthographicSize);
 
         var menu = new MenuDePrueba();

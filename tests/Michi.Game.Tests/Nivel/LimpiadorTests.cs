@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Scripts;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Nivel;
 
@@ -16,7 +17,7 @@ public class LimpiadorTests
         world.Open("Borrar");
         Assert.True(store.HasKey(Claves.Primero), "nothing is erased before the first frame");
 
-        world.RunFrame(1.0 / 60, InputFrame.None(0));
+        world.Run();
 
         Assert.Empty(store.Values);
     }

@@ -5,6 +5,7 @@ using Michi.Game.Escenas;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Nivel;
 
@@ -61,9 +62,7 @@ internal sealed class NivelDePrueba
     {
         for (int i = 0; i < frames; i++)
         {
-            World.RunFrame(Frame, new InputFrame(false, Vector2.Zero, teclas, World.Time.RealTime));
-            World.Draw();
-            World.EndFrame();
+            World.Run(new InputFrame(false, Vector2.Zero, teclas, World.Time.RealTime), Frame);
             Vistas.Add(World.SceneName);
         }
     }
@@ -88,12 +87,7 @@ internal sealed class NivelDePrueba
         var (min, size) = Rectangulo(boton);
         var centro = min + size / 2;
         var pantalla = new Vector2(centro.X, World.ScreenSize.Y - centro.Y);
-        foreach (bool abajo in new[] { true, false })
-        {
-            World.RunFrame(Frame, new InputFrame(abajo, pantalla, Keys.None, World.Time.RealTime));
-            World.Draw();
-            World.EndFrame();
-        }
+        foreach (bool abajo in new[] { true, false }) World.Run(new InputFrame(abajo, pantalla, Keys.None, World.Time.RealTime), Frame);
     }
 
     private static (Vector2 Min, Vector2 Size) Rectangulo(SceneObject obj)

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Nivel;
 
@@ -23,14 +24,7 @@ public class SueloTests
         return (world, tablero);
     }
 
-    private static void Pasos(World world, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            world.RunFrame(1.0 / 60, InputFrame.None(world.Time.RealTime));
-            world.EndFrame();
-        }
-    }
+    private static void Pasos(World world, int frames) => world.Run(frames);
 
     [Theory]
     [InlineData(true)]

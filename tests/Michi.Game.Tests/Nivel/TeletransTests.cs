@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Nivel;
 
@@ -44,11 +45,7 @@ public class TeletransTests
 
         public void Paso(int frames = 1)
         {
-            for (int i = 0; i < frames; i++)
-            {
-                World.RunFrame(1.0 / 60, InputFrame.None(World.Time.RealTime));
-                World.EndFrame();
-            }
+            World.Run(frames);
         }
 
         private static Teletrans Portal(World w, string name, Vector3 at)

@@ -1,6 +1,7 @@
 using Michi.Engine;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Scripts;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Sonido;
 
@@ -91,5 +92,5 @@ public class MusiScriptTests
         return (world, musi, source);
     }
 
-    private static void Frame(World world) => world.RunFrame(1.0 / 60, InputFrame.None(0));
+    private static void Frame(World world) => world.Run();
 }
