@@ -22,6 +22,6 @@ public static class FrameDriver
         world.Frame(delta, input, painter);
 
     /// <summary>One frame with the primary touch down or up at a screen point.</summary>
-    public static void Touch(this World world, bool down, Vector2 at, Keys keys = Keys.None) =>
+    public static void Touch(this World world, bool down, Vector2 at, KeyPresses keys = default) =>
         world.Run(new InputFrame(down, at, keys, world.Time.RealTime + Frame));
 }

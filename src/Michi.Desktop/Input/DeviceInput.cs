@@ -5,11 +5,16 @@ using Keys = Michi.Engine.Keys;
 
 namespace Michi.Desktop.Input;
 
-/// <summary>Reads mouse, touch, keyboard and the first gamepad once per frame into the engine's input value.</summary>
+/// <summary>
+/// Reads mouse, touch, keyboard and the first gamepad once per frame into the engine's input value. The keyboard comes
+/// from raylib's press queue, in order; the pointer and the pad only as they stand at the frame, since raylib 5.5
+/// queues neither (a click that goes down and up between two frames never shows).
+/// </summary>
 internal sealed class DeviceInput
 {
     private const int Pad = 0;
     private readonly StickEdges _stick = new();
+    private static readonly Func<int> s_nextKey = Raylib.GetKeyPressed;
     private bool _focused = true;
 
     public InputFrame Read(Letterbox box, double time)
@@ -17,7 +22,11 @@ internal sealed class DeviceInput
         bool touching = Raylib.GetTouchPointCount() > 0;
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        return new InputFrame(down, box.ToGame(position), Keyboard() | Gamepad() | Focus(), time);
+        var presses = new KeyPresses();
+        KeyQueue.Drain(s_nextKey, ref presses);
+        presses.Add(Gamepad());
+        presses.Add(Focus());
+        return new InputFrame(down, box.ToGame(position), presses, time);
     }
 
     /// <summary>Losing the focus is told once, on the frame it happens.</summary>
@@ -27,20 +36,6 @@ internal sealed class DeviceInput
         bool lost = _focused && !focused;
         _focused = focused;
         return lost ? Keys.FocusLost : Keys.None;
-    }
-
-    private static Keys Keyboard()
-    {
-        var keys = Keys.None;
-        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.A)) keys |= Keys.Left;
-        if (Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.D)) keys |= Keys.Right;
-        if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.W)) keys |= Keys.Up;
-        if (Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.S)) keys |= Keys.Down;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.P)) keys |= Keys.Pause;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) keys |= Keys.Fullscreen;
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space)) keys |= Keys.Confirm;
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace)) keys |= Keys.Back;
-        return keys;
     }
 
     private Keys Gamepad()

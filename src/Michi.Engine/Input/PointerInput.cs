@@ -15,6 +15,8 @@ public sealed class PointerInput
     public Vector2 Position { get; private set; }
     public double PressTime { get; private set; }
     public Keys Pressed { get; private set; }
+    /// <summary>This frame's key presses in the order they came: a later steering key overrides an earlier one.</summary>
+    public KeyPresses Presses { get; private set; }
 
     /// <summary>Raised on the press and on the release, after the action sets, with the screen position.</summary>
     internal event Action<bool, Vector2>? Changed;
@@ -39,6 +41,7 @@ public sealed class PointerInput
 
     internal void Feed(in InputFrame frame, Vector2 screen)
     {
+        Presses = frame.Presses;
         Pressed = frame.Pressed;
         // Positions that are not numbers or lie off the game's screen are kept out: the last good one stays.
         var p = frame.PointerPosition;

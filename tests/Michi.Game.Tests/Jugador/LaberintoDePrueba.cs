@@ -158,7 +158,7 @@ public sealed class LaberintoDePrueba
     public double Reloj => World.Time.FrameCount * Frame;
 
     /// <summary>Runs <paramref name="n"/> frames; the primary touch stays as it is.</summary>
-    public void Frames(int n, Keys keys = Keys.None)
+    public void Frames(int n, KeyPresses keys = default)
     {
         for (int i = 0; i < n; i++) UnFrame(keys);
     }
@@ -196,6 +196,6 @@ public sealed class LaberintoDePrueba
     }
 
     /// <summary>One frame of the pointer as it stands; a painter sees the frame between its routines and its end.</summary>
-    public void UnFrame(Keys keys = Keys.None, IFramePainter? painter = null) =>
+    public void UnFrame(KeyPresses keys = default, IFramePainter? painter = null) =>
         World.Run(new InputFrame(_pulsado, _puntero, keys, Reloj + Frame), Frame, painter);
 }
