@@ -12,6 +12,9 @@ public sealed class GameLog
 
     public void AddWriter(TextWriter writer) => _writers.Add(writer);
 
+    /// <summary>A line for whoever looks into a fault: not an event of the game itself.</summary>
+    public void Debug(string message) => Write("debug", message);
+
     public void Info(string message) => Write("info", message);
 
     public void Warning(string message) => Write("warning", message);

@@ -54,7 +54,7 @@ public sealed class Iniciador : Script
     private SwipeDetection? SD;
     private TextLabel? texto;
     private Animator? anim;
-    private Sonidos? efect;
+    private Sonidos.Sonidos? efect;
     private MusiScript? Music;
     public SceneObject[] Rojo = new SceneObject[4];
     public SceneObject[] Rosa = new SceneObject[4];
@@ -126,7 +126,7 @@ public sealed class Iniciador : Script
         Music = MusicaGameObject.GetComponent<MusiScript>();
         MostrarInterruptor(Efectos, Store.GetInt(Claves.Efectos));
         MostrarInterruptor(Musica, Store.GetInt(Claves.Musica));
-        efect = EfectosObjeto.GetComponent<Sonidos>();
+        efect = EfectosObjeto.GetComponent<Sonidos.Sonidos>();
 
         for (int i = 0; i < BotonMenuPause.Length; i++)
         {

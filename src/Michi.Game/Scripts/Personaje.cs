@@ -12,8 +12,6 @@ namespace Michi.Game.Scripts;
 public sealed class Personaje : Script
 {
     private static readonly string[] Caras = { "Arriba", "Abajo", "Derecha", "Izquierda" };
-    // Squared distance below which two points are the same point.
-    private const float MismoPunto = 9.9999994e-11f;
 
     // The steering state and the coins live in the world (they outlive the scene); these read and write it there.
     private byte NewDir { get => Comun.NewDir; set => Comun.NewDir = value; }
@@ -56,7 +54,7 @@ public sealed class Personaje : Script
     private Iniciador? ini;
     private TextLabel? texto;
     private TextLabel? textoMo;
-    private Sonidos? Efectos;
+    private Sonidos.Sonidos? Efectos;
     private Bruno? bru;
     private Lola? lol;
     private Toby? tob;
@@ -83,7 +81,7 @@ public sealed class Personaje : Script
     protected override void Awake()
     {
         Escena = World.SceneName;
-        Efectos = EfectosObjeto?.GetComponent<Sonidos>();
+        Efectos = EfectosObjeto?.GetComponent<Sonidos.Sonidos>();
         gest = GestionFantasm?.GetComponent<GestionFantasmas>();
         textoMo = MonedasTexto?.GetComponent<TextLabel>();
         texto = PuntosTexto?.GetComponent<TextLabel>();
@@ -224,7 +222,7 @@ public sealed class Personaje : Script
         {
             var centro = other.Position2;
             Acercar(centro);
-            if (Vector2.DistanceSquared(Object.Position2, centro) < MismoPunto) Dentro = false;
+            if (Vector2.DistanceSquared(Object.Position2, centro) < Cambio.MismoPunto) Dentro = false;
         }
         Decidir(cambio);
     }

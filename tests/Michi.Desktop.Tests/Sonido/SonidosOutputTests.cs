@@ -5,6 +5,7 @@ using Michi.Desktop.Tests.Window;
 using Michi.Engine;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Scripts;
+using Michi.Game.Scripts.Sonidos;
 using Michi.Testing;
 using Xunit.Abstractions;
 

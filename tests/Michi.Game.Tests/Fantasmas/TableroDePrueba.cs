@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
+using Michi.Game.Scripts.Sonidos;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Fantasmas;
@@ -122,7 +123,7 @@ internal sealed class TableroDePrueba
         var marca = World.CreateObject("Exclamacion", raiz, active: false);
         marca.AddComponent<Exclama>();
         marca.AddComponent<Animator>().Controller = new AnimatorController()
-            .State("Marca", new AnimationClip("marca", [], 0.5f, false, new AnimationEvent(0.5f, "FinExclam")));
+            .State("Marca", new AnimationClip("marca", [], 0.5f, false, new AnimationEvent(0.5f, nameof(Exclama.FinExclam))));
         perro.NewDir = dir;
         if (mostrar) raiz.SetActive(true);
         return perro;
@@ -133,7 +134,7 @@ internal sealed class TableroDePrueba
         var mirada = World.CreateObject(nombre, raiz, mostrar);
         mirada.AddComponent<Animaciones>();
         var humoClip = new AnimationClip("humo", [], humo, false,
-            new AnimationEvent(0, "HumoInicio"), new AnimationEvent(humo, "HumoFin"));
+            new AnimationEvent(0, nameof(Animaciones.HumoInicio)), new AnimationEvent(humo, nameof(Animaciones.HumoFin)));
         var controller = new AnimatorController()
             .Flag("Arriba").Flag("Abajo").Flag("Derecha").Flag("Izquierda").Flag("Humo")
             .State("Quieto", new AnimationClip("quieto", [], 1f, true))

@@ -2,6 +2,7 @@ using Michi.Engine;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Scripts.Sonidos;
 
 namespace Michi.Game.Tests.Menus;
 

@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Scripts;
+using Michi.Game.Scripts.Sonidos;
 
 namespace Michi.Game.Tests.Menus;
 

@@ -111,7 +111,7 @@ internal sealed class NivelDePrueba
     {
         Piezas.Camara(w, 8, Vector2.Zero);
         var efectos = w.CreateObject("Efectos");
-        efectos.AddComponent<Scripts.Sonidos>();
+        efectos.AddComponent<Scripts.Sonidos.Sonidos>();
         var musica = w.CreateObject("Musica");
         musica.AddComponent(new MusiScript { Volumen = VolumenMusica });
         var inicio = w.CreateObject("PosicionInicio");

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Scripts.Sonidos;
 
 namespace Michi.Game.Tests.Sonido;
 

@@ -10,8 +10,6 @@ namespace Michi.Game.Scripts.Fantasmas;
 /// </summary>
 public abstract class Fantasma : Script
 {
-    // Squared distance under which a dog stands on a marker's centre.
-    private const float EnElCentro = 9.99999944e-11f;
     // Chase gives a closed way this distance, flee this one, so that a closed way never wins.
     private const float MarcaPersecucion = 5000f;
     private const float MarcaHuida = 0f;
@@ -163,7 +161,7 @@ public abstract class Fantasma : Script
         LIn = Vector2.Distance(p - new Vector2(0, 1), target);
         // Once the way out is chosen the dog is let go: a second step in the same frame would pull it back.
         if (!CaminoEncontrado) direccion = other.Position2;
-        bool enElCentro = Vector2.DistanceSquared(p, other.Position2) < EnElCentro;
+        bool enElCentro = Vector2.DistanceSquared(p, other.Position2) < Cambio.MismoPunto;
         if (enElCentro && Huir) PorDistancia(huida: true);
         ReglaDeModo();
         if (enElCentro && Perseguir && !Huir) PorDistancia(huida: false);

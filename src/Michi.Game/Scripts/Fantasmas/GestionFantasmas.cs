@@ -44,7 +44,7 @@ public sealed class GestionFantasmas : Script
     public SceneObject?[] Exclamaciones = new SceneObject?[4];
     public SceneObject?[] Tumbas = new SceneObject?[4];
     private Personaje? per;
-    private Sonidos? efect;
+    private Sonidos.Sonidos? efect;
     // Red, pink, blue, orange; a dog missing from the scene is null and every operation on it does nothing.
     private readonly Integrante?[] manada = new Integrante?[4];
     private readonly List<Integrante> presentes = new(4);
@@ -68,7 +68,7 @@ public sealed class GestionFantasmas : Script
     {
         Paral = 0;
         Comun.AC = AfectaComer;
-        efect = Sonido?.GetComponent<Sonidos>();
+        efect = Sonido?.GetComponent<Sonidos.Sonidos>();
         per = Gato?.GetComponent<Personaje>();
         // The one table of what differs between the four: Rocky picks patrol or chase by himself,
         // and only red's release dresses it as a dog.
@@ -80,7 +80,7 @@ public sealed class GestionFantasmas : Script
         foreach (var m in manada)
             if (m != null) presentes.Add(m);
 
-        StartRoutine("FinPatrulla", FinPatrulla());
+        StartRoutine(nameof(FinPatrulla), FinPatrulla());
         Soltar();
         Comun.vel = VelocidadFantasmas;
         Gato?.SetActive(true);
@@ -104,7 +104,7 @@ public sealed class GestionFantasmas : Script
     /// <summary>The cat took a "Matar" pickup: every available dog waits in its tomb for a while.</summary>
     public void Muertos()
     {
-        StopRoutine("Espera");
+        StopRoutine(nameof(Espera));
         Disp = 0;
         foreach (var m in presentes)
         {
@@ -121,7 +121,7 @@ public sealed class GestionFantasmas : Script
             Disp++;
         }
         if (Disp > 0) SonidoFin = true;
-        StartRoutine("Espera", Espera());
+        StartRoutine(nameof(Espera), Espera());
     }
 
     /// <summary>A new endless stage: the new settings hold and releases and patrol start again from zero.</summary>
@@ -146,10 +146,10 @@ public sealed class GestionFantasmas : Script
         }
         foreach (var marca in Exclamaciones) marca?.SetActive(false);
         foreach (var m in presentes) StopRoutine(m.Renacer);
-        StopRoutine("FinPatrulla");
+        StopRoutine(nameof(FinPatrulla));
         Soltar();
         Comun.vel = VelocidadFantasmas;
-        StartRoutine("FinPatrulla", FinPatrulla());
+        StartRoutine(nameof(FinPatrulla), FinPatrulla());
     }
 
     /// <summary>The power-up ran out: red, pink and blue stop fleeing.</summary>
@@ -168,14 +168,14 @@ public sealed class GestionFantasmas : Script
     /// <summary>Red, pink and blue patrol again, and the patrol time starts over.</summary>
     public void VueltaAPatrullar()
     {
-        StopRoutine("FinPatrulla");
+        StopRoutine(nameof(FinPatrulla));
         foreach (var m in presentes)
         {
             if (!m.ModosDelGestor) continue;
             m.Script.Perseguir = false;
             m.Script.Patrulla = true;
         }
-        StartRoutine("FinPatrulla", FinPatrulla());
+        StartRoutine(nameof(FinPatrulla), FinPatrulla());
     }
 
     private Integrante? Armar(int indice, SceneObject?[] objetos, string nacer, string renacer, bool modosDelGestor,
