@@ -3,7 +3,7 @@ using Michi.Engine;
 using Michi.Game.Controles;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
-using Michi.Game.Tests.Jugador;
+using Michi.Game.Tests.Scripts;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Controles;

@@ -3,7 +3,9 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Estado;
 using Michi.Game.Scripts.Menus;
-using Michi.Game.Tests.Menus;
+using Michi.Game.Tests.Contenido.Idiomas;
+using Michi.Game.Tests.Scripts;
+using Michi.Game.Tests.Scripts.Menus;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Escenas;
