@@ -8,20 +8,21 @@ using Michi.Testing;
 namespace Michi.Game.Tests.Autopiloto;
 
 /// <summary>
-/// The whole game on a memory store, as the headless host runs it: fixed 1/60 s frames, the first-run defaults
-/// written, the autopilot seated when asked for.
+/// The whole game on a memory store, as the headless host runs it: fixed frames (1/60 s unless asked otherwise),
+/// the first-run defaults written, the autopilot seated when asked for.
 /// </summary>
 internal sealed class Partida
 {
-    public const double Frame = 1.0 / 60;
-
-    public Partida(string escena, int seed, bool autopiloto)
+    public Partida(string escena, int seed, bool autopiloto, double frame = 1.0 / 60)
     {
+        Frame = frame;
         foreach (var (key, value) in Claves.PrimeraVez()) Store.SetInt(key, value);
         Game = new MichiGame(Store, Log, seed, autopiloto);
         Game.Start(escena);
     }
 
+    /// <summary>The length of every frame, in seconds.</summary>
+    public double Frame { get; }
     public MemoryPreferenceStore Store { get; } = new();
     public GameLog Log { get; } = new();
     public MichiGame Game { get; }
@@ -44,11 +45,14 @@ internal sealed class Partida
 
     public void Pasos(int frames)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            World.Run(1, Frame);
-            if (Escenas.Count == 0 || Escenas[^1] != World.SceneName) Escenas.Add(World.SceneName);
-        }
+        for (int i = 0; i < frames; i++) Paso(InputFrame.None(World.Time.RealTime));
+    }
+
+    /// <summary>One frame with what the devices say in it.</summary>
+    public void Paso(in InputFrame entrada)
+    {
+        World.Run(entrada, Frame);
+        if (Escenas.Count == 0 || Escenas[^1] != World.SceneName) Escenas.Add(World.SceneName);
     }
 
     /// <summary>Runs frames until <paramref name="hecho"/> holds, for at most <paramref name="segundos"/> of frames.</summary>

@@ -155,7 +155,10 @@ public sealed class LaberintoDePrueba
     // ---- running -------------------------------------------------------------------------------------------
 
     /// <summary>Seconds of the host's clock, which stamps presses and releases.</summary>
-    public double Reloj => World.Time.FrameCount * Frame;
+    public double Reloj => World.Time.FrameCount * Delta;
+
+    /// <summary>The length of each frame that follows; 1/60 s unless a test asks for slower frames.</summary>
+    public double Delta { get; set; } = Frame;
 
     /// <summary>Runs <paramref name="n"/> frames; the primary touch stays as it is.</summary>
     public void Frames(int n, KeyPresses keys = default)
@@ -197,5 +200,5 @@ public sealed class LaberintoDePrueba
 
     /// <summary>One frame of the pointer as it stands; a painter sees the frame between its routines and its end.</summary>
     public void UnFrame(KeyPresses keys = default, IFramePainter? painter = null) =>
-        World.Run(new InputFrame(_pulsado, _puntero, keys, Reloj + Frame), Frame, painter);
+        World.Run(new InputFrame(_pulsado, _puntero, keys, Reloj + Delta), Delta, painter);
 }
