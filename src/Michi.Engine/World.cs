@@ -293,14 +293,8 @@ public sealed class World
             var size = r.Size == Vector2.Zero ? r.Sprite.WorldSize : r.Size;
             _drawList.Add(new SpriteDraw
             {
-                Sprite = r.Sprite,
-                Centre = pos,
-                Size = size * o.Scale,
-                Rotation = o.Rotation,
-                Color = r.Color,
-                Order = r.Order,
-                Registration = r.Registration,
-                FlipX = r.FlipX,
+                Sprite = r.Sprite, Centre = pos, Size = size * o.Scale, Rotation = o.Rotation, Color = r.Color,
+                Order = r.Order, Registration = r.Registration, FlipX = r.FlipX,
             });
         }
         _drawList.SortSprites();
