@@ -4,6 +4,7 @@ using Michi.Game.Contenido.Sonido;
 using Michi.Game.Escenas.Menu;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Scripts.Sonidos;
 
 namespace Michi.Game.Escenas;
 

@@ -6,6 +6,7 @@ using Michi.Game.Controles;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
+using Michi.Game.Scripts.Sonidos;
 
 namespace Michi.Game.Escenas;
 
