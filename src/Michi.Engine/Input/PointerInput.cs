@@ -21,6 +21,9 @@ public sealed class PointerInput
 
     public bool WasPressed(Keys key) => (Pressed & key) != 0;
 
+    /// <summary>A key that the UI answered is not seen again this frame.</summary>
+    internal void Consume(Keys key) => Pressed &= ~key;
+
     internal void Listen(InputActionSet set)
     {
         if (!_listeners.Contains(set)) _listeners.Add(set);

@@ -24,6 +24,10 @@ public static class WorldDriver
     public static void Touch(this World world, bool down, Vector2 at) =>
         world.Run(new InputFrame(down, at, Keys.None, world.Time.RealTime + Frame));
 
+    /// <summary>One frame in which <paramref name="keys"/> are pressed, the pointer resting at <paramref name="at"/>.</summary>
+    public static void Press(this World world, Keys keys, Vector2 at = default) =>
+        world.Run(new InputFrame(false, at, keys, world.Time.RealTime + Frame));
+
     public static Probe AddProbe(this SceneObject obj, string label, List<string> log)
     {
         var probe = new Probe { Label = label, Log = log };
