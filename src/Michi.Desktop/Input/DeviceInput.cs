@@ -9,6 +9,29 @@ namespace Michi.Desktop.Input;
 internal sealed class DeviceInput
 {
     private const int Pad = 0;
+
+    /// <summary>Every action has two keys. Escape is both back (in the menus) and pause (in a level).</summary>
+    internal static readonly (KeyboardKey Key, Keys Action)[] KeyMap =
+    {
+        (KeyboardKey.Left, Keys.Left), (KeyboardKey.A, Keys.Left),
+        (KeyboardKey.Right, Keys.Right), (KeyboardKey.D, Keys.Right),
+        (KeyboardKey.Up, Keys.Up), (KeyboardKey.W, Keys.Up),
+        (KeyboardKey.Down, Keys.Down), (KeyboardKey.S, Keys.Down),
+        (KeyboardKey.Escape, Keys.Pause | Keys.Back), (KeyboardKey.P, Keys.Pause),
+        (KeyboardKey.F11, Keys.Fullscreen), (KeyboardKey.F, Keys.Fullscreen),
+        (KeyboardKey.Enter, Keys.Confirm), (KeyboardKey.Space, Keys.Confirm), (KeyboardKey.KpEnter, Keys.Confirm),
+        (KeyboardKey.Backspace, Keys.Back),
+    };
+
+    /// <summary>And a pad button; the left stick steers too.</summary>
+    internal static readonly (GamepadButton Button, Keys Action)[] PadMap =
+    {
+        (GamepadButton.LeftFaceLeft, Keys.Left), (GamepadButton.LeftFaceRight, Keys.Right),
+        (GamepadButton.LeftFaceUp, Keys.Up), (GamepadButton.LeftFaceDown, Keys.Down),
+        (GamepadButton.MiddleRight, Keys.Pause), (GamepadButton.MiddleLeft, Keys.Fullscreen),
+        (GamepadButton.RightFaceDown, Keys.Confirm), (GamepadButton.RightFaceRight, Keys.Back),
+    };
+
     private readonly StickEdges _stick = new();
     private bool _focused = true;
 
@@ -32,14 +55,8 @@ internal sealed class DeviceInput
     private static Keys Keyboard()
     {
         var keys = Keys.None;
-        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.A)) keys |= Keys.Left;
-        if (Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.D)) keys |= Keys.Right;
-        if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.W)) keys |= Keys.Up;
-        if (Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.S)) keys |= Keys.Down;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.P)) keys |= Keys.Pause;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) keys |= Keys.Fullscreen;
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space)) keys |= Keys.Confirm;
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace)) keys |= Keys.Back;
+        foreach (var (key, action) in KeyMap)
+            if (Raylib.IsKeyPressed(key)) keys |= action;
         return keys;
     }
 
@@ -47,13 +64,8 @@ internal sealed class DeviceInput
     {
         if (!Raylib.IsGamepadAvailable(Pad)) return Keys.None;
         var keys = _stick.Read(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceLeft)) keys |= Keys.Left;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceRight)) keys |= Keys.Right;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceUp)) keys |= Keys.Up;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceDown)) keys |= Keys.Down;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight)) keys |= Keys.Pause;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown)) keys |= Keys.Confirm;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight)) keys |= Keys.Back;
+        foreach (var (button, action) in PadMap)
+            if (Raylib.IsGamepadButtonPressed(Pad, button)) keys |= action;
         return keys;
     }
 }

@@ -18,7 +18,12 @@ internal sealed class UiSystem
     private readonly List<Target> _targets = new(64);
     private Button? _pressed;
     private Button? _focus;
-    private Button? _remembered;
+    // Buttons the player left under a panel or off the screen, latest first: the focus goes back to them.
+    private readonly List<Button> _remembered = new(MaxRemembered);
+    private const int MaxRemembered = 8;
+    // True while the focus is where the UI put it; it then follows the main button of whatever slides in.
+    private bool _placed;
+    private Vector2 _focusCentre;
     private Vector2 _hover;
     private bool _hoverSeen;
 
@@ -130,9 +135,14 @@ internal sealed class UiSystem
 
     private Button? HitTest(Vector2 p)
     {
+        SortCanvases();
+        return HitSorted(p);
+    }
+
+    private Button? HitSorted(Vector2 p)
+    {
         var screen = _world.ScreenSize;
         Button? hit = null;
-        SortCanvases();
         foreach (var canvas in _canvases)
         {
             if (!canvas.Object.ActiveInHierarchy) continue;
@@ -172,7 +182,8 @@ internal sealed class UiSystem
     public void Navigate(PointerInput pointer)
     {
         CollectTargets();
-        if (_focus == null || !IsTarget(_focus)) Refocus();
+        if (_focus != null && !IsTarget(_focus)) Lose();
+        if (_focus == null || _placed) Place();
         FollowHover(pointer.Position);
         if (_focus == null) return;
         foreach (var key in s_keys)
@@ -184,6 +195,7 @@ internal sealed class UiSystem
             // A press may change every panel; the other keys of this frame wait for a fresh look.
             if (clicked) return;
         }
+        _focusCentre = CentreOf(_focus);
     }
 
     private bool Answer(Keys key)
@@ -225,23 +237,50 @@ internal sealed class UiSystem
                 best = t.Button;
             }
         }
-        if (best != null) _focus = best;
+        if (best != null) Choose(best);
+    }
+
+    /// <summary>The player put the focus on <paramref name="button"/>.</summary>
+    private void Choose(Button button)
+    {
+        if (_placed && _focus != null) _remembered.Remove(_focus);
+        _focus = button;
+        _placed = false;
+        _focusCentre = CentreOf(button);
     }
 
     /// <summary>
-    /// The focus was lost: a button that went under a panel or off the screen takes it back when it shows again,
-    /// else the button with the highest priority.
+    /// The focused button cannot be reached any more. A button shown in its place (the other half of a switch)
+    /// takes the focus over; one the player chose that went under a panel or off the screen is remembered.
     /// </summary>
-    private void Refocus()
+    private void Lose()
     {
-        var lost = _focus;
-        if (_remembered != null && IsTarget(_remembered))
+        var lost = _focus!;
+        _focus = null;
+        foreach (var t in _targets)
         {
-            _focus = _remembered;
-            _remembered = null;
+            if (Vector2.DistanceSquared(t.Centre, _focusCentre) > 1f) continue;
+            _focus = t.Button;
+            return;
         }
-        else _focus = Default();
-        if (lost != null && lost != _focus && !lost.Object.IsDestroyed && lost.Object.ActiveInHierarchy) _remembered = lost;
+        if (_placed || lost.Object.IsDestroyed || !lost.Object.ActiveInHierarchy) return;
+        _remembered.Remove(lost);
+        if (_remembered.Count == MaxRemembered) _remembered.RemoveAt(MaxRemembered - 1);
+        _remembered.Insert(0, lost);
+    }
+
+    /// <summary>The latest remembered button that can be reached again, else the button with the highest priority.</summary>
+    private void Place()
+    {
+        _remembered.RemoveAll(static b => b.Object.IsDestroyed);
+        _placed = true;
+        foreach (var b in _remembered)
+        {
+            if (!IsTarget(b)) continue;
+            _focus = b;
+            return;
+        }
+        _focus = Default();
     }
 
     private Button? Default()
@@ -269,7 +308,7 @@ internal sealed class UiSystem
         _hover = position;
         if (first) return;
         var hit = HitTest(position);
-        if (hit != null && IsTarget(hit)) _focus = hit;
+        if (hit != null && IsTarget(hit)) Choose(hit);
     }
 
     private bool IsTarget(Button button)
@@ -315,7 +354,7 @@ internal sealed class UiSystem
             var c = (min + size / 2) * scale;
             var centre = new Vector2(c.X, screen.Y - c.Y);
             bool onScreen = centre.X >= 0 && centre.Y >= 0 && centre.X <= screen.X && centre.Y <= screen.Y;
-            if (onScreen && HitTest(centre) == button) _targets.Add(new Target(button, centre));
+            if (onScreen && HitSorted(centre) == button) _targets.Add(new Target(button, centre));
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) CollectNode(children[i], min, size, scale, screen);

@@ -65,6 +65,8 @@ public sealed class PantallaNivel
 
         BotonPause = Piezas.BotonLiso(world, Canvas, "BotonPause", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(76, 76),
             ini.PauseBoton, Piezas.Panel).Object;
+        // The pause keys press it; while playing, the arrows are the cat's.
+        BotonPause.GetComponent<Button>()!.Focusable = false;
         foreach (float x in new[] { -11f, 11f })
             Piezas.Imagen(world, BotonPause, "Barra", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(12, 36), Piezas.Texto, 3);
     }
@@ -76,7 +78,7 @@ public sealed class PantallaNivel
         Titulos(world, tarjeta, "BotonMenuPause", "pausa.titulo", BotonMenuPause);
 
         Piezas.BotonConTexto(world, tarjeta, "Continuar", Textos.Get("pausa.continuar", idioma), Arriba, Fila(0), Ancho,
-            ini.Continuar, Piezas.Acento);
+            ini.Continuar, Piezas.Acento).Principal();
         Piezas.BotonConTexto(world, tarjeta, "Reiniciar", Textos.Get("pausa.reiniciar", idioma), Arriba, Fila(1), Ancho,
             ini.VolverJugar);
         Interruptor(world, tarjeta, "Efectos", "pausa.efectos", idioma, Fila(2), Efectos, ini.EfectosSi, ini.EfectosNo);
@@ -109,14 +111,14 @@ public sealed class PantallaNivel
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
 
         BotonesFinal[5] = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
-            Fila(0), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Object;
+            Fila(0), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2).Object;
         if (infinito)
             Piezas.BotonConTexto(world, tarjeta, "Revivir", Textos.Get("final.revivir", idioma), Arriba, Fila(0), Ancho,
                 () => ini.Anuncio(0), Oferta);
         Ofrecer(world, tarjeta, 1, "final.mas10", idioma, Fila(1), () => ini.Anuncio(2));
         Ofrecer(world, tarjeta, 3, "final.doble", idioma, Fila(2), () => ini.Anuncio(1));
 
-        Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, Fila(otra), Ancho, ini.VolverJugar);
+        Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, Fila(otra), Ancho, ini.VolverJugar).Principal();
         Piezas.BotonConTexto(world, tarjeta, "Menu", Textos.Get("boton.menu", idioma), Arriba, Fila(otra + 1), Ancho, ini.IrMenu);
         if (infinito) panel.AddComponent<BotonesInfinito>();
     }

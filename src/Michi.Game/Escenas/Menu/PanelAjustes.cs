@@ -79,7 +79,7 @@ internal static class PanelAjustes
         c.Texto(tarjeta, "Pregunta", "borrar.pregunta", Arriba, new Vector2(0, -60), new Vector2(420, 60), 40, Piezas.Acento);
         c.Texto(tarjeta, "Detalle", "borrar.detalle", Centro, new Vector2(0, 20), new Vector2(420, 100), 30);
         c.Boton(tarjeta, "Si", "borrar.si", Abajo, new Vector2(-105, 70), new Vector2(190, 76), c.Menu.Borrar, Peligro);
-        c.Boton(tarjeta, "No", "borrar.no", Abajo, new Vector2(105, 70), new Vector2(190, 76), c.Menu.CancelarBorrado, Apagado, volver: true);
+        c.Boton(tarjeta, "No", "borrar.no", Abajo, new Vector2(105, 70), new Vector2(190, 76), c.Menu.CancelarBorrado, Apagado, volver: true).Principal();
         velo.SetActive(false);
         return velo;
     }
