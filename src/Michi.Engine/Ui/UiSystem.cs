@@ -228,8 +228,8 @@ internal sealed class UiSystem
             var v = t.Centre - from;
             float along = Vector2.Dot(v, direction);
             float sideways = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            // Only buttons within 45 degrees of the way pressed count.
-            if (along < 1f || sideways > along) continue;
+            // Only buttons within about 60 degrees of the way pressed count.
+            if (along < 1f || sideways > 2 * along) continue;
             float score = along + Sideways * sideways;
             if (score < bestScore)
             {

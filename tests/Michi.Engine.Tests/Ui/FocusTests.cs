@@ -37,6 +37,7 @@ public sealed class FocusTests
     [InlineData("R", "c")]
     [InlineData("RR", "c")]
     [InlineData("RRD", "f")]
+    [InlineData("DRRRL", "e")]
     [InlineData("LL", "a")]
     [InlineData("D", "e")]
     [InlineData("DU", "b")]
@@ -129,7 +130,7 @@ public sealed class FocusTests
         _world.Run();
         _world.Press(Keys.Right);
 
-        Assert.Equal("b", Focused);
+        Assert.Equal("f", Focused);
     }
 
     [Fact]
