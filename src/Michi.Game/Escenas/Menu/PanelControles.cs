@@ -14,9 +14,9 @@ internal static class PanelControles
         // Stretched over the canvas, so it covers the menu at any window shape.
         panel.GetComponent<UiRect>()!.Fill();
         c.Texto(panel, "Titulo", "controles.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
-        Seccion(c, panel, "Teclado", "controles.teclado", 250, 5);
-        Seccion(c, panel, "Mando", "controles.mando", 20, 3);
-        Seccion(c, panel, "Tactil", "controles.tactil", -170, 2);
+        Seccion(c, panel, "Teclado", "controles.teclado", 260, 5);
+        Seccion(c, panel, "Mando", "controles.mando", -10, 3);
+        Seccion(c, panel, "Tactil", "controles.tactil", -200, 2);
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), () => panel.SetActive(false), Apagado,
             volver: true);
         panel.SetActive(false);
