@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Michi.Desktop.Hosting;
 
 namespace Michi.Desktop.Cli;
@@ -17,11 +18,12 @@ internal sealed class CommandLine
     private readonly Option<double?> SecondsOption = new("--seconds")
     {
         Description = "Stop after N seconds of the game's clock (a pause counts)", HelpName = "N",
+        CustomParser = OptionValue.Seconds,
     };
     private readonly Option<bool> BotOption = new("--bot") { Description = "An autopilot plays" };
     private readonly Option<int?> SeedOption = new("--seed")
     {
-        Description = "Seed of the random generator", HelpName = "N",
+        Description = "Seed of the random generator", HelpName = "N", CustomParser = OptionValue.WholeNumber,
     };
     private readonly Option<string?> PrefsOption = new("--prefs")
     {
@@ -34,6 +36,7 @@ internal sealed class CommandLine
     private readonly Option<double> AfterOption = new("--after")
     {
         Description = "Real seconds before the screenshot", HelpName = "S", DefaultValueFactory = _ => 2,
+        CustomParser = r => OptionValue.Seconds(r) ?? 0,
     };
     private readonly Option<bool> SummaryOption = new("--summary")
     {
@@ -62,12 +65,26 @@ internal sealed class CommandLine
         var parse = _root.Parse(args);
         if (parse.Errors.Count > 0)
         {
-            foreach (var e in parse.Errors) _error.WriteLine($"michi: {e.Message}");
+            foreach (var e in parse.Errors) _error.WriteLine($"michi: {Say(e)}");
             return Usage();
         }
         // Faults are the launcher's to log; the parser's own handler would print them as usage errors.
         return parse.Invoke(new InvocationConfiguration { Output = _output, Error = _error, EnableDefaultExceptionHandler = false });
     }
+
+    /// <summary>An option given without its value is told what the value should be.</summary>
+    private string Say(ParseError error) =>
+        error.SymbolResult is OptionResult { Tokens.Count: 0 } given && Expected(given.Option) is { } words
+            ? $"{given.Option.Name} needs {words}"
+            : error.Message;
+
+    private string? Expected(Option option) =>
+        option == SecondsOption || option == AfterOption ? OptionValue.SecondsWords
+        : option == SeedOption ? OptionValue.WholeNumberWords
+        : option == SceneOption ? "a scene name, such as Menu or Nivel1"
+        : option == PrefsOption ? "a file name for the progress store"
+        : option == ScreenshotOption ? "a file name for the PNG, such as shot.png"
+        : null;
 
     private RootCommand BuildRoot()
     {
@@ -78,31 +95,36 @@ internal sealed class CommandLine
         };
         root.SetAction(parse =>
         {
-            if (parse.GetResult(CheckLevelsOption) != null) return LevelCheck.Run(parse.GetValue(CheckLevelsOption), _output);
-            string? problem = Check(parse);
+            string? problem = parse.GetResult(CheckLevelsOption) != null ? CheckLevelsPath(parse) : Check(parse);
             if (problem != null)
             {
                 _error.WriteLine($"michi: {problem}");
                 return Usage();
             }
+            if (parse.GetResult(CheckLevelsOption) != null) return LevelCheck.Run(parse.GetValue(CheckLevelsOption), _output);
             return Launcher.Run(ToOptions(parse), _output, _error);
         });
         return root;
     }
 
+    private string? CheckLevelsPath(ParseResult parse) =>
+        parse.GetValue(CheckLevelsOption) is { Length: > 0 } path && !File.Exists(path) && !Directory.Exists(path)
+            ? $"--check-levels: there is no file or folder {Path.GetFullPath(path)}"
+            : null;
+
     private string? Check(ParseResult parse)
     {
-        if (parse.GetValue(SecondsOption) is { } s && !(s >= 0 && double.IsFinite(s)))
-            return "--seconds needs a number of seconds, 0 or more";
-        double after = parse.GetValue(AfterOption);
-        if (!(after >= 0 && double.IsFinite(after))) return "--after needs a number of seconds, 0 or more";
         if (parse.GetValue(SceneOption) is "") return "--scene needs a scene name";
         if (parse.GetValue(PrefsOption) is "") return "--prefs needs a file name";
         var shot = parse.GetValue(ScreenshotOption);
         if (shot == null) return null;
         if (parse.GetValue(HeadlessOption)) return "--screenshot needs a window; leave out --headless";
         if (shot.Length == 0) return "--screenshot needs a file name";
-        var folder = Path.GetDirectoryName(Path.GetFullPath(shot));
+        var full = Path.GetFullPath(shot);
+        // The picture is taken only at the end of the run: a path it cannot be written to is refused before it.
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(shot))
+            return $"--screenshot names a folder ({full}); give a file name such as {Path.Combine(full, "shot.png")}";
+        var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) return $"--screenshot: there is no folder {folder}";
         return null;
     }

@@ -5,25 +5,16 @@ using Keys = Michi.Engine.Keys;
 
 namespace Michi.Desktop.Input;
 
-/// <summary>Reads mouse, touch, keyboard and the first gamepad once per frame into the engine's input value.</summary>
+/// <summary>
+/// Reads mouse, touch, keyboard and the first gamepad once per frame into the engine's input value. The keyboard comes
+/// from raylib's press queue, in order; the pointer and the pad only as they stand at the frame, since raylib 5.5
+/// queues neither (a click that goes down and up between two frames never shows).
+/// </summary>
 internal sealed class DeviceInput
 {
     private const int Pad = 0;
 
-    /// <summary>Every action has two keys. Escape is both back (in the menus) and pause (in a level).</summary>
-    internal static readonly (KeyboardKey Key, Keys Action)[] KeyMap =
-    {
-        (KeyboardKey.Left, Keys.Left), (KeyboardKey.A, Keys.Left),
-        (KeyboardKey.Right, Keys.Right), (KeyboardKey.D, Keys.Right),
-        (KeyboardKey.Up, Keys.Up), (KeyboardKey.W, Keys.Up),
-        (KeyboardKey.Down, Keys.Down), (KeyboardKey.S, Keys.Down),
-        (KeyboardKey.Escape, Keys.Pause | Keys.Back), (KeyboardKey.P, Keys.Pause),
-        (KeyboardKey.F11, Keys.Fullscreen), (KeyboardKey.F, Keys.Fullscreen),
-        (KeyboardKey.Enter, Keys.Confirm), (KeyboardKey.Space, Keys.Confirm), (KeyboardKey.KpEnter, Keys.Confirm),
-        (KeyboardKey.Backspace, Keys.Back),
-    };
-
-    /// <summary>And a pad button; the left stick steers too.</summary>
+    /// <summary>A pad button for every action (the keys are in <see cref="KeyQueue"/>); the left stick steers too.</summary>
     internal static readonly (GamepadButton Button, Keys Action)[] PadMap =
     {
         (GamepadButton.LeftFaceLeft, Keys.Left), (GamepadButton.LeftFaceRight, Keys.Right),
@@ -33,6 +24,7 @@ internal sealed class DeviceInput
     };
 
     private readonly StickEdges _stick = new();
+    private static readonly Func<int> s_nextKey = Raylib.GetKeyPressed;
     private bool _focused = true;
 
     public InputFrame Read(Letterbox box, double time)
@@ -40,7 +32,11 @@ internal sealed class DeviceInput
         bool touching = Raylib.GetTouchPointCount() > 0;
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        return new InputFrame(down, box.ToGame(position), Keyboard() | Gamepad() | Focus(), time);
+        var presses = new KeyPresses();
+        KeyQueue.Drain(s_nextKey, ref presses);
+        presses.Add(Gamepad());
+        presses.Add(Focus());
+        return new InputFrame(down, box.ToGame(position), presses, time);
     }
 
     /// <summary>Losing the focus is told once, on the frame it happens.</summary>
@@ -50,14 +46,6 @@ internal sealed class DeviceInput
         bool lost = _focused && !focused;
         _focused = focused;
         return lost ? Keys.FocusLost : Keys.None;
-    }
-
-    private static Keys Keyboard()
-    {
-        var keys = Keys.None;
-        foreach (var (key, action) in KeyMap)
-            if (Raylib.IsKeyPressed(key)) keys |= action;
-        return keys;
     }
 
     private Keys Gamepad()

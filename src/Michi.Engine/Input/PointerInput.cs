@@ -15,14 +15,20 @@ public sealed class PointerInput
     public Vector2 Position { get; private set; }
     public double PressTime { get; private set; }
     public Keys Pressed { get; private set; }
+    /// <summary>This frame's key presses in the order they came: a later steering key overrides an earlier one.</summary>
+    public KeyPresses Presses { get; private set; }
 
     /// <summary>Raised on the press and on the release, after the action sets, with the screen position.</summary>
     internal event Action<bool, Vector2>? Changed;
 
     public bool WasPressed(Keys key) => (Pressed & key) != 0;
 
-    /// <summary>A key that the UI answered is not seen again this frame.</summary>
-    internal void Consume(Keys key) => Pressed &= ~key;
+    /// <summary>The presses that the UI left to the scripts: those it answered are not seen again this frame.</summary>
+    internal void Keep(in KeyPresses presses)
+    {
+        Presses = presses;
+        Pressed = presses.All;
+    }
 
     internal void Listen(InputActionSet set)
     {
@@ -42,6 +48,7 @@ public sealed class PointerInput
 
     internal void Feed(in InputFrame frame, Vector2 screen)
     {
+        Presses = frame.Presses;
         Pressed = frame.Pressed;
         // Positions that are not numbers or lie off the game's screen are kept out: the last good one stays.
         var p = frame.PointerPosition;

@@ -24,7 +24,7 @@ public sealed class GameLog
 
     private void Write(string level, string message)
     {
-        string line = $"michi {level}: {message}";
+        string line = $"michi {level}: {LogText.Escape(message)}";
         if (_recent.Count == 200) _recent.RemoveAt(0);
         _recent.Add(line);
         foreach (var w in _writers)

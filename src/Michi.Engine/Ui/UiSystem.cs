@@ -10,8 +10,6 @@ internal sealed class UiSystem
 {
     // Sideways distance counts double, so a press goes to the button most nearly in line with the focus.
     private const float Sideways = 2f;
-    // The keys the focus answers to, in the order they are handled within one frame.
-    private static readonly Keys[] s_keys = { Keys.Up, Keys.Down, Keys.Left, Keys.Right, Keys.Confirm, Keys.Back };
 
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
@@ -186,16 +184,22 @@ internal sealed class UiSystem
         if (_focus == null || _placed) Place();
         FollowHover(pointer.Position);
         if (_focus == null) return;
-        foreach (var key in s_keys)
+        var presses = pointer.Presses;
+        var left = new KeyPresses();
+        bool clicked = false;
+        for (int i = 0; i < presses.Count; i++)
         {
-            if (!pointer.WasPressed(key)) continue;
-            bool clicked = key is Keys.Confirm or Keys.Back;
-            if (!Answer(key)) continue;
-            pointer.Consume(key);
-            // A press may change every panel; the other keys of this frame wait for a fresh look.
-            if (clicked) return;
+            var key = presses[i];
+            // After a press, every panel may have changed: the rest of this frame's keys go to the scripts.
+            if (!clicked && Answer(key))
+            {
+                clicked = key is Keys.Confirm or Keys.Back;
+                continue;
+            }
+            left.Add(key);
         }
-        _focusCentre = CentreOf(_focus);
+        if (left.Count != presses.Count) pointer.Keep(left);
+        if (_focus != null) _focusCentre = CentreOf(_focus);
     }
 
     private bool Answer(Keys key)

@@ -15,10 +15,16 @@ public sealed class Teclado : Script
     protected override void Update()
     {
         if (per == null) return;
-        var pointer = World.Pointer;
-        if (pointer.WasPressed(Keys.Left)) per.OnIzquierda();
-        if (pointer.WasPressed(Keys.Right)) per.OnDerecha();
-        if (pointer.WasPressed(Keys.Up)) per.OnArriba();
-        if (pointer.WasPressed(Keys.Down)) per.OnAbajo();
+        // In the order pressed: of two taps within one frame, the later one is the turn the cat holds.
+        var presses = World.Pointer.Presses;
+        for (int i = 0; i < presses.Count; i++) Steer(presses[i]);
+    }
+
+    private void Steer(Keys key)
+    {
+        if (key == Keys.Left) per!.OnIzquierda();
+        else if (key == Keys.Right) per!.OnDerecha();
+        else if (key == Keys.Up) per!.OnArriba();
+        else if (key == Keys.Down) per!.OnAbajo();
     }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Michi.Game.Laberintos;
 
 /// <summary>Reads maze files and reports their problems; the only way the game gets a maze.</summary>
@@ -5,37 +7,69 @@ public static class MazeChecker
 {
     public const string Extension = ".txt";
 
-    /// <summary>Checks one maze file, or every maze file of a folder in name order.</summary>
-    public static MazeCheckReport Check(string path)
+    // Far above any maze that fits the screen (the biggest shipped file is about 1 KiB, its longest line 93
+    // characters), and small enough that a wrong file is refused before it costs time or memory.
+    public const int MaxFileBytes = 64 * 1024;
+    public const int MaxLineLength = 256;
+
+    /// <summary>
+    /// Checks one maze file, or every maze file of a folder in name order. With <paramref name="scenes"/>, a folder
+    /// must also hold a maze for each of those scenes.
+    /// </summary>
+    public static MazeCheckReport Check(string path, IReadOnlyCollection<string>? scenes = null)
     {
-        if (File.Exists(path)) return new MazeCheckReport(Load(path).Problems, 1);
+        if (File.Exists(path))
+        {
+            var check = Load(path);
+            return new MazeCheckReport(check.Problems, 1, check.ProblemCount);
+        }
         if (!Directory.Exists(path))
-            return new MazeCheckReport([new MazeProblem(path, 1, 1, "no maze file or folder here")], 0);
+            return new MazeCheckReport([new MazeProblem(path, 1, 1, "no maze file or folder here")], 0, 1);
 
         var files = Directory.GetFiles(path, "*" + Extension).Order(StringComparer.Ordinal).ToList();
-        if (files.Count == 0)
-            return new MazeCheckReport([new MazeProblem(path, 1, 1, $"no maze files ({Extension}) in this folder")], 0);
-        return new MazeCheckReport(files.SelectMany(f => Load(f).Problems).ToList(), files.Count);
+        var problems = new List<MazeProblem>();
+        foreach (var scene in scenes ?? [])
+        {
+            string file = Path.Combine(path, scene + Extension);
+            if (!files.Contains(file)) problems.Add(new MazeProblem(file, 1, 1, $"missing: the level '{scene}' has no maze file"));
+        }
+        if (files.Count == 0 && problems.Count == 0)
+            return new MazeCheckReport([new MazeProblem(path, 1, 1, $"no maze files ({Extension}) in this folder")], 0, 1);
+        int count = problems.Count;
+        foreach (var file in files)
+        {
+            var check = Load(file);
+            problems.AddRange(check.Problems);
+            count += check.ProblemCount;
+        }
+        return new MazeCheckReport(problems, files.Count, count);
     }
 
-    /// <summary>Reads one maze file; a file that cannot be read is a problem like any other.</summary>
+    /// <summary>Reads one maze file; a file that cannot be read, or is far too big for a maze, is a problem like any other.</summary>
     public static MazeCheck Load(string path)
     {
-        string text;
+        string? text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ReadAtMost(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new MazeCheck(null, [new MazeProblem(path, 1, 1, $"cannot read the file: {e.Message}")]);
+            return Refused(path, 1, $"cannot read the file: {e.Message}");
         }
-        return Read(path, text);
+        return text == null
+            ? Refused(path, 1, $"the file is larger than {MaxFileBytes / 1024} KiB; no maze is that big")
+            : Read(path, text);
     }
 
     /// <summary>Reads maze text; the file name without its extension is the scene it belongs to.</summary>
     public static MazeCheck Read(string path, string text)
     {
+        if (text.Length > MaxFileBytes)
+            return Refused(path, 1, $"the text is longer than {MaxFileBytes} characters; no maze is that big");
+        if (FirstLongLine(text) is var (line, length) && line > 0)
+            return Refused(path, line, $"the line is {length} characters long; no maze line is longer than {MaxLineLength}");
+
         var problems = new MazeProblemList(path);
         var source = MazeParser.Split(text, problems);
         var settings = MazeSettingsReader.Read(source.Header, problems);
@@ -43,6 +77,43 @@ public static class MazeChecker
         var grid = MazeGrid.Read(source.Grid, problems, afterHeader);
         var maze = grid == null ? null
             : MazeValidator.Validate(Path.GetFileNameWithoutExtension(path), source, grid, settings, problems);
-        return new MazeCheck(maze, problems.Items);
+        return new MazeCheck(maze, problems.Items, problems.Count);
+    }
+
+    private static MazeCheck Refused(string path, int line, string message) =>
+        new(null, [new MazeProblem(path, line, 1, message)]);
+
+    /// <summary>The text of the file, or null when it holds more than <paramref name="limit"/> bytes; never reads past them.</summary>
+    private static string? ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+        var buffer = new byte[limit + 1];
+        int length = 0;
+        while (length < buffer.Length)
+        {
+            int read = stream.Read(buffer, length, buffer.Length - length);
+            if (read == 0) break;
+            length += read;
+        }
+        if (length > limit) return null;
+        using var reader = new StreamReader(new MemoryStream(buffer, 0, length), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>The 1-based number and the length of the first line longer than <see cref="MaxLineLength"/>, or line 0.</summary>
+    private static (int Line, int Length) FirstLongLine(string text)
+    {
+        int line = 1;
+        int start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            int length = i - start;
+            if (length > 0 && text[i - 1] == '\r') length--;
+            if (length > MaxLineLength) return (line, length);
+            line++;
+            start = i + 1;
+        }
+        return (0, 0);
     }
 }

@@ -8,6 +8,10 @@ namespace Michi.Game.Laberintos;
 /// </summary>
 public sealed class MazeGrid
 {
+    // What fits the portrait screen at the narrowest camera fit, with room for the labels above and below.
+    public const int MaxWidth = 13;
+    public const int MaxHeight = 21;
+
     private readonly string[] _rows;
 
     private MazeGrid(string[] rows, int firstLine)
@@ -72,7 +76,10 @@ public sealed class MazeGrid
     private static bool IsPortalLetter(char c) =>
         char.IsAsciiLetter(c) && "COSVX".IndexOf(char.ToUpperInvariant(c)) < 0;
 
-    /// <summary>The grid, or null when its rows are ragged or hold unknown characters (each fault is reported).</summary>
+    /// <summary>
+    /// The grid, or null when it is too big for the screen, or its rows are ragged or hold unknown characters (each
+    /// fault is reported). A grid too big is refused before its cells are looked at.
+    /// </summary>
     public static MazeGrid? Read(IReadOnlyList<SourceRow> rows, MazeProblemList problems, int lineAfterHeader)
     {
         if (rows.Count == 0)
@@ -81,6 +88,12 @@ public sealed class MazeGrid
             return null;
         }
         int before = problems.Count;
+        var widest = rows.MaxBy(r => r.Text.Length)!;
+        if (widest.Text.Length > MaxWidth)
+            problems.Add(widest.Line, MaxWidth + 1, $"the maze is {widest.Text.Length} cells wide; at most {MaxWidth} fit the screen");
+        if (rows.Count > MaxHeight)
+            problems.Add(rows[MaxHeight].Line, 1, $"the maze is {rows.Count} rows high; at most {MaxHeight} fit the screen");
+        if (problems.Count > before) return null;
         int width = rows[0].Text.Length;
         foreach (var row in rows)
         {

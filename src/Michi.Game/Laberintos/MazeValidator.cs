@@ -3,10 +3,6 @@ namespace Michi.Game.Laberintos;
 /// <summary>Checks a readable grid against what the game needs to play it, and builds the maze if it passes.</summary>
 public static class MazeValidator
 {
-    // What fits the portrait screen at the narrowest camera fit, with room for the labels above and below.
-    public const int MaxWidth = 13;
-    public const int MaxHeight = 21;
-
     private static readonly (CellKind Kind, string Name)[] Pickups =
     [
         (CellKind.Dot, "dot"),
@@ -20,7 +16,6 @@ public static class MazeValidator
     public static MazeFile? Validate(string name, MazeSource source, MazeGrid grid, MazeSettings? settings,
         MazeProblemList problems)
     {
-        CheckSize(grid, problems);
         var portals = TunnelFinder.Find(grid, problems);
         CheckEdges(grid, problems);
         var cat = TheOne(grid, CellKind.CatStart, "cat start 'C'", problems);
@@ -71,14 +66,6 @@ public static class MazeValidator
 
         if (problems.Count > 0 || settings == null || slots == null) return null;
         return new MazeFile(name, settings, grid, graph, portals, slots);
-    }
-
-    private static void CheckSize(MazeGrid grid, MazeProblemList problems)
-    {
-        if (grid.Width > MaxWidth)
-            problems.Add(grid.FirstLine, MaxWidth + 1, $"the maze is {grid.Width} cells wide; at most {MaxWidth} fit the screen");
-        if (grid.Height > MaxHeight)
-            problems.Add(grid.FirstLine + MaxHeight, 1, $"the maze is {grid.Height} rows high; at most {MaxHeight} fit the screen");
     }
 
     private static void CheckEdges(MazeGrid grid, MazeProblemList problems)

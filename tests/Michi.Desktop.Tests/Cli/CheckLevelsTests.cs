@@ -63,13 +63,27 @@ public class CheckLevelsTests
     }
 
     [Fact]
-    public void A_path_with_no_mazes_is_a_failed_check_that_says_so()
+    public void A_path_that_does_not_exist_is_a_bad_argument()
     {
         using var home = new TempFolder();
         var run = DesktopProcess.Run(home, "--check-levels", home.File("nowhere"));
 
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.StartsWith($"michi: --check-levels: there is no file or folder {home.File("nowhere")}", run.Error);
+        Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void A_huge_maze_is_refused_in_one_line()
+    {
+        using var home = new TempFolder();
+        string file = home.File("Nivel1.txt");
+        using (var huge = File.Create(file)) huge.SetLength(200L * 1024 * 1024);
+
+        var run = DesktopProcess.Run(home, "--check-levels", file);
+
         Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Equal([$"{home.File("nowhere")}:1:1: no maze file or folder here", "0 mazes checked, 1 problems"], Lines(run));
+        Assert.Equal([$"{file}:1:1: the file is larger than 64 KiB; no maze is that big", "1 mazes checked, 1 problems"], Lines(run));
     }
 
     private static List<string> Lines(RunResult run) =>

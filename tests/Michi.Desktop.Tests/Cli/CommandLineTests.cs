@@ -28,6 +28,33 @@ public class CommandLineTests
         Assert.Equal("", run.Output);
     }
 
+    [Theory]
+    [InlineData("--seconds needs a number of seconds, 0 or more (such as 5 or 0.5), not 'abc'", "--headless", "--seconds", "abc")]
+    [InlineData("--seconds needs a number of seconds, 0 or more (such as 5 or 0.5), not 'NaN'", "--headless", "--seconds", "NaN")]
+    [InlineData("--after needs a number of seconds, 0 or more (such as 5 or 0.5), not '-2'", "--after", "-2")]
+    [InlineData("--after needs a number of seconds, 0 or more (such as 5 or 0.5)", "--after")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '1.5'", "--seed", "1.5")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--scene needs a scene name, such as Menu or Nivel1", "--headless", "--scene")]
+    [InlineData("--screenshot needs a file name for the PNG, such as shot.png", "--screenshot")]
+    public void A_bad_value_is_told_in_words(string expected, params string[] args)
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, args);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Equal("michi: " + expected, run.Error.Split('\n')[0].TrimEnd('\r'));
+        Assert.DoesNotContain("System.", run.Error);
+    }
+
+    [Fact]
+    public void A_screenshot_path_that_names_a_folder_is_refused_before_the_run()
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, "--screenshot", home.Path, "--seconds", "30");
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.StartsWith($"michi: --screenshot names a folder ({home.Path})", run.Error);
+    }
+
     [Fact]
     public void A_headless_run_prints_one_summary_line_with_every_key()
     {

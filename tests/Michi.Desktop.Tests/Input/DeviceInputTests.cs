@@ -1,4 +1,5 @@
 using Michi.Desktop.Input;
+using Raylib_cs;
 using Keys = Michi.Engine.Keys;
 
 namespace Michi.Desktop.Tests.Input;
@@ -16,14 +17,14 @@ public class DeviceInputTests
     [InlineData(Keys.Back)]
     public void Every_action_has_two_keys_and_a_pad_button(Keys action)
     {
-        Assert.True(DeviceInput.KeyMap.Count(m => (m.Action & action) != 0) >= 2, $"{action} has fewer than two keys");
+        var keys = Enum.GetValues<KeyboardKey>().Where(k => (KeyQueue.Of(k) & action) != 0);
+        Assert.True(keys.Count() >= 2, $"{action} has fewer than two keys");
         Assert.Contains(DeviceInput.PadMap, m => (m.Action & action) != 0);
     }
 
     [Fact]
-    public void No_key_is_mapped_twice()
+    public void No_pad_button_is_mapped_twice()
     {
-        Assert.Equal(DeviceInput.KeyMap.Length, DeviceInput.KeyMap.Select(m => m.Key).Distinct().Count());
         Assert.Equal(DeviceInput.PadMap.Length, DeviceInput.PadMap.Select(m => m.Button).Distinct().Count());
     }
 }

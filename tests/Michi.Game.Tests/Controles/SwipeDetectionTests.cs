@@ -160,4 +160,23 @@ public sealed class SwipeDetectionTests
 
         Assert.Equal(esperado, Personaje.NewDir);
     }
+
+    [Theory]
+    [InlineData(Keys.Down, Keys.Up, 2, 3)]
+    [InlineData(Keys.Up, Keys.Down, 2, 4)]
+    [InlineData(Keys.Up, Keys.Left, 1, 0)]
+    [InlineData(Keys.Left, Keys.Up, 1, 3)]
+    public void DosTeclasEnUnFrameCuentanEnSuOrden(Keys primera, Keys segunda, byte direccion, byte pendiente)
+    {
+        var lab = LaberintoDePrueba.Abrir("Nivel1", l =>
+        {
+            l.Gato(0, 0, direccion: 2);
+            l.World.CreateObject("Teclado").AddComponent<Teclado>().gato = l.GatoObjeto;
+        });
+        lab.Frames(3);
+
+        lab.Frames(1, KeyPresses.Of(primera, segunda));
+
+        Assert.Equal((direccion, pendiente), (Personaje.NewDir, lab.Per.FutDir));
+    }
 }

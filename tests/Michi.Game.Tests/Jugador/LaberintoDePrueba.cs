@@ -164,7 +164,7 @@ public sealed class LaberintoDePrueba
     public double Reloj => World.Time.FrameCount * Frame;
 
     /// <summary>Runs <paramref name="n"/> frames; the primary touch stays as it is.</summary>
-    public void Frames(int n, Keys keys = Keys.None)
+    public void Frames(int n, KeyPresses keys = default)
     {
         for (int i = 0; i < n; i++) UnFrame(keys);
     }
@@ -202,10 +202,10 @@ public sealed class LaberintoDePrueba
     }
 
     /// <summary>The part of a frame up to the due routines; finish it with <see cref="World.EndFrame"/>.</summary>
-    public void EmpezarFrame(Keys keys = Keys.None) =>
+    public void EmpezarFrame(KeyPresses keys = default) =>
         World.RunFrame(Frame, new InputFrame(_pulsado, _puntero, keys, Reloj + Frame));
 
-    private void UnFrame(Keys keys)
+    private void UnFrame(KeyPresses keys)
     {
         EmpezarFrame(keys);
         World.Draw();

@@ -45,4 +45,80 @@ public sealed class MazeCheckerTests : IDisposable
         Assert.False(check.Passed);
         Assert.StartsWith("cannot read the file", Assert.Single(check.Problems).Message);
     }
+
+    [Fact]
+    public void A_folder_checked_for_its_scenes_reports_each_missing_maze()
+    {
+        File.WriteAllText(Path.Combine(_folder, "Nivel1.txt"), MazeFixture.Text());
+
+        var report = MazeChecker.Check(_folder, ["Nivel1", "Nivel2", "Infinito"]);
+
+        Assert.Equal(
+            [$"{Path.Combine(_folder, "Nivel2.txt")}:1:1: missing: the level 'Nivel2' has no maze file",
+             $"{Path.Combine(_folder, "Infinito.txt")}:1:1: missing: the level 'Infinito' has no maze file"],
+            report.Problems.Select(p => p.ToString()));
+        Assert.Equal("1 mazes checked, 2 problems", report.Summary);
+    }
+
+    [Theory]
+    // A file past the size limit is refused before it is read to its end, even one with no end.
+    [InlineData("big", 1, "the file is larger than 64 KiB; no maze is that big")]
+    [InlineData("/dev/zero", 1, "the file is larger than 64 KiB; no maze is that big")]
+    [InlineData("long line", 19, "the line is 300 characters long; no maze line is longer than 256")]
+    [InlineData("wide grid", 19, "the maze is 200 cells wide; at most 13 fit the screen")]
+    [InlineData("high grid", 40, "the maze is 200 rows high; at most 21 fit the screen")]
+    public void Oversize_input_is_refused_with_one_problem(string what, int line, string message)
+    {
+        string path = what == "/dev/zero" ? what : Path.Combine(_folder, "Nivel1.txt");
+        string text = what switch
+        {
+            "big" => MazeFixture.Text() + new string('\n', MazeChecker.MaxFileBytes),
+            "long line" => MazeFixture.Text(MazeFixture.Rows("0=" + new string('#', 300))),
+            "wide grid" => MazeFixture.Text(MazeFixture.Rows("0=" + new string('#', 200))),
+            // The fixture's 9 rows and 191 more, each with a character no maze knows: none of them is looked at.
+            "high grid" => MazeFixture.Text() + string.Concat(Enumerable.Repeat("#?#######\n", 191)),
+            _ => "",
+        };
+        if (path != what) File.WriteAllText(path, text);
+
+        var check = MazeChecker.Load(path);
+
+        Assert.False(check.Passed);
+        var problem = Assert.Single(check.Problems);
+        Assert.Equal((line, message), (problem.Line, problem.Message));
+    }
+
+    [Fact]
+    public void A_file_full_of_faults_shows_a_few_hundred_then_counts_the_rest()
+    {
+        var rows = Enumerable.Range(1, 7).ToDictionary(r => r, _ => "#???????#");
+        var lines = MazeFixture.Text(rows).Split('\n').ToList();
+        // 1000 bad header lines on top of the grid's 49 unknown characters.
+        lines.InsertRange(0, Enumerable.Repeat("no colon here", 1000));
+
+        var check = MazeFixture.Read(string.Join("\n", lines));
+
+        Assert.Equal(MazeProblemList.MaxShown + 1, check.Problems.Count);
+        Assert.Equal("Nivel1.txt:201:1: and 849 more problems", check.Problems[^1].ToString());
+        Assert.True(check.ProblemCount > 1000);
+        var report = MazeChecker.Check(WriteMaze(string.Join("\n", lines)));
+        Assert.Equal($"1 mazes checked, {check.ProblemCount} problems", report.Summary);
+    }
+
+    [Fact]
+    public void A_problem_that_quotes_a_control_character_stays_on_its_line()
+    {
+        var check = MazeFixture.Read(MazeFixture.Text(MazeFixture.Rows("1=#o..\r..o#|2=#.##\u001b##.#")));
+
+        Assert.Equal(
+            ["Nivel1.txt:20:5: unknown character '\\r'", "Nivel1.txt:21:5: unknown character '\\u001B'"],
+            check.Problems.Select(p => p.ToString()));
+    }
+
+    private string WriteMaze(string text)
+    {
+        string path = Path.Combine(_folder, "Nivel1.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
 }

@@ -3,7 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using Michi.Engine;
 
-namespace Michi.Engine.Tests.Drawing;
+namespace Michi.Game.Tests.Arte;
 
 public class PngWriterTests
 {

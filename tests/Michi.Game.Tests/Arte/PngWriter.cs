@@ -1,11 +1,12 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Michi.Engine;
 
-namespace Michi.Engine;
+namespace Michi.Game.Tests.Arte;
 
-/// <summary>Writes an image as an 8-bit RGBA PNG, so that drawn art can be looked at outside the game.</summary>
-public static class PngWriter
+/// <summary>Writes an image as an 8-bit RGBA PNG, so that the contact sheets of drawn art can be looked at.</summary>
+internal static class PngWriter
 {
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly uint[] CrcTable = BuildCrcTable();

@@ -1,0 +1,39 @@
+using Michi.Engine;
+using Raylib_cs;
+using Keys = Michi.Engine.Keys;
+
+namespace Michi.Desktop.Input;
+
+/// <summary>
+/// The keyboard as raylib queues it: every press since the last poll, in order. Reading the key states at the frame
+/// instead loses a tap that goes down and up between two frames.
+/// </summary>
+internal static class KeyQueue
+{
+    /// <summary>Takes every queued key from <paramref name="next"/> (0 when the queue is empty) into <paramref name="presses"/>.</summary>
+    public static void Drain(Func<int> next, ref KeyPresses presses)
+    {
+        // raylib's queue holds at most 16; the bound only guards against a source that never runs dry.
+        for (int i = 0; i < 4 * KeyPresses.Capacity; i++)
+        {
+            int key = next();
+            if (key == 0) return;
+            presses.Add(Of((KeyboardKey)key));
+        }
+    }
+
+    /// <summary>Every action has two keys. Escape is both back (in the menus) and pause (in a level).</summary>
+    public static Keys Of(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Left or KeyboardKey.A => Keys.Left,
+        KeyboardKey.Right or KeyboardKey.D => Keys.Right,
+        KeyboardKey.Up or KeyboardKey.W => Keys.Up,
+        KeyboardKey.Down or KeyboardKey.S => Keys.Down,
+        KeyboardKey.Escape => Keys.Pause | Keys.Back,
+        KeyboardKey.P => Keys.Pause,
+        KeyboardKey.F11 or KeyboardKey.F => Keys.Fullscreen,
+        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => Keys.Confirm,
+        KeyboardKey.Backspace => Keys.Back,
+        _ => Keys.None,
+    };
+}
