@@ -68,6 +68,17 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void TheKeysOfOneFrameAreAnsweredInOrderAndThoseAfterAPressGoToTheScripts()
+    {
+        _world.Run();
+        _world.Run(new InputFrame(false, Vector2.Zero, KeyPresses.Of(Keys.Right, Keys.Confirm, Keys.Left, Keys.Pause), _world.Time.RealTime));
+
+        Assert.Equal(new[] { "c" }, _clicks);
+        Assert.Equal(KeyPresses.Of(Keys.Left, Keys.Pause), _world.Pointer.Presses);
+        Assert.Equal("c", Focused);
+    }
+
+    [Fact]
     public void WithNoButtonToFocusTheKeysPassThrough()
     {
         foreach (var b in _buttons.Values) b.Focusable = false;
