@@ -1,6 +1,8 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
+using Michi.Game.Controles;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Escenas;
@@ -36,13 +38,17 @@ public sealed class PantallaNivel
     /// <summary>0 the end panel; 1, 2 the ten-coin offer and its taken state; 3, 4 the double-coin offer and its taken state; 5 the next-level button.</summary>
     public SceneObject[] BotonesFinal { get; } = new SceneObject[6];
 
-    /// <summary>Builds the UI of scene <paramref name="escena"/> and writes its objects into <paramref name="ini"/>.</summary>
-    public static PantallaNivel Construir(World world, Iniciador ini, string escena)
+    /// <summary>
+    /// Builds the UI of scene <paramref name="escena"/> and writes its objects into <paramref name="ini"/>; the
+    /// steering hint has arrows when <paramref name="iconos"/> are given.
+    /// </summary>
+    public static PantallaNivel Construir(World world, Iniciador ini, string escena, ArteUi? iconos = null)
     {
         int idioma = world.Store.GetInt(Claves.Idioma);
         bool infinito = escena == Iniciador.Infinito;
         var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10));
         pantalla.Marcadores(world, ini, idioma, infinito);
+        pantalla.Pista(world, idioma, iconos);
         pantalla.Pausa(world, ini, idioma);
         pantalla.Final(world, ini, idioma, infinito, Iniciador.Siguiente(escena) != null);
         pantalla.Conectar(ini);
@@ -69,6 +75,28 @@ public sealed class PantallaNivel
         BotonPause.GetComponent<Button>()!.Focusable = false;
         foreach (float x in new[] { -11f, 11f })
             Piezas.Imagen(world, BotonPause, "Barra", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(12, 36), Piezas.Texto, 3);
+    }
+
+    /// <summary>The hint of how to steer, low on the screen: it hides itself unless this is the player's first time.</summary>
+    private void Pista(World world, int idioma, ArteUi? iconos)
+    {
+        var pista = Piezas.Imagen(world, Canvas, "Pista", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(460, 130),
+            Piezas.Panel.WithAlpha(0.9f), 28).Object;
+        var script = pista.AddComponent<PistaControles>();
+        Piezas.Etiqueta(world, pista, "Texto", Textos.Get("pista.controles", idioma), Arriba, new Vector2(0, -34), new Vector2(430, 44), 30);
+        var centro = new Vector2(0.5f, 0.5f);
+        script.Dedo = Piezas.Imagen(world, pista, "Dedo", centro, new Vector2(0, -24), new Vector2(30, 30), Piezas.Acento, 15)
+            .Object.GetComponent<UiRect>();
+        if (iconos == null) return;
+        script.FlechaIzquierda = Flecha(world, pista, "FlechaIzquierda", iconos.Anterior, -130);
+        script.FlechaDerecha = Flecha(world, pista, "FlechaDerecha", iconos.Siguiente, 130);
+    }
+
+    private static UiRect Flecha(World world, SceneObject pista, string name, Sprite sprite, float x)
+    {
+        var obj = Piezas.Rect(world, pista, name, new Vector2(0.5f, 0.5f), new Vector2(x, -24), new Vector2(44, 44));
+        obj.AddComponent(new UiImage { Sprite = sprite, Color = Color4.White });
+        return obj.GetComponent<UiRect>()!;
     }
 
     private void Pausa(World world, Iniciador ini, int idioma)

@@ -25,6 +25,8 @@ public sealed class Personaje : Script
     public Vector2 direccion;
     /// <summary>The held turn, taken at the first marker open that way; 0 when none.</summary>
     public byte FutDir;
+    /// <summary>How many turns were asked of this cat, through any of the four steering operations.</summary>
+    public int Giros { get; private set; }
     public byte Parpadeo;
     public Color4 Visible;
     public Color4 NoVisible;
@@ -126,6 +128,7 @@ public sealed class Personaje : Script
     // cat starts only toward a way open at its marker.
     private void Pedir(byte dir, bool abierto)
     {
+        Giros++;
         if (Vuelta) return;
         bool horizontal = Horizontal(dir);
         if (horizontal ? Horizontal(NewDir) : Vertical(NewDir))

@@ -48,11 +48,11 @@ internal sealed class Partida
 
     public GestionFantasmas? Gestor => Ini?.GestorFantasmas.GetComponent<GestionFantasmas>();
 
-    public void Pasos(int frames)
+    public void Pasos(int frames, Keys teclas = Keys.None)
     {
         for (int i = 0; i < frames; i++)
         {
-            Game.Frame(Frame, InputFrame.None(World.Time.RealTime));
+            Game.Frame(Frame, new InputFrame(false, default, teclas, World.Time.RealTime));
             World.Draw();
             World.EndFrame();
             if (Escenas.Count == 0 || Escenas[^1] != World.SceneName) Escenas.Add(World.SceneName);
