@@ -77,24 +77,27 @@ public sealed class PantallaNivel
             Piezas.Imagen(world, BotonPause, "Barra", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(12, 36), Piezas.Texto, 3);
     }
 
-    /// <summary>The hint of how to steer, low on the screen: it hides itself unless this is the player's first time.</summary>
+    /// <summary>
+    /// The hint of how to steer, in the strip between the labels and the maze, where it hides neither the cat nor
+    /// the dogs: it hides itself unless this is the player's first time.
+    /// </summary>
     private void Pista(World world, int idioma, ArteUi? iconos)
     {
-        var pista = Piezas.Imagen(world, Canvas, "Pista", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(460, 130),
-            Piezas.Panel.WithAlpha(0.9f), 28).Object;
+        var pista = Piezas.Imagen(world, Canvas, "Pista", Arriba, new Vector2(0, -166), new Vector2(470, 72), Piezas.Panel.WithAlpha(0.92f), 22)
+            .Object;
         var script = pista.AddComponent<PistaControles>();
-        Piezas.Etiqueta(world, pista, "Texto", Textos.Get("pista.controles", idioma), Arriba, new Vector2(0, -34), new Vector2(430, 44), 30);
         var centro = new Vector2(0.5f, 0.5f);
-        script.Dedo = Piezas.Imagen(world, pista, "Dedo", centro, new Vector2(0, -24), new Vector2(30, 30), Piezas.Acento, 15)
+        Piezas.Etiqueta(world, pista, "Texto", Textos.Get("pista.controles", idioma), centro, new Vector2(0, 11), new Vector2(370, 36), 28);
+        script.Dedo = Piezas.Imagen(world, pista, "Dedo", centro, new Vector2(0, -20), new Vector2(18, 18), Piezas.Acento, 9)
             .Object.GetComponent<UiRect>();
         if (iconos == null) return;
-        script.FlechaIzquierda = Flecha(world, pista, "FlechaIzquierda", iconos.Anterior, -130);
-        script.FlechaDerecha = Flecha(world, pista, "FlechaDerecha", iconos.Siguiente, 130);
+        script.FlechaIzquierda = Flecha(world, pista, "FlechaIzquierda", iconos.Anterior, -200);
+        script.FlechaDerecha = Flecha(world, pista, "FlechaDerecha", iconos.Siguiente, 200);
     }
 
     private static UiRect Flecha(World world, SceneObject pista, string name, Sprite sprite, float x)
     {
-        var obj = Piezas.Rect(world, pista, name, new Vector2(0.5f, 0.5f), new Vector2(x, -24), new Vector2(44, 44));
+        var obj = Piezas.Rect(world, pista, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(40, 40));
         obj.AddComponent(new UiImage { Sprite = sprite, Color = Color4.White });
         return obj.GetComponent<UiRect>()!;
     }
