@@ -31,12 +31,12 @@ internal sealed class DeviceInput
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var position = touching ? box.RenderToGame(Raylib.GetTouchPosition(0)) : box.ToGame(Raylib.GetMousePosition());
         var presses = new KeyPresses();
         KeyQueue.Drain(s_nextKey, ref presses);
         presses.Add(Gamepad());
         presses.Add(Focus());
-        return new InputFrame(down, box.ToGame(position), presses, time);
+        return new InputFrame(down, position, presses, time);
     }
 
     /// <summary>Losing the focus is told once, on the frame it happens.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Michi.Desktop.Graphics;
 using Michi.Engine;
 using Raylib_cs;
@@ -42,7 +43,13 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Nothing to draw into: minimised, or squeezed to nothing.</summary>
     public bool Hidden => Raylib.IsWindowMinimized() || Fit().IsEmpty;
 
-    public Letterbox Fit() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Letterbox Fit()
+    {
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // On macOS the system scales touches along with the mouse; elsewhere raylib leaves them in framebuffer pixels.
+        var render = OperatingSystem.IsMacOS() ? screen : new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        return Letterbox.Fit(screen, render);
+    }
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
