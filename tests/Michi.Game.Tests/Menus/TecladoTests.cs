@@ -161,6 +161,25 @@ public class TecladoTests
     }
 
     [Fact]
+    public void A_switch_pressed_with_the_keys_keeps_the_focus_on_its_other_half()
+    {
+        var nivel = new NivelDePrueba().Abrir("Nivel3");
+        nivel.Pasos(1);
+        nivel.Ini.PauseBoton();
+        nivel.Pasos(1);
+        nivel.Pasos(1, Keys.Down);
+        nivel.Pasos(1, Keys.Down);
+        Assert.Equal("Tarjeta/EfectosSi", Nombre(nivel.World.FocusedButton));
+
+        nivel.Pasos(1, Keys.Confirm);
+        nivel.Pasos(1);
+        Assert.Equal((0, "Tarjeta/EfectosNo"), (nivel.Store.GetInt(Claves.Efectos), Nombre(nivel.World.FocusedButton)));
+        nivel.Pasos(1, Keys.Confirm);
+        nivel.Pasos(1);
+        Assert.Equal((1, "Tarjeta/EfectosSi"), (nivel.Store.GetInt(Claves.Efectos), Nombre(nivel.World.FocusedButton)));
+    }
+
+    [Fact]
     public void The_arrows_steer_the_cat_only_while_no_panel_is_up()
     {
         var nivel = new NivelDePrueba().Abrir("Nivel3");
