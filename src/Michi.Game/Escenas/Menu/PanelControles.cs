@@ -10,8 +10,7 @@ internal static class PanelControles
     public static SceneObject Construir(ConstructorMenu c, SceneObject canvas)
     {
         var panel = c.Panel(canvas, "PanelControles");
-        panel.GetComponent<UiImage>()!.Color = Piezas.Fondo.WithAlpha(0.96f);
-        // Stretched over the canvas, so it covers the menu at any window shape.
+        // Opaque and stretched over the canvas, so no text of the menu shows through it at any window shape.
         panel.GetComponent<UiRect>()!.Fill();
         c.Texto(panel, "Titulo", "controles.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
         Seccion(c, panel, "Teclado", "controles.teclado", 260, 5);
