@@ -17,7 +17,7 @@ public class PistaControlesTests
         Assert.True(Mostrada(partida), "no hint on a first level");
         Assert.Equal(0, partida.Store.GetInt(Claves.Pista));
 
-        partida.Pasos(1, Keys.Up);
+        partida.Paso(new InputFrame(false, default, Keys.Up, partida.World.Time.RealTime));
         Assert.False(Mostrada(partida));
         Assert.Equal(1, partida.Store.GetInt(Claves.Pista));
 
