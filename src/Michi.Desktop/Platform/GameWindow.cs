@@ -41,7 +41,11 @@ internal sealed class GameWindow : IDisposable
         {
             Raylib.SetWindowIcon(new Raylib_cs.Image
             {
-                Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
             });
         }
     }

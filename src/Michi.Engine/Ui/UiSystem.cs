@@ -82,8 +82,13 @@ internal sealed class UiSystem
             float radius = (node.GetComponent<UiImage>()?.CornerRadius ?? 0) * scale;
             list.Add(new UiDraw
             {
-                Kind = UiDrawKind.Rect, X = x - ring.Width, Y = y - ring.Width, Width = w + 2 * ring.Width, Height = h + 2 * ring.Width,
-                Color = ring.Color, CornerRadius = radius > 0 ? radius + ring.Width : 0,
+                Kind = UiDrawKind.Rect,
+                X = x - ring.Width,
+                Y = y - ring.Width,
+                Width = w + 2 * ring.Width,
+                Height = h + 2 * ring.Width,
+                Color = ring.Color,
+                CornerRadius = radius > 0 ? radius + ring.Width : 0,
             });
         }
         var components = node.Components;
