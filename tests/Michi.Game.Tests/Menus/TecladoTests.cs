@@ -161,6 +161,32 @@ public class TecladoTests
     }
 
     [Fact]
+    public void With_the_keys_alone_a_player_buys_a_look_changes_the_language_and_opens_the_first_level()
+    {
+        using var m = new MenuDePrueba(s => s.SetInt(Claves.Monedas, 100));
+        var world = m.World;
+        void Teclas(params Keys[] teclas)
+        {
+            foreach (var t in teclas)
+            {
+                Cuadro(world, t, Vector2.Zero);
+                Esperar(world);
+            }
+        }
+
+        Teclas(Keys.Down, Keys.Confirm);                    // Shop
+        Teclas(Keys.Right, Keys.Confirm, Keys.Right, Keys.Confirm); // the next cat look, and buy it
+        Assert.Equal((60, 2, 1), (world.Store.GetInt(Claves.Monedas), world.Store.GetInt(Claves.Look(1, 1)), world.Store.GetInt(Claves.Look(1, 0))));
+
+        Teclas(Keys.Back, Keys.Down, Keys.Confirm);         // back on Shop, down to Settings
+        Teclas(Keys.Down, Keys.Down, Keys.Confirm);         // Español
+        Assert.Equal(1, world.Store.GetInt(Claves.Idioma));
+
+        Teclas(Keys.Back, Keys.Up, Keys.Up, Keys.Confirm, Keys.Confirm, Keys.Confirm);
+        Assert.Equal("Nivel1", Cargado.nextlevel);
+    }
+
+    [Fact]
     public void A_switch_pressed_with_the_keys_keeps_the_focus_on_its_other_half()
     {
         var nivel = new NivelDePrueba().Abrir("Nivel3");
