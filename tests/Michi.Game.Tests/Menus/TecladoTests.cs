@@ -211,14 +211,13 @@ public class TecladoTests
         var nivel = new NivelDePrueba().Abrir("Nivel3");
         nivel.Pasos(1);
         nivel.Ini.PauseBoton();
-        byte antes = Personaje.NewDir;
         nivel.Pasos(1, Keys.Right);
         nivel.Pasos(1, Keys.Up);
-        Assert.Equal(antes, Personaje.NewDir);
+        Assert.Equal(0, nivel.Gato.Giros);
 
         nivel.Pasos(1, Keys.Back);
         nivel.Pasos(1, Keys.Right);
-        Assert.Equal(2, Personaje.NewDir);
+        Assert.Equal(1, nivel.Gato.Giros);
     }
 
     /// <summary>Puts the focus on a button by the arrows alone (every button of a panel is reached so).</summary>
