@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Michi.Engine;
 
-// The frame (Frame): (1) input notifications; (2) zero or more physics steps, each = every enabled script's FixedUpdate
-// in creation order, then that step's contacts; (3) every enabled script's Update, then animations; (4) due routines
-// (seconds and next-frame waits); the painter, if any, gets the draw list; (5) end-of-frame waits; (6) a pending scene
-// switch or load.
+// The frame (Frame): (1) input notifications, then the UI's focus keys; (2) zero or more physics steps, each = every
+// enabled script's FixedUpdate in creation order, then that step's contacts; (3) every enabled script's Update, then
+// animations; (4) due routines (seconds and next-frame waits); the painter, if any, gets the draw list; (5) end-of-frame
+// waits; (6) a pending scene switch or load.
 /// <summary>The running game: its objects, clock, contacts, routines, sound, input, store and scenes.</summary>
 public sealed class World
 {
@@ -57,6 +57,8 @@ public sealed class World
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<SceneObject> Roots => _roots;
     public int ScriptCount => _scripts.Count;
+    /// <summary>The button that the keys move and press; none while no button can take the focus.</summary>
+    public Button? FocusedButton => _ui.Focus;
 
     /// <summary>The first active camera of the scene.</summary>
     public Camera? MainCamera
@@ -212,6 +214,7 @@ public sealed class World
 
         Pointer.Feed(input, ScreenSize);
         RunStarts();
+        _ui.Navigate(Pointer);
 
         int steps = _fixedStep.Accumulate(gameDelta, Time.FixedDeltaTime);
         for (int s = 0; s < steps; s++) PhysicsStep();

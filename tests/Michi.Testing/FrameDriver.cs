@@ -24,4 +24,8 @@ public static class FrameDriver
     /// <summary>One frame with the primary touch down or up at a screen point.</summary>
     public static void Touch(this World world, bool down, Vector2 at, KeyPresses keys = default) =>
         world.Run(new InputFrame(down, at, keys, world.Time.RealTime + Frame));
+
+    /// <summary>One frame in which <paramref name="keys"/> are pressed, the pointer resting at <paramref name="at"/>.</summary>
+    public static void Press(this World world, Keys keys, Vector2 at = default) =>
+        world.Run(new InputFrame(false, at, keys, world.Time.RealTime + Frame));
 }

@@ -124,7 +124,7 @@ public sealed class NivelEscena
         tactil.AddComponent<Teclado>();
         ini.Tactil = tactil;
 
-        PantallaNivel.Construir(world, ini, escena);
+        PantallaNivel.Construir(world, ini, escena, _arte.Ui);
         ini.Object.SetActive(true);
     }
 

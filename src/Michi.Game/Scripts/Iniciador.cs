@@ -258,9 +258,11 @@ public sealed class Iniciador : Script
     {
         var teclas = World.Pointer;
         bool puedePausar = !MenuPause.ActiveSelf && BotonPause.ActiveSelf && !Visible(BotonesFinal, 0);
-        // Leaving the window pauses the game; only the pause key also continues it.
-        if (teclas.WasPressed(Keys.Pause) && MenuPause.ActiveSelf) Continuar();
-        else if ((teclas.WasPressed(Keys.Pause) || teclas.WasPressed(Keys.FocusLost)) && puedePausar) PauseBoton();
+        // In a level the back key pauses, and on the pause panel it continues, as the pause key does.
+        bool pausa = teclas.WasPressed(Keys.Pause) || teclas.WasPressed(Keys.Back);
+        // Leaving the window pauses the game; only those keys also continue it.
+        if (pausa && MenuPause.ActiveSelf) Continuar();
+        else if ((pausa || teclas.WasPressed(Keys.FocusLost)) && puedePausar) PauseBoton();
     }
 
     /// <summary>The last dot of a numbered or "Invisible" level: the level-complete panel over a frozen game.</summary>

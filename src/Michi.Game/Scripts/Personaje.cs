@@ -22,6 +22,8 @@ public sealed class Personaje : Script
     public Vector2 direccion;
     /// <summary>The held turn, taken at the first marker open that way; 0 when none.</summary>
     public byte FutDir;
+    /// <summary>How many turns were asked of this cat, through any of the four steering operations.</summary>
+    public int Giros { get; private set; }
     public byte Parpadeo;
     public Color4 Visible;
     public Color4 NoVisible;
@@ -128,6 +130,7 @@ public sealed class Personaje : Script
     // cat starts only toward a way open at its marker.
     private void Pedir(byte dir, bool abierto)
     {
+        Giros++;
         if (Vuelta) return;
         bool horizontal = Horizontal(dir);
         if (horizontal ? Horizontal(NewDir) : Vertical(NewDir))

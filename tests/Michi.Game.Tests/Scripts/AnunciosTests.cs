@@ -156,6 +156,24 @@ public sealed class AnunciosTests
     }
 
     [Fact]
+    public void With_the_keys_the_sponsor_video_is_closed_only_by_back()
+    {
+        var (nivel, anuncios) = FinDePartida(servicio: null);
+        var video = Assert.IsType<VideoPatrocinador>(anuncios.Servicio);
+        nivel.Pasos(3);
+        nivel.Tocar(nivel.Ini.BotonesFinal[1]);
+        nivel.Pasos(1);
+        Assert.Same(video.Pantalla.Pantalla, nivel.World.FocusedButton);
+
+        nivel.Pasos(1, Keys.Confirm);
+        nivel.Pasos(1, Keys.Left);
+        Assert.True(video.Mostrando);
+        nivel.Pasos(1, Keys.Back);
+        nivel.Pasos(2);
+        Assert.Equal((false, 100, true), (video.Mostrando, nivel.Store.GetInt(Claves.Monedas), nivel.Ini.BotonesFinal[0].ActiveSelf));
+    }
+
+    [Fact]
     public void The_sponsor_video_refuses_a_bad_game_id_with_a_clear_line()
     {
         var nivel = new NivelDePrueba().Abrir(Iniciador.Infinito);

@@ -95,15 +95,17 @@ public class FlujoTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Pause_freezes_and_continue_restores_time_and_music(bool conTecla)
+    [InlineData(Keys.None)]
+    [InlineData(Keys.Pause)]
+    [InlineData(Keys.Back)]
+    public void Pause_freezes_and_continue_restores_time_and_music(Keys tecla)
     {
+        bool conTecla = tecla != Keys.None;
         var nivel = new NivelDePrueba().Abrir("Nivel5");
         var ini = nivel.Ini;
         nivel.Pasos(1);
 
-        if (conTecla) nivel.Pasos(1, Keys.Pause);
+        if (conTecla) nivel.Pasos(1, tecla);
         else ini.PauseBoton();
         Assert.Equal((0f, true, false), (nivel.World.Time.TimeScale, ini.MenuPause.ActiveSelf, ini.BotonPause.ActiveSelf));
         Assert.Equal(NivelDePrueba.VolumenMusica * 0.125f, nivel.Musica.Volumen);
@@ -111,7 +113,7 @@ public class FlujoTests
         nivel.Pasos(10);
         Assert.Equal(antes, nivel.World.Time.Time);
 
-        if (conTecla) nivel.Pasos(1, Keys.Pause);
+        if (conTecla) nivel.Pasos(1, tecla);
         else ini.Continuar();
         Assert.Equal((1f, false, true), (nivel.World.Time.TimeScale, ini.MenuPause.ActiveSelf, ini.BotonPause.ActiveSelf));
         Assert.Equal(NivelDePrueba.VolumenMusica, nivel.Musica.Volumen);

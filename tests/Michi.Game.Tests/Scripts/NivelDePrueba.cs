@@ -130,6 +130,7 @@ internal sealed class NivelDePrueba
         });
         var tactil = w.CreateObject("Tactil", active: false);
         tactil.AddComponent<SwipeDetection>();
+        tactil.AddComponent<Teclado>();
         var suelo = w.CreateObject("Suelo", active: false);
         suelo.AddComponent<Game.Scripts.Suelo>();
         var puntos = w.CreateObject("PuntosEnteros", active: false);

@@ -59,7 +59,11 @@ public class ArteTests : IClassFixture<ArteCompartido>
         for (int look = 0; look < 4; look++)
             for (int color = 1; color < 4; color++)
             {
-                Assert.Equal(Silueta(_arte.Perro(look, 0).Izquierda[1].Image), Silueta(_arte.Perro(look, color).Izquierda[1].Image));
+                // Only each dog's own mark (a bow, a cap, a neckerchief) stands out of the look's outline.
+                var a = Silueta(_arte.Perro(look, 0).Izquierda[1].Image);
+                var b = Silueta(_arte.Perro(look, color).Izquierda[1].Image);
+                float fuera = a.Zip(b).Count(p => p.First != p.Second) / (float)a.Length;
+                Assert.True(fuera < 0.06f, $"dog look {look} in colour {color} is out of its shape in {fuera:P1} of pixels");
                 float d = Diferencia(_arte.Perro(look, 0).Abajo[0].Image, _arte.Perro(look, color).Abajo[0].Image);
                 Assert.True(d > 0.15f, $"dog look {look} in colour {color} is too like colour 0: {d:P0} of pixels differ");
             }

@@ -64,17 +64,20 @@ internal sealed class MenuDePrueba
     }
 
     /// <summary>The screen pixel at the centre of a UI object (origin top left).</summary>
-    public Vector2 EnPantalla(SceneObject obj)
+    public Vector2 EnPantalla(SceneObject obj) => EnPantalla(World, obj);
+
+    /// <summary>The screen pixel at the centre of a UI object of any scene of <paramref name="world"/>.</summary>
+    public static Vector2 EnPantalla(World world, SceneObject obj)
     {
-        var (min, size, escala) = Rectangulo(obj);
+        var (min, size, escala) = Rectangulo(world, obj);
         var centro = (min + size / 2) * escala;
-        return new Vector2(centro.X, World.ScreenSize.Y - centro.Y);
+        return new Vector2(centro.X, world.ScreenSize.Y - centro.Y);
     }
 
-    private (Vector2 Min, Vector2 Size, float Escala) Rectangulo(SceneObject obj)
+    private static (Vector2 Min, Vector2 Size, float Escala) Rectangulo(World world, SceneObject obj)
     {
-        if (obj.GetComponent<Canvas>() is { } canvas) return (Vector2.Zero, canvas.Size, canvas.ScaleFor(World.ScreenSize));
-        var padre = Rectangulo(obj.Parent!);
+        if (obj.GetComponent<Canvas>() is { } canvas) return (Vector2.Zero, canvas.Size, canvas.ScaleFor(world.ScreenSize));
+        var padre = Rectangulo(world, obj.Parent!);
         if (obj.GetComponent<UiRect>() is not { } rect) return padre;
         var (min, size) = rect.Resolve(padre.Min, padre.Size);
         return (min, size, padre.Escala);
