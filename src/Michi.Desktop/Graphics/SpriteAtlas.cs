@@ -93,7 +93,8 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Room for a block of this size: on the current shelf, a new shelf, a new page, or a page of its own.</summary>
     private (Texture2D Page, int X, int Y) Allocate(int pw, int ph)
     {
-        if (pw > PageSize || ph > PageSize) return (NewPage(pw + WhiteBlock, Math.Max(ph, WhiteBlock)), WhiteBlock, 0);
+        // The first shelf of a page starts after the white block.
+        if (pw + WhiteBlock > PageSize || ph > PageSize) return (NewPage(pw + WhiteBlock, Math.Max(ph, WhiteBlock)), WhiteBlock, 0);
         if (_x + pw > PageSize) (_x, _y, _shelf) = (0, _y + _shelf, 0);
         if (_pages.Count == 0 || _y + ph > PageSize || _pages[^1].Width != PageSize)
         {

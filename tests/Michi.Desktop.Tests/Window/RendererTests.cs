@@ -185,8 +185,8 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
             Raylib.EndDrawing();
         }
 
-        // The image once for both sprites, and the label's font at its size.
-        Assert.Equal(before + 2, _window.Renderer.Atlas.Count);
+        // The image once for both sprites (the label's glyph sheet is placed, not counted).
+        Assert.Equal(before + 1, _window.Renderer.Atlas.Count);
         Assert.Equal(0, allocated);
     }
 }
