@@ -53,7 +53,7 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>Only the strips outside the game's screen; inside it the clear colour is already right.</summary>
-    private void DrawBars(Letterbox box, Color bars)
+    private static void DrawBars(Letterbox box, Color bars)
     {
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (box.X > 0) Raylib.DrawRectangleRec(new Rectangle(0, 0, box.X, h), bars);
