@@ -11,6 +11,9 @@ public static class Claves
     public const string Idioma = "Idioma";
     public const string Musica = "Musica";
     public const string Efectos = "Efectos";
+    /// <summary>The player's volume levels, stored as attenuation steps: a key never written is full volume.</summary>
+    public const string AtenuacionMusica = "AtenuacionMusica";
+    public const string AtenuacionEfectos = "AtenuacionEfectos";
     public const int NivelesPorSerie = 15;
     public const int Categorias = 4;
     public const int LooksPorCategoria = 4;
@@ -18,6 +21,8 @@ public static class Claves
     public static string Nivel(int n) => "Nivel" + n;
 
     public static string Invisible(int n) => "Invisible" + n;
+
+    public static string Atenuacion(AudioBus bus) => bus == AudioBus.Music ? AtenuacionMusica : AtenuacionEfectos;
 
     /// <summary>Look key: category 1 cat, 2 dog, 3 rat, 4 stage style; look 0 to 3.</summary>
     public static string Look(int categoria, int look) => categoria + "." + look;
