@@ -14,6 +14,8 @@ public static class Claves
     /// <summary>The player's volume levels, stored as attenuation steps: a key never written is full volume.</summary>
     public const string AtenuacionMusica = "AtenuacionMusica";
     public const string AtenuacionEfectos = "AtenuacionEfectos";
+    /// <summary>1 once the player has steered: the hint of how to steer is not shown again. Never written on a first run.</summary>
+    public const string Pista = "Pista";
     public const int NivelesPorSerie = 15;
     public const int Categorias = 4;
     public const int LooksPorCategoria = 4;

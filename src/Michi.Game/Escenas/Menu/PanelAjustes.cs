@@ -8,33 +8,35 @@ namespace Michi.Game.Escenas.Menu;
 
 /// <summary>
 /// The settings panel: the music and effects switches with their on and off indicators, each with its volume level
-/// under it, the six language buttons, the credits, erasing the progress (after a question), and back.
+/// under it, the six language buttons, the controls, the credits, erasing the progress (after a question), and back.
 /// </summary>
 internal static class PanelAjustes
 {
     private static readonly Vector2 TamanoInterruptor = new(190, 76);
-    private static readonly Vector2 TamanoIdioma = new(220, 62);
+    // Three languages a row, so that the volume levels find room.
+    private static readonly Vector2 TamanoIdioma = new(150, 58);
+    private static readonly Vector2 TamanoBoton = new(220, 62);
     private static readonly Vector2 TamanoSigno = new(48, 48);
     private const int Pips = AudioMixer.MaxAttenuation;
-    private const float PasoPip = 18;
+    private const float PasoPip = 16.5f;
 
-    public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos)
+    public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos, Action abrirControles)
     {
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
 
-        menu.Music = Interruptor(c, panel, "Musica", "ajustes.musica", 262, menu.Musicaa, Dibujos.Ui.MusicaNo, Dibujos.Ui.MusicaSi);
-        Volumen(c, panel, "Musica", AudioBus.Music, 192);
-        menu.Efect = Interruptor(c, panel, "Efectos", "ajustes.efectos", 108, menu.Efectos, Dibujos.Ui.EfectosNo, Dibujos.Ui.EfectosSi);
-        Volumen(c, panel, "Efectos", AudioBus.Effects, 38);
+        menu.Music = Interruptor(c, panel, "Musica", "ajustes.musica", 258, menu.Musicaa, Dibujos.Ui.MusicaNo, Dibujos.Ui.MusicaSi);
+        Volumen(c, panel, "Musica", AudioBus.Music, 190);
+        menu.Efect = Interruptor(c, panel, "Efectos", "ajustes.efectos", 112, menu.Efectos, Dibujos.Ui.EfectosNo, Dibujos.Ui.EfectosSi);
+        Volumen(c, panel, "Efectos", AudioBus.Effects, 44);
 
-        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, -28), new Vector2(400, 50), 36);
+        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, -12), new Vector2(400, 50), 36);
         menu.IdiomasActivados = new SceneObject[Textos.Idiomas];
         menu.IdiomasDesactivados = new SceneObject[Textos.Idiomas];
         for (int i = 0; i < Textos.Idiomas; i++)
         {
             int idioma = i;
-            var lugar = new Vector2(i % 2 == 0 ? -118 : 118, -88 - (i / 2) * 72);
+            var lugar = new Vector2(-162 + (i % 3) * 162, -68 - (i / 3) * 68);
             var boton = c.Liso(panel, "Idioma" + i, Centro, lugar, TamanoIdioma, () => menu.Object.SendMessage("Idioma" + idioma),
                 Piezas.Panel).Object;
             string nombre = Textos.Get("idioma.nombre", i);
@@ -47,8 +49,9 @@ internal static class PanelAjustes
             menu.IdiomasActivados[i] = encendido;
         }
 
-        c.Boton(panel, "Creditos", "ajustes.creditos", Centro, new Vector2(-118, -308), TamanoIdioma, abrirCreditos);
-        c.Boton(panel, "Borrar", "ajustes.borrar", Centro, new Vector2(118, -308), TamanoIdioma, menu.PreguntarBorrado, Peligro);
+        c.Boton(panel, "Controles", "ajustes.controles", Centro, new Vector2(-118, -212), TamanoBoton, abrirControles);
+        c.Boton(panel, "Creditos", "ajustes.creditos", Centro, new Vector2(118, -212), TamanoBoton, abrirCreditos);
+        c.Boton(panel, "Borrar", "ajustes.borrar", Centro, new Vector2(0, -290), new Vector2(300, 62), menu.PreguntarBorrado, Peligro);
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.AjustesInicio, Apagado, volver: true);
         menu.ConfirmarBorrado = Pregunta(c, panel);
     }
@@ -72,16 +75,17 @@ internal static class PanelAjustes
         // As wide as the caption and switch above it.
         var fila = Piezas.Rect(c.World, panel, name + " Volumen", Centro, new Vector2(0, y), new Vector2(430, 52));
         var nivel = fila.AddComponent(new NivelVolumen { Bus = bus });
-        c.Texto(fila, "Rotulo", "ajustes.volumen", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(140, 44), 26,
+        c.Texto(fila, "Rotulo", "ajustes.volumen", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(120, 44), 26,
             Piezas.Texto.WithAlpha(0.75f), TextAlign.Left);
-        Signo(c, fila, "Bajar", -45, nivel.Bajar, mas: false);
-        Signo(c, fila, "Subir", 191, nivel.Subir, mas: true);
+        Signo(c, fila, "Bajar", -68, nivel.Bajar, mas: false);
+        // Louder stands nearly under the switch, so the arrow keys go switch, level, switch, level.
+        Signo(c, fila, "Subir", 152, nivel.Subir, mas: true);
         nivel.Pasos = new SceneObject[Pips];
         for (int i = 0; i < Pips; i++)
         {
             // Bottom-aligned, each a little taller than the one before.
-            var tamano = new Vector2(14, 12 + 2 * i);
-            var lugar = new Vector2(-8 + PasoPip * i, (tamano.Y - 30) / 2);
+            var tamano = new Vector2(12, 12 + 2 * i);
+            var lugar = new Vector2(-32.5f + PasoPip * i, (tamano.Y - 30) / 2);
             var pip = Piezas.Imagen(c.World, fila, "Pip" + i, Centro, lugar, tamano, Apagado, 3).Object;
             nivel.Pasos[i] = Piezas.Imagen(c.World, pip, "Encendido", Centro, Vector2.Zero, tamano, Piezas.Acento, 3).Object;
         }
@@ -115,7 +119,7 @@ internal static class PanelAjustes
         c.Texto(tarjeta, "Pregunta", "borrar.pregunta", Arriba, new Vector2(0, -60), new Vector2(420, 60), 40, Piezas.Acento);
         c.Texto(tarjeta, "Detalle", "borrar.detalle", Centro, new Vector2(0, 20), new Vector2(420, 100), 30);
         c.Boton(tarjeta, "Si", "borrar.si", Abajo, new Vector2(-105, 70), new Vector2(190, 76), c.Menu.Borrar, Peligro);
-        c.Boton(tarjeta, "No", "borrar.no", Abajo, new Vector2(105, 70), new Vector2(190, 76), c.Menu.CancelarBorrado, Apagado, volver: true);
+        c.Boton(tarjeta, "No", "borrar.no", Abajo, new Vector2(105, 70), new Vector2(190, 76), c.Menu.CancelarBorrado, Apagado, volver: true).Principal();
         velo.SetActive(false);
         return velo;
     }
