@@ -9,10 +9,12 @@ internal sealed class HelpWithControls(HelpAction options) : SynchronousCommandL
 {
     private static readonly (string Input, string Does)[] Controls =
     [
-        ("swipe (mouse or touch)", "steer the cat; click or tap presses buttons"),
-        ("arrow keys, W A S D", "steer the same way; gamepad d-pad or left stick too"),
-        ("Escape or P", "pause; gamepad Start"),
-        ("F11", "fullscreen on and off"),
+        ("swipe (mouse or touch)", "steer the cat"),
+        ("arrow keys, W A S D", "steer; where there are buttons, move the focus (gamepad d-pad or left stick too)"),
+        ("click, tap, Enter, Space", "press a button (gamepad A)"),
+        ("Escape or Backspace", "back, or pause in a level (gamepad B)"),
+        ("P", "pause and continue (gamepad Start)"),
+        ("F11 or F", "fullscreen on and off (gamepad Back)"),
     ];
 
     private static readonly (int Code, string Means)[] ExitCodes =
@@ -28,7 +30,8 @@ internal sealed class HelpWithControls(HelpAction options) : SynchronousCommandL
         options.Invoke(parseResult);
         var output = parseResult.InvocationConfiguration.Output;
         output.WriteLine("Controls:");
-        foreach (var (input, does) in Controls) output.WriteLine($"  {input,-24} {does}");
+        int width = Controls.Max(c => c.Input.Length) + 2;
+        foreach (var (input, does) in Controls) output.WriteLine($"  {input.PadRight(width)}{does}");
         output.WriteLine();
         output.WriteLine("Exit codes:");
         foreach (var (code, means) in ExitCodes) output.WriteLine($"  {code}  {means}");

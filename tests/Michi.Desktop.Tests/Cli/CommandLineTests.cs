@@ -42,7 +42,7 @@ public class CommandLineTests
         foreach (var option in new[] { "--scene", "--headless", "--bot", "--screenshot", "--after", "--check-levels" })
             Assert.Contains(option, help);
         Assert.Contains("Controls:", help);
-        foreach (var control in new[] { "swipe", "arrow keys", "Escape", "F11" }) Assert.Contains(control, help);
+        foreach (var control in new[] { "swipe", "arrow keys", "Enter", "Escape", "F11" }) Assert.Contains(control, help);
         var codes = help[help.IndexOf("Exit codes:", StringComparison.Ordinal)..].Split('\n').Skip(1)
             .Select(l => l.Trim()).Where(l => l.Length > 0).Select(l => l.Split(' ')[0]);
         Assert.Equal(["0", "1", "2", "3"], codes);
