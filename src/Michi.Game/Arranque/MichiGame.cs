@@ -57,6 +57,7 @@ public sealed class MichiGame : IRunSummary
     /// <summary>Opens the menu, or the named scene through the loading scene as the game itself does.</summary>
     public void Start(string? scene)
     {
+        NivelVolumen.Aplicar(World);
         if (string.IsNullOrEmpty(scene) || scene == Menu)
         {
             World.Open(Menu);
