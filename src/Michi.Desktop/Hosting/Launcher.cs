@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Michi.Desktop.Cli;
+using Michi.Game.Contenido;
 
 namespace Michi.Desktop.Hosting;
 
@@ -16,6 +17,8 @@ internal static class Launcher
             e.Cancel = true;
             stop.Cancel();
         };
+        // Nobody sees or hears a headless run: its art and sounds only need their sizes and lengths.
+        if (options.Headless) SoloMedidas.Activo = true;
         GameSession? session;
         string? refusal;
         try
