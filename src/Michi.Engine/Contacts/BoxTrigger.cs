@@ -6,6 +6,8 @@ public sealed class BoxTrigger : Trigger
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
+    internal override Vector2 HalfExtent => Size * 0.5f;
+
     internal override bool Overlaps(Trigger other)
     {
         switch (other)

@@ -1,8 +1,12 @@
+using System.Numerics;
+
 namespace Michi.Engine;
 
 public sealed class CircleTrigger : Trigger
 {
     public float Radius { get; set; } = 0.5f;
+
+    internal override Vector2 HalfExtent => new(Radius);
 
     internal override bool Overlaps(Trigger other)
     {

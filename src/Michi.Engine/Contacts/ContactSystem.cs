@@ -3,12 +3,16 @@ namespace Michi.Engine;
 /// <summary>
 /// Finds trigger contacts after each physics step and notifies both sides: first the ends, then the begins,
 /// then the persists, each in registration order. A hidden object's pairs end at the next step, even when it is
-/// shown again before that step; a destroyed object's pairs end for the side that lives.
+/// shown again before that step; a destroyed object's pairs end for the side that lives. Each body looks only at
+/// the triggers filed in the cells it touches.
 /// </summary>
 public sealed class ContactSystem
 {
     private readonly List<Trigger> _triggers = new();
     private readonly List<Trigger> _bodies = new();
+    private readonly TriggerGrid _grid = new();
+    private readonly List<Trigger> _near = new();
+    private readonly List<Trigger> _touching = new();
     private List<(Trigger A, Trigger B)> _previous = new();
     private List<(Trigger A, Trigger B)> _current = new();
     private HashSet<long> _previousKeys = new();
@@ -31,6 +35,8 @@ public sealed class ContactSystem
 
     internal void TriggerDestroyed() => _holdsDestroyed = true;
 
+    private static readonly Comparison<Trigger> s_byOrder = static (a, b) => a.Order.CompareTo(b.Order);
+
     private static long Key(Trigger a, Trigger b) => ((long)a.Order << 32) | (uint)b.Order;
 
     internal void Step()
@@ -40,10 +46,13 @@ public sealed class ContactSystem
         {
             t.HiddenBeforeStep = t.HiddenSinceStep;
             t.HiddenSinceStep = false;
+            _grid.Refresh(t);
         }
         if (_holdsDestroyed)
         {
             _holdsDestroyed = false;
+            foreach (var t in _triggers)
+                if (t.Object.IsDestroyed) _grid.Remove(t);
             _triggers.RemoveAll(static t => t.Object.IsDestroyed);
         }
 
@@ -55,12 +64,21 @@ public sealed class ContactSystem
         _currentKeys.Clear();
         foreach (var body in _bodies)
         {
-            foreach (var other in _triggers)
+            _near.Clear();
+            if (body.FiledWide) _near.AddRange(_triggers);
+            else _grid.Near(body, _near);
+            _touching.Clear();
+            foreach (var other in _near)
             {
                 if (other == body || other.Object == body.Object || !Live(other)) continue;
                 // A pair of two bodies is listed once, from the body registered first.
                 if (other.HasBody && other.Order < body.Order) continue;
-                if (!body.Overlaps(other)) continue;
+                if (body.Overlaps(other)) _touching.Add(other);
+            }
+            // In registration order, as if every trigger had been looked at.
+            _touching.Sort(s_byOrder);
+            foreach (var other in _touching)
+            {
                 _current.Add((body, other));
                 _currentKeys.Add(Key(body, other));
             }

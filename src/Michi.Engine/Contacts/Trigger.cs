@@ -16,6 +16,18 @@ public abstract class Trigger : Component
 
     public Vector2 Centre => Object.Position2 + Offset;
 
+    /// <summary>Half the width and height of the box around the area.</summary>
+    internal abstract Vector2 HalfExtent { get; }
+
+    // Where the contact system last filed the trigger: its centre, extent and the cells its box covers.
+    internal Vector2 FiledCentre { get; set; } = new(float.NaN);
+    internal Vector2 FiledExtent { get; set; }
+    internal CellRange FiledCells { get; set; }
+    internal bool Filed { get; set; }
+    internal bool FiledWide { get; set; }
+    /// <summary>The last body query that met this trigger, so a trigger filed in many cells is looked at once.</summary>
+    internal int SeenBy { get; set; } = -1;
+
     internal abstract bool Overlaps(Trigger other);
 
     internal override void Attached()
