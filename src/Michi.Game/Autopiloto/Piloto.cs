@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 
@@ -76,9 +77,9 @@ public sealed class Piloto : Script
     {
         if (_ini == null || _gato == null || _jauria == null || _recogidas == null) return;
         // A power-up that the cat has just eaten starts the time in which rats can be caught.
-        if (_recogidas.PoderComido() && GestionFantasmas.AC) _finPoder = World.Time.Time + _gato.TiempoComer;
+        if (_recogidas.PoderComido() && World.Estado().GestionFantasmas.AC) _finPoder = World.Time.Time + _gato.TiempoComer;
         _jauria.Observar(World.Time.Time, _ini.Etapa);
-        if (!_gato.Enabled || Personaje.Vuelta) return;
+        if (!_gato.Enabled || World.Estado().Personaje.Vuelta) return;
         long situacion = Situacion();
         if (situacion != _situacion)
         {
@@ -94,7 +95,7 @@ public sealed class Piloto : Script
     private long Situacion()
     {
         var p = _gato!.Object.Position2;
-        byte dir = Personaje.NewDir;
+        byte dir = World.Estado().Personaje.NewDir;
         var plano = Mapa!;
         long s = _jauria!.Huella();
         s = s * 31 + plano.Celda(p);
@@ -102,9 +103,9 @@ public sealed class Piloto : Script
         s = s * 31 + (dir is >= 1 and <= 4 ? plano.Delante(p, dir, out _) : -1);
         s = s * 31 + (Saliendo ? 1 : 0);
         s = s * 31 + _recogidas!.Quedan;
-        s = s * 31 + (GestionFantasmas.AC ? 1 : 0) + (PoderRestante > HolguraRata ? 2 : 0);
+        s = s * 31 + (World.Estado().GestionFantasmas.AC ? 1 : 0) + (PoderRestante > HolguraRata ? 2 : 0);
         s = s * 31 + _ini!.Etapa;
-        double celdasPorSegundo = GestionFantasmas.vel / World.Time.FixedDeltaTime;
+        double celdasPorSegundo = World.Estado().GestionFantasmas.vel / World.Time.FixedDeltaTime;
         return s * 31 + (long)Math.Floor(World.Time.Time * Math.Max(celdasPorSegundo, 1));
     }
 
@@ -123,7 +124,7 @@ public sealed class Piloto : Script
 
     // ---- weighing the board ----------------------------------------------------------------------------------
 
-    private float Proporcion => _gato!.speed > 0 ? GestionFantasmas.vel / _gato.speed : 1f;
+    private float Proporcion => _gato!.speed > 0 ? World.Estado().GestionFantasmas.vel / _gato.speed : 1f;
 
     private double PoderRestante => _finPoder - World.Time.Time;
 
@@ -138,7 +139,7 @@ public sealed class Piloto : Script
         ruta.Limpiar();
         float proporcion = Proporcion;
         var p = _gato!.Object.Position2;
-        byte dir = Personaje.NewDir;
+        byte dir = World.Estado().Personaje.NewDir;
         if (dir is < 1 or > 4)
         {
             int aqui = plano.Celda(p);
@@ -166,7 +167,7 @@ public sealed class Piloto : Script
     private bool Tocando => _gato!.Der || _gato.Iz || _gato.Ar || _gato.Ab;
 
     // Past a marker's centre and still on it: a turn asked now would be taken here, off the centre.
-    private bool Saliendo => Tocando && !_gato!.Dentro && Personaje.NewDir != 0 && !EnUnCentro;
+    private bool Saliendo => Tocando && !_gato!.Dentro && World.Estado().Personaje.NewDir != 0 && !EnUnCentro;
 
     private bool EnUnCentro
     {
@@ -183,7 +184,7 @@ public sealed class Piloto : Script
     private int Elegir()
     {
         var gato = _gato!;
-        float acercamiento = (gato.speed - GestionFantasmas.vel) / World.Time.FixedDeltaTime;
+        float acercamiento = (gato.speed - World.Estado().GestionFantasmas.vel) / World.Time.FixedDeltaTime;
         return _eleccion!.Destino(Mapa!.Celda(gato.Object.Position2), Proporcion, acercamiento, PoderRestante, HolguraRata);
     }
 
@@ -194,7 +195,7 @@ public sealed class Piloto : Script
         int destino = _destino;
         if (destino == Plano.Ninguna) return;
         int n = _ruta!.Camino(destino, _camino);
-        byte dir = Personaje.NewDir;
+        byte dir = World.Estado().Personaje.NewDir;
         switch (_ruta.Origen(destino))
         {
             case Atras:

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Michi.Engine;
 using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Contacts;
 
