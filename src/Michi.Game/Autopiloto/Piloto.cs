@@ -8,7 +8,7 @@ namespace Michi.Game.Autopiloto;
 
 /// <summary>
 /// Plays a level through the cat's four steering operations only. Whenever the cat or a dog heads for a new cell (or
-/// a pickup goes, or a dog has had time to walk a cell) it weighs the cheapest way to each cell (dogs that are not
+/// a pickup goes, or a dog has had time to walk a quarter of a cell) it weighs the cheapest way to each cell (dogs that are not
 /// rats make the cells they are about to reach dear) and picks where to go (<see cref="Eleccion"/>); every physics
 /// step it asks for the way the route takes at the next junction before the cat gets there,
 /// or turns round at once when the way behind is better. It presses on past the level-complete panel, and plays
@@ -29,6 +29,8 @@ public sealed class Piloto : Script
     private const byte Adelante = 0, Atras = 1, Parado = 2;
     // Squared distance within which the cat stands on a cell's centre.
     private const float CentroCuadrado = 0.0004f;
+    // The plan is made again each time a dog could have walked this fraction of a cell.
+    private const double Cuartos = 4;
 
     /// <summary>The maze of the scene; set by the builder that adds the autopilot.</summary>
     public Plano? Mapa;
@@ -91,7 +93,7 @@ public sealed class Piloto : Script
     }
 
     // Everything the plan depends on, at the grain of a cell: the cat's cells and way, the dogs, the pickups left,
-    // the power-up's phase, and the time a dog takes to walk a cell.
+    // the power-up's phase, and the time a dog takes to walk a quarter of a cell.
     private long Situacion()
     {
         var p = _gato!.Object.Position2;
@@ -106,7 +108,7 @@ public sealed class Piloto : Script
         s = s * 31 + (World.Estado().GestionFantasmas.AC ? 1 : 0) + (PoderRestante > HolguraRata ? 2 : 0);
         s = s * 31 + _ini!.Etapa;
         double celdasPorSegundo = World.Estado().GestionFantasmas.vel / World.Time.FixedDeltaTime;
-        return s * 31 + (long)Math.Floor(World.Time.Time * Math.Max(celdasPorSegundo, 1));
+        return s * 31 + (long)Math.Floor(World.Time.Time * Math.Max(celdasPorSegundo, 1) * Cuartos);
     }
 
     // ---- panels ----------------------------------------------------------------------------------------------
