@@ -183,6 +183,7 @@ public sealed class World
     internal void RegisterRenderer(SpriteRenderer r)
     {
         r.Registration = _rendererOrder++;
+        if (r.Object.GetComponent<SpriteRenderer>() == r) r.Object.StartsDrawing();
         _renderers.Add(r);
     }
 
@@ -239,12 +240,6 @@ public sealed class World
     private void PhysicsStep()
     {
         Time.PhysicsSteps++;
-        for (int i = 0; i < _renderers.Count; i++)
-        {
-            var o = _renderers[i].Object;
-            o.PreviousPosition = o.Position;
-            o.PreviousStep = Time.PhysicsSteps;
-        }
         RunStarts();
         long walk = ++_walk;
         int count = _scripts.Count;
@@ -296,8 +291,14 @@ public sealed class World
             var size = r.Size == Vector2.Zero ? r.Sprite.WorldSize : r.Size;
             _drawList.Add(new SpriteDraw
             {
-                Sprite = r.Sprite, Centre = pos, Size = size * o.Scale, Rotation = o.Rotation, Color = r.Color,
-                Order = r.Order, Registration = r.Registration, FlipX = r.FlipX,
+                Sprite = r.Sprite,
+                Centre = pos,
+                Size = size * o.Scale,
+                Rotation = o.Rotation,
+                Color = r.Color,
+                Order = r.Order,
+                Registration = r.Registration,
+                FlipX = r.FlipX,
             });
         }
         _drawList.SortSprites();
