@@ -10,6 +10,12 @@ public sealed class ContactSystem
 {
     private readonly List<Trigger> _triggers = new();
     private readonly List<Trigger> _bodies = new();
+    // Triggers that carry a body, in registration order; those moved or resized since the last step; those
+    // hidden since the last step, and those hidden before it.
+    private readonly List<Trigger> _withBody = new();
+    private readonly List<Trigger> _stale = new();
+    private List<Trigger> _hiddenSince = new();
+    private List<Trigger> _hiddenBefore = new();
     private readonly TriggerGrid _grid = new();
     private readonly List<Trigger> _near = new();
     private readonly List<Trigger> _touching = new();
@@ -25,8 +31,33 @@ public sealed class ContactSystem
     internal void Register(Trigger trigger)
     {
         trigger.Order = _nextOrder++;
+        trigger.Registered = true;
         _triggers.Add(trigger);
+        MarkStale(trigger);
+        if (trigger.HasBody) BodyAdded(trigger);
     }
+
+    internal void BodyAdded(Trigger trigger)
+    {
+        int at = _withBody.BinarySearch(trigger, s_orderComparer);
+        if (at < 0) _withBody.Insert(~at, trigger);
+    }
+
+    internal void MarkStale(Trigger trigger)
+    {
+        if (trigger.Stale) return;
+        trigger.Stale = true;
+        _stale.Add(trigger);
+    }
+
+    internal void ObjectMoved(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Trigger t) MarkStale(t);
+    }
+
+    internal void Hidden(Trigger trigger) => _hiddenSince.Add(trigger);
 
     private static bool Live(Trigger t) => t.Enabled && t.Object.ActiveInHierarchy;
 
@@ -36,17 +67,20 @@ public sealed class ContactSystem
     internal void TriggerDestroyed() => _holdsDestroyed = true;
 
     private static readonly Comparison<Trigger> s_byOrder = static (a, b) => a.Order.CompareTo(b.Order);
+    private static readonly IComparer<Trigger> s_orderComparer = Comparer<Trigger>.Create(s_byOrder);
 
     private static long Key(Trigger a, Trigger b) => ((long)a.Order << 32) | (uint)b.Order;
 
     internal void Step()
     {
         // Hides made from here on, inside this step's notifications, count for the next step.
-        foreach (var t in _triggers)
+        foreach (var t in _hiddenBefore) t.HiddenBeforeStep = false;
+        _hiddenBefore.Clear();
+        (_hiddenBefore, _hiddenSince) = (_hiddenSince, _hiddenBefore);
+        foreach (var t in _hiddenBefore)
         {
-            t.HiddenBeforeStep = t.HiddenSinceStep;
+            t.HiddenBeforeStep = true;
             t.HiddenSinceStep = false;
-            _grid.Refresh(t);
         }
         if (_holdsDestroyed)
         {
@@ -54,11 +88,18 @@ public sealed class ContactSystem
             foreach (var t in _triggers)
                 if (t.Object.IsDestroyed) _grid.Remove(t);
             _triggers.RemoveAll(static t => t.Object.IsDestroyed);
+            _withBody.RemoveAll(static t => t.Object.IsDestroyed);
         }
+        foreach (var t in _stale)
+        {
+            t.Stale = false;
+            if (!t.Object.IsDestroyed) _grid.Refresh(t);
+        }
+        _stale.Clear();
 
         _bodies.Clear();
-        foreach (var t in _triggers)
-            if (t.HasBody && Live(t)) _bodies.Add(t);
+        foreach (var t in _withBody)
+            if (Live(t)) _bodies.Add(t);
 
         _current.Clear();
         _currentKeys.Clear();

@@ -29,13 +29,20 @@ public sealed class SceneObject
         {
             // The first move since the step began keeps where the step found the object, for the renderer to draw
             // between the two; what stands still needs no copy, and what came after the step's start has none.
+            if (value == _position)
+            {
+                _position = value;
+                return;
+            }
             long step = World.Time.PhysicsSteps;
-            if (PreviousStep != step && _firstStep <= step && value != _position)
+            if (PreviousStep != step && _firstStep <= step)
             {
                 PreviousPosition = _position;
                 PreviousStep = step;
             }
             _position = value;
+            // Contacts file triggers by cell: a trigger that moved is filed again.
+            if (HasTriggers) World.Contacts.ObjectMoved(this);
         }
     }
     /// <summary>Rotation about the view axis, in degrees.</summary>
@@ -49,6 +56,9 @@ public sealed class SceneObject
     private long _firstStep;
     /// <summary>The physics step at which <see cref="PreviousPosition"/> was taken; -1 before any.</summary>
     internal long PreviousStep { get; private set; } = -1;
+
+    /// <summary>Carries a trigger, whose moves the contacts must know of.</summary>
+    internal bool HasTriggers { get; set; }
 
     /// <summary>A first sprite renderer came: steps that began before it have no position to draw from.</summary>
     internal void StartsDrawing()
