@@ -100,9 +100,9 @@ public sealed class Piloto : Script
         byte dir = World.Estado().Personaje.NewDir;
         var plano = Mapa!;
         long s = _jauria!.Huella();
-        s = s * 31 + plano.Celda(p);
         s = s * 31 + dir;
-        s = s * 31 + (dir is >= 1 and <= 4 ? plano.Delante(p, dir, out _) : -1);
+        // On the move, the cell ahead; standing, the cell the cat stands on.
+        s = s * 31 + (dir is >= 1 and <= 4 ? plano.Delante(p, dir, out _) : plano.Celda(p));
         s = s * 31 + (Saliendo ? 1 : 0);
         s = s * 31 + _recogidas!.Quedan;
         s = s * 31 + (World.Estado().GestionFantasmas.AC ? 1 : 0) + (PoderRestante > HolguraRata ? 2 : 0);
