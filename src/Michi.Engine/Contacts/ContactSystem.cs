@@ -39,6 +39,7 @@ public sealed class ContactSystem
 
     internal void BodyAdded(Trigger trigger)
     {
+        _grid.Remove(trigger);
         int at = _withBody.BinarySearch(trigger, s_orderComparer);
         if (at < 0) _withBody.Insert(~at, trigger);
     }
@@ -93,7 +94,7 @@ public sealed class ContactSystem
         foreach (var t in _stale)
         {
             t.Stale = false;
-            if (!t.Object.IsDestroyed) _grid.Refresh(t);
+            if (!t.Object.IsDestroyed && !t.HasBody) _grid.Refresh(t);
         }
         _stale.Clear();
 
@@ -106,8 +107,12 @@ public sealed class ContactSystem
         foreach (var body in _bodies)
         {
             _near.Clear();
-            if (body.FiledWide) _near.AddRange(_triggers);
-            else _grid.Near(body, _near);
+            if (TriggerGrid.Cells(body.Centre, body.HalfExtent) is { } cells)
+            {
+                _grid.Near(cells, _near);
+                _near.AddRange(_withBody);
+            }
+            else _near.AddRange(_triggers);
             _touching.Clear();
             foreach (var other in _near)
             {

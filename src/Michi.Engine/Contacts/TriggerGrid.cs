@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Michi.Engine;
 
 /// <summary>
-/// Triggers filed by the unit cells their boxes touch, so a body looks only at the cells it touches. A trigger is
-/// filed again only when it moves into other cells; one that spans very many cells is looked at by every body.
+/// Triggers without a body filed by the unit cells their boxes touch, so a body looks only at the cells it touches.
+/// A trigger is filed again only when it moves into other cells; one that spans very many cells is looked at by
+/// every body. Bodies are few and always moving: they are not filed, so play never makes a cell's list.
 /// </summary>
 internal sealed class TriggerGrid
 {
@@ -62,17 +63,18 @@ internal sealed class TriggerGrid
                 _cells[Key(x, y)].Remove(t);
     }
 
-    /// <summary>Every trigger filed in the cells that <paramref name="body"/> touches, each once, in no order. A wide
-    /// body is not asked about: it may meet any trigger.</summary>
-    public void Near(Trigger body, List<Trigger> into)
+    /// <summary>Every trigger filed in <paramref name="cells"/> or spanning very many, each once, in no order.</summary>
+    public void Near(CellRange cells, List<Trigger> into)
     {
         int query = ++_query;
-        var cells = body.FiledCells;
         for (int x = cells.MinX; x <= cells.MaxX; x++)
             for (int y = cells.MinY; y <= cells.MaxY; y++)
                 if (_cells.TryGetValue(Key(x, y), out var list)) Add(list, into, query);
         Add(_wide, into, query);
     }
+
+    /// <summary>The cells of a box, or null when it spans so many that it may meet any trigger.</summary>
+    public static CellRange? Cells(Vector2 centre, Vector2 half) => Wide(centre, half) ? null : CellRange.Around(centre, half);
 
     private static void Add(List<Trigger> from, List<Trigger> into, int query)
     {
