@@ -110,7 +110,7 @@ public sealed class ContactSystem
             if (TriggerGrid.Cells(body.Centre, body.HalfExtent) is { } cells)
             {
                 _grid.Near(cells, _near);
-                _near.AddRange(_withBody);
+                for (int i = 0; i < _withBody.Count; i++) _near.Add(_withBody[i]);
             }
             else _near.AddRange(_triggers);
             _touching.Clear();
