@@ -56,12 +56,22 @@ public sealed class ReplayReader
     /// <summary>Reads the file at <paramref name="path"/>; a file too big to be a replay is refused unread.</summary>
     public static ReplayReader Open(string path)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists) throw new ReplayFormatException("there is no such file");
-        if (info.Length > ReplayFormat.MaxFileBytes)
-            throw new ReplayFormatException($"it is {info.Length} bytes, more than a replay can be ({ReplayFormat.MaxFileBytes})");
-        return new ReplayReader(File.ReadAllBytes(path));
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new ReplayFormatException("there is no such file");
+            if (info.Length > ReplayFormat.MaxFileBytes)
+                throw new ReplayFormatException($"it is {info.Length} bytes, more than a replay can be ({ReplayFormat.MaxFileBytes})");
+            return new ReplayReader(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFormatException($"it cannot be read ({e.Message})");
+        }
     }
+
+    /// <summary>A reader of the same bytes from the first frame again.</summary>
+    public ReplayReader Restart() => new(_data);
 
     public ReplayHeader Header { get; }
 
@@ -74,6 +84,12 @@ public sealed class ReplayReader
     /// <summary>The second and the game's checksum that the last <see cref="ReplayStep.Checksum"/> gave.</summary>
     public long ChecksumSecond { get; private set; }
     public uint ChecksumValue { get; private set; }
+
+    /// <summary>The last frame ended a second: the next record is that second's checksum.</summary>
+    public bool ChecksumDue => _checksumDue;
+
+    /// <summary>The run's clock, in ticks, at the end of the last frame read.</summary>
+    public long Ticks => _ticks;
 
     /// <summary>Whole seconds of the run's clock read so far.</summary>
     public long Second => _ticks / ReplayFrame.TicksPerSecond;
@@ -112,7 +128,7 @@ public sealed class ReplayReader
             throw Damaged(where, $"second {Second} ends without its checksum");
         if (kind < ReplayFormat.ShortRun)
         {
-            _frame.Ticks = Ticks(_frame.Ticks + kind - ReplayFormat.TickZero, where);
+            _frame.Ticks = FrameTicks(_frame.Ticks + kind - ReplayFormat.TickZero, where);
             return NextFrame();
         }
         if (kind < ReplayFormat.Full)
@@ -149,7 +165,7 @@ public sealed class ReplayReader
     private ReplayStep FullFrame(int fields, int where)
     {
         if ((fields & ReplayFormat.FieldTicks) != 0)
-            _frame.Ticks = Ticks(_frame.Ticks + ReplayFormat.UnZigZag(Number("frame length", uint.MaxValue)), where);
+            _frame.Ticks = FrameTicks(_frame.Ticks + ReplayFormat.UnZigZag(Number("frame length", uint.MaxValue)), where);
         if ((fields & ReplayFormat.FieldDown) != 0) _frame.PointerDown = !_frame.PointerDown;
         if ((fields & ReplayFormat.FieldPointer) != 0) _frame.Pointer = Position(_frame.Pointer, where);
         var keys = new KeyPresses();
@@ -190,7 +206,7 @@ public sealed class ReplayReader
         return ReplayStep.Frame;
     }
 
-    private int Ticks(long ticks, int where) =>
+    private int FrameTicks(long ticks, int where) =>
         ticks is >= 1 and <= ReplayFormat.MaxTicks ? (int)ticks : throw Damaged(where, $"a frame length of {ticks} ticks");
 
     private Vector2 Position(Vector2 before, int where)
