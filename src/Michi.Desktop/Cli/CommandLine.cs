@@ -42,6 +42,14 @@ internal sealed class CommandLine
     {
         Description = "At exit print one JSON line about the run",
     };
+    private readonly Option<string?> RecordOption = new("--record")
+    {
+        Description = "Write the run's replay to FILE as it plays", HelpName = "FILE",
+    };
+    private readonly Option<string?> ReplayOption = new("--replay")
+    {
+        Description = "Play the replay in FILE (its own store: your progress is not touched)", HelpName = "FILE",
+    };
     private readonly Option<string?> CheckLevelsOption = new("--check-levels")
     {
         Description = "Validate the game's maze files, or those at PATH", HelpName = "PATH", Arity = ArgumentArity.ZeroOrOne,
@@ -84,6 +92,8 @@ internal sealed class CommandLine
         : option == SceneOption ? "a scene name, such as Menu or Nivel1"
         : option == PrefsOption ? "a file name for the progress store"
         : option == ScreenshotOption ? "a file name for the PNG, such as shot.png"
+        : option == RecordOption ? "a file name for the replay, such as run.michi"
+        : option == ReplayOption ? "the replay file to play"
         : null;
 
     private RootCommand BuildRoot()
@@ -91,7 +101,7 @@ internal sealed class CommandLine
         var root = new RootCommand("Michi: a cat, a maze, four dogs.")
         {
             SceneOption, HeadlessOption, SecondsOption, BotOption, SeedOption, PrefsOption, ScreenshotOption, AfterOption,
-            SummaryOption, CheckLevelsOption,
+            SummaryOption, RecordOption, ReplayOption, CheckLevelsOption,
         };
         root.SetAction(parse =>
         {
@@ -141,6 +151,28 @@ internal sealed class CommandLine
         return null;
     }
 
+    // A replay brings its own first scene, seed and input; a recording needs a file it can create.
+    private string? CheckReplay(ParseResult parse)
+    {
+        if (parse.GetValue(ReplayOption) is { } replay)
+        {
+            if (replay.Length == 0) return "--replay needs a file name";
+            foreach (var (option, given) in new (string, bool)[]
+            {
+                ("--record", parse.GetResult(RecordOption) != null), ("--scene", parse.GetResult(SceneOption) != null),
+                ("--seed", parse.GetResult(SeedOption) != null), ("--bot", parse.GetValue(BotOption)),
+            })
+                if (given) return $"--replay plays the recorded run as it was; leave out {option}";
+        }
+        if (parse.GetValue(RecordOption) is not { } record) return null;
+        if (record.Length == 0) return "--record needs a file name";
+        var full = Path.GetFullPath(record);
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(record))
+            return $"--record names a folder ({full}); give a file name such as {Path.Combine(full, "run.michi")}";
+        var folder = Path.GetDirectoryName(full);
+        return !string.IsNullOrEmpty(folder) && !Directory.Exists(folder) ? $"--record: there is no folder {folder}" : null;
+    }
+
     private RunOptions ToOptions(ParseResult parse) => new()
     {
         Scene = parse.GetValue(SceneOption),
@@ -152,6 +184,8 @@ internal sealed class CommandLine
         After = parse.GetValue(AfterOption),
         Summary = parse.GetValue(SummaryOption),
         Bot = parse.GetValue(BotOption),
+        Record = parse.GetValue(RecordOption) is { } record ? Path.GetFullPath(record) : null,
+        Replay = parse.GetValue(ReplayOption) is { } replay ? Path.GetFullPath(replay) : null,
     };
 
     private int Usage()

@@ -1,6 +1,8 @@
 using Michi.Desktop.Cli;
 using Michi.Engine;
+using Michi.Desktop.Replays;
 using Michi.Game.Arranque;
+using Michi.Game.Repeticiones;
 
 namespace Michi.Desktop.Hosting;
 
@@ -38,7 +40,24 @@ internal sealed class GameSession : IDisposable
         if (refusal != null) return null;
         var store = opening.Store ?? InMemory(opening.Refusal!, log);
         OpenLogFile(store is SqlitePreferenceStore beside ? Path.GetDirectoryName(beside.Path)! : folder, folder, log);
-        return new GameSession(log, store, new MichiGame(store, log, options.Seed, options.Bot));
+        var bitacora = options.Record != null && options.Bot ? new Bitacora(reproduce: false) : null;
+        return new GameSession(log, store, new MichiGame(store, log, options.Seed, options.Bot, bitacora));
+    }
+
+    /// <summary>
+    /// A replay's game: the store is its own, in memory, holding what the recorded run's store held, so the player's
+    /// progress is neither read nor written. The log goes where it would for the same options.
+    /// </summary>
+    public static GameSession OpenReplay(RunOptions options, ReplayPlayback playback, TextWriter stderr)
+    {
+        var log = new GameLog();
+        log.AddWriter(stderr);
+        string folder = DataFolder.Default();
+        string? beside = options.Prefs is { } prefs ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;
+        if (beside == null) MakeDataFolder(folder, log);
+        OpenLogFile(beside ?? folder, folder, log);
+        var store = Comienzo.Almacen(playback.Header);
+        return new GameSession(log, store, new MichiGame(store, log, playback.Header.Seed, bitacora: playback.Bitacora));
     }
 
     public void Dispose() => (_store as IDisposable)?.Dispose();

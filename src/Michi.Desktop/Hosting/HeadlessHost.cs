@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Desktop.Replays;
 using Michi.Game.Arranque;
 
 namespace Michi.Desktop.Hosting;
@@ -8,17 +9,39 @@ internal static class HeadlessHost
 {
     public const double FrameDelta = 1.0 / 60;
 
-    public static void Run(MichiGame game, double? seconds, CancellationToken stop)
+    public static void Run(MichiGame game, double? seconds, CancellationToken stop, ReplayRecorder? recorder = null)
     {
         var world = game.World;
         while (!world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, seconds))
-            Frame(game);
+            Frame(game, recorder);
     }
 
-    public static void Frame(MichiGame game)
+    public static void Frame(MichiGame game, ReplayRecorder? recorder = null)
     {
         var world = game.World;
-        game.Frame(FrameDelta, InputFrame.None(world.Time.RealTime));
+        double delta = FrameDelta;
+        var input = InputFrame.None(world.Time.RealTime);
+        recorder?.Before(ref delta, ref input);
+        Run(game, delta, input);
+        recorder?.After();
+    }
+
+    /// <summary>Plays the recorded frames, as fast as they run, until the file or <paramref name="seconds"/> is over.</summary>
+    public static void Replay(MichiGame game, ReplayPlayback playback, double? seconds, CancellationToken stop)
+    {
+        var world = game.World;
+        while (!world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, seconds)
+            && playback.Before(world, null, out double delta, out var input))
+        {
+            Run(game, delta, input);
+            playback.After(game);
+        }
+    }
+
+    private static void Run(MichiGame game, double delta, in InputFrame input)
+    {
+        var world = game.World;
+        game.Frame(delta, input);
         world.Draw();
         world.EndFrame();
     }

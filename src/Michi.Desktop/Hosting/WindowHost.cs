@@ -4,6 +4,7 @@ using Michi.Desktop.Cli;
 using Michi.Desktop.Graphics;
 using Michi.Desktop.Input;
 using Michi.Desktop.Platform;
+using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Raylib_cs;
@@ -21,6 +22,9 @@ internal sealed class WindowHost : IDisposable
     private readonly DeviceInput _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _last;
+    private ReplayRecorder? _recorder;
+    private ReplayPlayback? _playback;
+    private bool _viewerPaused;
 
     private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
     {
@@ -41,16 +45,21 @@ internal sealed class WindowHost : IDisposable
         return new WindowHost(game, log, window, renderer, audio);
     }
 
-    public static int Run(MichiGame game, GameLog log, RunOptions options, CancellationToken stop)
+    public static int Run(MichiGame game, GameLog log, RunOptions options, CancellationToken stop,
+        ReplayRecorder? recorder = null, ReplayPlayback? playback = null)
     {
         using var host = Open(game, log);
-        return host == null ? ExitCode.CheckFailed : host.Loop(options, stop);
+        if (host == null) return ExitCode.CheckFailed;
+        host._recorder = recorder;
+        host._playback = playback;
+        return host.Loop(options, stop);
     }
 
     private int Loop(RunOptions options, CancellationToken stop)
     {
         var world = _game.World;
-        while (!_window.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds))
+        while (!_window.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds)
+            && _playback is not { Over: true })
         {
             bool presented = Frame();
             if (options.Screenshot != null && presented && _clock.Elapsed.TotalSeconds >= options.After)
@@ -78,7 +87,13 @@ internal sealed class WindowHost : IDisposable
         if (!hidden) world.ScreenSize = box.Size;
         var input = _input.Read(box, now);
         if ((input.Pressed & Keys.Fullscreen) != 0) GameWindow.ToggleFullscreen();
-        _game.Frame(delta, input);
+        bool ran = true;
+        if (_playback != null) ran = Replay(input, box);
+        else
+        {
+            _recorder?.Before(ref delta, ref input);
+            _game.Frame(delta, input);
+        }
         _audio.Pump();
         var list = world.Draw();
         if (hidden) GameWindow.Idle();
@@ -88,8 +103,21 @@ internal sealed class WindowHost : IDisposable
             _renderer.Render(list, box);
             Raylib.EndDrawing();
         }
+        if (!ran) return !hidden;
         world.EndFrame();
+        _recorder?.After();
+        _playback?.After(_game);
         return !hidden;
+    }
+
+    // A replay takes its input from the file, its frame lengths too; the player's own keys only pause and go on
+    // with the viewer. False when no frame ran (paused, or the file is over).
+    private bool Replay(in InputFrame live, Letterbox box)
+    {
+        if ((live.Pressed & Keys.Pause) != 0) _viewerPaused = !_viewerPaused;
+        if (_viewerPaused || !_playback!.Before(_game.World, box.Size, out double delta, out var input)) return false;
+        _game.Frame(delta, input);
+        return true;
     }
 
     public void Dispose()

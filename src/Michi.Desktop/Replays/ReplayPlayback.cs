@@ -14,17 +14,17 @@ internal sealed class ReplayPlayback
     private readonly ReplayReader _reader;
     private bool _over;
 
-    private ReplayPlayback(ReplayReader reader, Arranque arranque, bool whole, long seconds)
+    private ReplayPlayback(ReplayReader reader, Comienzo comienzo, bool whole, long seconds)
     {
         _reader = reader;
-        Start = arranque;
+        Start = comienzo;
         Whole = whole;
         Seconds = seconds;
-        Bitacora = arranque.Autopiloto ? new Bitacora(reproduce: true) : null;
+        Bitacora = comienzo.Autopiloto ? new Bitacora(reproduce: true) : null;
     }
 
     public ReplayHeader Header => _reader.Header;
-    public Arranque Start { get; }
+    public Comienzo Start { get; }
     /// <summary>The recorded run ended as it should; false for a file cut short (a killed run).</summary>
     public bool Whole { get; }
     /// <summary>Whole seconds the file holds.</summary>
@@ -39,19 +39,20 @@ internal sealed class ReplayPlayback
     public static ReplayPlayback Load(string path)
     {
         var scan = ReplayReader.Open(path);
-        if (Arranque.Rechazo(scan.Header) is { } refusal) throw new ReplayFormatException(refusal);
-        var arranque = Arranque.Leer(scan.Header.GameState);
+        if (Comienzo.Rechazo(scan.Header) is { } refusal) throw new ReplayFormatException(refusal);
+        var comienzo = Comienzo.Leer(scan.Header.GameState);
         ReplayStep step;
         while ((step = scan.Read()) is ReplayStep.Frame or ReplayStep.Checksum) { }
         if (scan.Frames == 0) throw new ReplayFormatException("it holds no frame");
-        return new ReplayPlayback(scan.Restart(), arranque, step == ReplayStep.End, scan.Second);
+        return new ReplayPlayback(scan.Restart(), comienzo, step == ReplayStep.End, scan.Second);
     }
 
     /// <summary>
-    /// The next frame's length and input, the pointer told in the units of <paramref name="screen"/>; false when the
-    /// file is over. The autopilot's recorded calls for the frame go to its stand-in.
+    /// The next frame's length and input; false when the file is over. With no <paramref name="screen"/> (headless)
+    /// the world takes the recorded screen's shape, else the pointer is told in that screen's units. The autopilot's
+    /// recorded calls for the frame go to its stand-in.
     /// </summary>
-    public bool Before(World world, Vector2 screen, out double delta, out InputFrame input)
+    public bool Before(World world, Vector2? screen, out double delta, out InputFrame input)
     {
         delta = 0;
         input = default;
@@ -62,14 +63,13 @@ internal sealed class ReplayPlayback
         }
         var f = _reader.Frame;
         delta = f.Seconds;
-        input = new InputFrame(f.PointerDown, CanvasUnits.ToScreen(f.Pointer, screen), f.Keys,
+        if (screen == null) world.ScreenSize = f.Screen;
+        var pointer = screen is { } s ? CanvasUnits.ToScreen(f.Pointer, s) : f.Pointer;
+        input = new InputFrame(f.PointerDown, pointer, f.Keys,
             _reader.Ticks / (double)ReplayFrame.TicksPerSecond);
         Bitacora?.Empezar(world.Time.PhysicsSteps, f.Calls);
         return true;
     }
-
-    /// <summary>The recorded screen's shape in canvas units, for a host that has no screen of its own.</summary>
-    public Vector2 Screen => _reader.Frame.Screen;
 
     /// <summary>After the frame: the game's checksum against the recorded one, when a second ended.</summary>
     public void After(MichiGame game)

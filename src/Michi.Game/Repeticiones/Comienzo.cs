@@ -7,7 +7,7 @@ namespace Michi.Game.Repeticiones;
 /// What a run starts from, as its replay keeps it: the store values the game may read (present keys only), whether
 /// the autopilot played, the ad service's game id, and the state the scripts share across scenes.
 /// </summary>
-public sealed record Arranque(bool Autopiloto, string IdAnuncios)
+public sealed record Comienzo(bool Autopiloto, string IdAnuncios)
 {
     private const byte Formato = 1;
 
@@ -20,8 +20,8 @@ public sealed record Arranque(bool Autopiloto, string IdAnuncios)
         var valores = new List<KeyValuePair<string, int>>();
         foreach (var clave in ClavesLeidas())
             if (store.HasKey(clave)) valores.Add(new(clave, store.GetInt(clave)));
-        var arranque = new Arranque(autopiloto, AjustesAnuncios.GameId());
-        return new ReplayHeader(Reglas.Version, primeraEscena, seed, valores, arranque.Escribir());
+        var comienzo = new Comienzo(autopiloto, AjustesAnuncios.GameId());
+        return new ReplayHeader(Reglas.Version, primeraEscena, seed, valores, comienzo.Escribir());
     }
 
     /// <summary>Why the replay cannot be played here, or null.</summary>
@@ -51,13 +51,13 @@ public sealed record Arranque(bool Autopiloto, string IdAnuncios)
     }
 
     /// <summary>The start state kept in <paramref name="datos"/>; a damaged one throws a <see cref="ReplayFormatException"/>.</summary>
-    public static Arranque Leer(byte[] datos)
+    public static Comienzo Leer(byte[] datos)
     {
         try
         {
             using var lector = new BinaryReader(new MemoryStream(datos));
             if (lector.ReadByte() != Formato) throw new ReplayFormatException("its start state is of an unknown kind");
-            return new Arranque(lector.ReadBoolean(), lector.ReadString());
+            return new Comienzo(lector.ReadBoolean(), lector.ReadString());
         }
         catch (EndOfStreamException)
         {
