@@ -9,7 +9,8 @@ internal sealed class CommandLine
 {
     private readonly Option<string?> SceneOption = new("--scene")
     {
-        Description = "Open this scene first (through the loading scene)", HelpName = "NAME",
+        Description = "Open this scene first (through the loading scene)",
+        HelpName = "NAME",
     };
     private readonly Option<bool> HeadlessOption = new("--headless")
     {
@@ -17,25 +18,32 @@ internal sealed class CommandLine
     };
     private readonly Option<double?> SecondsOption = new("--seconds")
     {
-        Description = "Stop after N seconds of the game's clock (a pause counts)", HelpName = "N",
+        Description = "Stop after N seconds of the game's clock (a pause counts)",
+        HelpName = "N",
         CustomParser = OptionValue.Seconds,
     };
     private readonly Option<bool> BotOption = new("--bot") { Description = "An autopilot plays" };
     private readonly Option<int?> SeedOption = new("--seed")
     {
-        Description = "Seed of the random generator", HelpName = "N", CustomParser = OptionValue.WholeNumber,
+        Description = "Seed of the random generator",
+        HelpName = "N",
+        CustomParser = OptionValue.WholeNumber,
     };
     private readonly Option<string?> PrefsOption = new("--prefs")
     {
-        Description = "The progress file to use", HelpName = "FILE",
+        Description = "The progress file to use",
+        HelpName = "FILE",
     };
     private readonly Option<string?> ScreenshotOption = new("--screenshot")
     {
-        Description = "Save a PNG of the window and exit", HelpName = "FILE",
+        Description = "Save a PNG of the window and exit",
+        HelpName = "FILE",
     };
     private readonly Option<double> AfterOption = new("--after")
     {
-        Description = "Real seconds before the screenshot", HelpName = "S", DefaultValueFactory = _ => 2,
+        Description = "Real seconds before the screenshot",
+        HelpName = "S",
+        DefaultValueFactory = _ => 2,
         CustomParser = r => OptionValue.Seconds(r) ?? 0,
     };
     private readonly Option<bool> SummaryOption = new("--summary")
@@ -44,15 +52,19 @@ internal sealed class CommandLine
     };
     private readonly Option<string?> RecordOption = new("--record")
     {
-        Description = "Write the run's replay to FILE as it plays", HelpName = "FILE",
+        Description = "Write the run's replay to FILE as it plays",
+        HelpName = "FILE",
     };
     private readonly Option<string?> ReplayOption = new("--replay")
     {
-        Description = "Play the replay in FILE (its own store: your progress is not touched)", HelpName = "FILE",
+        Description = "Play the replay in FILE (its own store: your progress is not touched)",
+        HelpName = "FILE",
     };
     private readonly Option<string?> CheckLevelsOption = new("--check-levels")
     {
-        Description = "Validate the game's maze files, or those at PATH", HelpName = "PATH", Arity = ArgumentArity.ZeroOrOne,
+        Description = "Validate the game's maze files, or those at PATH",
+        HelpName = "PATH",
+        Arity = ArgumentArity.ZeroOrOne,
     };
 
     private readonly TextWriter _output;
@@ -126,6 +138,7 @@ internal sealed class CommandLine
     {
         if (parse.GetValue(SceneOption) is "") return "--scene needs a scene name";
         if (PrefsProblem(parse.GetValue(PrefsOption)) is { } prefs) return prefs;
+        if (CheckReplay(parse) is { } replay) return replay;
         var shot = parse.GetValue(ScreenshotOption);
         if (shot == null) return null;
         if (parse.GetValue(HeadlessOption)) return "--screenshot needs a window; leave out --headless";

@@ -1,6 +1,6 @@
 using Michi.Desktop.Cli;
-using Michi.Engine;
 using Michi.Desktop.Replays;
+using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Repeticiones;
 

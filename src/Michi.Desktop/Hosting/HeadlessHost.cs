@@ -1,5 +1,5 @@
-using Michi.Engine;
 using Michi.Desktop.Replays;
+using Michi.Engine;
 using Michi.Game.Arranque;
 
 namespace Michi.Desktop.Hosting;
