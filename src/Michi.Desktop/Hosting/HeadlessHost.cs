@@ -22,7 +22,8 @@ internal static class HeadlessHost
         double delta = FrameDelta;
         var input = InputFrame.None(world.Time.RealTime);
         recorder?.Before(ref delta, ref input);
-        Run(game, delta, input);
+        // No painter: nothing is built to draw.
+        world.Frame(delta, input);
         recorder?.After();
     }
 
@@ -33,16 +34,8 @@ internal static class HeadlessHost
         while (!world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, seconds)
             && playback.Before(world, null, out double delta, out var input))
         {
-            Run(game, delta, input);
+            world.Frame(delta, input);
             playback.After(game);
         }
-    }
-
-    private static void Run(MichiGame game, double delta, in InputFrame input)
-    {
-        var world = game.World;
-        game.Frame(delta, input);
-        world.Draw();
-        world.EndFrame();
     }
 }

@@ -12,7 +12,7 @@ using Raylib_cs;
 namespace Michi.Desktop.Hosting;
 
 /// <summary>The game in a window: real-clock frames, the letterboxed screen, device input and the sound stream.</summary>
-internal sealed class WindowHost : IDisposable
+internal sealed class WindowHost : IDisposable, IFramePainter
 {
     private readonly MichiGame _game;
     private readonly GameLog _log;
@@ -22,9 +22,13 @@ internal sealed class WindowHost : IDisposable
     private readonly DeviceInput _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _last;
+    // The screen of the frame being run, for its painting.
+    private Letterbox _box;
+    private bool _hidden;
     private ReplayRecorder? _recorder;
     private ReplayPlayback? _playback;
     private bool _viewerPaused;
+    private DrawList? _shown;
 
     private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
     {
@@ -82,42 +86,48 @@ internal sealed class WindowHost : IDisposable
     {
         var world = _game.World;
         double now = _clock.Elapsed.TotalSeconds;
-        var box = _window.Fit();
-        bool hidden = _window.Hidden;
-        if (!hidden) world.ScreenSize = box.Size;
-        var input = _input.Read(box, now);
+        _box = _window.Fit();
+        _hidden = _window.Hidden;
+        if (!_hidden) world.ScreenSize = _box.Size;
+        var input = _input.Read(_box, now);
         if ((input.Pressed & Keys.Fullscreen) != 0) GameWindow.ToggleFullscreen();
-        bool ran = true;
-        if (_playback != null) ran = Replay(input, box);
+        if (_playback != null) Replay(input);
         else
         {
             _recorder?.Before(ref delta, ref input);
-            _game.Frame(delta, input);
+            world.Frame(delta, input, this);
+            _recorder?.After();
         }
+        return !_hidden;
+    }
+
+    // Between the frame's updates and its end: the sound stream is refilled, then the frame drawn and presented.
+    void IFramePainter.Paint(DrawList frame)
+    {
         _audio.Pump();
-        var list = world.Draw();
-        if (hidden) GameWindow.Idle();
-        else
+        _shown = frame;
+        if (_hidden)
         {
-            Raylib.BeginDrawing();
-            _renderer.Render(list, box);
-            Raylib.EndDrawing();
+            GameWindow.Idle();
+            return;
         }
-        if (!ran) return !hidden;
-        world.EndFrame();
-        _recorder?.After();
-        _playback?.After(_game);
-        return !hidden;
+        Raylib.BeginDrawing();
+        _renderer.Render(frame, _box);
+        Raylib.EndDrawing();
     }
 
     // A replay takes its input from the file, its frame lengths too; the player's own keys only pause and go on
-    // with the viewer. False when no frame ran (paused, or the file is over).
-    private bool Replay(in InputFrame live, Letterbox box)
+    // with the viewer, which shows the same frame while paused.
+    private void Replay(in InputFrame live)
     {
         if ((live.Pressed & Keys.Pause) != 0) _viewerPaused = !_viewerPaused;
-        if (_viewerPaused || !_playback!.Before(_game.World, box.Size, out double delta, out var input)) return false;
-        _game.Frame(delta, input);
-        return true;
+        var world = _game.World;
+        if (!_viewerPaused && _playback!.Before(world, _box.Size, out double delta, out var input))
+        {
+            world.Frame(delta, input, this);
+            _playback.After(_game);
+        }
+        else if (_shown != null) ((IFramePainter)this).Paint(_shown);
     }
 
     public void Dispose()

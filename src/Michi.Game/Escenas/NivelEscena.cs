@@ -6,6 +6,7 @@ using Michi.Game.Controles;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
+using Michi.Game.Scripts.Sonidos;
 
 namespace Michi.Game.Escenas;
 
@@ -123,7 +124,7 @@ public sealed class NivelEscena
         tactil.AddComponent<Teclado>();
         ini.Tactil = tactil;
 
-        PantallaNivel.Construir(world, ini, escena);
+        PantallaNivel.Construir(world, ini, escena, _arte.Ui);
         ini.Object.SetActive(true);
     }
 

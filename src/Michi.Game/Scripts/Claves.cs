@@ -11,6 +11,8 @@ public static class Claves
     public const string Idioma = "Idioma";
     public const string Musica = "Musica";
     public const string Efectos = "Efectos";
+    /// <summary>1 once the player has steered: the hint of how to steer is not shown again. Never written on a first run.</summary>
+    public const string Pista = "Pista";
     public const int NivelesPorSerie = 15;
     public const int Categorias = 4;
     public const int LooksPorCategoria = 4;

@@ -56,9 +56,7 @@ public class ReplayRoundTripTests
                 double delta = Delta(frame, window, random);
                 var input = bot ? InputFrame.None(world.Time.RealTime) : Keys(frame, world.Time.RealTime, random);
                 recorder.Before(ref delta, ref input);
-                game.Frame(delta, input);
-                world.Draw();
-                world.EndFrame();
+                world.Frame(delta, input);
                 recorder.After();
             }
             recorder.Finish();
