@@ -57,7 +57,9 @@ internal sealed class GameSession : IDisposable
         if (beside == null) MakeDataFolder(folder, log);
         OpenLogFile(beside ?? folder, folder, log);
         var store = Comienzo.Almacen(playback.Header);
-        return new GameSession(log, store, new MichiGame(store, log, playback.Header.Seed, bitacora: playback.Bitacora));
+        var game = new MichiGame(store, log, playback.Header.Seed, bitacora: playback.Bitacora);
+        playback.Start.Poner(game.World);
+        return new GameSession(log, store, game);
     }
 
     public void Dispose() => (_store as IDisposable)?.Dispose();

@@ -26,7 +26,7 @@ internal sealed class ReplayRecorder : IDisposable
     /// <summary>Starts the file at <paramref name="path"/> with the start state of <paramref name="game"/>, before its first frame.</summary>
     public static ReplayRecorder Open(string path, MichiGame game, string firstScene, int seed, bool bot)
     {
-        var header = Comienzo.Cabecera(game.World.Store, firstScene, seed, bot);
+        var header = Comienzo.Cabecera(game.World, firstScene, seed, bot);
         var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
         return new ReplayRecorder(game, new ReplayWriter(stream, header));
     }

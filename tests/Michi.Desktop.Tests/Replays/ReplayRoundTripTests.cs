@@ -68,6 +68,7 @@ public class ReplayRoundTripTests
     {
         var playback = ReplayPlayback.Load(path);
         var game = new MichiGame(Comienzo.Almacen(playback.Header), new GameLog(), playback.Header.Seed, bitacora: playback.Bitacora);
+        playback.Start.Poner(game.World);
         game.Start(playback.Header.FirstScene);
         HeadlessHost.Replay(game, playback, null, CancellationToken.None);
         return (Figures(game), playback);
@@ -124,7 +125,7 @@ public class ReplayRoundTripTests
         string path = folder.File("old.michi");
         using (var stream = File.Create(path))
         {
-            var header = Comienzo.Cabecera(Progress(), "Nivel1", 1, false) with { RulesVersion = Reglas.Version + 1 };
+            var header = Comienzo.Cabecera(new World(Progress()), "Nivel1", 1, false) with { RulesVersion = Reglas.Version + 1 };
             using var writer = new ReplayWriter(stream, header);
             writer.Frame(ReplayFrame.Start);
             writer.Finish();
