@@ -22,6 +22,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public GameLog Log { get; }
+
+    /// <summary>The folder of the store in use, where the game keeps its replays; null for a store in memory.</summary>
+    public string? ReplayFolder => _store is SqlitePreferenceStore sqlite ? Path.GetDirectoryName(Path.GetFullPath(sqlite.Path)) : null;
     public MichiGame Game { get; }
     public World World => Game.World;
 
@@ -40,7 +43,8 @@ internal sealed class GameSession : IDisposable
         if (refusal != null) return null;
         var store = opening.Store ?? InMemory(opening.Refusal!, log);
         OpenLogFile(store is SqlitePreferenceStore beside ? Path.GetDirectoryName(beside.Path)! : folder, folder, log);
-        var bitacora = options.Record != null && options.Bot ? new Bitacora(reproduce: false) : null;
+        // The autopilot's calls go into a replay: the one asked for, or the runs a window keeps.
+        var bitacora = options.Bot ? new Bitacora(reproduce: false) : null;
         return new GameSession(log, store, new MichiGame(store, log, options.Seed, options.Bot, bitacora));
     }
 

@@ -77,7 +77,11 @@ internal static class Launcher
                 else HeadlessHost.Run(session.Game, options.Seconds, stop.Token, recorder);
                 code = ExitCode.Done;
             }
-            else code = WindowHost.Run(session.Game, session.Log, options, stop.Token, recorder, playback);
+            else
+            {
+                var shelf = recorder == null && playback == null && session.ReplayFolder is { } folder ? new ReplayShelf(folder, session.Log) : null;
+                code = WindowHost.Run(session.Game, session.Log, options, stop.Token, recorder, playback, shelf);
+            }
             recorder?.Finish();
             if (playback != null) Tell(playback, session.Log);
         }

@@ -67,7 +67,7 @@ internal sealed class ReplayPlayback
         var pointer = screen is { } s ? CanvasUnits.ToScreen(f.Pointer, s) : f.Pointer;
         input = new InputFrame(f.PointerDown, pointer, f.Keys,
             _reader.Ticks / (double)ReplayFrame.TicksPerSecond);
-        Bitacora?.Empezar(world.Time.PhysicsSteps, f.Calls);
+        Bitacora?.Empezar(world.Time, f.Calls);
         return true;
     }
 

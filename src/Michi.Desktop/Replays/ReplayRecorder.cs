@@ -43,7 +43,7 @@ internal sealed class ReplayRecorder : IDisposable
         _frame.Pointer = CanvasUnits.FromScreen(input.PointerPosition, world.ScreenSize);
         _frame.Screen = CanvasUnits.FromScreen(world.ScreenSize, world.ScreenSize);
         _frame.Keys = input.Presses;
-        _bitacora?.Empezar(world.Time.PhysicsSteps);
+        _bitacora?.Empezar(world.Time);
     }
 
     /// <summary>After the frame: the frame goes in, with the autopilot's calls, and the checksum when a second ended.</summary>

@@ -13,6 +13,7 @@ public sealed class Bitacora
 
     private FrameCalls _llamadas;
     private long _pasosAntes;
+    private long _frame = -1;
 
     /// <param name="reproduce">The calls come from a replay instead of an autopilot.</param>
     public Bitacora(bool reproduce) => Reproduce = reproduce;
@@ -22,19 +23,21 @@ public sealed class Bitacora
     /// <summary>The calls of the frame that has just run (recording) or is about to run (replaying).</summary>
     public FrameCalls Llamadas => _llamadas;
 
-    /// <summary>Before each frame: the physics steps so far, and the calls that frame is to make again.</summary>
-    public void Empezar(long pasos, in FrameCalls llamadas = default)
+    /// <summary>Before a frame that is recorded or replayed: the calls that frame is to make again.</summary>
+    public void Empezar(GameTime time, in FrameCalls llamadas = default)
     {
-        _pasosAntes = pasos;
+        _frame = time.FrameCount + 1;
+        _pasosAntes = time.PhysicsSteps;
         _llamadas = llamadas;
     }
 
     /// <summary>The phase a call made now belongs to: the frame's physics step, or 0 in the frame update.</summary>
     public byte Fase(GameTime time, bool enPaso) => enPaso ? (byte)Math.Clamp(time.PhysicsSteps - _pasosAntes, 1, 255) : (byte)0;
 
-    /// <summary>Notes a call; a frame can hold more calls than any autopilot makes, so a full one is a fault.</summary>
+    /// <summary>Notes a call of a recorded frame; a frame can hold more calls than any autopilot makes, so a full one is a fault.</summary>
     public void Anotar(GameTime time, bool enPaso, byte llamada)
     {
+        if (time.FrameCount != _frame) return;
         if (!_llamadas.Add(Fase(time, enPaso), llamada))
             throw new InvalidOperationException($"more than {FrameCalls.Capacity} autopilot calls in one frame");
     }
