@@ -62,7 +62,7 @@ internal sealed class GameSession : IDisposable
         OpenLogFile(beside ?? folder, folder, log);
         var store = Comienzo.Almacen(playback.Header);
         var game = new MichiGame(store, log, playback.Header.Seed, bitacora: playback.Bitacora);
-        playback.Start.Poner(game.World);
+        playback.Start.Poner(game.World, playback.Header);
         return new GameSession(log, store, game);
     }
 

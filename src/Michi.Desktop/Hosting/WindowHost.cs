@@ -161,7 +161,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
             var playback = ReplayPlayback.Load(_shelf.Best);
             var header = playback.Header;
             var game = new MichiGame(Comienzo.Almacen(header), _log, header.Seed, bitacora: playback.Bitacora);
-            playback.Start.Poner(game.World);
+            playback.Start.Poner(game.World, playback.Header);
             game.World.ScreenSize = _box.Size;
             game.Start(header.FirstScene);
             (_watched, _playback, _viewerPaused) = (game, playback, false);

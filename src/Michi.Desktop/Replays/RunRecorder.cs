@@ -24,8 +24,8 @@ internal sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) :
 
     public void Before(ref double delta, ref InputFrame input)
     {
-        // The first scene opened before the first frame.
-        if (_scenes < 0) Look();
+        // A scene opened between frames (the first one, before the first frame).
+        Look();
         _run?.Before(ref delta, ref input);
     }
 

@@ -42,10 +42,12 @@ public sealed class ReplayReader
                 string key = Text("store key");
                 store.Add(new(key, (int)ReplayFormat.UnZigZag(Number("store value", uint.MaxValue))));
             }
+            var clock = new WorldClock(Time("clock"), Time("clock"), (long)Number("frame count", long.MaxValue),
+                (long)Number("step count", long.MaxValue), Time("step remainder"), (float)Time("time scale"));
             int stateLength = Int(ReplayFormat.MaxGameState, "start state length");
             var state = Bytes(stateLength).ToArray();
             CheckHash("header");
-            Header = new ReplayHeader(rules, scene, seed, store, state);
+            Header = new ReplayHeader(rules, scene, seed, store, state) { Clock = clock };
         }
         catch (EndOfStreamException)
         {
@@ -241,6 +243,14 @@ public sealed class ReplayReader
             if (b < 0x80) break;
         }
         return value <= most ? value : throw Damaged(_at, $"a {what} of {value} (at most {most})");
+    }
+
+    // A time of the clock: a number, not below 0.
+    private double Time(string what)
+    {
+        var b = Bytes(8);
+        double value = BitConverter.Int64BitsToDouble((long)BitConverter.ToUInt64(b));
+        return double.IsFinite(value) && value >= 0 ? value : throw Damaged(_at, $"a {what} of {value}");
     }
 
     private uint UInt()

@@ -38,6 +38,13 @@ public sealed class ReplayWriter : IDisposable
             Text(key);
             Number(ReplayFormat.ZigZag(value));
         }
+        var clock = header.Clock;
+        Double(clock.Time);
+        Double(clock.RealTime);
+        Number((ulong)clock.FrameCount);
+        Number((ulong)clock.PhysicsSteps);
+        Double(clock.StepRemainder);
+        Double(clock.TimeScale);
         Number((ulong)header.GameState.Length);
         header.GameState.CopyTo(_buffer, _length);
         _length += header.GameState.Length;
@@ -175,6 +182,12 @@ public sealed class ReplayWriter : IDisposable
             value >>= 7;
         }
         _buffer[_length++] = (byte)value;
+    }
+
+    private void Double(double value)
+    {
+        ulong bits = (ulong)BitConverter.DoubleToInt64Bits(value);
+        for (int i = 0; i < 8; i++) _buffer[_length++] = (byte)(bits >> (8 * i));
     }
 
     private void UInt(uint value)

@@ -28,7 +28,7 @@ public sealed class Comienzo
         foreach (var clave in ClavesLeidas())
             if (world.Store.HasKey(clave)) valores.Add(new(clave, world.Store.GetInt(clave)));
         var comienzo = new Comienzo { Autopiloto = autopiloto, IdAnuncios = AjustesAnuncios.GameId(), Compartido = world.Estado() };
-        return new ReplayHeader(Reglas.Version, primeraEscena, seed, valores, comienzo.Escribir());
+        return new ReplayHeader(Reglas.Version, primeraEscena, seed, valores, comienzo.Escribir()) { Clock = world.Clock };
     }
 
     /// <summary>Why the replay cannot be played here, or null.</summary>
@@ -45,9 +45,10 @@ public sealed class Comienzo
         return almacen;
     }
 
-    /// <summary>Puts the recorded shared state into <paramref name="world"/>, before its first scene opens.</summary>
-    public void Poner(World world)
+    /// <summary>Puts the recorded clock and shared state into <paramref name="world"/>, before its first scene opens.</summary>
+    public void Poner(World world, ReplayHeader cabecera)
     {
+        world.Clock = cabecera.Clock;
         var (de, a) = (Compartido, world.Estado());
         a.Personaje.NewDir = de.Personaje.NewDir;
         a.Personaje.Rotacion = de.Personaje.Rotacion;

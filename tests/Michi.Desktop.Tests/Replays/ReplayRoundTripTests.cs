@@ -68,7 +68,7 @@ public class ReplayRoundTripTests
     {
         var playback = ReplayPlayback.Load(path);
         var game = new MichiGame(Comienzo.Almacen(playback.Header), new GameLog(), playback.Header.Seed, bitacora: playback.Bitacora);
-        playback.Start.Poner(game.World);
+        playback.Start.Poner(game.World, playback.Header);
         game.Start(playback.Header.FirstScene);
         HeadlessHost.Replay(game, playback, null, CancellationToken.None);
         return (Figures(game), playback);
