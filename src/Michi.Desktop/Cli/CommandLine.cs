@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Michi.Desktop.Hosting;
 
@@ -9,8 +10,7 @@ internal sealed class CommandLine
 {
     private readonly Option<string?> SceneOption = new("--scene")
     {
-        Description = "Open this scene first (through the loading scene)",
-        HelpName = "NAME",
+        Description = "Open this scene first (through the loading scene)", HelpName = "NAME",
     };
     private readonly Option<bool> HeadlessOption = new("--headless")
     {
@@ -18,32 +18,25 @@ internal sealed class CommandLine
     };
     private readonly Option<double?> SecondsOption = new("--seconds")
     {
-        Description = "Stop after N seconds of the game's clock (a pause counts)",
-        HelpName = "N",
+        Description = "Stop after N seconds of the game's clock (a pause counts)", HelpName = "N",
         CustomParser = OptionValue.Seconds,
     };
-    private readonly Option<bool> BotOption = new("--bot") { Description = "An autopilot plays" };
+    private readonly Option<bool> BotOption = new("--bot") { Description = "An autopilot plays, from Nivel1 unless --scene names another" };
     private readonly Option<int?> SeedOption = new("--seed")
     {
-        Description = "Seed of the random generator",
-        HelpName = "N",
-        CustomParser = OptionValue.WholeNumber,
+        Description = "Seed of the random generator", HelpName = "N", CustomParser = OptionValue.WholeNumber,
     };
     private readonly Option<string?> PrefsOption = new("--prefs")
     {
-        Description = "The progress file to use",
-        HelpName = "FILE",
+        Description = "The progress file to use", HelpName = "FILE",
     };
     private readonly Option<string?> ScreenshotOption = new("--screenshot")
     {
-        Description = "Save a PNG of the window and exit",
-        HelpName = "FILE",
+        Description = "Save a PNG of the window and exit", HelpName = "FILE",
     };
     private readonly Option<double> AfterOption = new("--after")
     {
-        Description = "Real seconds before the screenshot",
-        HelpName = "S",
-        DefaultValueFactory = _ => 2,
+        Description = "Real seconds before the screenshot (with --screenshot)", HelpName = "S", DefaultValueFactory = _ => 2,
         CustomParser = r => OptionValue.Seconds(r) ?? 0,
     };
     private readonly Option<bool> SummaryOption = new("--summary")
@@ -52,20 +45,19 @@ internal sealed class CommandLine
     };
     private readonly Option<string?> RecordOption = new("--record")
     {
-        Description = "Write the run's replay to FILE as it plays",
-        HelpName = "FILE",
+        Description = "Write the run's replay to FILE as it plays", HelpName = "FILE",
     };
     private readonly Option<string?> ReplayOption = new("--replay")
     {
-        Description = "Play the replay in FILE (its own store: your progress is not touched)",
-        HelpName = "FILE",
+        Description = "Play the replay in FILE (its own store: your progress is not touched)", HelpName = "FILE",
     };
     private readonly Option<string?> CheckLevelsOption = new("--check-levels")
     {
-        Description = "Validate the game's maze files, or those at PATH",
-        HelpName = "PATH",
-        Arity = ArgumentArity.ZeroOrOne,
+        Description = "Validate the game's maze files, or those at PATH", HelpName = "PATH", Arity = ArgumentArity.ZeroOrOne,
     };
+
+    public const string HelpHint = "michi: run with --help to see every option";
+    private const string FirstLevel = "Nivel1";
 
     private readonly TextWriter _output;
     private readonly TextWriter _error;
@@ -83,11 +75,7 @@ internal sealed class CommandLine
     private int Invoke(string[] args)
     {
         var parse = _root.Parse(args);
-        if (parse.Errors.Count > 0)
-        {
-            foreach (var e in parse.Errors) _error.WriteLine($"michi: {Say(e)}");
-            return Usage();
-        }
+        if (parse.Errors.Count > 0) return Refuse(Say(parse.Errors[0]));
         // Faults are the launcher's to log; the parser's own handler would print them as usage errors.
         return parse.Invoke(new InvocationConfiguration { Output = _output, Error = _error, EnableDefaultExceptionHandler = false });
     }
@@ -115,14 +103,12 @@ internal sealed class CommandLine
             SceneOption, HeadlessOption, SecondsOption, BotOption, SeedOption, PrefsOption, ScreenshotOption, AfterOption,
             SummaryOption, RecordOption, ReplayOption, CheckLevelsOption,
         };
+        foreach (var option in root.Options)
+            if (option is HelpOption { Action: HelpAction help } helpOption) helpOption.Action = new HelpWithControls(help);
         root.SetAction(parse =>
         {
             string? problem = parse.GetResult(CheckLevelsOption) != null ? CheckLevelsPath(parse) : Check(parse);
-            if (problem != null)
-            {
-                _error.WriteLine($"michi: {problem}");
-                return Usage();
-            }
+            if (problem != null) return Refuse(problem);
             if (parse.GetResult(CheckLevelsOption) != null) return LevelCheck.Run(parse.GetValue(CheckLevelsOption), _output);
             return Launcher.Run(ToOptions(parse), _output, _error);
         });
@@ -140,7 +126,8 @@ internal sealed class CommandLine
         if (PrefsProblem(parse.GetValue(PrefsOption)) is { } prefs) return prefs;
         if (CheckReplay(parse) is { } replay) return replay;
         var shot = parse.GetValue(ScreenshotOption);
-        if (shot == null) return null;
+        if (shot == null)
+            return parse.GetResult(AfterOption) is { Implicit: false } ? "--after sets when the screenshot is taken; give --screenshot FILE too" : null;
         if (parse.GetValue(HeadlessOption)) return "--screenshot needs a window; leave out --headless";
         if (shot.Length == 0) return "--screenshot needs a file name";
         var full = Path.GetFullPath(shot);
@@ -188,7 +175,8 @@ internal sealed class CommandLine
 
     private RunOptions ToOptions(ParseResult parse) => new()
     {
-        Scene = parse.GetValue(SceneOption),
+        // The autopilot plays levels, so on its own it starts at the first one rather than idle on the menu.
+        Scene = parse.GetValue(SceneOption) ?? (parse.GetValue(BotOption) ? FirstLevel : null),
         Headless = parse.GetValue(HeadlessOption),
         Seconds = parse.GetValue(SecondsOption),
         Seed = parse.GetValue(SeedOption) ?? Environment.TickCount,
@@ -201,9 +189,11 @@ internal sealed class CommandLine
         Replay = parse.GetValue(ReplayOption) is { } replay ? Path.GetFullPath(replay) : null,
     };
 
-    private int Usage()
+    /// <summary>One line on what is wrong and where to look; the whole usage would bury it.</summary>
+    private int Refuse(string problem)
     {
-        _root.Parse("--help").Invoke(new InvocationConfiguration { Output = _error });
+        _error.WriteLine($"michi: {problem}");
+        _error.WriteLine(HelpHint);
         return ExitCode.BadArguments;
     }
 }

@@ -70,9 +70,9 @@ internal static class Launcher
         {
             // The ad service's game id is part of what a run starts from: a replay uses the recorded one.
             if (playback != null) Environment.SetEnvironmentVariable(AjustesAnuncios.VariableGameId, playback.Start.IdAnuncios);
-            session.Game.Start(playback?.Header.FirstScene ?? options.Scene);
             if (options.Headless)
             {
+                session.Game.Start(playback?.Header.FirstScene ?? options.Scene);
                 if (playback != null) HeadlessHost.Replay(session.Game, playback, options.Seconds, stop.Token);
                 else HeadlessHost.Run(session.Game, options.Seconds, stop.Token, recorder);
                 code = ExitCode.Done;

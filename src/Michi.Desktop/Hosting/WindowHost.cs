@@ -58,19 +58,23 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     public static int Run(MichiGame game, GameLog log, RunOptions options, CancellationToken stop,
         ReplayRecorder? recorder = null, ReplayPlayback? playback = null, ReplayShelf? shelf = null)
     {
+        // The window opens while the game's art and sounds are still being made; the first scene waits for them.
         using var host = Open(game, log);
         if (host == null) return ExitCode.CheckFailed;
         host._recorder = recorder;
         host._playback = playback;
         host._shelf = shelf;
         if (shelf != null && recorder == null && playback == null) host._runs = new RunRecorder(game, shelf, options.Bot);
+        game.Start(playback?.Header.FirstScene ?? options.Scene);
+        // The first frame carries no game time for the wait above.
+        host._last = host._clock.Elapsed.TotalSeconds;
         return host.Loop(options, stop);
     }
 
     private int Loop(RunOptions options, CancellationToken stop)
     {
         var world = _game.World;
-        while (!_window.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds)
+        while (!GameWindow.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds)
             && _playback is not { Over: true })
         {
             bool presented = Frame();
@@ -94,8 +98,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         var world = _game.World;
         double now = _clock.Elapsed.TotalSeconds;
-        _box = _window.Fit();
-        _hidden = _window.Hidden;
+        _box = GameWindow.Fit();
+        _hidden = GameWindow.Hidden;
         if (!_hidden) world.ScreenSize = _box.Size;
         var input = _input.Read(_box, now);
         if ((input.Pressed & Keys.Fullscreen) != 0) GameWindow.ToggleFullscreen();

@@ -24,7 +24,7 @@ internal sealed class GameWindow : IDisposable
         if (display == null) return NoDisplay(log);
         // raylib's own chatter stays off stdout; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) return NoDisplay(log);
         Raylib.SetWindowMinSize(Width / 3, Height / 3);
@@ -57,12 +57,12 @@ internal sealed class GameWindow : IDisposable
         return null;
     }
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Nothing to draw into: minimised, or squeezed to nothing.</summary>
-    public bool Hidden => Raylib.IsWindowMinimized() || Fit().IsEmpty;
+    public static bool Hidden => Raylib.IsWindowMinimized() || Fit().IsEmpty;
 
-    public Letterbox Fit()
+    public static Letterbox Fit()
     {
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // On macOS the system scales touches along with the mouse; elsewhere raylib leaves them in framebuffer pixels.

@@ -64,7 +64,7 @@ internal sealed class ReplayPlayback
         var f = _reader.Frame;
         delta = f.Seconds;
         if (screen == null) world.ScreenSize = f.Screen;
-        var pointer = screen is { } s ? CanvasUnits.ToScreen(f.Pointer, s) : f.Pointer;
+        var pointer = screen is { } s ? CanvasUnits.ToScreen(f.PointerAt, s) : f.PointerAt;
         input = new InputFrame(f.PointerDown, pointer, f.Keys,
             _reader.Ticks / (double)ReplayFrame.TicksPerSecond);
         Bitacora?.Empezar(world.Time, f.Calls);

@@ -40,7 +40,7 @@ internal sealed class ReplayRecorder : IDisposable
         _ticks += _frame.Ticks;
         input = input with { Time = _ticks / (double)ReplayFrame.TicksPerSecond };
         _frame.PointerDown = input.PointerDown;
-        _frame.Pointer = CanvasUnits.FromScreen(input.PointerPosition, world.ScreenSize);
+        _frame.PointerAt = CanvasUnits.FromScreen(input.PointerPosition, world.ScreenSize);
         _frame.Screen = CanvasUnits.FromScreen(world.ScreenSize, world.ScreenSize);
         _frame.Keys = input.Presses;
         _bitacora?.Empezar(world.Time);

@@ -11,12 +11,12 @@ public struct ReplayFrame : IEquatable<ReplayFrame>
     /// <summary>Frame lengths are whole ticks: 1/60 s is exactly 100 of them, so a headless frame is kept exactly.</summary>
     public const int TicksPerSecond = 6000;
 
-    public int Ticks;
-    public bool PointerDown;
-    public Vector2 Pointer;
-    public Vector2 Screen;
-    public KeyPresses Keys;
-    public FrameCalls Calls;
+    public int Ticks { get; set; }
+    public bool PointerDown { get; set; }
+    public Vector2 PointerAt { get; set; }
+    public Vector2 Screen { get; set; }
+    public KeyPresses Keys { get; set; }
+    public FrameCalls Calls { get; set; }
 
     public readonly double Seconds => Ticks / (double)TicksPerSecond;
 
@@ -29,14 +29,14 @@ public struct ReplayFrame : IEquatable<ReplayFrame>
 
     /// <summary>The same input, apart from key presses and calls, which belong to one frame only.</summary>
     public readonly bool SameHeldInput(in ReplayFrame other) =>
-        Ticks == other.Ticks && PointerDown == other.PointerDown && Pointer == other.Pointer && Screen == other.Screen;
+        Ticks == other.Ticks && PointerDown == other.PointerDown && PointerAt == other.PointerAt && Screen == other.Screen;
 
     public readonly bool Equals(ReplayFrame other) =>
         SameHeldInput(other) && Keys == other.Keys && Calls == other.Calls;
 
     public override readonly bool Equals(object? obj) => obj is ReplayFrame other && Equals(other);
 
-    public override readonly int GetHashCode() => HashCode.Combine(Ticks, PointerDown, Pointer, Screen, Keys, Calls);
+    public override readonly int GetHashCode() => HashCode.Combine(Ticks, PointerDown, PointerAt, Screen, Keys, Calls);
 
     public static bool operator ==(ReplayFrame left, ReplayFrame right) => left.Equals(right);
 

@@ -169,7 +169,7 @@ public sealed class ReplayReader
         if ((fields & ReplayFormat.FieldTicks) != 0)
             _frame.Ticks = FrameTicks(_frame.Ticks + ReplayFormat.UnZigZag(Number("frame length", uint.MaxValue)), where);
         if ((fields & ReplayFormat.FieldDown) != 0) _frame.PointerDown = !_frame.PointerDown;
-        if ((fields & ReplayFormat.FieldPointer) != 0) _frame.Pointer = Position(_frame.Pointer, where);
+        if ((fields & ReplayFormat.FieldPointer) != 0) _frame.PointerAt = Position(_frame.PointerAt, where);
         var keys = new KeyPresses();
         if ((fields & ReplayFormat.FieldKeys) != 0)
         {
@@ -208,7 +208,7 @@ public sealed class ReplayReader
         return ReplayStep.Frame;
     }
 
-    private int FrameTicks(long ticks, int where) =>
+    private static int FrameTicks(long ticks, int where) =>
         ticks is >= 1 and <= ReplayFormat.MaxTicks ? (int)ticks : throw Damaged(where, $"a frame length of {ticks} ticks");
 
     private Vector2 Position(Vector2 before, int where)

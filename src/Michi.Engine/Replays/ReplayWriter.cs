@@ -108,7 +108,7 @@ public sealed class ReplayWriter : IDisposable
     {
         int dt = frame.Ticks - _last.Ticks;
         bool onlyTicks = frame.Keys.Count == 0 && frame.Calls.Count == 0 && frame.PointerDown == _last.PointerDown
-            && frame.Pointer == _last.Pointer && frame.Screen == _last.Screen;
+            && frame.PointerAt == _last.PointerAt && frame.Screen == _last.Screen;
         if (onlyTicks && dt >= -32 && dt < 32)
         {
             _buffer[_length++] = (byte)(ReplayFormat.TickZero + dt);
@@ -123,11 +123,11 @@ public sealed class ReplayWriter : IDisposable
             Number(ReplayFormat.ZigZag(dt));
         }
         if (frame.PointerDown != _last.PointerDown) fields |= ReplayFormat.FieldDown;
-        if (frame.Pointer != _last.Pointer)
+        if (frame.PointerAt != _last.PointerAt)
         {
             fields |= ReplayFormat.FieldPointer;
-            Bits(frame.Pointer.X, _last.Pointer.X);
-            Bits(frame.Pointer.Y, _last.Pointer.Y);
+            Bits(frame.PointerAt.X, _last.PointerAt.X);
+            Bits(frame.PointerAt.Y, _last.PointerAt.Y);
         }
         if (frame.Keys.Count > 0)
         {

@@ -130,7 +130,7 @@ public sealed class NivelEscena
 
     // ---- figures ---------------------------------------------------------------------------------------------
 
-    private void Gato(SceneObject o, SpriteSet look, Sprite[] muerte)
+    private static void Gato(SceneObject o, SpriteSet look, Sprite[] muerte)
     {
         o.Tag = "Player";
         o.AddComponent(new SpriteRenderer { Sprite = look.Abajo[0], Order = OrdenGato });

@@ -9,7 +9,7 @@ namespace Michi.Game.Repeticiones;
 /// </summary>
 public sealed class Reproductor : Script
 {
-    public Bitacora? Bitacora;
+    public Bitacora? Bitacora { get; set; }
 
     private Iniciador? _ini;
     private Personaje? _gato;

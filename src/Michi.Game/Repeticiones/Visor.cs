@@ -4,8 +4,8 @@ namespace Michi.Game.Repeticiones;
 public sealed class Visor
 {
     /// <summary>The host keeps a replay of the best endless run.</summary>
-    public bool HayMejor;
+    public bool HayMejor { get; set; }
 
     /// <summary>"Watch" was pressed; the host takes the request and clears it.</summary>
-    public bool Pedido;
+    public bool Pedido { get; set; }
 }

@@ -24,7 +24,7 @@ public class ReplayFileTests
             if (i % 97 is >= 10 and < 16)
             {
                 frame.PointerDown = true;
-                frame.Pointer = new Vector2(100.25f + 31.7f * (i % 97), 480.5f - 7.3f * (i % 97));
+                frame.PointerAt = new Vector2(100.25f + 31.7f * (i % 97), 480.5f - 7.3f * (i % 97));
             }
             else frame.PointerDown = false;
             if (i % 50 == 0) frame.Keys = KeyPresses.Of(Keys.Up, Keys.Left, Keys.Up);

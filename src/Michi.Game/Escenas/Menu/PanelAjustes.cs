@@ -1,34 +1,42 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Contenido.Idiomas;
+using Michi.Game.Scripts.Menus;
 using static Michi.Game.Escenas.Menu.ConstructorMenu;
 
 namespace Michi.Game.Escenas.Menu;
 
 /// <summary>
-/// The settings panel: the music and effects switches with their on and off indicators, the six language buttons,
-/// the controls, the credits, erasing the progress (after a question), and back.
+/// The settings panel: the music and effects switches with their on and off indicators, each with its volume level
+/// under it, the six language buttons, the controls, the credits, erasing the progress (after a question), and back.
 /// </summary>
 internal static class PanelAjustes
 {
     private static readonly Vector2 TamanoInterruptor = new(190, 76);
-    private static readonly Vector2 TamanoIdioma = new(220, 66);
+    // Three languages a row, so that the volume levels find room.
+    private static readonly Vector2 TamanoIdioma = new(150, 58);
+    private static readonly Vector2 TamanoBoton = new(220, 62);
+    private static readonly Vector2 TamanoSigno = new(48, 48);
+    private const int Pips = AudioMixer.MaxAttenuation;
+    private const float PasoPip = 16.5f;
 
     public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos, Action abrirControles)
     {
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
 
-        menu.Music = Interruptor(c, panel, "Musica", "ajustes.musica", 260, menu.Musicaa, Dibujos.Ui.MusicaNo, Dibujos.Ui.MusicaSi);
-        menu.Efect = Interruptor(c, panel, "Efectos", "ajustes.efectos", 170, menu.Efectos, Dibujos.Ui.EfectosNo, Dibujos.Ui.EfectosSi);
+        menu.Music = Interruptor(c, panel, "Musica", "ajustes.musica", 258, menu.Musicaa, Dibujos.Ui.MusicaNo, Dibujos.Ui.MusicaSi);
+        Volumen(c, panel, "Musica", AudioBus.Music, 190);
+        menu.Efect = Interruptor(c, panel, "Efectos", "ajustes.efectos", 112, menu.Efectos, Dibujos.Ui.EfectosNo, Dibujos.Ui.EfectosSi);
+        Volumen(c, panel, "Efectos", AudioBus.Effects, 44);
 
-        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, 88), new Vector2(400, 50), 36);
+        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, -12), new Vector2(400, 50), 36);
         menu.IdiomasActivados = new SceneObject[Textos.Idiomas];
         menu.IdiomasDesactivados = new SceneObject[Textos.Idiomas];
         for (int i = 0; i < Textos.Idiomas; i++)
         {
             int idioma = i;
-            var lugar = new Vector2(i % 2 == 0 ? -118 : 118, 22 - (i / 2) * 78);
+            var lugar = new Vector2(-162 + (i % 3) * 162, -68 - (i / 3) * 68);
             var boton = c.Liso(panel, "Idioma" + i, Centro, lugar, TamanoIdioma, () => menu.Object.SendMessage("Idioma" + idioma),
                 Piezas.Panel).Object;
             string nombre = Textos.Get("idioma.nombre", i);
@@ -41,9 +49,9 @@ internal static class PanelAjustes
             menu.IdiomasActivados[i] = encendido;
         }
 
-        c.Boton(panel, "Controles", "ajustes.controles", Centro, new Vector2(-118, -222), TamanoIdioma, abrirControles);
-        c.Boton(panel, "Creditos", "ajustes.creditos", Centro, new Vector2(118, -222), TamanoIdioma, abrirCreditos);
-        c.Boton(panel, "Borrar", "ajustes.borrar", Centro, new Vector2(0, -302), new Vector2(300, 66), menu.PreguntarBorrado, Peligro);
+        c.Boton(panel, "Controles", "ajustes.controles", Centro, new Vector2(-118, -212), TamanoBoton, abrirControles);
+        c.Boton(panel, "Creditos", "ajustes.creditos", Centro, new Vector2(118, -212), TamanoBoton, abrirCreditos);
+        c.Boton(panel, "Borrar", "ajustes.borrar", Centro, new Vector2(0, -290), new Vector2(300, 62), menu.PreguntarBorrado, Peligro);
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.AjustesInicio, Apagado, volver: true);
         menu.ConfirmarBorrado = Pregunta(c, panel);
     }
@@ -59,6 +67,37 @@ internal static class PanelAjustes
             Indicador(c, boton, "No", iconoNo, "ajustes.no", Apagado),
             Indicador(c, boton, "Si", iconoSi, "ajustes.si", Bien),
         };
+    }
+
+    /// <summary>A volume level: its caption, quieter, a row of pips that rise like the sound, louder.</summary>
+    private static void Volumen(ConstructorMenu c, SceneObject panel, string name, AudioBus bus, float y)
+    {
+        // As wide as the caption and switch above it.
+        var fila = Piezas.Rect(c.World, panel, name + " Volumen", Centro, new Vector2(0, y), new Vector2(430, 52));
+        var nivel = fila.AddComponent(new NivelVolumen { Bus = bus });
+        c.Texto(fila, "Rotulo", "ajustes.volumen", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(120, 44), 26,
+            Piezas.Texto.WithAlpha(0.75f), TextAlign.Left);
+        Signo(c, fila, "Bajar", -68, nivel.Bajar, mas: false);
+        // Louder stands nearly under the switch, so the arrow keys go switch, level, switch, level.
+        Signo(c, fila, "Subir", 152, nivel.Subir, mas: true);
+        nivel.Pasos = new SceneObject[Pips];
+        for (int i = 0; i < Pips; i++)
+        {
+            // Bottom-aligned, each a little taller than the one before.
+            var tamano = new Vector2(12, 12 + 2 * i);
+            var lugar = new Vector2(-32.5f + PasoPip * i, (tamano.Y - 30) / 2);
+            var pip = Piezas.Imagen(c.World, fila, "Pip" + i, Centro, lugar, tamano, Apagado, 3).Object;
+            nivel.Pasos[i] = Piezas.Imagen(c.World, pip, "Encendido", Centro, Vector2.Zero, tamano, Piezas.Acento, 3).Object;
+        }
+    }
+
+    /// <summary>A round button with a minus or a plus drawn on it (the font's minus sign is not a bar this wide).</summary>
+    private static void Signo(ConstructorMenu c, SceneObject fila, string name, float x, Action accion, bool mas)
+    {
+        var boton = c.Liso(fila, name, Centro, new Vector2(x, 0), TamanoSigno, accion, Piezas.Boton).Object;
+        var barra = new Vector2(22, 5);
+        Piezas.Imagen(c.World, boton, "Barra", Centro, Vector2.Zero, barra, Piezas.Texto, 2);
+        if (mas) Piezas.Imagen(c.World, boton, "Palo", Centro, Vector2.Zero, new Vector2(barra.Y, barra.X), Piezas.Texto, 2);
     }
 
     private static SceneObject Indicador(ConstructorMenu c, SceneObject boton, string name, Sprite icono, string clave, Color4 color)

@@ -382,6 +382,7 @@ public sealed class MenuBotones : Script
     public void Borrar()
     {
         Store.DeleteAll();
+        NivelVolumen.Aplicar(World);
         Cargado.LoadLevel(World, "Menu");
     }
 
