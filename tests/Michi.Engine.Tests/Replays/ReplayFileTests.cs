@@ -5,7 +5,10 @@ namespace Michi.Engine.Tests.Replays;
 public class ReplayFileTests
 {
     private static readonly ReplayHeader Header = new(7, "Nivel3", -12345,
-        [new("monedas", 42), new("2.1", 2), new("Efectos", 0)], [1, 2, 3]);
+        [new("monedas", 42), new("2.1", 2), new("Efectos", 0)], [1, 2, 3])
+    {
+        Clock = new WorldClock(12.5, 13.25, 700, 750, 1.0 / 600, 0),
+    };
 
     // A run with what a window gives: jittered frame lengths, a long stall, a swipe, keys in order, a resize, and
     // an autopilot's calls; headless stretches of identical frames in between.
@@ -80,6 +83,7 @@ public class ReplayFileTests
         Assert.Equal((7, "Nivel3", -12345), (header.RulesVersion, header.FirstScene, header.Seed));
         Assert.Equal(Header.Store, header.Store);
         Assert.Equal(Header.GameState, header.GameState);
+        Assert.Equal(Header.Clock, header.Clock);
     }
 
     [Theory]
@@ -144,7 +148,8 @@ public class ReplayFileTests
         { "future", [.. "MICHIRPL"u8, 9], "newer Michi" },
         { "long text", [.. "MICHIRPL"u8, 1, 1, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F], "first scene" },
         { "huge number", [.. "MICHIRPL"u8, 1, .. Enumerable.Repeat((byte)0xFF, 20)], "longer than any number" },
-        { "huge state", [.. "MICHIRPL"u8, 1, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F], "start state length" },
+        { "huge state", [.. "MICHIRPL"u8, 1, 1, 0, 0, 0, .. new byte[16], 0, 0, .. new byte[16], 0xFF, 0xFF, 0xFF, 0xFF, 0x0F], "start state length" },
+        { "clock not a number", [.. "MICHIRPL"u8, 1, 1, 0, 0, 0, .. BitConverter.GetBytes(double.NaN)], "clock of NaN" },
     };
 
     [Theory]
