@@ -134,4 +134,30 @@ public class ReplayRoundTripTests
         var e = Assert.Throws<ReplayFormatException>(() => ReplayPlayback.Load(path));
         Assert.Contains($"rules version {Reglas.Version + 1}", e.Message);
     }
+
+    [Fact]
+    public void Recording_allocates_nothing_in_steady_play()
+    {
+        using var folder = new TempFolder();
+        var game = new MichiGame(Progress(), new GameLog(), 2, true, new Bitacora(reproduce: false));
+        using var recorder = ReplayRecorder.Open(folder.File("run.michi"), game, "Nivel1", 2, true);
+        game.Start("Nivel1");
+        var world = game.World;
+        long bytes = 0;
+        for (int frame = 0; frame < 1800; frame++)
+        {
+            double delta = HeadlessHost.FrameDelta;
+            var input = InputFrame.None(world.Time.RealTime);
+            // The recorder's own share of each frame, checksums and writes to the file included, after a warm-up.
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            recorder.Before(ref delta, ref input);
+            long between = GC.GetAllocatedBytesForCurrentThread();
+            world.Frame(delta, input);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            recorder.After();
+            if (frame >= 600) bytes += between - start + GC.GetAllocatedBytesForCurrentThread() - after;
+        }
+
+        Assert.Equal(0, bytes);
+    }
 }
