@@ -2,9 +2,10 @@ namespace Michi.Engine;
 
 /// <summary>
 /// The replay file's layout. After the magic and the format version comes the header (rules version, first scene,
-/// seed, store values, the game's start state) and its hash, then one record per frame or run of frames, a checksum
-/// record after every frame that ends a second of the run's clock, and an end record when the run finished.
-/// Every number is a variable-length integer; positions are float bits told as differences from the frame before.
+/// seed, store values, the world's clock, the game's start state) and its hash, then one record per frame or run of
+/// frames, a checksum record after every frame that ends a second of the run's clock, and an end record when the run
+/// finished. Numbers are variable-length integers (the clock's times are raw doubles); positions are float bits told
+/// as differences from the frame before.
 /// </summary>
 internal static class ReplayFormat
 {
