@@ -76,6 +76,18 @@ public sealed class World
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The clock between frames, for a replay that must start where a recorded run started.</summary>
+    public WorldClock Clock
+    {
+        get => new(Time.Time, Time.RealTime, Time.FrameCount, Time.PhysicsSteps, _fixedStep.Remainder, Time.TimeScale);
+        set
+        {
+            (Time.Time, Time.RealTime, Time.FrameCount, Time.PhysicsSteps) = (value.Time, value.RealTime, value.FrameCount, value.PhysicsSteps);
+            _fixedStep.Remainder = value.StepRemainder;
+            Time.TimeScale = value.TimeScale;
+        }
+    }
+
     /// <summary>The world's one T, made on first use: state that outlives scene switches and no other world sees.</summary>
     public T State<T>() where T : class, new()
     {
