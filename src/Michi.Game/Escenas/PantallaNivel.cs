@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Controles;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Escenas;
@@ -146,7 +147,7 @@ public sealed class PantallaNivel
         int otra = infinito ? 3 : haySiguiente ? 1 : 0;
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
         BotonesFinal[0] = panel;
-        var tarjeta = Tarjeta(world, panel, new Vector2(460, AltoTarjeta(otra + 2)));
+        var tarjeta = Tarjeta(world, panel, new Vector2(460, AltoTarjeta(otra + (infinito ? 3 : 2))));
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
 
         BotonesFinal[5] = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
@@ -159,7 +160,14 @@ public sealed class PantallaNivel
 
         Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, Fila(otra), Ancho, ini.VolverJugar).Principal();
         Piezas.BotonConTexto(world, tarjeta, "Menu", Textos.Get("boton.menu", idioma), Arriba, Fila(otra + 1), Ancho, ini.IrMenu);
-        if (infinito) panel.AddComponent<BotonesInfinito>();
+        if (infinito)
+        {
+            // The best endless run kept by the host, played back over this panel, which waits as it is.
+            var visor = world.State<Visor>();
+            Piezas.BotonConTexto(world, tarjeta, "Ver", Textos.Get("final.ver", idioma), Arriba, Fila(otra + 2), Ancho,
+                () => visor.Pedido = true, active: visor.HayMejor);
+            panel.AddComponent<BotonesInfinito>();
+        }
     }
 
     /// <summary>An offer (entry <paramref name="entrada"/>) and, in the same place, the note that it was taken (the entry after it).</summary>

@@ -111,6 +111,7 @@ public static class Textos
             "Nível concluído!"],
         ["final.infinito"] = ["Game over", "Fin del juego", "Partie finie", "Spiel vorbei", "Partita finita", "Fim de jogo"],
         ["final.siguiente"] = ["Next level", "Siguiente nivel", "Niveau suivant", "Nächstes Level", "Livello successivo", "Próximo nível"],
+        ["final.ver"] = ["Watch", "Ver", "Regarder", "Ansehen", "Guarda", "Assistir"],
         ["final.otra"] = ["Play again", "Jugar otra vez", "Rejouer", "Nochmal", "Gioca ancora", "Jogar de novo"],
         ["final.revivir"] = ["Revive (video)", "Revivir (vídeo)", "Revivre (vidéo)", "Weiterleben (Video)", "Rinasci (video)", "Reviver (vídeo)"],
         ["final.mas10"] = ["+10 coins (video)", "+10 monedas (vídeo)", "+10 pièces (vidéo)", "+10 Münzen (Video)", "+10 monete (video)",
