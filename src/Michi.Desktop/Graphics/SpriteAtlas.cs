@@ -6,7 +6,7 @@ namespace Michi.Desktop.Graphics;
 
 /// <summary>
 /// Every sprite image on a few large pages, packed in shelves the first time it is drawn, so that a frame switches
-/// texture only between pages, fonts and the cached board. Without mipmaps (costly in software GL), an image drawn
+/// texture only between pages. Without mipmaps (costly in software GL), an image drawn
 /// at half its size or less is stored halved as often as needed, as a mipmap level would be, so it stays smooth.
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
