@@ -192,4 +192,15 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         Assert.Equal(before + 1, _window.Renderer.Atlas.Count);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_block_on_a_page_of_its_own_leaves_the_shelves_page_in_use()
+    {
+        using var atlas = new SpriteAtlas();
+        atlas.For(new EngineImage(8, 8));
+        atlas.For(new EngineImage(SpriteAtlas.PageSize, 8));
+        atlas.For(new EngineImage(8, 8));
+
+        Assert.Equal(2, atlas.PageCount);
+    }
 }
