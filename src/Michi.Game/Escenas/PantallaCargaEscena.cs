@@ -30,5 +30,7 @@ public static class PantallaCargaEscena
             onda.Puntos.Add(rect);
         }
         onda.Object.AddComponent<Carga>();
+        // Covers the cut from the scene before, a death's darkening included.
+        CapaEfectos.Fundido(world);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Scripts;
+using Michi.Game.Scripts.Efectos;
 
 namespace Michi.Game.Escenas;
 
@@ -37,14 +38,14 @@ public sealed class PantallaNivel
     public SceneObject[] BotonesFinal { get; } = new SceneObject[6];
 
     /// <summary>Builds the UI of scene <paramref name="escena"/> and writes its objects into <paramref name="ini"/>.</summary>
-    public static PantallaNivel Construir(World world, Iniciador ini, string escena)
+    public static PantallaNivel Construir(World world, Iniciador ini, string escena, EfectosNivel? efectos = null)
     {
         int idioma = world.Store.GetInt(Claves.Idioma);
         bool infinito = escena == Iniciador.Infinito;
         var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10));
         pantalla.Marcadores(world, ini, idioma, infinito);
         pantalla.Pausa(world, ini, idioma);
-        pantalla.Final(world, ini, idioma, infinito, Iniciador.Siguiente(escena) != null);
+        pantalla.Final(world, ini, idioma, infinito, Iniciador.Siguiente(escena) != null, efectos);
         pantalla.Conectar(ini);
         return pantalla;
     }
@@ -99,12 +100,13 @@ public sealed class PantallaNivel
             apagar, active: false).Object;
     }
 
-    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool haySiguiente)
+    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool haySiguiente, EfectosNivel? efectos)
     {
         // Rows from the top: the endless run has revive, two offers, play again, menu; a level has next (if any), play again, menu.
         int otra = infinito ? 3 : haySiguiente ? 1 : 0;
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
         BotonesFinal[0] = panel;
+        if (!infinito && efectos != null) CapaEfectos.Confeti(world, panel, efectos);
         var tarjeta = Tarjeta(world, panel, new Vector2(460, AltoTarjeta(otra + 2)));
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
 
@@ -132,8 +134,14 @@ public sealed class PantallaNivel
         BotonesFinal[entrada + 1] = hecho;
     }
 
-    private static SceneObject Tarjeta(World world, SceneObject parent, Vector2 size) =>
-        Piezas.Imagen(world, parent, "Tarjeta", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Piezas.Panel, 28, blocksClicks: true).Object;
+    /// <summary>The card of a panel; it slides in each time the panel shows.</summary>
+    private static SceneObject Tarjeta(World world, SceneObject parent, Vector2 size)
+    {
+        var tarjeta = Piezas.Imagen(world, parent, "Tarjeta", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Piezas.Panel, 28, blocksClicks: true)
+            .Object;
+        parent.AddComponent(new Entrada { Tarjeta = tarjeta.GetComponent<UiRect>(), Velo = parent.GetComponent<UiImage>() });
+        return tarjeta;
+    }
 
     /// <summary>One title per language, all hidden: assembly shows the one of the stored language.</summary>
     private static void Titulos(World world, SceneObject tarjeta, string name, string clave, SceneObject[] titulos)

@@ -9,6 +9,8 @@ public static class Claves
     public const string Idioma = "Idioma";
     public const string Musica = "Musica";
     public const string Efectos = "Efectos";
+    /// <summary>1: no shake, flashes or confetti. Never written on a first run, so a missing key (0) keeps the motion.</summary>
+    public const string MovimientoReducido = "MovimientoReducido";
     public const int NivelesPorSerie = 15;
     public const int Categorias = 4;
     public const int LooksPorCategoria = 4;

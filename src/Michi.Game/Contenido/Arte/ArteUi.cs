@@ -50,6 +50,8 @@ public sealed class ArteUi
     public Sprite[] Carga { get; private init; } = null!;
     /// <summary>The title picture: the cat of look 0 facing the player, 256 x 256.</summary>
     public Sprite Logo { get; private init; } = null!;
+    /// <summary>A dark frame fading to clear at the centre, stretched over the screen as a death closes in.</summary>
+    public Sprite Vineta { get; private init; } = null!;
 
     internal static ArteUi Dibujar()
     {
@@ -84,8 +86,25 @@ public sealed class ArteUi
             Tienda = s[9], Ajustes = s[10], Salir = s[11], Siguiente = s[12],
             Anterior = new Sprite("ui.anterior", Capas.Espejo(s[12].Image), UnoAUno),
             Candado = s[13], Estrella = s[14], Hecho = s[15], Moneda = s[16], Casa = s[17], Reintentar = s[18],
-            Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[22..],
+            Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[22..], Vineta = Oscurecido(128),
         };
+    }
+
+    private static Sprite Oscurecido(int lado)
+    {
+        var imagen = new Image(lado, lado);
+        float centro = (lado - 1) / 2f;
+        for (int y = 0; y < lado; y++)
+        {
+            for (int x = 0; x < lado; x++)
+            {
+                float dx = (x - centro) / centro, dy = (y - centro) / centro;
+                // Clear inside 35 % of the way to a corner, then darker to black at the edges.
+                float t = Math.Clamp((MathF.Sqrt(dx * dx + dy * dy) / MathF.Sqrt(2) - 0.35f) / 0.5f, 0, 1);
+                imagen.Blend(x, y, Color4.Black, t * t * (3 - 2 * t));
+            }
+        }
+        return new Sprite("ui.vineta", imagen, UnoAUno);
     }
 
     private static Sprite Carrera(int cuadro) =>

@@ -48,6 +48,8 @@ public static class Textos
         ["ajustes.titulo"] = ["Settings", "Ajustes", "Réglages", "Optionen", "Opzioni", "Ajustes"],
         ["ajustes.musica"] = ["Music", "Música", "Musique", "Musik", "Musica", "Música"],
         ["ajustes.efectos"] = ["Effects", "Efectos", "Effets", "Effekte", "Effetti", "Efeitos"],
+        ["ajustes.movimiento"] = ["Reduce\nmotion", "Menos\nmovimiento", "Moins\nd'animations", "Weniger\nBewegung",
+            "Meno\nmovimento", "Menos\nmovimento"],
         ["ajustes.si"] = ["On", "Sí", "Oui", "An", "Sì", "Sim"],
         ["ajustes.no"] = ["Off", "No", "Non", "Aus", "No", "Não"],
         ["ajustes.idioma"] = ["Language", "Idioma", "Langue", "Sprache", "Lingua", "Idioma"],

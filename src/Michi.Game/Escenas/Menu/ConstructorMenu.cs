@@ -18,9 +18,9 @@ internal sealed class ConstructorMenu
     public static readonly Vector2 Arriba = new(0.5f, 1f);
     public static readonly Vector2 Abajo = new(0.5f, 0f);
     public static readonly Color4 Apagado = Color4.FromHex(0x55527A);
-    public static readonly Color4 Peligro = Color4.FromHex(0xD9434F);
+    public static readonly Color4 Peligro = Color4.FromHex(0xC23440);
     public static readonly Color4 Bien = Color4.FromHex(0x2FB67C);
-    public static readonly Color4 Oscuro = Color4.FromHex(0x1B1530);
+    public static readonly Color4 Oscuro = Piezas.Oscuro;
 
     // About the width of an average glyph of the UI font, as a share of its size.
     private const float AnchoLetra = 0.56f;
@@ -83,7 +83,7 @@ internal sealed class ConstructorMenu
     }
 
     /// <summary>Dark text on a bright button, light text on a dark one.</summary>
-    public static Color4 Sobre(Color4 fondo) => 0.299f * fondo.R + 0.587f * fondo.G + 0.114f * fondo.B > 0.6f ? Oscuro : Piezas.Texto;
+    public static Color4 Sobre(Color4 fondo) => Piezas.TextoSobre(fondo);
 
     /// <summary>A button with no caption of its own.</summary>
     public Button Liso(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action accion,

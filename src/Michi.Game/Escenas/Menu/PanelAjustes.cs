@@ -11,7 +11,7 @@ namespace Michi.Game.Escenas.Menu;
 /// </summary>
 internal static class PanelAjustes
 {
-    private static readonly Vector2 TamanoInterruptor = new(190, 76);
+    private static readonly Vector2 TamanoInterruptor = new(190, 70);
     private static readonly Vector2 TamanoIdioma = new(220, 66);
 
     public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos)
@@ -19,16 +19,19 @@ internal static class PanelAjustes
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
 
-        menu.Music = Interruptor(c, panel, "Musica", "ajustes.musica", 250, menu.Musicaa, Dibujos.Ui.MusicaNo, Dibujos.Ui.MusicaSi);
-        menu.Efect = Interruptor(c, panel, "Efectos", "ajustes.efectos", 150, menu.Efectos, Dibujos.Ui.EfectosNo, Dibujos.Ui.EfectosSi);
+        menu.Music = Interruptor(c, panel, "Musica", "ajustes.musica", 265, menu.Musicaa, Dibujos.Ui.MusicaNo, Dibujos.Ui.MusicaSi);
+        menu.Efect = Interruptor(c, panel, "Efectos", "ajustes.efectos", 185, menu.Efectos, Dibujos.Ui.EfectosNo, Dibujos.Ui.EfectosSi);
+        // Entry 0 shows while the motion is full (the key reads 0), entry 1 while it is reduced.
+        menu.Movimiento = Interruptor(c, panel, "Movimiento", "ajustes.movimiento", 105, menu.MovimientoReducido, Dibujos.Ui.Estrella,
+            Dibujos.Ui.Hecho, 30);
 
-        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, 55), new Vector2(400, 50), 36);
+        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, 40), new Vector2(400, 50), 36);
         menu.IdiomasActivados = new SceneObject[Textos.Idiomas];
         menu.IdiomasDesactivados = new SceneObject[Textos.Idiomas];
         for (int i = 0; i < Textos.Idiomas; i++)
         {
             int idioma = i;
-            var lugar = new Vector2(i % 2 == 0 ? -118 : 118, -15 - (i / 2) * 80);
+            var lugar = new Vector2(i % 2 == 0 ? -118 : 118, -28 - (i / 2) * 76);
             var boton = c.Liso(panel, "Idioma" + i, Centro, lugar, TamanoIdioma, () => menu.Object.SendMessage("Idioma" + idioma),
                 Piezas.Panel).Object;
             string nombre = Textos.Get("idioma.nombre", i);
@@ -49,9 +52,9 @@ internal static class PanelAjustes
 
     /// <summary>A caption and its switch; entry 0 of the result is the off indicator, entry 1 the on indicator.</summary>
     private static SceneObject[] Interruptor(ConstructorMenu c, SceneObject panel, string name, string clave, float y, Action cambiar,
-        Sprite iconoNo, Sprite iconoSi)
+        Sprite iconoNo, Sprite iconoSi, float letra = 40)
     {
-        c.Texto(panel, name + " Rotulo", clave, Centro, new Vector2(-105, y), new Vector2(220, 60), 40, align: TextAlign.Left);
+        c.Texto(panel, name + " Rotulo", clave, Centro, new Vector2(-105, y), new Vector2(220, 70), letra, align: TextAlign.Left);
         var boton = c.Liso(panel, name, Centro, new Vector2(120, y), TamanoInterruptor, cambiar, Piezas.Panel).Object;
         return new[]
         {
@@ -64,7 +67,7 @@ internal static class PanelAjustes
     {
         var indicador = Piezas.Imagen(c.World, boton, name, Centro, Vector2.Zero, TamanoInterruptor, color, 24).Object;
         c.Icono(indicador, "Icono", icono, new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(56, 56));
-        c.Texto(indicador, "Texto", clave, Centro, new Vector2(30, 0), new Vector2(110, 56), 34);
+        c.Texto(indicador, "Texto", clave, Centro, new Vector2(30, 0), new Vector2(110, 56), 34, Sobre(color));
         // Both start hidden; the first frame shows the stored one.
         indicador.SetActive(false);
         return indicador;
