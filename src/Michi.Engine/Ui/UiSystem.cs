@@ -18,6 +18,8 @@ internal sealed class UiSystem
     public void Draw(DrawList list)
     {
         var screen = _world.ScreenSize;
+        // A mouse over a button lights it; a held touch is shown by the pressed state instead.
+        var hover = _world.Pointer.Down ? null : HitTest(_world.Pointer.Position);
         SortCanvases();
         foreach (var canvas in _canvases)
         {
@@ -25,7 +27,7 @@ internal sealed class UiSystem
             float scale = canvas.ScaleFor(screen);
             var size = screen / scale;
             var children = canvas.Object.Children;
-            for (int i = 0; i < children.Count; i++) DrawNode(children[i], Vector2.Zero, size, scale, screen.Y, list);
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], Vector2.Zero, size, scale, screen.Y, hover, list);
         }
     }
 
@@ -45,11 +47,22 @@ internal sealed class UiSystem
         }
     }
 
-    private static void DrawNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale, float screenH, DrawList list)
+    private static void DrawNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale, float screenH, Button? hover,
+        DrawList list)
     {
         if (!node.ActiveSelf) return;
         var rect = node.GetComponent<UiRect>();
         var (min, size) = rect != null ? rect.Resolve(parentMin, parentSize) : (parentMin, parentSize);
+        var button = rect != null ? node.GetComponent<Button>() : null;
+        var estado = button == null || !button.Interactable ? ButtonLook.None
+            : button.Pressed ? ButtonLook.Pressed : button == hover ? ButtonLook.Hover : ButtonLook.Idle;
+        if (estado == ButtonLook.Pressed)
+        {
+            // Held: a little smaller about its centre, with what is on it.
+            var inset = size * (1 - PressedScale) / 2;
+            min += inset;
+            size -= inset * 2;
+        }
         float x = min.X * scale, y = screenH - (min.Y + size.Y) * scale, w = size.X * scale, h = size.Y * scale;
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
@@ -57,10 +70,19 @@ internal sealed class UiSystem
             switch (components[i])
             {
                 case UiImage image when image.Enabled && image.Color.A > 0:
+                    if (estado != ButtonLook.None && image.Sprite == null)
+                    {
+                        float drop = (estado == ButtonLook.Pressed ? 1.5f : 4f) * scale;
+                        list.Add(new UiDraw
+                        {
+                            Kind = UiDrawKind.Rect, X = x, Y = y + drop, Width = w, Height = h,
+                            Color = new Color4(0, 0, 0, 0.3f * image.Color.A), CornerRadius = image.CornerRadius * scale,
+                        });
+                    }
                     list.Add(new UiDraw
                     {
                         Kind = image.Sprite != null ? UiDrawKind.Image : UiDrawKind.Rect,
-                        X = x, Y = y, Width = w, Height = h, Color = image.Color, Sprite = image.Sprite,
+                        X = x, Y = y, Width = w, Height = h, Color = Look(image.Color, estado), Sprite = image.Sprite,
                         CornerRadius = image.CornerRadius * scale,
                     });
                     break;
@@ -75,8 +97,19 @@ internal sealed class UiSystem
         }
         // Index loops: a foreach over the read-only children list would allocate an enumerator per node and frame.
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], min, size, scale, screenH, list);
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], min, size, scale, screenH, hover, list);
     }
+
+    private const float PressedScale = 0.95f;
+
+    private enum ButtonLook : byte { None, Idle, Hover, Pressed }
+
+    private static Color4 Look(Color4 c, ButtonLook look) => look switch
+    {
+        ButtonLook.Pressed => new Color4(c.R * 0.82f, c.G * 0.82f, c.B * 0.82f, c.A),
+        ButtonLook.Hover => Color4.Lerp(c, Color4.White.WithAlpha(c.A), 0.1f),
+        _ => c,
+    };
 
     /// <summary>A press picks the topmost button under it; the release on the same button clicks it.</summary>
     public void PointerChanged(bool down, Vector2 screenPoint)

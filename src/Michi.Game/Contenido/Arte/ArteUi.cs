@@ -50,6 +50,10 @@ public sealed class ArteUi
     public Sprite[] Carga { get; private init; } = null!;
     /// <summary>The title picture: the cat of look 0 facing the player, 256 x 256.</summary>
     public Sprite Logo { get; private init; } = null!;
+    /// <summary>The menu cat, look 0 from the front, 128 x 128: its tail swishing through one beat, frames to loop.</summary>
+    public Sprite[] GatoMenu { get; private init; } = null!;
+    /// <summary>The menu cat with its eyes shut, tail at rest.</summary>
+    public Sprite GatoMenuParpadeo { get; private init; } = null!;
     /// <summary>A dark frame fading to clear at the centre, stretched over the screen as a death closes in.</summary>
     public Sprite Vineta { get; private init; } = null!;
 
@@ -87,8 +91,16 @@ public sealed class ArteUi
             Anterior = new Sprite("ui.anterior", Capas.Espejo(s[12].Image), UnoAUno),
             Candado = s[13], Estrella = s[14], Hecho = s[15], Moneda = s[16], Casa = s[17], Reintentar = s[18],
             Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[22..], Vineta = Oscurecido(128),
+            GatoMenu = Enumerable.Range(0, CuadrosCola).Select(k => GatoMenuCon(k, Cara.Normal)).ToArray(),
+            GatoMenuParpadeo = GatoMenuCon(0, Cara.Dormido),
         };
     }
+
+    private const int CuadrosCola = 8;
+
+    private static Sprite GatoMenuCon(int cuadro, Cara cara) =>
+        Fabrica.Hacer($"ui.gato-menu.{cuadro}.{cara}", Fabrica.Lado * 2, Fabrica.Lado * 2, Fabrica.PixelesPorUnidad, Fabrica.Escala * 2,
+            l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0, cara, 11 * MathF.Sin(cuadro * MathF.Tau / CuadrosCola)));
 
     private static Sprite Oscurecido(int lado)
     {
