@@ -353,6 +353,7 @@ public sealed class World
     {
         var staged = _staging ?? new List<SceneObject>();
         _staging = null;
+        Audio.FadeOutScene();
         foreach (var root in _roots)
             if (!root.SurvivesSceneChange) root.Destroy();
         _roots.RemoveAll(static r => !r.SurvivesSceneChange);

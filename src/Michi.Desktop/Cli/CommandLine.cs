@@ -115,7 +115,7 @@ internal sealed class CommandLine
     private string? Check(ParseResult parse)
     {
         if (parse.GetValue(SceneOption) is "") return "--scene needs a scene name";
-        if (parse.GetValue(PrefsOption) is "") return "--prefs needs a file name";
+        if (PrefsProblem(parse.GetValue(PrefsOption)) is { } prefs) return prefs;
         var shot = parse.GetValue(ScreenshotOption);
         if (shot == null) return null;
         if (parse.GetValue(HeadlessOption)) return "--screenshot needs a window; leave out --headless";
@@ -126,6 +126,18 @@ internal sealed class CommandLine
             return $"--screenshot names a folder ({full}); give a file name such as {Path.Combine(full, "shot.png")}";
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) return $"--screenshot: there is no folder {folder}";
+        return null;
+    }
+
+    // The store opener judges what the file holds; here only the path: folders are never made, nor taken for files.
+    private static string? PrefsProblem(string? prefs)
+    {
+        if (prefs == null) return null;
+        if (prefs.Length == 0) return "--prefs needs a file name";
+        string full = Path.GetFullPath(prefs);
+        if (Directory.Exists(full)) return $"--prefs: {full} is a folder; name a file inside it";
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) return $"--prefs: there is no folder {folder}";
         return null;
     }
 

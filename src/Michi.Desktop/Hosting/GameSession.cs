@@ -10,13 +10,11 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "michi.log";
     public const string StoreFileName = "progress.db";
 
-    private readonly StreamWriter? _logFile;
     private readonly IPreferenceStore _store;
 
-    private GameSession(GameLog log, StreamWriter? logFile, IPreferenceStore store, MichiGame game)
+    private GameSession(GameLog log, IPreferenceStore store, MichiGame game)
     {
         Log = log;
-        _logFile = logFile;
         _store = store;
         Game = game;
     }
@@ -25,50 +23,63 @@ internal sealed class GameSession : IDisposable
     public MichiGame Game { get; }
     public World World => Game.World;
 
-    public static GameSession Open(RunOptions options, TextWriter stderr)
+    /// <summary>
+    /// Opens the store and the log, and builds the game on them. Null, with the line that says why, when
+    /// <c>--prefs</c> names something that is not a Michi store: the run must not go on as if it were.
+    /// </summary>
+    public static GameSession? Open(RunOptions options, TextWriter stderr, out string? refusal)
     {
         var log = new GameLog();
         log.AddWriter(stderr);
         string folder = DataFolder.Default();
-        var logFile = OpenLogFile(folder, log);
-        var store = OpenStore(options.Prefs ?? Path.Combine(folder, StoreFileName), log);
-        return new GameSession(log, logFile, store, new MichiGame(store, log, options.Seed, options.Bot));
+        if (options.Prefs == null) MakeDataFolder(folder, log);
+        var opening = StoreOpener.Open(options.Prefs ?? Path.Combine(folder, StoreFileName), log);
+        refusal = options.Prefs != null ? opening.Refusal : null;
+        if (refusal != null) return null;
+        var store = opening.Store ?? InMemory(opening.Refusal!, log);
+        OpenLogFile(store is SqlitePreferenceStore beside ? Path.GetDirectoryName(beside.Path)! : folder, folder, log);
+        return new GameSession(log, store, new MichiGame(store, log, options.Seed, options.Bot));
     }
 
-    public void Dispose()
-    {
-        (_store as IDisposable)?.Dispose();
-        _logFile?.Dispose();
-    }
+    public void Dispose() => (_store as IDisposable)?.Dispose();
 
-    private static StreamWriter? OpenLogFile(string folder, GameLog log)
+    private static void MakeDataFolder(string folder, GameLog log)
     {
-        string path = Path.Combine(folder, LogFileName);
         try
         {
             Directory.CreateDirectory(folder);
-            // Created afresh: the file holds the last run only.
-            var writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
-            log.AddWriter(writer);
-            return writer;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"the log file {path} cannot be written ({e.Message}); the log goes to stderr only");
-            return null;
+            log.Warning($"the data folder {folder} cannot be made ({e.Message})");
         }
     }
 
-    private static IPreferenceStore OpenStore(string path, GameLog log)
+    private static IPreferenceStore InMemory(string refusal, GameLog log)
     {
+        log.Error($"{refusal}; progress is kept in memory for this run only");
+        return new MemoryPreferenceStore(StoreNotice.NotSaved);
+    }
+
+    // Beside the store when that folder takes it, else in the data folder. The lines logged before the file was
+    // open (the store's) go in after this run's header.
+    private static void OpenLogFile(string preferred, string fallback, GameLog log)
+    {
+        var now = DateTime.UtcNow;
+        var file = LogFile.Open(Path.Combine(preferred, LogFileName), now);
+        if (file == null && preferred != fallback) file = LogFile.Open(Path.Combine(fallback, LogFileName), now);
+        if (file == null)
+        {
+            log.Warning($"the log file {Path.Combine(preferred, LogFileName)} cannot be written; the log goes to stderr only");
+            return;
+        }
         try
         {
-            return new SqlitePreferenceStore(path, log);
+            foreach (var line in log.Recent) file.Append(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"no store could be opened at {path} ({e.Message}); progress is kept in memory for this run only");
-            return new MemoryPreferenceStore();
         }
+        log.AddWriter(file.Append);
     }
 }

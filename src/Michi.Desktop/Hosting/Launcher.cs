@@ -16,16 +16,22 @@ internal static class Launcher
             e.Cancel = true;
             stop.Cancel();
         };
-        GameSession session;
+        GameSession? session;
+        string? refusal;
         try
         {
-            session = GameSession.Open(options, error);
+            session = GameSession.Open(options, error, out refusal);
         }
         catch (Exception e)
         {
             // No log yet: the game itself could not be built.
             error.WriteLine($"michi error: unhandled fault: {e}");
             return ExitCode.Fault;
+        }
+        if (session == null)
+        {
+            error.WriteLine($"michi: --prefs: {refusal}");
+            return ExitCode.BadArguments;
         }
         using var owned = session;
         Console.CancelKeyPress += onCancel;

@@ -16,4 +16,10 @@ public sealed class AudioClip
     public float[] Samples { get; }
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
+
+    /// <summary>Whose level the clip is heard at.</summary>
+    public AudioBus Bus { get; init; }
+
+    /// <summary>While it plays, the music steps back (a jingle that must be heard over it).</summary>
+    public bool DucksMusic { get; init; }
 }

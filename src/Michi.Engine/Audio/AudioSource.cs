@@ -1,6 +1,9 @@
 namespace Michi.Engine;
 
-/// <summary>Plays one clip at a time; playing again cuts the clip before. One-shots overlap freely.</summary>
+/// <summary>
+/// Plays one clip at a time; playing again cuts the clip before, which the mixer fades out over a few milliseconds.
+/// One-shots overlap freely.
+/// </summary>
 public sealed class AudioSource : Component
 {
     private AudioMixer.Voice? _voice;
@@ -10,30 +13,51 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
 
-    public bool IsPlaying => _voice != null && !_voice.Paused;
-    public bool IsPaused => _voice != null && _voice.Paused;
+    // The device may mix on a thread of its own: every look at the voice holds the mixer's lock.
+    public bool IsPlaying
+    {
+        get
+        {
+            lock (World.Audio.Gate) return _voice != null && !_voice.Paused;
+        }
+    }
+
+    public bool IsPaused
+    {
+        get
+        {
+            lock (World.Audio.Gate) return _voice != null && _voice.Paused;
+        }
+    }
 
     public void Play()
     {
-        Stop();
-        if (Clip == null) return;
-        _voice = World.Audio.Start(Clip, Volume, Loop, this);
+        lock (World.Audio.Gate)
+        {
+            Stop();
+            if (Clip == null) return;
+            _voice = World.Audio.Start(Clip, Volume, Loop, this);
+        }
     }
 
     public void Stop()
     {
-        _voice?.Release();
-        _voice = null;
+        lock (World.Audio.Gate)
+        {
+            _voice?.FadeOut(AudioMixer.FadeSamples);
+            _voice = null;
+        }
     }
 
     public void Pause()
     {
-        if (_voice != null) _voice.Paused = true;
+        lock (World.Audio.Gate)
+            if (_voice != null) _voice.Paused = true;
     }
 
     public void UnPause()
     {
-        if (_voice != null) _voice.Paused = false;
+        lock (World.Audio.Gate) _voice?.Resume();
     }
 
     /// <summary>Plays a clip on a short-lived voice of its own, at <paramref name="volumeScale"/> times the source volume.</summary>
@@ -50,7 +74,7 @@ public sealed class AudioSource : Component
 
     internal override void ObjectActivated()
     {
-        if (PlayOnAwake && _voice == null) Play();
+        if (PlayOnAwake && !IsPlaying && !IsPaused) Play();
     }
 
     internal override void ObjectDeactivated() => Stop();

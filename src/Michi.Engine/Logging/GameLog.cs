@@ -3,14 +3,21 @@ namespace Michi.Engine;
 /// <summary>One line per event worth knowing, to every attached writer (stderr, the log file, a test's list).</summary>
 public sealed class GameLog
 {
-    private readonly List<TextWriter> _writers = new();
+    private readonly List<Action<string>> _writers = new();
     private readonly List<string> _recent = new();
 
     public IReadOnlyList<string> Recent => _recent;
     /// <summary>How many error lines were written since the start; a host reports it as the run's faults.</summary>
     public int ErrorCount { get; private set; }
 
-    public void AddWriter(TextWriter writer) => _writers.Add(writer);
+    public void AddWriter(TextWriter writer) => _writers.Add(line =>
+    {
+        writer.WriteLine(line);
+        writer.Flush();
+    });
+
+    /// <summary>A writer that takes whole lines (a log file that is opened for each one).</summary>
+    public void AddWriter(Action<string> writeLine) => _writers.Add(writeLine);
 
     public void Info(string message) => Write("info", message);
 
@@ -31,10 +38,9 @@ public sealed class GameLog
         {
             try
             {
-                w.WriteLine(line);
-                w.Flush();
+                w(line);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // A log that cannot be written must not stop the game.
             }

@@ -7,4 +7,7 @@ public interface IPreferenceStore
     void SetInt(string key, int value);
     bool HasKey(string key);
     void DeleteAll();
+
+    /// <summary>Whether the writes of this run are kept; the game shows a line when they are not.</summary>
+    StoreNotice Notice => StoreNotice.None;
 }

@@ -4,28 +4,30 @@ namespace Michi.Engine;
 
 /// <summary>
 /// The preference store on SQLite in WAL mode: each write is committed at once, so it survives a crash of the
-/// process. A file that is not a store of ours is kept aside under a new name and a fresh store is started.
+/// process. Read-only, it is a snapshot of the file taken at the start: this run's changes live in memory.
+/// <see cref="StoreOpener"/> decides which of the two a path gets.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     // "MICH": marks the file as ours, so that a foreign database is never taken over.
-    private const int ApplicationId = 0x4D494348;
+    internal const int ApplicationId = 0x4D494348;
+    internal const string TableSql = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID";
+
     private readonly Dictionary<string, int> _cache = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
-    private bool _writeFailed;
+    private StoreLock? _lock;
 
-    public SqlitePreferenceStore(string path, GameLog log)
+    private SqlitePreferenceStore(string path, GameLog log, StoreNotice notice)
     {
-        Path = System.IO.Path.GetFullPath(path);
+        Path = path;
         _log = log;
-        Open();
+        Notice = notice;
     }
 
     public string Path { get; }
-    /// <summary>Where a damaged or foreign file was moved, if one was.</summary>
-    public string? KeptAsidePath { get; private set; }
+    public StoreNotice Notice { get; private set; }
 
     public int GetInt(string key) => _cache.TryGetValue(key, out var v) ? v : 0;
 
@@ -67,85 +69,109 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         _upsert?.Dispose();
         _connection?.Dispose();
+        _lock?.Dispose();
         _upsert = null;
         _connection = null;
+        _lock = null;
     }
 
-    private void Open()
+    /// <summary>
+    /// Opens (or makes) the store for this process, which holds <paramref name="owned"/>; null with the reason when
+    /// it cannot, and whether that is because the file is damaged (rather than busy, full or forbidden).
+    /// </summary>
+    internal static SqlitePreferenceStore? OpenOwned(string path, StoreLock owned, GameLog log, out string? problem, out bool damaged)
     {
-        string? problem;
-        try
+        var store = new SqlitePreferenceStore(path, log, StoreNotice.None);
+        problem = Catching(out damaged, () =>
         {
-            var folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            problem = TryOpen();
-            if (problem == null) return;
-            Dispose();
-            _cache.Clear();
-            SqliteConnection.ClearAllPools();
-            // Only a file is kept aside; a folder or a device in its place is left alone.
-            if (File.Exists(Path))
-            {
-                KeptAsidePath = KeepAside();
-                _log.Warning($"the progress file {Path} could not be read as a store ({problem}); it was kept as {KeptAsidePath} and a fresh store was started");
-                problem = TryOpen();
-                if (problem == null) return;
-                Dispose();
-                _cache.Clear();
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            store._connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+            if (store.Scalar("PRAGMA quick_check") is not "ok") throw new InvalidDataException("the file is damaged");
+            // The id goes in before WAL mode, so that even a store killed at once shows it in its main file.
+            store.Exec($"PRAGMA application_id={ApplicationId}");
+            store.Exec("PRAGMA journal_mode=WAL");
+            store.Exec("PRAGMA synchronous=NORMAL");
+            if (store.Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is 0L) store.Exec(TableSql);
+            store.Load();
+            store._upsert = store._connection.CreateCommand();
+            store._upsert.CommandText = "INSERT INTO prefs(key, value) VALUES($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+            store._upsert.Parameters.Add("$k", SqliteType.Text);
+            store._upsert.Parameters.Add("$v", SqliteType.Integer);
+            store._upsert.Prepare();
+        });
+        if (problem != null)
         {
-            Dispose();
-            _cache.Clear();
-            problem = e.Message;
-        }
-        _log.Error($"no store could be opened at {Path} ({problem}); progress is kept in memory for this run only");
-    }
-
-    private string? TryOpen()
-    {
-        try
-        {
-            var cs = new SqliteConnectionStringBuilder { DataSource = Path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-            _connection = new SqliteConnection(cs.ToString());
-            _connection.Open();
-            if (Scalar("PRAGMA quick_check") is not "ok") return "the file is damaged";
-            long appId = Convert.ToInt64(Scalar("PRAGMA application_id"));
-            long tables = Convert.ToInt64(Scalar("SELECT count(*) FROM sqlite_master"));
-            if (appId != ApplicationId && tables > 0) return "the file belongs to something else";
-            Exec("PRAGMA journal_mode=WAL");
-            Exec("PRAGMA synchronous=NORMAL");
-            Exec($"PRAGMA application_id={ApplicationId}");
-            Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
-            using (var read = _connection.CreateCommand())
-            {
-                read.CommandText = "SELECT key, value FROM prefs";
-                using var r = read.ExecuteReader();
-                while (r.Read()) _cache[r.GetString(0)] = unchecked((int)r.GetInt64(1));
-            }
-            _upsert = _connection.CreateCommand();
-            _upsert.CommandText = "INSERT INTO prefs(key, value) VALUES($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
-            _upsert.Parameters.Add("$k", SqliteType.Text);
-            _upsert.Parameters.Add("$v", SqliteType.Integer);
-            _upsert.Prepare();
+            store.Dispose();
             return null;
         }
-        catch (Exception e) when (e is SqliteException or InvalidCastException or FormatException or InvalidOperationException)
+        store._lock = owned;
+        return store;
+    }
+
+    /// <summary>Reads the store once and closes it: nothing of this run is written. Null with the reason when it cannot be read.</summary>
+    internal static SqlitePreferenceStore? OpenSnapshot(string path, StoreNotice notice, GameLog log, out string? problem)
+    {
+        var store = new SqlitePreferenceStore(path, log, notice);
+        // With nothing in a write-ahead log beside it, the main file is the whole store: read it as immutable, so
+        // that not even the shared-memory file is made (a read-only folder could not take it). A log with content
+        // needs the ordinary reader, which is what a store in use by another process has.
+        bool logged = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
+        string source = logged ? path : new Uri(path).AbsoluteUri + "?immutable=1";
+        problem = Catching(out _, () =>
         {
+            store._connection = Connect(source, SqliteOpenMode.ReadOnly);
+            store.Load();
+        });
+        store._connection?.Dispose();
+        store._connection = null;
+        return problem == null ? store : null;
+    }
+
+    private static SqliteConnection Connect(string source, SqliteOpenMode mode)
+    {
+        var cs = new SqliteConnectionStringBuilder { DataSource = source, Mode = mode, Pooling = false };
+        var connection = new SqliteConnection(cs.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    // SQLite's codes for a file that is not a sound database: a general error (a table of the wrong shape), corrupt, not a database.
+    private static readonly int[] DamageCodes = [1, 11, 26];
+
+    private static string? Catching(out bool damaged, Action open)
+    {
+        damaged = false;
+        try
+        {
+            open();
+            return null;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or InvalidOperationException)
+        {
+            damaged = e is InvalidDataException || (e is SqliteException s && DamageCodes.Contains(s.SqliteErrorCode));
             return e.Message.Split('\n')[0].Trim();
         }
     }
 
-    private string KeepAside()
+    // A row that is not a text key with a 32-bit integer costs that key alone, with one line naming it.
+    private void Load()
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        string target = $"{Path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{Path}.damaged-{stamp}-{n}";
-        File.Move(Path, target);
-        foreach (var side in new[] { "-wal", "-shm" })
-            if (File.Exists(Path + side)) File.Move(Path + side, target + side);
-        return target;
+        using var read = _connection!.CreateCommand();
+        read.CommandText = "SELECT key, value, typeof(key), typeof(value) FROM prefs";
+        using var r = read.ExecuteReader();
+        while (r.Read())
+        {
+            if (r.GetString(2) is var keyType && keyType != "text")
+            {
+                _log.Warning($"the progress file {Path} has a row whose key is {keyType}, not text; that row was skipped");
+                continue;
+            }
+            string key = r.GetString(0), type = r.GetString(3);
+            if (type != "integer")
+                _log.Warning($"the progress file {Path} holds {type} for \"{key}\", not a whole number; that key reads 0");
+            else if (r.GetInt64(1) is var v && v is < int.MinValue or > int.MaxValue)
+                _log.Warning($"the progress file {Path} holds {v} for \"{key}\", outside the 32-bit range; that key reads 0");
+            else _cache[key] = (int)v;
+        }
     }
 
     private object? Scalar(string sql)
@@ -164,8 +190,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private void ReportWriteFailure(SqliteException e)
     {
-        if (_writeFailed) return;
-        _writeFailed = true;
+        if (Notice == StoreNotice.NotSaved) return;
+        Notice = StoreNotice.NotSaved;
         _log.Error($"progress could not be written to {Path} ({e.Message.Split('\n')[0].Trim()}); it is kept in memory for this run");
     }
 }

@@ -62,6 +62,9 @@ public static class MenuEscena
         menu.Texto = c.Fijo(canvas, "Texto", "x 0", new Vector2(0, 1), new Vector2(165, -42), new Vector2(180, 50), 34,
             align: TextAlign.Left).Object;
 
+        if (AvisoProgreso.Clave(world.Store.Notice) is { } aviso)
+            c.Texto(canvas, "AvisoProgreso", aviso, ConstructorMenu.Abajo, new Vector2(0, 14), new Vector2(520, 24), 20, AvisoProgreso.Color);
+
         paneles.Paneles = new[] { Rect(inicio), Rect(jugar), Rect(niveles), Rect(invisible), Rect(ajustes), Rect(tienda) };
         (pantalla.canvas, pantalla.menuprincipal, pantalla.pegatinas, pantalla.shop, pantalla.jugar, pantalla.niveles, pantalla.invisible,
             pantalla.ajustes) = (canvas, inicio, creditos, tienda, jugar, niveles, invisible, ajustes);

@@ -64,6 +64,14 @@ public sealed class PantallaNivel
             new Vector2(0, -32), new Vector2(200, 34), 26);
         TextoNivel = Piezas.Etiqueta(world, Canvas, "TextoNivel", "", Arriba, new Vector2(0, -78), new Vector2(200, 60), 54).Object;
 
+        if (AvisoProgreso.Clave(world.Store.Notice) is { } aviso)
+        {
+            string texto = Textos.Get(aviso, idioma);
+            var tamano = new Vector2(520, 24);
+            Piezas.Etiqueta(world, Canvas, "AvisoProgreso", texto, new Vector2(0.5f, 0), new Vector2(0, 14), tamano,
+                Menu.ConstructorMenu.Cabe(texto, tamano, 20)).Color = AvisoProgreso.Color;
+        }
+
         BotonPause = Piezas.BotonLiso(world, Canvas, "BotonPause", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(76, 76),
             ini.PauseBoton, Piezas.Panel).Object;
         foreach (float x in new[] { -11f, 11f })

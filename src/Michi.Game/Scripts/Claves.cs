@@ -1,3 +1,5 @@
+using Michi.Engine;
+
 namespace Michi.Game.Scripts;
 
 /// <summary>Every key that the game keeps in the preference store, with its first-run default.</summary>
@@ -23,17 +25,28 @@ public static class Claves
     public static string Look(int categoria, int look) => categoria + "." + look;
 
     /// <summary>The first-run defaults in the order they are written; "Primero" comes last. Coins are not written.</summary>
-    public static IEnumerable<(string Key, int Value)> PrimeraVez()
+    public static IEnumerable<(string Key, int Value)> PrimeraVez(int niveles = NivelesPorSerie, int invisibles = NivelesPorSerie)
     {
         yield return (Record, 0);
         yield return (Nivel(1), 1);
-        for (int n = 2; n <= NivelesPorSerie; n++) yield return (Nivel(n), 0);
+        for (int n = 2; n <= niveles; n++) yield return (Nivel(n), 0);
         yield return (Invisible(1), 1);
-        for (int n = 2; n <= NivelesPorSerie; n++) yield return (Invisible(n), 0);
+        for (int n = 2; n <= invisibles; n++) yield return (Invisible(n), 0);
         yield return (Idioma, 0);
         yield return (Musica, 1);
         yield return (Efectos, 1);
         for (int c = 1; c <= Categorias; c++) yield return (Look(c, 0), 2);
         yield return (Primero, 1);
+    }
+
+    /// <summary>
+    /// The first run of a store, whichever scene opens first: each default is written only where the store has no
+    /// value yet, so progress made before "Primero" was set (a level opened directly, an older store) is kept.
+    /// </summary>
+    public static void PrimeraVez(IPreferenceStore store, int niveles = NivelesPorSerie, int invisibles = NivelesPorSerie)
+    {
+        if (store.GetInt(Primero) != 0) return;
+        foreach (var (key, value) in PrimeraVez(niveles, invisibles))
+            if (key == Primero || !store.HasKey(key)) store.SetInt(key, value);
     }
 }

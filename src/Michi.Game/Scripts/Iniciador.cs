@@ -87,6 +87,8 @@ public sealed class Iniciador : Script
         NombreEscenario = World.SceneName;
         Invisible = NumeroEnSerie(NombreEscenario, Claves.Invisible) > 0;
         bool infinito = NombreEscenario == Infinito;
+        // A level opened before the menu ever was (the command line) starts the store as the menu would.
+        Claves.PrimeraVez(Store);
 
         ArmarGato();
         int perro = Equipado(2, PerrosRojo.Length);

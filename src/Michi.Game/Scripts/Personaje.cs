@@ -63,6 +63,10 @@ public sealed class Personaje : Script
     private Toby? tob;
     private Rocky? roc;
     private MusiScript? musica;
+    // The centre of the marker whose contact began last; its lines are where a turn on it is taken.
+    private Vector2 cruce;
+    // Where the cat's own movement last left it: anywhere else, something else (a portal, a new stage) moved it.
+    private Vector2 puesto;
 
     public SceneObject? Inici;
     public SceneObject? PuntosTexto;
@@ -110,6 +114,7 @@ public sealed class Personaje : Script
         Parpadeos = 12;
         // The first physics step comes before the first frame update: aim at where the cat stands, not at the origin.
         direccion = Object.Position2;
+        puesto = direccion;
     }
 
     // ---- steering ------------------------------------------------------------------------------------------
@@ -136,8 +141,10 @@ public sealed class Personaje : Script
         else if (horizontal ? Vertical(NewDir) : Horizontal(NewDir)) FutDir = dir;
         else if (NewDir == 0 && abierto)
         {
+            // The open flags hold only on a marker: the cat sets off along that marker's line.
             NewDir = dir;
             FutDir = 0;
+            SobreLaLinea(cruce);
         }
     }
 
@@ -185,6 +192,13 @@ public sealed class Personaje : Script
 
     protected override void FixedUpdate()
     {
+        // Put down elsewhere (a portal, a new stage), the cat walks on from there: the frame's aim and the centring
+        // belonged to the place it left.
+        if (Object.Position2 != puesto)
+        {
+            Dentro = false;
+            Apuntar();
+        }
         if (!Dentro) Acercar(direccion);
     }
 
@@ -194,7 +208,31 @@ public sealed class Personaje : Script
         var p = Object.Position2;
         float d = Vector2.Distance(p, objetivo);
         var nueva = d == 0 || d <= speed ? objetivo : p + (objetivo - p) * speed / d;
-        Object.MoveTo(new Vector3(nueva, 0));
+        Poner(nueva);
+    }
+
+    private void Poner(Vector2 en)
+    {
+        Object.MoveTo(new Vector3(en, 0));
+        puesto = en;
+    }
+
+    // The frame update's target, from where the cat stands now.
+    private void Apuntar() => direccion = Object.Position2 + Direccion.Vector(NewDir);
+
+    // A walk that starts or turns on a marker starts on the marker's line along the new way (a jump of at most the
+    // contact's reach, back over ground already walked), so the cat never walks between corridor lines.
+    private void SobreLaLinea(Vector2 centro)
+    {
+        var p = Object.Position2;
+        var enLinea = NewDir switch
+        {
+            1 or 2 => new Vector2(p.X, centro.Y),
+            3 or 4 => new Vector2(centro.X, p.Y),
+            _ => p,
+        };
+        if (enLinea != p) Poner(enLinea);
+        Apuntar();
     }
 
     // ---- contacts ------------------------------------------------------------------------------------------
@@ -221,13 +259,15 @@ public sealed class Personaje : Script
         if (other.Tag != "Cambio") return;
         var cambio = other.GetComponent<Cambio>();
         if (cambio == null) return;
+        var centro = other.Position2;
         if (Dentro)
         {
-            var centro = other.Position2;
             Acercar(centro);
             if (Vector2.DistanceSquared(Object.Position2, centro) < MismoPunto) Dentro = false;
         }
         Decidir(cambio);
+        // The rest of a long frame's steps follow the way decided here, not the aim the frame began with.
+        if (!Dentro) SobreLaLinea(centro);
     }
 
     protected override void OnContactEnd(SceneObject other)
@@ -247,6 +287,7 @@ public sealed class Personaje : Script
         if (cambio.Derecha) Der = true;
         if (cambio.Arriba) Ar = true;
         if (cambio.Abajo) Ab = true;
+        cruce = marcador.Position2;
         Dentro = true;
     }
 

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Michi.Desktop.Tests.Support;
 
@@ -95,48 +94,6 @@ public class CommandLineTests
         Assert.Single(run.LogLines, l => l.Contains("Nope"));
         using var json = JsonDocument.Parse(run.Output);
         Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
-    }
-
-    [Fact]
-    public void The_log_file_holds_the_last_run_only_beside_the_default_store()
-    {
-        using var home = new TempFolder();
-        DesktopProcess.Run(home, "--headless", "--seconds", "0.5", "--scene", "FirstRunScene");
-        var second = DesktopProcess.Run(home, "--headless", "--seconds", "0.5", "--scene", "SecondRunScene");
-        Assert.True(second.ExitCode == 0, second.ToString());
-        string log = File.ReadAllText(Path.Combine(home.DataFolder, "michi.log"));
-        Assert.Contains("SecondRunScene", log);
-        Assert.DoesNotContain("FirstRunScene", log);
-        Assert.True(File.Exists(Path.Combine(home.DataFolder, "progress.db")));
-    }
-
-    [Fact]
-    public void A_damaged_progress_file_is_kept_aside_and_the_game_starts_on_a_fresh_store()
-    {
-        using var home = new TempFolder();
-        string prefs = home.File("progress.db");
-        var garbage = Encoding.ASCII.GetBytes(new string('x', 4096));
-        File.WriteAllBytes(prefs, garbage);
-
-        var run = DesktopProcess.Run(home, "--headless", "--seconds", "1", "--prefs", prefs);
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var kept = Assert.Single(Directory.GetFiles(home.Path, "progress.db.damaged-*"));
-        Assert.Equal(garbage, File.ReadAllBytes(kept));
-        Assert.Single(run.LogLines, l => l.Contains(kept));
-        Assert.StartsWith("SQLite format 3", Encoding.ASCII.GetString(File.ReadAllBytes(prefs), 0, 15));
-    }
-
-    [Fact]
-    public void A_progress_path_that_cannot_hold_a_file_runs_on_memory_with_a_clear_line()
-    {
-        using var home = new TempFolder();
-        string folder = home.File("a-folder");
-        Directory.CreateDirectory(folder);
-        var run = DesktopProcess.Run(home, "--headless", "--seconds", "1", "--prefs", folder, "--summary");
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains(run.LogLines, l => l.Contains("in memory for this run"));
-        Assert.True(Directory.Exists(folder));
     }
 
     [Fact]

@@ -118,7 +118,8 @@ public sealed class SonidosOutputTests
         double bothHeard = Energy(track, both);
         double first = Energy(track, alone[PowerUp]), second = Energy(track, alone[PowerAcabar]);
         report.AppendLine($"overlap at {both:F2} s: energy {bothHeard:E2}, alone {first:E2} + {second:E2}");
-        Assert.True(bothHeard > 1.4 * Math.Max(first, second), $"one of the two one-shots did not sound\n{report}");
+        // The quieter one must add at least half its energy to the louder one.
+        Assert.True(bothHeard > Math.Max(first, second) + 0.5 * Math.Min(first, second), $"one of the two one-shots did not sound\n{report}");
         Assert.True(bothHeard / (first + second) is > 0.75 and < 1.33, $"the overlapped one-shots do not sum\n{report}");
         at = Math.Max(track.End(both), both + OverlapLength);
 

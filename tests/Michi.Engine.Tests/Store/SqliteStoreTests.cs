@@ -17,12 +17,26 @@ public sealed class SqliteStoreTests : IDisposable
 
     private string File(string name) => Path.Combine(_folder, name);
 
-    private SqlitePreferenceStore Open(string path) => new(path, _log);
+    private SqlitePreferenceStore Open(string path)
+    {
+        var opening = StoreOpener.Open(path, _log);
+        Assert.Null(opening.Refusal);
+        return Assert.IsType<SqlitePreferenceStore>(opening.Store);
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
 
     [Fact]
     public void AMissingKeyReadsZeroKeysAreCaseSensitiveAndWritesAreThereAfterReopening()
     {
-        string path = File("sub/folder/prefs.db");
+        string path = File("prefs.db");
         using (var store = Open(path))
         {
             Assert.Equal(0, store.GetInt("Monedas"));
@@ -42,7 +56,7 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal(int.MinValue, again.GetInt("Min"));
         Assert.Equal(1, again.GetInt("Música"));
         Assert.Equal(0, again.GetInt("MONEDAS"));
-        Assert.Null(again.KeptAsidePath);
+        Assert.Equal(StoreNotice.None, again.Notice);
         Assert.Empty(_log.Recent);
     }
 
@@ -64,71 +78,91 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal(3, again.GetInt("c"));
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles()
+    public static TheoryData<string, Action<string>> ForeignFiles()
     {
         var random = new byte[8192];
         new Random(42).NextBytes(random);
-        var header = "SQLite format 3\0"u8.ToArray().Concat(random).ToArray();
-        return new TheoryData<string, byte[]>
+        return new TheoryData<string, Action<string>>
         {
-            { "random bytes", random },
-            { "text", "Monedas=10\n"u8.ToArray() },
-            { "a database header over noise", header },
+            { "random bytes", p => System.IO.File.WriteAllBytes(p, random) },
+            { "text", p => System.IO.File.WriteAllText(p, "Monedas=10\n") },
+            { "a database header over noise", p => System.IO.File.WriteAllBytes(p, [.. "SQLite format 3\0"u8, .. random]) },
+            { "another program's database", p => Sql(p, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('ana', 99)") },
+            { "another program's empty database", p => Sql(p, "PRAGMA user_version = 3") },
+            { "a folder", p => Directory.CreateDirectory(p) },
         };
     }
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileIsKeptAsideWithOneLineAndAFreshStoreStarts(string what, byte[] content)
+    [MemberData(nameof(ForeignFiles))]
+    public void AnythingThatIsNotAMichiStoreIsRefusedAndLeftExactlyAsItWas(string what, Action<string> make)
     {
         string path = File($"{what}.db");
+        make(path);
+        var before = Snapshot();
+
+        var opening = StoreOpener.Open(path, _log);
+
+        Assert.Null(opening.Store);
+        Assert.Contains(path, opening.Refusal);
+        Assert.Contains("left as it is", opening.Refusal);
+        Assert.Equal(before, Snapshot());
+        Assert.Empty(_log.Recent);
+    }
+
+    [Theory]
+    [InlineData("/dev/null", "a device")]
+    [InlineData("fifo", "a named pipe")]
+    [InlineData("link to /dev/null", "a device")]
+    public void DevicesPipesAndLinksToThemAreJudgedWithoutBeingOpened(string what, string said)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = what switch
+        {
+            "fifo" => File("fifo"),
+            "link to /dev/null" => File("null-link"),
+            _ => what,
+        };
+        if (what == "fifo") Assert.Equal(0, mkfifo(path, Convert.ToInt32("644", 8)));
+        if (what.StartsWith("link")) System.IO.File.CreateSymbolicLink(path, "/dev/null");
+        var before = Snapshot();
+
+        // A pipe with no writer would block any open for reading: the probe must never open it.
+        var opening = StoreOpener.Open(path, _log);
+
+        Assert.Null(opening.Store);
+        Assert.Contains(said, opening.Refusal);
+        Assert.Equal(before, Snapshot());
+        Assert.Equal(StoreFileKind.Device, StoreFileProbe.Inspect("/dev/null"));
+    }
+
+    [Theory]
+    [InlineData("the table page")]
+    [InlineData("the schema page")]
+    public void ADamagedMichiStoreIsKeptAsideWithOneLineAndAFreshStoreStarts(string where)
+    {
+        string path = File("prefs.db");
+        using (var store = Open(path))
+            for (int i = 0; i < 50; i++) store.SetInt($"key{i}", i);
+        var content = System.IO.File.ReadAllBytes(path);
+        var noise = new byte[1024];
+        new Random(7).NextBytes(noise);
+        noise.CopyTo(content, where == "the table page" ? 4096 : 100);
         System.IO.File.WriteAllBytes(path, content);
 
-        using (var store = Open(path))
+        var opening = StoreOpener.Open(path, _log);
+        using (var fresh = Assert.IsType<SqlitePreferenceStore>(opening.Store))
         {
-            Assert.Equal(0, store.GetInt("Monedas"));
-            store.SetInt("Monedas", 7);
-            Assert.NotNull(store.KeptAsidePath);
-            Assert.NotEqual(path, store.KeptAsidePath);
-            Assert.Equal(content, System.IO.File.ReadAllBytes(store.KeptAsidePath!));
+            Assert.False(fresh.HasKey("key1"));
+            fresh.SetInt("Monedas", 7);
         }
-        var line = Assert.Single(_log.Recent);
-        Assert.Contains(path, line);
 
+        Assert.NotNull(opening.KeptAsidePath);
+        Assert.Equal(content, System.IO.File.ReadAllBytes(opening.KeptAsidePath!));
+        Assert.Contains(opening.KeptAsidePath!, Assert.Single(_log.Recent));
         using var again = Open(path);
         Assert.Equal(7, again.GetInt("Monedas"));
         Assert.Single(_log.Recent);
-    }
-
-    [Fact]
-    public void AForeignDatabaseIsKeptAsideAndNeverWrittenTo()
-    {
-        string path = File("prefs.db");
-        using (var foreign = new SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            foreign.Open();
-            using var cmd = foreign.CreateCommand();
-            cmd.CommandText = "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('ana', 99);";
-            cmd.ExecuteNonQuery();
-        }
-        var before = System.IO.File.ReadAllBytes(path);
-
-        string aside;
-        using (var store = Open(path))
-        {
-            store.SetInt("Monedas", 5);
-            aside = store.KeptAsidePath!;
-        }
-
-        Assert.Equal(before, System.IO.File.ReadAllBytes(aside));
-        Assert.Single(_log.Recent);
-        using var check = new SqliteConnection($"Data Source={aside};Mode=ReadOnly;Pooling=False");
-        check.Open();
-        using var read = check.CreateCommand();
-        read.CommandText = "SELECT points FROM scores WHERE name = 'ana'";
-        Assert.Equal(99L, read.ExecuteScalar());
-        using var again = Open(path);
-        Assert.Equal(5, again.GetInt("Monedas"));
     }
 
     [Fact]
@@ -137,29 +171,83 @@ public sealed class SqliteStoreTests : IDisposable
         string path = File("prefs.db");
         System.IO.File.WriteAllBytes(path, Array.Empty<byte>());
 
-        using var store = Open(path);
+        var opening = StoreOpener.Open(path, _log);
+        using var store = Assert.IsType<SqlitePreferenceStore>(opening.Store);
         store.SetInt("a", 1);
 
-        Assert.Null(store.KeptAsidePath);
+        Assert.Null(opening.KeptAsidePath);
+        Assert.Empty(_log.Recent);
+        Assert.Equal(StoreFileKind.Store, StoreFileProbe.Inspect(path));
+    }
+
+    [Fact]
+    public void OlderStoresAreKnownByTheirIdInTheWriteAheadLogOrByTheirTable()
+    {
+        // A store whose process died before its first checkpoint: page 1, with the id, lives only in the log.
+        string live = File("live.db");
+        using (var writer = new SqliteConnection($"Data Source={live};Pooling=False"))
+        {
+            writer.Open();
+            using var cmd = writer.CreateCommand();
+            cmd.CommandText = "PRAGMA journal_mode=WAL; PRAGMA application_id=1296646984; " + SqlitePreferenceStore.TableSql +
+                "; INSERT INTO prefs VALUES ('Monedas', 41)";
+            cmd.ExecuteNonQuery();
+            System.IO.File.Copy(live, File("killed.db"));
+            System.IO.File.Copy(live + "-wal", File("killed.db-wal"));
+        }
+        string byTable = File("table.db");
+        Sql(byTable, SqlitePreferenceStore.TableSql + "; INSERT INTO prefs VALUES ('Monedas', 42)");
+
+        Assert.Equal(StoreFileKind.Store, StoreFileProbe.Inspect(File("killed.db")));
+        Assert.Equal(StoreFileKind.Store, StoreFileProbe.Inspect(byTable));
+        using (var killed = Open(File("killed.db"))) Assert.Equal(41, killed.GetInt("Monedas"));
+        using (var old = Open(byTable)) Assert.Equal(42, old.GetInt("Monedas"));
         Assert.Empty(_log.Recent);
     }
 
     [Fact]
-    public void AFileThatCannotBeOpenedAtAllLeavesTheGameOnAStoreInMemory()
+    public void ARowThatCannotBeReadCostsOnlyItsKeyWithOneWarningNamingIt()
     {
         string path = File("prefs.db");
-        Directory.CreateDirectory(path);
+        // An older table shape with no NOT NULL, so that every kind of bad value can be stored.
+        Sql(path, "PRAGMA application_id=1296646984; CREATE TABLE prefs (key TEXT PRIMARY KEY, value) WITHOUT ROWID; " +
+            "INSERT INTO prefs VALUES ('Nada', NULL), ('Texto', 'abc'), ('Blob', x'00'), ('Grande', 5000000000), " +
+            "('Bajo', -2147483649), ('Real', 1.5), ('Monedas', 12), ('Max', 2147483647)");
 
         using var store = Open(path);
-        store.SetInt("Monedas", 4);
 
-        Assert.Equal(4, store.GetInt("Monedas"));
-        Assert.True(Directory.Exists(path));
-        Assert.Contains(path, Assert.Single(_log.Recent));
+        Assert.Equal(12, store.GetInt("Monedas"));
+        Assert.Equal(int.MaxValue, store.GetInt("Max"));
+        string[] bad = ["Nada", "Texto", "Blob", "Grande", "Bajo", "Real"];
+        Assert.All(bad, k => Assert.False(store.HasKey(k)));
+        Assert.Equal(bad.Length, _log.Recent.Count);
+        Assert.All(bad, k => Assert.Single(_log.Recent, l => l.Contains($"\"{k}\"")));
+        Assert.Null(StoreOpener.Open(path, new GameLog()).KeptAsidePath);
     }
 
     [Fact]
-    public async Task EveryWriteSurvivesTheProcessBeingKilled()
+    public void OneStoreHasOneOwnerAndTheOthersReadItWithoutWriting()
+    {
+        string path = File("prefs.db");
+        using (var owner = Open(path))
+        {
+            owner.SetInt("Monedas", 19);
+            using var second = Open(path);
+            Assert.Equal(StoreNotice.InUse, second.Notice);
+            Assert.Equal(19, second.GetInt("Monedas"));
+            second.SetInt("Monedas", 38);
+            Assert.Equal(38, second.GetInt("Monedas"));
+            Assert.Contains("in use", Assert.Single(_log.Recent));
+            owner.SetInt("Monedas", 20);
+        }
+
+        using var next = Open(path);
+        Assert.Equal(StoreNotice.None, next.Notice);
+        Assert.Equal(20, next.GetInt("Monedas"));
+    }
+
+    [Fact]
+    public async Task EveryWriteSurvivesTheProcessBeingKilledAndTheNextRunOwnsTheStore()
     {
         string path = File("prefs.db");
         const int count = 300;
@@ -186,10 +274,25 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.True(System.IO.File.Exists(path + "-wal"));
 
         using var store = Open(path);
+        Assert.Equal(StoreNotice.None, store.Notice);
         Assert.Equal(250, store.GetInt("Monedas"));
         for (int i = 0; i < count; i++) Assert.Equal(StoreCrashProgram.Value(i), store.GetInt(StoreCrashProgram.Key(i)));
         Assert.Empty(_log.Recent);
     }
+
+    // Every entry of the test's folder with its bytes (a folder as its name only).
+    private SortedDictionary<string, string> Snapshot()
+    {
+        var all = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var entry in new DirectoryInfo(_folder).EnumerateFileSystemInfos("*", SearchOption.AllDirectories))
+            all[entry.FullName] = entry is FileInfo { LinkTarget: null } f && StoreFileProbe.Inspect(f.FullName) is not StoreFileKind.Pipe
+                ? Convert.ToHexString(System.IO.File.ReadAllBytes(f.FullName))
+                : entry.LinkTarget ?? "";
+        return all;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, int mode);
 
     private static string DotnetHost()
     {

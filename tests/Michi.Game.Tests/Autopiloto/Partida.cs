@@ -7,15 +7,14 @@ using Michi.Game.Scripts.Menus;
 namespace Michi.Game.Tests.Autopiloto;
 
 /// <summary>
-/// The whole game on a memory store, as the headless host runs it: fixed 1/60 s frames, the first-run defaults
-/// written, the shared statics as a fresh process has them, the autopilot seated when asked for.
+/// The whole game on a memory store, as the headless host runs it: fixed frames (1/60 s unless asked otherwise),
+/// the first-run defaults written, the shared statics as a fresh process has them, the autopilot seated when asked for.
 /// </summary>
 internal sealed class Partida
 {
-    public const double Frame = 1.0 / 60;
-
-    public Partida(string escena, int seed, bool autopiloto)
+    public Partida(string escena, int seed, bool autopiloto, double frame = 1.0 / 60)
     {
+        Frame = frame;
         Personaje.NewDir = 0;
         Personaje.Rotacion = 0;
         Personaje.Vuelta = false;
@@ -28,6 +27,8 @@ internal sealed class Partida
         Game.Start(escena);
     }
 
+    /// <summary>The length of every frame, in seconds.</summary>
+    public double Frame { get; }
     public MemoryPreferenceStore Store { get; } = new();
     public GameLog Log { get; } = new();
     public MichiGame Game { get; }
@@ -50,13 +51,16 @@ internal sealed class Partida
 
     public void Pasos(int frames)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            Game.Frame(Frame, InputFrame.None(World.Time.RealTime));
-            World.Draw();
-            World.EndFrame();
-            if (Escenas.Count == 0 || Escenas[^1] != World.SceneName) Escenas.Add(World.SceneName);
-        }
+        for (int i = 0; i < frames; i++) Paso(InputFrame.None(World.Time.RealTime));
+    }
+
+    /// <summary>One frame with what the devices say in it.</summary>
+    public void Paso(in InputFrame entrada)
+    {
+        Game.Frame(Frame, entrada);
+        World.Draw();
+        World.EndFrame();
+        if (Escenas.Count == 0 || Escenas[^1] != World.SceneName) Escenas.Add(World.SceneName);
     }
 
     /// <summary>Runs frames until <paramref name="hecho"/> holds, for at most <paramref name="segundos"/> of frames.</summary>

@@ -28,6 +28,35 @@ public sealed class MovimientoTests
     }
 
     [Theory]
+    // Frozen (switched off) and thawed: it walks on at once.
+    [InlineData(1, false, false)]
+    [InlineData(3, false, false)]
+    // Shown again, where it was (a tomb) or somewhere else (a rebirth): the first step stays where it was put.
+    [InlineData(1, true, false)]
+    [InlineData(1, true, true)]
+    public void Tras_apagarse_sigue_su_camino_sin_perder_un_paso(int pasosPorFrame, bool ocultar, bool mover)
+    {
+        var t = new TableroDePrueba();
+        var f = t.Perro("Bruno", new Vector2(-5, 3), 2);
+        t.Frames(10);
+        float x = f.Object.Position2.X;
+        if (ocultar) f.Object.SetActive(false);
+        else f.Enabled = false;
+        t.Frames(5);
+        Assert.Equal(x, f.Object.Position2.X);
+        if (mover) f.Object.MoveTo(new Vector3(-2, 3, 0));
+        if (ocultar) f.Object.SetActive(true);
+        else f.Enabled = true;
+
+        t.Frames(1, pasosPorFrame * TableroDePrueba.Frame);
+
+        float desde = mover ? -2 : x;
+        float pasos = ocultar ? 0 : pasosPorFrame;
+        Assert.Equal(desde + pasos * GestionFantasmas.vel, f.Object.Position2.X, 4);
+        Assert.Equal(3, f.Object.Position2.Y);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

@@ -161,7 +161,10 @@ public sealed class LaberintoDePrueba
     // ---- running -------------------------------------------------------------------------------------------
 
     /// <summary>Seconds of the host's clock, which stamps presses and releases.</summary>
-    public double Reloj => World.Time.FrameCount * Frame;
+    public double Reloj => World.Time.FrameCount * Delta;
+
+    /// <summary>The length of each frame that follows; 1/60 s unless a test asks for slower frames.</summary>
+    public double Delta { get; set; } = Frame;
 
     /// <summary>Runs <paramref name="n"/> frames; the primary touch stays as it is.</summary>
     public void Frames(int n, KeyPresses keys = default)
@@ -203,7 +206,7 @@ public sealed class LaberintoDePrueba
 
     /// <summary>The part of a frame up to the due routines; finish it with <see cref="World.EndFrame"/>.</summary>
     public void EmpezarFrame(KeyPresses keys = default) =>
-        World.RunFrame(Frame, new InputFrame(_pulsado, _puntero, keys, Reloj + Frame));
+        World.RunFrame(Delta, new InputFrame(_pulsado, _puntero, keys, Reloj + Delta));
 
     private void UnFrame(KeyPresses keys)
     {

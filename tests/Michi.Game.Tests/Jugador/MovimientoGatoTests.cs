@@ -224,6 +224,70 @@ public sealed class MovimientoGatoTests
         Assert.Equal(4, Personaje.NewDir);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(20)]
+    [InlineData(10)]
+    [InlineData(3)]
+    public void UnGiroPedidoYaPasadoElCentroSeTomaSobreLaLineaDelCambio(int fps)
+    {
+        var lab = LaberintoDePrueba.Abrir("Nivel1", l =>
+        {
+            l.Cambio(4, 0, "IDA");
+            l.Cambio(4, 3, "B");
+            l.Cambio(8, 0, "I");
+            l.Bolas((4, 0), (4, 1), (4, 2), (5, 0), (8, 0));
+            l.Gato(2, 0, direccion: 2, speed: 0.01f);
+        });
+        lab.Delta = 1.0 / fps;
+        lab.FramesHasta(() => lab.GatoObjeto.Position.X > 4.05f);
+        Assert.True(lab.Per.Ar, "the cat should still touch the marker it has just passed");
+
+        lab.Per.OnArriba();
+        lab.Frames(1);
+
+        // Back onto the marker's upward line (a jump shorter than the contact's reach), and up along it.
+        Assert.Equal((3, 4f), (Personaje.NewDir, lab.GatoObjeto.Position.X));
+        lab.FramesHasta(() =>
+        {
+            Assert.Equal(4f, lab.GatoObjeto.Position.X);
+            return Personaje.NewDir == 0 && !lab.Per.Dentro;
+        }, 4 * 60 * 5);
+        Assert.Equal(3f, lab.GatoObjeto.Position.Y, Centro);
+        // The dots on the way were each eaten once; the one beyond the turn was not reached.
+        Assert.Equal((3, 2), (lab.Per.points, Puntos.bolas));
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(20)]
+    [InlineData(10)]
+    [InlineData(3)]
+    public void ConFramesLargosElGatoParaEnElCentroYArrancaDesdeAhi(int fps)
+    {
+        var lab = LaberintoDePrueba.Abrir("Nivel1", l =>
+        {
+            l.Cambio(4, 0, "IA");
+            l.Cambio(4, 3, "B");
+            l.Gato(1, 0, direccion: 2, speed: 0.05f);
+        });
+        lab.Delta = 1.0 / fps;
+
+        // The rest of the frame's steps after the stop do not walk on into the wall.
+        lab.FramesHasta(() => Personaje.NewDir == 0 && !lab.Per.Dentro);
+        lab.Frames(2);
+        Assert.Equal(4f, lab.GatoObjeto.Position.X, Centro);
+        Assert.Equal(0f, lab.GatoObjeto.Position.Y);
+
+        lab.Per.OnArriba();
+        lab.FramesHasta(() =>
+        {
+            Assert.Equal(4f, lab.GatoObjeto.Position.X);
+            return Personaje.NewDir == 0 && !lab.Per.Dentro;
+        });
+        Assert.Equal(3f, lab.GatoObjeto.Position.Y, Centro);
+    }
+
     [Fact]
     public void MoverseDevuelveLosGirosMedioSegundoDespues()
     {

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Arranque;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -62,6 +63,71 @@ public class MenuTests
 
         Assert.Empty(store.Escrituras);
         Assert.Equal(("x 37", "6"), (menu.Texto(menu.Menu.Texto!), menu.Texto(menu.Menu.RecordPuntos!)));
+    }
+
+    [Fact]
+    public void A_first_visit_after_progress_made_elsewhere_keeps_it_and_fills_in_only_what_is_missing()
+    {
+        // A level was completed from the command line before the menu had ever opened; settings were changed too.
+        var stored = new Dictionary<string, int>
+        {
+            ["Nivel1"] = 2,
+            ["Nivel2"] = 2,
+            ["Record"] = 1,
+            ["Musica"] = 0,
+            ["Idioma"] = 3,
+            ["1.2"] = 2,
+            [Claves.Monedas] = 19,
+        };
+        var store = new AlmacenAnotado();
+        foreach (var (key, value) in stored) store.SetInt(key, value);
+        store.Escrituras.Clear();
+
+        using var menu = new MenuDePrueba(store: store);
+
+        foreach (var (key, value) in stored) Assert.Equal((key, value), (key, store.GetInt(key)));
+        Assert.DoesNotContain(store.Escrituras, w => stored.ContainsKey(w.Key));
+        // The missing defaults are written, "Primero" last; then the unlock pass opens what follows the completed
+        // levels, and the shop keeps the equipped cat look, the default one becoming merely owned.
+        var primeraVez = Claves.PrimeraVez().Where(d => !stored.ContainsKey(d.Key)).ToList();
+        Assert.Equal(primeraVez, store.Escrituras.Take(primeraVez.Count));
+        Assert.Equal([("Nivel3", 1), ("1.0", 1)], store.Escrituras.Skip(primeraVez.Count));
+        Assert.Equal(("completed", "completed", "open"), (Muestra(menu.Menu, "Nivel", 1), Muestra(menu.Menu, "Nivel", 2),
+            Muestra(menu.Menu, "Nivel", 3)));
+        Assert.Equal(("x 19", "1"), (menu.Texto(menu.Menu.Texto!), menu.Texto(menu.Menu.RecordPuntos!)));
+    }
+
+    [Theory]
+    [InlineData("Nivel1")]
+    [InlineData("Invisible1")]
+    [InlineData("Infinito")]
+    public void A_level_opened_first_on_a_fresh_store_runs_the_first_run_itself_and_the_menu_does_not_repeat_it(string escena)
+    {
+        var store = new AlmacenAnotado();
+        var log = new GameLog();
+        var game = new MichiGame(store, log, seed: 1);
+        game.Start(escena);
+        for (int i = 0; i < 600 && game.World.SceneName != escena; i++) Frame(game);
+        Frame(game);
+
+        Assert.Equal(escena, game.World.SceneName);
+        Assert.Equal(Claves.PrimeraVez().ToList(), store.Escrituras.Take(Claves.PrimeraVez().Count()));
+        Assert.DoesNotContain(log.Recent, l => l.Contains("no look", StringComparison.Ordinal));
+        // Progress is then made; the first menu visit after it lowers nothing.
+        store.SetInt("Nivel1", 2);
+        store.SetInt(Claves.Record, 4);
+        store.Escrituras.Clear();
+
+        using var menu = new MenuDePrueba(store: store);
+
+        Assert.Equal((2, 4), (store.GetInt("Nivel1"), store.GetInt(Claves.Record)));
+        Assert.DoesNotContain(store.Escrituras, w => w.Key == Claves.Primero || w.Value < 1);
+    }
+
+    private static void Frame(MichiGame game)
+    {
+        game.Frame(MenuDePrueba.Frame, InputFrame.None(game.World.Time.RealTime));
+        game.World.EndFrame();
     }
 
     [Theory]

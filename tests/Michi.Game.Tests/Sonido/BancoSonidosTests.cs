@@ -35,6 +35,18 @@ public class BancoSonidosTests
     }
 
     [Theory]
+    [MemberData(nameof(Todos))]
+    public void Every_clip_peaks_at_the_same_level_so_the_cue_volumes_set_the_balance(string name)
+    {
+        var clip = Clip(name);
+
+        Assert.Equal(SampleBuffer.Peak, clip.Samples.Max(MathF.Abs), 5);
+        Assert.Equal(name.StartsWith("Musica") ? AudioBus.Music : AudioBus.Effects, clip.Bus);
+        // The stage jingle is the one the music steps back for.
+        Assert.Equal(name == "SubirEtapa", clip.DucksMusic);
+    }
+
+    [Theory]
     [MemberData(nameof(Efectos))]
     public void Every_cue_is_short_and_starts_and_ends_at_silence(string name)
     {
@@ -60,6 +72,22 @@ public class BancoSonidosTests
         Assert.True(seam <= steps[(int)(steps.Length * 0.99)], $"{name} jumps by {seam} where it loops");
     }
 
+    [Theory]
+    [MemberData(nameof(Musicas))]
+    public void No_stretch_of_a_music_loop_drops_out(string name)
+    {
+        // 50 ms windows round the whole loop: a gap between notes is fine, a hole in the music is not.
+        var samples = Clip(name).Samples;
+        const int window = 44100 / 20;
+        var levels = new List<float>();
+        for (int at = 0; at + window <= samples.Length; at += window) levels.Add(Rms(samples.AsSpan(at, window)));
+        float median = levels.Order().ElementAt(levels.Count / 2);
+
+        int quietest = levels.IndexOf(levels.Min());
+        Assert.True(levels[quietest] > 0.3f * median,
+            $"{name} falls to {levels[quietest] / median:P0} of its median level {quietest * 0.05:F2} s in");
+    }
+
     /// <summary>Set MICHI_WAV_DIR to a folder to get every clip as a WAV file there, to listen to or measure.</summary>
     [Fact]
     public void Clips_are_written_as_wav_files_when_asked()
@@ -75,7 +103,7 @@ public class BancoSonidosTests
         }
     }
 
-    private static float Rms(float[] samples)
+    private static float Rms(ReadOnlySpan<float> samples)
     {
         double sum = 0;
         foreach (float s in samples) sum += s * s;

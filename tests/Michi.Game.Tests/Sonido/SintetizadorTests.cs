@@ -31,7 +31,7 @@ public class SintetizadorTests
         var buffer = SampleBuffer.ForLoop(0.1);
         buffer.Add(new Tone { Wave = Waveform.Triangle, Pitch = [440f], Gate = 0.04f, Envelope = new(0.002f, 0f, 1f, 0.01f) }, 0.08);
 
-        var samples = buffer.ToClip("loop", 0.8f).Samples;
+        var samples = buffer.ToClip("loop").Samples;
 
         Assert.Equal(4410, samples.Length);
         Assert.True(Peak(samples, 0, 800) > 0.5f, "the tail did not come back in at the start");
@@ -46,7 +46,7 @@ public class SintetizadorTests
         var voice = new Tone { Wave = Waveform.Triangle, Envelope = new(0.002f, 0f, 1f, 0.01f) };
 
         double end = score.Line(voice, "C4:0.5 r:1 E4+G4:2", legato: 0.5f);
-        var samples = buffer.ToClip("line", 0.8f).Samples;
+        var samples = buffer.ToClip("line").Samples;
 
         Assert.Equal(3.5, end);
         Assert.True(Peak(samples, 0, 10000) > 0.1f);
@@ -80,7 +80,7 @@ public class SintetizadorTests
     {
         var buffer = SampleBuffer.ForCue();
         buffer.Add(tone, 0);
-        return buffer.ToClip("test", 0.8f).Samples;
+        return buffer.ToClip("test").Samples;
     }
 
     /// <summary>Frequency from rising zero crossings between two times.</summary>

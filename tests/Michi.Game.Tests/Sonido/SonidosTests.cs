@@ -92,13 +92,13 @@ public class SonidosTests
         scene.Sonidos.SonidoPuntos();
         scene.Sonidos.SonidoPowerUp();
         scene.Sonidos.SonidoPowerUp();
-        scene.Sonidos.SonidoEtapa();
+        scene.Sonidos.SonidoMordisco();
 
         Assert.Equal(4, scene.World.Audio.PlayingVoices);
         Assert.True(scene.Source.IsPlaying);
         var powerUp = scene.Clip("PowerUp");
         AssertHeard(scene.Mix(powerUp.Samples.Length),
-            (scene.Clip("Puntos"), 0.3f), (powerUp, 0.3f), (powerUp, 0.3f), (scene.Clip("SubirEtapa"), 1f));
+            (scene.Clip("Puntos"), 0.3f), (powerUp, 0.3f), (powerUp, 0.3f), (scene.Clip("Mordisco"), 0.3f));
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class SonidosTests
         Assert.Equal(1, world.Audio.PlayingVoices);
     }
 
-    /// <summary>The mix must be the sum of the clips at their volumes, as the mixer clamps it.</summary>
+    /// <summary>The mix must be the sum of the clips at their volumes, each coming in over the mixer's fade.</summary>
     private static void AssertHeard(float[] output, params (AudioClip Clip, float Volume)[] voices)
     {
         float worst = 0f;
@@ -122,8 +122,8 @@ public class SonidosTests
         {
             float expected = 0f;
             foreach (var (clip, volume) in voices)
-                if (i < clip.Samples.Length) expected += clip.Samples[i] * volume;
-            worst = MathF.Max(worst, MathF.Abs(Math.Clamp(expected, -1f, 1f) - output[i]));
+                if (i < clip.Samples.Length) expected += clip.Samples[i] * volume * MathF.Min(1f, (i + 1f) / AudioMixer.FadeSamples);
+            worst = MathF.Max(worst, MathF.Abs(expected - output[i]));
         }
         Assert.True(worst < 1e-5f, $"the mix strays from the expected voices by {worst}");
     }

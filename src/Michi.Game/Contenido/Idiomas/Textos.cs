@@ -104,6 +104,17 @@ public static class Textos
             "Son labyrinthe manque ou est abîmé.", "Sein Labyrinth fehlt oder ist beschädigt.",
             "Il suo labirinto manca o è danneggiato.", "O seu labirinto falta ou está danificado."],
 
+        // The foot line when this run's progress is not saved.
+        ["aviso.solo_lectura"] = ["Read-only progress: this run is not saved", "Progreso de solo lectura: esta partida no se guarda",
+            "Progression en lecture seule : rien n'est enregistré", "Fortschritt schreibgeschützt: nichts wird gespeichert",
+            "Progressi in sola lettura: niente viene salvato", "Progresso só de leitura: nada será salvo"],
+        ["aviso.en_uso"] = ["Michi is open elsewhere: progress is not saved", "Michi está abierto en otra ventana: no se guarda",
+            "Michi est ouvert ailleurs : rien n'est enregistré", "Michi läuft schon: nichts wird gespeichert",
+            "Michi è già aperto: niente viene salvato", "O Michi já está aberto: nada será salvo"],
+        ["aviso.sin_guardar"] = ["Progress cannot be saved in this run", "El progreso no se puede guardar en esta partida",
+            "La progression ne peut pas être enregistrée", "Der Fortschritt kann nicht gespeichert werden",
+            "I progressi non possono essere salvati", "O progresso não pode ser salvo"],
+
         // The sponsor video.
         ["video.titulo"] = ["Sponsor video", "Vídeo patrocinado", "Vidéo sponsorisée", "Sponsorvideo", "Video sponsor", "Vídeo patrocinado"],
         ["video.cerrar"] = ["Close", "Cerrar", "Fermer", "Schließen", "Chiudi", "Fechar"],

@@ -10,6 +10,9 @@ public sealed class SampleBuffer
 {
     public const int Rate = AudioClip.DefaultSampleRate;
 
+    /// <summary>The peak of every clip: under full scale, with room for a cue over the music.</summary>
+    public const float Peak = 0.7f;
+
     // Cues fade in and out over these edges, so a clip starts and ends at silence whatever its tones do.
     private const float FadeInSeconds = 0.003f;
     private const float FadeOutSeconds = 0.008f;
@@ -52,26 +55,19 @@ public sealed class SampleBuffer
     }
 
     /// <summary>
-    /// The finished clip, scaled so its loudest sample reaches <paramref name="peak"/>, or less if that would take
-    /// its average loudness (RMS) past <paramref name="loudness"/>: a buzzing square then sounds no louder than a
-    /// ringing bell. A cue also gets faded edges; a loop is only scaled, so its seam stays as rendered.
+    /// The finished clip, scaled so its loudest sample reaches <see cref="Peak"/>. Every clip peaks there, so the cue
+    /// volumes alone set the balance. A cue also gets faded edges; a loop is only scaled, so its seam stays as rendered.
     /// </summary>
-    public AudioClip ToClip(string name, float peak, float loudness = 1f)
+    public AudioClip ToClip(string name, AudioBus bus = AudioBus.Effects, bool ducksMusic = false)
     {
         var samples = new float[_length];
         Array.Copy(_samples, samples, _length);
-        float loudest = 0f;
-        double energy = 0;
-        foreach (float s in samples)
-        {
-            loudest = MathF.Max(loudest, MathF.Abs(s));
-            energy += s * s;
-        }
-        float rms = (float)Math.Sqrt(energy / Math.Max(samples.Length, 1));
-        float gain = loudest > 0f ? MathF.Min(peak / loudest, loudness / rms) : 0f;
-        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
         if (!_loop) FadeEdges(samples);
-        return new AudioClip(name, samples, Rate);
+        float loudest = 0f;
+        foreach (float s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
+        float gain = loudest > 0f ? Peak / loudest : 0f;
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+        return new AudioClip(name, samples, Rate) { Bus = bus, DucksMusic = ducksMusic };
     }
 
     private static void FadeEdges(float[] samples)

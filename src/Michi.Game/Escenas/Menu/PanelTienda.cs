@@ -46,7 +46,7 @@ internal static class PanelTienda
         (menu.SkynsEstilos4, menu.PreciosEstilos4, menu.BotonEstilos4Comprar, menu.Precios4) =
             (estilo.Vistas, estilo.Precios, estilo.Comprar, Precios[3]);
 
-        c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 55), new Vector2(240, 70), menu.TiendaInicio, Apagado, volver: true);
+        c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 64), new Vector2(240, 70), menu.TiendaInicio, Apagado, volver: true);
     }
 
     private static Fila Categoria(ConstructorMenu c, SceneObject panel, int categoria, Action mas, Action menos, Action comprar,

@@ -47,6 +47,8 @@ public abstract class Fantasma : Script
     public bool PerroActivado;
     private Animator? anim1;
     private Animator? anim2;
+    // Where the dog stood when it was switched off while shown (a freeze); not a number otherwise.
+    private Vector2 apagadoEn = new(float.NaN);
 
     /// <param name="olvidaDisponibleAlNacer">false keeps the template's <see cref="Disponible"/> on creation.</param>
     protected Fantasma(bool olvidaDisponibleAlNacer) => _olvidaDisponibleAlNacer = olvidaDisponibleAlNacer;
@@ -82,9 +84,16 @@ public abstract class Fantasma : Script
         PerroActivado = true;
     }
 
-    // A dog shown (released, reborn, out of its tomb) aims where it stands: its first physics step comes before
-    // its next frame update, and an aim left from before would drag it off the corridor.
-    protected override void OnEnable() => direccion = Object.Position2;
+    // A dog shown (released, reborn, out of its tomb) aims where it stands: its first physics step comes before its
+    // next frame update, and an aim left from before would drag it off the corridor or out of a junction it is
+    // entering again. A thaw, where nothing has moved it, resumes its aim and loses no step.
+    protected override void OnEnable()
+    {
+        if (Object.Position2 != apagadoEn) direccion = Object.Position2;
+        apagadoEn = new Vector2(float.NaN);
+    }
+
+    protected override void OnDisable() => apagadoEn = Object.ActiveInHierarchy ? Object.Position2 : new Vector2(float.NaN);
 
     protected override void Update()
     {

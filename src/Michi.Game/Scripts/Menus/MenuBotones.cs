@@ -66,7 +66,8 @@ public sealed class MenuBotones : Script
         NumeroAspectos = Claves.LooksPorCategoria;
         BotonAjuste();
 
-        if (Store.GetInt(Claves.Primero) == 0) PrimeraVez();
+        // Only the length of the button arrays bounds the series, so a scene with fewer buttons writes fewer levels.
+        Claves.PrimeraVez(Store, BotonesNiveles.Length, BotonesInvisible.Length);
         MostrarMonedas(Store.GetInt(Claves.Monedas));
 
         for (int c = 1; c <= Claves.Categorias; c++)
@@ -96,21 +97,6 @@ public sealed class MenuBotones : Script
         Indicadores(Movimiento, Store.GetInt(Claves.MovimientoReducido) == 1 ? 1 : 0);
         CheckIdioma();
         if (textoPunts != null) textoPunts.Text = Numero(Store.GetInt(Claves.Record));
-    }
-
-    // Only the length of the button arrays bounds the series, so a scene with fewer buttons writes fewer levels.
-    private void PrimeraVez()
-    {
-        Store.SetInt(Claves.Record, 0);
-        Store.SetInt(Claves.Nivel(1), 1);
-        for (int k = 2; k <= BotonesNiveles.Length; k++) Store.SetInt(Claves.Nivel(k), 0);
-        Store.SetInt(Claves.Invisible(1), 1);
-        for (int k = 2; k <= BotonesInvisible.Length; k++) Store.SetInt(Claves.Invisible(k), 0);
-        Store.SetInt(Claves.Idioma, 0);
-        Store.SetInt(Claves.Musica, 1);
-        Store.SetInt(Claves.Efectos, 1);
-        for (int c = 1; c <= Claves.Categorias; c++) Store.SetInt(Claves.Look(c, 0), 2);
-        Store.SetInt(Claves.Primero, 1);
     }
 
     /// <summary>The first level of a series is never locked: it shows open or completed.</summary>
@@ -236,7 +222,10 @@ public sealed class MenuBotones : Script
     private int[] Precios(int c) => c switch { 1 => Precios1, 2 => Precios2, 3 => Precios3, _ => Precios4 };
     private SceneObject? BotonComprar(int c) => c switch
     {
-        1 => BotonGato1Comprar, 2 => BotonPerro2Comprar, 3 => BotonRatas3Comprar, _ => BotonEstilos4Comprar,
+        1 => BotonGato1Comprar,
+        2 => BotonPerro2Comprar,
+        3 => BotonRatas3Comprar,
+        _ => BotonEstilos4Comprar,
     };
 
     private int Navegado(int c) => c switch { 1 => Skyns1, 2 => Skyns2, 3 => Skyns3, _ => Skyns4 };

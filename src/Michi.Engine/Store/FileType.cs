@@ -1,0 +1,59 @@
+using System.Runtime.InteropServices;
+
+namespace Michi.Engine;
+
+/// <summary>
+/// The kind of a file system entry, following links, without opening it: opening a pipe blocks and opening a device
+/// can act on it. .NET reports devices, pipes and sockets as plain files, so on Linux this asks statx (its buffer has
+/// one layout on every architecture); elsewhere only folders are told apart.
+/// </summary>
+internal static class FileType
+{
+    private const int AtCurrentFolder = -100;
+    private const uint StatxType = 0x1;
+    private const int ModeOffset = 28;
+    private const int NoSuchEntry = 2;
+    private const int NotAFolder = 20;
+    private const int PermissionDenied = 13;
+
+    /// <summary>What is at <paramref name="path"/>; null for a regular file, which only its content can judge.</summary>
+    public static StoreFileKind? Of(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return Portable(path);
+        var buffer = new byte[256];
+        int result;
+        try
+        {
+            result = statx(AtCurrentFolder, path, 0, StatxType, buffer);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx (glibc before 2.28).
+            return Portable(path);
+        }
+        if (result != 0)
+        {
+            return Marshal.GetLastPInvokeError() switch
+            {
+                NoSuchEntry or NotAFolder => StoreFileKind.Missing,
+                PermissionDenied => StoreFileKind.Unreadable,
+                var errno => throw new IOException($"{path} cannot be looked at (error {errno})"),
+            };
+        }
+        int mode = BitConverter.ToUInt16(buffer, ModeOffset) & 0xF000;
+        return mode switch
+        {
+            0x8000 => null,
+            0x4000 => StoreFileKind.Folder,
+            0x1000 => StoreFileKind.Pipe,
+            0xC000 => StoreFileKind.Socket,
+            _ => StoreFileKind.Device,
+        };
+    }
+
+    private static StoreFileKind? Portable(string path) =>
+        Directory.Exists(path) ? StoreFileKind.Folder : File.Exists(path) ? null : StoreFileKind.Missing;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(int dirfd, string path, int flags, uint mask, byte[] buffer);
+}
