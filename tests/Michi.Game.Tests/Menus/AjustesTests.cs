@@ -39,6 +39,25 @@ public class AjustesTests
         Assert.Equal(new[] { false, true }, Mostrados(indicadores));
     }
 
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(1, 0)]
+    [InlineData(7, 1)]
+    public void Reduced_motion_has_its_own_key_that_a_first_run_leaves_unwritten_so_the_motion_stays_on(int? guardado, int tras)
+    {
+        Assert.DoesNotContain(Claves.PrimeraVez(), d => d.Key == "MovimientoReducido");
+        using var menu = EnAjustes(s =>
+        {
+            if (guardado is int v) s.SetInt("MovimientoReducido", v);
+        });
+        Assert.Equal(new[] { guardado != 1, guardado == 1 }, Mostrados(menu.Menu.Movimiento));
+
+        menu.Tocar("PanelAjustes", "Movimiento");
+
+        Assert.Equal(tras, menu.Store.GetInt("MovimientoReducido"));
+        Assert.Equal(new[] { tras == 0, tras == 1 }, Mostrados(menu.Menu.Movimiento));
+    }
+
     [Fact]
     public void A_setting_that_is_neither_0_nor_1_leaves_its_switch_alone()
     {

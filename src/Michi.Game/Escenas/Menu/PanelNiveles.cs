@@ -12,7 +12,7 @@ namespace Michi.Game.Escenas.Menu;
 /// </summary>
 internal static class PanelNiveles
 {
-    public static readonly Color4 ColorInvisible = Color4.FromHex(0x8A5CF6);
+    public static readonly Color4 ColorInvisible = Color4.FromHex(0x7447E0);
     private static readonly Color4 Bloqueado = Color4.FromHex(0x34315C);
     private static readonly Color4 Completado = Color4.FromHex(0xFFC94A);
     private static readonly Vector2 TamanoBoton = new(124, 112);

@@ -75,7 +75,7 @@ internal static class PanelTienda
                 new Vector2(90, 40), 34, align: TextAlign.Left);
         }
         var boton = c.Liso(fila, "Comprar", Centro, new Vector2(150, -48), new Vector2(170, 52), comprar, Bien, sonar: false).Object;
-        c.Texto(boton, "Texto", "tienda.comprar", Centro, Vector2.Zero, new Vector2(150, 46), 30);
+        c.Texto(boton, "Texto", "tienda.comprar", Centro, Vector2.Zero, new Vector2(150, 46), 30, Sobre(Bien));
         return new Fila(vistas, vistasPrecio, boton);
     }
 

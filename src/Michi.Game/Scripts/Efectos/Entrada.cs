@@ -10,7 +10,8 @@ namespace Michi.Game.Scripts.Efectos;
 public sealed class Entrada : Script
 {
     public const float Duracion = 0.22f;
-    private const float Desplazamiento = 90f;
+    // Less than half a button: a tap where a button comes to rest lands on it while the card slides.
+    private const float Desplazamiento = 36f;
 
     public UiRect? Tarjeta;
     public UiImage? Velo;

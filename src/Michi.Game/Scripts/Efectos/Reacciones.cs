@@ -118,8 +118,8 @@ public sealed class Reacciones : Script
         bool parpadea = fuera && queda > 0 && queda <= AvisoFinal;
         if (!parpadea && !_parpadeando) return;
         _parpadeando = parpadea;
-        // Counted back from the end, so every fright ends on the same beat whatever its length.
-        bool apagada = parpadea && queda % Parpadeo < Parpadeo / 2;
+        // Counted back from the end: faded first, shown last, so a fright ends with its rats in plain sight.
+        bool apagada = parpadea && queda % Parpadeo >= Parpadeo / 2;
         for (int i = 0; i < _ratas.Length; i++)
             if (_ratas[i] != null) _ratas[i]!.Color = apagada ? Desvanecida : Color4.White;
     }
