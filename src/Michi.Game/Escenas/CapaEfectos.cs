@@ -20,14 +20,16 @@ public static class CapaEfectos
         Color4.FromHex(0xB78CFF),
     };
 
-    public static EfectosNivel Construir(World world, MazeFile maze, ArteUi ui, float duracionMuerte)
+    public static EfectosNivel Construir(World world, MazeFile maze, ArteUi ui, Sprite poder, float duracionMuerte)
     {
         var tinte = world.CreateObject("Tinte Tablero");
         tinte.MoveTo(new Vector3(Tablero.Centro(maze), 0));
         // Above the walls, under the pickups and the figures.
         var quad = tinte.AddComponent(new SpriteRenderer
         {
-            Sprite = Tablero.Liso(Color4.White), Order = Tablero.OrdenMuro + 5, Size = new Vector2(maze.Width, maze.Height),
+            Sprite = Tablero.Liso(Color4.White),
+            Order = Tablero.OrdenMuro + 5,
+            Size = new Vector2(maze.Width, maze.Height),
             Enabled = false,
         });
 
@@ -36,12 +38,24 @@ public static class CapaEfectos
         vineta.AddComponent<UiRect>().Fill();
         var oscuro = vineta.AddComponent(new UiImage { Sprite = ui.Vineta, Color = Color4.White.WithAlpha(0), Enabled = false });
 
+        // The power-up timer, left of the pause button.
+        var anillo = Piezas.Rect(world, canvas, "Anillo", new Vector2(1, 1), new Vector2(-150, -56), new Vector2(64, 64))
+            .AddComponent(new UiImage { Enabled = false });
+        var pez = Piezas.Rect(world, anillo.Object, "Pez", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
+        pez.AddComponent(new UiImage { Sprite = poder });
+
         var globos = new Globo[Globos];
         for (int i = 0; i < globos.Length; i++) globos[i] = Globo(world, canvas, i);
 
         var efectos = world.CreateObject("Efectos Nivel").AddComponent(new EfectosNivel
         {
-            Tinte = quad, Vineta = oscuro, Lienzo = canvas.GetComponent<Canvas>(), Globos = globos, DuracionMuerte = duracionMuerte,
+            Tinte = quad,
+            Vineta = oscuro,
+            Lienzo = canvas.GetComponent<Canvas>(),
+            Globos = globos,
+            DuracionMuerte = duracionMuerte,
+            Anillo = anillo,
+            CuadrosAnillo = ui.Anillo,
         });
         return efectos;
     }

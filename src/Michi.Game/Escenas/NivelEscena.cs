@@ -93,7 +93,7 @@ public sealed class NivelEscena
         ini.EfectosObjeto = efectos;
         ini.MusicaGameObject = musica;
 
-        var efectosNivel = CapaEfectos.Construir(world, maze, _arte.Ui, DuracionMuerte);
+        var efectosNivel = CapaEfectos.Construir(world, maze, _arte.Ui, _arte.Poder[0], DuracionMuerte);
         ini.Gato = new Template[Arte.Aspectos];
         for (int i = 0; i < Arte.Aspectos; i++)
         {

@@ -54,6 +54,8 @@ public sealed class ArteUi
     public Sprite[] GatoMenu { get; private init; } = null!;
     /// <summary>The menu cat with its eyes shut, tail at rest.</summary>
     public Sprite GatoMenuParpadeo { get; private init; } = null!;
+    /// <summary>The power-up timer: a ring from full (the last frame) down to an empty track (frame 0), 96 x 96.</summary>
+    public Sprite[] Anillo { get; private init; } = null!;
     /// <summary>A dark frame fading to clear at the centre, stretched over the screen as a death closes in.</summary>
     public Sprite Vineta { get; private init; } = null!;
 
@@ -93,10 +95,28 @@ public sealed class ArteUi
             Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[22..], Vineta = Oscurecido(128),
             GatoMenu = Enumerable.Range(0, CuadrosCola).Select(k => GatoMenuCon(k, Cara.Normal)).ToArray(),
             GatoMenuParpadeo = GatoMenuCon(0, Cara.Dormido),
+            Anillo = Enumerable.Range(0, CuadrosAnillo).Select(DibujarAnillo).ToArray(),
         };
     }
 
     private const int CuadrosCola = 8;
+    public const int CuadrosAnillo = 24;
+
+    private static Sprite DibujarAnillo(int cuadro) => Glifo($"anillo.{cuadro}", l =>
+    {
+        l.Aro(50, 50, 38, 38, 12, Paleta.Blanco.WithAlpha(0.18f));
+        int tramos = cuadro;
+        if (tramos == 0) return;
+        // Clockwise from the top, the part of the power-up still to come.
+        var xy = new float[(tramos + 1) * 2];
+        for (int i = 0; i <= tramos; i++)
+        {
+            float a = -MathF.PI / 2 + i * MathF.Tau / (CuadrosAnillo - 1);
+            xy[i * 2] = 50 + 38 * MathF.Cos(a);
+            xy[i * 2 + 1] = 50 + 38 * MathF.Sin(a);
+        }
+        l.Trazo(12, Color4.FromHex(0x5CE1E6), xy);
+    });
 
     private static Sprite GatoMenuCon(int cuadro, Cara cara) =>
         Fabrica.Hacer($"ui.gato-menu.{cuadro}.{cara}", Fabrica.Lado * 2, Fabrica.Lado * 2, Fabrica.PixelesPorUnidad, Fabrica.Escala * 2,

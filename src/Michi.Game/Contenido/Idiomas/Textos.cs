@@ -86,12 +86,16 @@ public static class Textos
             "Nível concluído!"],
         ["final.infinito"] = ["Game over", "Fin del juego", "Partie finie", "Spiel vorbei", "Partita finita", "Fim de jogo"],
         ["final.siguiente"] = ["Next level", "Siguiente nivel", "Niveau suivant", "Nächstes Level", "Livello successivo", "Próximo nível"],
+        // The stage reached and the best stage, on the end panel of an endless run: "{0}" and "{1}" are the numbers.
+        ["final.etapas"] = ["Stage {0} · Best {1}", "Etapa {0} · Mejor {1}", "Étape {0} · Record {1}", "Stufe {0} · Beste {1}",
+            "Fase {0} · Record {1}", "Fase {0} · Melhor {1}"],
         ["final.otra"] = ["Play again", "Jugar otra vez", "Rejouer", "Nochmal", "Gioca ancora", "Jogar de novo"],
         ["final.revivir"] = ["Revive (video)", "Revivir (vídeo)", "Revivre (vidéo)", "Weiterleben (Video)", "Rinasci (video)", "Reviver (vídeo)"],
         ["final.mas10"] = ["+10 coins (video)", "+10 monedas (vídeo)", "+10 pièces (vidéo)", "+10 Münzen (Video)", "+10 monete (video)",
             "+10 moedas (vídeo)"],
-        ["final.mas10.hecho"] = ["+10 coins: taken", "+10 monedas: hecho", "+10 pièces : pris", "+10 Münzen: erhalten", "+10 monete: preso",
-            "+10 moedas: feito"],
+        // Shown after the reward and on every later end of a run, taken or not: it says what holds in both cases.
+        ["final.mas10.hecho"] = ["+10 coins: once a run", "+10 monedas: una por partida", "+10 pièces : une par partie",
+            "+10 Münzen: einmal pro Runde", "+10 monete: una a partita", "+10 moedas: uma por partida"],
         ["final.doble"] = ["Double coins (video)", "Doble monedas (vídeo)", "Pièces x2 (vidéo)", "Münzen x2 (Video)", "Monete x2 (video)",
             "Moedas x2 (vídeo)"],
         ["final.doble.hecho"] = ["Double coins: taken", "Doble monedas: hecho", "Pièces x2 : pris", "Münzen x2: erhalten", "Monete x2: preso",

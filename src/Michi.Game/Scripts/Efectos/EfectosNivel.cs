@@ -23,6 +23,9 @@ public sealed class EfectosNivel : Script
     public UiImage? Vineta;
     public Canvas? Lienzo;
     public Globo[] Globos = Array.Empty<Globo>();
+    /// <summary>The power-up timer and its frames, from empty to full.</summary>
+    public UiImage? Anillo;
+    public Sprite[] CuadrosAnillo = Array.Empty<Sprite>();
     /// <summary>How long the cat's death lasts: the darkening is full at its end.</summary>
     public float DuracionMuerte = 1.4f;
 
@@ -58,6 +61,17 @@ public sealed class EfectosNivel : Script
         _ultimoDestello = World.Time.RealTime;
         _colorDestello = color;
         _destello = 0;
+    }
+
+    /// <summary>The power-up timer shows the part of the power-up still to come, 0 to 1; at 0 it hides.</summary>
+    public void Susto(float queda)
+    {
+        if (Anillo == null || CuadrosAnillo.Length == 0) return;
+        bool visible = queda > 0;
+        if (Anillo.Enabled != visible) Anillo.Enabled = visible;
+        if (!visible) return;
+        int cuadro = (int)MathF.Ceiling(Math.Clamp(queda, 0, 1) * (CuadrosAnillo.Length - 1));
+        Anillo.Sprite = CuadrosAnillo[cuadro];
     }
 
     /// <summary>The board is tinted while at least one rat is out.</summary>

@@ -115,6 +115,7 @@ public sealed class Reacciones : Script
         for (int i = 0; i < _perros.Length; i++) fuera |= _perros[i]?.Huir == true;
         Efectos?.Ratas(fuera);
         double queda = _finSusto - Time.Time;
+        Efectos?.Susto(_gato == null || _gato.TiempoComer <= 0 ? 0 : (float)(queda / _gato.TiempoComer));
         bool parpadea = fuera && queda > 0 && queda <= AvisoFinal;
         if (!parpadea && !_parpadeando) return;
         _parpadeando = parpadea;
