@@ -57,7 +57,7 @@ internal sealed class ConstructorMenu
     public SceneObject Etiqueta(SceneObject obj, string name, string clave, int idioma, float fontSize, Color4? color, TextAlign align)
     {
         var size = obj.GetComponent<UiRect>()!.SizeDelta;
-        string text = Textos.Get(clave, idioma);
+        string text = Partir(Textos.Get(clave, idioma), size, fontSize);
         var label = World.CreateObject(name + " " + idioma, obj, active: false);
         label.AddComponent<UiRect>().Fill();
         label.AddComponent(new TextLabel { Text = text, FontSize = Cabe(text, size, fontSize), Color = color ?? Piezas.Texto, Align = align });
@@ -91,7 +91,7 @@ internal sealed class ConstructorMenu
     {
         Action alPulsar = !sonar ? accion : volver
             ? () => { Sonidos.SonidoVolver(); accion(); }
-            : () => { Sonidos.SonidoClic(); accion(); };
+        : () => { Sonidos.SonidoClic(); accion(); };
         return Piezas.BotonLiso(World, parent, name, anchor, position, size, alPulsar, color);
     }
 
@@ -108,6 +108,21 @@ internal sealed class ConstructorMenu
         var panel = Piezas.Rect(World, canvas, name, Centro, Vector2.Zero, new Vector2(540, 960));
         panel.AddComponent(new UiImage { Color = Piezas.Fondo, BlocksClicks = true });
         return panel;
+    }
+
+    /// <summary>
+    /// A one-line caption that would have to shrink in its box, broken at the space nearest its middle when two lines
+    /// let it keep a larger size ("Fortschritt löschen" on a small button).
+    /// </summary>
+    public static string Partir(string text, Vector2 box, float fontSize)
+    {
+        if (text.Contains('\n') || Cabe(text, box, fontSize) >= fontSize) return text;
+        int mitad = text.Length / 2, mejor = -1;
+        for (int i = 0; i < text.Length; i++)
+            if (text[i] == ' ' && (mejor < 0 || Math.Abs(i - mitad) < Math.Abs(mejor - mitad))) mejor = i;
+        if (mejor < 0) return text;
+        string partido = text[..mejor] + "\n" + text[(mejor + 1)..];
+        return Cabe(partido, box, fontSize) > Cabe(text, box, fontSize) ? partido : text;
     }
 
     /// <summary>The font size at which <paramref name="text"/> fits its box: long translations get smaller, never cut.</summary>
