@@ -39,8 +39,8 @@ public static class CapaEfectos
         var oscuro = vineta.AddComponent(new UiImage { Sprite = ui.Vineta, Color = Color4.White.WithAlpha(0), Enabled = false });
 
         // The power-up timer, left of the pause button.
-        var anillo = Piezas.Rect(world, canvas, "Anillo", new Vector2(1, 1), new Vector2(-150, -56), new Vector2(64, 64))
-            .AddComponent(new UiImage { Enabled = false });
+        var anillo = Piezas.Rect(world, canvas, "Anillo", new Vector2(1, 1), new Vector2(-150, -56), new Vector2(64, 64), active: false)
+            .AddComponent(new UiImage());
         var pez = Piezas.Rect(world, anillo.Object, "Pez", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
         pez.AddComponent(new UiImage { Sprite = poder });
 

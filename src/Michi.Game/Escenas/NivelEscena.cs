@@ -100,7 +100,11 @@ public sealed class NivelEscena
             int look = i;
             ini.Gato[i] = new Template("Gato " + i, o => Gato(o, _arte.Gato(look), _arte.GatoMuerte(look), efectosNivel));
         }
-        ini.GatoFantasma = new Template("Gato Fantasma", o => Gato(o, _arte.GatoFantasma(), _arte.GatoMuerte(0), efectosNivel));
+        ini.GatoFantasma = new Template("Gato Fantasma", o =>
+        {
+            Gato(o, _arte.GatoFantasma(), _arte.GatoMuerte(0), efectosNivel);
+            Aura(o);
+        });
         ini.Fantasmas = new Template[4];
         for (int k = 0; k < 4; k++)
         {
@@ -144,6 +148,14 @@ public sealed class NivelEscena
         o.AddComponent<MuerteGato>();
         // After the cat's own script: it answers what the cat has just done.
         o.AddComponent(new Reacciones { Efectos = efectos, IconoMoneda = _arte.Ui.Moneda, IconoRata = _arte.Ui.Estrella });
+    }
+
+    /// <summary>The ghost cat's glow, under it, blinking with it.</summary>
+    private void Aura(SceneObject gato)
+    {
+        var aura = gato.World.CreateObject("Aura", gato);
+        aura.AddComponent(new SpriteRenderer { Sprite = _arte.Ui.Aura, Order = OrdenGato - 1, Size = new Vector2(1.9f, 1.9f) });
+        aura.AddComponent(new Aura { Gato = gato.GetComponent<SpriteRenderer>() });
     }
 
     private static void Enemigo(SceneObject o, int k)

@@ -56,6 +56,8 @@ public sealed class ArteUi
     public Sprite GatoMenuParpadeo { get; private init; } = null!;
     /// <summary>The power-up timer: a ring from full (the last frame) down to an empty track (frame 0), 96 x 96.</summary>
     public Sprite[] Anillo { get; private init; } = null!;
+    /// <summary>A warm glow, clear at its rim, 64 x 64 at one cell: it sets the ghost cat apart from the dogs' ghosts.</summary>
+    public Sprite Aura { get; private init; } = null!;
     /// <summary>A dark frame fading to clear at the centre, stretched over the screen as a death closes in.</summary>
     public Sprite Vineta { get; private init; } = null!;
 
@@ -87,12 +89,32 @@ public sealed class ArteUi
             () => Carrera(0), () => Carrera(1), () => Carrera(2), () => Carrera(3));
         return new ArteUi
         {
-            BotonAncho = s[0], BotonRedondo = s[1], Panel = s[2],
-            Pausa = s[3], Jugar = s[4], MusicaSi = s[5], MusicaNo = s[6], EfectosSi = s[7], EfectosNo = s[8],
-            Tienda = s[9], Ajustes = s[10], Salir = s[11], Siguiente = s[12],
+            BotonAncho = s[0],
+            BotonRedondo = s[1],
+            Panel = s[2],
+            Pausa = s[3],
+            Jugar = s[4],
+            MusicaSi = s[5],
+            MusicaNo = s[6],
+            EfectosSi = s[7],
+            EfectosNo = s[8],
+            Tienda = s[9],
+            Ajustes = s[10],
+            Salir = s[11],
+            Siguiente = s[12],
             Anterior = new Sprite("ui.anterior", Capas.Espejo(s[12].Image), UnoAUno),
-            Candado = s[13], Estrella = s[14], Hecho = s[15], Moneda = s[16], Casa = s[17], Reintentar = s[18],
-            Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[22..], Vineta = Oscurecido(128),
+            Candado = s[13],
+            Estrella = s[14],
+            Hecho = s[15],
+            Moneda = s[16],
+            Casa = s[17],
+            Reintentar = s[18],
+            Video = s[19],
+            Cerrar = s[20],
+            Logo = s[21],
+            Carga = s[22..],
+            Vineta = Oscurecido(128),
+            Aura = Resplandor(64),
             GatoMenu = Enumerable.Range(0, CuadrosCola).Select(k => GatoMenuCon(k, Cara.Normal)).ToArray(),
             GatoMenuParpadeo = GatoMenuCon(0, Cara.Dormido),
             Anillo = Enumerable.Range(0, CuadrosAnillo).Select(DibujarAnillo).ToArray(),
@@ -121,6 +143,23 @@ public sealed class ArteUi
     private static Sprite GatoMenuCon(int cuadro, Cara cara) =>
         Fabrica.Hacer($"ui.gato-menu.{cuadro}.{cara}", Fabrica.Lado * 2, Fabrica.Lado * 2, Fabrica.PixelesPorUnidad, Fabrica.Escala * 2,
             l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0, cara, 11 * MathF.Sin(cuadro * MathF.Tau / CuadrosCola)));
+
+    private static Sprite Resplandor(int lado)
+    {
+        var imagen = new Image(lado, lado);
+        float centro = (lado - 1) / 2f;
+        var calido = Color4.FromHex(0xFFD36B);
+        for (int y = 0; y < lado; y++)
+        {
+            for (int x = 0; x < lado; x++)
+            {
+                float dx = (x - centro) / centro, dy = (y - centro) / centro;
+                float t = 1 - Math.Clamp(MathF.Sqrt(dx * dx + dy * dy), 0, 1);
+                imagen.Blend(x, y, calido, t * t);
+            }
+        }
+        return new Sprite("ui.aura", imagen, Fabrica.PixelesPorUnidad);
+    }
 
     private static Sprite Oscurecido(int lado)
     {

@@ -153,12 +153,25 @@ internal sealed class Lienzo
 
     private Lienzo Copia() => new(new Image(Imagen.Width, Imagen.Height), Escala)
     {
-        _dx = _dx, _dy = _dy, _sx = _sx, _sy = _sy, _ax = _ax, _ay = _ay,
-        _bdx = _bdx, _bdy = _bdy, _bsx = _bsx, _bsy = _bsy, _bax = _bax, _bay = _bay,
+        _dx = _dx,
+        _dy = _dy,
+        _sx = _sx,
+        _sy = _sy,
+        _ax = _ax,
+        _ay = _ay,
+        _bdx = _bdx,
+        _bdy = _bdy,
+        _bsx = _bsx,
+        _bsy = _bsy,
+        _bax = _bax,
+        _bay = _bay,
     };
 
     /// <summary>The contour around everything drawn so far, in design units.</summary>
     public void Contornear(float ancho = Contorno) => Pintor.OutlineBehind(ancho * Escala * (_bsx + _bsy) / 2, Paleta.Contorno);
+
+    /// <summary>A bright rim around the outlined figure, so that it stands out on a dark board.</summary>
+    public void Halo(Color4 c, float ancho = Fino) => Pintor.OutlineBehind(ancho * Escala * (_bsx + _bsy) / 2, c);
 
     private Vector2[] Puntos(float[] xy)
     {

@@ -68,7 +68,7 @@ public sealed class EfectosNivel : Script
     {
         if (Anillo == null || CuadrosAnillo.Length == 0) return;
         bool visible = queda > 0;
-        if (Anillo.Enabled != visible) Anillo.Enabled = visible;
+        if (Anillo.Object.ActiveSelf != visible) Anillo.Object.SetActive(visible);
         if (!visible) return;
         int cuadro = (int)MathF.Ceiling(Math.Clamp(queda, 0, 1) * (CuadrosAnillo.Length - 1));
         Anillo.Sprite = CuadrosAnillo[cuadro];
