@@ -153,18 +153,8 @@ internal sealed class Lienzo
 
     private Lienzo Copia() => new(new Image(Imagen.Width, Imagen.Height), Escala)
     {
-        _dx = _dx,
-        _dy = _dy,
-        _sx = _sx,
-        _sy = _sy,
-        _ax = _ax,
-        _ay = _ay,
-        _bdx = _bdx,
-        _bdy = _bdy,
-        _bsx = _bsx,
-        _bsy = _bsy,
-        _bax = _bax,
-        _bay = _bay,
+        _dx = _dx, _dy = _dy, _sx = _sx, _sy = _sy, _ax = _ax, _ay = _ay,
+        _bdx = _bdx, _bdy = _bdy, _bsx = _bsx, _bsy = _bsy, _bax = _bax, _bay = _bay,
     };
 
     /// <summary>The contour around everything drawn so far, in design units.</summary>
