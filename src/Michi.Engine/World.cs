@@ -2,9 +2,10 @@ using System.Numerics;
 
 namespace Michi.Engine;
 
-// The frame: (1) input notifications; (2) zero or more physics steps, each = every enabled script's FixedUpdate in
-// creation order, then that step's contacts; (3) every enabled script's Update, then animations; (4) due routines
-// (seconds and next-frame waits); the host draws; (5) end-of-frame waits; (6) a pending scene switch or load.
+// The frame (Frame): (1) input notifications, then the UI's focus keys; (2) zero or more physics steps, each = every
+// enabled script's FixedUpdate in creation order, then that step's contacts; (3) every enabled script's Update, then
+// animations; (4) due routines (seconds and next-frame waits); the painter, if any, gets the draw list; (5) end-of-frame
+// waits; (6) a pending scene switch or load.
 /// <summary>The running game: its objects, clock, contacts, routines, sound, input, store and scenes.</summary>
 public sealed class World
 {
@@ -18,6 +19,7 @@ public sealed class World
     private readonly FixedStep _fixedStep = new();
     private readonly UiSystem _ui;
     private readonly DrawList _drawList = new();
+    private readonly Dictionary<Type, object> _state = new();
     private List<SceneObject>? _staging;
     private bool _building;
     private string? _pendingSwitch;
@@ -25,6 +27,7 @@ public sealed class World
     private int _creationOrder;
     private int _rendererOrder;
     private long _walk;
+    private int _lastObjectId;
 
     public World(IPreferenceStore? store = null, GameLog? log = null, int seed = 0)
     {
@@ -54,6 +57,8 @@ public sealed class World
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<SceneObject> Roots => _roots;
     public int ScriptCount => _scripts.Count;
+    /// <summary>The button that the keys move and press; none while no button can take the focus.</summary>
+    public Button? FocusedButton => _ui.Focus;
 
     /// <summary>The first active camera of the scene.</summary>
     public Camera? MainCamera
@@ -70,6 +75,18 @@ public sealed class World
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The world's one T, made on first use: state that outlives scene switches and no other world sees.</summary>
+    public T State<T>() where T : class, new()
+    {
+        if (_state.TryGetValue(typeof(T), out var state)) return (T)state;
+        var made = new T();
+        _state.Add(typeof(T), made);
+        return made;
+    }
+
+    /// <summary>Hands out the ids of this world's objects: 1, 2, 3... in creation order.</summary>
+    internal int NextObjectId() => ++_lastObjectId;
 
     // ---- objects -------------------------------------------------------------------------------------------
 
@@ -175,8 +192,18 @@ public sealed class World
 
     // ---- the frame -----------------------------------------------------------------------------------------
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds, up to the due routines.</summary>
-    public void RunFrame(double realDelta, in InputFrame input)
+    /// <summary>
+    /// Runs one whole frame of <paramref name="realDelta"/> seconds. A <paramref name="painter"/> gets what the frame
+    /// shows between its due routines and its end-of-frame waits; without one, nothing is built to draw.
+    /// </summary>
+    public void Frame(double realDelta, in InputFrame input, IFramePainter? painter = null)
+    {
+        RunUpdates(realDelta, input);
+        painter?.Paint(Draw());
+        EndFrame();
+    }
+
+    private void RunUpdates(double realDelta, in InputFrame input)
     {
         if (!double.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         Time.FrameCount++;
@@ -187,6 +214,7 @@ public sealed class World
 
         Pointer.Feed(input, ScreenSize);
         RunStarts();
+        _ui.Navigate(Pointer);
 
         int steps = _fixedStep.Accumulate(gameDelta, Time.FixedDeltaTime);
         for (int s = 0; s < steps; s++) PhysicsStep();
@@ -244,7 +272,7 @@ public sealed class World
     }
 
     /// <summary>Builds what this frame shows. Motion is drawn between the last two physics steps.</summary>
-    public DrawList Draw()
+    private DrawList Draw()
     {
         _drawList.Clear();
         var cam = MainCamera;
@@ -278,7 +306,7 @@ public sealed class World
     }
 
     /// <summary>After drawing: end-of-frame waits, then a pending scene switch or the next stage of a load.</summary>
-    public void EndFrame()
+    private void EndFrame()
     {
         Routines.RunEndOfFrame();
         if (_pendingSwitch != null)

@@ -2,10 +2,17 @@ using System.Numerics;
 
 namespace Michi.Desktop.Graphics;
 
-/// <summary>The game's 9:16 screen inside a window of any shape: centred, whole pixels, bars around it.</summary>
+/// <summary>
+/// The game's 9:16 screen inside a window of any shape: centred, whole pixels, bars around it. It is laid out in the
+/// window's screen units, the space that raylib draws in and reports the mouse in; on a high-DPI display the
+/// framebuffer has more pixels (the render size) and raylib scales the drawing up to it.
+/// </summary>
 internal readonly record struct Letterbox(float X, float Y, float Width, float Height)
 {
     public const float WidthOverHeight = 9f / 16f;
+
+    /// <summary>Framebuffer pixels per screen unit, across and down: 1 but on a high-DPI display.</summary>
+    public Vector2 RenderPerScreen { get; init; } = Vector2.One;
 
     public Vector2 Size => new(Width, Height);
 
@@ -21,6 +28,20 @@ internal readonly record struct Letterbox(float X, float Y, float Width, float H
         return new Letterbox(MathF.Floor((windowWidth - width) / 2), MathF.Floor((windowHeight - height) / 2), width, height);
     }
 
-    /// <summary>A window point in the game screen's pixels (origin at its top left).</summary>
+    /// <summary>
+    /// The letterbox of a window of <paramref name="screen"/> units whose framebuffer is <paramref name="render"/>
+    /// pixels. The box follows the screen size, whatever the render size.
+    /// </summary>
+    public static Letterbox Fit(Vector2 screen, Vector2 render)
+    {
+        var box = Fit(screen.X, screen.Y);
+        bool unscaled = box.IsEmpty || !(render.X >= 1 && render.Y >= 1);
+        return unscaled ? box : box with { RenderPerScreen = render / screen };
+    }
+
+    /// <summary>A window point in screen units (the mouse) in the game screen's units (origin at its top left).</summary>
     public Vector2 ToGame(Vector2 window) => new(window.X - X, window.Y - Y);
+
+    /// <summary>A point in framebuffer pixels (raylib reports a touch unscaled) in the game screen's units.</summary>
+    public Vector2 RenderToGame(Vector2 render) => ToGame(render / RenderPerScreen);
 }

@@ -15,11 +15,6 @@ internal static class HeadlessHost
             Frame(game);
     }
 
-    public static void Frame(MichiGame game)
-    {
-        var world = game.World;
-        game.Frame(FrameDelta, InputFrame.None(world.Time.RealTime));
-        world.Draw();
-        world.EndFrame();
-    }
+    // No painter: nothing is built to draw.
+    public static void Frame(MichiGame game) => game.World.Frame(FrameDelta, InputFrame.None(game.World.Time.RealTime));
 }

@@ -11,7 +11,7 @@ using Raylib_cs;
 namespace Michi.Desktop.Hosting;
 
 /// <summary>The game in a window: real-clock frames, the letterboxed screen, device input and the sound stream.</summary>
-internal sealed class WindowHost : IDisposable
+internal sealed class WindowHost : IDisposable, IFramePainter
 {
     private readonly MichiGame _game;
     private readonly GameLog _log;
@@ -21,6 +21,9 @@ internal sealed class WindowHost : IDisposable
     private readonly DeviceInput _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _last;
+    // The screen of the frame being run, for its painting.
+    private Letterbox _box;
+    private bool _hidden;
 
     private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
     {
@@ -73,23 +76,27 @@ internal sealed class WindowHost : IDisposable
     {
         var world = _game.World;
         double now = _clock.Elapsed.TotalSeconds;
-        var box = _window.Fit();
-        bool hidden = _window.Hidden;
-        if (!hidden) world.ScreenSize = box.Size;
-        var input = _input.Read(box, now);
+        _box = _window.Fit();
+        _hidden = _window.Hidden;
+        if (!_hidden) world.ScreenSize = _box.Size;
+        var input = _input.Read(_box, now);
         if ((input.Pressed & Keys.Fullscreen) != 0) GameWindow.ToggleFullscreen();
-        _game.Frame(delta, input);
+        world.Frame(delta, input, this);
+        return !_hidden;
+    }
+
+    // Between the frame's updates and its end: the sound stream is refilled, then the frame drawn and presented.
+    void IFramePainter.Paint(DrawList frame)
+    {
         _audio.Pump();
-        var list = world.Draw();
-        if (hidden) GameWindow.Idle();
-        else
+        if (_hidden)
         {
-            Raylib.BeginDrawing();
-            _renderer.Render(list, box);
-            Raylib.EndDrawing();
+            GameWindow.Idle();
+            return;
         }
-        world.EndFrame();
-        return !hidden;
+        Raylib.BeginDrawing();
+        _renderer.Render(frame, _box);
+        Raylib.EndDrawing();
     }
 
     public void Dispose()

@@ -13,6 +13,16 @@ namespace Michi.Desktop.Input;
 internal sealed class DeviceInput
 {
     private const int Pad = 0;
+
+    /// <summary>A pad button for every action (the keys are in <see cref="KeyQueue"/>); the left stick steers too.</summary>
+    internal static readonly (GamepadButton Button, Keys Action)[] PadMap =
+    {
+        (GamepadButton.LeftFaceLeft, Keys.Left), (GamepadButton.LeftFaceRight, Keys.Right),
+        (GamepadButton.LeftFaceUp, Keys.Up), (GamepadButton.LeftFaceDown, Keys.Down),
+        (GamepadButton.MiddleRight, Keys.Pause), (GamepadButton.MiddleLeft, Keys.Fullscreen),
+        (GamepadButton.RightFaceDown, Keys.Confirm), (GamepadButton.RightFaceRight, Keys.Back),
+    };
+
     private readonly StickEdges _stick = new();
     private static readonly Func<int> s_nextKey = Raylib.GetKeyPressed;
     private bool _focused = true;
@@ -21,12 +31,12 @@ internal sealed class DeviceInput
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var position = touching ? box.RenderToGame(Raylib.GetTouchPosition(0)) : box.ToGame(Raylib.GetMousePosition());
         var presses = new KeyPresses();
         KeyQueue.Drain(s_nextKey, ref presses);
         presses.Add(Gamepad());
         presses.Add(Focus());
-        return new InputFrame(down, box.ToGame(position), presses, time);
+        return new InputFrame(down, position, presses, time);
     }
 
     /// <summary>Losing the focus is told once, on the frame it happens.</summary>
@@ -42,13 +52,8 @@ internal sealed class DeviceInput
     {
         if (!Raylib.IsGamepadAvailable(Pad)) return Keys.None;
         var keys = _stick.Read(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceLeft)) keys |= Keys.Left;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceRight)) keys |= Keys.Right;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceUp)) keys |= Keys.Up;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceDown)) keys |= Keys.Down;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight)) keys |= Keys.Pause;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown)) keys |= Keys.Confirm;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight)) keys |= Keys.Back;
+        foreach (var (button, action) in PadMap)
+            if (Raylib.IsGamepadButtonPressed(Pad, button)) keys |= action;
         return keys;
     }
 }

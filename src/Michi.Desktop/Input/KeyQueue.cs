@@ -22,15 +22,17 @@ internal static class KeyQueue
         }
     }
 
+    /// <summary>Every action has two keys. Escape is both back (in the menus) and pause (in a level).</summary>
     public static Keys Of(KeyboardKey key) => key switch
     {
         KeyboardKey.Left or KeyboardKey.A => Keys.Left,
         KeyboardKey.Right or KeyboardKey.D => Keys.Right,
         KeyboardKey.Up or KeyboardKey.W => Keys.Up,
         KeyboardKey.Down or KeyboardKey.S => Keys.Down,
-        KeyboardKey.Escape or KeyboardKey.P => Keys.Pause,
-        KeyboardKey.F11 => Keys.Fullscreen,
-        KeyboardKey.Enter or KeyboardKey.Space => Keys.Confirm,
+        KeyboardKey.Escape => Keys.Pause | Keys.Back,
+        KeyboardKey.P => Keys.Pause,
+        KeyboardKey.F11 or KeyboardKey.F => Keys.Fullscreen,
+        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => Keys.Confirm,
         KeyboardKey.Backspace => Keys.Back,
         _ => Keys.None,
     };

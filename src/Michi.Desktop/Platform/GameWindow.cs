@@ -1,10 +1,12 @@
+using System.Numerics;
 using Michi.Desktop.Graphics;
 using Michi.Engine;
+using Michi.Game.Contenido.Arte;
 using Raylib_cs;
 
 namespace Michi.Desktop.Platform;
 
-/// <summary>The raylib window: "Michi", portrait 540x960, resizable, paced at 60 frames a second.</summary>
+/// <summary>The raylib window: "Michi" with the cat's face for an icon, portrait 540x960, resizable, paced at 60 frames a second.</summary>
 internal sealed class GameWindow : IDisposable
 {
     public const int Width = 540;
@@ -18,17 +20,35 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or says in one line why it cannot and gives null.</summary>
     public static GameWindow? Open(GameLog log)
     {
-        if (!DisplayProbe.CanOpen()) return NoDisplay(log);
+        using var display = DisplayConnection.Open();
+        if (display == null) return NoDisplay(log);
         // raylib's own chatter stays off stdout; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) return NoDisplay(log);
         Raylib.SetWindowMinSize(Width / 3, Height / 3);
+        SetIcon(IconoVentana.Dibujar());
         // Escape pauses the game; only the window's close button closes it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         return new GameWindow();
+    }
+
+    /// <summary>The cat's face in the title bar and the task bar; raylib copies the pixels.</summary>
+    private static unsafe void SetIcon(Michi.Engine.Image icon)
+    {
+        fixed (byte* pixels = icon.Rgba)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     private static GameWindow? NoDisplay(GameLog log)
@@ -42,7 +62,13 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Nothing to draw into: minimised, or squeezed to nothing.</summary>
     public bool Hidden => Raylib.IsWindowMinimized() || Fit().IsEmpty;
 
-    public Letterbox Fit() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Letterbox Fit()
+    {
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // On macOS the system scales touches along with the mouse; elsewhere raylib leaves them in framebuffer pixels.
+        var render = OperatingSystem.IsMacOS() ? screen : new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        return Letterbox.Fit(screen, render);
+    }
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 

@@ -23,6 +23,13 @@ public sealed class PointerInput
 
     public bool WasPressed(Keys key) => (Pressed & key) != 0;
 
+    /// <summary>The presses that the UI left to the scripts: those it answered are not seen again this frame.</summary>
+    internal void Keep(in KeyPresses presses)
+    {
+        Presses = presses;
+        Pressed = presses.All;
+    }
+
     internal void Listen(InputActionSet set)
     {
         if (!_listeners.Contains(set)) _listeners.Add(set);

@@ -19,6 +19,9 @@ public sealed class GameLog
     /// <summary>A writer that takes whole lines (a log file that is opened for each one).</summary>
     public void AddWriter(Action<string> writeLine) => _writers.Add(writeLine);
 
+    /// <summary>A line for whoever looks into a fault: not an event of the game itself.</summary>
+    public void Debug(string message) => Write("debug", message);
+
     public void Info(string message) => Write("info", message);
 
     public void Warning(string message) => Write("warning", message);

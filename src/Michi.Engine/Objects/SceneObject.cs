@@ -10,13 +10,12 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new(4);
     private readonly List<SceneObject> _children = new();
-    private static int s_nextId;
 
     internal SceneObject(World world, string name)
     {
         World = world;
         Name = name;
-        Id = Interlocked.Increment(ref s_nextId);
+        Id = world.NextObjectId();
     }
 
     public World World { get; }
@@ -134,11 +133,16 @@ public sealed class SceneObject
         foreach (var child in _children) child.Translate(offset);
     }
 
-    /// <summary>Sends a named operation to every script of the object (animation events, buttons by name).</summary>
+    /// <summary>
+    /// Sends a named operation to every script of the object (animation events, buttons by name). A name that no
+    /// script has is logged as a debug line, so that a renamed operation does not go quiet.
+    /// </summary>
     public void SendMessage(string operation)
     {
+        bool received = false;
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is Script s) s.ReceiveMessage(operation);
+            if (_components[i] is Script s) received |= s.ReceiveMessage(operation);
+        if (!received) World.Log.Debug($"no script of '{Name}' has an operation '{operation}'");
     }
 
     internal void PropagateActivated()

@@ -109,11 +109,12 @@ public abstract class Script : Component
 
     public bool IsRoutineRunning(string name) => World.Routines.IsRunning(this, name);
 
-    /// <summary>Calls the public parameterless operation of that name, if this script has one.</summary>
-    internal void ReceiveMessage(string operation)
+    /// <summary>Calls the public parameterless operation of that name, if this script has one; false if not.</summary>
+    internal bool ReceiveMessage(string operation)
     {
         var method = s_operations.GetOrAdd((GetType(), operation),
             key => key.Item1.GetMethod(key.Item2, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes));
         method?.Invoke(this, null);
+        return method != null;
     }
 }

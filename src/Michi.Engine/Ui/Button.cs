@@ -1,6 +1,9 @@
 namespace Michi.Engine;
 
-/// <summary>Calls its operation when the primary touch is pressed and released on it.</summary>
+/// <summary>
+/// Calls its operation when the primary touch is pressed and released on it, or when it has the focus and the
+/// confirm key is pressed.
+/// </summary>
 public sealed class Button : Component
 {
     private readonly List<Action> _onClick = new(1);
@@ -8,6 +11,18 @@ public sealed class Button : Component
     public bool Interactable { get; set; } = true;
     /// <summary>True while the primary touch went down on this button and is still held.</summary>
     public bool Pressed { get; internal set; }
+
+    /// <summary>False: the keys never move the focus here (a button that has a key of its own).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>When the focus starts anew, the shown button with the highest priority takes it; ties go to the first.</summary>
+    public int FocusPriority { get; set; }
+
+    /// <summary>The back key presses this button while it can take the focus (the back button of a panel).</summary>
+    public bool GoesBack { get; set; }
+
+    /// <summary>True while the keys would press this button.</summary>
+    public bool Focused => World.FocusedButton == this;
 
     public Button OnClick(Action operation)
     {

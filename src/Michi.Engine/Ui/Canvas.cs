@@ -12,6 +12,9 @@ public sealed class Canvas : Component
     public float MatchWidthOrHeight { get; set; } = 0.5f;
     /// <summary>Higher canvases draw on top.</summary>
     public int Order { get; set; }
+    /// <summary>The ring drawn around the focused button of this canvas, and its width in canvas units.</summary>
+    public Color4 FocusColor { get; set; } = Color4.White;
+    public float FocusWidth { get; set; } = 6f;
 
     public float ScaleFor(Vector2 screen)
     {

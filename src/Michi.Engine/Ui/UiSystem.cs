@@ -2,18 +2,39 @@ using System.Numerics;
 
 namespace Michi.Engine;
 
-/// <summary>Lays out the canvases, adds their images and texts to the draw list, and turns taps into button clicks.</summary>
+/// <summary>
+/// Lays out the canvases, adds their images and texts to the draw list, turns taps into button clicks, and keeps
+/// the focus that the keys move between the buttons and press.
+/// </summary>
 internal sealed class UiSystem
 {
+    // Sideways distance counts double, so a press goes to the button most nearly in line with the focus.
+    private const float Sideways = 2f;
+
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Target> _targets = new(64);
     private Button? _pressed;
+    private Button? _focus;
+    // Buttons the player left under a panel or off the screen, latest first: the focus goes back to them.
+    private readonly List<Button> _remembered = new(MaxRemembered);
+    private const int MaxRemembered = 8;
+    // True while the focus is where the UI put it; it then follows the main button of whatever slides in.
+    private bool _placed;
+    private Vector2 _focusCentre;
+    private Vector2 _hover;
+    private bool _hoverSeen;
+
+    /// <summary>A button that the keys can reach, with its centre in screen pixels (y down).</summary>
+    private readonly record struct Target(Button Button, Vector2 Centre);
 
     public UiSystem(World world) => _world = world;
 
     public void Register(Canvas canvas) => _canvases.Add(canvas);
 
     public void Compact() => _canvases.RemoveAll(static c => c.Object.IsDestroyed);
+
+    public Button? Focus => _focus;
 
     public void Draw(DrawList list)
     {
@@ -26,10 +47,13 @@ internal sealed class UiSystem
             if (!canvas.Object.ActiveInHierarchy) continue;
             float scale = canvas.ScaleFor(screen);
             var size = screen / scale;
+            var ring = new Ring(_focus?.Object, canvas.FocusColor, canvas.FocusWidth * scale);
             var children = canvas.Object.Children;
-            for (int i = 0; i < children.Count; i++) DrawNode(children[i], Vector2.Zero, size, scale, screen.Y, hover, list);
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], Vector2.Zero, size, scale, screen.Y, ring, hover, list);
         }
     }
+
+    private readonly record struct Ring(SceneObject? Around, Color4 Color, float Width);
 
     private void SortCanvases()
     {
@@ -47,8 +71,8 @@ internal sealed class UiSystem
         }
     }
 
-    private static void DrawNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale, float screenH, Button? hover,
-        DrawList list)
+    private static void DrawNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale, float screenH, in Ring ring,
+        Button? hover, DrawList list)
     {
         if (!node.ActiveSelf) return;
         var rect = node.GetComponent<UiRect>();
@@ -64,6 +88,21 @@ internal sealed class UiSystem
             size -= inset * 2;
         }
         float x = min.X * scale, y = screenH - (min.Y + size.Y) * scale, w = size.X * scale, h = size.Y * scale;
+        // The focus ring lies just behind the button, so the button's own shape sits inside it.
+        if (node == ring.Around)
+        {
+            float radius = (node.GetComponent<UiImage>()?.CornerRadius ?? 0) * scale;
+            list.Add(new UiDraw
+            {
+                Kind = UiDrawKind.Rect,
+                X = x - ring.Width,
+                Y = y - ring.Width,
+                Width = w + 2 * ring.Width,
+                Height = h + 2 * ring.Width,
+                Color = ring.Color,
+                CornerRadius = radius > 0 ? radius + ring.Width : 0,
+            });
+        }
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -97,7 +136,7 @@ internal sealed class UiSystem
         }
         // Index loops: a foreach over the read-only children list would allocate an enumerator per node and frame.
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], min, size, scale, screenH, hover, list);
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], min, size, scale, screenH, ring, hover, list);
     }
 
     private const float PressedScale = 0.95f;
@@ -131,9 +170,14 @@ internal sealed class UiSystem
 
     private Button? HitTest(Vector2 p)
     {
+        SortCanvases();
+        return HitSorted(p);
+    }
+
+    private Button? HitSorted(Vector2 p)
+    {
         var screen = _world.ScreenSize;
         Button? hit = null;
-        SortCanvases();
         foreach (var canvas in _canvases)
         {
             if (!canvas.Object.ActiveInHierarchy) continue;
@@ -161,5 +205,222 @@ internal sealed class UiSystem
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) HitNode(children[i], min, size, point, ref hit);
+    }
+
+    // ---- the focus -------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Keeps the focus on a button that can be reached, follows the mouse onto buttons, and answers this frame's
+    /// keys: the arrows move the focus, confirm presses it, back presses the back button. While there is a focus
+    /// those keys are the UI's, and the scripts do not see them.
+    /// </summary>
+    public void Navigate(PointerInput pointer)
+    {
+        CollectTargets();
+        if (_focus != null && !IsTarget(_focus)) Lose();
+        if (_focus == null || _placed) Place();
+        FollowHover(pointer.Position);
+        if (_focus == null) return;
+        var presses = pointer.Presses;
+        var left = new KeyPresses();
+        bool clicked = false;
+        for (int i = 0; i < presses.Count; i++)
+        {
+            var key = presses[i];
+            // After a press, every panel may have changed: the rest of this frame's keys go to the scripts.
+            if (!clicked && Answer(key))
+            {
+                clicked = key is Keys.Confirm or Keys.Back;
+                continue;
+            }
+            left.Add(key);
+        }
+        if (left.Count != presses.Count) pointer.Keep(left);
+        if (_focus != null) _focusCentre = CentreOf(_focus);
+    }
+
+    private bool Answer(Keys key)
+    {
+        switch (key)
+        {
+            case Keys.Up: Move(new Vector2(0, -1)); return true;
+            case Keys.Down: Move(new Vector2(0, 1)); return true;
+            case Keys.Left: Move(new Vector2(-1, 0)); return true;
+            case Keys.Right: Move(new Vector2(1, 0)); return true;
+            case Keys.Confirm:
+                _focus!.Click();
+                return true;
+            case Keys.Back:
+                var back = BackButton();
+                back?.Click();
+                return back != null;
+            default: return false;
+        }
+    }
+
+    /// <summary>To the nearest reachable button in <paramref name="direction"/> (screen pixels, y down); none there: stay.</summary>
+    private void Move(Vector2 direction)
+    {
+        var from = CentreOf(_focus!);
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var t in _targets)
+        {
+            var v = t.Centre - from;
+            float along = Vector2.Dot(v, direction);
+            float sideways = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            // Only buttons within about 60 degrees of the way pressed count.
+            if (along < 1f || sideways > 2 * along) continue;
+            float score = along + Sideways * sideways;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = t.Button;
+            }
+        }
+        if (best != null) Choose(best);
+    }
+
+    /// <summary>The player put the focus on <paramref name="button"/>.</summary>
+    private void Choose(Button button)
+    {
+        if (_placed && _focus != null) _remembered.Remove(_focus);
+        _focus = button;
+        _placed = false;
+        _focusCentre = CentreOf(button);
+    }
+
+    /// <summary>
+    /// The focused button cannot be reached any more. A button shown in its place (the other half of a switch)
+    /// takes the focus over; one the player chose that went under a panel or off the screen is remembered.
+    /// </summary>
+    private void Lose()
+    {
+        var lost = _focus!;
+        _focus = null;
+        // Where the lost button stands now: a panel that slides moves both halves of a switch together.
+        var at = CentreNow(lost.Object) ?? _focusCentre;
+        foreach (var t in _targets)
+        {
+            if (Vector2.DistanceSquared(t.Centre, at) > 1f) continue;
+            _focus = t.Button;
+            return;
+        }
+        if (_placed || lost.Object.IsDestroyed || !lost.Object.ActiveInHierarchy) return;
+        _remembered.Remove(lost);
+        if (_remembered.Count == MaxRemembered) _remembered.RemoveAt(MaxRemembered - 1);
+        _remembered.Insert(0, lost);
+    }
+
+    /// <summary>The latest remembered button that can be reached again, else the button with the highest priority.</summary>
+    private void Place()
+    {
+        _remembered.RemoveAll(static b => b.Object.IsDestroyed);
+        _placed = true;
+        foreach (var b in _remembered)
+        {
+            if (!IsTarget(b)) continue;
+            _focus = b;
+            return;
+        }
+        _focus = Default();
+    }
+
+    private Button? Default()
+    {
+        Button? best = null;
+        foreach (var t in _targets)
+            if (best == null || t.Button.FocusPriority > best.FocusPriority) best = t.Button;
+        return best;
+    }
+
+    /// <summary>The topmost reachable back button.</summary>
+    private Button? BackButton()
+    {
+        for (int i = _targets.Count - 1; i >= 0; i--)
+            if (_targets[i].Button.GoesBack) return _targets[i].Button;
+        return null;
+    }
+
+    /// <summary>A mouse that moves onto a reachable button brings the focus with it; a resting one leaves the keys alone.</summary>
+    private void FollowHover(Vector2 position)
+    {
+        if (_hoverSeen && position == _hover) return;
+        bool first = !_hoverSeen;
+        _hoverSeen = true;
+        _hover = position;
+        if (first) return;
+        var hit = HitTest(position);
+        if (hit != null && IsTarget(hit)) Choose(hit);
+    }
+
+    private bool IsTarget(Button button)
+    {
+        foreach (var t in _targets)
+            if (t.Button == button) return true;
+        return false;
+    }
+
+    /// <summary>Where an object's centre stands now (screen pixels, y down), shown or not; null when it is on no canvas.</summary>
+    private Vector2? CentreNow(SceneObject node)
+    {
+        var top = node;
+        while (top != null && top.GetComponent<Canvas>() == null) top = top.Parent;
+        if (top == null || node.IsDestroyed) return null;
+        var screen = _world.ScreenSize;
+        float scale = top.GetComponent<Canvas>()!.ScaleFor(screen);
+        var (min, size) = ResolveUnder(node, top, screen / scale);
+        var c = (min + size / 2) * scale;
+        return new Vector2(c.X, screen.Y - c.Y);
+    }
+
+    private static (Vector2 Min, Vector2 Size) ResolveUnder(SceneObject node, SceneObject canvas, Vector2 canvasSize)
+    {
+        if (node == canvas || node.Parent == null) return (Vector2.Zero, canvasSize);
+        var (min, size) = ResolveUnder(node.Parent, canvas, canvasSize);
+        var rect = node.GetComponent<UiRect>();
+        return rect != null ? rect.Resolve(min, size) : (min, size);
+    }
+
+    private Vector2 CentreOf(Button button)
+    {
+        foreach (var t in _targets)
+            if (t.Button == button) return t.Centre;
+        return Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Every button that a tap on its centre would press, centre on the screen: shown, interactable, focusable,
+    /// and under no panel. Worked out from the rectangles, as taps are, whatever was drawn.
+    /// </summary>
+    private void CollectTargets()
+    {
+        _targets.Clear();
+        var screen = _world.ScreenSize;
+        SortCanvases();
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.Object.ActiveInHierarchy) continue;
+            float scale = canvas.ScaleFor(screen);
+            var size = screen / scale;
+            var children = canvas.Object.Children;
+            for (int i = 0; i < children.Count; i++) CollectNode(children[i], Vector2.Zero, size, scale, screen);
+        }
+    }
+
+    private void CollectNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale, Vector2 screen)
+    {
+        if (!node.ActiveSelf) return;
+        var rect = node.GetComponent<UiRect>();
+        var (min, size) = rect != null ? rect.Resolve(parentMin, parentSize) : (parentMin, parentSize);
+        if (rect != null && node.GetComponent<Button>() is { Interactable: true, Focusable: true } button)
+        {
+            var c = (min + size / 2) * scale;
+            var centre = new Vector2(c.X, screen.Y - c.Y);
+            bool onScreen = centre.X >= 0 && centre.Y >= 0 && centre.X <= screen.X && centre.Y <= screen.Y;
+            if (onScreen && HitSorted(centre) == button) _targets.Add(new Target(button, centre));
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) CollectNode(children[i], min, size, scale, screen);
     }
 }

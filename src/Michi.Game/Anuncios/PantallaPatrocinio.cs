@@ -43,9 +43,11 @@ public sealed class PantallaPatrocinio
         titulo.Color = Piezas.Acento;
         var botonCerrar = Piezas.BotonConTexto(world, tarjeta, "Cerrar", "", new Vector2(1, 1), new Vector2(-72, -56), new Vector2(124, 56),
             cerrar, Color4.FromHex(0x55527A));
+        // The back key closes the video; confirm only taps the sponsor's screen, so no key throws a reward away by surprise.
+        botonCerrar.GoesBack = true;
 
         var pantalla = Piezas.BotonLiso(world, tarjeta, "Pantalla", Centro, new Vector2(0, 40), TamanoPantalla, tocar,
-            Color4.FromHex(0x0B0A1A));
+            Color4.FromHex(0x0B0A1A)).Principal();
         var bola = Piezas.Imagen(world, pantalla.Object, "Bola", new Vector2(0, 0), Vector2.Zero, TamanoBola, Piezas.Acento,
             TamanoBola.X / 2).Object.GetComponent<UiRect>()!;
         bola.Pivot = Vector2.Zero;

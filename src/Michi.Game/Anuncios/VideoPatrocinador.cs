@@ -81,11 +81,8 @@ public sealed class VideoPatrocinador : Script, IAdService
 
     protected override void Update()
     {
-        if (_mostrando != null)
-        {
-            if (World.Pointer.WasPressed(Keys.Back)) Cerrar();
-            else Avanzar(Time.UnscaledDeltaTime);
-        }
+        // The back key reaches the close button through the focus.
+        if (_mostrando != null) Avanzar(Time.UnscaledDeltaTime);
         // Answers given while answering wait for the next frame.
         (_enviando, _avisos) = (_avisos, _enviando);
         foreach (var aviso in _enviando) aviso();

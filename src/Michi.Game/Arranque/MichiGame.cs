@@ -2,12 +2,13 @@ using Michi.Engine;
 using Michi.Game.Autopiloto;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Escenas;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Arranque;
 
-/// <summary>The game on an engine world: registers the scenes and opens the first one. Hosts drive its frames.</summary>
+/// <summary>The game on an engine world: registers the scenes and opens the first one. Hosts run its world's frames.</summary>
 public sealed class MichiGame : IRunSummary
 {
     public const string Menu = "Menu";
@@ -63,11 +64,9 @@ public sealed class MichiGame : IRunSummary
         }
         if (!World.Scenes.Contains(scene))
             World.Log.Error($"there is no scene named '{scene}'; opening '{Menu}'");
-        Cargado.nextlevel = World.Scenes.Contains(scene) ? scene : Menu;
+        World.Estado().Cargado.nextlevel = World.Scenes.Contains(scene) ? scene : Menu;
         World.Open(Cargado.PantallaCarga);
     }
-
-    public void Frame(double delta, in InputFrame input) => World.RunFrame(delta, input);
 
     // The run's figures for the host's summary; the counts start at 0, the rest is null until a level has opened.
     public int? Points => _run.Points;

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Arranque;
@@ -33,7 +34,7 @@ public sealed class Seguimiento : Script
     {
         if (Registro == null || _ini == null || _gato == null) return;
         bool infinito = World.SceneName == Iniciador.Infinito;
-        Registro.Ver(_gato.points, Personaje.MonedasGanadas, Puntos.bolas, infinito ? _ini.Etapa : null);
+        Registro.Ver(_gato.points, World.Estado().Personaje.MonedasGanadas, World.Estado().Puntos.bolas, infinito ? _ini.Etapa : null);
 
         bool muerto = _anim != null && _anim.GetBool("Muerte");
         if (muerto && !_muerto) Registro.Muerte();
@@ -41,7 +42,7 @@ public sealed class Seguimiento : Script
 
         // The count is set on the dots' first frame: only a count seen above 0 that then runs out is a completion.
         if (infinito || _completado) return;
-        if (Puntos.bolas > 0) _conPuntos = true;
+        if (World.Estado().Puntos.bolas > 0) _conPuntos = true;
         else if (_conPuntos)
         {
             _completado = true;

@@ -1,4 +1,3 @@
-using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Autopiloto;
 
@@ -54,7 +53,7 @@ public sealed class Eleccion
     {
         int mejor = Plano.Ninguna;
         float nota = float.PositiveInfinity;
-        bool poderUtil = GestionFantasmas.AC && poderRestante < holguraRata;
+        bool poderUtil = _jauria.AC && poderRestante < holguraRata;
         bool matarUtil = _plano.Andable(aqui) && _amenaza.Llegada(aqui) < CercaMatar && AlgunoDisponible();
         for (int i = 0; i < _recogidas.Count; i++)
         {
@@ -100,7 +99,7 @@ public sealed class Eleccion
         for (int i = 0; i < _recogidas.Count; i++)
         {
             var r = _recogidas[i];
-            bool salvavidas = (r.Clase == ClaseRecogida.Poder && GestionFantasmas.AC) || r.Clase == ClaseRecogida.Matar;
+            bool salvavidas = (r.Clase == ClaseRecogida.Poder && _jauria.AC) || r.Clase == ClaseRecogida.Matar;
             if (salvavidas && r.Objeto.ActiveInHierarchy && _ruta.Riesgo(r.Celda) == 0)
                 Considerar(r.Celda, ValorPoder, ref mejor, ref nota);
         }

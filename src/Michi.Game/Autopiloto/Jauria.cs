@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 
@@ -16,6 +17,7 @@ public sealed class Jauria
 
     private readonly Plano _plano;
     private readonly GestionFantasmas? _gestor;
+    private readonly EstadoGestionFantasmas _comun;
     private readonly Fantasma?[] _perros = new Fantasma?[4];
     private readonly SceneObject?[] _raices = new SceneObject?[4];
     private readonly byte[] _rumbo = { 4, 4, 4, 4 };
@@ -26,10 +28,14 @@ public sealed class Jauria
     private readonly int _salida;
     private int _etapa;
 
+    /// <summary>Power-ups turn the dogs into rats.</summary>
+    public bool AC => _comun.AC;
+
     public Jauria(Plano plano, Iniciador ini, double ahora)
     {
         _plano = plano;
         _gestor = ini.GestorFantasmas?.GetComponent<GestionFantasmas>();
+        _comun = ini.World.Estado().GestionFantasmas;
         SceneObject[][] partes = { ini.Rojo, ini.Rosa, ini.Azul, ini.Naranja };
         for (int k = 0; k < 4; k++)
         {
@@ -74,7 +80,7 @@ public sealed class Jauria
     public void Cargar(Amenaza amenaza, double ahora, float pasoFisico, bool ratasInofensivas)
     {
         amenaza.Limpiar();
-        float celdasPorSegundo = GestionFantasmas.vel / pasoFisico;
+        float celdasPorSegundo = _comun.vel / pasoFisico;
         for (int k = 0; k < 4; k++)
         {
             var raiz = EnElTablero(k);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 
@@ -72,9 +73,9 @@ public sealed class Piloto : Script
     {
         if (_ini == null || _gato == null || _jauria == null || _recogidas == null) return;
         // A power-up that the cat has just eaten starts the time in which rats can be caught.
-        if (_recogidas.PoderComido() && GestionFantasmas.AC) _finPoder = World.Time.Time + _gato.TiempoComer;
+        if (_recogidas.PoderComido() && World.Estado().GestionFantasmas.AC) _finPoder = World.Time.Time + _gato.TiempoComer;
         _jauria.Observar(World.Time.Time, _ini.Etapa);
-        if (!_gato.Enabled || Personaje.Vuelta) return;
+        if (!_gato.Enabled || World.Estado().Personaje.Vuelta) return;
         Pesar();
         Conducir();
     }
@@ -94,7 +95,7 @@ public sealed class Piloto : Script
 
     // ---- weighing the board ----------------------------------------------------------------------------------
 
-    private float Proporcion => _gato!.speed > 0 ? GestionFantasmas.vel / _gato.speed : 1f;
+    private float Proporcion => _gato!.speed > 0 ? World.Estado().GestionFantasmas.vel / _gato.speed : 1f;
 
     private double PoderRestante => _finPoder - World.Time.Time;
 
@@ -109,7 +110,7 @@ public sealed class Piloto : Script
         ruta.Limpiar();
         float proporcion = Proporcion;
         var p = _gato!.Object.Position2;
-        byte dir = Personaje.NewDir;
+        byte dir = World.Estado().Personaje.NewDir;
         if (dir is < 1 or > 4)
         {
             int aqui = plano.Celda(p);
@@ -137,7 +138,7 @@ public sealed class Piloto : Script
     private bool Tocando => _gato!.Der || _gato.Iz || _gato.Ar || _gato.Ab;
 
     // Past a marker's centre and still on it: a turn asked now would be taken here, off the centre.
-    private bool Saliendo => Tocando && !_gato!.Dentro && Personaje.NewDir != 0 && !EnUnCentro;
+    private bool Saliendo => Tocando && !_gato!.Dentro && World.Estado().Personaje.NewDir != 0 && !EnUnCentro;
 
     private bool EnUnCentro
     {
@@ -155,11 +156,11 @@ public sealed class Piloto : Script
     {
         var plano = Mapa!;
         var gato = _gato!;
-        float acercamiento = (gato.speed - GestionFantasmas.vel) / World.Time.FixedDeltaTime;
+        float acercamiento = (gato.speed - World.Estado().GestionFantasmas.vel) / World.Time.FixedDeltaTime;
         int destino = _eleccion!.Destino(plano.Celda(gato.Object.Position2), Proporcion, acercamiento, PoderRestante, HolguraRata);
         if (destino == Plano.Ninguna) return;
         int n = _ruta!.Camino(destino, _camino);
-        byte dir = Personaje.NewDir;
+        byte dir = World.Estado().Personaje.NewDir;
         switch (_ruta.Origen(destino))
         {
             case Atras:

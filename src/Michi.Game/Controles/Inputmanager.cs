@@ -44,7 +44,7 @@ public sealed class Inputmanager : Singleton<Inputmanager>
         var pantalla = LeerPantalla();
         float hora = (float)ctx.StartTime;
         // Some devices report the first press before its position: read it once more at the end of the frame.
-        if (pantalla.X == 0 && pantalla.Y == 0) StartRoutine("ReadStartValueAgain", ReadStartValueAgain(hora));
+        if (pantalla.X == 0 && pantalla.Y == 0) StartRoutine(nameof(ReadStartValueAgain), ReadStartValueAgain(hora));
         else OnStartTouch(AlMundo(pantalla), hora);
     }
 

@@ -1,5 +1,8 @@
 using Michi.Engine;
 using Michi.Game.Contenido.Arte;
+using Michi.Game.Scripts;
+using Michi.Game.Scripts.Fantasmas;
+using Michi.Game.Scripts.Sonidos;
 
 namespace Michi.Game.Escenas;
 
@@ -26,7 +29,7 @@ public static class Controladores
             if (cara != "Arriba") c.State("Quieto" + cara, Quieto(frames));
         }
         c.State("Muerte", new AnimationClip("Muerte", muerte, duracionMuerte, loop: false,
-            new AnimationEvent(duracionMuerte, "SeAcabo")));
+            new AnimationEvent(duracionMuerte, nameof(MuerteGato.SeAcabo))));
         c.Transition(null, "Muerte", ("Muerte", true));
         foreach (var cara in Caras)
         {
@@ -50,7 +53,7 @@ public static class Controladores
         var c = new AnimatorController().Flag("Arriba").Flag("Abajo").Flag("Derecha").Flag("Izquierda").Flag("Humo");
         foreach (var cara in Caras) c.State(cara, new AnimationClip(cara, look.Direccion(Codigo(cara)), Paso, loop: true));
         c.State("Humo", new AnimationClip("Humo", humo, DuracionHumo, loop: false,
-            new AnimationEvent(0, "HumoInicio"), new AnimationEvent(DuracionHumo, "HumoFin")));
+            new AnimationEvent(0, nameof(Animaciones.HumoInicio)), new AnimationEvent(DuracionHumo, nameof(Animaciones.HumoFin))));
         c.Transition(null, "Humo", ("Humo", true));
         foreach (var cara in Caras)
         {
@@ -65,12 +68,12 @@ public static class Controladores
     /// <summary>The exclamation mark: it shows a moment and hides itself.</summary>
     public static AnimatorController Exclamacion(Sprite[] frames, float duracion) =>
         new AnimatorController().State("Marca", new AnimationClip("Marca", frames, duracion, loop: false,
-            new AnimationEvent(duracion, "FinExclam")));
+            new AnimationEvent(duracion, nameof(Exclama.FinExclam))));
 
     /// <summary>The board of the "Invisible" levels: up for a while, then it hides itself.</summary>
     public static AnimatorController Tablero(float duracion) =>
         new AnimatorController().State("Tablero", new AnimationClip("Tablero", Array.Empty<Sprite>(), duracion, loop: false,
-            new AnimationEvent(duracion, "SeAcabo")));
+            new AnimationEvent(duracion, nameof(Suelo.SeAcabo))));
 
     /// <summary>A looping sparkle of a pickup.</summary>
     public static AnimatorController Brillo(Sprite[] frames, float duracion) =>

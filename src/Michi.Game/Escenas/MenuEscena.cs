@@ -4,12 +4,13 @@ using Michi.Game.Contenido.Sonido;
 using Michi.Game.Escenas.Menu;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Scripts.Sonidos;
 
 namespace Michi.Game.Escenas;
 
 /// <summary>
 /// "Menu": the start panel, the mode panel, the two level selects, the settings and the shop, sliding on the
-/// flags of the menu's animator; the credits over them; the coin count on top; the menu music; and the ad
+/// flags of the menu's animator; the credits and the controls over them; the coin count on top; the menu music; and the ad
 /// controller, which stays for the rest of the run.
 /// </summary>
 public static class MenuEscena
@@ -55,7 +56,8 @@ public static class MenuEscena
         var tienda = c.Panel(canvas, "PanelTienda");
         PanelTienda.Construir(c, tienda);
         var creditos = PanelCreditos.Construir(c, canvas);
-        PanelAjustes.Construir(c, ajustes, () => creditos.SetActive(true));
+        var controles = PanelControles.Construir(c, canvas);
+        PanelAjustes.Construir(c, ajustes, () => creditos.SetActive(true), () => controles.SetActive(true));
 
         // The coin count stays on top of every panel.
         c.Icono(canvas, "Moneda", ConstructorMenu.Dibujos.Ui.Moneda, new Vector2(0, 1), new Vector2(42, -42), new Vector2(44, 44));

@@ -7,6 +7,7 @@ using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
 using Michi.Game.Scripts.Fantasmas;
+using Michi.Game.Scripts.Sonidos;
 
 namespace Michi.Game.Escenas;
 
@@ -130,7 +131,7 @@ public sealed class NivelEscena
         tactil.AddComponent<Teclado>();
         ini.Tactil = tactil;
 
-        PantallaNivel.Construir(world, ini, escena, efectosNivel);
+        PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
         CapaEfectos.Fundido(world);
         ini.Object.SetActive(true);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
+using Michi.Game.Controles;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
 
@@ -38,13 +40,17 @@ public sealed class PantallaNivel
     /// <summary>0 the end panel; 1, 2 the ten-coin offer and its taken state; 3, 4 the double-coin offer and its taken state; 5 the next-level button.</summary>
     public SceneObject[] BotonesFinal { get; } = new SceneObject[6];
 
-    /// <summary>Builds the UI of scene <paramref name="escena"/> and writes its objects into <paramref name="ini"/>.</summary>
-    public static PantallaNivel Construir(World world, Iniciador ini, string escena, EfectosNivel? efectos = null)
+    /// <summary>
+    /// Builds the UI of scene <paramref name="escena"/> and writes its objects into <paramref name="ini"/>; the
+    /// steering hint has arrows when <paramref name="iconos"/> are given.
+    /// </summary>
+    public static PantallaNivel Construir(World world, Iniciador ini, string escena, ArteUi? iconos = null, EfectosNivel? efectos = null)
     {
         int idioma = world.Store.GetInt(Claves.Idioma);
         bool infinito = escena == Iniciador.Infinito;
         var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10));
         pantalla.Marcadores(world, ini, idioma, infinito);
+        pantalla.Pista(world, idioma, iconos);
         pantalla.Pausa(world, ini, idioma);
         pantalla.Final(world, ini, idioma, infinito, Iniciador.Siguiente(escena) != null, efectos);
         pantalla.Conectar(ini);
@@ -78,8 +84,35 @@ public sealed class PantallaNivel
 
         BotonPause = Piezas.BotonLiso(world, Canvas, "BotonPause", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(76, 76),
             ini.PauseBoton, Piezas.Panel).Object;
+        // The pause keys press it; while playing, the arrows are the cat's.
+        BotonPause.GetComponent<Button>()!.Focusable = false;
         foreach (float x in new[] { -11f, 11f })
             Piezas.Imagen(world, BotonPause, "Barra", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(12, 36), Piezas.Texto, 3);
+    }
+
+    /// <summary>
+    /// The hint of how to steer, in the strip between the labels and the maze, where it hides neither the cat nor
+    /// the dogs: it hides itself unless this is the player's first time.
+    /// </summary>
+    private void Pista(World world, int idioma, ArteUi? iconos)
+    {
+        var pista = Piezas.Imagen(world, Canvas, "Pista", Arriba, new Vector2(0, -166), new Vector2(470, 72), Piezas.Panel.WithAlpha(0.92f), 22)
+            .Object;
+        var script = pista.AddComponent<PistaControles>();
+        var centro = new Vector2(0.5f, 0.5f);
+        Piezas.Etiqueta(world, pista, "Texto", Textos.Get("pista.controles", idioma), centro, new Vector2(0, 11), new Vector2(370, 36), 28);
+        script.Dedo = Piezas.Imagen(world, pista, "Dedo", centro, new Vector2(0, -20), new Vector2(18, 18), Piezas.Acento, 9)
+            .Object.GetComponent<UiRect>();
+        if (iconos == null) return;
+        script.FlechaIzquierda = Flecha(world, pista, "FlechaIzquierda", iconos.Anterior, -200);
+        script.FlechaDerecha = Flecha(world, pista, "FlechaDerecha", iconos.Siguiente, 200);
+    }
+
+    private static UiRect Flecha(World world, SceneObject pista, string name, Sprite sprite, float x)
+    {
+        var obj = Piezas.Rect(world, pista, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(40, 40));
+        obj.AddComponent(new UiImage { Sprite = sprite, Color = Color4.White });
+        return obj.GetComponent<UiRect>()!;
     }
 
     private void Pausa(World world, Iniciador ini, int idioma)
@@ -89,7 +122,7 @@ public sealed class PantallaNivel
         Titulos(world, tarjeta, "BotonMenuPause", "pausa.titulo", BotonMenuPause);
 
         Piezas.BotonConTexto(world, tarjeta, "Continuar", Textos.Get("pausa.continuar", idioma), Arriba, Fila(0), Ancho,
-            ini.Continuar, Piezas.Acento);
+            ini.Continuar, Piezas.Acento).Principal();
         Piezas.BotonConTexto(world, tarjeta, "Reiniciar", Textos.Get("pausa.reiniciar", idioma), Arriba, Fila(1), Ancho,
             ini.VolverJugar);
         Interruptor(world, tarjeta, "Efectos", "pausa.efectos", idioma, Fila(2), Efectos, ini.EfectosSi, ini.EfectosNo);
@@ -126,10 +159,10 @@ public sealed class PantallaNivel
         Resultado(world, tarjeta, ini, infinito);
 
         BotonesFinal[5] = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
-            new Vector2(0, arriba), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Object;
+            new Vector2(0, arriba), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2).Object;
         float otra = infinito || !haySiguiente ? arriba : arriba - 100;
         Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, new Vector2(0, otra), Ancho, ini.VolverJugar,
-            infinito ? Piezas.Acento : null);
+            infinito ? Piezas.Acento : null).Principal();
         if (infinito)
         {
             Oferta(world, tarjeta, "Revivir", Textos.Get("final.revivir", idioma), new Vector2(0, arriba - 95), () => ini.Anuncio(0));

@@ -89,6 +89,13 @@ public static class Piezas
         return obj.AddComponent<Button>().OnClick(onClick);
     }
 
+    /// <summary>Makes <paramref name="boton"/> the one the focus starts on, over the buttons of lower <paramref name="prioridad"/>.</summary>
+    public static Button Principal(this Button boton, int prioridad = 1)
+    {
+        boton.FocusPriority = prioridad;
+        return boton;
+    }
+
     /// <summary>A filled shape: a rectangle, or a circle when the radius is half its size.</summary>
     public static UiImage Imagen(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         Color4 color, float cornerRadius = 0, bool blocksClicks = false, bool active = true)

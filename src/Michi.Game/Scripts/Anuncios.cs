@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 
 namespace Michi.Game.Scripts;
 
@@ -11,8 +12,6 @@ namespace Michi.Game.Scripts;
 public sealed class Anuncios : Script, IAdListener
 {
     public const float EsperaRecarga = 15f;
-
-    public static Anuncios? Inst;
 
     public string AndroidGameID = AjustesAnuncios.GameId();
     public string AndroidID = AjustesAnuncios.Colocacion;
@@ -29,12 +28,13 @@ public sealed class Anuncios : Script, IAdListener
 
     protected override void Awake()
     {
-        if (Inst != null && Inst != this && Inst.VivoEn(World))
+        var comun = World.Estado().Anuncios;
+        if (comun.Inst != null && comun.Inst != this && !comun.Inst.Object.IsDestroyed)
         {
             World.Destroy(Object);
             return;
         }
-        Inst = this;
+        comun.Inst = this;
         World.KeepAcrossScenes(Object);
         AdId = AndroidID;
         gameID = AndroidGameID;
@@ -55,8 +55,6 @@ public sealed class Anuncios : Script, IAdListener
         _pendiente = true;
         Servicio?.Show(AdId, this);
     }
-
-    private bool VivoEn(World world) => World == world && !Object.IsDestroyed;
 
     private void Registrar(string linea) => World.Log.Info("ads: " + linea);
 

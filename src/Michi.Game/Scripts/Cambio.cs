@@ -5,6 +5,9 @@ namespace Michi.Game.Scripts;
 /// <summary>A junction marker: the centre of a maze point where a way ends or branches, and its open ways.</summary>
 public sealed class Cambio : Script
 {
+    /// <summary>Squared distance under which the cat or a dog stands on a marker's centre: the same point.</summary>
+    public const float MismoPunto = 9.9999994e-11f;
+
     public bool Arriba;
     public bool Abajo;
     public bool Derecha;

@@ -13,6 +13,8 @@ public static class Claves
     public const string Efectos = "Efectos";
     /// <summary>1: no shake, flashes or confetti. Never written on a first run, so a missing key (0) keeps the motion.</summary>
     public const string MovimientoReducido = "MovimientoReducido";
+    /// <summary>1 once the player has steered: the hint of how to steer is not shown again. Never written on a first run.</summary>
+    public const string Pista = "Pista";
     public const int NivelesPorSerie = 15;
     public const int Categorias = 4;
     public const int LooksPorCategoria = 4;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Michi.Engine;
 using Michi.Game.Controles;
+using Michi.Game.Estado;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
 
@@ -53,7 +54,7 @@ public sealed class Iniciador : Script
     private SwipeDetection? SD;
     private TextLabel? texto;
     private Animator? anim;
-    private Sonidos? efect;
+    private Sonidos.Sonidos? efect;
     private MusiScript? Music;
     public SceneObject[] Rojo = new SceneObject[4];
     public SceneObject[] Rosa = new SceneObject[4];
@@ -68,7 +69,6 @@ public sealed class Iniciador : Script
     public SceneObject[] BotonesFinal = Array.Empty<SceneObject>();
     private bool Invisible;
     private byte cont;
-    public static bool AnuncioMondas;
     public SceneObject[] Efectos = Array.Empty<SceneObject>();
     public SceneObject[] Musica = Array.Empty<SceneObject>();
     public SceneObject[] BotonMenuPause = Array.Empty<SceneObject>();
@@ -115,7 +115,7 @@ public sealed class Iniciador : Script
         if (Store.GetInt(Claves.Record) < 1) Store.SetInt(Claves.Record, 1);
 
         // The endless count comes from the dots shown, so a board short of dots still ends its stage.
-        if (infinito) Puntos.bolas = MostrarPrimeros(Punto, EtapasInfinito.Bolas(1));
+        if (infinito) World.Estado().Puntos.bolas = MostrarPrimeros(Punto, EtapasInfinito.Bolas(1));
         else PuntosEnteros?.SetActive(true);
 
         foreach (var poder in Poder) poder?.SetActive(true);
@@ -128,7 +128,7 @@ public sealed class Iniciador : Script
         Music = MusicaGameObject.GetComponent<MusiScript>();
         MostrarInterruptor(Efectos, Store.GetInt(Claves.Efectos));
         MostrarInterruptor(Musica, Store.GetInt(Claves.Musica));
-        efect = EfectosObjeto.GetComponent<Sonidos>();
+        efect = EfectosObjeto.GetComponent<Sonidos.Sonidos>();
 
         for (int i = 0; i < BotonMenuPause.Length; i++)
         {
@@ -258,9 +258,11 @@ public sealed class Iniciador : Script
     {
         var teclas = World.Pointer;
         bool puedePausar = !MenuPause.ActiveSelf && BotonPause.ActiveSelf && !Visible(BotonesFinal, 0);
-        // Leaving the window pauses the game; only the pause key also continues it.
-        if (teclas.WasPressed(Keys.Pause) && MenuPause.ActiveSelf) Continuar();
-        else if ((teclas.WasPressed(Keys.Pause) || teclas.WasPressed(Keys.FocusLost)) && puedePausar) PauseBoton();
+        // In a level the back key pauses, and on the pause panel it continues, as the pause key does.
+        bool pausa = teclas.WasPressed(Keys.Pause) || teclas.WasPressed(Keys.Back);
+        // Leaving the window pauses the game; only those keys also continue it.
+        if (pausa && MenuPause.ActiveSelf) Continuar();
+        else if ((pausa || teclas.WasPressed(Keys.FocusLost)) && puedePausar) PauseBoton();
     }
 
     /// <summary>The last dot of a numbered or "Invisible" level: the level-complete panel over a frozen game.</summary>
@@ -296,7 +298,7 @@ public sealed class Iniciador : Script
             GF.RockyNaranja = fila.RockyNaranja;
         }
         if (fila != null && gatoScript != null) gatoScript.TiempoComer = fila.TiempoComer;
-        Puntos.bolas = MostrarPrimeros(Punto, EtapasInfinito.Bolas(Niveles));
+        World.Estado().Puntos.bolas = MostrarPrimeros(Punto, EtapasInfinito.Bolas(Niveles));
         if (Niveles > Store.GetInt(Claves.Record)) Store.SetInt(Claves.Record, Niveles);
         if (texto != null) texto.Text = Numero(Niveles);
         // The coin count grows with the stage and has no bound: past the last coin, every coin is shown.
@@ -304,10 +306,11 @@ public sealed class Iniciador : Script
         foreach (var poder in Poder) poder?.SetActive(true);
 
         GATOTE.MoveTo(PosicionInicio.Position);
-        if (Izquierda) Personaje.NewDir = 1;
-        if (Derecha) Personaje.NewDir = 2;
-        if (Arriba) Personaje.NewDir = 3;
-        if (Abajo) Personaje.NewDir = 4;
+        var gato = World.Estado().Personaje;
+        if (Izquierda) gato.NewDir = 1;
+        if (Derecha) gato.NewDir = 2;
+        if (Arriba) gato.NewDir = 3;
+        if (Abajo) gato.NewDir = 4;
 
         SceneObject[][] orden = { Rojo, Rosa, Naranja, Azul };
         foreach (var a in orden) Mostrar(a, 0, false);
@@ -358,7 +361,7 @@ public sealed class Iniciador : Script
     // ---- rewarded videos -------------------------------------------------------------------------------------
 
     /// <summary>Asks the ad controller for the video of reward <paramref name="id"/>; without a controller nothing happens.</summary>
-    public void Anuncio(int id) => Anuncios.Inst?.RealizarVideo(id, this);
+    public void Anuncio(int id) => World.Estado().Anuncios.Inst?.RealizarVideo(id, this);
 
     /// <summary>Reward 0: the cat gets up where it fell, immune for a blink.</summary>
     public void Revivir()
@@ -378,10 +381,10 @@ public sealed class Iniciador : Script
     /// <summary>Reward 1: the coins won in this run count twice.</summary>
     public void MasMonedas()
     {
-        Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + Personaje.MonedasGanadas);
+        Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + World.Estado().Personaje.MonedasGanadas);
         Mostrar(BotonesFinal, 3, false);
         Mostrar(BotonesFinal, 4, true);
-        AnuncioMondas = true;
+        World.Estado().Iniciador.AnuncioMondas = true;
     }
 
     /// <summary>Reward 2: ten coins.</summary>

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Scripts;
@@ -51,8 +52,9 @@ public sealed class MuerteGato : Script
             Cargado.LoadLevel(World, World.SceneName);
             return;
         }
-        Mostrar(4, Iniciador.AnuncioMondas);
-        Mostrar(3, !Iniciador.AnuncioMondas);
+        bool doblado = World.Estado().Iniciador.AnuncioMondas;
+        Mostrar(4, doblado);
+        Mostrar(3, !doblado);
         Mostrar(0, true);
         Mostrar(1, !vidas);
         Mostrar(2, vidas);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Scripts;
@@ -11,20 +12,18 @@ namespace Michi.Game.Scripts;
 public sealed class Personaje : Script
 {
     private static readonly string[] Caras = { "Arriba", "Abajo", "Derecha", "Izquierda" };
-    // Squared distance below which two points are the same point.
-    private const float MismoPunto = 9.9999994e-11f;
 
-    /// <summary>Direction code: 0 standing, 1 left, 2 right, 3 up, 4 down.</summary>
-    public static byte NewDir;
-    /// <summary>The direction in which a cat last walked (1 to 4), 0 before any cat has walked.</summary>
-    public static byte Rotacion;
-    /// <summary>While true, the four steering operations do nothing (set by the portals).</summary>
-    public static bool Vuelta;
-    public static int MonedasGanadas;
+    // The steering state and the coins live in the world (they outlive the scene); these read and write it there.
+    private byte NewDir { get => Comun.NewDir; set => Comun.NewDir = value; }
+    private bool Vuelta { get => Comun.Vuelta; set => Comun.Vuelta = value; }
+    private int MonedasGanadas { get => Comun.MonedasGanadas; set => Comun.MonedasGanadas = value; }
+    private EstadoPersonaje Comun => World.Estado().Personaje;
 
     public Vector2 direccion;
     /// <summary>The held turn, taken at the first marker open that way; 0 when none.</summary>
     public byte FutDir;
+    /// <summary>How many turns were asked of this cat, through any of the four steering operations.</summary>
+    public int Giros { get; private set; }
     public byte Parpadeo;
     public Color4 Visible;
     public Color4 NoVisible;
@@ -57,7 +56,7 @@ public sealed class Personaje : Script
     private Iniciador? ini;
     private TextLabel? texto;
     private TextLabel? textoMo;
-    private Sonidos? Efectos;
+    private Sonidos.Sonidos? Efectos;
     private Bruno? bru;
     private Lola? lol;
     private Toby? tob;
@@ -88,7 +87,7 @@ public sealed class Personaje : Script
     protected override void Awake()
     {
         Escena = World.SceneName;
-        Efectos = EfectosObjeto?.GetComponent<Sonidos>();
+        Efectos = EfectosObjeto?.GetComponent<Sonidos.Sonidos>();
         gest = GestionFantasm?.GetComponent<GestionFantasmas>();
         textoMo = MonedasTexto?.GetComponent<TextLabel>();
         texto = PuntosTexto?.GetComponent<TextLabel>();
@@ -131,6 +130,7 @@ public sealed class Personaje : Script
     // cat starts only toward a way open at its marker.
     private void Pedir(byte dir, bool abierto)
     {
+        Giros++;
         if (Vuelta) return;
         bool horizontal = Horizontal(dir);
         if (horizontal ? Horizontal(NewDir) : Vertical(NewDir))
@@ -184,7 +184,7 @@ public sealed class Personaje : Script
     private void Andar(Vector2 objetivo, string cara, byte dir)
     {
         direccion = objetivo;
-        Rotacion = dir;
+        Comun.Rotacion = dir;
         if (anim == null) return;
         foreach (var flag in Caras) anim.SetBool(flag, flag == cara);
         anim.SetBool("Marcha", true);
@@ -263,7 +263,7 @@ public sealed class Personaje : Script
         if (Dentro)
         {
             Acercar(centro);
-            if (Vector2.DistanceSquared(Object.Position2, centro) < MismoPunto) Dentro = false;
+            if (Vector2.DistanceSquared(Object.Position2, centro) < Cambio.MismoPunto) Dentro = false;
         }
         Decidir(cambio);
         // The rest of a long frame's steps follow the way decided here, not the aim the frame began with.
@@ -340,7 +340,7 @@ public sealed class Personaje : Script
         pieza.SetActive(false);
         points += 5;
         MostrarPuntos();
-        if (!GestionFantasmas.AC) return;
+        if (!World.Estado().GestionFantasmas.AC) return;
         // The power-up lasts TiempoComer from the latest pickup.
         StopRoutine(nameof(Apagar));
         StartRoutine(nameof(Apagar), Apagar());
@@ -378,8 +378,9 @@ public sealed class Personaje : Script
         punto.SetActive(false);
         points += 1;
         MostrarPuntos();
-        int antes = Puntos.bolas;
-        Puntos.bolas -= 1;
+        var puntos = World.Estado().Puntos;
+        int antes = puntos.bolas;
+        puntos.bolas -= 1;
         if (antes != 1) return;
         if (Escena == "Infinito")
         {

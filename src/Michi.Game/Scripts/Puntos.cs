@@ -1,12 +1,11 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 
 namespace Michi.Game.Scripts;
 
-/// <summary>The container of a level's dots; <see cref="bolas"/> is how many are left.</summary>
+/// <summary>The container of a level's dots; the world's <see cref="EstadoPuntos.bolas"/> is how many are left.</summary>
 public sealed class Puntos : Script
 {
-    public static int bolas;
-
     // Every child counts, the hidden ones too.
-    protected override void Start() => bolas = Object.Children.Count;
+    protected override void Start() => World.Estado().Puntos.bolas = Object.Children.Count;
 }

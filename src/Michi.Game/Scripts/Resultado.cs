@@ -1,5 +1,6 @@
 using System.Globalization;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Contenido.Idiomas;
 
 namespace Michi.Game.Scripts;
@@ -17,7 +18,7 @@ public sealed class Resultado : Script
     {
         var gato = Ini?.GATOTE?.GetComponent<Personaje>();
         if (Puntos != null) Puntos.Text = Marcador.Texto(gato?.points ?? 0);
-        if (Monedas != null) Monedas.Text = Marcador.Texto(Personaje.MonedasGanadas);
+        if (Monedas != null) Monedas.Text = Marcador.Texto(World.Estado().Personaje.MonedasGanadas);
         if (Etapas == null || Ini == null) return;
         string formato = Textos.Get("final.etapas", World.Store.GetInt(Claves.Idioma));
         Etapas.Text = string.Format(CultureInfo.InvariantCulture, formato, Ini.Etapa, World.Store.GetInt(Claves.Record));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Scripts;
@@ -10,8 +11,6 @@ namespace Michi.Game.Scripts;
 /// </summary>
 public sealed class Teletrans : Script
 {
-    public static byte Den;
-
     public SceneObject OtroPortal = null!;
     public bool Izquierda;
     /// <summary>The portal's own sprite; taken from its object when the scene leaves it empty.</summary>
@@ -23,6 +22,10 @@ public sealed class Teletrans : Script
         if (Rend != null) Rend.Enabled = false;
         Den = 0;
     }
+
+    // The cat's passage is shared by every portal of the world.
+    private byte Den { get => World.Estado().Teletrans.Den; set => World.Estado().Teletrans.Den = value; }
+    private EstadoPersonaje Gato => World.Estado().Personaje;
 
     protected override void OnContactBegin(SceneObject other)
     {
@@ -56,7 +59,7 @@ public sealed class Teletrans : Script
     {
         if (other.Tag != "Player" || Den != 0) return;
         var fuera = Object.Position2 - OtroPortal.Position2;
-        bool saliendo = Vector2.Dot(Direccion.Vector(Personaje.NewDir), fuera) > 0
+        bool saliendo = Vector2.Dot(Direccion.Vector(Gato.NewDir), fuera) > 0
             && Vector2.Dot(other.Position2 - Object.Position2, fuera) > 0;
         if (saliendo) EnviarGato(other);
     }
@@ -65,7 +68,7 @@ public sealed class Teletrans : Script
     {
         if (other.Tag != "Player") return;
         if (Den == 1) Den = 2;
-        else if (Den == 0) Personaje.Vuelta = false;
+        else if (Den == 0) Gato.Vuelta = false;
     }
 
     private void GatoEntra(SceneObject gato)
@@ -97,15 +100,15 @@ public sealed class Teletrans : Script
 
     private void EnviarGato(SceneObject gato)
     {
-        Personaje.Vuelta = true;
+        Gato.Vuelta = true;
         gato.GetComponent<Personaje>()?.Moverse();
         Den = 1;
-        if (Izquierda) Personaje.NewDir = 1;
+        if (Izquierda) Gato.NewDir = 1;
         Enviar(gato);
     }
 
     /// <summary>How far the cat's step takes it towards this portal's centre: above 0 walking in, below 0 walking away.</summary>
-    private float Hacia(SceneObject gato) => Vector2.Dot(Direccion.Vector(Personaje.NewDir), Object.Position2 - gato.Position2);
+    private float Hacia(SceneObject gato) => Vector2.Dot(Direccion.Vector(Gato.NewDir), Object.Position2 - gato.Position2);
 
     private void Enviar(SceneObject viajero) => viajero.MoveTo(new Vector3(OtroPortal.Position2, viajero.Position.Z));
 }

@@ -96,11 +96,17 @@ public class CommandLineTests
         Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
     }
 
-    [Fact]
-    public void A_window_with_no_display_says_so_in_one_line_and_exits_1()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4711")]
+    [InlineData("unix:4711")]
+    [InlineData("127.0.0.1:4711")]
+    [InlineData("no-display-here")]
+    public void A_window_with_no_display_says_so_in_one_line_and_exits_1(string? display)
     {
+        // Nothing listens on display 4711, neither its local socket nor its network port.
         using var home = new TempFolder();
-        var run = DesktopProcess.RunWithoutDisplay(home, "--seconds", "1");
+        var run = DesktopProcess.RunOnDisplay(home, display, "--seconds", "1");
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains("no display", Assert.Single(run.LogLines));
     }

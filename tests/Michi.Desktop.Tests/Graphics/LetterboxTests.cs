@@ -25,6 +25,23 @@ public class LetterboxTests
         Assert.True(Letterbox.Fit(w, h).IsEmpty);
     }
 
+    [Theory]
+    // screen units, framebuffer pixels (a high-DPI display doubles them, or scales by 1.5)
+    [InlineData(540, 960, 1080, 1920)]
+    [InlineData(900, 700, 1800, 1400)]
+    [InlineData(900, 700, 1350, 1050)]
+    [InlineData(900, 700, 900, 700)]
+    public void On_a_high_DPI_display_the_box_and_the_pointer_keep_to_the_screen_units(float sw, float sh, float rw, float rh)
+    {
+        var box = Letterbox.Fit(new Vector2(sw, sh), new Vector2(rw, rh));
+        Assert.Equal(Letterbox.Fit(sw, sh) with { RenderPerScreen = new Vector2(rw / sw, rh / sh) }, box);
+
+        var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        var game = box.Size / 2;
+        Assert.Equal(game, box.ToGame(centre));
+        Assert.Equal(game, box.RenderToGame(centre * box.RenderPerScreen));
+    }
+
     [Fact]
     public void Window_points_become_game_screen_points()
     {

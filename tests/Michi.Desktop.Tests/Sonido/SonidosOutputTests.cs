@@ -5,6 +5,8 @@ using Michi.Desktop.Tests.Window;
 using Michi.Engine;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Scripts;
+using Michi.Game.Scripts.Sonidos;
+using Michi.Testing;
 using Xunit.Abstractions;
 
 namespace Michi.Desktop.Tests.Sonido;
@@ -151,15 +153,14 @@ public sealed class SonidosOutputTests
         Assert.True(world.Audio.HasDevice, $"the desktop audio output did not open on the private PulseAudio: {string.Join("; ", log.Recent)}");
         using var recording = MonitorRecording.Start(pulse, wav);
         // The window host's frame, less the drawing: real-clock frames paced at 60 a second, the stream refilled each.
+        var bomba = new DrawCapture { WhenPainted = _ => audio.Pump() };
         var clock = Stopwatch.StartNew();
         double last = 0;
         for (long frame = 1; !timeline.Done; frame++)
         {
             double now = clock.Elapsed.TotalSeconds;
-            world.RunFrame(now - last, InputFrame.None(now));
+            world.Run(InputFrame.None(now), now - last, bomba);
             last = now;
-            audio.Pump();
-            world.EndFrame();
             double wait = frame / 60.0 - clock.Elapsed.TotalSeconds;
             if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
             Assert.True(clock.Elapsed.TotalSeconds < 120, "the run of cues did not end");

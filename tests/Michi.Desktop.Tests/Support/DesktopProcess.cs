@@ -11,27 +11,15 @@ internal static class DesktopProcess
 
     public static RunResult Run(TempFolder home, params string[] args) => Run(home, _ => { }, args);
 
-    /// <summary>Runs with no display at all, as on a machine with no desktop.</summary>
-    public static RunResult RunWithoutDisplay(TempFolder home, params string[] args) => Run(home, info =>
+    /// <summary>Runs with DISPLAY set to the given name, or with no display at all when it is null.</summary>
+    public static RunResult RunOnDisplay(TempFolder home, string? display, params string[] args) => Run(home, info =>
     {
-        info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
     }, args);
 
     public static RunResult Run(TempFolder home, Action<ProcessStartInfo> setUp, params string[] args)
-    {
-        // Under Xvfb on a loaded machine, Mesa now and then hands raylib a GL context without its functions, and
-        // InitWindow dies on a null call before the game has said a word. That is the virtual screen, not the game:
-        // such a start is tried again; a crash after the game has spoken is reported as it is.
-        for (int attempt = 1; ; attempt++)
-        {
-            var result = RunOnce(home, setUp, args);
-            bool silentCrash = result.ExitCode == 139 && result.Output.Length == 0 && !result.Error.Contains("michi");
-            if (!silentCrash || attempt == 3) return result;
-        }
-    }
-
-    private static RunResult RunOnce(TempFolder home, Action<ProcessStartInfo> setUp, string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Dll);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Michi.Desktop.Graphics;
 using Michi.Desktop.Platform;
 using Michi.Engine;
+using Michi.Testing;
 using Raylib_cs;
 using EngineImage = Michi.Engine.Image;
 
@@ -67,7 +68,7 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
 
     private Color[,] Frame(World world)
     {
-        var list = world.Draw();
+        var list = DrawCapture.Now(world);
         Raylib.BeginDrawing();
         _window.Renderer.Render(list, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.EndDrawing();
@@ -155,7 +156,7 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         long allocated = 0;
         for (int frame = 0; frame < 5; frame++)
         {
-            var list = world.Draw();
+            var list = DrawCapture.Now(world);
             Raylib.BeginDrawing();
             long start = GC.GetAllocatedBytesForCurrentThread();
             _window.Renderer.Render(list, box);

@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Animation;
 
@@ -116,6 +117,8 @@ public sealed class AnimatorTests
         _world.Run(150); // two and a half seconds
 
         Assert.Equal(calls, _log.Count(l => l == "cat.Ping"));
+        // A name that no script has is said, not dropped.
+        Assert.Contains("michi debug: no script of 'cat' has an operation 'NoSuchOperation'", _world.Log.Recent);
     }
 
     [Fact]

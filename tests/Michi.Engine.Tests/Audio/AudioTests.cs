@@ -1,5 +1,5 @@
 using Michi.Engine;
-using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Audio;
 

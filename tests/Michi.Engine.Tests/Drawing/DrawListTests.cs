@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Drawing;
 
@@ -31,7 +32,7 @@ public sealed class DrawListTests
         camera.Position = new Vector3(3, 4, -10);
         camera.AddComponent(new Camera { OrthographicSize = 8, Background = Color4.FromHex(0x102030) });
 
-        var list = _world.Draw();
+        var list = DrawCapture.Now(_world);
 
         Assert.Equal(new[] { "floor", "wall", "dot", "cat", "dog" }, list.Sprites.ToArray().Select(s => s.Sprite.Name));
         Assert.Equal(new Vector2(3, 4), list.CameraCentre);
@@ -46,7 +47,7 @@ public sealed class DrawListTests
         big.Object.Scale = new Vector2(2, 3);
         Renderer("sized", 1).Size = new Vector2(0.5f, 0.25f);
 
-        var sprites = _world.Draw().Sprites.ToArray();
+        var sprites = DrawCapture.Now(_world).Sprites.ToArray();
 
         Assert.Equal(new Vector2(2, 3), sprites[0].Size);
         Assert.Equal(new Vector2(0.5f, 0.25f), sprites[1].Size);
@@ -63,8 +64,9 @@ public sealed class DrawListTests
         cat.Object.AddComponent(new Probe { WhenFixedUpdate = p => p.Object.Position += new Vector3(stepMove, 0, 0) });
 
         // One step, with half a step of time left over when frames is 1.5; with none left the step before shows.
-        _world.RunFrame(frames * WorldDriver.Frame, InputFrame.None(1));
-        var drawn = _world.Draw().Sprites[0];
+        var capture = new DrawCapture();
+        _world.Run(1, frames * FrameDriver.Frame, capture);
+        var drawn = capture.Last!.Sprites[0];
 
         Assert.Equal(drawnX, drawn.Centre.X, 4);
     }
@@ -72,10 +74,10 @@ public sealed class DrawListTests
     [Fact]
     public void ASpriteMadeSinceTheLastStepIsDrawnWhereItStands()
     {
-        _world.RunFrame(1.5 * WorldDriver.Frame, InputFrame.None(1));
+        _world.Run(1, 1.5 * FrameDriver.Frame);
         Renderer("late", 0, x: 0.4f);
 
-        Assert.Equal(0.4f, _world.Draw().Sprites[0].Centre.X);
+        Assert.Equal(0.4f, DrawCapture.Now(_world).Sprites[0].Centre.X);
     }
 
     [Fact]
@@ -121,7 +123,8 @@ public sealed class DrawListTests
         button.AddComponent<Button>().OnClick(() => clicks++);
         var speaker = world.CreateObject("speaker").AddComponent(new AudioSource
         {
-            Clip = new AudioClip("loop", new float[4410]), Loop = true,
+            Clip = new AudioClip("loop", new float[4410]),
+            Loop = true,
         });
         speaker.Play();
         var mix = new float[735];
@@ -130,6 +133,7 @@ public sealed class DrawListTests
         int touches = 0;
         touch.FindActionMap("Touch")!.FindAction("PrimaryContact")!.Started += _ => touches++;
         touch.Enable();
+        var painter = new DrawCapture();
 
         void Frames(int n)
         {
@@ -138,9 +142,7 @@ public sealed class DrawListTests
                 // A tap on the button now and then, and a press held elsewhere.
                 bool down = world.Time.FrameCount % 20 < 3;
                 var at = world.Time.FrameCount % 40 < 20 ? new Vector2(270, 50) : new Vector2(100, 700);
-                world.RunFrame(WorldDriver.Frame, new InputFrame(down, at, Keys.None, world.Time.RealTime));
-                world.Draw();
-                world.EndFrame();
+                world.Run(new InputFrame(down, at, Keys.None, world.Time.RealTime), painter: painter);
                 world.Audio.Mix(mix);
             }
         }

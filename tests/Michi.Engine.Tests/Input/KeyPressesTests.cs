@@ -1,5 +1,5 @@
 using System.Numerics;
-using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Input;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
-using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Input;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Objects;
 
@@ -76,7 +77,7 @@ public sealed class SceneObjectTests
         Assert.True(panel.IsDestroyed);
         Assert.Empty(canvas.Children);
         Assert.Null(world.FindByName("panel"));
-        Assert.Equal(0, world.Draw().UiCount);
+        Assert.Equal(0, DrawCapture.Now(world).UiCount);
         Assert.Equal(new[] { "panel.Awake", "panel.OnEnable", "panel.OnDisable" }, log);
     }
 

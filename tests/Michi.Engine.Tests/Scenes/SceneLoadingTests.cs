@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Scenes;
 
@@ -55,11 +56,14 @@ public sealed class SceneLoadingTests
         menu.StartRoutine("forever", Forever());
         menu.WhenUpdate = _ => _world.LoadScene("Nivel1");
 
-        _world.RunFrame(WorldDriver.Frame, InputFrame.None(1));
-        Assert.Equal("Menu", _world.SceneName);
-        Assert.Empty(Lines("build"));
-        _world.Draw();
-        _world.EndFrame();
+        _world.Run(painter: new DrawCapture
+        {
+            WhenPainted = _ =>
+            {
+                Assert.Equal("Menu", _world.SceneName);
+                Assert.Empty(Lines("build"));
+            },
+        });
 
         Assert.Equal("Nivel1", _world.SceneName);
         Assert.True(menu.Object.IsDestroyed);

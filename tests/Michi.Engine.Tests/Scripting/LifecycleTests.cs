@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Scripting;
 
@@ -213,7 +214,7 @@ public sealed class LifecycleTests
             fresh.SetActive(true);
             p.WhenFixedUpdate = null;
         };
-        world.Run(1, 2 * WorldDriver.Frame);
+        world.Run(1, 2 * FrameDriver.Frame);
 
         Assert.Equal(new[]
         {

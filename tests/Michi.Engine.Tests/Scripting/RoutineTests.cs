@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Scripting;
 
@@ -117,10 +118,7 @@ public sealed class RoutineTests
         _probe.StartRoutine("next", Steps("next", Wait.NextFrame, 2));
         _probe.StartRoutine("end", Steps("end", Wait.EndOfFrame, 2));
 
-        _world.RunFrame(WorldDriver.Frame, InputFrame.None(1));
-        Assert.Equal(new[] { "next.0", "end.0", "next.1" }, _log);
-        _world.Draw();
-        _world.EndFrame();
+        _world.Run(painter: new DrawCapture { WhenPainted = _ => Assert.Equal(new[] { "next.0", "end.0", "next.1" }, _log) });
         Assert.Equal(new[] { "next.0", "end.0", "next.1", "end.1" }, _log);
 
         _world.Run();

@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Timing;
 

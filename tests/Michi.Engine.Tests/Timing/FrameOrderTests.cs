@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Timing;
 
@@ -29,14 +30,12 @@ public sealed class FrameOrderTests
             world.LoadScene("Next");
         };
 
-        world.RunFrame(WorldDriver.Frame, InputFrame.None(1));
+        world.Run(painter: new DrawCapture { WhenPainted = _ => log.Add("drawn") });
+
         Assert.Equal(new[]
         {
             "cat.FixedUpdate", "cat.Stay(dot)", "cat.Update", "routine.nextFrame", "routine.seconds",
-        }, log);
-        world.Draw();
-        log.Add("drawn");
-        world.EndFrame();
+        }, log.Take(5));
 
         Assert.Equal(new[] { "drawn", "routine.endOfFrame", "Next.built", "cat.OnDisable" }, log.Skip(5));
         Assert.Equal("Next", world.SceneName);
@@ -62,7 +61,7 @@ public sealed class FrameOrderTests
         world.Run();
         log.Clear();
 
-        world.RunFrame(2 * WorldDriver.Frame, InputFrame.None(1));
+        world.Run(1, 2 * FrameDriver.Frame);
 
         Assert.Equal(new[]
         {

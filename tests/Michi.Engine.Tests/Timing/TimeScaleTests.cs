@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Timing;
 
@@ -47,7 +48,7 @@ public sealed class TimeScaleTests
         Assert.Equal(stateTime, animator.StateTime);
         Assert.Equal(timeBefore, world.Time.Time);
         Assert.Equal(0, world.Time.DeltaTime);
-        Assert.Equal((float)WorldDriver.Frame, world.Time.UnscaledDeltaTime);
+        Assert.Equal((float)FrameDriver.Frame, world.Time.UnscaledDeltaTime);
         Assert.Equal(1, clicks);
         // Half a second of a one-second clip has played through; a second later it is over.
         Assert.True(source.IsPlaying);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
-using Michi.Engine.Tests.Support;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Ui;
 
@@ -34,8 +34,11 @@ public sealed class UiTests
     {
         var rect = new UiRect
         {
-            AnchorMin = new Vector2(aMinX, aMinY), AnchorMax = new Vector2(aMaxX, aMaxY), Pivot = new Vector2(pivotX, pivotY),
-            AnchoredPosition = new Vector2(posX, posY), SizeDelta = new Vector2(sizeX, sizeY),
+            AnchorMin = new Vector2(aMinX, aMinY),
+            AnchorMax = new Vector2(aMaxX, aMaxY),
+            Pivot = new Vector2(pivotX, pivotY),
+            AnchoredPosition = new Vector2(posX, posY),
+            SizeDelta = new Vector2(sizeX, sizeY),
         };
 
         var (min, size) = rect.Resolve(Vector2.Zero, new Vector2(540, 960));
@@ -58,7 +61,7 @@ public sealed class UiTests
         label.AddComponent(new TextLabel { Text = "Hola", FontSize = 10 });
         world.CreateObject("hidden", panel, active: false).AddComponent(new UiImage());
 
-        var ui = world.Draw().Ui.ToArray();
+        var ui = DrawCapture.Now(world).Ui.ToArray();
 
         Assert.Equal(2, ui.Length);
         Assert.Equal((UiDrawKind.Rect, 680f, 100f, 400f, 200f), (ui[0].Kind, ui[0].X, ui[0].Y, ui[0].Width, ui[0].Height));

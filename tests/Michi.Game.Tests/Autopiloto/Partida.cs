@@ -3,25 +3,19 @@ using Michi.Game.Arranque;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Autopiloto;
 
 /// <summary>
 /// The whole game on a memory store, as the headless host runs it: fixed frames (1/60 s unless asked otherwise),
-/// the first-run defaults written, the shared statics as a fresh process has them, the autopilot seated when asked for.
+/// the first-run defaults written, the autopilot seated when asked for.
 /// </summary>
 internal sealed class Partida
 {
     public Partida(string escena, int seed, bool autopiloto, double frame = 1.0 / 60)
     {
         Frame = frame;
-        Personaje.NewDir = 0;
-        Personaje.Rotacion = 0;
-        Personaje.Vuelta = false;
-        Personaje.MonedasGanadas = 0;
-        Puntos.bolas = 0;
-        Iniciador.AnuncioMondas = false;
-        Cargado.nextlevel = "";
         foreach (var (key, value) in Claves.PrimeraVez()) Store.SetInt(key, value);
         Game = new MichiGame(Store, Log, seed, autopiloto);
         Game.Start(escena);
@@ -57,9 +51,7 @@ internal sealed class Partida
     /// <summary>One frame with what the devices say in it.</summary>
     public void Paso(in InputFrame entrada)
     {
-        Game.Frame(Frame, entrada);
-        World.Draw();
-        World.EndFrame();
+        World.Run(entrada, Frame);
         if (Escenas.Count == 0 || Escenas[^1] != World.SceneName) Escenas.Add(World.SceneName);
     }
 

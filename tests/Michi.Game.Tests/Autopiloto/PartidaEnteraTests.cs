@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
@@ -27,7 +28,7 @@ public class PartidaEnteraTests
         Assert.Equal(ini.PosicionInicio.Position2, ini.GATOTE.Position2);
         // The dots are counted on the new scene's first frame.
         partida.Pasos(1);
-        Assert.Equal(MazeFolder.Load("Nivel1").Maze!.Dots.Count, Puntos.bolas);
+        Assert.Equal(MazeFolder.Load("Nivel1").Maze!.Dots.Count, partida.World.Estado().Puntos.bolas);
         Assert.Equal(1f, partida.World.Time.TimeScale);
         Assert.False(ini.BotonesFinal[0].ActiveSelf);
         Assert.Equal(0, partida.Game.LevelsCompleted);
@@ -43,10 +44,10 @@ public class PartidaEnteraTests
         var ini = partida.Ini!;
         var fila = EtapasInfinito.Fila(2)!;
         Assert.Equal((51, 0.026f, false, 5), (fila.Bolas, fila.VelocidadFantasmas, fila.RockyNaranja, EtapasInfinito.Monedas(2)));
-        Assert.Equal(51, Puntos.bolas);
+        Assert.Equal(51, partida.World.Estado().Puntos.bolas);
         Assert.Equal(51, ini.Punto.Count(p => p.ActiveSelf));
         Assert.Equal(5, ini.Monedas.Count(m => m.ActiveSelf));
-        Assert.Equal(0.026f, GestionFantasmas.vel);
+        Assert.Equal(0.026f, partida.World.Estado().GestionFantasmas.vel);
         Assert.Equal("2", ini.TextoNivel.GetComponent<TextLabel>()!.Text);
 
         // The orange dog sits the whole stage out; the other three are released again.
@@ -98,7 +99,7 @@ public class PartidaEnteraTests
             // Aimed where it now stands, as if it had walked here.
             objeto.MoveTo(new Vector3(inicio, 0));
             (gato.direccion, gato.Dentro, gato.FutDir) = (inicio, false, 0);
-            Personaje.NewDir = dir;
+            partida.World.Estado().Personaje.NewDir = dir;
         }
         else
         {
@@ -149,7 +150,7 @@ public class PartidaEnteraTests
         var inicio = new Vector2(5.6f, FilaTunel);
         gato.Object.MoveTo(new Vector3(inicio, 0));
         (gato.direccion, gato.Dentro, gato.FutDir) = (inicio, false, 0);
-        Personaje.NewDir = 1;
+        partida.World.Estado().Personaje.NewDir = 1;
         partida.Pasos(2);
         if (vuelveAEntrar) gato.OnDerecha();
 
@@ -162,7 +163,7 @@ public class PartidaEnteraTests
 
         Assert.All(xs, x => Assert.InRange(x, -6.5f, 6.5f));
         Assert.Equal(lado, Math.Sign(xs[^1]));
-        Assert.Equal(dir, Personaje.NewDir);
+        Assert.Equal(dir, partida.World.Estado().Personaje.NewDir);
         Assert.True(MathF.Abs(xs[^1]) < 5.5f, $"the cat is still on the tunnel end, x = {xs[^1]}");
     }
 
@@ -177,8 +178,8 @@ public class PartidaEnteraTests
         var inicio = new Vector2(-6, FilaTunel);
         gato.Object.MoveTo(new Vector3(inicio, 0));
         (gato.direccion, gato.Dentro, gato.FutDir) = (inicio, false, 0);
-        Personaje.NewDir = 1;
-        Teletrans.Den = 2;
+        partida.World.Estado().Personaje.NewDir = 1;
+        partida.World.Estado().Teletrans.Den = 2;
 
         var xs = new List<float>();
         for (int i = 0; i < 40; i++)

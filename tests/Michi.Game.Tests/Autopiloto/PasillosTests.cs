@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 
@@ -81,7 +82,7 @@ public class PasillosTests
         for (int i = 0; i < 180 * 20 && partida.Game.LevelsCompleted == 0; i++)
             vigia.Paso(InputFrame.None(partida.World.Time.RealTime));
 
-        Assert.True(partida.Game.LevelsCompleted == 1, $"{escena} not cleared at 20 fps: {Puntos.bolas} dots left");
+        Assert.True(partida.Game.LevelsCompleted == 1, $"{escena} not cleared at 20 fps: {partida.World.Estado().Puntos.bolas} dots left");
         Assert.Equal(2, partida.Store.GetInt(escena));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
@@ -18,7 +19,7 @@ public class PilotoTests
         Assert.True(partida.HastaLaEscena(escena, 5));
 
         Assert.True(partida.Hasta(() => partida.Game.LevelsCompleted == 1, 180),
-            $"{escena} not cleared: {Puntos.bolas} dots left");
+            $"{escena} not cleared: {partida.World.Estado().Puntos.bolas} dots left");
         Assert.Equal(2, partida.Store.GetInt(escena));
         Assert.Equal(0, partida.Game.Deaths);
         Assert.Equal(0, partida.Game.DotsLeft);
@@ -29,7 +30,7 @@ public class PilotoTests
         Assert.Equal(1, partida.World.Time.TimeScale);
         // Coins won count over both cats: every one of them went into the stored balance.
         partida.Pasos(20 * 60);
-        Assert.True(partida.Game.CoinsWon > Personaje.MonedasGanadas, $"{partida.Game.CoinsWon} coins won");
+        Assert.True(partida.Game.CoinsWon > partida.World.Estado().Personaje.MonedasGanadas, $"{partida.Game.CoinsWon} coins won");
         Assert.Equal(partida.Store.GetInt(Claves.Monedas) - monedas, partida.Game.CoinsWon);
         Assert.Equal(0, partida.Log.ErrorCount);
     }
@@ -111,7 +112,7 @@ public class PilotoTests
     {
         gato.Object.MoveTo(new Vector3(en, 0));
         (gato.direccion, gato.Dentro, gato.FutDir) = (en, false, 0);
-        Personaje.NewDir = dir;
+        partida.World.Estado().Personaje.NewDir = dir;
     }
 
     // A dog shown again where it is put, as a release does, walking <paramref name="dir"/>.

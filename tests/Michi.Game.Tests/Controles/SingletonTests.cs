@@ -1,10 +1,8 @@
 using Michi.Engine;
 using Michi.Game.Controles;
-using Michi.Game.Tests.Jugador;
 
 namespace Michi.Game.Tests.Controles;
 
-[Collection(EstadoCompartido.Nombre)]
 public sealed class SingletonTests
 {
     [Fact]

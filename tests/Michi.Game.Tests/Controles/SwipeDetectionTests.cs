@@ -1,12 +1,13 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Controles;
+using Michi.Game.Estado;
 using Michi.Game.Scripts;
-using Michi.Game.Tests.Jugador;
+using Michi.Game.Tests.Scripts;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Controles;
 
-[Collection(EstadoCompartido.Nombre)]
 public sealed class SwipeDetectionTests
 {
     // The cat stands on a marker open every way, so each steering operation shows as its own direction.
@@ -39,31 +40,31 @@ public sealed class SwipeDetectionTests
     [InlineData(0f, 1f, float.NaN, 0.5f, 0.9f, 0)]
     public void UnTrazoCuentaSiEsLargoRapidoYCercaDeUnEje(float x, float y, float t0, float t1, float umbral, byte esperado)
     {
-        var (_, swipe) = EnUnCruce();
+        var (lab, swipe) = EnUnCruce();
         swipe.directionThreshold = umbral;
 
         swipe.SwipeStart(Vector2.Zero, t0);
         swipe.SwipeEnd(new Vector2(x, y), t1);
 
-        Assert.Equal(esperado, Personaje.NewDir);
+        Assert.Equal(esperado, lab.World.Estado().Personaje.NewDir);
     }
 
     [Fact]
     public void UnaSueltaSoloSeEmparejaConLaUltimaPulsacionSinSoltar()
     {
-        var (_, swipe) = EnUnCruce();
+        var (lab, swipe) = EnUnCruce();
 
         swipe.SwipeEnd(new Vector2(0, 1), 0.5f);
-        Assert.Equal(0, Personaje.NewDir);
+        Assert.Equal(0, lab.World.Estado().Personaje.NewDir);
 
         swipe.SwipeStart(Vector2.Zero, 1f);
         swipe.SwipeStart(new Vector2(5, 5), 1.2f);
         swipe.SwipeEnd(new Vector2(5, 4), 1.4f);
-        Assert.Equal(4, Personaje.NewDir);
+        Assert.Equal(4, lab.World.Estado().Personaje.NewDir);
 
-        Personaje.NewDir = 0;
+        lab.World.Estado().Personaje.NewDir = 0;
         swipe.SwipeEnd(new Vector2(5, 6), 1.5f);
-        Assert.Equal(0, Personaje.NewDir);
+        Assert.Equal(0, lab.World.Estado().Personaje.NewDir);
     }
 
     [Theory]
@@ -83,7 +84,7 @@ public sealed class SwipeDetectionTests
         lab.Frames(frames);
         lab.Soltar(new Vector2(x, y));
 
-        Assert.Equal(esperado, Personaje.NewDir);
+        Assert.Equal(esperado, lab.World.Estado().Personaje.NewDir);
     }
 
     [Fact]
@@ -94,10 +95,7 @@ public sealed class SwipeDetectionTests
         Inputmanager.Instance(lab.World).OnStartTouch += (p, t) => vistos.Add((p, t));
 
         lab.Puntero(true, Vector2.Zero);
-        lab.EmpezarFrame();
-        Assert.Empty(vistos);
-        lab.World.Draw();
-        lab.World.EndFrame();
+        lab.UnFrame(painter: new DrawCapture { WhenPainted = _ => Assert.Empty(vistos) });
 
         var (punto, hora) = Assert.Single(vistos);
         Assert.Equal((float)lab.Reloj, hora);
@@ -124,7 +122,7 @@ public sealed class SwipeDetectionTests
             lab.Soltar(new Vector2(270, 300));
         }
 
-        Assert.Equal(0, Personaje.NewDir);
+        Assert.Equal(0, lab.World.Estado().Personaje.NewDir);
         Assert.Single(lab.World.Log.Recent, l => l.Contains("no camera"));
     }
 
@@ -158,7 +156,7 @@ public sealed class SwipeDetectionTests
 
         lab.Frames(1, tecla);
 
-        Assert.Equal(esperado, Personaje.NewDir);
+        Assert.Equal(esperado, lab.World.Estado().Personaje.NewDir);
     }
 
     [Theory]
@@ -177,6 +175,6 @@ public sealed class SwipeDetectionTests
 
         lab.Frames(1, KeyPresses.Of(primera, segunda));
 
-        Assert.Equal((direccion, pendiente), (Personaje.NewDir, lab.Per.FutDir));
+        Assert.Equal((direccion, pendiente), (lab.World.Estado().Personaje.NewDir, lab.Per.FutDir));
     }
 }

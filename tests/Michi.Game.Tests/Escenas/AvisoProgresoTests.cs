@@ -4,7 +4,7 @@ using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Escenas;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
-using Michi.Game.Tests.Menus;
+using Michi.Game.Tests.Scripts.Menus;
 
 namespace Michi.Game.Tests.Escenas;
 
@@ -17,8 +17,8 @@ public class AvisoProgresoTests
     public void The_menu_and_a_level_say_in_the_stored_language_that_progress_is_not_saved(StoreNotice aviso, int idioma)
     {
         string texto = Textos.Get(AvisoProgreso.Clave(aviso)!, idioma);
-        using (var menu = new MenuDePrueba(s => Guardar(s, idioma), new MemoryPreferenceStore(aviso)))
-            Assert.Equal(texto, Mostrado(menu.World));
+        var menu = new MenuDePrueba(s => Guardar(s, idioma), new MemoryPreferenceStore(aviso));
+        Assert.Equal(texto, Mostrado(menu.World));
 
         var world = Nivel(new MemoryPreferenceStore(aviso), idioma);
         Assert.Equal(texto, Mostrado(world));
@@ -27,8 +27,7 @@ public class AvisoProgresoTests
     [Fact]
     public void Nothing_is_said_while_progress_is_saved()
     {
-        using (var menu = new MenuDePrueba())
-            Assert.Null(Mostrado(menu.World));
+        Assert.Null(Mostrado(new MenuDePrueba().World));
         Assert.Null(Mostrado(Nivel(new MemoryPreferenceStore(), 0)));
     }
 

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Estado;
 using Michi.Game.Scripts.Menus;
-using Michi.Game.Tests.Menus;
+using Michi.Game.Tests.Contenido.Idiomas;
+using Michi.Game.Tests.Scripts;
+using Michi.Game.Tests.Scripts.Menus;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Escenas;
 
@@ -21,9 +25,7 @@ public class CargaTests
     {
         for (int i = 0; i < frames; i++)
         {
-            game.Frame(Frame, new InputFrame(down, at, Keys.None, game.World.Time.RealTime));
-            game.World.Draw();
-            game.World.EndFrame();
+            game.World.Run(new InputFrame(down, at, Keys.None, game.World.Time.RealTime), Frame);
             seen.Add(game.World.SceneName);
         }
     }
@@ -31,7 +33,7 @@ public class CargaTests
     [Fact]
     public void A_level_button_goes_through_the_loading_scene_for_at_least_its_wait()
     {
-        using var menu = new MenuDePrueba();
+        var menu = new MenuDePrueba();
         menu.Tocar("PanelInicio", "Jugar");
         menu.Tocar("PanelJugar", "Niveles");
         menu.Tocar(menu.Menu.BotonesNiveles[0], despues: 0);
@@ -45,7 +47,7 @@ public class CargaTests
         int loading = seen.Count(s => s == Cargado.PantallaCarga);
         Assert.True(loading * Frame >= Carga.Espera, $"loading scene shown {loading} frames");
         Assert.Equal("Nivel1", seen[^1]);
-        Assert.Equal("Nivel1", Cargado.nextlevel);
+        Assert.Equal("Nivel1", menu.World.Estado().Cargado.nextlevel);
     }
 
     [Theory]
@@ -62,7 +64,6 @@ public class CargaTests
     [Fact]
     public void A_loading_scene_opened_without_a_name_ends_on_the_menu()
     {
-        Cargado.nextlevel = "";
         var (game, seen) = Run(Cargado.PantallaCarga);
         Step(game, seen, 90);
         Assert.Equal("Menu", game.World.SceneName);

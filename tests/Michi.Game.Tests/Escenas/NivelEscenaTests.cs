@@ -1,9 +1,11 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Escenas;
+using Michi.Game.Estado;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Escenas;
 
@@ -57,8 +59,7 @@ public class NivelEscenaTests
         var buttons = new List<Button>();
         world.FindAll(buttons);
         Assert.Single(buttons).Click();
-        world.RunFrame(1.0 / 60, InputFrame.None(0));
-        world.EndFrame();
-        Assert.Equal(("Menu", Cargado.PantallaCarga), (Cargado.nextlevel, world.SceneName));
+        world.Run();
+        Assert.Equal(("Menu", Cargado.PantallaCarga), (world.Estado().Cargado.nextlevel, world.SceneName));
     }
 }

@@ -61,7 +61,7 @@ public sealed class Arte
             {
                 int color = c;
                 trabajos.Add(() => arte._perros[k, color] = Fabrica.Andar($"perro{k}.{color}",
-                    (l, v, f) => Perros.Dibujar(l, (RazaPerro)k, Paleta.Perros[color], v, f)));
+                    (l, v, f) => Perros.Dibujar(l, (RazaPerro)k, Paleta.Perros[color], (MarcaPerro)color, v, f)));
             }
             trabajos.Add(() => arte._fantasmas[k] = Fabrica.Andar($"fantasma{k}",
                 (l, v, f) => Fantasmas.Dibujar(l, Paleta.Perros[k], false, v, f), pasoSimetrico: false));

@@ -63,6 +63,32 @@ public static class Textos
             "Moedas, níveis e visuais\nserão perdidos."],
         ["borrar.si"] = ["Erase", "Borrar", "Effacer", "Löschen", "Cancella", "Apagar"],
         ["borrar.no"] = ["Cancel", "Cancelar", "Annuler", "Abbrechen", "Annulla", "Cancelar"],
+        ["ajustes.controles"] = ["Controls", "Controles", "Commandes", "Steuerung", "Comandi", "Controles"],
+        ["controles.titulo"] = ["Controls", "Controles", "Commandes", "Steuerung", "Comandi", "Controles"],
+        ["controles.teclado"] = ["Keyboard", "Teclado", "Clavier", "Tastatur", "Tastiera", "Teclado"],
+        ["controles.teclado.lineas"] = [
+            "Arrows or W A S D: steer\nEnter or Space: press\nEscape or Backspace: back\nEscape or P: pause\nF11 or F: full screen",
+            "Flechas o W A S D: mover\nIntro o Espacio: pulsar\nEscape o Retroceso: volver\nEscape o P: pausa\nF11 o F: pantalla completa",
+            "Flèches ou W A S D : diriger\nEntrée ou Espace : valider\nÉchap ou Retour arrière : retour\nÉchap ou P : pause\nF11 ou F : plein écran",
+            "Pfeile oder W A S D: lenken\nEnter oder Leertaste: drücken\nEsc oder Rücktaste: zurück\nEsc oder P: Pause\nF11 oder F: Vollbild",
+            "Frecce o W A S D: muovi\nInvio o Spazio: premi\nEsc o Backspace: indietro\nEsc o P: pausa\nF11 o F: schermo intero",
+            "Setas ou W A S D: mover\nEnter ou Espaço: pressionar\nEsc ou Backspace: voltar\nEsc ou P: pausa\nF11 ou F: tela cheia"],
+        ["controles.mando"] = ["Gamepad", "Mando", "Manette", "Gamepad", "Controller", "Controle"],
+        ["controles.mando.lineas"] = [
+            "D-pad or left stick: steer\nA: press   B: back\nStart: pause   Back: full screen",
+            "Cruceta o stick izquierdo: mover\nA: pulsar   B: volver\nStart: pausa   Back: pantalla completa",
+            "Croix ou stick gauche : diriger\nA : valider   B : retour\nStart : pause   Back : plein écran",
+            "Steuerkreuz oder linker Stick: lenken\nA: drücken   B: zurück\nStart: Pause   Back: Vollbild",
+            "Croce o levetta sinistra: muovi\nA: premi   B: indietro\nStart: pausa   Back: schermo intero",
+            "Direcional ou analógico esquerdo: mover\nA: pressionar   B: voltar\nStart: pausa   Back: tela cheia"],
+        ["controles.tactil"] = ["Touch or mouse", "Táctil o ratón", "Tactile ou souris", "Touch oder Maus", "Touch o mouse", "Toque ou mouse"],
+        ["controles.tactil.lineas"] = [
+            "Swipe: steer\nTap or click: press",
+            "Desliza: mover\nToca o haz clic: pulsar",
+            "Glisse : diriger\nTouche ou clique : valider",
+            "Wischen: lenken\nTippen oder Klicken: drücken",
+            "Scorri: muovi\nTocca o clicca: premi",
+            "Deslize: mover\nToque ou clique: pressionar"],
         ["creditos.titulo"] = ["Credits", "Créditos", "Crédits", "Mitwirkende", "Crediti", "Créditos"],
         ["creditos.hecho"] = ["Game, pictures and music\nall made with code", "Juego, dibujos y música\nhechos con código",
             "Jeu, dessins et musique\nfaits avec du code", "Spiel, Bilder und Musik\nganz aus Code", "Gioco, disegni e musica\nfatti con il codice",
@@ -100,6 +126,9 @@ public static class Textos
             "Moedas x2 (vídeo)"],
         ["final.doble.hecho"] = ["Double coins: taken", "Doble monedas: hecho", "Pièces x2 : pris", "Münzen x2: erhalten", "Monete x2: preso",
             "Moedas x2: feito"],
+
+        ["pista.controles"] = ["Swipe or use the arrow keys", "Desliza o usa las flechas", "Glisse ou utilise les flèches",
+            "Wische oder nutze die Pfeiltasten", "Scorri o usa le frecce", "Deslize ou use as setas"],
 
         // A level whose maze fails its checks.
         ["rechazo.titulo"] = ["This level cannot be opened", "Este nivel no se puede abrir", "Ce niveau ne peut pas s'ouvrir",

@@ -5,6 +5,7 @@ using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Scripts.Sonidos;
 
 namespace Michi.Game.Escenas.Menu;
 
@@ -73,7 +74,10 @@ internal sealed class ConstructorMenu
         return label;
     }
 
-    /// <summary>A button with a caption in six languages; it clicks (or, going back, plays the back cue) and then acts.</summary>
+    /// <summary>
+    /// A button with a caption in six languages; it clicks (or, going back, plays the back cue and answers the back
+    /// key) and then acts.
+    /// </summary>
     public Button Boton(SceneObject parent, string name, string clave, Vector2 anchor, Vector2 position, Vector2 size, Action accion,
         Color4? color = null, bool volver = false)
     {
@@ -91,8 +95,11 @@ internal sealed class ConstructorMenu
     {
         Action alPulsar = !sonar ? accion : volver
             ? () => { Sonidos.SonidoVolver(); accion(); }
-        : () => { Sonidos.SonidoClic(); accion(); };
-        return Piezas.BotonLiso(World, parent, name, anchor, position, size, alPulsar, color);
+            : () => { Sonidos.SonidoClic(); accion(); };
+        var boton = Piezas.BotonLiso(World, parent, name, anchor, position, size, alPulsar, color);
+        // The way back of a panel is also the back key's.
+        boton.GoesBack = volver;
+        return boton;
     }
 
     public UiImage Icono(SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size,

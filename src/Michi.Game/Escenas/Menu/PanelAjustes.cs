@@ -7,31 +7,31 @@ namespace Michi.Game.Escenas.Menu;
 
 /// <summary>
 /// The settings panel: the music and effects switches with their on and off indicators, the six language buttons,
-/// the credits, erasing the progress (after a question), and back.
+/// the controls, the credits, erasing the progress (after a question), and back.
 /// </summary>
 internal static class PanelAjustes
 {
     private static readonly Vector2 TamanoInterruptor = new(190, 70);
     private static readonly Vector2 TamanoIdioma = new(220, 66);
 
-    public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos)
+    public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos, Action abrirControles)
     {
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
 
-        menu.Music = Interruptor(c, panel, "Musica", "ajustes.musica", 265, menu.Musicaa, Dibujos.Ui.MusicaNo, Dibujos.Ui.MusicaSi);
-        menu.Efect = Interruptor(c, panel, "Efectos", "ajustes.efectos", 185, menu.Efectos, Dibujos.Ui.EfectosNo, Dibujos.Ui.EfectosSi);
+        menu.Music = Interruptor(c, panel, "Musica", "ajustes.musica", 268, menu.Musicaa, Dibujos.Ui.MusicaNo, Dibujos.Ui.MusicaSi);
+        menu.Efect = Interruptor(c, panel, "Efectos", "ajustes.efectos", 192, menu.Efectos, Dibujos.Ui.EfectosNo, Dibujos.Ui.EfectosSi);
         // Entry 0 shows while the motion is full (the key reads 0), entry 1 while it is reduced.
-        menu.Movimiento = Interruptor(c, panel, "Movimiento", "ajustes.movimiento", 105, menu.MovimientoReducido, Dibujos.Ui.Estrella,
+        menu.Movimiento = Interruptor(c, panel, "Movimiento", "ajustes.movimiento", 116, menu.MovimientoReducido, Dibujos.Ui.Estrella,
             Dibujos.Ui.Hecho, 30);
 
-        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, 40), new Vector2(400, 50), 36);
+        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, 50), new Vector2(400, 50), 36);
         menu.IdiomasActivados = new SceneObject[Textos.Idiomas];
         menu.IdiomasDesactivados = new SceneObject[Textos.Idiomas];
         for (int i = 0; i < Textos.Idiomas; i++)
         {
             int idioma = i;
-            var lugar = new Vector2(i % 2 == 0 ? -118 : 118, -28 - (i / 2) * 76);
+            var lugar = new Vector2(i % 2 == 0 ? -118 : 118, -8 - (i / 2) * 72);
             var boton = c.Liso(panel, "Idioma" + i, Centro, lugar, TamanoIdioma, () => menu.Object.SendMessage("Idioma" + idioma),
                 Piezas.Panel).Object;
             string nombre = Textos.Get("idioma.nombre", i);
@@ -44,8 +44,9 @@ internal static class PanelAjustes
             menu.IdiomasActivados[i] = encendido;
         }
 
-        c.Boton(panel, "Creditos", "ajustes.creditos", Centro, new Vector2(-118, -285), TamanoIdioma, abrirCreditos);
-        c.Boton(panel, "Borrar", "ajustes.borrar", Centro, new Vector2(118, -285), TamanoIdioma, menu.PreguntarBorrado, Peligro);
+        c.Boton(panel, "Controles", "ajustes.controles", Centro, new Vector2(-118, -222), TamanoIdioma, abrirControles);
+        c.Boton(panel, "Creditos", "ajustes.creditos", Centro, new Vector2(118, -222), TamanoIdioma, abrirCreditos);
+        c.Boton(panel, "Borrar", "ajustes.borrar", Centro, new Vector2(0, -302), new Vector2(300, 66), menu.PreguntarBorrado, Peligro);
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.AjustesInicio, Apagado, volver: true);
         menu.ConfirmarBorrado = Pregunta(c, panel);
     }
@@ -82,7 +83,7 @@ internal static class PanelAjustes
         c.Texto(tarjeta, "Pregunta", "borrar.pregunta", Arriba, new Vector2(0, -60), new Vector2(420, 60), 40, Piezas.Acento);
         c.Texto(tarjeta, "Detalle", "borrar.detalle", Centro, new Vector2(0, 20), new Vector2(420, 100), 30);
         c.Boton(tarjeta, "Si", "borrar.si", Abajo, new Vector2(-105, 70), new Vector2(190, 76), c.Menu.Borrar, Peligro);
-        c.Boton(tarjeta, "No", "borrar.no", Abajo, new Vector2(105, 70), new Vector2(190, 76), c.Menu.CancelarBorrado, Apagado, volver: true);
+        c.Boton(tarjeta, "No", "borrar.no", Abajo, new Vector2(105, 70), new Vector2(190, 76), c.Menu.CancelarBorrado, Apagado, volver: true).Principal();
         velo.SetActive(false);
         return velo;
     }

@@ -32,11 +32,13 @@ internal static class PanelInicio
         // Where the four buttons stand is set on the first frame, from PosicionRect.
         var botones = new[]
         {
-            c.Boton(panel, "Jugar", "inicio.jugar", Centro, Vector2.Zero, TamanoBoton, menu.InicioJugar, Piezas.Acento),
+            c.Boton(panel, "Jugar", "inicio.jugar", Centro, Vector2.Zero, TamanoBoton, menu.InicioJugar, Piezas.Acento).Principal(),
             c.Boton(panel, "Tienda", "inicio.tienda", Centro, Vector2.Zero, TamanoBoton, menu.InicioTienda),
             c.Boton(panel, "Ajustes", "inicio.ajustes", Centro, Vector2.Zero, TamanoBoton, menu.InicioAjustes),
             c.Boton(panel, "Salir", "inicio.salir", Centro, Vector2.Zero, TamanoBoton, menu.Exit, Apagado, volver: true),
         };
+        // The back key on the start panel never quits the game by surprise.
+        botones[3].GoesBack = false;
         menu.ReTrBotones = botones.Select(b => b.Object.GetComponent<UiRect>()!).ToArray();
         menu.PosicionRect = new[] { new Vector2(0, -60), new Vector2(0, -170), new Vector2(0, -280), new Vector2(0, -390) };
     }

@@ -13,7 +13,7 @@ internal static class PanelModo
     {
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "modo.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
-        c.Boton(panel, "Niveles", "modo.niveles", Centro, new Vector2(0, 170), TamanoBoton, menu.JugarNiveles);
+        c.Boton(panel, "Niveles", "modo.niveles", Centro, new Vector2(0, 170), TamanoBoton, menu.JugarNiveles).Principal();
         c.Boton(panel, "Invisible", "modo.invisible", Centro, new Vector2(0, 45), TamanoBoton, menu.JugarInvisible, PanelNiveles.ColorInvisible);
         c.Boton(panel, "Infinito", "modo.infinito", Centro, new Vector2(0, -80), TamanoBoton, menu.JugarInfinito, Piezas.Acento);
         c.Texto(panel, "Record", "modo.record", Centro, new Vector2(0, -170), new Vector2(340, 44), 32);

@@ -33,7 +33,9 @@ internal static class PanelNiveles
             var celda = Piezas.Rect(c.World, panel, nombre, Centro, lugar, TamanoBoton);
 
             // The level operations are the menu's public ones, bound by name as the scene binds its buttons.
-            var abierto = c.Liso(celda, "Abierto", Centro, Vector2.Zero, TamanoBoton, () => c.Menu.Object.SendMessage(nombre), color).Object;
+            // The focus starts on the first open level, else on the first completed one.
+            var abierto = c.Liso(celda, "Abierto", Centro, Vector2.Zero, TamanoBoton, () => c.Menu.Object.SendMessage(nombre), color)
+                .Principal(2).Object;
             c.Fijo(abierto, "Numero", numero, Centro, Vector2.Zero, TamanoBoton, 52);
 
             // A locked level only grumbles when pressed.
@@ -44,7 +46,7 @@ internal static class PanelNiveles
             c.Icono(bloqueado, "Candado", Dibujos.Ui.Candado, Centro, new Vector2(14, -12), new Vector2(60, 60), Piezas.Texto.WithAlpha(0.8f));
 
             var completado = c.Liso(celda, "Completado", Centro, Vector2.Zero, TamanoBoton, () => c.Menu.Object.SendMessage(nombre),
-                Completado).Object;
+                Completado).Principal().Object;
             c.Fijo(completado, "Numero", numero, Centro, new Vector2(0, 8), new Vector2(100, 60), 50, Oscuro);
             c.Icono(completado, "Estrella", Dibujos.Ui.Estrella, Abajo, new Vector2(0, 20), new Vector2(34, 34));
 

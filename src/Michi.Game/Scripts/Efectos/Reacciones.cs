@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Scripts.Efectos;
@@ -70,7 +71,7 @@ public sealed class Reacciones : Script
                 Efectos.Globo(donde, "+5", null, Blanco);
                 Efectos.Destellar(new Color4(0.55f, 0.8f, 1f, 0.4f));
                 Aplastar();
-                if (GestionFantasmas.AC && _gato != null) _finSusto = Time.Time + _gato.TiempoComer;
+                if (World.Estado().GestionFantasmas.AC && _gato != null) _finSusto = Time.Time + _gato.TiempoComer;
                 break;
             case "Matar":
                 Efectos.Globo(donde, "+5", null, Blanco);

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 
 namespace Michi.Game.Scripts.Fantasmas;
 
@@ -11,5 +12,5 @@ public sealed class Animaciones : Script
 
     public void HumoInicio() => (anim ??= GetComponent<Animator>())?.SetBool("Humo", false);
 
-    public void HumoFin() => GestionFantasmas.Paral = 2;
+    public void HumoFin() => World.Estado().GestionFantasmas.Paral = 2;
 }

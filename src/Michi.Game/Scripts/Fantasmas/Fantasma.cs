@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Estado;
 
 namespace Michi.Game.Scripts.Fantasmas;
 
@@ -9,8 +10,6 @@ namespace Michi.Game.Scripts.Fantasmas;
 /// </summary>
 public abstract class Fantasma : Script
 {
-    // Squared distance under which a dog stands on a marker's centre.
-    private const float EnElCentro = 9.99999944e-11f;
     // Chase gives a closed way this distance, flee this one, so that a closed way never wins.
     private const float MarcaPersecucion = 5000f;
     private const float MarcaHuida = 0f;
@@ -65,7 +64,7 @@ public abstract class Fantasma : Script
     /// <paramref name="n"/> units ahead of the cat in its last way; moving up the point also lies n to the left.
     /// Before the cat has walked, the point stays <paramref name="sinRumbo"/>.
     /// </summary>
-    protected static Vector2 Delante(Vector2 gato, float n, Vector2 sinRumbo) => Personaje.Rotacion switch
+    protected Vector2 Delante(Vector2 gato, float n, Vector2 sinRumbo) => World.Estado().Personaje.Rotacion switch
     {
         1 => gato + new Vector2(-n, 0),
         2 => gato + new Vector2(n, 0),
@@ -112,7 +111,7 @@ public abstract class Fantasma : Script
     {
         var p = Object.Position2;
         var d = direccion - p;
-        float vel = GestionFantasmas.vel;
+        float vel = World.Estado().GestionFantasmas.vel;
         float largo = d.Length();
         var nueva = d == Vector2.Zero || (vel >= 0 && largo <= vel) ? direccion : p + d / largo * vel;
         Object.MoveTo(new Vector3(nueva, Object.Position.Z));
@@ -171,7 +170,7 @@ public abstract class Fantasma : Script
         LIn = Vector2.Distance(p - new Vector2(0, 1), target);
         // Once the way out is chosen the dog is let go: a second step in the same frame would pull it back.
         if (!CaminoEncontrado) direccion = other.Position2;
-        bool enElCentro = Vector2.DistanceSquared(p, other.Position2) < EnElCentro;
+        bool enElCentro = Vector2.DistanceSquared(p, other.Position2) < Cambio.MismoPunto;
         if (enElCentro && Huir) PorDistancia(huida: true);
         ReglaDeModo();
         if (enElCentro && Perseguir && !Huir) PorDistancia(huida: false);

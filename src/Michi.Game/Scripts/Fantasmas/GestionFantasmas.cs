@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 
 namespace Michi.Game.Scripts.Fantasmas;
 
@@ -13,12 +14,9 @@ public sealed class GestionFantasmas : Script
     private const float HumoPorDefecto = 1f;
     private const string LimiteParalisis = "LimiteParalisis";
 
-    /// <summary>Enemy speed: the most a dog moves in one physics step, in world units.</summary>
-    public static float vel;
-    /// <summary>Freeze state: 0 running, 1 frozen, 2 the smoke ended and the freeze ends next frame.</summary>
-    public static int Paral;
-    /// <summary>Power-ups turn the dogs into rats.</summary>
-    public static bool AC;
+    // The speed, the freeze and the power-up switch live in the world, where every dog reads them.
+    private int Paral { get => Comun.Paral; set => Comun.Paral = value; }
+    private EstadoGestionFantasmas Comun => World.Estado().GestionFantasmas;
 
     public bool BrunoRojo;
     public bool LolaRosa;
@@ -46,7 +44,7 @@ public sealed class GestionFantasmas : Script
     public SceneObject?[] Exclamaciones = new SceneObject?[4];
     public SceneObject?[] Tumbas = new SceneObject?[4];
     private Personaje? per;
-    private Sonidos? efect;
+    private Sonidos.Sonidos? efect;
     // Red, pink, blue, orange; a dog missing from the scene is null and every operation on it does nothing.
     private readonly Integrante?[] manada = new Integrante?[4];
     private readonly List<Integrante> presentes = new(4);
@@ -69,8 +67,8 @@ public sealed class GestionFantasmas : Script
     protected override void Awake()
     {
         Paral = 0;
-        AC = AfectaComer;
-        efect = Sonido?.GetComponent<Sonidos>();
+        Comun.AC = AfectaComer;
+        efect = Sonido?.GetComponent<Sonidos.Sonidos>();
         per = Gato?.GetComponent<Personaje>();
         // The one table of what differs between the four: Rocky picks patrol or chase by himself,
         // and only red's release dresses it as a dog.
@@ -82,9 +80,9 @@ public sealed class GestionFantasmas : Script
         foreach (var m in manada)
             if (m != null) presentes.Add(m);
 
-        StartRoutine("FinPatrulla", FinPatrulla());
+        StartRoutine(nameof(FinPatrulla), FinPatrulla());
         Soltar();
-        vel = VelocidadFantasmas;
+        Comun.vel = VelocidadFantasmas;
         Gato?.SetActive(true);
         if (EsInvisible(World.SceneName)) HacerTumbas();
     }
@@ -106,7 +104,7 @@ public sealed class GestionFantasmas : Script
     /// <summary>The cat took a "Matar" pickup: every available dog waits in its tomb for a while.</summary>
     public void Muertos()
     {
-        StopRoutine("Espera");
+        StopRoutine(nameof(Espera));
         Disp = 0;
         foreach (var m in presentes)
         {
@@ -123,14 +121,14 @@ public sealed class GestionFantasmas : Script
             Disp++;
         }
         if (Disp > 0) SonidoFin = true;
-        StartRoutine("Espera", Espera());
+        StartRoutine(nameof(Espera), Espera());
     }
 
     /// <summary>A new endless stage: the new settings hold and releases and patrol start again from zero.</summary>
     public void Renovar()
     {
-        vel = VelocidadFantasmas;
-        AC = AfectaComer;
+        Comun.vel = VelocidadFantasmas;
+        Comun.AC = AfectaComer;
         foreach (var m in presentes)
         {
             var s = m.Script;
@@ -148,10 +146,10 @@ public sealed class GestionFantasmas : Script
         }
         foreach (var marca in Exclamaciones) marca?.SetActive(false);
         foreach (var m in presentes) StopRoutine(m.Renacer);
-        StopRoutine("FinPatrulla");
+        StopRoutine(nameof(FinPatrulla));
         Soltar();
-        vel = VelocidadFantasmas;
-        StartRoutine("FinPatrulla", FinPatrulla());
+        Comun.vel = VelocidadFantasmas;
+        StartRoutine(nameof(FinPatrulla), FinPatrulla());
     }
 
     /// <summary>The power-up ran out: red, pink and blue stop fleeing.</summary>
@@ -163,21 +161,21 @@ public sealed class GestionFantasmas : Script
 
     public void ActualizarDatos()
     {
-        vel = VelocidadFantasmas;
-        AC = AfectaComer;
+        Comun.vel = VelocidadFantasmas;
+        Comun.AC = AfectaComer;
     }
 
     /// <summary>Red, pink and blue patrol again, and the patrol time starts over.</summary>
     public void VueltaAPatrullar()
     {
-        StopRoutine("FinPatrulla");
+        StopRoutine(nameof(FinPatrulla));
         foreach (var m in presentes)
         {
             if (!m.ModosDelGestor) continue;
             m.Script.Perseguir = false;
             m.Script.Patrulla = true;
         }
-        StartRoutine("FinPatrulla", FinPatrulla());
+        StartRoutine(nameof(FinPatrulla), FinPatrulla());
     }
 
     private Integrante? Armar(int indice, SceneObject?[] objetos, string nacer, string renacer, bool modosDelGestor,

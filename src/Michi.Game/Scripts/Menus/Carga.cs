@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 
 namespace Michi.Game.Scripts.Menus;
 
@@ -7,7 +8,7 @@ public sealed class Carga : Script
 {
     public const float Espera = 0.6f;
 
-    protected override void Start() => StartRoutine(nameof(MakeTheLoad), MakeTheLoad(Cargado.nextlevel));
+    protected override void Start() => StartRoutine(nameof(MakeTheLoad), MakeTheLoad(World.Estado().Cargado.nextlevel));
 
     private IEnumerator<Wait> MakeTheLoad(string escena)
     {

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Estado;
 
 namespace Michi.Game.Scripts.Menus;
 
@@ -7,11 +8,9 @@ public static class Cargado
 {
     public const string PantallaCarga = "PantallaCarga";
 
-    public static string nextlevel = "";
-
     public static void LoadLevel(World world, string name)
     {
-        nextlevel = name;
+        world.Estado().Cargado.nextlevel = name;
         world.LoadScene(PantallaCarga);
     }
 }

@@ -21,7 +21,7 @@ public sealed class MenuBotones : Script
     public SceneObject? Texto;
     private TextLabel? texto;
     private TextLabel? textoPunts;
-    private Sonidos? sound;
+    private Sonidos.Sonidos? sound;
     public SceneObject? BotonGato1Comprar, BotonPerro2Comprar, BotonRatas3Comprar, BotonEstilos4Comprar;
     public SceneObject? RecordPuntos;
     public SceneObject? Sonid;
@@ -61,7 +61,7 @@ public sealed class MenuBotones : Script
         texto = Texto?.GetComponent<TextLabel>();
         textoPunts = RecordPuntos?.GetComponent<TextLabel>();
         anim = GetComponent<Animator>();
-        sound = Sonid?.GetComponent<Sonidos>();
+        sound = Sonid?.GetComponent<Sonidos.Sonidos>();
 
         NumeroAspectos = Claves.LooksPorCategoria;
         BotonAjuste();

@@ -1,6 +1,6 @@
 using Michi.Engine;
 
-namespace Michi.Game.Scripts;
+namespace Michi.Game.Scripts.Sonidos;
 
 /// <summary>A dog's exclamation mark: plays once each time it is shown, then hides itself.</summary>
 public sealed class Exclama : Script

@@ -1,7 +1,7 @@
 using Michi.Engine;
 using Michi.Game.Contenido.Sonido;
 
-namespace Michi.Game.Scripts;
+namespace Michi.Game.Scripts.Sonidos;
 
 /// <summary>
 /// The sound cues. A source cue plays on this object's source and cuts whatever it was playing; a one-shot plays

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Michi.Engine;
+using Michi.Game.Autopiloto;
+using Michi.Game.Scripts;
+
+namespace Michi.Game.Controles;
+
+/// <summary>
+/// How to steer, shown over a level until the player first asks the cat to turn; then it goes for good (the store
+/// remembers). An autopilot needs no telling. A fingertip glides between two arrows, as a swipe does.
+/// </summary>
+public sealed class PistaControles : Script
+{
+    /// <summary>How far the fingertip glides each way from the middle, in canvas units, and how many glides a second.</summary>
+    public const float Recorrido = 70f;
+    public const float Ritmo = 0.8f;
+
+    public UiRect? Dedo;
+    public UiRect? FlechaIzquierda, FlechaDerecha;
+
+    private Personaje? per;
+    private float _flechas;
+
+    protected override void Start()
+    {
+        var pilotos = new List<Piloto>();
+        World.FindAll(pilotos);
+        var gatos = new List<Personaje>();
+        World.FindAll(gatos);
+        per = gatos.Count > 0 ? gatos[0] : null;
+        if (World.Store.GetInt(Claves.Pista) != 0 || pilotos.Count > 0 || per == null) Object.SetActive(false);
+        _flechas = FlechaDerecha?.AnchoredPosition.X ?? 0;
+    }
+
+    protected override void Update()
+    {
+        if (per!.Giros > 0)
+        {
+            World.Store.SetInt(Claves.Pista, 1);
+            Object.SetActive(false);
+            return;
+        }
+        // Real time: the hint moves on while the game is paused behind a panel.
+        float fase = (float)(World.Time.RealTime * Ritmo % 1.0);
+        float x = MathF.Sin(fase * MathF.Tau) * Recorrido;
+        if (Dedo != null) Dedo.AnchoredPosition = new Vector2(x, Dedo.AnchoredPosition.Y);
+        // The arrow on the side the fingertip heads for leans out a little.
+        float empuje = MathF.Cos(fase * MathF.Tau) * 8f;
+        if (FlechaDerecha != null) FlechaDerecha.AnchoredPosition = new Vector2(_flechas + MathF.Max(empuje, 0), FlechaDerecha.AnchoredPosition.Y);
+        if (FlechaIzquierda != null) FlechaIzquierda.AnchoredPosition = new Vector2(-_flechas + MathF.Min(empuje, 0), FlechaIzquierda.AnchoredPosition.Y);
+    }
+}

@@ -1,0 +1,41 @@
+using Michi.Engine;
+using Michi.Game.Scripts;
+using Michi.Game.Tests.Autopiloto;
+
+namespace Michi.Game.Tests.Controles;
+
+public class PistaControlesTests
+{
+    private static bool Mostrada(Partida p) => p.World.FindByName("Pista") is { ActiveInHierarchy: true };
+
+    [Fact]
+    public void The_hint_shows_on_a_first_level_until_the_first_turn_and_never_again()
+    {
+        var partida = new Partida("Nivel1", seed: 1, autopiloto: false);
+        Assert.True(partida.HastaLaEscena("Nivel1", 5));
+        partida.Pasos(30);
+        Assert.True(Mostrada(partida), "no hint on a first level");
+        Assert.Equal(0, partida.Store.GetInt(Claves.Pista));
+
+        partida.Paso(new InputFrame(false, default, Keys.Up, partida.World.Time.RealTime));
+        Assert.False(Mostrada(partida));
+        Assert.Equal(1, partida.Store.GetInt(Claves.Pista));
+
+        partida.Game.Start("Nivel2");
+        Assert.True(partida.HastaLaEscena("Nivel2", 5));
+        Assert.False(Mostrada(partida));
+    }
+
+    [Fact]
+    public void The_autopilot_is_never_shown_the_hint()
+    {
+        var partida = new Partida("Nivel1", seed: 1, autopiloto: true);
+        Assert.True(partida.HastaLaEscena("Nivel1", 5));
+        for (int i = 0; i < 120; i++)
+        {
+            partida.Pasos(1);
+            Assert.False(Mostrada(partida));
+        }
+        Assert.Equal(0, partida.Store.GetInt(Claves.Pista));
+    }
+}

@@ -1,0 +1,49 @@
+using Michi.Engine;
+using Michi.Game.Estado;
+using Michi.Game.Scripts;
+using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Scripts;
+
+namespace Michi.Game.Tests.Escenas;
+
+public class PantallaNivelTests
+{
+    [Fact]
+    public void The_level_screen_plays_by_touch()
+    {
+        var nivel = new NivelDePrueba().Abrir("Nivel2");
+        var ini = nivel.Ini;
+        Assert.Equal(("x 0", "x 0"), (ini.TextoPuntos.GetComponent<TextLabel>()!.Text, ini.TextoMonedas.GetComponent<TextLabel>()!.Text));
+
+        nivel.Tocar(ini.BotonPause);
+        Assert.True(ini.MenuPause.ActiveSelf);
+        nivel.Tocar(ini.Efectos[1]);
+        Assert.Equal(0, nivel.Store.GetInt(Claves.Efectos));
+        nivel.Tocar(ini.Efectos[0]);
+        Assert.Equal(1, nivel.Store.GetInt(Claves.Efectos));
+        nivel.Tocar(NivelDePrueba.Buscar(ini.MenuPause, "Continuar")!);
+        Assert.Equal((false, 1f), (ini.MenuPause.ActiveSelf, nivel.World.Time.TimeScale));
+
+        ini.MenuSiguienteNivel();
+        nivel.Tocar(ini.BotonPause);
+        Assert.False(ini.MenuPause.ActiveSelf);
+        nivel.Tocar(ini.BotonesFinal[5]);
+        Assert.Equal((Cargado.PantallaCarga, "Nivel3"), (nivel.World.SceneName, nivel.World.Estado().Cargado.nextlevel));
+    }
+
+    [Fact]
+    public void The_end_of_a_run_offers_the_videos_through_the_level_manager()
+    {
+        var nivel = new NivelDePrueba().Abrir(Iniciador.Infinito);
+        var ini = nivel.Ini;
+        ini.GATOTE.GetComponent<MuerteGato>()!.SeAcabo();
+
+        Assert.NotNull(ini.BotonesFinal[0].GetComponent<BotonesInfinito>());
+        nivel.Tocar(NivelDePrueba.Buscar(ini.BotonesFinal[0], "Revivir")!);
+        nivel.Tocar(ini.BotonesFinal[1]);
+        Assert.True(ini.BotonesFinal[0].ActiveSelf, "no ad controller yet: the offers do nothing");
+
+        nivel.Tocar(NivelDePrueba.Buscar(ini.BotonesFinal[0], "Menu")!);
+        Assert.Equal((Cargado.PantallaCarga, "Menu", 1f), (nivel.World.SceneName, nivel.World.Estado().Cargado.nextlevel, nivel.World.Time.TimeScale));
+    }
+}

@@ -1,0 +1,155 @@
+using Michi.Engine;
+using Michi.Game.Estado;
+using Michi.Game.Scripts;
+using Michi.Game.Scripts.Menus;
+
+namespace Michi.Game.Tests.Scripts.Menus;
+
+public class AjustesTests
+{
+    private static MenuDePrueba EnAjustes(Action<IPreferenceStore>? guardar = null, IPreferenceStore? store = null)
+    {
+        var menu = new MenuDePrueba(s =>
+        {
+            foreach (var (key, value) in Claves.PrimeraVez()) s.SetInt(key, value);
+            guardar?.Invoke(s);
+        }, store);
+        menu.Tocar("PanelInicio", "Ajustes");
+        return menu;
+    }
+
+    private static bool[] Mostrados(IEnumerable<SceneObject> objetos) => objetos.Select(o => o.ActiveSelf).ToArray();
+
+    private static bool[] Solo(int i) => Enumerable.Range(0, 6).Select(k => k == i).ToArray();
+
+    [Theory]
+    [InlineData(Claves.Musica, "Musica")]
+    [InlineData(Claves.Efectos, "Efectos")]
+    public void A_switch_flips_its_setting_and_indicators_and_twice_comes_back(string clave, string boton)
+    {
+        var menu = EnAjustes();
+        var indicadores = clave == Claves.Musica ? menu.Menu.Music : menu.Menu.Efect;
+        Assert.Equal(new[] { false, true }, Mostrados(indicadores));
+
+        menu.Tocar("PanelAjustes", boton);
+        Assert.Equal(0, menu.Store.GetInt(clave));
+        Assert.Equal(new[] { true, false }, Mostrados(indicadores));
+
+        menu.Tocar("PanelAjustes", boton);
+        Assert.Equal(1, menu.Store.GetInt(clave));
+        Assert.Equal(new[] { false, true }, Mostrados(indicadores));
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(1, 0)]
+    [InlineData(7, 1)]
+    public void Reduced_motion_has_its_own_key_that_a_first_run_leaves_unwritten_so_the_motion_stays_on(int? guardado, int tras)
+    {
+        Assert.DoesNotContain(Claves.PrimeraVez(), d => d.Key == "MovimientoReducido");
+        var menu = EnAjustes(s =>
+        {
+            if (guardado is int v) s.SetInt("MovimientoReducido", v);
+        });
+        Assert.Equal(new[] { guardado != 1, guardado == 1 }, Mostrados(menu.Menu.Movimiento));
+
+        menu.Tocar("PanelAjustes", "Movimiento");
+
+        Assert.Equal(tras, menu.Store.GetInt("MovimientoReducido"));
+        Assert.Equal(new[] { tras == 0, tras == 1 }, Mostrados(menu.Menu.Movimiento));
+    }
+
+    [Fact]
+    public void A_setting_that_is_neither_0_nor_1_leaves_its_switch_alone()
+    {
+        var menu = EnAjustes(s => s.SetInt(Claves.Musica, 3));
+        var antes = Mostrados(menu.Menu.Music);
+
+        menu.Tocar("PanelAjustes", "Musica");
+
+        Assert.Equal(3, menu.Store.GetInt(Claves.Musica));
+        Assert.Equal(antes, Mostrados(menu.Menu.Music));
+    }
+
+    [Fact]
+    public void With_effects_switched_off_a_button_makes_no_sound()
+    {
+        var menu = EnAjustes();
+        menu.Tocar("PanelAjustes", "Efectos");
+        int voces = menu.World.Audio.PlayingVoices;
+
+        menu.Tocar("PanelAjustes", "Volver", despues: 0);
+
+        Assert.Equal(voces, menu.World.Audio.PlayingVoices);
+    }
+
+    [Fact]
+    public void Choosing_a_language_shows_only_its_objects_and_survives_a_restart()
+    {
+        var store = new MemoryPreferenceStore();
+        var menu = EnAjustes(store: store);
+        var m = menu.Menu;
+        menu.Tocar("PanelAjustes", "Idioma3");
+
+        Assert.Equal(3, store.GetInt(Claves.Idioma));
+        Assert.Equal(Solo(3), Mostrados(m.IdiomasActivados));
+        Assert.Equal(Solo(3).Select(b => !b), Mostrados(m.IdiomasDesactivados));
+        Assert.Equal(Solo(3), Mostrados(m.Titulos));
+        for (int i = 0; i < 6; i++) Assert.All(m.TextosIdioma[i], o => Assert.Equal(i == 3, o.ActiveSelf));
+        Assert.Equal("Zurück", menu.Texto(menu.Buscar("PanelAjustes", "Volver Texto 3")));
+
+        var again = new MenuDePrueba(store: store);
+        Assert.Equal(Solo(3), Mostrados(again.Menu.Titulos));
+        Assert.All(again.Menu.TextosIdioma[3], o => Assert.True(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_language_out_of_range_shows_no_title_nor_chosen_mark_and_reads_english()
+    {
+        var menu = EnAjustes(s => s.SetInt(Claves.Idioma, 9));
+        var m = menu.Menu;
+
+        Assert.All(m.Titulos.Concat(m.IdiomasActivados), o => Assert.False(o.ActiveSelf));
+        Assert.All(m.IdiomasDesactivados, o => Assert.True(o.ActiveSelf));
+        for (int i = 0; i < 6; i++) Assert.All(m.TextosIdioma[i], o => Assert.Equal(i == 0, o.ActiveSelf));
+    }
+
+    [Fact]
+    public void Erasing_asks_first_and_then_starts_again_as_a_first_run()
+    {
+        var menu = EnAjustes(s =>
+        {
+            s.SetInt(Claves.Monedas, 80);
+            s.SetInt("Nivel2", 2);
+            s.SetInt(Claves.Idioma, 1);
+        });
+        menu.Tocar("PanelAjustes", "Borrar");
+        var pregunta = menu.Menu.ConfirmarBorrado!;
+        Assert.True(pregunta.ActiveSelf);
+        menu.Tocar(MenuDePrueba.Buscar(pregunta, "No")!);
+        Assert.Equal((false, 80), (pregunta.ActiveSelf, menu.Store.GetInt(Claves.Monedas)));
+
+        menu.Tocar("PanelAjustes", "Borrar");
+        menu.Tocar(MenuDePrueba.Buscar(pregunta, "Si")!, despues: 0);
+        Assert.Equal((Cargado.PantallaCarga, "Menu"), (menu.World.SceneName, menu.World.Estado().Cargado.nextlevel));
+        menu.Pasos(60);
+
+        Assert.Equal("Menu", menu.World.SceneName);
+        Assert.Equal((1, 0, 0, 0), (menu.Store.GetInt(Claves.Primero), menu.Store.GetInt(Claves.Monedas), menu.Store.GetInt("Nivel2"),
+            menu.Store.GetInt(Claves.Idioma)));
+        Assert.Equal("x 0", menu.Texto(menu.Menu.Texto!));
+    }
+
+    [Fact]
+    public void The_credits_open_over_the_settings_and_close_again()
+    {
+        var menu = EnAjustes();
+        var creditos = menu.World.FindByName("PanelCreditos")!;
+
+        menu.Tocar("PanelAjustes", "Creditos");
+        Assert.True(creditos.ActiveSelf);
+        menu.Tocar("PanelCreditos", "Volver");
+
+        Assert.Equal((false, true), (creditos.ActiveSelf, menu.World.FindByName("PanelAjustes")!.ActiveSelf));
+    }
+}

@@ -1,0 +1,236 @@
+using Michi.Engine;
+using Michi.Game.Arranque;
+using Michi.Game.Estado;
+using Michi.Game.Scripts;
+using Michi.Game.Scripts.Menus;
+using Michi.Game.Scripts.Sonidos;
+using Michi.Testing;
+
+namespace Michi.Game.Tests.Scripts.Menus;
+
+public class MenuTests
+{
+    /// <summary>Which of a level's three buttons shows: "open", "locked", "completed", or a list of several.</summary>
+    private static string Muestra(MenuBotones m, string serie, int nivel)
+    {
+        bool invisible = serie == "Invisible";
+        var (a, b, c) = invisible
+            ? (m.BotonesInvisible, m.BotonesInvisibleBloqueado, m.BotonesInvisibleCompletados)
+            : (m.BotonesNiveles, m.BotonesNivelesBloqueado, m.BotonesNivelesCompletados);
+        var shown = new List<string>();
+        if (a[nivel - 1].ActiveSelf) shown.Add("open");
+        if (b[nivel - 1].ActiveSelf) shown.Add("locked");
+        if (c[nivel - 1].ActiveSelf) shown.Add("completed");
+        return string.Join("+", shown);
+    }
+
+    [Fact]
+    public void An_empty_store_gets_the_first_run_defaults_in_order_and_the_menu_shows_a_new_game()
+    {
+        var store = new AlmacenAnotado();
+        var menu = new MenuDePrueba(store: store);
+        var m = menu.Menu;
+
+        Assert.Equal(Claves.PrimeraVez().ToList(), store.Escrituras);
+        Assert.Equal("x 0", menu.Texto(m.Texto!));
+        Assert.Equal("0", menu.Texto(m.RecordPuntos!));
+        foreach (var serie in new[] { "Nivel", "Invisible" })
+        {
+            Assert.Equal("open", Muestra(m, serie, 1));
+            for (int k = 2; k <= Claves.NivelesPorSerie; k++) Assert.Equal("locked", Muestra(m, serie, k));
+        }
+        // The shop opens on look 0 of every category, owned: no price, no buy button.
+        foreach (var (vistas, precios, comprar) in new[]
+                 {
+                     (m.SkynsGato1, m.PreciosGato1, m.BotonGato1Comprar), (m.SkynsPerro2, m.PreciosPerro2, m.BotonPerro2Comprar),
+                     (m.SkynsRatas3, m.PreciosRatas3, m.BotonRatas3Comprar), (m.SkynsEstilos4, m.PreciosEstilos4, m.BotonEstilos4Comprar),
+                 })
+        {
+            Assert.Equal(new[] { true, false, false, false }, vistas.Select(v => v.ActiveSelf));
+            Assert.All(precios, p => Assert.False(p.ActiveSelf));
+            Assert.False(comprar!.ActiveSelf);
+        }
+        Assert.Equal((true, false), (m.Music[1].ActiveSelf, m.Music[0].ActiveSelf));
+    }
+
+    [Fact]
+    public void A_store_that_already_ran_once_is_not_rewritten()
+    {
+        var store = new AlmacenAnotado();
+        foreach (var (key, value) in Claves.PrimeraVez()) store.SetInt(key, value);
+        store.SetInt(Claves.Monedas, 37);
+        store.SetInt(Claves.Record, 6);
+        store.Escrituras.Clear();
+
+        var menu = new MenuDePrueba(store: store);
+
+        Assert.Empty(store.Escrituras);
+        Assert.Equal(("x 37", "6"), (menu.Texto(menu.Menu.Texto!), menu.Texto(menu.Menu.RecordPuntos!)));
+    }
+
+    [Fact]
+    public void A_first_visit_after_progress_made_elsewhere_keeps_it_and_fills_in_only_what_is_missing()
+    {
+        // A level was completed from the command line before the menu had ever opened; settings were changed too.
+        var stored = new Dictionary<string, int>
+        {
+            ["Nivel1"] = 2,
+            ["Nivel2"] = 2,
+            ["Record"] = 1,
+            ["Musica"] = 0,
+            ["Idioma"] = 3,
+            ["1.2"] = 2,
+            [Claves.Monedas] = 19,
+        };
+        var store = new AlmacenAnotado();
+        foreach (var (key, value) in stored) store.SetInt(key, value);
+        store.Escrituras.Clear();
+
+        var menu = new MenuDePrueba(store: store);
+
+        foreach (var (key, value) in stored) Assert.Equal((key, value), (key, store.GetInt(key)));
+        Assert.DoesNotContain(store.Escrituras, w => stored.ContainsKey(w.Key));
+        // The missing defaults are written, "Primero" last; then the unlock pass opens what follows the completed
+        // levels, and the shop keeps the equipped cat look, the default one becoming merely owned.
+        var primeraVez = Claves.PrimeraVez().Where(d => !stored.ContainsKey(d.Key)).ToList();
+        Assert.Equal(primeraVez, store.Escrituras.Take(primeraVez.Count));
+        Assert.Equal([("Nivel3", 1), ("1.0", 1)], store.Escrituras.Skip(primeraVez.Count));
+        Assert.Equal(("completed", "completed", "open"), (Muestra(menu.Menu, "Nivel", 1), Muestra(menu.Menu, "Nivel", 2),
+            Muestra(menu.Menu, "Nivel", 3)));
+        Assert.Equal(("x 19", "1"), (menu.Texto(menu.Menu.Texto!), menu.Texto(menu.Menu.RecordPuntos!)));
+    }
+
+    [Theory]
+    [InlineData("Nivel1")]
+    [InlineData("Invisible1")]
+    [InlineData("Infinito")]
+    public void A_level_opened_first_on_a_fresh_store_runs_the_first_run_itself_and_the_menu_does_not_repeat_it(string escena)
+    {
+        var store = new AlmacenAnotado();
+        var log = new GameLog();
+        var game = new MichiGame(store, log, seed: 1);
+        game.Start(escena);
+        for (int i = 0; i < 600 && game.World.SceneName != escena; i++) Frame(game);
+        Frame(game);
+
+        Assert.Equal(escena, game.World.SceneName);
+        Assert.Equal(Claves.PrimeraVez().ToList(), store.Escrituras.Take(Claves.PrimeraVez().Count()));
+        Assert.DoesNotContain(log.Recent, l => l.Contains("no look", StringComparison.Ordinal));
+        // Progress is then made; the first menu visit after it lowers nothing.
+        store.SetInt("Nivel1", 2);
+        store.SetInt(Claves.Record, 4);
+        store.Escrituras.Clear();
+
+        var menu = new MenuDePrueba(store: store);
+
+        Assert.Equal((2, 4), (store.GetInt("Nivel1"), store.GetInt(Claves.Record)));
+        Assert.DoesNotContain(store.Escrituras, w => w.Key == Claves.Primero || w.Value < 1);
+    }
+
+    private static void Frame(MichiGame game) =>
+        game.World.Run(InputFrame.None(game.World.Time.RealTime), MenuDePrueba.Frame);
+
+    [Theory]
+    // level k - 1, level k before, level k after, the button shown
+    [InlineData("Nivel", 2, 0, 1, "open")]
+    [InlineData("Nivel", 2, 2, 2, "completed")]
+    [InlineData("Nivel", 1, 2, 2, "locked")]
+    [InlineData("Nivel", 1, 0, 0, "locked")]
+    [InlineData("Invisible", 2, 0, 1, "open")]
+    [InlineData("Invisible", 1, 1, 1, "locked")]
+    public void The_unlock_pass_opens_a_level_only_after_its_predecessor_is_completed(string serie, int anterior, int antes, int despues,
+        string boton)
+    {
+        var menu = new MenuDePrueba(s =>
+        {
+            foreach (var (key, value) in Claves.PrimeraVez()) s.SetInt(key, value);
+            s.SetInt(serie + 2, 2);
+            s.SetInt(serie + 3, anterior);
+            s.SetInt(serie + 4, antes);
+        });
+
+        Assert.Equal(despues, menu.Store.GetInt(serie + 4));
+        Assert.Equal(boton, Muestra(menu.Menu, serie, 4));
+        // Only a level 4 completed before the pass opens level 5; one opened by the pass does not open the next.
+        Assert.Equal(antes == 2 ? 1 : 0, menu.Store.GetInt(serie + 5));
+    }
+
+    [Fact]
+    public void A_damaged_level_key_leaves_its_buttons_as_the_scene_built_them()
+    {
+        var menu = new MenuDePrueba(s =>
+        {
+            foreach (var (key, value) in Claves.PrimeraVez()) s.SetInt(key, value);
+            s.SetInt("Nivel1", 2);
+            s.SetInt("Nivel2", 2);
+            s.SetInt("Nivel3", 7);
+        });
+
+        Assert.Equal(("completed", "completed", "locked"), (Muestra(menu.Menu, "Nivel", 1), Muestra(menu.Menu, "Nivel", 2),
+            Muestra(menu.Menu, "Nivel", 3)));
+        Assert.Equal(7, menu.Store.GetInt("Nivel3"));
+    }
+
+    [Theory]
+    [InlineData("Niveles", "PanelNiveles", "Nivel1", "Nivel1")]
+    [InlineData("Invisible", "PanelInvisible", "Invisible1", "Invisible1")]
+    [InlineData(null, "PanelJugar", "Infinito", "Infinito")]
+    public void Taps_slide_the_panels_and_start_a_level_through_the_loading_scene(string? modo, string panel, string boton, string escena)
+    {
+        var menu = new MenuDePrueba();
+        var rect = menu.World.FindByName(panel)!.GetComponent<UiRect>()!;
+        Assert.False(rect.Object.ActiveSelf);
+
+        menu.Tocar("PanelInicio", "Jugar");
+        if (modo != null) menu.Tocar("PanelJugar", modo);
+
+        Assert.Equal((0f, false), (rect.AnchoredPosition.X, menu.World.FindByName("PanelInicio")!.ActiveSelf));
+        var objetivo = menu.Buscar(panel, boton);
+        menu.Tocar(objetivo.Children.FirstOrDefault(o => o.Name == "Abierto") ?? objetivo, despues: 0);
+        Assert.Equal((Cargado.PantallaCarga, escena), (menu.World.SceneName, menu.World.Estado().Cargado.nextlevel));
+    }
+
+    [Fact]
+    public void Back_buttons_return_the_way_they_came_and_the_flags_keep_the_last_value()
+    {
+        var menu = new MenuDePrueba();
+        var anim = menu.Menu.GetComponent<Animator>()!;
+
+        menu.Tocar("PanelInicio", "Jugar");
+        menu.Tocar("PanelJugar", "Invisible");
+        menu.Tocar("PanelInvisible", "Volver");
+        Assert.True(menu.World.FindByName("PanelJugar")!.ActiveSelf);
+        menu.Tocar("PanelJugar", "Volver");
+        menu.Tocar("PanelInicio", "Tienda");
+        Assert.True(menu.World.FindByName("PanelTienda")!.ActiveSelf);
+
+        Assert.Equal(new[] { false, false, false, false, true },
+            new[] { "Jugar", "Niveles", "Invisible", "Ajustes", "Tienda" }.Select(anim.GetBool));
+    }
+
+    [Fact]
+    public void A_locked_level_does_nothing_but_grumble()
+    {
+        var menu = new MenuDePrueba();
+        menu.Tocar("PanelInicio", "Jugar");
+        menu.Tocar("PanelJugar", "Niveles");
+
+        menu.Tocar(menu.Menu.BotonesNivelesBloqueado[4], despues: 2);
+
+        Assert.Equal(("Menu", ""), (menu.World.SceneName, menu.World.Estado().Cargado.nextlevel));
+        Assert.Equal(menu.Menu.Sonid!.GetComponent<Game.Scripts.Sonidos.Sonidos>()!.Fail, menu.Efectos.Clip);
+    }
+
+    [Fact]
+    public void Exit_quits_at_once_and_writes_nothing()
+    {
+        var store = new AlmacenAnotado();
+        var menu = new MenuDePrueba(store: store);
+        store.Escrituras.Clear();
+
+        menu.Tocar("PanelInicio", "Salir", despues: 0);
+
+        Assert.True(menu.World.QuitRequested);
+        Assert.Empty(store.Escrituras);
+    }
+}
