@@ -88,6 +88,16 @@ internal sealed class UiSystem
             size -= inset * 2;
         }
         float x = min.X * scale, y = screenH - (min.Y + size.Y) * scale, w = size.X * scale, h = size.Y * scale;
+        // A button's shadow lies under everything of it, the focus ring included; held, it sinks toward it.
+        if (estado != ButtonLook.None && node.GetComponent<UiImage>() is { Enabled: true, Sprite: null } face && face.Color.A > 0)
+        {
+            float drop = (estado == ButtonLook.Pressed ? 1.5f : 4f) * scale;
+            list.Add(new UiDraw
+            {
+                Kind = UiDrawKind.Rect, X = x, Y = y + drop, Width = w, Height = h,
+                Color = new Color4(0, 0, 0, 0.3f * face.Color.A), CornerRadius = face.CornerRadius * scale,
+            });
+        }
         // The focus ring lies just behind the button, so the button's own shape sits inside it.
         if (node == ring.Around)
         {
@@ -109,15 +119,6 @@ internal sealed class UiSystem
             switch (components[i])
             {
                 case UiImage image when image.Enabled && image.Color.A > 0:
-                    if (estado != ButtonLook.None && image.Sprite == null)
-                    {
-                        float drop = (estado == ButtonLook.Pressed ? 1.5f : 4f) * scale;
-                        list.Add(new UiDraw
-                        {
-                            Kind = UiDrawKind.Rect, X = x, Y = y + drop, Width = w, Height = h,
-                            Color = new Color4(0, 0, 0, 0.3f * image.Color.A), CornerRadius = image.CornerRadius * scale,
-                        });
-                    }
                     list.Add(new UiDraw
                     {
                         Kind = image.Sprite != null ? UiDrawKind.Image : UiDrawKind.Rect,
