@@ -44,9 +44,9 @@ internal static class PanelAjustes
             menu.IdiomasActivados[i] = encendido;
         }
 
-        c.Boton(panel, "Controles", "ajustes.controles", Centro, new Vector2(-118, -222), TamanoIdioma, abrirControles);
-        c.Boton(panel, "Creditos", "ajustes.creditos", Centro, new Vector2(118, -222), TamanoIdioma, abrirCreditos);
-        c.Boton(panel, "Borrar", "ajustes.borrar", Centro, new Vector2(0, -302), new Vector2(300, 66), menu.PreguntarBorrado, Peligro);
+        c.Boton(panel, "Controles", "ajustes.controles", Centro, new Vector2(-118, -228), TamanoIdioma, abrirControles);
+        c.Boton(panel, "Creditos", "ajustes.creditos", Centro, new Vector2(118, -228), TamanoIdioma, abrirCreditos);
+        c.Boton(panel, "Borrar", "ajustes.borrar", Centro, new Vector2(0, -308), new Vector2(300, 66), menu.PreguntarBorrado, Peligro);
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.AjustesInicio, Apagado, volver: true);
         menu.ConfirmarBorrado = Pregunta(c, panel);
     }
