@@ -39,10 +39,10 @@ public static class CapaEfectos
         var oscuro = vineta.AddComponent(new UiImage { Sprite = ui.Vineta, Color = Color4.White.WithAlpha(0), Enabled = false });
 
         // The power-up timer, left of the pause button.
-        var anillo = Piezas.Rect(world, canvas, "Anillo", new Vector2(1, 1), new Vector2(-150, -56), new Vector2(64, 64), active: false)
-            .AddComponent(new UiImage());
-        var pez = Piezas.Rect(world, anillo.Object, "Pez", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
-        pez.AddComponent(new UiImage { Sprite = poder });
+        var anillo = Piezas.Rect(world, canvas, "Anillo", new Vector2(1, 1), new Vector2(-150, -56), new Vector2(64, 64))
+            .AddComponent(new UiImage { Enabled = false });
+        var pez = Piezas.Rect(world, anillo.Object, "Pez", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34))
+            .AddComponent(new UiImage { Sprite = poder, Enabled = false });
 
         var globos = new Globo[Globos];
         for (int i = 0; i < globos.Length; i++) globos[i] = Globo(world, canvas, i);
@@ -62,7 +62,7 @@ public static class CapaEfectos
 
     private static Globo Globo(World world, SceneObject canvas, int i)
     {
-        var o = Piezas.Rect(world, canvas, "Globo " + i, Vector2.Zero, Vector2.Zero, new Vector2(130, 48), active: false);
+        var o = Piezas.Rect(world, canvas, "Globo " + i, Vector2.Zero, Vector2.Zero, new Vector2(130, 48));
         var icono = Piezas.Rect(world, o, "Icono", new Vector2(0.5f, 0.5f), new Vector2(-30, 0), new Vector2(34, 34))
             .AddComponent(new UiImage());
         var texto = Piezas.Rect(world, o, "Texto", new Vector2(0.5f, 0.5f), new Vector2(14, 0), new Vector2(80, 48))

@@ -182,10 +182,10 @@ public sealed class PantallaNivel
         float y = infinito ? -176 : -140;
         var ui = Arranque.MichiGame.Arte.Ui;
         Icono(world, tarjeta, "Icono Puntos", ui.Estrella, Arriba, new Vector2(-150, y), 38);
-        resultado.Puntos = Piezas.Etiqueta(world, tarjeta, "Puntos", "", Arriba, new Vector2(-70, y), new Vector2(130, 44), 34,
+        resultado.Puntos = Piezas.Etiqueta(world, tarjeta, "Puntos", "", Arriba, new Vector2(-58, y), new Vector2(130, 44), 34,
             TextAlign.Left);
         Icono(world, tarjeta, "Icono Monedas", ui.Moneda, Arriba, new Vector2(50, y), 34);
-        resultado.Monedas = Piezas.Etiqueta(world, tarjeta, "Monedas", "", Arriba, new Vector2(130, y), new Vector2(130, 44), 34,
+        resultado.Monedas = Piezas.Etiqueta(world, tarjeta, "Monedas", "", Arriba, new Vector2(142, y), new Vector2(130, 44), 34,
             TextAlign.Left);
     }
 

@@ -25,6 +25,7 @@ public sealed class EfectosNivel : Script
     public Globo[] Globos = Array.Empty<Globo>();
     /// <summary>The power-up timer and its frames, from empty to full.</summary>
     public UiImage? Anillo;
+    public UiImage? PezAnillo;
     public Sprite[] CuadrosAnillo = Array.Empty<Sprite>();
     /// <summary>How long the cat's death lasts: the darkening is full at its end.</summary>
     public float DuracionMuerte = 1.4f;
@@ -68,7 +69,8 @@ public sealed class EfectosNivel : Script
     {
         if (Anillo == null || CuadrosAnillo.Length == 0) return;
         bool visible = queda > 0;
-        if (Anillo.Object.ActiveSelf != visible) Anillo.Object.SetActive(visible);
+        Anillo.Enabled = visible;
+        if (PezAnillo != null) PezAnillo.Enabled = visible;
         if (!visible) return;
         int cuadro = (int)MathF.Ceiling(Math.Clamp(queda, 0, 1) * (CuadrosAnillo.Length - 1));
         Anillo.Sprite = CuadrosAnillo[cuadro];

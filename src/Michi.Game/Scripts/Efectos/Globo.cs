@@ -3,7 +3,10 @@ using Michi.Engine;
 
 namespace Michi.Game.Scripts.Efectos;
 
-/// <summary>A score or coin pop: it rises from where something was eaten and fades, on real time.</summary>
+/// <summary>
+/// A score or coin pop: it rises from where something was eaten and fades, on real time. It stays shown and only
+/// switches its text and icon, so that popping allocates nothing.
+/// </summary>
 public sealed class Globo : Script
 {
     public const float Duracion = 0.7f;
@@ -15,9 +18,7 @@ public sealed class Globo : Script
     private UiRect? _rect;
     private Vector2 _desde;
     private Color4 _color = Color4.White;
-    private float _edad;
-
-    protected override void Awake() => _rect = GetComponent<UiRect>();
+    private float _edad = Duracion;
 
     /// <summary>Shows <paramref name="texto"/> (and an icon) at a canvas point; a pop still rising starts over.</summary>
     public void Mostrar(Vector2 punto, string texto, Sprite? icono, Color4 color)
@@ -26,24 +27,33 @@ public sealed class Globo : Script
         _color = color;
         _edad = 0;
         if (Texto != null) Texto.Text = texto;
+        if (Texto != null) Texto.Enabled = true;
         if (Icono != null)
         {
             Icono.Sprite = icono;
             Icono.Enabled = icono != null;
         }
-        Object.SetActive(true);
         Colocar();
+    }
+
+    protected override void Awake()
+    {
+        _rect = GetComponent<UiRect>();
+        Apagar();
     }
 
     protected override void Update()
     {
+        if (_edad >= Duracion) return;
         _edad += Time.UnscaledDeltaTime;
-        if (_edad >= Duracion)
-        {
-            Object.SetActive(false);
-            return;
-        }
-        Colocar();
+        if (_edad >= Duracion) Apagar();
+        else Colocar();
+    }
+
+    private void Apagar()
+    {
+        if (Texto != null) Texto.Enabled = false;
+        if (Icono != null) Icono.Enabled = false;
     }
 
     private void Colocar()

@@ -94,6 +94,38 @@ public class EfectosTests
         Assert.Equal(1f, Alfa(rata));
     }
 
+    /// <summary>Bytes allocated over eight seconds of a fright, with the effects running (and popping) or taken out.</summary>
+    private static long Asignado(bool efectos)
+    {
+        var nivel = new NivelConEfectos();
+        if (!efectos)
+        {
+            nivel.Efectos.Object.SetActive(false);
+            nivel.Ini.GATOTE.GetComponent<Reacciones>()!.Enabled = false;
+        }
+        nivel.Pasos(3);
+        nivel.Gato.TiempoComer = 6;
+        nivel.Ini.Rojo[0].GetComponent<Fantasma>()!.Disponible = true;
+        nivel.Tomar(nivel.PrimerPoder);
+        nivel.Pasos(2);
+        var pop = new System.Numerics.Vector2(1, 1);
+        long antes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 480; i++)
+        {
+            if (efectos && i % 20 == 0) nivel.Efectos.Globo(pop, "+1", null, Color4.White);
+            if (efectos) nivel.Efectos.Destellar(Color4.White);
+            nivel.Paso();
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - antes;
+    }
+
+    [Fact]
+    public void The_effects_allocate_nothing_of_their_own_through_a_fright_its_blinking_end_pops_and_flashes()
+    {
+        Asignado(true); // art, sprites and texts made once
+        Assert.Equal(Asignado(false), Asignado(true));
+    }
+
     [Fact]
     public void Flashes_come_at_most_twice_a_second_and_not_at_all_with_reduced_motion()
     {
