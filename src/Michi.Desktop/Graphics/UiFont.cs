@@ -46,14 +46,16 @@ internal sealed class UiFont : IDisposable
 
     private static UiFont BuiltIn() => new(Raylib.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
 
+    // Œ œ Ÿ ẞ, dashes, curly quotes, bullet, ellipsis, euro.
+    private static readonly int[] Extra = [0x152, 0x153, 0x178, 0x1E9E, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC];
+
     /// <summary>Printable ASCII, Latin-1 (the accents of Spanish, French, German, Italian, Portuguese) and a few more.</summary>
     internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        // Œ œ Ÿ ẞ, dashes, curly quotes, bullet, ellipsis, euro.
-        list.AddRange(new[] { 0x152, 0x153, 0x178, 0x1E9E, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC });
+        list.AddRange(Extra);
         return list.ToArray();
     }
 

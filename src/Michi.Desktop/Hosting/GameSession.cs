@@ -55,7 +55,7 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    private static IPreferenceStore InMemory(string refusal, GameLog log)
+    private static MemoryPreferenceStore InMemory(string refusal, GameLog log)
     {
         log.Error($"{refusal}; progress is kept in memory for this run only");
         return new MemoryPreferenceStore(StoreNotice.NotSaved);

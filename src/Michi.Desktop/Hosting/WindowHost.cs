@@ -53,7 +53,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private int Loop(RunOptions options, CancellationToken stop)
     {
         var world = _game.World;
-        while (!_window.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds))
+        while (!GameWindow.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds))
         {
             bool presented = Frame();
             if (options.Screenshot != null && presented && _clock.Elapsed.TotalSeconds >= options.After)
@@ -76,8 +76,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         var world = _game.World;
         double now = _clock.Elapsed.TotalSeconds;
-        _box = _window.Fit();
-        _hidden = _window.Hidden;
+        _box = GameWindow.Fit();
+        _hidden = GameWindow.Hidden;
         if (!_hidden) world.ScreenSize = _box.Size;
         var input = _input.Read(_box, now);
         if ((input.Pressed & Keys.Fullscreen) != 0) GameWindow.ToggleFullscreen();

@@ -33,7 +33,8 @@ internal sealed partial class DisplayConnection : IDisposable
 
     public void Dispose()
     {
-        if (_display != IntPtr.Zero) XCloseDisplay(_display);
+        // A failed close leaves nothing to do: the connection goes with the process.
+        if (_display != IntPtr.Zero) _ = XCloseDisplay(_display);
     }
 
     [LibraryImport("libX11.so.6")]

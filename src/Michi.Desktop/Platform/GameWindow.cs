@@ -57,12 +57,12 @@ internal sealed class GameWindow : IDisposable
         return null;
     }
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Nothing to draw into: minimised, or squeezed to nothing.</summary>
-    public bool Hidden => Raylib.IsWindowMinimized() || Fit().IsEmpty;
+    public static bool Hidden => Raylib.IsWindowMinimized() || Fit().IsEmpty;
 
-    public Letterbox Fit()
+    public static Letterbox Fit()
     {
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // On macOS the system scales touches along with the mouse; elsewhere raylib leaves them in framebuffer pixels.

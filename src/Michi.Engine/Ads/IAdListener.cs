@@ -5,13 +5,13 @@ public interface IAdListener
 {
     void OnInitializationComplete();
 
-    void OnInitializationFailed(AdError error, string message);
+    void OnInitializationFailed(AdError kind, string message);
 
     void OnAdLoaded(string placementId);
 
-    void OnAdFailedToLoad(string placementId, AdError error, string message);
+    void OnAdFailedToLoad(string placementId, AdError kind, string message);
 
-    void OnShowFailure(string placementId, AdError error, string message);
+    void OnShowFailure(string placementId, AdError kind, string message);
 
     void OnShowStart(string placementId);
 

@@ -107,7 +107,10 @@ public static class StoreOpener
 
     private static string KeepAside(string path)
     {
+        // Wall clock on purpose: the stamp tells a person when the file was kept aside; no game state reads it.
+#pragma warning disable RS0030
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         string target = $"{path}.damaged-{stamp}";
         for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
         File.Move(path, target);

@@ -64,13 +64,13 @@ public sealed class Anuncios : Script, IAdListener
         Servicio?.Load(AdId, this);
     }
 
-    public void OnInitializationFailed(AdError error, string message) => Registrar($"initialisation failed ({error}): {message}");
+    public void OnInitializationFailed(AdError kind, string message) => Registrar($"initialisation failed ({kind}): {message}");
 
     public void OnAdLoaded(string placementId) => Registrar($"'{placementId}' loaded");
 
-    public void OnAdFailedToLoad(string placementId, AdError error, string message)
+    public void OnAdFailedToLoad(string placementId, AdError kind, string message)
     {
-        Registrar($"'{placementId}' failed to load ({error}): {message}; trying again in {EsperaRecarga:0} s");
+        Registrar($"'{placementId}' failed to load ({kind}): {message}; trying again in {EsperaRecarga:0} s");
         StopRoutine(nameof(CargarAnuncio));
         StartRoutine(nameof(CargarAnuncio), CargarAnuncio());
     }
@@ -81,10 +81,10 @@ public sealed class Anuncios : Script, IAdListener
         Servicio?.Load(AdId, this);
     }
 
-    public void OnShowFailure(string placementId, AdError error, string message)
+    public void OnShowFailure(string placementId, AdError kind, string message)
     {
         _pendiente = false;
-        Registrar($"'{placementId}' could not be shown ({error}): {message}");
+        Registrar($"'{placementId}' could not be shown ({kind}): {message}");
     }
 
     public void OnShowStart(string placementId)

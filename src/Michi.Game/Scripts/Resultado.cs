@@ -1,7 +1,7 @@
 using System.Globalization;
 using Michi.Engine;
-using Michi.Game.Estado;
 using Michi.Game.Contenido.Idiomas;
+using Michi.Game.Estado;
 
 namespace Michi.Game.Scripts;
 

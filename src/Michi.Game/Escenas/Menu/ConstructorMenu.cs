@@ -93,9 +93,8 @@ internal sealed class ConstructorMenu
     public Button Liso(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action accion,
         Color4? color = null, bool volver = false, bool sonar = true)
     {
-        Action alPulsar = !sonar ? accion : volver
-            ? () => { Sonidos.SonidoVolver(); accion(); }
-            : () => { Sonidos.SonidoClic(); accion(); };
+        Action sonido = volver ? Sonidos.SonidoVolver : Sonidos.SonidoClic;
+        Action alPulsar = sonar ? () => { sonido(); accion(); } : accion;
         var boton = Piezas.BotonLiso(World, parent, name, anchor, position, size, alPulsar, color);
         // The way back of a panel is also the back key's.
         boton.GoesBack = volver;

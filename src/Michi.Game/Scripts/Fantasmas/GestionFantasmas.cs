@@ -243,7 +243,7 @@ public sealed class GestionFantasmas : Script
         }
     }
 
-    private void SeTransforma(Integrante? m)
+    private static void SeTransforma(Integrante? m)
     {
         if (m == null) return;
         m.Script.Huir = true;
@@ -253,7 +253,7 @@ public sealed class GestionFantasmas : Script
         m.Perr = 1;
     }
 
-    private void SeDEStransforma(Integrante? m)
+    private static void SeDEStransforma(Integrante? m)
     {
         if (m == null) return;
         m.Script.Huir = false;

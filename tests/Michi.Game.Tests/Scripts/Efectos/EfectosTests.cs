@@ -1,8 +1,8 @@
 using Michi.Engine;
 using Michi.Game.Escenas;
+using Michi.Game.Estado;
 using Michi.Game.Scripts.Efectos;
 using Michi.Game.Scripts.Fantasmas;
-using Michi.Game.Estado;
 using Michi.Game.Scripts.Menus;
 using Michi.Testing;
 

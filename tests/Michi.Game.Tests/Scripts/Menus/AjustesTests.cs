@@ -96,7 +96,7 @@ public class AjustesTests
         Assert.Equal(Solo(3).Select(b => !b), Mostrados(m.IdiomasDesactivados));
         Assert.Equal(Solo(3), Mostrados(m.Titulos));
         for (int i = 0; i < 6; i++) Assert.All(m.TextosIdioma[i], o => Assert.Equal(i == 3, o.ActiveSelf));
-        Assert.Equal("Zurück", menu.Texto(menu.Buscar("PanelAjustes", "Volver Texto 3")));
+        Assert.Equal("Zurück", MenuDePrueba.Texto(menu.Buscar("PanelAjustes", "Volver Texto 3")));
 
         var again = new MenuDePrueba(store: store);
         Assert.Equal(Solo(3), Mostrados(again.Menu.Titulos));
@@ -137,7 +137,7 @@ public class AjustesTests
         Assert.Equal("Menu", menu.World.SceneName);
         Assert.Equal((1, 0, 0, 0), (menu.Store.GetInt(Claves.Primero), menu.Store.GetInt(Claves.Monedas), menu.Store.GetInt("Nivel2"),
             menu.Store.GetInt(Claves.Idioma)));
-        Assert.Equal("x 0", menu.Texto(menu.Menu.Texto!));
+        Assert.Equal("x 0", MenuDePrueba.Texto(menu.Menu.Texto!));
     }
 
     [Fact]

@@ -32,7 +32,7 @@ internal sealed class MenuDePrueba
     public PanelesMenu Paneles => World.FindByName("MenuBotones")!.GetComponent<PanelesMenu>()!;
     public AudioSource Efectos => World.FindByName("Sonidos")!.GetComponent<AudioSource>()!;
 
-    public string Texto(SceneObject obj) => obj.GetComponentInChildren<TextLabel>()!.Text;
+    public static string Texto(SceneObject obj) => obj.GetComponentInChildren<TextLabel>()!.Text;
 
     public void Pasos(int frames, bool abajo = false, Vector2 donde = default)
     {

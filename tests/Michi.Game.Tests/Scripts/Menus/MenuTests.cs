@@ -32,8 +32,8 @@ public class MenuTests
         var m = menu.Menu;
 
         Assert.Equal(Claves.PrimeraVez().ToList(), store.Escrituras);
-        Assert.Equal("x 0", menu.Texto(m.Texto!));
-        Assert.Equal("0", menu.Texto(m.RecordPuntos!));
+        Assert.Equal("x 0", MenuDePrueba.Texto(m.Texto!));
+        Assert.Equal("0", MenuDePrueba.Texto(m.RecordPuntos!));
         foreach (var serie in new[] { "Nivel", "Invisible" })
         {
             Assert.Equal("open", Muestra(m, serie, 1));
@@ -65,7 +65,7 @@ public class MenuTests
         var menu = new MenuDePrueba(store: store);
 
         Assert.Empty(store.Escrituras);
-        Assert.Equal(("x 37", "6"), (menu.Texto(menu.Menu.Texto!), menu.Texto(menu.Menu.RecordPuntos!)));
+        Assert.Equal(("x 37", "6"), (MenuDePrueba.Texto(menu.Menu.Texto!), MenuDePrueba.Texto(menu.Menu.RecordPuntos!)));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class MenuTests
         Assert.Equal([("Nivel3", 1), ("1.0", 1)], store.Escrituras.Skip(primeraVez.Count));
         Assert.Equal(("completed", "completed", "open"), (Muestra(menu.Menu, "Nivel", 1), Muestra(menu.Menu, "Nivel", 2),
             Muestra(menu.Menu, "Nivel", 3)));
-        Assert.Equal(("x 19", "1"), (menu.Texto(menu.Menu.Texto!), menu.Texto(menu.Menu.RecordPuntos!)));
+        Assert.Equal(("x 19", "1"), (MenuDePrueba.Texto(menu.Menu.Texto!), MenuDePrueba.Texto(menu.Menu.RecordPuntos!)));
     }
 
     [Theory]

@@ -42,7 +42,7 @@ public class TiendaTests
 
         Assert.Equal(voces + 1, menu.World.Audio.PlayingVoices); // the buy cue, over the music
         Assert.Equal(new[] { 1, 2, 0, 0 }, Estados(menu, 2));
-        Assert.Equal((0, "x 0"), (menu.Store.GetInt(Claves.Monedas), menu.Texto(m.Texto!)));
+        Assert.Equal((0, "x 0"), (menu.Store.GetInt(Claves.Monedas), MenuDePrueba.Texto(m.Texto!)));
         Assert.Equal((1, -1, false), Muestra(m.SkynsPerro2, m.PreciosPerro2, m.BotonPerro2Comprar!));
     }
 
@@ -57,7 +57,7 @@ public class TiendaTests
         menu.Tocar(m.BotonGato1Comprar!, despues: 0);
 
         Assert.Equal(antes, Estados(menu, 1));
-        Assert.Equal((39, "x 39"), (menu.Store.GetInt(Claves.Monedas), menu.Texto(m.Texto!)));
+        Assert.Equal((39, "x 39"), (menu.Store.GetInt(Claves.Monedas), MenuDePrueba.Texto(m.Texto!)));
         Assert.Equal((-1, 1, true), Muestra(m.SkynsGato1, m.PreciosGato1, m.BotonGato1Comprar!));
         Assert.Same(m.Sonid!.GetComponent<Game.Scripts.Sonidos.Sonidos>()!.Fail, menu.Efectos.Clip);
         Assert.True(menu.Efectos.IsPlaying);
