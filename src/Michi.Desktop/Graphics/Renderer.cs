@@ -17,6 +17,7 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly Utf8Text _text = new();
     private readonly UiFont _font;
+    private Sprite? _repeating;
 
     public Renderer(UiFont font) => _font = font;
 
@@ -28,11 +29,29 @@ internal sealed unsafe class Renderer : IDisposable
         var b = list.Background;
         Raylib.ClearBackground(ToColor(new Color4(b.R * Bars, b.G * Bars, b.B * Bars, 1f)));
         if (box.IsEmpty) return;
+        DrawBackdrop(list.Backdrop, box);
         Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), ToColor(list.Background));
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
         DrawSprites(list, box);
         DrawUi(list, box);
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>One quad over the whole window, its picture repeated, where the bars show; the game's screen covers the rest.</summary>
+    private void DrawBackdrop(Sprite? backdrop, Letterbox box)
+    {
+        float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (backdrop == null || (box.Width >= width && box.Height >= height)) return;
+        var texture = _textures.For(backdrop);
+        if (_repeating != backdrop)
+        {
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+            _repeating = backdrop;
+        }
+        // The pattern keeps its size against the game's screen, so it reads the same at every window size.
+        float tile = MathF.Max(box.Height / 640f, 0.35f);
+        var source = new Rectangle(0, 0, width / tile, height / tile);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
     }
 
     private void DrawSprites(DrawList list, Letterbox box)

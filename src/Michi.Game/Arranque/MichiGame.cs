@@ -20,6 +20,7 @@ public sealed class MichiGame : IRunSummary
     {
         World = new World(store, log, seed);
         World.Scenes.FallbackScene = Menu;
+        World.Backdrop = s_arte.Value.Ui.Huellas;
         World.Scenes.Register(Menu, MenuEscena.Build);
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
         var niveles = new NivelEscena(s_arte.Value);

@@ -58,6 +58,8 @@ public sealed class ArteUi
     public Sprite[] Anillo { get; private init; } = null!;
     /// <summary>A warm glow, clear at its rim, 64 x 64 at one cell: it sets the ghost cat apart from the dogs' ghosts.</summary>
     public Sprite Aura { get; private init; } = null!;
+    /// <summary>Faint paw prints on clear, 128 x 128, to tile around the game in a window of another shape.</summary>
+    public Sprite Huellas { get; private init; } = null!;
     /// <summary>A dark frame fading to clear at the centre, stretched over the screen as a death closes in.</summary>
     public Sprite Vineta { get; private init; } = null!;
 
@@ -95,7 +97,7 @@ public sealed class ArteUi
             Anterior = new Sprite("ui.anterior", Capas.Espejo(s[12].Image), UnoAUno),
             Candado = s[13], Estrella = s[14], Hecho = s[15], Moneda = s[16], Casa = s[17], Reintentar = s[18],
             Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[22..],
-            Vineta = Oscurecido(128), Aura = Resplandor(64),
+            Vineta = Oscurecido(128), Aura = Resplandor(64), Huellas = Fabrica.Hacer("ui.huellas", 128, 128, UnoAUno, 1.28f, DibujarHuellas),
             GatoMenu = Enumerable.Range(0, CuadrosCola).Select(k => GatoMenuCon(k, Cara.Normal)).ToArray(),
             GatoMenuParpadeo = GatoMenuCon(0, Cara.Dormido),
             Anillo = Enumerable.Range(0, CuadrosAnillo).Select(DibujarAnillo).ToArray(),
@@ -124,6 +126,16 @@ public sealed class ArteUi
     private static Sprite GatoMenuCon(int cuadro, Cara cara) =>
         Fabrica.Hacer($"ui.gato-menu.{cuadro}.{cara}", Fabrica.Lado * 2, Fabrica.Lado * 2, Fabrica.PixelesPorUnidad, Fabrica.Escala * 2,
             l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0, cara, 11 * MathF.Sin(cuadro * MathF.Tau / CuadrosCola)));
+
+    // A trail of four prints across the tile, placed so that the pattern runs on over its edges.
+    private static void DibujarHuellas(Lienzo l)
+    {
+        var tinta = Paleta.Blanco.WithAlpha(0.09f);
+        Iconos.Huella(l, 22, 26, 0.55f, tinta);
+        Iconos.Huella(l, 47, 14, 0.55f, tinta);
+        Iconos.Huella(l, 72, 64, 0.55f, tinta);
+        Iconos.Huella(l, 90, 84, 0.55f, tinta);
+    }
 
     private static Sprite Resplandor(int lado)
     {
