@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Michi.Bench;
 
 /// <summary>
-/// Prints the figures that do not depend on the machine, one line each. The window figures run in child processes
-/// of this program (a window is global to a process), on the display given or on a virtual screen of its own.
+/// Prints the figures that do not depend on the machine, one line each, as ratios where there is a bare side. The
+/// game is the published Release build; window figures run in child processes (a window is global to a process),
+/// on the display given or on a virtual screen of its own. Exit 1 when a figure could not be measured.
 /// </summary>
 internal static class Bench
 {
@@ -16,25 +17,46 @@ internal static class Bench
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         switch (args.FirstOrDefault())
         {
-            case FrameCost.Mode: return FrameCost.Child();
-            case Startup.BareMode: return Startup.BareChild();
-            case Startup.GameMode: return Startup.GameChild();
+            case FrameCost.BareMode: return FrameCost.BareChild();
+            case FrameCost.GameMode: return FrameCost.GameChild();
+            case Startup.BareMode when args.Length == 2: return Startup.BareChild(args[1]);
+            case Memory.BareMode: return Memory.BareChild();
+            case Screens.Mode when args.Length == 4: return Screens.Child(args[1], int.Parse(args[2]), args[3]);
             case null: break;
             default:
-                Console.Error.WriteLine($"michi bench: unknown mode '{args[0]}'; run it with no arguments");
+                Console.Error.WriteLine($"michi bench: unknown mode '{string.Join(' ', args)}'; run it with no arguments");
                 return 2;
         }
 
+        bool failed = false;
+        void Print((string Line, bool Failed) figure)
+        {
+            Console.WriteLine(figure.Line);
+            failed |= figure.Failed;
+        }
+
+        PublishedGame game;
+        try
+        {
+            game = PublishedGame.Publish();
+        }
+        catch (ChildFailed e)
+        {
+            Console.WriteLine($"bench: {e.Message}");
+            return 1;
+        }
+        using var published = game;
         Console.WriteLine(HeadlessFigures.AllocatedPerFrame());
-        Console.WriteLine(HeadlessFigures.Speed());
+        foreach (var line in HeadlessFigures.Speed(game)) Print(line);
         using var screen = VirtualScreen.Ensure();
         if (screen.Display == null)
         {
             Console.WriteLine("window figures: no display and no Xvfb to make one; install xvfb or run under a desktop");
             return 1;
         }
-        Console.WriteLine(FrameCost.Measure(screen.Display));
-        Console.WriteLine(Startup.Measure(screen.Display));
-        return 0;
+        Print(FrameCost.Measure(screen.Display));
+        Print(Startup.Measure(screen.Display, game));
+        Print(Memory.Measure(screen.Display, game));
+        return failed ? 1 : 0;
     }
 }

@@ -3,30 +3,96 @@ using System.Reflection;
 
 namespace Michi.Bench;
 
-/// <summary>This program again, in one of its child modes, on the given display.</summary>
+/// <summary>What a child process did: its exit, its output, when it first said the awaited words, its peak memory.</summary>
+internal sealed record ChildRun(int ExitCode, string Output, double MarkMilliseconds, long PeakResidentKb, bool TimedOut);
+
+/// <summary>A child that failed: reported with its exit, its round not counted.</summary>
+internal sealed class ChildFailed(string message) : Exception(message);
+
+/// <summary>Runs a child process (this program in a child mode, or the published game) on the given display.</summary>
 internal static class ChildProcess
 {
-    public static Process Start(string mode, string display)
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    /// <summary>This program again, in one of its child modes.</summary>
+    public static ChildRun Self(string mode, string? display, string? mark = null, params string[] extra)
     {
         string self = Environment.ProcessPath ?? "dotnet";
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var args = new List<string>();
         // Run as "dotnet Michi.Bench.dll", the child needs the assembly named.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        info.ArgumentList.Add(mode);
-        info.Environment["DISPLAY"] = display;
-        var process = Process.Start(info)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        return process;
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") args.Add(Assembly.GetEntryAssembly()!.Location);
+        args.Add(mode);
+        args.AddRange(extra);
+        return Run(self, args, display, mark);
     }
 
-    /// <summary>The child's last output line, once it has ended well.</summary>
-    public static string Result(string mode, string display)
+    /// <summary>
+    /// Runs to the end. The clock starts just before the process does; <paramref name="mark"/> (a piece of a line on
+    /// stdout or stderr) stops it. Resident memory is sampled while it runs.
+    /// </summary>
+    public static ChildRun Run(string file, IEnumerable<string> args, string? display, string? mark = null)
     {
-        using var child = Start(mode, display);
-        string output = child.StandardOutput.ReadToEnd();
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (display != null) info.Environment["DISPLAY"] = display;
+        var output = new System.Text.StringBuilder();
+        double markMs = double.NaN;
+        var clock = Stopwatch.StartNew();
+        using var child = Process.Start(info) ?? throw new ChildFailed($"{Path.GetFileName(file)} did not start");
+        void Seen(string? line, bool keep)
+        {
+            if (line == null) return;
+            lock (output)
+            {
+                if (mark != null && double.IsNaN(markMs) && line.Contains(mark, StringComparison.Ordinal)) markMs = clock.Elapsed.TotalMilliseconds;
+                if (keep) output.AppendLine(line);
+            }
+        }
+        child.OutputDataReceived += (_, e) => Seen(e.Data, keep: true);
+        child.ErrorDataReceived += (_, e) => Seen(e.Data, keep: false);
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        long peak = 0;
+        bool timedOut = false;
+        while (!child.WaitForExit(200))
+        {
+            peak = Math.Max(peak, ResidentKb(child.Id));
+            if (clock.Elapsed > Limit)
+            {
+                timedOut = true;
+                child.Kill();
+            }
+        }
         child.WaitForExit();
-        if (child.ExitCode != 0) throw new InvalidOperationException($"the {mode} child ended with {child.ExitCode}");
-        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        lock (output) return new ChildRun(child.ExitCode, output.ToString(), markMs, peak, timedOut);
+    }
+
+    /// <summary>The run, or a failure that names the child and its exit.</summary>
+    public static ChildRun Checked(this ChildRun run, string name, bool needsMark = false)
+    {
+        if (run.TimedOut) throw new ChildFailed($"the {name} child took over {Limit.TotalMinutes} minutes and was stopped");
+        if (run.ExitCode != 0) throw new ChildFailed($"the {name} child ended with exit {run.ExitCode}{Signal(run.ExitCode)}");
+        if (needsMark && double.IsNaN(run.MarkMilliseconds)) throw new ChildFailed($"the {name} child ended without presenting a frame");
+        return run;
+    }
+
+    public static string LastLine(this ChildRun run) =>
+        run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault() ?? "";
+
+    private static string Signal(int exit) => exit > 128 && exit < 160 ? $" (signal {exit - 128})" : "";
+
+    private static long ResidentKb(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            // The child just ended.
+        }
+        return 0;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Michi.Desktop.Hosting;
+using Michi.Desktop.Platform;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Raylib_cs;
@@ -7,47 +8,60 @@ using Raylib_cs;
 namespace Michi.Bench;
 
 /// <summary>
-/// The engine's full frame of the level (input, logic, draw list, rendering, present) against a bare raylib frame
-/// (clear and present), in the same 540x960 window, unpaced. Under Xvfb both render in software.
+/// The game's full frame of the level in steady play (input, logic, draw list, rendering, present) against a bare
+/// raylib frame (clear and present) in a window of the same size and flags, unpaced, each in a child of its own.
+/// Under Xvfb both render in software.
 /// </summary>
 internal static class FrameCost
 {
-    public const string Mode = "frames";
+    public const string BareMode = "frames-bare";
+    public const string GameMode = "frames-game";
     private const int Warmup = 120;
     private const int Measured = 600;
     private const double GameFrame = 1.0 / 60;
 
-    public static string Measure(string display)
+    public static (string Line, bool Failed) Measure(string display)
     {
-        var parts = ChildProcess.Result(Mode, display).Split(' ');
-        double bare = double.Parse(parts[0]), engine = double.Parse(parts[1]);
-        return $"frame cost, {Bench.Level} against a bare raylib frame (540x960, display {display}): {engine / bare:0.00}x "
-            + $"(engine {engine:0.000} ms, bare {bare:0.000} ms a frame)";
+        var rounds = Rounds.Run(() => Child(BareMode, display), () => Child(GameMode, display));
+        return ($"frame cost, {Bench.Level} in steady play against a bare raylib frame (540x960, no multisampling): "
+            + rounds.Describe("ms", "0.000"), rounds.Failed);
     }
 
-    public static int Child()
+    private static double Child(string mode, string display) =>
+        double.Parse(ChildProcess.Self(mode, display).Checked(mode).LastLine());
+
+    public static int BareChild()
     {
-        var log = new GameLog();
-        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1);
-        game.Start(Bench.Level);
-        using var host = WindowHost.Open(game, log);
-        if (host == null) return 1;
+        using var window = GameWindow.Open(new GameLog());
+        if (window == null) return 1;
         Raylib.SetTargetFPS(0);
-        // Every frame carries one physics step, as at 60 frames a second.
-        while (game.World.SceneName != Bench.Level) host.Frame(GameFrame);
-        Action bareFrame = () =>
+        Action frame = () =>
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Raylib.EndDrawing();
         };
-        Action engineFrame = () => host.Frame(GameFrame);
-        Milliseconds(bareFrame, Warmup);
-        Milliseconds(engineFrame, Warmup);
-        // Two rounds each, interleaved, so that a slow spell of the machine falls on both.
-        double bare = (Milliseconds(bareFrame, Measured) + Milliseconds(bareFrame, Measured)) / 2;
-        double engine = (Milliseconds(engineFrame, Measured) + Milliseconds(engineFrame, Measured)) / 2;
-        Console.WriteLine(FormattableString.Invariant($"{bare:0.0000} {engine:0.0000}"));
+        return Report(frame);
+    }
+
+    public static int GameChild()
+    {
+        var log = new GameLog();
+        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1);
+        using var host = WindowHost.Open(game, log);
+        if (host == null) return 1;
+        game.Start(Bench.Level);
+        Raylib.SetTargetFPS(0);
+        // Every frame carries one physics step, as at 60 frames a second; steady play starts a second into the level.
+        while (game.World.SceneName != Bench.Level) host.Frame(GameFrame);
+        for (int i = 0; i < 60; i++) host.Frame(GameFrame);
+        return Report(() => host.Frame(GameFrame));
+    }
+
+    private static int Report(Action frame)
+    {
+        Milliseconds(frame, Warmup);
+        Console.WriteLine(FormattableString.Invariant($"{Milliseconds(frame, Measured):0.0000}"));
         return 0;
     }
 

@@ -1,15 +1,20 @@
-using System.Diagnostics;
+using System.Text.Json;
 using Michi.Desktop.Hosting;
 using Michi.Engine;
 using Michi.Game.Arranque;
 
 namespace Michi.Bench;
 
-/// <summary>Figures of the headless loop: managed bytes per frame in steady play, and game seconds per wall second.</summary>
+/// <summary>
+/// Figures of the headless loop: managed bytes per frame in steady play (in this process), and game seconds per
+/// wall second of the whole published process, start and exit included, per level.
+/// </summary>
 internal static class HeadlessFigures
 {
+    public static readonly string[] Levels = ["Nivel1", "Nivel8", "Nivel15", "Invisible8", "Infinito"];
     private const int Warmup = 600;
     private const int Measured = 3600;
+    private const int Seconds = 600;
 
     public static string AllocatedPerFrame()
     {
@@ -31,14 +36,28 @@ internal static class HeadlessFigures
         return $"allocated per frame, {Bench.Level} in steady play, headless: {perFrame:0.#} bytes (over {steady} of {Measured} frames; the rest open a scene)";
     }
 
-    public static string Speed()
+    /// <summary>One line per level, and whether its run failed.</summary>
+    public static IEnumerable<(string Line, bool Failed)> Speed(PublishedGame game) => Levels.Select(level => Speed(game, level));
+
+    private static (string Line, bool Failed) Speed(PublishedGame game, string level)
     {
-        var game = Playing();
-        double from = game.World.Time.Time;
-        var wall = Stopwatch.StartNew();
-        for (int i = 0; i < Measured; i++) HeadlessHost.Frame(game);
-        double ratio = (game.World.Time.Time - from) / wall.Elapsed.TotalSeconds;
-        return $"headless speed, {Bench.Level}: {ratio:0} game seconds per wall second";
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        ChildRun run;
+        try
+        {
+            run = ChildProcess.Run(game.Executable,
+                ["--headless", "--bot", "--scene", level, "--seconds", $"{Seconds}", "--summary", "--prefs", game.Prefs()], null).Checked(level);
+        }
+        catch (ChildFailed e)
+        {
+            return ($"headless speed, {level}: {e.Message}", true);
+        }
+        double wall = clock.Elapsed.TotalSeconds;
+        using var summary = JsonDocument.Parse(run.LastLine());
+        double gameSeconds = summary.RootElement.GetProperty("gameSeconds").GetDouble();
+        double loop = summary.RootElement.GetProperty("wallSeconds").GetDouble();
+        return ($"headless speed, {level}, whole process: {gameSeconds / wall:0}x game seconds per wall second "
+            + $"({gameSeconds:0} s of play in {wall:0.00} s; {gameSeconds / loop:0}x inside the process)", false);
     }
 
     /// <summary>The level opened through the loading scene, past its first seconds.</summary>

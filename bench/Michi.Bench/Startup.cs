@@ -1,74 +1,41 @@
-using System.Diagnostics;
-using Michi.Desktop.Hosting;
+using Michi.Desktop.Graphics;
 using Michi.Desktop.Platform;
 using Michi.Engine;
-using Michi.Game.Arranque;
 using Raylib_cs;
 
 namespace Michi.Bench;
 
 /// <summary>
-/// From process start to the first presented menu frame, against a process that opens the same window and presents
-/// one empty frame. Each is the median of a few fresh child processes.
+/// From process start to the first presented menu frame of the published game (it saves that frame with
+/// <c>--screenshot --after 0</c> and says so), against a process that opens the same window, presents one empty
+/// frame and saves it the same way.
 /// </summary>
 internal static class Startup
 {
     public const string BareMode = "start-bare";
-    public const string GameMode = "start-game";
-    private const string Presented = "presented";
-    private const int Runs = 5;
+    private const string Saved = "screenshot saved as";
 
-    public static string Measure(string display)
+    public static (string Line, bool Failed) Measure(string display, PublishedGame game)
     {
-        double bare = Median(BareMode, display), menu = Median(GameMode, display);
-        return $"start to first presented frame, menu against a bare window: {menu / bare:0.00}x "
-            + $"(menu {menu:0} ms, bare window {bare:0} ms, median of {Runs} starts)";
+        string shots = Path.Combine(Path.GetTempPath(), $"michi-bench-shots-{Environment.ProcessId}");
+        Directory.CreateDirectory(shots);
+        var rounds = Rounds.Run(
+            () => ChildProcess.Self(BareMode, display, Saved, Path.Combine(shots, "bare.png")).Checked("bare start", needsMark: true).MarkMilliseconds,
+            () => ChildProcess.Run(game.Executable, ["--screenshot", Path.Combine(shots, "menu.png"), "--after", "0", "--prefs", game.Prefs()], display, Saved)
+                .Checked("game start", needsMark: true).MarkMilliseconds);
+        Directory.Delete(shots, recursive: true);
+        return ("start to first presented frame, menu of the published game against a bare window: " + rounds.Describe("ms", "0"), rounds.Failed);
     }
 
-    private static double Median(string mode, string display)
+    public static int BareChild(string shot)
     {
-        var times = Enumerable.Range(0, Runs).Select(_ => Once(mode, display)).Order().ToList();
-        return times[Runs / 2];
-    }
-
-    private static double Once(string mode, string display)
-    {
-        var clock = Stopwatch.StartNew();
-        using var child = ChildProcess.Start(mode, display);
-        string? line;
-        while ((line = child.StandardOutput.ReadLine()) != null && line != Presented) { }
-        double ms = clock.Elapsed.TotalMilliseconds;
-        child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        if (line != Presented) throw new InvalidOperationException($"the {mode} child presented no frame (exit {child.ExitCode})");
-        return ms;
-    }
-
-    public static int BareChild()
-    {
-        using var window = GameWindow.Open(new GameLog());
+        var log = new GameLog();
+        log.AddWriter(Console.Error);
+        using var window = GameWindow.Open(log);
         if (window == null) return 1;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
-        return Report();
-    }
-
-    public static int GameChild()
-    {
-        var log = new GameLog();
-        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1);
-        game.Start(null);
-        using var host = WindowHost.Open(game, log);
-        if (host == null) return 1;
-        while (!host.Frame()) { }
-        return Report();
-    }
-
-    private static int Report()
-    {
-        Console.WriteLine(Presented);
-        Console.Out.Flush();
-        return 0;
+        return Screenshot.Save(shot, log) ? 0 : 1;
     }
 }

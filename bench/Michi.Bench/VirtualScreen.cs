@@ -28,7 +28,9 @@ internal sealed partial class VirtualScreen : IDisposable
             {
                 xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
                 {
-                    RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                    UseShellExecute = false,
                 });
             }
             catch (System.ComponentModel.Win32Exception)

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Michi.Desktop.Hosting;
 
@@ -20,7 +21,7 @@ internal sealed class CommandLine
         Description = "Stop after N seconds of the game's clock (a pause counts)", HelpName = "N",
         CustomParser = OptionValue.Seconds,
     };
-    private readonly Option<bool> BotOption = new("--bot") { Description = "An autopilot plays" };
+    private readonly Option<bool> BotOption = new("--bot") { Description = "An autopilot plays, from Nivel1 unless --scene names another" };
     private readonly Option<int?> SeedOption = new("--seed")
     {
         Description = "Seed of the random generator", HelpName = "N", CustomParser = OptionValue.WholeNumber,
@@ -35,7 +36,7 @@ internal sealed class CommandLine
     };
     private readonly Option<double> AfterOption = new("--after")
     {
-        Description = "Real seconds before the screenshot", HelpName = "S", DefaultValueFactory = _ => 2,
+        Description = "Real seconds before the screenshot (with --screenshot)", HelpName = "S", DefaultValueFactory = _ => 2,
         CustomParser = r => OptionValue.Seconds(r) ?? 0,
     };
     private readonly Option<bool> SummaryOption = new("--summary")
@@ -46,6 +47,9 @@ internal sealed class CommandLine
     {
         Description = "Validate the game's maze files, or those at PATH", HelpName = "PATH", Arity = ArgumentArity.ZeroOrOne,
     };
+
+    public const string HelpHint = "michi: run with --help to see every option";
+    private const string FirstLevel = "Nivel1";
 
     private readonly TextWriter _output;
     private readonly TextWriter _error;
@@ -63,11 +67,7 @@ internal sealed class CommandLine
     private int Invoke(string[] args)
     {
         var parse = _root.Parse(args);
-        if (parse.Errors.Count > 0)
-        {
-            foreach (var e in parse.Errors) _error.WriteLine($"michi: {Say(e)}");
-            return Usage();
-        }
+        if (parse.Errors.Count > 0) return Refuse(Say(parse.Errors[0]));
         // Faults are the launcher's to log; the parser's own handler would print them as usage errors.
         return parse.Invoke(new InvocationConfiguration { Output = _output, Error = _error, EnableDefaultExceptionHandler = false });
     }
@@ -93,14 +93,12 @@ internal sealed class CommandLine
             SceneOption, HeadlessOption, SecondsOption, BotOption, SeedOption, PrefsOption, ScreenshotOption, AfterOption,
             SummaryOption, CheckLevelsOption,
         };
+        foreach (var option in root.Options)
+            if (option is HelpOption { Action: HelpAction help } helpOption) helpOption.Action = new HelpWithControls(help);
         root.SetAction(parse =>
         {
             string? problem = parse.GetResult(CheckLevelsOption) != null ? CheckLevelsPath(parse) : Check(parse);
-            if (problem != null)
-            {
-                _error.WriteLine($"michi: {problem}");
-                return Usage();
-            }
+            if (problem != null) return Refuse(problem);
             if (parse.GetResult(CheckLevelsOption) != null) return LevelCheck.Run(parse.GetValue(CheckLevelsOption), _output);
             return Launcher.Run(ToOptions(parse), _output, _error);
         });
@@ -117,7 +115,8 @@ internal sealed class CommandLine
         if (parse.GetValue(SceneOption) is "") return "--scene needs a scene name";
         if (PrefsProblem(parse.GetValue(PrefsOption)) is { } prefs) return prefs;
         var shot = parse.GetValue(ScreenshotOption);
-        if (shot == null) return null;
+        if (shot == null)
+            return parse.GetResult(AfterOption) is { Implicit: false } ? "--after sets when the screenshot is taken; give --screenshot FILE too" : null;
         if (parse.GetValue(HeadlessOption)) return "--screenshot needs a window; leave out --headless";
         if (shot.Length == 0) return "--screenshot needs a file name";
         var full = Path.GetFullPath(shot);
@@ -143,7 +142,8 @@ internal sealed class CommandLine
 
     private RunOptions ToOptions(ParseResult parse) => new()
     {
-        Scene = parse.GetValue(SceneOption),
+        // The autopilot plays levels, so on its own it starts at the first one rather than idle on the menu.
+        Scene = parse.GetValue(SceneOption) ?? (parse.GetValue(BotOption) ? FirstLevel : null),
         Headless = parse.GetValue(HeadlessOption),
         Seconds = parse.GetValue(SecondsOption),
         Seed = parse.GetValue(SeedOption) ?? Environment.TickCount,
@@ -154,9 +154,11 @@ internal sealed class CommandLine
         Bot = parse.GetValue(BotOption),
     };
 
-    private int Usage()
+    /// <summary>One line on what is wrong and where to look; the whole usage would bury it.</summary>
+    private int Refuse(string problem)
     {
-        _root.Parse("--help").Invoke(new InvocationConfiguration { Output = _error });
+        _error.WriteLine($"michi: {problem}");
+        _error.WriteLine(HelpHint);
         return ExitCode.BadArguments;
     }
 }

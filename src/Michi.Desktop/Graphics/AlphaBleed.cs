@@ -1,5 +1,3 @@
-using Michi.Engine;
-
 namespace Michi.Desktop.Graphics;
 
 /// <summary>
@@ -8,11 +6,9 @@ namespace Michi.Desktop.Graphics;
 /// </summary>
 internal static class AlphaBleed
 {
-    public static byte[] Apply(Image image)
+    public static byte[] Apply(byte[] src, int w, int h)
     {
-        var src = image.Rgba;
         var dst = (byte[])src.Clone();
-        int w = image.Width, h = image.Height;
         for (int y = 0; y < h; y++)
         {
             for (int x = 0; x < w; x++)

@@ -1,86 +1,176 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Michi.Engine;
 using Raylib_cs;
 
 namespace Michi.Desktop.Graphics;
 
 /// <summary>
-/// Draws the engine's draw list into the letterboxed game screen: background, world sprites through the camera,
-/// then the UI. Allocates nothing per frame; textures are made once per sprite image.
+/// Draws the engine's draw list into the letterboxed game screen: the game's colour, the bars around it, the cached
+/// board, the other world sprites through the camera, then the UI. Sprites and rounded shapes come from one atlas,
+/// so a frame is a handful of draws. Allocates nothing per frame once every image has its place.
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
     private const float LineHeight = 1.15f;
     // The bars around the game's 9:16 screen are its background, darkened, so a wide window frames the game quietly.
     private const float Bars = 0.55f;
+    // GL names for an opaque copy: source as it is, nothing of what was there.
+    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
-    private readonly TextureCache _textures = new();
+    private readonly SpriteAtlas _atlas = new();
+    private readonly RoundedCorners _corners = new();
+    private readonly BoardCache _board = new();
+    private readonly Backdrop _backdrop = new();
     private readonly Utf8Text _text = new();
     private readonly UiFont _font;
-    private Sprite? _repeating;
+
+    private uint _shapesPage;
 
     public Renderer(UiFont font) => _font = font;
 
-    public TextureCache Textures => _textures;
+    public SpriteAtlas Atlas => _atlas;
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Render(DrawList list, Letterbox box)
     {
         var b = list.Background;
-        Raylib.ClearBackground(ToColor(new Color4(b.R * Bars, b.G * Bars, b.B * Bars, 1f)));
-        if (box.IsEmpty) return;
-        DrawBackdrop(list.Backdrop, box);
-        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), ToColor(list.Background));
+        var bars = ToColor(new Color4(b.R * Bars, b.G * Bars, b.B * Bars, 1f));
+        if (box.IsEmpty)
+        {
+            Raylib.ClearBackground(bars);
+            return;
+        }
+        var background = ToColor(b);
+        Raylib.ClearBackground(background);
+        DrawBars(box, bars, list.Backdrop);
+        var view = View.Of(list, box);
+        int first = view.Valid ? CacheBoard(list, view, box, background) : list.Sprites.Length;
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
-        DrawSprites(list, box);
+        if (first > 0 && view.Valid) DrawBoard();
+        if (view.Valid) DrawSprites(list.Sprites[first..], view, Vector2.Zero);
         DrawUi(list, box);
         Raylib.EndScissorMode();
     }
 
-    /// <summary>One quad over the whole window, its picture repeated, where the bars show; the game's screen covers the rest.</summary>
-    private void DrawBackdrop(Sprite? backdrop, Letterbox box)
+    /// <summary>
+    /// Only the strips outside the game's screen; inside it the clear colour is already right. The game's backdrop,
+    /// if any, is repeated over each strip, its pattern lined up across them.
+    /// </summary>
+    private void DrawBars(Letterbox box, Color bars, Sprite? backdrop)
     {
-        float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        if (backdrop == null || (box.Width >= width && box.Height >= height)) return;
-        var texture = _textures.For(backdrop);
-        if (_repeating != backdrop)
-        {
-            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-            _repeating = backdrop;
-        }
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // The pattern keeps its size against the game's screen, so it reads the same at every window size.
         float tile = MathF.Max(box.Height / 640f, 0.35f);
-        var source = new Rectangle(0, 0, width / tile, height / tile);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        if (box.X > 0) Bar(new Rectangle(0, 0, box.X, h), bars, backdrop, tile);
+        if (box.X + box.Width < w) Bar(new Rectangle(box.X + box.Width, 0, w - box.X - box.Width, h), bars, backdrop, tile);
+        if (box.Y > 0) Bar(new Rectangle(box.X, 0, box.Width, box.Y), bars, backdrop, tile);
+        if (box.Y + box.Height < h) Bar(new Rectangle(box.X, box.Y + box.Height, box.Width, h - box.Y - box.Height), bars, backdrop, tile);
     }
 
-    private void DrawSprites(DrawList list, Letterbox box)
+    private void Bar(Rectangle bar, Color bars, Sprite? backdrop, float tile)
     {
-        if (!(list.CameraHalfHeight > 0)) return;
-        float perUnit = box.Height / (2 * list.CameraHalfHeight);
-        var cam = list.CameraCentre;
-        float midX = box.X + box.Width / 2, midY = box.Y + box.Height / 2;
-        foreach (ref readonly var s in list.Sprites)
+        Raylib.DrawRectangleRec(bar, bars);
+        if (backdrop != null) _backdrop.Draw(backdrop, bar, tile);
+    }
+
+    /// <summary>
+    /// Brings the board cache up to date with the sprites below order 0 (they come first, sorted) and gives how
+    /// many there are.
+    /// </summary>
+    private int CacheBoard(DrawList list, in View view, Letterbox box, Color background)
+    {
+        var sprites = list.Sprites;
+        int count = 0;
+        var hash = new HashCode();
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (; count < sprites.Length && sprites[count].Order < 0; count++)
         {
-            var texture = _textures.For(s.Sprite);
-            float w = s.Size.X * perUnit, h = s.Size.Y * perUnit;
-            // A negative size mirrors the sprite, as FlipX does.
-            bool flipX = s.FlipX ^ (w < 0), flipY = h < 0;
-            w = MathF.Abs(w);
+            ref readonly var s = ref sprites[count];
+            var at = view.Place(s, Vector2.Zero, out _, out _);
+            hash.Add(RuntimeHelpers.GetHashCode(s.Sprite.Image));
+            hash.Add(at.X);
+            hash.Add(at.Y);
+            hash.Add(at.Width);
+            hash.Add(at.Height);
+            hash.Add(s.Rotation);
+            hash.Add(s.FlipX ^ (s.Size.X < 0));
+            var c = ToColor(s.Color);
+            hash.Add(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+            // A turned sprite reaches as far as its diagonal in any direction.
+            float reach = s.Rotation == 0 ? 0 : MathF.Max(at.Width, at.Height);
+            float x0 = s.Rotation == 0 ? at.X : at.X - reach, y0 = s.Rotation == 0 ? at.Y : at.Y - reach;
+            left = MathF.Min(left, x0);
+            top = MathF.Min(top, y0);
+            right = MathF.Max(right, s.Rotation == 0 ? at.X + at.Width : at.X + reach);
+            bottom = MathF.Max(bottom, s.Rotation == 0 ? at.Y + at.Height : at.Y + reach);
+        }
+        if (count == 0) return 0;
+        left = MathF.Max(MathF.Floor(left), box.X);
+        top = MathF.Max(MathF.Floor(top), box.Y);
+        right = MathF.Min(MathF.Ceiling(right), box.X + box.Width);
+        bottom = MathF.Min(MathF.Ceiling(bottom), box.Y + box.Height);
+        if (right <= left || bottom <= top) return count;
+        var bounds = new Rectangle(left, top, right - left, bottom - top);
+        int key = hash.ToHashCode();
+        if (_board.Holds(key, bounds)) return count;
+        _board.Begin(key, bounds, background);
+        DrawSprites(sprites[..count], view, new Vector2(-left, -top));
+        BoardCache.End();
+        return count;
+    }
+
+    private void DrawBoard()
+    {
+        // The cache is opaque: copied as it is, without blending, it shows exactly what drawing it here would.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        _board.Draw();
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawSprites(ReadOnlySpan<SpriteDraw> sprites, in View view, Vector2 shift)
+    {
+        foreach (ref readonly var s in sprites)
+        {
+            var dest = view.Place(s, shift, out var origin, out bool flipY);
+            var region = _atlas.For(s.Sprite, dest.Width);
+            var src = region.Source;
+            bool flipX = s.FlipX ^ (s.Size.X < 0);
+            var source = new Rectangle(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height);
+            UsePage(region.Texture);
+            // The world turns counter-clockwise with y up; the screen has y down.
+            Raylib.DrawTexturePro(region.Texture, source, dest, origin, -s.Rotation, ToColor(s.Color));
+        }
+    }
+
+    /// <summary>How the camera maps world units onto the game screen.</summary>
+    private readonly record struct View(float PerUnit, Vector2 Camera, float MidX, float MidY)
+    {
+        public bool Valid => PerUnit > 0;
+
+        public static View Of(DrawList list, Letterbox box)
+        {
+            if (!(list.CameraHalfHeight > 0)) return default;
+            return new View(box.Height / (2 * list.CameraHalfHeight), list.CameraCentre, box.X + box.Width / 2, box.Y + box.Height / 2);
+        }
+
+        /// <summary>The sprite's rectangle on screen (moved by <paramref name="shift"/>), and the point it turns on.</summary>
+        public Rectangle Place(in SpriteDraw s, Vector2 shift, out Vector2 origin, out bool flipY)
+        {
+            float w = MathF.Abs(s.Size.X * PerUnit), h = s.Size.Y * PerUnit;
+            flipY = h < 0;
             h = MathF.Abs(h);
-            var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
-            float cx = midX + (s.Centre.X - cam.X) * perUnit, cy = midY - (s.Centre.Y - cam.Y) * perUnit;
+            float cx = MidX + (s.Centre.X - Camera.X) * PerUnit + shift.X, cy = MidY - (s.Centre.Y - Camera.Y) * PerUnit + shift.Y;
             if (s.Rotation == 0)
             {
+                origin = Vector2.Zero;
                 // Edges on whole pixels: neighbouring tiles meet exactly, with no hairline between them.
                 float left = MathF.Round(cx - w / 2), top = MathF.Round(cy - h / 2);
-                var snapped = new Rectangle(left, top, MathF.Round(cx + w / 2) - left, MathF.Round(cy + h / 2) - top);
-                Raylib.DrawTexturePro(texture, source, snapped, Vector2.Zero, 0, ToColor(s.Color));
-                continue;
+                return new Rectangle(left, top, MathF.Round(cx + w / 2) - left, MathF.Round(cy + h / 2) - top);
             }
-            var dest = new Rectangle(cx, cy, w, h);
-            // The world turns counter-clockwise with y up; the screen has y down.
-            Raylib.DrawTexturePro(texture, source, dest, new Vector2(w / 2, h / 2), -s.Rotation, ToColor(s.Color));
+            origin = new Vector2(w / 2, h / 2);
+            return new Rectangle(cx, cy, w, h);
         }
     }
 
@@ -95,8 +185,9 @@ internal sealed unsafe class Renderer : IDisposable
                     DrawRect(rect, d.CornerRadius, ToColor(d.Color));
                     break;
                 case UiDrawKind.Image when d.Sprite != null:
-                    var texture = _textures.For(d.Sprite);
-                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0, ToColor(d.Color));
+                    var region = _atlas.For(d.Sprite, rect.Width);
+                    UsePage(region.Texture);
+                    Raylib.DrawTexturePro(region.Texture, region.Source, rect, Vector2.Zero, 0, ToColor(d.Color));
                     break;
                 case UiDrawKind.Text when d.Text != null:
                     DrawText(d.Text, rect, d.FontSize, d.Align, ToColor(d.Color));
@@ -105,17 +196,19 @@ internal sealed unsafe class Renderer : IDisposable
         }
     }
 
-    private static void DrawRect(Rectangle rect, float radius, Color color)
+    private void DrawRect(Rectangle rect, float radius, Color color)
     {
         float shorter = MathF.Min(rect.Width, rect.Height);
-        if (radius <= 0 || shorter <= 0)
+        int r = (int)MathF.Round(MathF.Min(radius, shorter / 2));
+        if (r < 1)
         {
             Raylib.DrawRectangleRec(rect, color);
             return;
         }
-        float roundness = MathF.Min(1f, 2 * radius / shorter);
-        int segments = Math.Clamp((int)(radius / 2), 6, 24);
-        Raylib.DrawRectangleRounded(rect, roundness, segments, color);
+        var region = _atlas.For(_corners.For(r));
+        UsePage(region.Texture);
+        var patch = new NPatchInfo { Source = region.Source, Left = r, Top = r, Right = r, Bottom = r, Layout = NPatchLayout.NinePatch };
+        Raylib.DrawTextureNPatch(region.Texture, patch, rect, Vector2.Zero, 0, color);
     }
 
     /// <summary>Each line aligned on its own; the block centred vertically in the rectangle.</summary>
@@ -131,6 +224,8 @@ internal sealed unsafe class Renderer : IDisposable
         float step = size * LineHeight;
         float y = rect.Y + (rect.Height - (size + (lines - 1) * step)) / 2;
         float spacing = size * _font.SpacingPerPixel;
+        var font = _font.At(size, _atlas);
+        UsePage(font.Texture);
         fixed (byte* start = bytes)
         {
             int from = 0;
@@ -142,14 +237,14 @@ internal sealed unsafe class Renderer : IDisposable
                 byte kept = bytes[end];
                 bytes[end] = 0;
                 var line = (sbyte*)(start + from);
-                float width = Raylib.MeasureTextEx(_font.Font, line, size, spacing).X;
+                float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
                 float x = align switch
                 {
                     TextAlign.Left => rect.X,
                     TextAlign.Right => rect.X + rect.Width - width,
                     _ => rect.X + (rect.Width - width) / 2,
                 };
-                Raylib.DrawTextEx(_font.Font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
                 bytes[end] = kept;
                 y += step;
                 from = end + 1;
@@ -157,11 +252,27 @@ internal sealed unsafe class Renderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Plain rectangles are drawn with the white pixel of the page last drawn from, so they do not break its batch.
+    /// </summary>
+    private void UsePage(Texture2D texture)
+    {
+        if (texture.Id == _shapesPage || texture.Id == Raylib.GetFontDefault().Texture.Id) return;
+        Raylib.SetShapesTexture(texture, SpriteAtlas.White);
+        _shapesPage = texture.Id;
+    }
+
     private static Color ToColor(Color4 c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Dispose()
     {
-        _textures.Dispose();
+        // Back to raylib's own white texture before the pages go.
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            new Rectangle(0, 0, 1, 1));
+        _shapesPage = 0;
+        _atlas.Dispose();
+        _board.Dispose();
+        _backdrop.Dispose();
         _font.Dispose();
     }
 }

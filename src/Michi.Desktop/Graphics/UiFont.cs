@@ -7,19 +7,21 @@ namespace Michi.Desktop.Graphics;
 internal sealed class UiFont : IDisposable
 {
     public const string FileName = "DejaVuSans.ttf";
-    // Glyphs are rasterised once at this size and scaled (with mipmaps) to each label's size.
-    private const int AtlasSize = 96;
+    // Glyphs are rasterised at each size a label is drawn at (no mipmaps, nothing scaled): sizes in whole pixels.
+    private const int Largest = 400;
 
-    private readonly bool _owned;
+    private readonly byte[]? _file;
+    private readonly int[] _codepoints = Codepoints();
+    private readonly Dictionary<int, Font> _sizes = new();
+    private readonly Font _builtIn;
 
-    private UiFont(Font font, bool owned, float spacingPerPixel)
+    private UiFont(byte[]? file, float spacingPerPixel)
     {
-        Font = font;
-        _owned = owned;
+        _file = file;
         SpacingPerPixel = spacingPerPixel;
+        if (file == null) _builtIn = Raylib.GetFontDefault();
     }
 
-    public Font Font { get; }
     /// <summary>Extra space between letters, per pixel of font size.</summary>
     public float SpacingPerPixel { get; }
 
@@ -32,19 +34,51 @@ internal sealed class UiFont : IDisposable
             log.Warning($"the font {path} is missing; labels use raylib's built-in font");
             return BuiltIn();
         }
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        var file = File.ReadAllBytes(path);
+        var probe = Raylib.LoadFontFromMemory(".ttf", file, 8, [(int)'A'], 1);
+        bool readable = Raylib.IsFontValid(probe) && probe.GlyphCount > 0;
+        if (readable) Raylib.UnloadFont(probe);
+        if (!readable)
         {
             log.Warning($"the font {path} could not be read; labels use raylib's built-in font");
             return BuiltIn();
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new UiFont(font, owned: true, spacingPerPixel: 0);
+        return new UiFont(file, spacingPerPixel: 0);
     }
 
-    private static UiFont BuiltIn() => new(Raylib.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+    private static UiFont BuiltIn() => new(null, spacingPerPixel: 0.1f);
+
+    /// <summary>
+    /// The font rasterised at this size (rounded to whole pixels), made the first time it is asked for; its glyphs
+    /// go onto the sprite atlas, so text shares the sprites' batch.
+    /// </summary>
+    public Font At(float size, SpriteAtlas atlas)
+    {
+        if (_file == null) return _builtIn;
+        int px = Math.Clamp((int)MathF.Round(size), 1, Largest);
+        if (_sizes.TryGetValue(px, out var font)) return font;
+        font = Raylib.LoadFontFromMemory(".ttf", _file, px, _codepoints, _codepoints.Length);
+        font = Raylib.IsFontValid(font) && font.GlyphCount > 0 ? IntoAtlas(font, atlas) : Raylib.GetFontDefault();
+        _sizes[px] = font;
+        return font;
+    }
+
+    private static unsafe Font IntoAtlas(Font font, SpriteAtlas atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        // Every glyph has a clear margin of its own, so the sheet goes on the atlas as it is.
+        var region = atlas.Place(image.Data, image.Width, image.Height);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(font.Texture);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            font.Recs[i].X += region.Source.X;
+            font.Recs[i].Y += region.Source.Y;
+        }
+        font.Texture = region.Texture;
+        return font;
+    }
 
     // Œ œ Ÿ ẞ, dashes, curly quotes, bullet, ellipsis, euro.
     private static readonly int[] Extra = [0x152, 0x153, 0x178, 0x1E9E, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC];
@@ -59,8 +93,15 @@ internal sealed class UiFont : IDisposable
         return list.ToArray();
     }
 
-    public void Dispose()
+    /// <summary>Frees the glyph data; the atlas owns the pictures of the glyphs.</summary>
+    public unsafe void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(Font);
+        foreach (var font in _sizes.Values)
+        {
+            if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id) continue;
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
+        }
+        _sizes.Clear();
     }
 }

@@ -38,9 +38,9 @@ internal static class Launcher
         int code;
         try
         {
-            session.Game.Start(options.Scene);
             if (options.Headless)
             {
+                session.Game.Start(options.Scene);
                 HeadlessHost.Run(session.Game, options.Seconds, stop.Token);
                 code = ExitCode.Done;
             }

@@ -46,8 +46,13 @@ internal sealed class WindowHost : IDisposable, IFramePainter
 
     public static int Run(MichiGame game, GameLog log, RunOptions options, CancellationToken stop)
     {
+        // The window opens while the game's art and sounds are still being made; the first scene waits for them.
         using var host = Open(game, log);
-        return host == null ? ExitCode.CheckFailed : host.Loop(options, stop);
+        if (host == null) return ExitCode.CheckFailed;
+        game.Start(options.Scene);
+        // The first frame carries no game time for the wait above.
+        host._last = host._clock.Elapsed.TotalSeconds;
+        return host.Loop(options, stop);
     }
 
     private int Loop(RunOptions options, CancellationToken stop)

@@ -24,7 +24,7 @@ internal sealed class GameWindow : IDisposable
         if (display == null) return NoDisplay(log);
         // raylib's own chatter stays off stdout; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) return NoDisplay(log);
         Raylib.SetWindowMinSize(Width / 3, Height / 3);

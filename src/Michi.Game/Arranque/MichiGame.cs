@@ -1,6 +1,7 @@
 using Michi.Engine;
 using Michi.Game.Autopiloto;
 using Michi.Game.Contenido.Arte;
+using Michi.Game.Contenido.Sonido;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
@@ -23,12 +24,15 @@ public sealed class MichiGame : IRunSummary
         World.Backdrop = s_arte.Value.Ui.Huellas;
         World.Scenes.Register(Menu, MenuEscena.Build);
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
-        var niveles = new NivelEscena(s_arte.Value);
+        // The art and the sounds are made in the background while the host opens its window; the first scene that
+        // needs them waits for them.
+        s_preparado ??= Task.Run(() => (s_arte.Value, BancoSonidos.Shared));
+        NivelEscena? niveles = null;
         var cabina = autopiloto ? new Cabina() : null;
         foreach (var escena in Escenas())
             World.Scenes.Register(escena, w =>
             {
-                niveles.Build(w, escena);
+                (niveles ??= new NivelEscena(s_arte.Value)).Build(w, escena);
                 // Beside every level: the run's figures, and the autopilot when asked for.
                 w.CreateObject("Seguimiento").AddComponent(new Seguimiento { Registro = _run });
                 cabina?.Sentar(w, escena);
@@ -37,6 +41,7 @@ public sealed class MichiGame : IRunSummary
 
     // Drawn once per process: every scene of every world shares the same pictures.
     private static readonly Lazy<Arte> s_arte = new(Arte.Build);
+    private static Task? s_preparado;
 
     public static Arte Arte => s_arte.Value;
 
@@ -53,6 +58,7 @@ public sealed class MichiGame : IRunSummary
     /// <summary>Opens the menu, or the named scene through the loading scene as the game itself does.</summary>
     public void Start(string? scene)
     {
+        NivelVolumen.Aplicar(World);
         if (string.IsNullOrEmpty(scene) || scene == Menu)
         {
             World.Open(Menu);

@@ -13,6 +13,9 @@ public static class Claves
     public const string Efectos = "Efectos";
     /// <summary>1: no shake, flashes or confetti. Never written on a first run, so a missing key (0) keeps the motion.</summary>
     public const string MovimientoReducido = "MovimientoReducido";
+    /// <summary>The player's volume levels, stored as attenuation steps: a key never written is full volume.</summary>
+    public const string AtenuacionMusica = "AtenuacionMusica";
+    public const string AtenuacionEfectos = "AtenuacionEfectos";
     /// <summary>1 once the player has steered: the hint of how to steer is not shown again. Never written on a first run.</summary>
     public const string Pista = "Pista";
     public const int NivelesPorSerie = 15;
@@ -22,6 +25,8 @@ public static class Claves
     public static string Nivel(int n) => "Nivel" + n;
 
     public static string Invisible(int n) => "Invisible" + n;
+
+    public static string Atenuacion(AudioBus bus) => bus == AudioBus.Music ? AtenuacionMusica : AtenuacionEfectos;
 
     /// <summary>Look key: category 1 cat, 2 dog, 3 rat, 4 stage style; look 0 to 3.</summary>
     public static string Look(int categoria, int look) => categoria + "." + look;

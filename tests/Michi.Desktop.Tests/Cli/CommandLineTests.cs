@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Michi.Desktop.Cli;
 using Michi.Desktop.Tests.Support;
 
 namespace Michi.Desktop.Tests.Cli;
@@ -11,20 +12,54 @@ public class CommandLineTests
     [Theory]
     [InlineData("--nope")]
     [InlineData("--headless", "--seconds", "abc")]
-    [InlineData("--headless", "--seconds", "-1")]
+    [InlineData("--headless", "--seconds", "-1", "--seed", "x")]
     [InlineData("--seed", "1.5")]
     [InlineData("--screenshot", "shot.png", "--after", "-2")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--headless", "--scene")]
-    public void Bad_arguments_exit_2_with_the_usage(params string[] args)
+    [InlineData("--headless", "--after", "3")]
+    [InlineData("--after", "0", "--seconds", "1")]
+    public void Bad_arguments_exit_2_with_one_line_and_the_hint_to_help(params string[] args)
     {
         using var home = new TempFolder();
         var run = DesktopProcess.Run(home, args);
         Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.Contains("Usage:", run.Error);
-        Assert.Contains("--screenshot", run.Error);
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("michi: ", lines[0]);
+        Assert.Equal(CommandLine.HelpHint, lines[1]);
         Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_the_controls_and_every_exit_code()
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, "--help");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string help = run.Output;
+        foreach (var option in new[] { "--scene", "--headless", "--bot", "--screenshot", "--after", "--check-levels" })
+            Assert.Contains(option, help);
+        Assert.Contains("Controls:", help);
+        foreach (var control in new[] { "swipe", "arrow keys", "Enter", "Escape", "F11" }) Assert.Contains(control, help);
+        var codes = help[help.IndexOf("Exit codes:", StringComparison.Ordinal)..].Split('\n').Skip(1)
+            .Select(l => l.Trim()).Where(l => l.Length > 0).Select(l => l.Split(' ')[0]);
+        Assert.Equal(["0", "1", "2", "3"], codes);
+    }
+
+    [Theory]
+    [InlineData("Nivel1", "--bot")]
+    [InlineData("Invisible2", "--bot", "--scene", "Invisible2")]
+    [InlineData("Menu", "--bot", "--scene", "Menu")]
+    [InlineData("Menu")]
+    public void The_autopilot_starts_on_the_first_level_unless_a_scene_is_named(string scene, params string[] args)
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, [.. args, "--headless", "--seconds", "3", "--summary"]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var json = JsonDocument.Parse(run.Output);
+        Assert.Equal(scene, json.RootElement.GetProperty("scene").GetString());
     }
 
     [Theory]
@@ -36,6 +71,7 @@ public class CommandLineTests
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'", "--seed", "99999999999")]
     [InlineData("--scene needs a scene name, such as Menu or Nivel1", "--headless", "--scene")]
     [InlineData("--screenshot needs a file name for the PNG, such as shot.png", "--screenshot")]
+    [InlineData("--after sets when the screenshot is taken; give --screenshot FILE too", "--headless", "--after", "3")]
     public void A_bad_value_is_told_in_words(string expected, params string[] args)
     {
         using var home = new TempFolder();

@@ -138,6 +138,27 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
     }
 
     [Fact]
+    public void The_cached_board_follows_a_change_to_what_it_shows()
+    {
+        var world = WorldWithCamera();
+        var image = new EngineImage(1, 1);
+        Array.Fill(image.Rgba, (byte)255);
+        var obj = world.CreateObject("Floor");
+        var floor = obj.AddComponent<SpriteRenderer>();
+        floor.Sprite = new Sprite("floor", image, 1);
+        floor.Size = new Vector2(2, 2);
+        floor.Order = -20;
+        floor.Color = Red;
+
+        Assert.True(IsRed(Frame(world)[270, 480]), "the board as first drawn");
+        floor.Color = Blue;
+        Assert.True(IsBlue(Frame(world)[270, 480]), "the board after its colour changed");
+        obj.SetActive(false);
+        var px = Frame(world);
+        Assert.False(IsRed(px[270, 480]) || IsBlue(px[270, 480]), "the board once hidden");
+    }
+
+    [Fact]
     public void Textures_are_made_once_per_image_and_frames_allocate_nothing()
     {
         var world = WorldWithCamera();
@@ -151,7 +172,7 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         label.AddComponent<UiRect>().Fill();
         label.AddComponent(new TextLabel { Text = "Puntos\n120", FontSize = 40 });
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        int before = _window.Renderer.Textures.Count;
+        int before = _window.Renderer.Atlas.Count;
 
         long allocated = 0;
         for (int frame = 0; frame < 5; frame++)
@@ -164,7 +185,8 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
             Raylib.EndDrawing();
         }
 
-        Assert.Equal(before + 1, _window.Renderer.Textures.Count);
+        // The image once for both sprites (the label's glyph sheet is placed, not counted).
+        Assert.Equal(before + 1, _window.Renderer.Atlas.Count);
         Assert.Equal(0, allocated);
     }
 }

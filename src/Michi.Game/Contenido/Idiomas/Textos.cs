@@ -52,6 +52,7 @@ public static class Textos
             "Meno\nmovimento", "Menos\nmovimento"],
         ["ajustes.si"] = ["On", "Sí", "Oui", "An", "Sì", "Sim"],
         ["ajustes.no"] = ["Off", "No", "Non", "Aus", "No", "Não"],
+        ["ajustes.volumen"] = ["Volume", "Volumen", "Volume", "Lautstärke", "Volume", "Volume"],
         ["ajustes.idioma"] = ["Language", "Idioma", "Langue", "Sprache", "Lingua", "Idioma"],
         ["ajustes.creditos"] = ["Credits", "Créditos", "Crédits", "Mitwirkende", "Crediti", "Créditos"],
         ["ajustes.borrar"] = ["Reset progress", "Borrar progreso", "Tout réinitialiser", "Fortschritt löschen", "Azzera progressi",

@@ -393,6 +393,7 @@ public sealed class MenuBotones : Script
     public void Borrar()
     {
         Store.DeleteAll();
+        NivelVolumen.Aplicar(World);
         Cargado.LoadLevel(World, "Menu");
     }
 

@@ -59,6 +59,57 @@ public class AjustesTests
         Assert.Equal(new[] { tras == 0, tras == 1 }, Mostrados(menu.Menu.Movimiento));
     }
 
+    [Theory]
+    // Two steps down: 6 dB quieter.
+    [InlineData("Musica", AudioBus.Music, "Bajar", 2, 0, 2, 0.50118723f)]
+    [InlineData("Efectos", AudioBus.Effects, "Bajar", 2, 0, 2, 0.50118723f)]
+    // The last step is silence, and pressing on stays there.
+    [InlineData("Efectos", AudioBus.Effects, "Bajar", 12, 0, 10, 0f)]
+    // Never louder than full volume.
+    [InlineData("Musica", AudioBus.Music, "Subir", 2, 0, 0, 1f)]
+    // A stored value past the last step is heard as silence, and louder brings it back into the steps.
+    [InlineData("Musica", AudioBus.Music, "Subir", 1, 99, 9, 0.044668358f)]
+    public void A_volume_level_steps_its_bus_in_the_mixer_the_store_and_the_pips(string fila, AudioBus bus, string boton, int veces,
+        int guardado, int atenuacion, float ganancia)
+    {
+        var menu = EnAjustes(s => s.SetInt(Claves.Atenuacion(bus), guardado));
+        for (int i = 0; i < veces; i++) menu.Tocar(fila + " Volumen", boton, despues: 1);
+
+        var otro = bus == AudioBus.Music ? AudioBus.Effects : AudioBus.Music;
+        Assert.Equal((atenuacion, atenuacion, 0), (menu.Store.GetInt(Claves.Atenuacion(bus)), menu.World.Audio.Attenuation(bus),
+            menu.World.Audio.Attenuation(otro)));
+        Assert.Equal(10 - atenuacion, PipsEncendidos(menu, fila));
+
+        // What the mixer puts out: a steady tone on that bus comes out at the level's gain, under its own volume.
+        var audio = menu.World.Audio;
+        audio.StopAll();
+        audio.PlayOneShot(new AudioClip("tono", Enumerable.Repeat(0.5f, 4000).ToArray()) { Bus = bus }, 0.8f);
+        var salida = new float[AudioMixer.FadeSamples + 1];
+        audio.Mix(salida);
+        Assert.Equal(0.4f * ganancia, salida[^1], 4);
+    }
+
+    [Fact]
+    public void The_volume_levels_are_kept_for_the_next_run_and_an_empty_store_plays_at_full_volume()
+    {
+        var store = new MemoryPreferenceStore();
+        var menu = new MenuDePrueba(store: store);
+        // The first run writes its defaults and nothing for the levels: unwritten keys are full volume.
+        Assert.False(store.HasKey(Claves.AtenuacionMusica) || store.HasKey(Claves.AtenuacionEfectos));
+        Assert.Equal((0, 0), (menu.World.Audio.Attenuation(AudioBus.Music), menu.World.Audio.Attenuation(AudioBus.Effects)));
+        menu.Tocar("PanelInicio", "Ajustes");
+        for (int i = 0; i < 3; i++) menu.Tocar("Musica Volumen", "Bajar", despues: 1);
+        menu.Tocar("Efectos Volumen", "Bajar", despues: 1);
+
+        var again = new MenuDePrueba(store: store);
+        Assert.Equal((3, 1), (again.World.Audio.Attenuation(AudioBus.Music), again.World.Audio.Attenuation(AudioBus.Effects)));
+        again.Tocar("PanelInicio", "Ajustes");
+        Assert.Equal((7, 9), (PipsEncendidos(again, "Musica"), PipsEncendidos(again, "Efectos")));
+    }
+
+    private static int PipsEncendidos(MenuDePrueba menu, string fila) =>
+        menu.World.FindByName(fila + " Volumen")!.GetComponent<NivelVolumen>()!.Pasos.Count(p => p.ActiveSelf);
+
     [Fact]
     public void A_setting_that_is_neither_0_nor_1_leaves_its_switch_alone()
     {
@@ -122,6 +173,7 @@ public class AjustesTests
             s.SetInt(Claves.Monedas, 80);
             s.SetInt("Nivel2", 2);
             s.SetInt(Claves.Idioma, 1);
+            s.SetInt(Claves.AtenuacionMusica, 4);
         });
         menu.Tocar("PanelAjustes", "Borrar");
         var pregunta = menu.Menu.ConfirmarBorrado!;
@@ -138,6 +190,7 @@ public class AjustesTests
         Assert.Equal((1, 0, 0, 0), (menu.Store.GetInt(Claves.Primero), menu.Store.GetInt(Claves.Monedas), menu.Store.GetInt("Nivel2"),
             menu.Store.GetInt(Claves.Idioma)));
         Assert.Equal("x 0", MenuDePrueba.Texto(menu.Menu.Texto!));
+        Assert.Equal(0, menu.World.Audio.Attenuation(AudioBus.Music));
     }
 
     [Fact]

@@ -179,7 +179,8 @@ public class TecladoTests
         Assert.Equal((60, 2, 1), (world.Store.GetInt(Claves.Monedas), world.Store.GetInt(Claves.Look(1, 1)), world.Store.GetInt(Claves.Look(1, 0))));
 
         Teclas(Keys.Back, Keys.Down, Keys.Confirm);         // back on Shop, down to Settings
-        Teclas(Keys.Down, Keys.Down, Keys.Down, Keys.Confirm); // past effects and reduced motion to Español
+        // Past the two switches and their volume levels to the first row of languages, then left to Español.
+        Teclas(Keys.Down, Keys.Down, Keys.Down, Keys.Down, Keys.Left, Keys.Confirm);
         Assert.Equal(1, world.Store.GetInt(Claves.Idioma));
 
         Teclas(Keys.Back, Keys.Up, Keys.Up, Keys.Confirm, Keys.Confirm, Keys.Confirm);

@@ -1,0 +1,66 @@
+using Michi.Desktop.Graphics;
+using Michi.Desktop.Hosting;
+using Michi.Engine;
+using Michi.Game.Arranque;
+using Michi.Game.Scripts.Menus;
+using Raylib_cs;
+
+namespace Michi.Bench;
+
+/// <summary>
+/// Screenshots to compare the look before and after a change to the renderer: the menu, the shop, a level and an
+/// "Invisible" level with its board hidden and shown, at the window's size and at twice it. Fixed frames and a
+/// fixed seed, so two runs show the same moments. Needs a screen of at least 1080x1920.
+/// </summary>
+internal static class Screens
+{
+    public const string Mode = "shots";
+    private const double GameFrame = 1.0 / 60;
+
+    /// <summary>One shot per process: raylib does not open a second window after a resized one.</summary>
+    public static int Child(string folder, int scale, string name)
+    {
+        Directory.CreateDirectory(folder);
+        string size = $"{540 * scale}x{960 * scale}";
+        bool saved = name switch
+        {
+            "menu" => Shoot(null, size, folder, name, 90, null),
+            "shop" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioTienda()),
+            "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
+            "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
+            "invisible1-board" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true)),
+            _ => false,
+        };
+        return saved ? 0 : 1;
+    }
+
+    private static bool Shoot(string? scene, string size, string folder, string name, int frames, Action<World>? then)
+    {
+        var log = new GameLog();
+        log.AddWriter(Console.Error);
+        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1);
+        game.Start(scene);
+        using var host = WindowHost.Open(game, log);
+        if (host == null) return false;
+        var dims = size.Split('x').Select(int.Parse).ToArray();
+        Raylib.SetWindowSize(dims[0], dims[1]);
+        Raylib.SetTargetFPS(0);
+        string target = scene ?? MichiGame.Menu;
+        for (int i = 0; i < 3000 && game.World.SceneName != target; i++) host.Frame(GameFrame);
+        for (int i = 0; i < frames; i++) host.Frame(GameFrame);
+        if (then != null)
+        {
+            then(game.World);
+            for (int i = 0; i < 60; i++) host.Frame(GameFrame);
+        }
+        host.Frame(GameFrame);
+        return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{name}-{size}.png")), log);
+    }
+
+    private static T? Find<T>(World world) where T : class
+    {
+        var found = new List<T>();
+        world.FindAll(found);
+        return found.FirstOrDefault();
+    }
+}

@@ -1,0 +1,40 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+
+namespace Michi.Desktop.Cli;
+
+/// <summary><c>--help</c>: the parser's list of options, then the controls and what each exit code means.</summary>
+internal sealed class HelpWithControls(HelpAction options) : SynchronousCommandLineAction
+{
+    private static readonly (string Input, string Does)[] Controls =
+    [
+        ("swipe (mouse or touch)", "steer the cat"),
+        ("arrow keys, W A S D", "steer; where there are buttons, move the focus (gamepad d-pad or left stick too)"),
+        ("click, tap, Enter, Space", "press a button (gamepad A)"),
+        ("Escape or Backspace", "back, or pause in a level (gamepad B)"),
+        ("P", "pause and continue (gamepad Start)"),
+        ("F11 or F", "fullscreen on and off (gamepad Back)"),
+    ];
+
+    private static readonly (int Code, string Means)[] ExitCodes =
+    [
+        (ExitCode.Done, "done"),
+        (ExitCode.CheckFailed, "a check failed (no display for the window, or a maze with problems)"),
+        (ExitCode.BadArguments, "bad arguments"),
+        (ExitCode.Fault, "an unhandled fault (logged with its stack)"),
+    ];
+
+    public override int Invoke(ParseResult parseResult)
+    {
+        options.Invoke(parseResult);
+        var output = parseResult.InvocationConfiguration.Output;
+        output.WriteLine("Controls:");
+        int width = Controls.Max(c => c.Input.Length) + 2;
+        foreach (var (input, does) in Controls) output.WriteLine($"  {input.PadRight(width)}{does}");
+        output.WriteLine();
+        output.WriteLine("Exit codes:");
+        foreach (var (code, means) in ExitCodes) output.WriteLine($"  {code}  {means}");
+        return ExitCode.Done;
+    }
+}
