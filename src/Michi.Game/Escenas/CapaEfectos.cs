@@ -24,11 +24,12 @@ public static class CapaEfectos
     {
         var tinte = world.CreateObject("Tinte Tablero");
         tinte.MoveTo(new Vector3(Tablero.Centro(maze), 0));
-        // Above the walls, under the pickups and the figures.
+        // Order 0, made before the pickups: over the board (whose orders below 0 the renderer keeps as one cached
+        // picture, which a changing tint would redraw every frame) and under the pickups and the figures.
         var quad = tinte.AddComponent(new SpriteRenderer
         {
             Sprite = Tablero.Liso(Color4.White),
-            Order = Tablero.OrdenMuro + 5,
+            Order = 0,
             Size = new Vector2(maze.Width, maze.Height),
             Enabled = false,
         });
@@ -55,6 +56,7 @@ public static class CapaEfectos
             Globos = globos,
             DuracionMuerte = duracionMuerte,
             Anillo = anillo,
+            PezAnillo = pez,
             CuadrosAnillo = ui.Anillo,
         });
         return efectos;
