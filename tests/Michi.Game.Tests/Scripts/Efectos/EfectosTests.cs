@@ -123,7 +123,10 @@ public class EfectosTests
     public void The_effects_allocate_nothing_of_their_own_through_a_fright_its_blinking_end_pops_and_flashes()
     {
         Asignado(true); // art, sprites and texts made once
-        Assert.Equal(Asignado(false), Asignado(true));
+        // The least of three runs each: the runtime's own first-time work can land on this thread in a busy test run.
+        long sin = Enumerable.Range(0, 3).Min(_ => Asignado(false));
+        long con = Enumerable.Range(0, 3).Min(_ => Asignado(true));
+        Assert.Equal(sin, con);
     }
 
     [Fact]
