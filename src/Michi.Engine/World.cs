@@ -78,6 +78,18 @@ public sealed class World
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The clock between frames, for a replay that must start where a recorded run started.</summary>
+    public WorldClock Clock
+    {
+        get => new(Time.Time, Time.RealTime, Time.FrameCount, Time.PhysicsSteps, _fixedStep.Remainder, Time.TimeScale);
+        set
+        {
+            (Time.Time, Time.RealTime, Time.FrameCount, Time.PhysicsSteps) = (value.Time, value.RealTime, value.FrameCount, value.PhysicsSteps);
+            _fixedStep.Remainder = value.StepRemainder;
+            Time.TimeScale = value.TimeScale;
+        }
+    }
+
     /// <summary>The world's one T, made on first use: state that outlives scene switches and no other world sees.</summary>
     public T State<T>() where T : class, new()
     {
@@ -299,8 +311,14 @@ public sealed class World
             var size = r.Size == Vector2.Zero ? r.Sprite.WorldSize : r.Size;
             _drawList.Add(new SpriteDraw
             {
-                Sprite = r.Sprite, Centre = pos, Size = size * o.Scale, Rotation = o.Rotation, Color = r.Color,
-                Order = r.Order, Registration = r.Registration, FlipX = r.FlipX,
+                Sprite = r.Sprite,
+                Centre = pos,
+                Size = size * o.Scale,
+                Rotation = o.Rotation,
+                Color = r.Color,
+                Order = r.Order,
+                Registration = r.Registration,
+                FlipX = r.FlipX,
             });
         }
         _drawList.SortSprites();

@@ -43,6 +43,14 @@ internal sealed class CommandLine
     {
         Description = "At exit print one JSON line about the run",
     };
+    private readonly Option<string?> RecordOption = new("--record")
+    {
+        Description = "Write the run's replay to FILE as it plays", HelpName = "FILE",
+    };
+    private readonly Option<string?> ReplayOption = new("--replay")
+    {
+        Description = "Play the replay in FILE (its own store: your progress is not touched)", HelpName = "FILE",
+    };
     private readonly Option<string?> CheckLevelsOption = new("--check-levels")
     {
         Description = "Validate the game's maze files, or those at PATH", HelpName = "PATH", Arity = ArgumentArity.ZeroOrOne,
@@ -84,6 +92,8 @@ internal sealed class CommandLine
         : option == SceneOption ? "a scene name, such as Menu or Nivel1"
         : option == PrefsOption ? "a file name for the progress store"
         : option == ScreenshotOption ? "a file name for the PNG, such as shot.png"
+        : option == RecordOption ? "a file name for the replay, such as run.michi"
+        : option == ReplayOption ? "the replay file to play"
         : null;
 
     private RootCommand BuildRoot()
@@ -91,7 +101,7 @@ internal sealed class CommandLine
         var root = new RootCommand("Michi: a cat, a maze, four dogs.")
         {
             SceneOption, HeadlessOption, SecondsOption, BotOption, SeedOption, PrefsOption, ScreenshotOption, AfterOption,
-            SummaryOption, CheckLevelsOption,
+            SummaryOption, RecordOption, ReplayOption, CheckLevelsOption,
         };
         foreach (var option in root.Options)
             if (option is HelpOption { Action: HelpAction help } helpOption) helpOption.Action = new HelpWithControls(help);
@@ -114,6 +124,7 @@ internal sealed class CommandLine
     {
         if (parse.GetValue(SceneOption) is "") return "--scene needs a scene name";
         if (PrefsProblem(parse.GetValue(PrefsOption)) is { } prefs) return prefs;
+        if (CheckReplay(parse) is { } replay) return replay;
         var shot = parse.GetValue(ScreenshotOption);
         if (shot == null)
             return parse.GetResult(AfterOption) is { Implicit: false } ? "--after sets when the screenshot is taken; give --screenshot FILE too" : null;
@@ -140,6 +151,28 @@ internal sealed class CommandLine
         return null;
     }
 
+    // A replay brings its own first scene, seed and input; a recording needs a file it can create.
+    private string? CheckReplay(ParseResult parse)
+    {
+        if (parse.GetValue(ReplayOption) is { } replay)
+        {
+            if (replay.Length == 0) return "--replay needs a file name";
+            foreach (var (option, given) in new (string, bool)[]
+            {
+                ("--record", parse.GetResult(RecordOption) != null), ("--scene", parse.GetResult(SceneOption) != null),
+                ("--seed", parse.GetResult(SeedOption) != null), ("--bot", parse.GetValue(BotOption)),
+            })
+                if (given) return $"--replay plays the recorded run as it was; leave out {option}";
+        }
+        if (parse.GetValue(RecordOption) is not { } record) return null;
+        if (record.Length == 0) return "--record needs a file name";
+        var full = Path.GetFullPath(record);
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(record))
+            return $"--record names a folder ({full}); give a file name such as {Path.Combine(full, "run.michi")}";
+        var folder = Path.GetDirectoryName(full);
+        return !string.IsNullOrEmpty(folder) && !Directory.Exists(folder) ? $"--record: there is no folder {folder}" : null;
+    }
+
     private RunOptions ToOptions(ParseResult parse) => new()
     {
         // The autopilot plays levels, so on its own it starts at the first one rather than idle on the menu.
@@ -152,6 +185,8 @@ internal sealed class CommandLine
         After = parse.GetValue(AfterOption),
         Summary = parse.GetValue(SummaryOption),
         Bot = parse.GetValue(BotOption),
+        Record = parse.GetValue(RecordOption) is { } record ? Path.GetFullPath(record) : null,
+        Replay = parse.GetValue(ReplayOption) is { } replay ? Path.GetFullPath(replay) : null,
     };
 
     /// <summary>One line on what is wrong and where to look; the whole usage would bury it.</summary>

@@ -15,4 +15,8 @@ internal sealed record RunOptions
     public bool Summary { get; init; }
     /// <summary>The autopilot plays every level scene.</summary>
     public bool Bot { get; init; }
+    /// <summary>Write the run's replay to this file as it plays.</summary>
+    public string? Record { get; init; }
+    /// <summary>Play this replay file instead of a new run.</summary>
+    public string? Replay { get; init; }
 }

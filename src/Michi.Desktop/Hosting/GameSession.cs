@@ -1,6 +1,8 @@
 using Michi.Desktop.Cli;
+using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Repeticiones;
 
 namespace Michi.Desktop.Hosting;
 
@@ -20,6 +22,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public GameLog Log { get; }
+
+    /// <summary>The folder of the store in use, where the game keeps its replays; null for a store in memory.</summary>
+    public string? ReplayFolder => _store is SqlitePreferenceStore sqlite ? Path.GetDirectoryName(Path.GetFullPath(sqlite.Path)) : null;
     public MichiGame Game { get; }
     public World World => Game.World;
 
@@ -38,7 +43,27 @@ internal sealed class GameSession : IDisposable
         if (refusal != null) return null;
         var store = opening.Store ?? InMemory(opening.Refusal!, log);
         OpenLogFile(store is SqlitePreferenceStore beside ? Path.GetDirectoryName(beside.Path)! : folder, folder, log);
-        return new GameSession(log, store, new MichiGame(store, log, options.Seed, options.Bot));
+        // The autopilot's calls go into a replay: the one asked for, or the runs a window keeps.
+        var bitacora = options.Bot ? new Bitacora(reproduce: false) : null;
+        return new GameSession(log, store, new MichiGame(store, log, options.Seed, options.Bot, bitacora));
+    }
+
+    /// <summary>
+    /// A replay's game: the store is its own, in memory, holding what the recorded run's store held, so the player's
+    /// progress is neither read nor written. The log goes where it would for the same options.
+    /// </summary>
+    public static GameSession OpenReplay(RunOptions options, ReplayPlayback playback, TextWriter stderr)
+    {
+        var log = new GameLog();
+        log.AddWriter(stderr);
+        string folder = DataFolder.Default();
+        string? beside = options.Prefs is { } prefs ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;
+        if (beside == null) MakeDataFolder(folder, log);
+        OpenLogFile(beside ?? folder, folder, log);
+        var store = Comienzo.Almacen(playback.Header);
+        var game = new MichiGame(store, log, playback.Header.Seed, bitacora: playback.Bitacora);
+        playback.Start.Poner(game.World, playback.Header);
+        return new GameSession(log, store, game);
     }
 
     public void Dispose() => (_store as IDisposable)?.Dispose();

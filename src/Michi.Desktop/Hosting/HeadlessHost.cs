@@ -1,3 +1,4 @@
+using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
 
@@ -8,13 +9,33 @@ internal static class HeadlessHost
 {
     public const double FrameDelta = 1.0 / 60;
 
-    public static void Run(MichiGame game, double? seconds, CancellationToken stop)
+    public static void Run(MichiGame game, double? seconds, CancellationToken stop, ReplayRecorder? recorder = null)
     {
         var world = game.World;
         while (!world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, seconds))
-            Frame(game);
+            Frame(game, recorder);
     }
 
-    // No painter: nothing is built to draw.
-    public static void Frame(MichiGame game) => game.World.Frame(FrameDelta, InputFrame.None(game.World.Time.RealTime));
+    public static void Frame(MichiGame game, ReplayRecorder? recorder = null)
+    {
+        var world = game.World;
+        double delta = FrameDelta;
+        var input = InputFrame.None(world.Time.RealTime);
+        recorder?.Before(ref delta, ref input);
+        // No painter: nothing is built to draw.
+        world.Frame(delta, input);
+        recorder?.After();
+    }
+
+    /// <summary>Plays the recorded frames, as fast as they run, until the file or <paramref name="seconds"/> is over.</summary>
+    public static void Replay(MichiGame game, ReplayPlayback playback, double? seconds, CancellationToken stop)
+    {
+        var world = game.World;
+        while (!world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, seconds)
+            && playback.Before(world, null, out double delta, out var input))
+        {
+            world.Frame(delta, input);
+            playback.After(game);
+        }
+    }
 }

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using Michi.Desktop.Cli;
+using Michi.Desktop.Replays;
+using Michi.Engine;
+using Michi.Game.Arranque;
+using Michi.Game.Scripts;
 
 namespace Michi.Desktop.Hosting;
 
@@ -17,10 +21,23 @@ internal static class Launcher
             stop.Cancel();
         };
         GameSession? session;
-        string? refusal;
+        string? refusal = null;
+        ReplayPlayback? playback = null;
+        if (options.Replay != null)
+        {
+            try
+            {
+                playback = ReplayPlayback.Load(options.Replay);
+            }
+            catch (ReplayFormatException e)
+            {
+                error.WriteLine($"michi: --replay: {options.Replay} cannot be played: {e.Message}");
+                return ExitCode.BadArguments;
+            }
+        }
         try
         {
-            session = GameSession.Open(options, error, out refusal);
+            session = playback != null ? GameSession.OpenReplay(options, playback, error) : GameSession.Open(options, error, out refusal);
         }
         catch (Exception e)
         {
@@ -34,17 +51,39 @@ internal static class Launcher
             return ExitCode.BadArguments;
         }
         using var owned = session;
+        ReplayRecorder? recorder;
+        try
+        {
+            recorder = options.Record is { } path
+                ? ReplayRecorder.Open(path, session.Game, options.Scene ?? MichiGame.Menu, options.Seed, options.Bot)
+                : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"michi: --record: {options.Record} cannot be written ({e.Message})");
+            return ExitCode.BadArguments;
+        }
+        using var recording = recorder;
         Console.CancelKeyPress += onCancel;
         int code;
         try
         {
+            // The ad service's game id is part of what a run starts from: a replay uses the recorded one.
+            if (playback != null) Environment.SetEnvironmentVariable(AjustesAnuncios.VariableGameId, playback.Start.IdAnuncios);
             if (options.Headless)
             {
-                session.Game.Start(options.Scene);
-                HeadlessHost.Run(session.Game, options.Seconds, stop.Token);
+                session.Game.Start(playback?.Header.FirstScene ?? options.Scene);
+                if (playback != null) HeadlessHost.Replay(session.Game, playback, options.Seconds, stop.Token);
+                else HeadlessHost.Run(session.Game, options.Seconds, stop.Token, recorder);
                 code = ExitCode.Done;
             }
-            else code = WindowHost.Run(session.Game, session.Log, options, stop.Token);
+            else
+            {
+                var shelf = recorder == null && playback == null && session.ReplayFolder is { } folder ? new ReplayShelf(folder, session.Log) : null;
+                code = WindowHost.Run(session.Game, session.Log, options, stop.Token, recorder, playback, shelf);
+            }
+            recorder?.Finish();
+            if (playback != null) Tell(playback, session.Log);
         }
         catch (Exception e)
         {
@@ -58,5 +97,14 @@ internal static class Launcher
         if (options.Summary)
             output.WriteLine(SummaryLine.Format(session.World, session.Game, wall.Elapsed.TotalSeconds, session.Log.ErrorCount));
         return code;
+    }
+
+    // How the replay went: cut short, or no longer the recorded run from some second on.
+    private static void Tell(ReplayPlayback playback, GameLog log)
+    {
+        if (playback.Over && !playback.Whole)
+            log.Warning($"the replay is cut short after second {playback.Seconds} (the recorded run was stopped): played up to its end");
+        if (playback.DivergedAt is { } second)
+            log.Warning($"the replay diverged from the recording at second {second}: from there on it is not the recorded run");
     }
 }

@@ -4,8 +4,10 @@ using Michi.Desktop.Cli;
 using Michi.Desktop.Graphics;
 using Michi.Desktop.Input;
 using Michi.Desktop.Platform;
+using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Repeticiones;
 using Raylib_cs;
 
 namespace Michi.Desktop.Hosting;
@@ -24,6 +26,14 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     // The screen of the frame being run, for its painting.
     private Letterbox _box;
     private bool _hidden;
+    private ReplayRecorder? _recorder;
+    private ReplayPlayback? _playback;
+    private bool _viewerPaused;
+    private DrawList? _shown;
+    private ReplayShelf? _shelf;
+    private RunRecorder? _runs;
+    // The game of the best run being watched over the endless game-over panel, in a world of its own.
+    private MichiGame? _watched;
 
     private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
     {
@@ -44,12 +54,18 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         return new WindowHost(game, log, window, renderer, audio);
     }
 
-    public static int Run(MichiGame game, GameLog log, RunOptions options, CancellationToken stop)
+    /// <param name="shelf">Where each run's replay is kept, and the best endless run watched from its game-over panel.</param>
+    public static int Run(MichiGame game, GameLog log, RunOptions options, CancellationToken stop,
+        ReplayRecorder? recorder = null, ReplayPlayback? playback = null, ReplayShelf? shelf = null)
     {
         // The window opens while the game's art and sounds are still being made; the first scene waits for them.
         using var host = Open(game, log);
         if (host == null) return ExitCode.CheckFailed;
-        game.Start(options.Scene);
+        host._recorder = recorder;
+        host._playback = playback;
+        host._shelf = shelf;
+        if (shelf != null && recorder == null && playback == null) host._runs = new RunRecorder(game, shelf, options.Bot);
+        game.Start(playback?.Header.FirstScene ?? options.Scene);
         // The first frame carries no game time for the wait above.
         host._last = host._clock.Elapsed.TotalSeconds;
         return host.Loop(options, stop);
@@ -58,7 +74,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private int Loop(RunOptions options, CancellationToken stop)
     {
         var world = _game.World;
-        while (!GameWindow.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds))
+        while (!GameWindow.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds)
+            && _playback is not { Over: true })
         {
             bool presented = Frame();
             if (options.Screenshot != null && presented && _clock.Elapsed.TotalSeconds >= options.After)
@@ -86,7 +103,16 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         if (!_hidden) world.ScreenSize = _box.Size;
         var input = _input.Read(_box, now);
         if ((input.Pressed & Keys.Fullscreen) != 0) GameWindow.ToggleFullscreen();
-        world.Frame(delta, input, this);
+        if (_playback != null) Replay(input);
+        else
+        {
+            _recorder?.Before(ref delta, ref input);
+            _runs?.Before(ref delta, ref input);
+            world.Frame(delta, input, this);
+            _recorder?.After();
+            _runs?.After();
+            WatchIfAsked();
+        }
         return !_hidden;
     }
 
@@ -94,6 +120,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     void IFramePainter.Paint(DrawList frame)
     {
         _audio.Pump();
+        _shown = frame;
         if (_hidden)
         {
             GameWindow.Idle();
@@ -104,8 +131,57 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         Raylib.EndDrawing();
     }
 
+    // A replay takes its input from the file, its frame lengths too; the player's own keys only pause and go on
+    // with the viewer, which shows the same frame while paused. The best run watched from the game-over panel
+    // goes back to it at its end or on Escape.
+    private void Replay(in InputFrame live)
+    {
+        var game = _watched ?? _game;
+        if (_watched != null && (live.Pressed & Keys.Back) != 0)
+        {
+            StopWatching();
+            return;
+        }
+        if ((live.Pressed & Keys.Pause) != 0) _viewerPaused = !_viewerPaused;
+        var world = game.World;
+        if (!_hidden) world.ScreenSize = _box.Size;
+        if (!_viewerPaused && _playback!.Before(world, _box.Size, out double delta, out var input))
+        {
+            world.Frame(delta, input, this);
+            _playback.After(game);
+        }
+        else if (_watched != null && _playback!.Over) StopWatching();
+        else if (_shown != null) ((IFramePainter)this).Paint(_shown);
+    }
+
+    private void WatchIfAsked()
+    {
+        var visor = _game.World.State<Visor>();
+        if (!visor.Pedido) return;
+        visor.Pedido = false;
+        if (_shelf is not { HasBest: true }) return;
+        try
+        {
+            var playback = ReplayPlayback.Load(_shelf.Best);
+            var header = playback.Header;
+            var game = new MichiGame(Comienzo.Almacen(header), _log, header.Seed, bitacora: playback.Bitacora);
+            playback.Start.Poner(game.World, playback.Header);
+            game.World.ScreenSize = _box.Size;
+            game.Start(header.FirstScene);
+            (_watched, _playback, _viewerPaused) = (game, playback, false);
+        }
+        catch (ReplayFormatException e)
+        {
+            _log.Warning($"the best run cannot be played back: {e.Message}");
+        }
+    }
+
+    // The panel's own world was left as it stood: it goes on from the same frame.
+    private void StopWatching() => (_watched, _playback, _viewerPaused) = (null, null, false);
+
     public void Dispose()
     {
+        _runs?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         _window.Dispose();

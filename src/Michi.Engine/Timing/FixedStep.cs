@@ -27,4 +27,11 @@ public sealed class FixedStep
     public double Alpha(double step) => step <= 0 ? 0 : Math.Clamp(_accumulated / step, 0, 1);
 
     public void Reset() => _accumulated = 0;
+
+    /// <summary>Game time waiting for its step.</summary>
+    internal double Remainder
+    {
+        get => _accumulated;
+        set => _accumulated = value;
+    }
 }

@@ -4,6 +4,7 @@ using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -17,9 +18,11 @@ public sealed class MichiGame : IRunSummary
     private readonly RunTracker _run = new();
 
     /// <param name="autopiloto">An autopilot plays every level scene (<c>--bot</c>).</param>
-    public MichiGame(IPreferenceStore store, GameLog log, int seed, bool autopiloto = false)
+    /// <param name="bitacora">The autopilot's calls: noted for a recording, or made again from a replay.</param>
+    public MichiGame(IPreferenceStore store, GameLog log, int seed, bool autopiloto = false, Bitacora? bitacora = null)
     {
         World = new World(store, log, seed);
+        Bitacora = bitacora;
         World.Scenes.FallbackScene = Menu;
         World.Backdrop = s_arte.Value.Ui.Huellas;
         World.Scenes.Register(Menu, MenuEscena.Build);
@@ -28,7 +31,7 @@ public sealed class MichiGame : IRunSummary
         // needs them waits for them.
         s_preparado ??= Task.Run(() => (s_arte.Value, BancoSonidos.Shared));
         NivelEscena? niveles = null;
-        var cabina = autopiloto ? new Cabina() : null;
+        var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(bitacora) : null;
         foreach (var escena in Escenas())
             World.Scenes.Register(escena, w =>
             {
@@ -55,6 +58,9 @@ public sealed class MichiGame : IRunSummary
 
     public World World { get; }
 
+    /// <summary>The autopilot's calls, when the run is recorded or replayed.</summary>
+    public Bitacora? Bitacora { get; }
+
     /// <summary>Opens the menu, or the named scene through the loading scene as the game itself does.</summary>
     public void Start(string? scene)
     {
@@ -74,6 +80,24 @@ public sealed class MichiGame : IRunSummary
         World.Estado().Cargado.nextlevel = World.Scenes.Contains(scene) ? scene : Menu;
         World.Open(Cargado.PantallaCarga);
     }
+
+    private readonly List<Iniciador> _iniciadores = new();
+
+    /// <summary>A small checksum of the play: the cat's and the dogs' positions and the score (0 outside a level).</summary>
+    public uint Huella()
+    {
+        _iniciadores.Clear();
+        World.FindAll(_iniciadores);
+        if (_iniciadores.Count == 0 || _iniciadores[0].GATOTE is not { } gato) return 0;
+        var ini = _iniciadores[0];
+        uint huella = Mezclar(2166136261u, gato.Position.X, gato.Position.Y);
+        foreach (var perro in (ReadOnlySpan<SceneObject[]>)[ini.Rojo, ini.Rosa, ini.Azul, ini.Naranja])
+            if (perro.Length > 0 && perro[0] is { } raiz) huella = Mezclar(huella, raiz.Position.X, raiz.Position.Y);
+        return Mezclar(huella, _run.Points ?? 0, 0);
+    }
+
+    private static uint Mezclar(uint huella, float x, float y) =>
+        (((huella ^ (uint)BitConverter.SingleToInt32Bits(x)) * 16777619u) ^ (uint)BitConverter.SingleToInt32Bits(y)) * 16777619u;
 
     // The run's figures for the host's summary; the counts start at 0, the rest is null until a level has opened.
     public int? Points => _run.Points;

@@ -1,10 +1,14 @@
 using Michi.Engine;
 using Michi.Game.Laberintos;
+using Michi.Game.Repeticiones;
 
 namespace Michi.Game.Autopiloto;
 
-/// <summary>Seats the autopilot in each level scene being built, with the plan of that scene's maze (read once).</summary>
-public sealed class Cabina
+/// <summary>
+/// Seats the autopilot in each level scene being built, with the plan of that scene's maze (read once); or, for the
+/// replay of an autopilot's run, the <see cref="Reproductor"/> of its calls in the same place.
+/// </summary>
+public sealed class Cabina(Bitacora? bitacora = null)
 {
     private readonly Dictionary<string, Plano?> _planos = new(StringComparer.Ordinal);
 
@@ -20,6 +24,8 @@ public sealed class Cabina
             _planos[escena] = plano;
         }
         if (plano == null) return;
-        world.CreateObject("Autopiloto").AddComponent(new Piloto { Mapa = plano });
+        var asiento = world.CreateObject("Autopiloto");
+        if (bitacora is { Reproduce: true }) asiento.AddComponent(new Reproductor { Bitacora = bitacora });
+        else asiento.AddComponent(new Piloto { Mapa = plano, Bitacora = bitacora });
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Estado;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 
@@ -31,6 +32,9 @@ public sealed class Piloto : Script
 
     /// <summary>The maze of the scene; set by the builder that adds the autopilot.</summary>
     public Plano? Mapa;
+
+    /// <summary>Where the calls go when the run is recorded.</summary>
+    public Bitacora? Bitacora;
 
     private Iniciador? _ini;
     private Personaje? _gato;
@@ -89,7 +93,9 @@ public sealed class Piloto : Script
         if (_pulsado || final.Length == 0 || final[0] == null || !final[0].ActiveSelf) return;
         if (++_framesPanel < EsperaPanel) return;
         _pulsado = true;
-        if (World.SceneName == Iniciador.Infinito) _ini.VolverJugar();
+        bool otraVez = World.SceneName == Iniciador.Infinito;
+        Bitacora?.Anotar(World.Time, enPaso: false, otraVez ? Bitacora.VolverJugar : Bitacora.SiguienteNivel);
+        if (otraVez) _ini.VolverJugar();
         else _ini.SiguienteNivel();
     }
 
@@ -188,6 +194,7 @@ public sealed class Piloto : Script
     private void Pedir(byte dir)
     {
         var gato = _gato!;
+        if (dir is >= 1 and <= 4) Bitacora?.Anotar(World.Time, enPaso: true, dir);
         switch (dir)
         {
             case 1: gato.OnIzquierda(); break;

@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Controles;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
 
@@ -153,8 +154,10 @@ public sealed class PantallaNivel
         // From the top: the title, the result, then a level's next (if any), play again and menu; or the endless
         // run's large play again, its three video offers as smaller rows, and menu.
         float arriba = infinito ? -290 : -240;
-        float menu = infinito ? arriba - 360 : arriba - (haySiguiente ? 200 : 100);
-        var tarjeta = Tarjeta(world, panel, new Vector2(460, -menu + 80));
+        float menu = infinito ? arriba - 340 : arriba - (haySiguiente ? 200 : 100);
+        // The endless run keeps a last row for watching its best run again.
+        float abajo = infinito ? menu - 90 : menu;
+        var tarjeta = Tarjeta(world, panel, new Vector2(460, -abajo + 80));
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
         Resultado(world, tarjeta, ini, infinito);
 
@@ -170,7 +173,14 @@ public sealed class PantallaNivel
             Ofrecer(world, tarjeta, 3, "final.doble", idioma, new Vector2(0, arriba - 255), () => ini.Anuncio(1));
         }
         Piezas.BotonConTexto(world, tarjeta, "Menu", Textos.Get("boton.menu", idioma), Arriba, new Vector2(0, menu), Ancho, ini.IrMenu);
-        if (infinito) panel.AddComponent<BotonesInfinito>();
+        if (infinito)
+        {
+            // The best endless run kept by the host, played back over this panel, which waits as it is.
+            var visor = world.State<Visor>();
+            Piezas.BotonConTexto(world, tarjeta, "Ver", Textos.Get("final.ver", idioma), Arriba, new Vector2(0, menu - 90), Ancho,
+                () => visor.Pedido = true, active: visor.HayMejor);
+            panel.AddComponent<BotonesInfinito>();
+        }
     }
 
     /// <summary>The score and coins won under the title, and the endless run's stage line above them.</summary>

@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Estado;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 using Michi.Game.Tests.Scripts;
@@ -45,5 +46,25 @@ public class PantallaNivelTests
 
         nivel.Tocar(NivelDePrueba.Buscar(ini.BotonesFinal[0], "Menu")!);
         Assert.Equal((Cargado.PantallaCarga, "Menu", 1f), (nivel.World.SceneName, nivel.World.Estado().Cargado.nextlevel, nivel.World.Time.TimeScale));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_endless_end_offers_watch_when_a_best_run_is_kept(bool hayMejor)
+    {
+        var prueba = new NivelDePrueba();
+        prueba.World.State<Visor>().HayMejor = hayMejor;
+        var nivel = prueba.Abrir(Iniciador.Infinito);
+        var ini = nivel.Ini;
+        ini.GATOTE.GetComponent<MuerteGato>()!.SeAcabo();
+
+        var ver = NivelDePrueba.Buscar(ini.BotonesFinal[0], "Ver")!;
+        Assert.Equal(hayMejor, ver.ActiveSelf);
+        if (!hayMejor) return;
+        nivel.Tocar(ver);
+        // The host takes the request; the panel, its offers and the frozen game stay as they were.
+        Assert.True(nivel.World.State<Visor>().Pedido);
+        Assert.Equal((true, true, 0f), (ini.BotonesFinal[0].ActiveSelf, ini.BotonesFinal[1].ActiveSelf, nivel.World.Time.TimeScale));
     }
 }

@@ -116,6 +116,7 @@ public static class Textos
         // The stage reached and the best stage, on the end panel of an endless run: "{0}" and "{1}" are the numbers.
         ["final.etapas"] = ["Stage {0} · Best {1}", "Etapa {0} · Mejor {1}", "Étape {0} · Record {1}", "Stufe {0} · Beste {1}",
             "Fase {0} · Record {1}", "Fase {0} · Melhor {1}"],
+        ["final.ver"] = ["Watch", "Ver", "Regarder", "Ansehen", "Guarda", "Assistir"],
         ["final.otra"] = ["Play again", "Jugar otra vez", "Rejouer", "Nochmal", "Gioca ancora", "Jogar de novo"],
         ["final.revivir"] = ["Revive (video)", "Revivir (vídeo)", "Revivre (vidéo)", "Weiterleben (Video)", "Rinasci (video)", "Reviver (vídeo)"],
         ["final.mas10"] = ["+10 coins (video)", "+10 monedas (vídeo)", "+10 pièces (vidéo)", "+10 Münzen (Video)", "+10 monete (video)",

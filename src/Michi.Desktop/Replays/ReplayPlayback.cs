@@ -1,0 +1,85 @@
+using System.Numerics;
+using Michi.Engine;
+using Michi.Game.Arranque;
+using Michi.Game.Repeticiones;
+
+namespace Michi.Desktop.Replays;
+
+/// <summary>
+/// <c>--replay</c>: hands the recorded frames to the game one by one and checks its checksum after each second.
+/// The whole file is read and checked before the first frame, so a damaged one is refused before it plays.
+/// </summary>
+internal sealed class ReplayPlayback
+{
+    private readonly ReplayReader _reader;
+    private bool _over;
+
+    private ReplayPlayback(ReplayReader reader, Comienzo comienzo, bool whole, long seconds)
+    {
+        _reader = reader;
+        Start = comienzo;
+        Whole = whole;
+        Seconds = seconds;
+        Bitacora = comienzo.Autopiloto ? new Bitacora(reproduce: true) : null;
+    }
+
+    public ReplayHeader Header => _reader.Header;
+    public Comienzo Start { get; }
+    /// <summary>The recorded run ended as it should; false for a file cut short (a killed run).</summary>
+    public bool Whole { get; }
+    /// <summary>Whole seconds the file holds.</summary>
+    public long Seconds { get; }
+    /// <summary>The autopilot's calls to make again, when an autopilot played the run.</summary>
+    public Bitacora? Bitacora { get; }
+    /// <summary>The first second whose checksum differed from the recording, or null.</summary>
+    public long? DivergedAt { get; private set; }
+    public bool Over => _over;
+
+    /// <summary>Reads and checks the file; a <see cref="ReplayFormatException"/> says why it cannot be played.</summary>
+    public static ReplayPlayback Load(string path)
+    {
+        var scan = ReplayReader.Open(path);
+        if (Comienzo.Rechazo(scan.Header) is { } refusal) throw new ReplayFormatException(refusal);
+        var comienzo = Comienzo.Leer(scan.Header.GameState);
+        ReplayStep step;
+        while ((step = scan.Read()) is ReplayStep.Frame or ReplayStep.Checksum) { }
+        if (scan.Frames == 0) throw new ReplayFormatException("it holds no frame");
+        return new ReplayPlayback(scan.Restart(), comienzo, step == ReplayStep.End, scan.Second);
+    }
+
+    /// <summary>
+    /// The next frame's length and input; false when the file is over. With no <paramref name="screen"/> (headless)
+    /// the world takes the recorded screen's shape, else the pointer is told in that screen's units. The autopilot's
+    /// recorded calls for the frame go to its stand-in.
+    /// </summary>
+    public bool Before(World world, Vector2? screen, out double delta, out InputFrame input)
+    {
+        delta = 0;
+        input = default;
+        if (_over || _reader.Read() != ReplayStep.Frame)
+        {
+            _over = true;
+            return false;
+        }
+        var f = _reader.Frame;
+        delta = f.Seconds;
+        if (screen == null) world.ScreenSize = f.Screen;
+        var pointer = screen is { } s ? CanvasUnits.ToScreen(f.PointerAt, s) : f.PointerAt;
+        input = new InputFrame(f.PointerDown, pointer, f.Keys,
+            _reader.Ticks / (double)ReplayFrame.TicksPerSecond);
+        Bitacora?.Empezar(world.Time, f.Calls);
+        return true;
+    }
+
+    /// <summary>After the frame: the game's checksum against the recorded one, when a second ended.</summary>
+    public void After(MichiGame game)
+    {
+        if (_over || !_reader.ChecksumDue) return;
+        if (_reader.Read() != ReplayStep.Checksum)
+        {
+            _over = true;
+            return;
+        }
+        if (DivergedAt == null && game.Huella() != _reader.ChecksumValue) DivergedAt = _reader.ChecksumSecond;
+    }
+}

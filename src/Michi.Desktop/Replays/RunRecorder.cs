@@ -1,0 +1,108 @@
+using Michi.Engine;
+using Michi.Game.Arranque;
+using Michi.Game.Estado;
+using Michi.Game.Repeticiones;
+using Michi.Game.Scripts;
+using Michi.Game.Scripts.Menus;
+
+namespace Michi.Desktop.Replays;
+
+/// <summary>
+/// Records every level run of a window game onto the shelf: a run starts when the loading scene opens for a level
+/// and ends when the next scene opens (or the game closes). Each run gets a fresh seed from the game's generator, so
+/// its replay can start the generator where the run did.
+/// </summary>
+internal sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : IDisposable
+{
+    private ReplayRecorder? _run;
+    private string _scene = "";
+    private bool _levelOpen;
+    private long _scenes = -1;
+    private bool _endless;
+    private int _stage;
+    private int _points;
+
+    public void Before(ref double delta, ref InputFrame input)
+    {
+        // A scene opened between frames (the first one, before the first frame).
+        Look();
+        _run?.Before(ref delta, ref input);
+    }
+
+    public void After()
+    {
+        var world = game.World;
+        try
+        {
+            _run?.After();
+        }
+        catch (IOException e)
+        {
+            // A full disk mid-run: the replay is lost, not the game.
+            shelf.Fail(e);
+            _run?.Dispose();
+            _run = null;
+        }
+        if (_run != null && world.SceneName == Iniciador.Infinito)
+        {
+            _stage = game.Stage ?? 0;
+            _points = game.Points ?? 0;
+        }
+        Look();
+    }
+
+    // A scene opened: the loading scene's level is the run's own; any other scene ends the run.
+    private void Look()
+    {
+        var world = game.World;
+        if (world.ScenesOpened == _scenes) return;
+        _scenes = world.ScenesOpened;
+        if (_run != null && !_levelOpen && world.SceneName == _scene)
+        {
+            _levelOpen = true;
+            return;
+        }
+        End();
+        string next = world.Estado().Cargado.nextlevel;
+        if (world.SceneName == Cargado.PantallaCarga && MichiGame.Escenas().Contains(next)) Begin(next);
+        world.State<Visor>().HayMejor = shelf.HasBest;
+    }
+
+    private void Begin(string scene)
+    {
+        var world = game.World;
+        int seed = world.Random.Next();
+        world.Random = new Random(seed);
+        try
+        {
+            _run = ReplayRecorder.Open(shelf.Recording, game, scene, seed, bot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            shelf.Fail(e);
+            return;
+        }
+        _scene = scene;
+        _levelOpen = false;
+        _endless = scene == Iniciador.Infinito;
+        _stage = _points = 0;
+    }
+
+    private void End()
+    {
+        if (_run == null) return;
+        try
+        {
+            _run.Finish();
+        }
+        catch (IOException e)
+        {
+            shelf.Fail(e);
+        }
+        _run.Dispose();
+        _run = null;
+        shelf.Keep(_endless, _stage, _points);
+    }
+
+    public void Dispose() => End();
+}

@@ -1,0 +1,11 @@
+namespace Michi.Game.Repeticiones;
+
+/// <summary>Between the endless game-over panel and the host that keeps the replays: is there a best run to watch, and was it asked for.</summary>
+public sealed class Visor
+{
+    /// <summary>The host keeps a replay of the best endless run.</summary>
+    public bool HayMejor { get; set; }
+
+    /// <summary>"Watch" was pressed; the host takes the request and clears it.</summary>
+    public bool Pedido { get; set; }
+}

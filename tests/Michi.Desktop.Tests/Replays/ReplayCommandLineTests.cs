@@ -1,0 +1,90 @@
+using System.Text.RegularExpressions;
+using Michi.Desktop.Tests.Support;
+
+namespace Michi.Desktop.Tests.Replays;
+
+/// <summary>--record and --replay through the built game.</summary>
+public class ReplayCommandLineTests
+{
+    private static string Figures(string summary) => Regex.Replace(summary.Trim(), "\"wallSeconds\":[^,]*,", "");
+
+    [Fact]
+    public void A_recorded_run_replays_to_the_same_summary_and_never_touches_the_players_store()
+    {
+        using var home = new TempFolder();
+        string prefs = home.File("p.db"), replay = home.File("run.michi");
+        var recorded = DesktopProcess.Run(home, "--headless", "--bot", "--scene", "Nivel3", "--seconds", "60", "--summary",
+            "--prefs", prefs, "--record", replay);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        var before = StoreFiles(home);
+
+        var replayed = DesktopProcess.Run(home, "--headless", "--replay", replay, "--summary", "--prefs", prefs);
+
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.Equal(Figures(recorded.Output), Figures(replayed.Output));
+        Assert.DoesNotContain("diverged", replayed.Error);
+        Assert.Equal(before, StoreFiles(home));
+    }
+
+    private static Dictionary<string, string> StoreFiles(TempFolder home) =>
+        Directory.GetFiles(home.Path).Where(f => Path.GetFileName(f).StartsWith("p.db", StringComparison.Ordinal))
+            .ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(File.ReadAllBytes(f)));
+
+    [Fact]
+    public void A_run_cut_short_replays_up_to_its_cut_and_says_so()
+    {
+        using var home = new TempFolder();
+        string replay = home.File("run.michi");
+        var recorded = DesktopProcess.Run(home, "--headless", "--bot", "--scene", "Infinito", "--seconds", "20", "--record", replay);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        var bytes = File.ReadAllBytes(replay);
+        File.WriteAllBytes(replay, bytes[..(bytes.Length * 2 / 3)]);
+
+        var replayed = DesktopProcess.Run(home, "--headless", "--replay", replay, "--summary");
+
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.Matches(@"the replay is cut short after second \d+", replayed.Error);
+        Assert.Contains("\"scene\":\"Infinito\"", replayed.Output);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string> BadFiles() => new()
+    {
+        { "foreign", _ => "%PDF-1.4 some other file"u8.ToArray(), "not a Michi replay" },
+        { "future", b => [.. b[..8], 99, .. b[9..]], "newer Michi" },
+        { "damaged", b => { var d = (byte[])b.Clone(); d[d.Length / 2] ^= 0x5A; return d; }, "damaged" },
+        { "header only, cut", b => b[..20], "cut short inside its header" },
+        { "empty", _ => [], "not a Michi replay" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_file_that_cannot_be_played_gives_one_clear_line_and_exit_2(string _, Func<byte[], byte[]> spoil, string reason)
+    {
+        using var home = new TempFolder();
+        string replay = home.File("run.michi");
+        var recorded = DesktopProcess.Run(home, "--headless", "--bot", "--scene", "Nivel1", "--seconds", "10", "--record", replay);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        File.WriteAllBytes(replay, spoil(File.ReadAllBytes(replay)));
+
+        var replayed = DesktopProcess.Run(home, "--headless", "--replay", replay, "--summary");
+
+        Assert.Equal(2, replayed.ExitCode);
+        Assert.Equal("", replayed.Output);
+        var line = Assert.Single(replayed.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(reason, line);
+    }
+
+    [Theory]
+    [InlineData("--bot")]
+    [InlineData("--scene Nivel2")]
+    [InlineData("--seed 3")]
+    [InlineData("--record other.michi")]
+    public void A_replay_takes_no_option_that_would_change_the_run(string option)
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, ["--headless", "--replay", home.File("run.michi"), .. option.Split(' ')]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"leave out {option.Split(' ')[0]}", run.Error);
+    }
+}

@@ -1,0 +1,64 @@
+using Michi.Desktop.Hosting;
+using Michi.Desktop.Replays;
+using Michi.Desktop.Tests.Support;
+using Michi.Engine;
+using Michi.Game.Arranque;
+using Michi.Game.Repeticiones;
+using Michi.Game.Scripts;
+
+namespace Michi.Desktop.Tests.Replays;
+
+/// <summary>The runs a window game keeps: each level run from its loading scene on, replayed in a world of its own.</summary>
+public class RunRecorderTests
+{
+    private static void Play(MichiGame game, RunRecorder runs, double seconds)
+    {
+        var world = game.World;
+        double end = world.Time.RealTime + seconds;
+        while (world.Time.RealTime < end)
+        {
+            double delta = HeadlessHost.FrameDelta;
+            var input = InputFrame.None(world.Time.RealTime);
+            runs.Before(ref delta, ref input);
+            world.Frame(delta, input);
+            runs.After();
+        }
+    }
+
+    [Fact]
+    public void A_run_started_in_a_running_game_replays_exactly_and_the_further_endless_run_is_kept_as_best()
+    {
+        using var folder = new TempFolder();
+        var shelf = new ReplayShelf(folder.Path, new GameLog());
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), 4, autopiloto: true, new Bitacora(reproduce: false));
+        using (var runs = new RunRecorder(game, shelf, bot: true))
+        {
+            // A level first, so the endless runs start in a world that has played (its generator, its state).
+            game.Start("Nivel1");
+            Play(game, runs, 20);
+            Iniciador Ini() => game.World.FindByName("Iniciador")!.GetComponent<Iniciador>()!;
+            Ini().IrMenu();
+            Play(game, runs, 3);
+            game.Start(Iniciador.Infinito);
+            Play(game, runs, 45);
+            Assert.False(shelf.HasBest);
+            Ini().VolverJugar();
+            Play(game, runs, 5);
+        }
+
+        Assert.True(shelf.HasBest);
+        var best = ReplayPlayback.Load(shelf.Best);
+        Assert.Equal(Iniciador.Infinito, best.Header.FirstScene);
+        var watched = new MichiGame(Comienzo.Almacen(best.Header), new GameLog(), best.Header.Seed, bitacora: best.Bitacora);
+        best.Start.Poner(watched.World, best.Header);
+        watched.Start(best.Header.FirstScene);
+        HeadlessHost.Replay(watched, best, null, CancellationToken.None);
+
+        Assert.True(best.Whole);
+        Assert.Null(best.DivergedAt);
+        Assert.InRange(best.Seconds, 44, 46);
+        Assert.Equal($"{watched.Stage} {watched.Points}\n", File.ReadAllText(Path.Combine(folder.Path, "best-endless.txt")));
+        // The second endless run, a few seconds long, is the last one but not the best.
+        Assert.InRange(ReplayPlayback.Load(shelf.Last).Seconds, 4, 6);
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+
+namespace Michi.Engine.Tests.Replays;
+
+public class ReplayFileTests
+{
+    private static readonly ReplayHeader Header = new(7, "Nivel3", -12345,
+        [new("monedas", 42), new("2.1", 2), new("Efectos", 0)], [1, 2, 3])
+    {
+        Clock = new WorldClock(12.5, 13.25, 700, 750, 1.0 / 600, 0),
+    };
+
+    // A run with what a window gives: jittered frame lengths, a long stall, a swipe, keys in order, a resize, and
+    // an autopilot's calls; headless stretches of identical frames in between.
+    private static List<ReplayFrame> Run(int seconds)
+    {
+        var random = new Random(5);
+        var frames = new List<ReplayFrame>();
+        var frame = ReplayFrame.Start;
+        int ticks = 0;
+        for (int i = 0; ticks < seconds * ReplayFrame.TicksPerSecond; i++)
+        {
+            frame.Keys = default;
+            frame.Calls = default;
+            frame.Ticks = i % 600 < 300 ? 100 : 100 + random.Next(-3, 4);
+            if (i == 400) frame.Ticks = 2000;
+            if (i % 97 is >= 10 and < 16)
+            {
+                frame.PointerDown = true;
+                frame.PointerAt = new Vector2(100.25f + 31.7f * (i % 97), 480.5f - 7.3f * (i % 97));
+            }
+            else frame.PointerDown = false;
+            if (i % 50 == 0) frame.Keys = KeyPresses.Of(Keys.Up, Keys.Left, Keys.Up);
+            if (i % 13 == 0)
+            {
+                frame.Calls.Add(1, 3);
+                frame.Calls.Add(255, 6);
+            }
+            if (i == 700) frame.Screen = new Vector2(541.3f, 960);
+            ticks += frame.Ticks;
+            frames.Add(frame);
+        }
+        return frames;
+    }
+
+    private static byte[] Write(IReadOnlyList<ReplayFrame> frames, bool finish = true, Func<long, uint>? checksum = null)
+    {
+        var stream = new MemoryStream();
+        var writer = new ReplayWriter(stream, Header);
+        foreach (var f in frames)
+            if (writer.Frame(f)) writer.Checksum(checksum?.Invoke(writer.Second) ?? (uint)writer.Second * 31);
+        if (finish) writer.Finish();
+        return stream.ToArray();
+    }
+
+    private static (List<ReplayFrame> Frames, List<(long, uint)> Checks, ReplayStep Last) ReadAll(byte[] data)
+    {
+        var reader = new ReplayReader(data);
+        var frames = new List<ReplayFrame>();
+        var checks = new List<(long, uint)>();
+        ReplayStep step;
+        while ((step = reader.Read()) is ReplayStep.Frame or ReplayStep.Checksum)
+            if (step == ReplayStep.Frame) frames.Add(reader.Frame);
+            else checks.Add((reader.ChecksumSecond, reader.ChecksumValue));
+        return (frames, checks, step);
+    }
+
+    [Fact]
+    public void A_run_reads_back_frame_for_frame_with_a_checksum_after_every_second()
+    {
+        var frames = Run(20);
+
+        var data = Write(frames);
+        var (read, checks, last) = ReadAll(data);
+
+        Assert.Equal(ReplayStep.End, last);
+        Assert.Equal(frames, read);
+        // One checksum per second; the long frame ends two seconds at once and gets one for the later.
+        Assert.All(checks, c => Assert.Equal(c.Item1 * 31, c.Item2));
+        Assert.Equal(checks.Select(c => c.Item1).Distinct().Order(), checks.Select(c => c.Item1));
+        Assert.Equal(20, checks[^1].Item1);
+        var header = new ReplayReader(data).Header;
+        Assert.Equal((7, "Nivel3", -12345), (header.RulesVersion, header.FirstScene, header.Seed));
+        Assert.Equal(Header.Store, header.Store);
+        Assert.Equal(Header.GameState, header.GameState);
+        Assert.Equal(Header.Clock, header.Clock);
+    }
+
+    [Theory]
+    [InlineData(false, 2000)]   // headless: every frame 1/60 s, a run stored once per second
+    [InlineData(true, 6000)]   // a window: the frame length wobbles by a few ticks every frame
+    public void A_minute_takes_a_few_kilobytes(bool jitter, int mostBytes)
+    {
+        var random = new Random(1);
+        var frames = Enumerable.Range(0, 3600).Select(i => ReplayFrame.Start with
+        {
+            Ticks = jitter ? 100 + random.Next(-4, 5) : 100,
+            Calls = i % 20 == 0 ? Call(1, (byte)(i % 4 + 1)) : default,
+        }).ToList();
+
+        Assert.InRange(Write(frames).Length, 1, mostBytes);
+    }
+
+    private static FrameCalls Call(byte phase, byte op)
+    {
+        var calls = new FrameCalls();
+        calls.Add(phase, op);
+        return calls;
+    }
+
+    [Fact]
+    public void A_file_cut_anywhere_after_its_header_reads_whole_up_to_the_cut()
+    {
+        var frames = Run(3);
+        var data = Write(frames);
+        int header = Write([], finish: false).Length;
+
+        for (int cut = header; cut < data.Length; cut++)
+        {
+            var (read, _, last) = ReadAll(data[..cut]);
+            Assert.Equal(ReplayStep.Truncated, last);
+            Assert.Equal(frames.Take(read.Count), read);
+        }
+        for (int cut = 0; cut < header; cut++)
+            Assert.Throws<ReplayFormatException>(() => ReadAll(data[..cut]));
+    }
+
+    [Fact]
+    public void A_writer_that_stops_without_finishing_leaves_every_whole_second()
+    {
+        var stream = new MemoryStream();
+        var writer = new ReplayWriter(stream, Header);
+        var frames = Run(5);
+        foreach (var f in frames.Take(frames.Count - 30))
+            if (writer.Frame(f)) writer.Checksum(1);
+
+        // No Finish: the process was killed. The file holds everything up to the last checksum.
+        var (read, checks, last) = ReadAll(stream.ToArray());
+
+        Assert.Equal(ReplayStep.Truncated, last);
+        Assert.Equal(4, checks.Count);
+        Assert.Equal(frames.Take(read.Count), read);
+    }
+
+    public static TheoryData<string, byte[], string> Hostile() => new()
+    {
+        { "foreign", "PK\x03\x04 not a replay"u8.ToArray(), "not a Michi replay" },
+        { "future", [.. "MICHIRPL"u8, 9], "newer Michi" },
+        { "long text", [.. "MICHIRPL"u8, 1, 1, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F], "first scene" },
+        { "huge number", [.. "MICHIRPL"u8, 1, .. Enumerable.Repeat((byte)0xFF, 20)], "longer than any number" },
+        { "huge state", [.. "MICHIRPL"u8, 1, 1, 0, 0, 0, .. new byte[16], 0, 0, .. new byte[16], 0xFF, 0xFF, 0xFF, 0xFF, 0x0F], "start state length" },
+        { "clock not a number", [.. "MICHIRPL"u8, 1, 1, 0, 0, 0, .. BitConverter.GetBytes(double.NaN)], "clock of NaN" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_hostile_header_gives_one_clear_reason(string _, byte[] data, string reason)
+    {
+        var e = Assert.Throws<ReplayFormatException>(() => ReadAll(data));
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xC0, 0x80, 0x80, 0x80, 0x80, 0x40 }, "run of")]            // billions of frames
+    [InlineData(new byte[] { 0x40, 0x40, 0x40, 0x40 }, "inside a run")]                // a second with no checksum
+    [InlineData(new byte[] { 0x20, 0x20 }, "without its checksum")]
+    [InlineData(new byte[] { 0x81, 0xFF, 0xFF, 0xFF, 0x7F }, "frame length")]           // a frame of years
+    [InlineData(new byte[] { 0x88, 0x20, 0x04 }, "key presses")]                        // more keys than a frame holds
+    [InlineData(new byte[] { 0xC7 }, "unknown record")]
+    public void A_hostile_record_gives_one_clear_reason(byte[] records, string reason)
+    {
+        var data = Write([], finish: false);
+        // 59 frames of 100 ticks, a frame short of a second, then the hostile bytes.
+        byte[] file = [.. data, 0x40 + 57, .. records, .. new byte[64]];
+
+        var e = Assert.Throws<ReplayFormatException>(() => ReadAll(file));
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void Any_changed_byte_is_told_apart_from_a_whole_file()
+    {
+        var data = Write(Run(2));
+
+        // Damage is found by a hash, or, where it makes a length run off the end, reads as a cut file: never as whole.
+        for (int at = ReplayFormat.Magic.Length; at < data.Length; at++)
+        {
+            var damaged = (byte[])data.Clone();
+            damaged[at] ^= 0x10;
+            var e = Record.Exception(() => Assert.NotEqual(ReplayStep.End, ReadAll(damaged).Last));
+            Assert.True(e is null or ReplayFormatException, $"byte {at}: {e}");
+        }
+    }
+
+    [Fact]
+    public void Writing_a_frame_allocates_nothing()
+    {
+        var writer = new ReplayWriter(Stream.Null, Header);
+        var frames = Run(2);
+        foreach (var f in frames)
+            if (writer.Frame(f)) writer.Checksum(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var f in frames)
+            if (writer.Frame(f)) writer.Checksum(1);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
