@@ -197,6 +197,7 @@ public sealed class World
     internal void RegisterRenderer(SpriteRenderer r)
     {
         r.Registration = _rendererOrder++;
+        if (r.Object.GetComponent<SpriteRenderer>() == r) r.Object.StartsDrawing();
         _renderers.Add(r);
     }
 
@@ -253,12 +254,6 @@ public sealed class World
     private void PhysicsStep()
     {
         Time.PhysicsSteps++;
-        for (int i = 0; i < _renderers.Count; i++)
-        {
-            var o = _renderers[i].Object;
-            o.PreviousPosition = o.Position;
-            o.PreviousStep = Time.PhysicsSteps;
-        }
         RunStarts();
         long walk = ++_walk;
         int count = _scripts.Count;
