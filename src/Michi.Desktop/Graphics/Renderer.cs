@@ -18,6 +18,7 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly SpriteAtlas _atlas = new();
     private readonly RoundedCorners _corners = new();
     private readonly FlatColours _flat = new();
+    private readonly Backdrop _backdrop = new();
     private readonly Utf8Text _text = new();
     private readonly UiFont _font;
 
@@ -50,7 +51,7 @@ internal sealed unsafe class Renderer : IDisposable
             Fill(Of(box), floorRect, background);
             sprites = sprites[1..];
         }
-        DrawBars(box, bars);
+        DrawBars(box, bars, list.Backdrop);
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
         DrawSprites(sprites, view);
         DrawUi(list, box);
@@ -58,11 +59,25 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Only the strips outside the game's screen, in the bars' colour; inside it the clear colour is already right.
-    /// A backdrop behind the letterbox belongs here.
+    /// Only the strips outside the game's screen; inside it the clear colour is already right. The game's backdrop,
+    /// if any, is repeated over each strip, its pattern lined up across them.
     /// </summary>
-    private static void DrawBars(Letterbox box, Color bars) =>
-        Fill(new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Of(box), bars);
+    private void DrawBars(Letterbox box, Color bars, Sprite? backdrop)
+    {
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // The pattern keeps its size against the game's screen, so it reads the same at every window size.
+        float tile = MathF.Max(box.Height / 640f, 0.35f);
+        if (box.X > 0) Bar(new Rectangle(0, 0, box.X, h), bars, backdrop, tile);
+        if (box.X + box.Width < w) Bar(new Rectangle(box.X + box.Width, 0, w - box.X - box.Width, h), bars, backdrop, tile);
+        if (box.Y > 0) Bar(new Rectangle(box.X, 0, box.Width, box.Y), bars, backdrop, tile);
+        if (box.Y + box.Height < h) Bar(new Rectangle(box.X, box.Y + box.Height, box.Width, h - box.Y - box.Height), bars, backdrop, tile);
+    }
+
+    private void Bar(Rectangle bar, Color bars, Sprite? backdrop, float tile)
+    {
+        Raylib.DrawRectangleRec(bar, bars);
+        if (backdrop != null) _backdrop.Draw(backdrop, bar, tile);
+    }
 
     /// <summary>
     /// The first sprite, when it is one opaque colour, unturned, on screen: its rectangle (clipped to the game's
@@ -247,6 +262,7 @@ internal sealed unsafe class Renderer : IDisposable
             new Rectangle(0, 0, 1, 1));
         _shapesPage = 0;
         _atlas.Dispose();
+        _backdrop.Dispose();
         _font.Dispose();
     }
 }
