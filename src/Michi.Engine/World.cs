@@ -414,6 +414,30 @@ public sealed class World
         // The scene comes to life in creation order, as if every active object had just been shown.
         foreach (var root in staged)
             if (root.ActiveSelf && !root.IsDestroyed) root.PropagateActivated();
+        foreach (var a in _animators) a.Prepare();
+        MakeRoomForScripts();
+    }
+
+    // The scripts of hidden objects join the walks when first shown: room for them all now, so that showing one in
+    // play grows no list.
+    private void MakeRoomForScripts()
+    {
+        int all = 0;
+        foreach (var root in _roots) all += CountScripts(root);
+        _scripts.EnsureCapacity(all);
+        _pendingStart.EnsureCapacity(all);
+        _startWalk.EnsureCapacity(all);
+    }
+
+    private static int CountScripts(SceneObject obj)
+    {
+        int n = 0;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Script) n++;
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) n += CountScripts(children[i]);
+        return n;
     }
 
     private static void MarkInScene(SceneObject obj)
