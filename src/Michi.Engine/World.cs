@@ -150,6 +150,24 @@ public sealed class World
         foreach (var root in _roots) Collect(root, into);
     }
 
+    /// <summary>The first component of type T on an active object of the open scene, in hierarchy order; null if none.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var root in _roots)
+            if (First<T>(root) is { } found) return found;
+        return null;
+    }
+
+    private static T? First<T>(SceneObject obj) where T : class
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.GetComponent<T>() is { } found) return found;
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (First<T>(children[i]) is { } inChild) return inChild;
+        return null;
+    }
+
     private static void Collect<T>(SceneObject obj, List<T> into) where T : class
     {
         if (!obj.ActiveInHierarchy) return;
