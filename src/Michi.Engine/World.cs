@@ -48,6 +48,8 @@ public sealed class World
     public IPreferenceStore Store { get; set; }
     public GameLog Log { get; }
     public Random Random { get; set; }
+    /// <summary>Tiled around the game's screen in a window of another shape (see <see cref="DrawList.Backdrop"/>).</summary>
+    public Sprite? Backdrop { get; set; }
 
     /// <summary>Size of the game's screen in pixels (the letterboxed area of the window).</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -300,6 +302,7 @@ public sealed class World
     private DrawList Draw()
     {
         _drawList.Clear();
+        _drawList.Backdrop = Backdrop;
         var cam = MainCamera;
         if (cam != null)
         {
