@@ -23,8 +23,12 @@ internal sealed class GameSession : IDisposable
 
     public GameLog Log { get; }
 
-    /// <summary>The folder of the store in use, where the game keeps its replays; null for a store in memory.</summary>
-    public string? ReplayFolder => _store is SqlitePreferenceStore sqlite ? Path.GetDirectoryName(Path.GetFullPath(sqlite.Path)) : null;
+    /// <summary>
+    /// The folder of the store in use, where the game keeps its replays; null for a store in memory or one this run
+    /// does not own, so that a second game never overwrites the owner's recording.
+    /// </summary>
+    public string? ReplayFolder => _store is SqlitePreferenceStore { Notice: StoreNotice.None } sqlite
+        ? Path.GetDirectoryName(Path.GetFullPath(sqlite.Path)) : null;
     public MichiGame Game { get; }
     public World World => Game.World;
 
