@@ -11,6 +11,10 @@ public static class Piezas
     public static readonly Color4 Acento = Color4.FromHex(0xFFC94A);
     public static readonly Color4 Boton = Color4.FromHex(0x3E7BFA);
     public static readonly Color4 Texto = Color4.FromHex(0xF4F1FF);
+    public static readonly Color4 Oscuro = Color4.FromHex(0x1B1530);
+
+    /// <summary>Dark text on a bright button, light text on a dark one.</summary>
+    public static Color4 Sobre(Color4 fondo) => 0.299f * fondo.R + 0.587f * fondo.G + 0.114f * fondo.B > 0.6f ? Oscuro : Texto;
 
     public static Camera Camara(World world, float halfHeight, Vector2 centre)
     {
@@ -60,7 +64,7 @@ public static class Piezas
         var button = BotonLiso(world, parent, name, anchor, position, size, onClick, color, active);
         var label = world.CreateObject(name + " Texto", button.Object);
         label.AddComponent<UiRect>().Fill();
-        label.AddComponent(new TextLabel { Text = text, FontSize = size.Y * 0.45f, Color = Texto });
+        label.AddComponent(new TextLabel { Text = text, FontSize = size.Y * 0.45f, Color = Sobre(color ?? Boton) });
         return button;
     }
 

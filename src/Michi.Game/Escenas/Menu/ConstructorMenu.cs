@@ -21,7 +21,6 @@ internal sealed class ConstructorMenu
     public static readonly Color4 Apagado = Color4.FromHex(0x55527A);
     public static readonly Color4 Peligro = Color4.FromHex(0xD9434F);
     public static readonly Color4 Bien = Color4.FromHex(0x2FB67C);
-    public static readonly Color4 Oscuro = Color4.FromHex(0x1B1530);
 
     // About the width of an average glyph of the UI font, as a share of its size.
     private const float AnchoLetra = 0.56f;
@@ -82,12 +81,9 @@ internal sealed class ConstructorMenu
         Color4? color = null, bool volver = false)
     {
         var boton = Liso(parent, name, anchor, position, size, accion, color, volver);
-        Texto(boton.Object, name + " Texto", clave, Centro, Vector2.Zero, size - new Vector2(24, 8), size.Y * 0.45f, Sobre(color ?? Piezas.Boton));
+        Texto(boton.Object, name + " Texto", clave, Centro, Vector2.Zero, size - new Vector2(24, 8), size.Y * 0.45f, Piezas.Sobre(color ?? Piezas.Boton));
         return boton;
     }
-
-    /// <summary>Dark text on a bright button, light text on a dark one.</summary>
-    public static Color4 Sobre(Color4 fondo) => 0.299f * fondo.R + 0.587f * fondo.G + 0.114f * fondo.B > 0.6f ? Oscuro : Piezas.Texto;
 
     /// <summary>A button with no caption of its own.</summary>
     public Button Liso(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action accion,

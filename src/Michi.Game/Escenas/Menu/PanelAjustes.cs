@@ -44,7 +44,7 @@ internal static class PanelAjustes
             var apagado = Piezas.Rect(c.World, boton, "Desactivado", Centro, Vector2.Zero, TamanoIdioma);
             c.Fijo(apagado, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Piezas.Texto.WithAlpha(0.75f));
             var encendido = Piezas.Imagen(c.World, boton, "Activado", Centro, Vector2.Zero, TamanoIdioma, Piezas.Acento, 20).Object;
-            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Oscuro);
+            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Piezas.Oscuro);
             menu.IdiomasDesactivados[i] = apagado;
             menu.IdiomasActivados[i] = encendido;
         }

@@ -45,7 +45,7 @@ internal static class PanelNiveles
 
             var completado = c.Liso(celda, "Completado", Centro, Vector2.Zero, TamanoBoton, () => c.Menu.Object.SendMessage(nombre),
                 Completado).Principal().Object;
-            c.Fijo(completado, "Numero", numero, Centro, new Vector2(0, 8), new Vector2(100, 60), 50, Oscuro);
+            c.Fijo(completado, "Numero", numero, Centro, new Vector2(0, 8), new Vector2(100, 60), 50, Piezas.Oscuro);
             c.Icono(completado, "Estrella", Dibujos.Ui.Estrella, Abajo, new Vector2(0, 20), new Vector2(34, 34));
 
             // Until the first frame reads the store, the first level shows open and every other one locked.
