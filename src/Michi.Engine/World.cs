@@ -48,6 +48,8 @@ public sealed class World
     public IPreferenceStore Store { get; set; }
     public GameLog Log { get; }
     public Random Random { get; set; }
+    /// <summary>Tiled around the game's screen in a window of another shape (see <see cref="DrawList.Backdrop"/>).</summary>
+    public Sprite? Backdrop { get; set; }
 
     /// <summary>Size of the game's screen in pixels (the letterboxed area of the window).</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -195,6 +197,7 @@ public sealed class World
     internal void RegisterRenderer(SpriteRenderer r)
     {
         r.Registration = _rendererOrder++;
+        if (r.Object.GetComponent<SpriteRenderer>() == r) r.Object.StartsDrawing();
         _renderers.Add(r);
     }
 
@@ -251,12 +254,6 @@ public sealed class World
     private void PhysicsStep()
     {
         Time.PhysicsSteps++;
-        for (int i = 0; i < _renderers.Count; i++)
-        {
-            var o = _renderers[i].Object;
-            o.PreviousPosition = o.Position;
-            o.PreviousStep = Time.PhysicsSteps;
-        }
         RunStarts();
         long walk = ++_walk;
         int count = _scripts.Count;
@@ -287,6 +284,7 @@ public sealed class World
     private DrawList Draw()
     {
         _drawList.Clear();
+        _drawList.Backdrop = Backdrop;
         var cam = MainCamera;
         if (cam != null)
         {

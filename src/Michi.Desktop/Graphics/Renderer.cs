@@ -21,6 +21,7 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly SpriteAtlas _atlas = new();
     private readonly RoundedCorners _corners = new();
     private readonly BoardCache _board = new();
+    private readonly Backdrop _backdrop = new();
     private readonly Utf8Text _text = new();
     private readonly UiFont _font;
 
@@ -42,7 +43,7 @@ internal sealed unsafe class Renderer : IDisposable
         }
         var background = ToColor(b);
         Raylib.ClearBackground(background);
-        DrawBars(box, bars);
+        DrawBars(box, bars, list.Backdrop);
         var view = View.Of(list, box);
         int first = view.Valid ? CacheBoard(list, view, box, background) : list.Sprites.Length;
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
@@ -52,14 +53,25 @@ internal sealed unsafe class Renderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    /// <summary>Only the strips outside the game's screen; inside it the clear colour is already right.</summary>
-    private static void DrawBars(Letterbox box, Color bars)
+    /// <summary>
+    /// Only the strips outside the game's screen; inside it the clear colour is already right. The game's backdrop,
+    /// if any, is repeated over each strip, its pattern lined up across them.
+    /// </summary>
+    private void DrawBars(Letterbox box, Color bars, Sprite? backdrop)
     {
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (box.X > 0) Raylib.DrawRectangleRec(new Rectangle(0, 0, box.X, h), bars);
-        if (box.X + box.Width < w) Raylib.DrawRectangleRec(new Rectangle(box.X + box.Width, 0, w - box.X - box.Width, h), bars);
-        if (box.Y > 0) Raylib.DrawRectangleRec(new Rectangle(box.X, 0, box.Width, box.Y), bars);
-        if (box.Y + box.Height < h) Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y + box.Height, box.Width, h - box.Y - box.Height), bars);
+        // The pattern keeps its size against the game's screen, so it reads the same at every window size.
+        float tile = MathF.Max(box.Height / 640f, 0.35f);
+        if (box.X > 0) Bar(new Rectangle(0, 0, box.X, h), bars, backdrop, tile);
+        if (box.X + box.Width < w) Bar(new Rectangle(box.X + box.Width, 0, w - box.X - box.Width, h), bars, backdrop, tile);
+        if (box.Y > 0) Bar(new Rectangle(box.X, 0, box.Width, box.Y), bars, backdrop, tile);
+        if (box.Y + box.Height < h) Bar(new Rectangle(box.X, box.Y + box.Height, box.Width, h - box.Y - box.Height), bars, backdrop, tile);
+    }
+
+    private void Bar(Rectangle bar, Color bars, Sprite? backdrop, float tile)
+    {
+        Raylib.DrawRectangleRec(bar, bars);
+        if (backdrop != null) _backdrop.Draw(backdrop, bar, tile);
     }
 
     /// <summary>
@@ -260,6 +272,7 @@ internal sealed unsafe class Renderer : IDisposable
         _shapesPage = 0;
         _atlas.Dispose();
         _board.Dispose();
+        _backdrop.Dispose();
         _font.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Michi.Desktop.Cli;
 using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Contenido;
 using Michi.Game.Scripts;
 
 namespace Michi.Desktop.Hosting;
@@ -20,6 +21,8 @@ internal static class Launcher
             e.Cancel = true;
             stop.Cancel();
         };
+        // Nobody sees or hears a headless run: its art and sounds only need their sizes and lengths.
+        if (options.Headless) SoloMedidas.Activo = true;
         GameSession? session;
         string? refusal = null;
         ReplayPlayback? playback = null;

@@ -4,7 +4,19 @@ namespace Michi.Engine;
 
 public sealed class BoxTrigger : Trigger
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            Changed();
+        }
+    }
+
+    internal override Vector2 HalfExtent => Size * 0.5f;
 
     internal override bool Overlaps(Trigger other)
     {

@@ -1,8 +1,22 @@
+using System.Numerics;
+
 namespace Michi.Engine;
 
 public sealed class CircleTrigger : Trigger
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            Changed();
+        }
+    }
+
+    internal override Vector2 HalfExtent => new(Radius);
 
     internal override bool Overlaps(Trigger other)
     {

@@ -3,12 +3,22 @@ namespace Michi.Engine;
 /// <summary>
 /// Finds trigger contacts after each physics step and notifies both sides: first the ends, then the begins,
 /// then the persists, each in registration order. A hidden object's pairs end at the next step, even when it is
-/// shown again before that step; a destroyed object's pairs end for the side that lives.
+/// shown again before that step; a destroyed object's pairs end for the side that lives. Each body looks only at
+/// the triggers filed in the cells it touches.
 /// </summary>
 public sealed class ContactSystem
 {
     private readonly List<Trigger> _triggers = new();
     private readonly List<Trigger> _bodies = new();
+    // Triggers that carry a body, in registration order; those moved or resized since the last step; those
+    // hidden since the last step, and those hidden before it.
+    private readonly List<Trigger> _withBody = new();
+    private readonly List<Trigger> _stale = new();
+    private List<Trigger> _hiddenSince = new();
+    private List<Trigger> _hiddenBefore = new();
+    private readonly TriggerGrid _grid = new();
+    private readonly List<Trigger> _near = new();
+    private readonly List<Trigger> _touching = new();
     private List<(Trigger A, Trigger B)> _previous = new();
     private List<(Trigger A, Trigger B)> _current = new();
     private HashSet<long> _previousKeys = new();
@@ -21,8 +31,34 @@ public sealed class ContactSystem
     internal void Register(Trigger trigger)
     {
         trigger.Order = _nextOrder++;
+        trigger.Registered = true;
         _triggers.Add(trigger);
+        MarkStale(trigger);
+        if (trigger.HasBody) BodyAdded(trigger);
     }
+
+    internal void BodyAdded(Trigger trigger)
+    {
+        _grid.Remove(trigger);
+        int at = _withBody.BinarySearch(trigger, s_orderComparer);
+        if (at < 0) _withBody.Insert(~at, trigger);
+    }
+
+    internal void MarkStale(Trigger trigger)
+    {
+        if (trigger.Stale) return;
+        trigger.Stale = true;
+        _stale.Add(trigger);
+    }
+
+    internal void ObjectMoved(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Trigger t) MarkStale(t);
+    }
+
+    internal void Hidden(Trigger trigger) => _hiddenSince.Add(trigger);
 
     private static bool Live(Trigger t) => t.Enabled && t.Object.ActiveInHierarchy;
 
@@ -31,36 +67,64 @@ public sealed class ContactSystem
 
     internal void TriggerDestroyed() => _holdsDestroyed = true;
 
+    private static readonly Comparison<Trigger> s_byOrder = static (a, b) => a.Order.CompareTo(b.Order);
+    private static readonly IComparer<Trigger> s_orderComparer = Comparer<Trigger>.Create(s_byOrder);
+
     private static long Key(Trigger a, Trigger b) => ((long)a.Order << 32) | (uint)b.Order;
 
     internal void Step()
     {
         // Hides made from here on, inside this step's notifications, count for the next step.
-        foreach (var t in _triggers)
+        foreach (var t in _hiddenBefore) t.HiddenBeforeStep = false;
+        _hiddenBefore.Clear();
+        (_hiddenBefore, _hiddenSince) = (_hiddenSince, _hiddenBefore);
+        foreach (var t in _hiddenBefore)
         {
-            t.HiddenBeforeStep = t.HiddenSinceStep;
+            t.HiddenBeforeStep = true;
             t.HiddenSinceStep = false;
         }
         if (_holdsDestroyed)
         {
             _holdsDestroyed = false;
+            foreach (var t in _triggers)
+                if (t.Object.IsDestroyed) _grid.Remove(t);
             _triggers.RemoveAll(static t => t.Object.IsDestroyed);
+            _withBody.RemoveAll(static t => t.Object.IsDestroyed);
         }
+        foreach (var t in _stale)
+        {
+            t.Stale = false;
+            if (!t.Object.IsDestroyed && !t.HasBody) _grid.Refresh(t);
+        }
+        _stale.Clear();
 
         _bodies.Clear();
-        foreach (var t in _triggers)
-            if (t.HasBody && Live(t)) _bodies.Add(t);
+        foreach (var t in _withBody)
+            if (Live(t)) _bodies.Add(t);
 
         _current.Clear();
         _currentKeys.Clear();
         foreach (var body in _bodies)
         {
-            foreach (var other in _triggers)
+            _near.Clear();
+            if (TriggerGrid.Cells(body.Centre, body.HalfExtent) is { } cells)
+            {
+                _grid.Near(cells, _near);
+                for (int i = 0; i < _withBody.Count; i++) _near.Add(_withBody[i]);
+            }
+            else _near.AddRange(_triggers);
+            _touching.Clear();
+            foreach (var other in _near)
             {
                 if (other == body || other.Object == body.Object || !Live(other)) continue;
                 // A pair of two bodies is listed once, from the body registered first.
                 if (other.HasBody && other.Order < body.Order) continue;
-                if (!body.Overlaps(other)) continue;
+                if (body.Overlaps(other)) _touching.Add(other);
+            }
+            // In registration order, as if every trigger had been looked at.
+            _touching.Sort(s_byOrder);
+            foreach (var other in _touching)
+            {
                 _current.Add((body, other));
                 _currentKeys.Add(Key(body, other));
             }

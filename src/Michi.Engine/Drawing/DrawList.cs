@@ -41,6 +41,8 @@ public sealed class DrawList
     public ReadOnlySpan<SpriteDraw> Sprites => _sprites.AsSpan(0, SpriteCount);
     public ReadOnlySpan<UiDraw> Ui => _ui.AsSpan(0, UiCount);
     public Color4 Background { get; set; } = Color4.Black;
+    /// <summary>A picture tiled over a window around the game's screen, where a wide window has bars; none: plain bars.</summary>
+    public Sprite? Backdrop { get; set; }
     /// <summary>The camera that the sprites are seen through.</summary>
     public Vector2 CameraCentre { get; set; }
     public float CameraHalfHeight { get; set; } = 5f;

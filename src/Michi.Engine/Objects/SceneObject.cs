@@ -22,15 +22,50 @@ public sealed class SceneObject
     public int Id { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public Vector3 Position { get; set; }
+    public Vector3 Position
+    {
+        get => _position;
+        set
+        {
+            // The first move since the step began keeps where the step found the object, for the renderer to draw
+            // between the two; what stands still needs no copy, and what came after the step's start has none.
+            if (value == _position)
+            {
+                _position = value;
+                return;
+            }
+            long step = World.Time.PhysicsSteps;
+            if (PreviousStep != step && _firstStep <= step)
+            {
+                PreviousPosition = _position;
+                PreviousStep = step;
+            }
+            _position = value;
+            // Contacts file triggers by cell: a trigger that moved is filed again.
+            if (HasTriggers) World.Contacts.ObjectMoved(this);
+        }
+    }
     /// <summary>Rotation about the view axis, in degrees.</summary>
     public float Rotation { get; set; }
     public Vector2 Scale { get; set; } = Vector2.One;
 
     /// <summary>Where the object stood before the last physics step; the renderer draws between the two.</summary>
-    internal Vector3 PreviousPosition { get; set; }
+    internal Vector3 PreviousPosition { get; private set; }
+    private Vector3 _position;
+    // The first physics step that began with this object drawn.
+    private long _firstStep;
     /// <summary>The physics step at which <see cref="PreviousPosition"/> was taken; -1 before any.</summary>
-    internal long PreviousStep { get; set; } = -1;
+    internal long PreviousStep { get; private set; } = -1;
+
+    /// <summary>Carries a trigger, whose moves the contacts must know of.</summary>
+    internal bool HasTriggers { get; set; }
+
+    /// <summary>A first sprite renderer came: steps that began before it have no position to draw from.</summary>
+    internal void StartsDrawing()
+    {
+        PreviousStep = -1;
+        _firstStep = World.Time.PhysicsSteps + 1;
+    }
 
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;

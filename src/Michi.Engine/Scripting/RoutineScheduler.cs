@@ -6,6 +6,7 @@ public sealed class RoutineScheduler
     // Waits are floats and the clock a sum of doubles: half a second at 60 frames a second is 30 frames, not 31.
     private const double SecondsTolerance = 1e-5;
     private readonly List<Routine> _routines = new();
+    private readonly Stack<Routine> _spare = new();
     private readonly GameTime _time;
 
     internal RoutineScheduler(GameTime time) => _time = time;
@@ -14,7 +15,8 @@ public sealed class RoutineScheduler
 
     internal void Start(Script owner, string name, IEnumerator<Wait> body)
     {
-        var routine = new Routine(owner, name, body);
+        if (!_spare.TryPop(out var routine)) routine = new Routine();
+        routine.Begin(owner, name, body);
         _routines.Add(routine);
         Advance(routine);
     }
@@ -90,11 +92,17 @@ public sealed class RoutineScheduler
 
     private void Compact()
     {
+        int kept = 0;
         for (int i = 0; i < _routines.Count; i++)
         {
-            if (!_routines[i].Finished) continue;
-            _routines.RemoveAll(static r => r.Finished);
-            return;
+            var r = _routines[i];
+            if (r.Finished)
+            {
+                r.Forget();
+                _spare.Push(r);
+            }
+            else _routines[kept++] = r;
         }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 }

@@ -14,6 +14,9 @@ public abstract class Script : Component
     private bool _enabled = true;
     // OnEnable has run and OnDisable not since: keeps the two hooks paired whatever a hook switches or hides.
     private bool _on;
+    // The object is active in the hierarchy: kept by the two hooks below, so the frame's walks need not climb
+    // the parents of every script.
+    private bool _live;
 
     internal bool Awoken { get; private set; }
     internal bool Started { get; set; }
@@ -36,7 +39,7 @@ public abstract class Script : Component
     }
 
     /// <summary>True when the platform runs this script's physics step and frame update.</summary>
-    internal bool Runs => _enabled && Started && Object.ActiveInHierarchy;
+    internal bool Runs => _enabled && Started && _live;
 
     public GameTime Time => World.Time;
 
@@ -58,6 +61,7 @@ public abstract class Script : Component
 
     internal override void ObjectActivated()
     {
+        _live = true;
         if (!Awoken)
         {
             Awoken = true;
@@ -70,6 +74,7 @@ public abstract class Script : Component
 
     internal override void ObjectDeactivated()
     {
+        _live = false;
         if (!Awoken) return;
         TurnOff();
         World.Routines.StopAll(this);

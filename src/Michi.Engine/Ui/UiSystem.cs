@@ -39,6 +39,8 @@ internal sealed class UiSystem
     public void Draw(DrawList list)
     {
         var screen = _world.ScreenSize;
+        // A mouse over a button lights it; a held touch is shown by the pressed state instead.
+        var hover = _world.Pointer.Down ? null : HitTest(_world.Pointer.Position);
         SortCanvases();
         foreach (var canvas in _canvases)
         {
@@ -47,7 +49,7 @@ internal sealed class UiSystem
             var size = screen / scale;
             var ring = new Ring(_focus?.Object, canvas.FocusColor, canvas.FocusWidth * scale);
             var children = canvas.Object.Children;
-            for (int i = 0; i < children.Count; i++) DrawNode(children[i], Vector2.Zero, size, scale, screen.Y, ring, list);
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], Vector2.Zero, size, scale, screen.Y, ring, hover, list);
         }
     }
 
@@ -70,12 +72,32 @@ internal sealed class UiSystem
     }
 
     private static void DrawNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale, float screenH, in Ring ring,
-        DrawList list)
+        Button? hover, DrawList list)
     {
         if (!node.ActiveSelf) return;
         var rect = node.GetComponent<UiRect>();
         var (min, size) = rect != null ? rect.Resolve(parentMin, parentSize) : (parentMin, parentSize);
+        var button = rect != null ? node.GetComponent<Button>() : null;
+        var estado = button == null || !button.Interactable ? ButtonLook.None
+            : button.Pressed ? ButtonLook.Pressed : button == hover ? ButtonLook.Hover : ButtonLook.Idle;
+        if (estado == ButtonLook.Pressed)
+        {
+            // Held: a little smaller about its centre, with what is on it.
+            var inset = size * (1 - PressedScale) / 2;
+            min += inset;
+            size -= inset * 2;
+        }
         float x = min.X * scale, y = screenH - (min.Y + size.Y) * scale, w = size.X * scale, h = size.Y * scale;
+        // A button's shadow lies under everything of it, the focus ring included; held, it sinks toward it.
+        if (estado != ButtonLook.None && node.GetComponent<UiImage>() is { Enabled: true, Sprite: null } face && face.Color.A > 0)
+        {
+            float drop = (estado == ButtonLook.Pressed ? 1.5f : 4f) * scale;
+            list.Add(new UiDraw
+            {
+                Kind = UiDrawKind.Rect, X = x, Y = y + drop, Width = w, Height = h,
+                Color = new Color4(0, 0, 0, 0.3f * face.Color.A), CornerRadius = face.CornerRadius * scale,
+            });
+        }
         // The focus ring lies just behind the button, so the button's own shape sits inside it.
         if (node == ring.Around)
         {
@@ -100,7 +122,7 @@ internal sealed class UiSystem
                     list.Add(new UiDraw
                     {
                         Kind = image.Sprite != null ? UiDrawKind.Image : UiDrawKind.Rect,
-                        X = x, Y = y, Width = w, Height = h, Color = image.Color, Sprite = image.Sprite,
+                        X = x, Y = y, Width = w, Height = h, Color = Look(image.Color, estado), Sprite = image.Sprite,
                         CornerRadius = image.CornerRadius * scale,
                     });
                     break;
@@ -115,8 +137,19 @@ internal sealed class UiSystem
         }
         // Index loops: a foreach over the read-only children list would allocate an enumerator per node and frame.
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], min, size, scale, screenH, ring, list);
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], min, size, scale, screenH, ring, hover, list);
     }
+
+    private const float PressedScale = 0.95f;
+
+    private enum ButtonLook : byte { None, Idle, Hover, Pressed }
+
+    private static Color4 Look(Color4 c, ButtonLook look) => look switch
+    {
+        ButtonLook.Pressed => new Color4(c.R * 0.82f, c.G * 0.82f, c.B * 0.82f, c.A),
+        ButtonLook.Hover => Color4.Lerp(c, Color4.White.WithAlpha(c.A), 0.1f),
+        _ => c,
+    };
 
     /// <summary>A press picks the topmost button under it; the release on the same button clicks it.</summary>
     public void PointerChanged(bool down, Vector2 screenPoint)
@@ -266,9 +299,11 @@ internal sealed class UiSystem
     {
         var lost = _focus!;
         _focus = null;
+        // Where the lost button stands now: a panel that slides moves both halves of a switch together.
+        var at = CentreNow(lost.Object) ?? _focusCentre;
         foreach (var t in _targets)
         {
-            if (Vector2.DistanceSquared(t.Centre, _focusCentre) > 1f) continue;
+            if (Vector2.DistanceSquared(t.Centre, at) > 1f) continue;
             _focus = t.Button;
             return;
         }
@@ -325,6 +360,27 @@ internal sealed class UiSystem
         foreach (var t in _targets)
             if (t.Button == button) return true;
         return false;
+    }
+
+    /// <summary>Where an object's centre stands now (screen pixels, y down), shown or not; null when it is on no canvas.</summary>
+    private Vector2? CentreNow(SceneObject node)
+    {
+        var top = node;
+        while (top != null && top.GetComponent<Canvas>() == null) top = top.Parent;
+        if (top == null || node.IsDestroyed) return null;
+        var screen = _world.ScreenSize;
+        float scale = top.GetComponent<Canvas>()!.ScaleFor(screen);
+        var (min, size) = ResolveUnder(node, top, screen / scale);
+        var c = (min + size / 2) * scale;
+        return new Vector2(c.X, screen.Y - c.Y);
+    }
+
+    private static (Vector2 Min, Vector2 Size) ResolveUnder(SceneObject node, SceneObject canvas, Vector2 canvasSize)
+    {
+        if (node == canvas || node.Parent == null) return (Vector2.Zero, canvasSize);
+        var (min, size) = ResolveUnder(node.Parent, canvas, canvasSize);
+        var rect = node.GetComponent<UiRect>();
+        return rect != null ? rect.Resolve(min, size) : (min, size);
     }
 
     private Vector2 CentreOf(Button button)

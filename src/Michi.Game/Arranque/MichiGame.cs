@@ -24,6 +24,7 @@ public sealed class MichiGame : IRunSummary
         World = new World(store, log, seed);
         Bitacora = bitacora;
         World.Scenes.FallbackScene = Menu;
+        World.Backdrop = s_arte.Value.Ui.Huellas;
         World.Scenes.Register(Menu, MenuEscena.Build);
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
         // The art and the sounds are made in the background while the host opens its window; the first scene that

@@ -8,21 +8,25 @@ public sealed class Amenaza
 {
     private readonly Plano _plano;
     private readonly float[] _llegada;
-    private readonly int[] _pasos;
-    private readonly int[] _cola;
+    // A dog's walk from a cell and a way is the same whatever its distance: each weighing's n-th dog keeps its walk,
+    // and walks it again only when it heads for another cell or way.
+    private readonly List<Paseo> _paseos = new();
+    private readonly int[] _marca;
+    private int _vuelta;
+    private int _usados;
 
     public Amenaza(Plano plano)
     {
         _plano = plano;
         _llegada = new float[plano.Celdas];
-        _pasos = new int[plano.Celdas];
-        _cola = new int[plano.Celdas];
+        _marca = new int[plano.Celdas];
         Limpiar();
     }
 
     public void Limpiar()
     {
         Array.Fill(_llegada, float.PositiveInfinity);
+        _usados = 0;
     }
 
     /// <summary>Cells from the nearest dog to <paramref name="celda"/>; infinite when no dog gets there.</summary>
@@ -37,25 +41,44 @@ public sealed class Amenaza
     {
         if (!_plano.Andable(celda)) return;
         if (_plano.Andable(dejando)) _llegada[dejando] = 0;
-        Array.Fill(_pasos, -1);
-        byte atras = Plano.Opuesto(dir);
+        var paseo = Caminar(celda, Plano.Opuesto(dir));
+        for (int i = 0; i < paseo.Cuantas; i++)
+        {
+            int c = paseo.Celdas[i];
+            float llegada = distancia + paseo.Pasos[i];
+            if (llegada < _llegada[c]) _llegada[c] = llegada;
+        }
+    }
+
+    // The cells a dog reaches from celda, nearest first, never turning back there to atras.
+    private Paseo Caminar(int celda, byte atras)
+    {
+        if (_usados == _paseos.Count) _paseos.Add(new Paseo(_plano.Celdas));
+        var paseo = _paseos[_usados++];
+        if (paseo.Desde == celda && paseo.Atras == atras) return paseo;
+        paseo.Desde = celda;
+        paseo.Atras = atras;
+        int vuelta = ++_vuelta;
         int leer = 0, escribir = 0;
-        _pasos[celda] = 0;
-        _cola[escribir++] = celda;
+        _marca[celda] = vuelta;
+        paseo.Pasos[escribir] = 0;
+        paseo.Celdas[escribir++] = celda;
         while (leer < escribir)
         {
-            int c = _cola[leer++];
-            float llegada = distancia + _pasos[c];
-            if (llegada < _llegada[c]) _llegada[c] = llegada;
+            int c = paseo.Celdas[leer];
+            int pasos = paseo.Pasos[leer++];
             for (byte sentido = 1; sentido <= 4; sentido++)
             {
                 if (c == celda && sentido == atras) continue;
                 int n = _plano.Siguiente(c, sentido);
-                if (n == Plano.Ninguna || _pasos[n] >= 0) continue;
-                _pasos[n] = _pasos[c] + 1;
-                _cola[escribir++] = n;
+                if (n == Plano.Ninguna || _marca[n] == vuelta) continue;
+                _marca[n] = vuelta;
+                paseo.Pasos[escribir] = pasos + 1;
+                paseo.Celdas[escribir++] = n;
             }
         }
+        paseo.Cuantas = escribir;
+        return paseo;
     }
 
     /// <summary>

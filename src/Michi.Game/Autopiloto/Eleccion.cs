@@ -111,7 +111,10 @@ public sealed class Eleccion
 
     private void Considerar(int celda, float valor, ref int mejor, ref float mejorNota)
     {
-        float nota = _ruta.Coste(celda) - valor + (Seguro(celda) ? 0 : Trampa);
+        float nota = _ruta.Coste(celda) - valor;
+        // The safety walk is dear: a cell that loses even when safe needs none.
+        if (nota >= mejorNota) return;
+        if (!Seguro(celda)) nota += Trampa;
         if (nota >= mejorNota) return;
         mejorNota = nota;
         mejor = celda;

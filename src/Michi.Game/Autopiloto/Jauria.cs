@@ -73,6 +73,20 @@ public sealed class Jauria
         Soltar(ahora);
     }
 
+    /// <summary>Changes when a dog comes or goes, turns, turns into a rat or back, or heads for a new cell.</summary>
+    public long Huella()
+    {
+        long huella = 17;
+        for (int k = 0; k < 4; k++)
+        {
+            var raiz = EnElTablero(k);
+            int celda = raiz == null ? -2 : _plano.Delante(raiz.Position2, _rumbo[k], out _);
+            huella = huella * 31 + celda;
+            huella = huella * 31 + _rumbo[k] + (_rata[k] ? 8 : 0);
+        }
+        return huella;
+    }
+
     /// <summary>
     /// Puts every dog that can hurt the cat into <paramref name="amenaza"/>: those on the board (a rat only when its
     /// power-up is about to end), and those due back soon, as if they walked in from afar.

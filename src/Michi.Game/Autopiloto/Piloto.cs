@@ -8,9 +8,10 @@ using Michi.Game.Scripts.Fantasmas;
 namespace Michi.Game.Autopiloto;
 
 /// <summary>
-/// Plays a level through the cat's four steering operations only. Every physics step it weighs the cheapest way to
-/// each cell (dogs that are not rats make the cells they are about to reach dear), picks where to go
-/// (<see cref="Eleccion"/>), and asks for the way the route takes at the next junction before the cat gets there,
+/// Plays a level through the cat's four steering operations only. Whenever the cat or a dog heads for a new cell (or
+/// a pickup goes, or a dog has had time to walk a quarter of a cell) it weighs the cheapest way to each cell (dogs that are not
+/// rats make the cells they are about to reach dear) and picks where to go (<see cref="Eleccion"/>); every physics
+/// step it asks for the way the route takes at the next junction before the cat gets there,
 /// or turns round at once when the way behind is better. It presses on past the level-complete panel, and plays
 /// the endless board again after a game over.
 /// </summary>
@@ -29,6 +30,8 @@ public sealed class Piloto : Script
     private const byte Adelante = 0, Atras = 1, Parado = 2;
     // Squared distance within which the cat stands on a cell's centre.
     private const float CentroCuadrado = 0.0004f;
+    // The plan is made again each time a dog could have walked this fraction of a cell.
+    private const double Cuartos = 4;
 
     /// <summary>The maze of the scene; set by the builder that adds the autopilot.</summary>
     public Plano? Mapa;
@@ -44,6 +47,9 @@ public sealed class Piloto : Script
     private Ruta? _ruta;
     private Eleccion? _eleccion;
     private int[] _camino = Array.Empty<int>();
+    // What the last plan was made for, and where it went.
+    private long _situacion = long.MinValue;
+    private int _destino = Plano.Ninguna;
     private double _finPoder = double.NegativeInfinity;
     private int _framesPanel;
     private bool _pulsado;
@@ -80,8 +86,33 @@ public sealed class Piloto : Script
         if (_recogidas.PoderComido() && World.Estado().GestionFantasmas.AC) _finPoder = World.Time.Time + _gato.TiempoComer;
         _jauria.Observar(World.Time.Time, _ini.Etapa);
         if (!_gato.Enabled || World.Estado().Personaje.Vuelta) return;
-        Pesar();
+        long situacion = Situacion();
+        if (situacion != _situacion)
+        {
+            _situacion = situacion;
+            Pesar();
+            _destino = Elegir();
+        }
         Conducir();
+    }
+
+    // Everything the plan depends on, at the grain of a cell: the cat's cells and way, the dogs, the pickups left,
+    // the power-up's phase, and the time a dog takes to walk a quarter of a cell.
+    private long Situacion()
+    {
+        var p = _gato!.Object.Position2;
+        byte dir = World.Estado().Personaje.NewDir;
+        var plano = Mapa!;
+        long s = _jauria!.Huella();
+        s = s * 31 + dir;
+        // On the move, the cell ahead; standing, the cell the cat stands on.
+        s = s * 31 + (dir is >= 1 and <= 4 ? plano.Delante(p, dir, out _) : plano.Celda(p));
+        s = s * 31 + (Saliendo ? 1 : 0);
+        s = s * 31 + _recogidas!.Quedan;
+        s = s * 31 + (World.Estado().GestionFantasmas.AC ? 1 : 0) + (PoderRestante > HolguraRata ? 2 : 0);
+        s = s * 31 + _ini!.Etapa;
+        double celdasPorSegundo = World.Estado().GestionFantasmas.vel / World.Time.FixedDeltaTime;
+        return s * 31 + (long)Math.Floor(World.Time.Time * Math.Max(celdasPorSegundo, 1) * Cuartos);
     }
 
     // ---- panels ----------------------------------------------------------------------------------------------
@@ -158,12 +189,18 @@ public sealed class Piloto : Script
 
     // ---- steering --------------------------------------------------------------------------------------------
 
+    private int Elegir()
+    {
+        var gato = _gato!;
+        float acercamiento = (gato.speed - World.Estado().GestionFantasmas.vel) / World.Time.FixedDeltaTime;
+        return _eleccion!.Destino(Mapa!.Celda(gato.Object.Position2), Proporcion, acercamiento, PoderRestante, HolguraRata);
+    }
+
     private void Conducir()
     {
         var plano = Mapa!;
         var gato = _gato!;
-        float acercamiento = (gato.speed - World.Estado().GestionFantasmas.vel) / World.Time.FixedDeltaTime;
-        int destino = _eleccion!.Destino(plano.Celda(gato.Object.Position2), Proporcion, acercamiento, PoderRestante, HolguraRata);
+        int destino = _destino;
         if (destino == Plano.Ninguna) return;
         int n = _ruta!.Camino(destino, _camino);
         byte dir = World.Estado().Personaje.NewDir;

@@ -34,16 +34,22 @@ public sealed class Recogidas
 
     public Recogida this[int i] => _todas[i];
 
+    /// <summary>How many pickups were on the board at the last look.</summary>
+    public int Quedan { get; private set; }
+
     /// <summary>True when a power-up has gone from the board since the last look: the cat has just eaten it.</summary>
     public bool PoderComido()
     {
         bool comido = false;
+        int quedan = 0;
         for (int i = 0; i < _todas.Count; i++)
         {
             bool esta = _todas[i].Objeto.ActiveInHierarchy;
             if (_estaban[i] && !esta && _todas[i].Clase == ClaseRecogida.Poder) comido = true;
             _estaban[i] = esta;
+            if (esta) quedan++;
         }
+        Quedan = quedan;
         return comido;
     }
 

@@ -17,7 +17,7 @@ public sealed class Ruta
     private Amenaza? _amenaza;
     private float _proporcion;
     private float _margen;
-    private readonly PriorityQueue<int, float> _cola = new();
+    private readonly PriorityQueue<int, float> _cola;
 
     public Ruta(Plano plano)
     {
@@ -28,6 +28,8 @@ public sealed class Ruta
         _padre = new int[plano.Celdas];
         _origen = new byte[plano.Celdas];
         _vedada = new byte[plano.Celdas];
+        // Room for every way into every cell, two sources and all: a weighing never grows the queue in play.
+        _cola = new PriorityQueue<int, float>(plano.Celdas * 4 + 2);
     }
 
     public void Limpiar()

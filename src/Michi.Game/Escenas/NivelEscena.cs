@@ -5,6 +5,7 @@ using Michi.Game.Contenido.Sonido;
 using Michi.Game.Controles;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
+using Michi.Game.Scripts.Efectos;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Sonidos;
 
@@ -21,6 +22,7 @@ public sealed class NivelEscena
     private const float RadioMarca = 0.1f;
     private const float RadioRecogida = 0.15f;
     private const float RadioPortal = 0.3f;
+    private const float DuracionMuerte = 1.4f;
     private const int OrdenRecogida = 0, OrdenTumba = 5, OrdenPerro = 10, OrdenGato = 20, OrdenMarca = 30;
     private static readonly string[] Nombres = { "Bruno", "Lola", "Toby", "Rocky" };
 
@@ -92,13 +94,18 @@ public sealed class NivelEscena
         ini.EfectosObjeto = efectos;
         ini.MusicaGameObject = musica;
 
+        var efectosNivel = CapaEfectos.Construir(world, maze, _arte.Ui, _arte.Poder[0], DuracionMuerte);
         ini.Gato = new Template[Arte.Aspectos];
         for (int i = 0; i < Arte.Aspectos; i++)
         {
             int look = i;
-            ini.Gato[i] = new Template("Gato " + i, o => Gato(o, _arte.Gato(look), _arte.GatoMuerte(look)));
+            ini.Gato[i] = new Template("Gato " + i, o => Gato(o, _arte.Gato(look), _arte.GatoMuerte(look), efectosNivel));
         }
-        ini.GatoFantasma = new Template("Gato Fantasma", o => Gato(o, _arte.GatoFantasma(), _arte.GatoMuerte(0)));
+        ini.GatoFantasma = new Template("Gato Fantasma", o =>
+        {
+            Gato(o, _arte.GatoFantasma(), _arte.GatoMuerte(0), efectosNivel);
+            Aura(o);
+        });
         ini.Fantasmas = new Template[4];
         for (int k = 0; k < 4; k++)
         {
@@ -124,21 +131,32 @@ public sealed class NivelEscena
         tactil.AddComponent<Teclado>();
         ini.Tactil = tactil;
 
-        PantallaNivel.Construir(world, ini, escena, _arte.Ui);
+        PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
+        CapaEfectos.Fundido(world);
         ini.Object.SetActive(true);
     }
 
     // ---- figures ---------------------------------------------------------------------------------------------
 
-    private static void Gato(SceneObject o, SpriteSet look, Sprite[] muerte)
+    private void Gato(SceneObject o, SpriteSet look, Sprite[] muerte, EfectosNivel efectos)
     {
         o.Tag = "Player";
         o.AddComponent(new SpriteRenderer { Sprite = look.Abajo[0], Order = OrdenGato });
-        o.AddComponent(new Animator { Controller = Controladores.Gato(look, muerte, 1.4f) });
+        o.AddComponent(new Animator { Controller = Controladores.Gato(look, muerte, DuracionMuerte) });
         o.AddComponent<Body>();
         o.AddComponent(new CircleTrigger { Radius = RadioCuerpo });
         o.AddComponent<Personaje>();
         o.AddComponent<MuerteGato>();
+        // After the cat's own script: it answers what the cat has just done.
+        o.AddComponent(new Reacciones { Efectos = efectos, IconoMoneda = _arte.Ui.Moneda, IconoRata = _arte.Ui.Estrella });
+    }
+
+    /// <summary>The ghost cat's glow, under it, blinking with it.</summary>
+    private void Aura(SceneObject gato)
+    {
+        var aura = gato.World.CreateObject("Aura", gato);
+        aura.AddComponent(new SpriteRenderer { Sprite = _arte.Ui.Aura, Order = OrdenGato - 1, Size = new Vector2(1.9f, 1.9f) });
+        aura.AddComponent(new Aura { Gato = gato.GetComponent<SpriteRenderer>() });
     }
 
     private static void Enemigo(SceneObject o, int k)

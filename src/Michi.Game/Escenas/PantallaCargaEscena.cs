@@ -18,7 +18,8 @@ public static class PantallaCargaEscena
         gato.AddComponent(new SpriteRenderer { Sprite = carga[0], Size = new Vector2(3.2f, 3.2f), Order = 1 });
         gato.AddComponent(new Animator { Controller = Controladores.Brillo(carga, 0.5f) });
         var canvas = Piezas.Lienzo(world);
-        Piezas.Etiqueta(world, canvas, "Titulo", "Michi", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(500, 120), 96);
+        // The same title as the menu's.
+        Piezas.Etiqueta(world, canvas, "Titulo", "Michi", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(500, 130), 112).Color = Piezas.Acento;
         var fila = Piezas.Rect(world, canvas, "Puntos", new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(260, 60));
         var onda = world.CreateObject("Carga").AddComponent<OndaDeCarga>();
         for (int i = 0; i < 5; i++)
@@ -30,5 +31,7 @@ public static class PantallaCargaEscena
             onda.Puntos.Add(rect);
         }
         onda.Object.AddComponent<Carga>();
+        // Covers the cut from the scene before, a death's darkening included.
+        CapaEfectos.Fundido(world);
     }
 }

@@ -5,6 +5,7 @@ using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Controles;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
+using Michi.Game.Scripts.Efectos;
 
 namespace Michi.Game.Escenas;
 
@@ -17,9 +18,10 @@ public sealed class PantallaNivel
 {
     private static readonly Color4 Velo = new(0, 0, 0, 0.6f);
     private static readonly Color4 Apagado = Color4.FromHex(0x55527A);
-    private static readonly Color4 Oferta = Color4.FromHex(0x2FB67C);
+    private static readonly Color4 Ofrecido = Color4.FromHex(0x2FB67C);
     private static readonly Vector2 Arriba = new(0.5f, 1f);
     private static readonly Vector2 Ancho = new(380, 80);
+    private static readonly Vector2 Pequeno = new(380, 62);
 
     private PantallaNivel(SceneObject canvas) => Canvas = canvas;
 
@@ -43,7 +45,7 @@ public sealed class PantallaNivel
     /// Builds the UI of scene <paramref name="escena"/> and writes its objects into <paramref name="ini"/>; the
     /// steering hint has arrows when <paramref name="iconos"/> are given.
     /// </summary>
-    public static PantallaNivel Construir(World world, Iniciador ini, string escena, ArteUi? iconos = null)
+    public static PantallaNivel Construir(World world, Iniciador ini, string escena, ArteUi? iconos = null, EfectosNivel? efectos = null)
     {
         int idioma = world.Store.GetInt(Claves.Idioma);
         bool infinito = escena == Iniciador.Infinito;
@@ -51,7 +53,7 @@ public sealed class PantallaNivel
         pantalla.Marcadores(world, ini, idioma, infinito);
         pantalla.Pista(world, idioma, iconos);
         pantalla.Pausa(world, ini, idioma);
-        pantalla.Final(world, ini, idioma, infinito, Iniciador.Siguiente(escena) != null);
+        pantalla.Final(world, ini, idioma, infinito, Iniciador.Siguiente(escena) != null, efectos);
         pantalla.Conectar(ini);
         return pantalla;
     }
@@ -59,12 +61,15 @@ public sealed class PantallaNivel
     private void Marcadores(World world, Iniciador ini, int idioma, bool infinito)
     {
         var left = new Vector2(0, 1);
-        Piezas.Imagen(world, Canvas, "Icono Puntos", left, new Vector2(40, -50), new Vector2(20, 20), Piezas.Texto, 10);
-        TextoPuntos = Piezas.Etiqueta(world, Canvas, "TextoPuntos", "x 0", left, new Vector2(130, -50), new Vector2(150, 50), 36,
+        var ui = Arranque.MichiGame.Arte.Ui;
+        Icono(world, Canvas, "Icono Puntos", ui.Estrella, left, new Vector2(40, -50), 38);
+        TextoPuntos = Piezas.Etiqueta(world, Canvas, "TextoPuntos", "x 0", left, new Vector2(142, -50), new Vector2(150, 50), 36,
             TextAlign.Left).Object;
-        Piezas.Imagen(world, Canvas, "Icono Monedas", left, new Vector2(40, -100), new Vector2(28, 28), Piezas.Acento, 14);
-        TextoMonedas = Piezas.Etiqueta(world, Canvas, "TextoMonedas", "x 0", left, new Vector2(130, -100), new Vector2(150, 50), 36,
+        TextoPuntos.AddComponent<Rebote>();
+        Icono(world, Canvas, "Icono Monedas", ui.Moneda, left, new Vector2(40, -100), 34);
+        TextoMonedas = Piezas.Etiqueta(world, Canvas, "TextoMonedas", "x 0", left, new Vector2(142, -100), new Vector2(150, 50), 36,
             TextAlign.Left).Object;
+        TextoMonedas.AddComponent<Rebote>();
 
         Piezas.Etiqueta(world, Canvas, "Titulo Nivel", Textos.Get(infinito ? "hud.etapa" : "hud.nivel", idioma), Arriba,
             new Vector2(0, -32), new Vector2(200, 34), 26);
@@ -141,48 +146,92 @@ public sealed class PantallaNivel
             apagar, active: false).Object;
     }
 
-    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool haySiguiente)
+    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool haySiguiente, EfectosNivel? efectos)
     {
-        // Rows from the top: the endless run has revive, two offers, play again, menu; a level has next (if any), play again, menu.
-        int otra = infinito ? 3 : haySiguiente ? 1 : 0;
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
         BotonesFinal[0] = panel;
-        var tarjeta = Tarjeta(world, panel, new Vector2(460, AltoTarjeta(otra + (infinito ? 3 : 2))));
+        if (!infinito && efectos != null) CapaEfectos.Confeti(world, panel, efectos);
+        // From the top: the title, the result, then a level's next (if any), play again and menu; or the endless
+        // run's large play again, its three video offers as smaller rows, and menu.
+        float arriba = infinito ? -290 : -240;
+        float menu = infinito ? arriba - 340 : arriba - (haySiguiente ? 200 : 100);
+        // The endless run keeps a last row for watching its best run again.
+        float abajo = infinito ? menu - 90 : menu;
+        var tarjeta = Tarjeta(world, panel, new Vector2(460, -abajo + 80));
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
+        Resultado(world, tarjeta, ini, infinito);
 
         BotonesFinal[5] = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
-            Fila(0), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2).Object;
+            new Vector2(0, arriba), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2).Object;
+        float otra = infinito || !haySiguiente ? arriba : arriba - 100;
+        Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, new Vector2(0, otra), Ancho, ini.VolverJugar,
+            infinito ? Piezas.Acento : null).Principal();
         if (infinito)
-            Piezas.BotonConTexto(world, tarjeta, "Revivir", Textos.Get("final.revivir", idioma), Arriba, Fila(0), Ancho,
-                () => ini.Anuncio(0), Oferta);
-        Ofrecer(world, tarjeta, 1, "final.mas10", idioma, Fila(1), () => ini.Anuncio(2));
-        Ofrecer(world, tarjeta, 3, "final.doble", idioma, Fila(2), () => ini.Anuncio(1));
-
-        Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, Fila(otra), Ancho, ini.VolverJugar).Principal();
-        Piezas.BotonConTexto(world, tarjeta, "Menu", Textos.Get("boton.menu", idioma), Arriba, Fila(otra + 1), Ancho, ini.IrMenu);
+        {
+            Oferta(world, tarjeta, "Revivir", Textos.Get("final.revivir", idioma), new Vector2(0, arriba - 95), () => ini.Anuncio(0));
+            Ofrecer(world, tarjeta, 1, "final.mas10", idioma, new Vector2(0, arriba - 175), () => ini.Anuncio(2));
+            Ofrecer(world, tarjeta, 3, "final.doble", idioma, new Vector2(0, arriba - 255), () => ini.Anuncio(1));
+        }
+        Piezas.BotonConTexto(world, tarjeta, "Menu", Textos.Get("boton.menu", idioma), Arriba, new Vector2(0, menu), Ancho, ini.IrMenu);
         if (infinito)
         {
             // The best endless run kept by the host, played back over this panel, which waits as it is.
             var visor = world.State<Visor>();
-            Piezas.BotonConTexto(world, tarjeta, "Ver", Textos.Get("final.ver", idioma), Arriba, Fila(otra + 2), Ancho,
+            Piezas.BotonConTexto(world, tarjeta, "Ver", Textos.Get("final.ver", idioma), Arriba, new Vector2(0, menu - 90), Ancho,
                 () => visor.Pedido = true, active: visor.HayMejor);
             panel.AddComponent<BotonesInfinito>();
         }
     }
 
+    /// <summary>The score and coins won under the title, and the endless run's stage line above them.</summary>
+    private static void Resultado(World world, SceneObject tarjeta, Iniciador ini, bool infinito)
+    {
+        var resultado = tarjeta.AddComponent(new Resultado { Ini = ini });
+        if (infinito)
+            resultado.Etapas = Piezas.Etiqueta(world, tarjeta, "Etapas", "", Arriba, new Vector2(0, -128), new Vector2(420, 40), 30);
+        float y = infinito ? -176 : -140;
+        var ui = Arranque.MichiGame.Arte.Ui;
+        Icono(world, tarjeta, "Icono Puntos", ui.Estrella, Arriba, new Vector2(-150, y), 38);
+        resultado.Puntos = Piezas.Etiqueta(world, tarjeta, "Puntos", "", Arriba, new Vector2(-58, y), new Vector2(130, 44), 34,
+            TextAlign.Left);
+        Icono(world, tarjeta, "Icono Monedas", ui.Moneda, Arriba, new Vector2(50, y), 34);
+        resultado.Monedas = Piezas.Etiqueta(world, tarjeta, "Monedas", "", Arriba, new Vector2(142, y), new Vector2(130, 44), 34,
+            TextAlign.Left);
+    }
+
+    private static void Icono(World world, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float lado) =>
+        Piezas.Rect(world, parent, name, anchor, position, new Vector2(lado, lado)).AddComponent(new UiImage { Sprite = sprite });
+
     /// <summary>An offer (entry <paramref name="entrada"/>) and, in the same place, the note that it was taken (the entry after it).</summary>
     private void Ofrecer(World world, SceneObject parent, int entrada, string clave, int idioma, Vector2 position, Action pedir)
     {
-        BotonesFinal[entrada] = Piezas.BotonConTexto(world, parent, "BotonesFinal" + entrada, Textos.Get(clave, idioma), Arriba,
-            position, Ancho, pedir, Oferta, active: false).Object;
-        var hecho = Piezas.Rect(world, parent, "BotonesFinal" + (entrada + 1), Arriba, position, Ancho, active: false);
-        hecho.AddComponent(new UiImage { Color = Apagado, CornerRadius = Ancho.Y * 0.3f });
-        hecho.AddComponent(new TextLabel { Text = Textos.Get(clave + ".hecho", idioma), FontSize = 32, Color = Piezas.Texto });
+        BotonesFinal[entrada] = Oferta(world, parent, "BotonesFinal" + entrada, Textos.Get(clave, idioma), position, pedir, active: false);
+        var hecho = Piezas.Rect(world, parent, "BotonesFinal" + (entrada + 1), Arriba, position, Pequeno, active: false);
+        hecho.AddComponent(new UiImage { Color = Apagado, CornerRadius = Pequeno.Y * 0.3f });
+        hecho.AddComponent(new TextLabel { Text = Textos.Get(clave + ".hecho", idioma), FontSize = 26, Color = Piezas.Texto });
         BotonesFinal[entrada + 1] = hecho;
     }
 
-    private static SceneObject Tarjeta(World world, SceneObject parent, Vector2 size) =>
-        Piezas.Imagen(world, parent, "Tarjeta", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Piezas.Panel, 28, blocksClicks: true).Object;
+    /// <summary>A video offer: a smaller row with the video icon before its caption.</summary>
+    private static SceneObject Oferta(World world, SceneObject parent, string name, string texto, Vector2 position, Action pedir,
+        bool active = true)
+    {
+        var boton = Piezas.BotonLiso(world, parent, name, Arriba, position, Pequeno, pedir, Ofrecido, active).Object;
+        var icono = Piezas.Rect(world, boton, "Video", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
+        icono.AddComponent(new UiImage { Sprite = Arranque.MichiGame.Arte.Ui.Video });
+        var rotulo = Piezas.Rect(world, boton, name + " Texto", new Vector2(0.5f, 0.5f), new Vector2(22, 0), Pequeno - new Vector2(70, 6));
+        rotulo.AddComponent(new TextLabel { Text = texto, FontSize = 26, Color = Piezas.TextoSobre(Ofrecido) });
+        return boton;
+    }
+
+    /// <summary>The card of a panel; it slides in each time the panel shows.</summary>
+    private static SceneObject Tarjeta(World world, SceneObject parent, Vector2 size)
+    {
+        var tarjeta = Piezas.Imagen(world, parent, "Tarjeta", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Piezas.Panel, 28, blocksClicks: true)
+            .Object;
+        parent.AddComponent(new Entrada { Tarjeta = tarjeta.GetComponent<UiRect>(), Velo = parent.GetComponent<UiImage>() });
+        return tarjeta;
+    }
 
     /// <summary>One title per language, all hidden: assembly shows the one of the stored language.</summary>
     private static void Titulos(World world, SceneObject tarjeta, string name, string clave, SceneObject[] titulos)

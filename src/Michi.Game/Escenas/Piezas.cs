@@ -9,12 +9,24 @@ public static class Piezas
     public static readonly Color4 Fondo = Color4.FromHex(0x14122B);
     public static readonly Color4 Panel = Color4.FromHex(0x262352);
     public static readonly Color4 Acento = Color4.FromHex(0xFFC94A);
-    public static readonly Color4 Boton = Color4.FromHex(0x3E7BFA);
+    public static readonly Color4 Boton = Color4.FromHex(0x2F66E0);
     public static readonly Color4 Texto = Color4.FromHex(0xF4F1FF);
+    /// <summary>The text colour on bright buttons.</summary>
     public static readonly Color4 Oscuro = Color4.FromHex(0x1B1530);
 
-    /// <summary>Dark text on a bright button, light text on a dark one.</summary>
-    public static Color4 Sobre(Color4 fondo) => 0.299f * fondo.R + 0.587f * fondo.G + 0.114f * fondo.B > 0.6f ? Oscuro : Texto;
+    /// <summary>Light or dark text, whichever reads better on <paramref name="fondo"/>.</summary>
+    public static Color4 TextoSobre(Color4 fondo) => Contraste(Texto, fondo) >= Contraste(Oscuro, fondo) ? Texto : Oscuro;
+
+    /// <summary>The contrast ratio of two opaque colours, 1 (none) to 21 (black on white), as readability guides count it.</summary>
+    public static float Contraste(Color4 a, Color4 b)
+    {
+        float la = Luminancia(a), lb = Luminancia(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminancia(Color4 c) => 0.2126f * Lineal(c.R) + 0.7152f * Lineal(c.G) + 0.0722f * Lineal(c.B);
+
+    private static float Lineal(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
 
     public static Camera Camara(World world, float halfHeight, Vector2 centre)
     {
@@ -64,7 +76,7 @@ public static class Piezas
         var button = BotonLiso(world, parent, name, anchor, position, size, onClick, color, active);
         var label = world.CreateObject(name + " Texto", button.Object);
         label.AddComponent<UiRect>().Fill();
-        label.AddComponent(new TextLabel { Text = text, FontSize = size.Y * 0.45f, Color = Sobre(color ?? Boton) });
+        label.AddComponent(new TextLabel { Text = text, FontSize = size.Y * 0.45f, Color = TextoSobre(color ?? Boton) });
         return button;
     }
 

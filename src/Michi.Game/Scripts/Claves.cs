@@ -11,6 +11,8 @@ public static class Claves
     public const string Idioma = "Idioma";
     public const string Musica = "Musica";
     public const string Efectos = "Efectos";
+    /// <summary>1: no shake, flashes or confetti. Never written on a first run, so a missing key (0) keeps the motion.</summary>
+    public const string MovimientoReducido = "MovimientoReducido";
     /// <summary>The player's volume levels, stored as attenuation steps: a key never written is full volume.</summary>
     public const string AtenuacionMusica = "AtenuacionMusica";
     public const string AtenuacionEfectos = "AtenuacionEfectos";

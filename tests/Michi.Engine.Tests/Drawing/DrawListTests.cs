@@ -71,13 +71,38 @@ public sealed class DrawListTests
         Assert.Equal(drawnX, drawn.Centre.X, 4);
     }
 
-    [Fact]
-    public void ASpriteMadeSinceTheLastStepIsDrawnWhereItStands()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASpriteMadeSinceTheLastStepIsDrawnWhereItStands(bool onAnOldObject)
     {
+        var old = _world.CreateObject("old");
         _world.Run(1, 1.5 * FrameDriver.Frame);
-        Renderer("late", 0, x: 0.4f);
+        if (onAnOldObject)
+        {
+            // Its first renderer comes now, and it moves before the next step: no step has seen it drawn.
+            old.AddComponent(new SpriteRenderer { Sprite = Sprites.Dot("late") });
+            old.Position = new Vector3(0.4f, 0, 0);
+        }
+        else Renderer("late", 0, x: 0.4f);
 
         Assert.Equal(0.4f, DrawCapture.Now(_world).Sprites[0].Centre.X);
+    }
+
+    [Fact]
+    public void ASpriteThatStoppedIsDrawnWhereItStands()
+    {
+        var cat = Renderer("cat", 0);
+        _world.Run();
+        int steps = 0;
+        cat.Object.AddComponent(new Probe { WhenFixedUpdate = p => { if (steps++ == 0) p.Object.Position += new Vector3(0.1f, 0, 0); } });
+
+        // It moved in the first step and stood still in the second; half a step of time is left over.
+        var capture = new DrawCapture();
+        _world.Run(1, FrameDriver.Frame, capture);
+        _world.Run(1, 1.5 * FrameDriver.Frame, capture);
+
+        Assert.Equal(0.1f, capture.Last!.Sprites[0].Centre.X, 4);
     }
 
     [Fact]

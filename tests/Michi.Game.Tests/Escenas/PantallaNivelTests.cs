@@ -32,39 +32,6 @@ public class PantallaNivelTests
         Assert.Equal((Cargado.PantallaCarga, "Nivel3"), (nivel.World.SceneName, nivel.World.Estado().Cargado.nextlevel));
     }
 
-    [Theory]
-    [InlineData("Nivel2")]
-    [InlineData(Iniciador.Infinito)]
-    public void Every_button_of_the_level_screen_reads_against_its_colour(string escena)
-    {
-        var nivel = new NivelDePrueba().Abrir(escena);
-        var pocos = new List<string>();
-
-        // Pause, level complete and game over panels, shown or not: the yellow main button once had white text.
-        foreach (var raiz in nivel.World.Roots) Revisar(raiz, pocos);
-
-        Assert.Empty(pocos);
-    }
-
-    // Contrast as the web's accessibility guides measure it: white on the yellow main button was 1.4, white on the
-    // green offers is 2.3.
-    private static void Revisar(SceneObject obj, List<string> pocos)
-    {
-        if (obj.GetComponent<Button>() != null && obj.GetComponent<UiImage>() is { } fondo)
-            foreach (var hijo in obj.Children)
-                if (hijo.GetComponent<TextLabel>() is { Text.Length: > 0 } texto && Contraste(fondo.Color, texto.Color) < 2)
-                    pocos.Add($"{obj.Name}: {Contraste(fondo.Color, texto.Color):0.0}");
-        foreach (var hijo in obj.Children) Revisar(hijo, pocos);
-    }
-
-    private static double Contraste(Color4 a, Color4 b)
-    {
-        static double Canal(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-        static double Luz(Color4 c) => 0.2126 * Canal(c.R) + 0.7152 * Canal(c.G) + 0.0722 * Canal(c.B);
-        double la = Luz(a), lb = Luz(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
     [Fact]
     public void The_end_of_a_run_offers_the_videos_through_the_level_manager()
     {

@@ -50,7 +50,12 @@ public sealed class Arte
             int k = i;
             trabajos.Add(() => arte._gatos[k] = Fabrica.Andar($"gato{k}", (l, v, f) => Gatos.Dibujar(l, AspectoGato.Todos[k], v, f)));
             trabajos.Add(() => arte._muertes[k] = Cuadros($"gato{k}.muerte", Muertes.Cuadros, 1, f => l => Muertes.Dibujar(l, AspectoGato.Todos[k], f)));
-            trabajos.Add(() => arte._ratas[k] = Fabrica.Andar($"rata{k}", (l, v, f) => Ratas.Dibujar(l, AspectoRata.Todos[k], v, f)));
+            // A rat is prey: a bright rim sets it apart from the dogs and the dark board.
+            trabajos.Add(() => arte._ratas[k] = Fabrica.Andar($"rata{k}", (l, v, f) =>
+            {
+                Ratas.Dibujar(l, AspectoRata.Todos[k], v, f);
+                l.Halo(Paleta.BrilloRata, 4.2f);
+            }));
             trabajos.Add(() => arte._estilos[k] = EstiloDibujado(k));
             for (int c = 0; c < Colores; c++)
             {

@@ -50,6 +50,18 @@ public sealed class ArteUi
     public Sprite[] Carga { get; private init; } = null!;
     /// <summary>The title picture: the cat of look 0 facing the player, 256 x 256.</summary>
     public Sprite Logo { get; private init; } = null!;
+    /// <summary>The menu cat, look 0 from the front, 128 x 128: its tail swishing through one beat, frames to loop.</summary>
+    public Sprite[] GatoMenu { get; private init; } = null!;
+    /// <summary>The menu cat with its eyes shut, tail at rest.</summary>
+    public Sprite GatoMenuParpadeo { get; private init; } = null!;
+    /// <summary>The power-up timer: a ring from full (the last frame) down to an empty track (frame 0), 96 x 96.</summary>
+    public Sprite[] Anillo { get; private init; } = null!;
+    /// <summary>A warm glow, clear at its rim, 64 x 64 at one cell: it sets the ghost cat apart from the dogs' ghosts.</summary>
+    public Sprite Aura { get; private init; } = null!;
+    /// <summary>Faint paw prints on clear, 128 x 128, to tile around the game in a window of another shape.</summary>
+    public Sprite Huellas { get; private init; } = null!;
+    /// <summary>A dark frame fading to clear at the centre, stretched over the screen as a death closes in.</summary>
+    public Sprite Vineta { get; private init; } = null!;
 
     internal static ArteUi Dibujar()
     {
@@ -85,7 +97,78 @@ public sealed class ArteUi
             Anterior = new Sprite("ui.anterior", Capas.Espejo(s[12].Image), UnoAUno),
             Candado = s[13], Estrella = s[14], Hecho = s[15], Moneda = s[16], Casa = s[17], Reintentar = s[18],
             Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[22..],
+            Vineta = Oscurecido(128), Aura = Resplandor(64), Huellas = Fabrica.Hacer("ui.huellas", 128, 128, UnoAUno, 1.28f, DibujarHuellas),
+            GatoMenu = Enumerable.Range(0, CuadrosCola).Select(k => GatoMenuCon(k, Cara.Normal)).ToArray(),
+            GatoMenuParpadeo = GatoMenuCon(0, Cara.Dormido),
+            Anillo = Enumerable.Range(0, CuadrosAnillo).Select(DibujarAnillo).ToArray(),
         };
+    }
+
+    private const int CuadrosCola = 8;
+    public const int CuadrosAnillo = 24;
+
+    private static Sprite DibujarAnillo(int cuadro) => Glifo($"anillo.{cuadro}", l =>
+    {
+        l.Aro(50, 50, 38, 38, 12, Paleta.Blanco.WithAlpha(0.18f));
+        int tramos = cuadro;
+        if (tramos == 0) return;
+        // Clockwise from the top, the part of the power-up still to come.
+        var xy = new float[(tramos + 1) * 2];
+        for (int i = 0; i <= tramos; i++)
+        {
+            float a = -MathF.PI / 2 + i * MathF.Tau / (CuadrosAnillo - 1);
+            xy[i * 2] = 50 + 38 * MathF.Cos(a);
+            xy[i * 2 + 1] = 50 + 38 * MathF.Sin(a);
+        }
+        l.Trazo(12, Color4.FromHex(0x5CE1E6), xy);
+    });
+
+    private static Sprite GatoMenuCon(int cuadro, Cara cara) =>
+        Fabrica.Hacer($"ui.gato-menu.{cuadro}.{cara}", Fabrica.Lado * 2, Fabrica.Lado * 2, Fabrica.PixelesPorUnidad, Fabrica.Escala * 2,
+            l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0, cara, 11 * MathF.Sin(cuadro * MathF.Tau / CuadrosCola)));
+
+    // A trail of four prints across the tile, placed so that the pattern runs on over its edges.
+    private static void DibujarHuellas(Lienzo l)
+    {
+        var tinta = Paleta.Blanco.WithAlpha(0.09f);
+        Iconos.Huella(l, 22, 26, 0.55f, tinta);
+        Iconos.Huella(l, 47, 14, 0.55f, tinta);
+        Iconos.Huella(l, 72, 64, 0.55f, tinta);
+        Iconos.Huella(l, 90, 84, 0.55f, tinta);
+    }
+
+    private static Sprite Resplandor(int lado)
+    {
+        var imagen = new Image(lado, lado);
+        float centro = (lado - 1) / 2f;
+        var calido = Color4.FromHex(0xFFD36B);
+        for (int y = 0; y < lado; y++)
+        {
+            for (int x = 0; x < lado; x++)
+            {
+                float dx = (x - centro) / centro, dy = (y - centro) / centro;
+                float t = 1 - Math.Clamp(MathF.Sqrt(dx * dx + dy * dy), 0, 1);
+                imagen.Blend(x, y, calido, t * t);
+            }
+        }
+        return new Sprite("ui.aura", imagen, Fabrica.PixelesPorUnidad);
+    }
+
+    private static Sprite Oscurecido(int lado)
+    {
+        var imagen = new Image(lado, lado);
+        float centro = (lado - 1) / 2f;
+        for (int y = 0; y < lado; y++)
+        {
+            for (int x = 0; x < lado; x++)
+            {
+                float dx = (x - centro) / centro, dy = (y - centro) / centro;
+                // Clear inside 35 % of the way to a corner, then darker to black at the edges.
+                float t = Math.Clamp((MathF.Sqrt(dx * dx + dy * dy) / MathF.Sqrt(2) - 0.35f) / 0.5f, 0, 1);
+                imagen.Blend(x, y, Color4.Black, t * t * (3 - 2 * t));
+            }
+        }
+        return new Sprite("ui.vineta", imagen, UnoAUno);
     }
 
     private static Sprite Carrera(int cuadro) =>

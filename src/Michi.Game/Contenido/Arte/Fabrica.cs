@@ -17,7 +17,7 @@ internal static class Fabrica
     public static Sprite Hacer(string nombre, int ancho, int alto, float pixelesPorUnidad, float escala, Action<Lienzo> dibujo)
     {
         var imagen = new Image(ancho, alto);
-        dibujo(new Lienzo(imagen, escala));
+        if (!SoloMedidas.Activo) dibujo(new Lienzo(imagen, escala));
         return new Sprite(nombre, imagen, pixelesPorUnidad);
     }
 

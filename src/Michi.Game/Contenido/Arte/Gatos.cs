@@ -7,22 +7,23 @@ internal static class Gatos
 {
     private static readonly Color4 Bigote = Paleta.Blanco.WithAlpha(0.9f);
 
-    public static void Dibujar(Lienzo l, AspectoGato a, Vista vista, float fase, Cara cara = Cara.Normal)
+    /// <summary><paramref name="cola"/> moves the tip of the tail sideways (design units), for the menu's swish.</summary>
+    public static void Dibujar(Lienzo l, AspectoGato a, Vista vista, float fase, Cara cara = Cara.Normal, float cola = 0)
     {
         float s = MathF.Sin(fase * MathF.Tau);
         switch (vista)
         {
-            case Vista.Frente: Frente(l, a, s, cara); break;
+            case Vista.Frente: Frente(l, a, s, cara, cola); break;
             case Vista.Espalda: Espalda(l, a, s); break;
             default: Perfil(l, a, s); break;
         }
     }
 
-    private static void Frente(Lienzo l, AspectoGato a, float s, Cara cara)
+    private static void Frente(Lienzo l, AspectoGato a, float s, Cara cara, float cola)
     {
         float bob = -MathF.Abs(s) * 1.5f;
         l.Transformar(dy: bob);
-        l.Curva(60, 80, 84, 78, 80 + s * 4, 48, 8.5f, ColorCola(a));
+        l.Curva(60, 80, 84 + cola * 0.4f, 78, 80 + s * 4 + cola, 48 + MathF.Abs(cola) * 0.3f, 8.5f, ColorCola(a));
         Cuerpo(l, a, 50, 72);
         l.Transformar();
         l.ElipseBorde(39, 88 - MathF.Max(0, s) * 3.5f, 7, 5, a.Patas);
@@ -233,6 +234,9 @@ internal static class Gatos
                 case Cara.Muerto:
                     l.Linea(x - 4.5f, 39, x + 4.5f, 48, 3.2f, Paleta.Contorno);
                     l.Linea(x + 4.5f, 39, x - 4.5f, 48, 3.2f, Paleta.Contorno);
+                    break;
+                case Cara.Dormido:
+                    l.Curva(x - 5, 43, x, 47, x + 5, 43, 2.6f, Paleta.Contorno);
                     break;
                 case Cara.Sorpresa:
                     l.ElipseBorde(x, 43, 6, 7, Paleta.Blanco, borde: 2.2f);

@@ -160,6 +160,9 @@ internal sealed class Lienzo
     /// <summary>The contour around everything drawn so far, in design units.</summary>
     public void Contornear(float ancho = Contorno) => Pintor.OutlineBehind(ancho * Escala * (_bsx + _bsy) / 2, Paleta.Contorno);
 
+    /// <summary>A bright rim around the outlined figure, so that it stands out on a dark board.</summary>
+    public void Halo(Color4 c, float ancho = Fino) => Pintor.OutlineBehind(ancho * Escala * (_bsx + _bsy) / 2, c);
+
     private Vector2[] Puntos(float[] xy)
     {
         var puntos = new Vector2[xy.Length / 2];

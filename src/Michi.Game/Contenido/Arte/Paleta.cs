@@ -11,6 +11,8 @@ public static class Paleta
     public static readonly Color4 Crema = Color4.FromHex(0xFFF1DC);
     public static readonly Color4 Rosado = Color4.FromHex(0xFF8FA8);
     public static readonly Color4 Oro = Color4.FromHex(0xFFC93C);
+    /// <summary>The rim of a rat in the maze.</summary>
+    public static readonly Color4 BrilloRata = Color4.FromHex(0x7CF5FF);
     public static readonly Color4 OroOscuro = Color4.FromHex(0xE0901A);
 
     /// <summary>The four dog colours, in the game's enemy order: red, pink, blue, orange.</summary>

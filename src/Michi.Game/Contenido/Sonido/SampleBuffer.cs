@@ -51,7 +51,7 @@ public sealed class SampleBuffer
             Grow(first + count);
         }
 
-        ToneRenderer.Render(tone, _samples, first, count, _length, _loop);
+        if (!SoloMedidas.Activo) ToneRenderer.Render(tone, _samples, first, count, _length, _loop);
     }
 
     /// <summary>

@@ -19,8 +19,9 @@ internal sealed class ConstructorMenu
     public static readonly Vector2 Arriba = new(0.5f, 1f);
     public static readonly Vector2 Abajo = new(0.5f, 0f);
     public static readonly Color4 Apagado = Color4.FromHex(0x55527A);
-    public static readonly Color4 Peligro = Color4.FromHex(0xD9434F);
+    public static readonly Color4 Peligro = Color4.FromHex(0xC23440);
     public static readonly Color4 Bien = Color4.FromHex(0x2FB67C);
+    public static readonly Color4 Oscuro = Piezas.Oscuro;
 
     // About the width of an average glyph of the UI font, as a share of its size.
     private const float AnchoLetra = 0.56f;
@@ -57,7 +58,7 @@ internal sealed class ConstructorMenu
     public SceneObject Etiqueta(SceneObject obj, string name, string clave, int idioma, float fontSize, Color4? color, TextAlign align)
     {
         var size = obj.GetComponent<UiRect>()!.SizeDelta;
-        string text = Textos.Get(clave, idioma);
+        string text = Partir(Textos.Get(clave, idioma), size, fontSize);
         var label = World.CreateObject(name + " " + idioma, obj, active: false);
         label.AddComponent<UiRect>().Fill();
         label.AddComponent(new TextLabel { Text = text, FontSize = Cabe(text, size, fontSize), Color = color ?? Piezas.Texto, Align = align });
@@ -81,9 +82,12 @@ internal sealed class ConstructorMenu
         Color4? color = null, bool volver = false)
     {
         var boton = Liso(parent, name, anchor, position, size, accion, color, volver);
-        Texto(boton.Object, name + " Texto", clave, Centro, Vector2.Zero, size - new Vector2(24, 8), size.Y * 0.45f, Piezas.Sobre(color ?? Piezas.Boton));
+        Texto(boton.Object, name + " Texto", clave, Centro, Vector2.Zero, size - new Vector2(24, 8), size.Y * 0.45f, Sobre(color ?? Piezas.Boton));
         return boton;
     }
+
+    /// <summary>Dark text on a bright button, light text on a dark one.</summary>
+    public static Color4 Sobre(Color4 fondo) => Piezas.TextoSobre(fondo);
 
     /// <summary>A button with no caption of its own.</summary>
     public Button Liso(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action accion,
@@ -110,6 +114,21 @@ internal sealed class ConstructorMenu
         var panel = Piezas.Rect(World, canvas, name, Centro, Vector2.Zero, new Vector2(540, 960));
         panel.AddComponent(new UiImage { Color = Piezas.Fondo, BlocksClicks = true });
         return panel;
+    }
+
+    /// <summary>
+    /// A one-line caption that would have to shrink in its box, broken at the space nearest its middle when two lines
+    /// let it keep a larger size ("Fortschritt löschen" on a small button).
+    /// </summary>
+    public static string Partir(string text, Vector2 box, float fontSize)
+    {
+        if (text.Contains('\n') || Cabe(text, box, fontSize) >= fontSize) return text;
+        int mitad = text.Length / 2, mejor = -1;
+        for (int i = 0; i < text.Length; i++)
+            if (text[i] == ' ' && (mejor < 0 || Math.Abs(i - mitad) < Math.Abs(mejor - mitad))) mejor = i;
+        if (mejor < 0) return text;
+        string partido = text[..mejor] + "\n" + text[(mejor + 1)..];
+        return Cabe(partido, box, fontSize) > Cabe(text, box, fontSize) ? partido : text;
     }
 
     /// <summary>The font size at which <paramref name="text"/> fits its box: long translations get smaller, never cut.</summary>

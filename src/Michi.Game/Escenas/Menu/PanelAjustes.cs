@@ -44,14 +44,15 @@ internal static class PanelAjustes
             var apagado = Piezas.Rect(c.World, boton, "Desactivado", Centro, Vector2.Zero, TamanoIdioma);
             c.Fijo(apagado, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Piezas.Texto.WithAlpha(0.75f));
             var encendido = Piezas.Imagen(c.World, boton, "Activado", Centro, Vector2.Zero, TamanoIdioma, Piezas.Acento, 20).Object;
-            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Piezas.Oscuro);
+            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Oscuro);
             menu.IdiomasDesactivados[i] = apagado;
             menu.IdiomasActivados[i] = encendido;
         }
 
         c.Boton(panel, "Controles", "ajustes.controles", Centro, new Vector2(-118, -212), TamanoBoton, abrirControles);
         c.Boton(panel, "Creditos", "ajustes.creditos", Centro, new Vector2(118, -212), TamanoBoton, abrirCreditos);
-        c.Boton(panel, "Borrar", "ajustes.borrar", Centro, new Vector2(0, -290), new Vector2(300, 62), menu.PreguntarBorrado, Peligro);
+        menu.Movimiento = Movimiento(c, panel, new Vector2(-118, -290), menu.MovimientoReducido);
+        c.Boton(panel, "Borrar", "ajustes.borrar", Centro, new Vector2(118, -290), TamanoBoton, menu.PreguntarBorrado, Peligro);
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.AjustesInicio, Apagado, volver: true);
         menu.ConfirmarBorrado = Pregunta(c, panel);
     }
@@ -67,6 +68,25 @@ internal static class PanelAjustes
             Indicador(c, boton, "No", iconoNo, "ajustes.no", Apagado),
             Indicador(c, boton, "Si", iconoSi, "ajustes.si", Bien),
         };
+    }
+
+    /// <summary>
+    /// The reduced-motion switch, one button beside erasing: entry 0 shows while the motion is full (the key reads 0),
+    /// entry 1, lit, while it is reduced.
+    /// </summary>
+    private static SceneObject[] Movimiento(ConstructorMenu c, SceneObject panel, Vector2 lugar, Action cambiar)
+    {
+        var boton = c.Liso(panel, "Movimiento", Centro, lugar, TamanoBoton, cambiar, Piezas.Panel).Object;
+        SceneObject Estado(string name, Sprite icono, Color4 color)
+        {
+            var estado = Piezas.Imagen(c.World, boton, name, Centro, Vector2.Zero, TamanoBoton, color, 18).Object;
+            c.Icono(estado, "Icono", icono, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(40, 40));
+            c.Texto(estado, "Texto", "ajustes.movimiento", Centro, new Vector2(22, 0), new Vector2(150, 56), 26, Sobre(color));
+            // Both start hidden; the first frame shows the stored one.
+            estado.SetActive(false);
+            return estado;
+        }
+        return new[] { Estado("No", Dibujos.Ui.Estrella, Apagado), Estado("Si", Dibujos.Ui.Hecho, Bien) };
     }
 
     /// <summary>A volume level: its caption, quieter, a row of pips that rise like the sound, louder.</summary>
@@ -104,7 +124,7 @@ internal static class PanelAjustes
     {
         var indicador = Piezas.Imagen(c.World, boton, name, Centro, Vector2.Zero, TamanoInterruptor, color, 24).Object;
         c.Icono(indicador, "Icono", icono, new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(56, 56));
-        c.Texto(indicador, "Texto", clave, Centro, new Vector2(30, 0), new Vector2(110, 56), 34);
+        c.Texto(indicador, "Texto", clave, Centro, new Vector2(30, 0), new Vector2(110, 56), 34, Sobre(color));
         // Both start hidden; the first frame shows the stored one.
         indicador.SetActive(false);
         return indicador;

@@ -14,15 +14,20 @@ internal static class PanelInicio
     {
         var menu = c.Menu;
         menu.Titulos = new SceneObject[Textos.Idiomas];
+        var nombres = new TextLabel[Textos.Idiomas];
         for (int i = 0; i < Textos.Idiomas; i++)
         {
             var titulo = Piezas.Rect(c.World, panel, "Titulo " + i, Arriba, new Vector2(0, -190), new Vector2(500, 190), active: false);
-            c.Fijo(titulo, "Michi", "Michi", Arriba, new Vector2(0, -60), new Vector2(480, 120), 112, Piezas.Acento);
+            nombres[i] = c.Fijo(titulo, "Michi", "Michi", Arriba, new Vector2(0, -60), new Vector2(480, 120), 112, Piezas.Acento);
             c.Etiqueta(Piezas.Rect(c.World, titulo, "Subtitulo", Abajo, new Vector2(0, 26), new Vector2(460, 46)), "Subtitulo",
                 "titulo.subtitulo", i, 32, Piezas.Texto, TextAlign.Center).SetActive(true);
             menu.Titulos[i] = titulo;
         }
-        c.Icono(panel, "Gato", Dibujos.Gato(0).Retrato, Centro, new Vector2(0, 92), new Vector2(180, 180));
+        var gato = c.Icono(panel, "Gato", Dibujos.Ui.GatoMenu[0], Centro, new Vector2(0, 92), new Vector2(180, 180));
+        panel.AddComponent(new Scripts.Efectos.VidaDelMenu
+        {
+            Titulos = nombres, Gato = gato, CuadrosCola = Dibujos.Ui.GatoMenu, OjosCerrados = Dibujos.Ui.GatoMenuParpadeo,
+        });
 
         // Where the four buttons stand is set on the first frame, from PosicionRect.
         var botones = new[]

@@ -12,7 +12,7 @@ namespace Michi.Game.Escenas.Menu;
 /// </summary>
 internal static class PanelNiveles
 {
-    public static readonly Color4 ColorInvisible = Color4.FromHex(0x8A5CF6);
+    public static readonly Color4 ColorInvisible = Color4.FromHex(0x7447E0);
     private static readonly Color4 Bloqueado = Color4.FromHex(0x34315C);
     private static readonly Color4 Completado = Color4.FromHex(0xFFC94A);
     private static readonly Vector2 TamanoBoton = new(124, 112);
@@ -40,12 +40,14 @@ internal static class PanelNiveles
 
             // A locked level only grumbles when pressed.
             var bloqueado = c.Liso(celda, "Bloqueado", Centro, Vector2.Zero, TamanoBoton, c.Sonidos.SonidoFail, Bloqueado, sonar: false).Object;
+            // A tap on a locked level says no: the fail sound, and the button shakes with its lock.
+            bloqueado.GetComponent<Button>()!.OnClick(bloqueado.AddComponent<Scripts.Efectos.Sacudida>().Sacudir);
             c.Fijo(bloqueado, "Numero", numero, Centro, new Vector2(-24, 22), new Vector2(60, 50), 34, Piezas.Texto.WithAlpha(0.45f));
             c.Icono(bloqueado, "Candado", Dibujos.Ui.Candado, Centro, new Vector2(14, -12), new Vector2(60, 60), Piezas.Texto.WithAlpha(0.8f));
 
             var completado = c.Liso(celda, "Completado", Centro, Vector2.Zero, TamanoBoton, () => c.Menu.Object.SendMessage(nombre),
                 Completado).Principal().Object;
-            c.Fijo(completado, "Numero", numero, Centro, new Vector2(0, 8), new Vector2(100, 60), 50, Piezas.Oscuro);
+            c.Fijo(completado, "Numero", numero, Centro, new Vector2(0, 8), new Vector2(100, 60), 50, Oscuro);
             c.Icono(completado, "Estrella", Dibujos.Ui.Estrella, Abajo, new Vector2(0, 20), new Vector2(34, 34));
 
             // Until the first frame reads the store, the first level shows open and every other one locked.

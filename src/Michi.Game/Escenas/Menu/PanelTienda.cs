@@ -3,6 +3,7 @@ using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Scripts;
+using Michi.Game.Scripts.Efectos;
 using static Michi.Game.Escenas.Menu.ConstructorMenu;
 
 namespace Michi.Game.Escenas.Menu;
@@ -54,10 +55,11 @@ internal static class PanelTienda
     {
         var fila = Piezas.Imagen(c.World, panel, "Categoria" + categoria, Centro, new Vector2(0, 240 - (categoria - 1) * 170), TamanoFila,
             Piezas.Panel, 26).Object;
-        c.Texto(fila, "Nombre", s_nombres[categoria - 1], Centro, new Vector2(150, 48), new Vector2(180, 40), 32, Piezas.Acento);
-        c.Liso(fila, "Menos", Centro, new Vector2(-205, 0), new Vector2(64, 64), menos, Piezas.Boton);
+        // The right column (name, equipped or price, buy) starts clear of the next arrow.
+        c.Texto(fila, "Nombre", s_nombres[categoria - 1], Centro, new Vector2(158, 48), new Vector2(164, 40), 32, Piezas.Acento);
+        c.Liso(fila, "Menos", Centro, new Vector2(-208, 0), new Vector2(64, 64), menos, Piezas.Boton);
         c.Icono(fila.Children[^1], "Icono", Dibujos.Ui.Anterior, Centro, Vector2.Zero, new Vector2(44, 44));
-        c.Liso(fila, "Mas", Centro, new Vector2(55, 0), new Vector2(64, 64), mas, Piezas.Boton);
+        c.Liso(fila, "Mas", Centro, new Vector2(40, 0), new Vector2(64, 64), mas, Piezas.Boton);
         c.Icono(fila.Children[^1], "Icono", Dibujos.Ui.Siguiente, Centro, Vector2.Zero, new Vector2(44, 44));
 
         var precios = Precios[categoria - 1];
@@ -67,16 +69,27 @@ internal static class PanelTienda
         {
             var dibujo = dibujos(look);
             vistas[look] = Vista(c, fila, "Skyn" + look, dibujo, Color4.White);
-            c.Texto(vistas[look], "Equipado", "tienda.equipado", Centro, new Vector2(150, -2), new Vector2(180, 40), 30, Bien);
+            c.Texto(vistas[look], "Equipado", "tienda.equipado", Centro, new Vector2(158, -2), new Vector2(164, 40), 30, Bien);
 
             vistasPrecio[look] = Vista(c, fila, "Precio" + look, dibujo, Sombra);
-            c.Icono(vistasPrecio[look], "Moneda", Dibujos.Ui.Moneda, Centro, new Vector2(110, 2), new Vector2(34, 34));
-            c.Fijo(vistasPrecio[look], "Precio", precios[look].ToString(CultureInfo.InvariantCulture), Centro, new Vector2(172, 2),
+            c.Icono(vistasPrecio[look], "Moneda", Dibujos.Ui.Moneda, Centro, new Vector2(118, 2), new Vector2(34, 34));
+            c.Fijo(vistasPrecio[look], "Precio", precios[look].ToString(CultureInfo.InvariantCulture), Centro, new Vector2(182, 2),
                 new Vector2(90, 40), 34, align: TextAlign.Left);
         }
-        var boton = c.Liso(fila, "Comprar", Centro, new Vector2(150, -48), new Vector2(170, 52), comprar, Bien, sonar: false).Object;
-        c.Texto(boton, "Texto", "tienda.comprar", Centro, Vector2.Zero, new Vector2(150, 46), 30);
-        return new Fila(vistas, vistasPrecio, boton);
+        var boton = c.Liso(fila, "Comprar", Centro, new Vector2(158, -48), new Vector2(164, 52), comprar, Bien, sonar: false);
+        c.Texto(boton.Object, "Texto", "tienda.comprar", Centro, Vector2.Zero, new Vector2(144, 46), 30, Sobre(Bien));
+        boton.Object.AddComponent<Sacudida>();
+        var aviso = boton.Object.AddComponent(new AvisoCompra
+        {
+            VistasPrecio = vistasPrecio,
+            Precios = precios,
+            Puede = Bien,
+            NoPuede = Apagado,
+            TextoPuede = Sobre(Bien),
+            TextoNoPuede = Sobre(Apagado),
+        });
+        boton.OnClick(aviso.Intento);
+        return new Fila(vistas, vistasPrecio, boton.Object);
     }
 
     /// <summary>A look's picture (the four dog colours side by side in pairs), hidden until the menu shows it.</summary>

@@ -13,6 +13,8 @@ public sealed class MenuBotones : Script
 {
     private Animator? anim;
     public SceneObject[] Efect = new SceneObject[2];
+    /// <summary>Reduced-motion indicators: entry 0 while the motion is full, entry 1 while it is reduced.</summary>
+    public SceneObject[] Movimiento = new SceneObject[2];
     public SceneObject[] Music = new SceneObject[2];
     public SceneObject[] IdiomasActivados = Array.Empty<SceneObject>();
     public SceneObject[] IdiomasDesactivados = Array.Empty<SceneObject>();
@@ -92,6 +94,7 @@ public sealed class MenuBotones : Script
 
         Indicadores(Efect, Store.GetInt(Claves.Efectos));
         Indicadores(Music, Store.GetInt(Claves.Musica));
+        Indicadores(Movimiento, Store.GetInt(Claves.MovimientoReducido) == 1 ? 1 : 0);
         CheckIdioma();
         if (textoPunts != null) textoPunts.Text = Numero(Store.GetInt(Claves.Record));
     }
@@ -331,6 +334,14 @@ public sealed class MenuBotones : Script
     public void Musicaa() => Cambiar(Music, Claves.Musica);
 
     public void Efectos() => Cambiar(Efect, Claves.Efectos);
+
+    /// <summary>Flips reduced motion; any value but 1 counts as full motion, so a missing key never blocks the switch.</summary>
+    public void MovimientoReducido()
+    {
+        int nuevo = Store.GetInt(Claves.MovimientoReducido) == 1 ? 0 : 1;
+        Indicadores(Movimiento, nuevo);
+        Store.SetInt(Claves.MovimientoReducido, nuevo);
+    }
 
     /// <summary>Flips a 0/1 setting and its indicators (entry 0 off, entry 1 on); any other value is left alone.</summary>
     private void Cambiar(SceneObject[] indicadores, string clave)

@@ -41,6 +41,25 @@ public class AjustesTests
     }
 
     [Theory]
+    [InlineData(null, 1)]
+    [InlineData(1, 0)]
+    [InlineData(7, 1)]
+    public void Reduced_motion_has_its_own_key_that_a_first_run_leaves_unwritten_so_the_motion_stays_on(int? guardado, int tras)
+    {
+        Assert.DoesNotContain(Claves.PrimeraVez(), d => d.Key == "MovimientoReducido");
+        var menu = EnAjustes(s =>
+        {
+            if (guardado is int v) s.SetInt("MovimientoReducido", v);
+        });
+        Assert.Equal(new[] { guardado != 1, guardado == 1 }, Mostrados(menu.Menu.Movimiento));
+
+        menu.Tocar("PanelAjustes", "Movimiento");
+
+        Assert.Equal(tras, menu.Store.GetInt("MovimientoReducido"));
+        Assert.Equal(new[] { tras == 0, tras == 1 }, Mostrados(menu.Menu.Movimiento));
+    }
+
+    [Theory]
     // Two steps down: 6 dB quieter.
     [InlineData("Musica", AudioBus.Music, "Bajar", 2, 0, 2, 0.50118723f)]
     [InlineData("Efectos", AudioBus.Effects, "Bajar", 2, 0, 2, 0.50118723f)]

@@ -63,6 +63,33 @@ public class TiendaTests
         Assert.True(menu.Efectos.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(39, false)]
+    [InlineData(40, true)]
+    public void The_buy_button_is_greyed_but_pressable_when_short_and_a_failed_buy_shakes_it_with_its_price_in_red(int monedas, bool alcanza)
+    {
+        var menu = EnLaTienda(monedas);
+        var m = menu.Menu;
+        menu.Tocar("Categoria1", "Mas");
+        var comprar = m.BotonGato1Comprar!;
+        var fondo = comprar.GetComponent<UiImage>()!;
+        Assert.NotEqual(alcanza, fondo.Color == Michi.Game.Escenas.Menu.ConstructorMenu.Apagado);
+        Assert.True(comprar.GetComponent<Button>()!.Interactable);
+        if (alcanza) return;
+
+        var precio = m.PreciosGato1[1].GetComponentInChildren<TextLabel>()!;
+        var color = precio.Color;
+        var lugar = comprar.GetComponent<UiRect>()!.AnchoredPosition;
+        menu.Tocar(comprar, despues: 0);
+        bool movido = false;
+        for (int i = 0; i < 10; i++, menu.Pasos(1)) movido |= comprar.GetComponent<UiRect>()!.AnchoredPosition != lugar;
+
+        Assert.NotEqual(color, precio.Color);
+        Assert.True(movido);
+        menu.Pasos(60);
+        Assert.Equal((color, lugar), (precio.Color, comprar.GetComponent<UiRect>()!.AnchoredPosition));
+    }
+
     [Fact]
     public void Browsing_onto_an_owned_look_equips_it_and_browsing_wraps_both_ways()
     {

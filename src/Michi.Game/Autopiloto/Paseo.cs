@@ -1,0 +1,12 @@
+namespace Michi.Game.Autopiloto;
+
+/// <summary>The cells a dog can reach from <see cref="Desde"/>, nearest first, with the cells walked to each.</summary>
+internal sealed class Paseo(int celdas)
+{
+    public int Desde = Plano.Ninguna;
+    /// <summary>The way out of <see cref="Desde"/> that the dog does not take: back where it came from.</summary>
+    public byte Atras;
+    public int Cuantas;
+    public readonly int[] Celdas = new int[celdas];
+    public readonly int[] Pasos = new int[celdas];
+}

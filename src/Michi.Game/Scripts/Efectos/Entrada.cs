@@ -1,0 +1,49 @@
+using System.Numerics;
+using Michi.Engine;
+
+namespace Michi.Game.Scripts.Efectos;
+
+/// <summary>
+/// On a panel: each time it is shown, its veil fades in and its card slides up into place, on real time, so it moves
+/// behind a panel that stopped the game too. The card's buttons work from the first frame, wherever it stands.
+/// </summary>
+public sealed class Entrada : Script
+{
+    public const float Duracion = 0.22f;
+    // Less than half a button: a tap where a button comes to rest lands on it while the card slides.
+    private const float Desplazamiento = 36f;
+
+    public UiRect? Tarjeta;
+    public UiImage? Velo;
+
+    private Vector2 _lugar;
+    private float _alfaVelo;
+    private float _t = Duracion;
+
+    protected override void Awake()
+    {
+        if (Tarjeta != null) _lugar = Tarjeta.AnchoredPosition;
+        if (Velo != null) _alfaVelo = Velo.Color.A;
+    }
+
+    protected override void OnEnable()
+    {
+        _t = 0;
+        Colocar();
+    }
+
+    protected override void Update()
+    {
+        if (_t >= Duracion) return;
+        _t += Time.UnscaledDeltaTime;
+        Colocar();
+    }
+
+    private void Colocar()
+    {
+        float k = Math.Clamp(_t / Duracion, 0, 1);
+        float suave = 1 - (1 - k) * (1 - k) * (1 - k);
+        if (Tarjeta != null) Tarjeta.AnchoredPosition = _lugar - new Vector2(0, Desplazamiento * (1 - suave));
+        if (Velo != null) Velo.Color = Velo.Color.WithAlpha(_alfaVelo * suave);
+    }
+}
