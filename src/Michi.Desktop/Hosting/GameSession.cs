@@ -23,8 +23,12 @@ internal sealed class GameSession : IDisposable
 
     public GameLog Log { get; }
 
-    /// <summary>The folder of the store in use, where the game keeps its replays; null for a store in memory.</summary>
-    public string? ReplayFolder => _store is SqlitePreferenceStore sqlite ? Path.GetDirectoryName(Path.GetFullPath(sqlite.Path)) : null;
+    /// <summary>
+    /// The folder of the store in use, where the game keeps its replays; null for a store in memory or one this run
+    /// does not own, so that a second game never overwrites the owner's recording.
+    /// </summary>
+    public string? ReplayFolder => _store is SqlitePreferenceStore { Notice: StoreNotice.None } sqlite
+        ? Path.GetDirectoryName(Path.GetFullPath(sqlite.Path)) : null;
     public MichiGame Game { get; }
     public World World => Game.World;
 
@@ -57,13 +61,26 @@ internal sealed class GameSession : IDisposable
         var log = new GameLog();
         log.AddWriter(stderr);
         string folder = DataFolder.Default();
-        string? beside = options.Prefs is { } prefs ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;
+        // The log goes beside a progress file, never beside a device or another program's file named by mistake.
+        string? beside = options.Prefs is { } prefs && HoldsStore(prefs) ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;
         if (beside == null) MakeDataFolder(folder, log);
         OpenLogFile(beside ?? folder, folder, log);
         var store = Comienzo.Almacen(playback.Header);
         var game = new MichiGame(store, log, playback.Header.Seed, bitacora: playback.Bitacora);
         playback.Start.Poner(game.World, playback.Header);
         return new GameSession(log, store, game);
+    }
+
+    private static bool HoldsStore(string path)
+    {
+        try
+        {
+            return StoreFileProbe.Inspect(path) is StoreFileKind.Missing or StoreFileKind.Empty or StoreFileKind.Store;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     public void Dispose() => (_store as IDisposable)?.Dispose();

@@ -60,8 +60,10 @@ public sealed class ReplayReader
     {
         try
         {
+            // A device or a pipe reports no length and can be read without end (or block): only a file is read.
+            if (FileType.Of(path) is { } kind and not StoreFileKind.Unreadable)
+                throw new ReplayFormatException(kind == StoreFileKind.Missing ? "there is no such file" : $"it is {StoreFileProbe.Describe(kind)}, not a file");
             var info = new FileInfo(path);
-            if (!info.Exists) throw new ReplayFormatException("there is no such file");
             if (info.Length > ReplayFormat.MaxFileBytes)
                 throw new ReplayFormatException($"it is {info.Length} bytes, more than a replay can be ({ReplayFormat.MaxFileBytes})");
             return new ReplayReader(File.ReadAllBytes(path));

@@ -7,7 +7,7 @@ namespace Michi.Engine;
 /// can act on it. .NET reports devices, pipes and sockets as plain files, so on Linux this asks statx (its buffer has
 /// one layout on every architecture); elsewhere only folders are told apart.
 /// </summary>
-internal static class FileType
+public static class FileType
 {
     private const int AtCurrentFolder = -100;
     private const uint StatxType = 0x1;

@@ -1,4 +1,5 @@
 using System.Text;
+using Michi.Engine;
 
 namespace Michi.Game.Laberintos;
 
@@ -51,6 +52,9 @@ public static class MazeChecker
         string? text;
         try
         {
+            // Opening a pipe blocks until something writes to it, and a device may never end: read only files.
+            if (FileType.Of(path) is { } kind and (StoreFileKind.Pipe or StoreFileKind.Device or StoreFileKind.Socket))
+                return Refused(path, 1, $"it is {StoreFileProbe.Describe(kind)}, not a maze file");
             text = ReadAtMost(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

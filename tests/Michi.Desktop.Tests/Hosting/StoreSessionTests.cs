@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using Michi.Desktop.Cli;
+using Michi.Desktop.Hosting;
 using Michi.Desktop.Tests.Support;
 using Michi.Engine;
 
@@ -142,6 +144,20 @@ public class StoreSessionTests
         Assert.True(third.ExitCode == 0, third.ToString());
         Assert.DoesNotContain(third.LogLines, l => l.Contains("in use"));
         Assert.Equal(5L + Coins(third), Read(store, "monedas"));
+    }
+
+    [Fact]
+    public void Only_the_game_that_owns_the_store_keeps_replays_beside_it()
+    {
+        using var home = new TempFolder();
+        var options = new RunOptions { Prefs = home.File("p.db") };
+
+        using var owner = GameSession.Open(options, TextWriter.Null, out _)!;
+        using var second = GameSession.Open(options, TextWriter.Null, out _)!;
+
+        // A second window writing the same last-run file would cut the owner's recording in two.
+        Assert.Equal(home.Path, owner.ReplayFolder);
+        Assert.Null(second.ReplayFolder);
     }
 
     [Fact]

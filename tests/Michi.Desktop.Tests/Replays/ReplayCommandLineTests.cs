@@ -26,6 +26,23 @@ public class ReplayCommandLineTests
         Assert.Equal(before, StoreFiles(home));
     }
 
+    [Fact]
+    public void A_replay_writes_no_log_beside_a_prefs_file_that_is_not_a_store()
+    {
+        using var home = new TempFolder();
+        string replay = home.File("run.michi"), notes = Path.Combine(home.Path, "notes", "notes.txt");
+        var recorded = DesktopProcess.Run(home, "--headless", "--bot", "--scene", "Nivel1", "--seconds", "2", "--record", replay);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Directory.CreateDirectory(Path.GetDirectoryName(notes)!);
+        File.WriteAllText(notes, "shopping: milk, fish\n");
+
+        // A typo beside the player's own files, or --prefs /dev/null, which put michi.log into /dev.
+        var replayed = DesktopProcess.Run(home, "--headless", "--replay", replay, "--prefs", notes);
+
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.Equal(["notes.txt"], Directory.GetFiles(Path.GetDirectoryName(notes)!).Select(Path.GetFileName));
+    }
+
     private static Dictionary<string, string> StoreFiles(TempFolder home) =>
         Directory.GetFiles(home.Path).Where(f => Path.GetFileName(f).StartsWith("p.db", StringComparison.Ordinal))
             .ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(File.ReadAllBytes(f)));

@@ -206,4 +206,31 @@ public class ReplayFileTests
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Theory]
+    [InlineData("/dev/zero", "a device")]      // reports no length and never ends
+    [InlineData("fifo", "a named pipe")]       // with no writer, any open for reading blocks
+    [InlineData("folder", "a folder")]
+    [InlineData("missing", "no such file")]
+    public void Only_a_file_is_opened_as_a_replay(string what, string said)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("michi-replay-").FullName;
+        try
+        {
+            string path = what.StartsWith('/') ? what : Path.Combine(folder, what);
+            if (what == "fifo") Assert.Equal(0, mkfifo(path, Convert.ToInt32("644", 8)));
+            if (what == "folder") Directory.CreateDirectory(path);
+
+            var e = Assert.Throws<ReplayFormatException>(() => ReplayReader.Open(path));
+            Assert.Contains(said, e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, int mode);
 }

@@ -61,13 +61,14 @@ public sealed class MazeCheckerTests : IDisposable
     }
 
     [Theory]
-    // A file past the size limit is refused before it is read to its end, even one with no end.
+    // A file past the size limit is refused before it is read to its end; a device or a pipe is never read.
     [InlineData("big", 1, "the file is larger than 64 KiB; no maze is that big")]
-    [InlineData("/dev/zero", 1, "the file is larger than 64 KiB; no maze is that big")]
+    [InlineData("/dev/zero", 1, "it is a device, not a maze file")]
+    [InlineData("fifo", 1, "it is a named pipe, not a maze file")]   // with no writer, opening it would block
     [InlineData("long line", 19, "the line is 300 characters long; no maze line is longer than 256")]
     [InlineData("wide grid", 19, "the maze is 200 cells wide; at most 13 fit the screen")]
     [InlineData("high grid", 40, "the maze is 200 rows high; at most 21 fit the screen")]
-    public void Oversize_input_is_refused_with_one_problem(string what, int line, string message)
+    public void Oversize_input_or_no_file_is_refused_with_one_problem(string what, int line, string message)
     {
         string path = what == "/dev/zero" ? what : Path.Combine(_folder, "Nivel1.txt");
         string text = what switch
@@ -79,7 +80,8 @@ public sealed class MazeCheckerTests : IDisposable
             "high grid" => MazeFixture.Text() + string.Concat(Enumerable.Repeat("#?#######\n", 191)),
             _ => "",
         };
-        if (path != what) File.WriteAllText(path, text);
+        if (what == "fifo") Assert.Equal(0, mkfifo(path, Convert.ToInt32("644", 8)));
+        else if (path != what) File.WriteAllText(path, text);
 
         var check = MazeChecker.Load(path);
 
@@ -121,4 +123,7 @@ public sealed class MazeCheckerTests : IDisposable
         File.WriteAllText(path, text);
         return path;
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, int mode);
 }
