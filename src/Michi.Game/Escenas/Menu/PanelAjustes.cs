@@ -42,9 +42,9 @@ internal static class PanelAjustes
             string nombre = Textos.Get("idioma.nombre", i);
 
             var apagado = Piezas.Rect(c.World, boton, "Desactivado", Centro, Vector2.Zero, TamanoIdioma);
-            c.Fijo(apagado, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Piezas.Texto.WithAlpha(0.75f));
+            c.Fijo(apagado, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Piezas.Texto.WithAlpha(0.75f), cara: FontFace.Display);
             var encendido = Piezas.Imagen(c.World, boton, "Activado", Centro, Vector2.Zero, TamanoIdioma, Piezas.Acento, 20).Object;
-            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Oscuro);
+            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Oscuro, cara: FontFace.Display);
             menu.IdiomasDesactivados[i] = apagado;
             menu.IdiomasActivados[i] = encendido;
         }
