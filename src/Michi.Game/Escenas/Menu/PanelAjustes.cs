@@ -81,7 +81,7 @@ internal static class PanelAjustes
         {
             var estado = Piezas.Imagen(c.World, boton, name, Centro, Vector2.Zero, TamanoBoton, color, 18).Object;
             c.Icono(estado, "Icono", icono, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(40, 40));
-            c.Texto(estado, "Texto", "ajustes.movimiento", Centro, new Vector2(22, 0), new Vector2(150, 56), 26, Sobre(color));
+            c.Texto(estado, "Texto", "ajustes.movimiento", Centro, new Vector2(22, 0), new Vector2(150, 56), 26, Sobre(color), cara: FontFace.Display);
             // Both start hidden; the first frame shows the stored one.
             estado.SetActive(false);
             return estado;
@@ -124,7 +124,7 @@ internal static class PanelAjustes
     {
         var indicador = Piezas.Imagen(c.World, boton, name, Centro, Vector2.Zero, TamanoInterruptor, color, 24).Object;
         c.Icono(indicador, "Icono", icono, new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(56, 56));
-        c.Texto(indicador, "Texto", clave, Centro, new Vector2(30, 0), new Vector2(110, 56), 34, Sobre(color));
+        c.Texto(indicador, "Texto", clave, Centro, new Vector2(30, 0), new Vector2(110, 56), 34, Sobre(color), cara: FontFace.Display);
         // Both start hidden; the first frame shows the stored one.
         indicador.SetActive(false);
         return indicador;
