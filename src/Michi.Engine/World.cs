@@ -152,6 +152,24 @@ public sealed class World
         foreach (var root in _roots) Collect(root, into);
     }
 
+    /// <summary>The first component of type T on an active object of the open scene, in hierarchy order; null if none.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var root in _roots)
+            if (First<T>(root) is { } found) return found;
+        return null;
+    }
+
+    private static T? First<T>(SceneObject obj) where T : class
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.GetComponent<T>() is { } found) return found;
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (First<T>(children[i]) is { } inChild) return inChild;
+        return null;
+    }
+
     private static void Collect<T>(SceneObject obj, List<T> into) where T : class
     {
         if (!obj.ActiveInHierarchy) return;
@@ -417,6 +435,30 @@ public sealed class World
         // The scene comes to life in creation order, as if every active object had just been shown.
         foreach (var root in staged)
             if (root.ActiveSelf && !root.IsDestroyed) root.PropagateActivated();
+        foreach (var a in _animators) a.Prepare();
+        MakeRoomForScripts();
+    }
+
+    // The scripts of hidden objects join the walks when first shown: room for them all now, so that showing one in
+    // play grows no list.
+    private void MakeRoomForScripts()
+    {
+        int all = 0;
+        foreach (var root in _roots) all += CountScripts(root);
+        _scripts.EnsureCapacity(all);
+        _pendingStart.EnsureCapacity(all);
+        _startWalk.EnsureCapacity(all);
+    }
+
+    private static int CountScripts(SceneObject obj)
+    {
+        int n = 0;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Script) n++;
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) n += CountScripts(children[i]);
+        return n;
     }
 
     private static void MarkInScene(SceneObject obj)

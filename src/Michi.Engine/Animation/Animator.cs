@@ -107,6 +107,18 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Looks up the operations that the clips' events call, so that the first event in play finds them ready.</summary>
+    internal void Prepare()
+    {
+        if (_controller == null || Object is null) return;
+        var clips = _controller.Clips;
+        var components = Object.Components;
+        for (int i = 0; i < clips.Count; i++)
+            foreach (var e in clips[i].Events)
+                for (int j = 0; j < components.Count; j++)
+                    if (components[j] is Script s) ScriptOperations.Find(s.GetType(), e.Operation);
+    }
+
     private void ApplyFrame()
     {
         // The controller may be set before the animator is attached to an object.

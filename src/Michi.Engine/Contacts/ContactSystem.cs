@@ -35,6 +35,7 @@ public sealed class ContactSystem
         _triggers.Add(trigger);
         MarkStale(trigger);
         if (trigger.HasBody) BodyAdded(trigger);
+        MakeRoom();
     }
 
     internal void BodyAdded(Trigger trigger)
@@ -42,6 +43,25 @@ public sealed class ContactSystem
         _grid.Remove(trigger);
         int at = _withBody.BinarySearch(trigger, s_orderComparer);
         if (at < 0) _withBody.Insert(~at, trigger);
+        MakeRoom();
+    }
+
+    // The step's lists get their room as the triggers come (while a scene is built), so that the first hides or
+    // crowded contacts of play grow none: every trigger can be stale, hidden or near at once, and each body can
+    // touch this many triggers.
+    private const int PairsPerBody = 16;
+
+    private void MakeRoom()
+    {
+        int all = _triggers.Count;
+        foreach (var list in (ReadOnlySpan<List<Trigger>>)[_stale, _hiddenSince, _hiddenBefore, _near, _touching])
+            list.EnsureCapacity(all);
+        _bodies.EnsureCapacity(_withBody.Count);
+        int pairs = _withBody.Count * PairsPerBody;
+        _previous.EnsureCapacity(pairs);
+        _current.EnsureCapacity(pairs);
+        _previousKeys.EnsureCapacity(pairs);
+        _currentKeys.EnsureCapacity(pairs);
     }
 
     internal void MarkStale(Trigger trigger)

@@ -5,18 +5,24 @@ public sealed class RoutineScheduler
 {
     // Waits are floats and the clock a sum of doubles: half a second at 60 frames a second is 30 frames, not 31.
     private const double SecondsTolerance = 1e-5;
-    private readonly List<Routine> _routines = new();
-    private readonly Stack<Routine> _spare = new();
+    // Records for this many routines at once are made with the world, so that starting one in play allocates none.
+    private const int Stock = 32;
+    private readonly List<Routine> _routines = new(Stock);
+    private readonly Stack<Routine> _spare = new(Stock);
     private readonly GameTime _time;
 
-    internal RoutineScheduler(GameTime time) => _time = time;
+    internal RoutineScheduler(GameTime time)
+    {
+        _time = time;
+        for (int i = 0; i < Stock; i++) _spare.Push(new Routine());
+    }
 
     public int Count => _routines.Count;
 
-    internal void Start(Script owner, string name, IEnumerator<Wait> body)
+    internal void Start(Script owner, string name, IEnumerator<Wait>? iterator, RoutineBody? body)
     {
         if (!_spare.TryPop(out var routine)) routine = new Routine();
-        routine.Begin(owner, name, body);
+        routine.Begin(owner, name, iterator, body);
         _routines.Add(routine);
         Advance(routine);
     }
@@ -79,12 +85,12 @@ public sealed class RoutineScheduler
 
     private void Advance(Routine r)
     {
-        if (!r.Body.MoveNext())
+        var next = r.Next();
+        if (next is not { } wait)
         {
             r.Finished = true;
             return;
         }
-        var wait = r.Body.Current;
         r.Waiting = wait.Kind;
         r.FrameOfWait = _time.FrameCount;
         r.ResumeAt = _time.Time + wait.SecondsToWait;

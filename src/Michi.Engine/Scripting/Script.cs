@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Michi.Engine;
 
 // Lifecycle: Awake (once, when the object is first active in the hierarchy, inside the call that shows it)
@@ -10,7 +7,6 @@ namespace Michi.Engine;
 /// <summary>Game behaviour attached to a scene object.</summary>
 public abstract class Script : Component
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_operations = new();
     private bool _enabled = true;
     // OnEnable has run and OnDisable not since: keeps the two hooks paired whatever a hook switches or hides.
     private bool _on;
@@ -97,14 +93,19 @@ public abstract class Script : Component
     }
 
     /// <summary>Starts a routine: the body runs at once up to its first wait. A hidden object runs none.</summary>
-    public void StartRoutine(string name, IEnumerator<Wait> body)
+    public void StartRoutine(string name, IEnumerator<Wait> body) => Start(name, body, null);
+
+    /// <summary>Starts a routine from a body the script keeps: no allocation, however often it starts.</summary>
+    public void StartRoutine(string name, RoutineBody body) => Start(name, null, body);
+
+    private void Start(string name, IEnumerator<Wait>? iterator, RoutineBody? body)
     {
         if (!Object.ActiveInHierarchy)
         {
             World.Log.Warning($"the routine '{name}' of {GetType().Name} on the hidden object '{Object.Name}' was not started");
             return;
         }
-        World.Routines.Start(this, name, body);
+        World.Routines.Start(this, name, iterator, body);
     }
 
     /// <summary>Stops every running instance of the named routine of this script.</summary>
@@ -117,9 +118,8 @@ public abstract class Script : Component
     /// <summary>Calls the public parameterless operation of that name, if this script has one; false if not.</summary>
     internal bool ReceiveMessage(string operation)
     {
-        var method = s_operations.GetOrAdd((GetType(), operation),
-            key => key.Item1.GetMethod(key.Item2, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes));
-        method?.Invoke(this, null);
-        return method != null;
+        var call = ScriptOperations.Find(GetType(), operation);
+        call?.Invoke(this);
+        return call != null;
     }
 }

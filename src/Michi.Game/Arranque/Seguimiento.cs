@@ -22,9 +22,7 @@ public sealed class Seguimiento : Script
 
     protected override void Start()
     {
-        var todos = new List<Iniciador>();
-        World.FindAll(todos);
-        _ini = todos.Count > 0 ? todos[0] : null;
+        _ini = World.FindFirst<Iniciador>();
         _gato = _ini?.GATOTE?.GetComponent<Personaje>();
         _anim = _ini?.GATOTE?.GetComponent<Animator>();
         if (_gato != null) Registro?.NuevoGato();

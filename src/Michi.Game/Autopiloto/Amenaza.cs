@@ -6,6 +6,7 @@ namespace Michi.Game.Autopiloto;
 /// </summary>
 public sealed class Amenaza
 {
+    private const int Perros = 4;
     private readonly Plano _plano;
     private readonly float[] _llegada;
     // A dog's walk from a cell and a way is the same whatever its distance: each weighing's n-th dog keeps its walk,
@@ -20,6 +21,8 @@ public sealed class Amenaza
         _plano = plano;
         _llegada = new float[plano.Celdas];
         _marca = new int[plano.Celdas];
+        // A walk for each of the four dogs, made now rather than when a dog first comes out in play.
+        for (int i = 0; i < Perros; i++) _paseos.Add(new Paseo(plano.Celdas));
         Limpiar();
     }
 

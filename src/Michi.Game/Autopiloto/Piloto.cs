@@ -56,9 +56,7 @@ public sealed class Piloto : Script
 
     protected override void Start()
     {
-        var todos = new List<Iniciador>();
-        World.FindAll(todos);
-        _ini = todos.Count > 0 ? todos[0] : null;
+        _ini = World.FindFirst<Iniciador>();
         if (_ini == null || Mapa == null) return;
         _gato = _ini.GATOTE?.GetComponent<Personaje>();
         _jauria = new Jauria(Mapa, _ini, World.Time.Time);

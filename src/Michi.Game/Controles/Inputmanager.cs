@@ -18,10 +18,16 @@ public sealed class Inputmanager : Singleton<Inputmanager>
     /// <summary>Raised on the release, with the world position and the release time.</summary>
     public event Action<Vector2, float>? OnEndTouch;
 
+    // Made with the scene rather than in the first frame's Start, where they would allocate in play.
+    private Action<InputContext>? alTocar;
+    private Action<InputContext>? alSoltar;
+
     protected override void Awake()
     {
         playerControls = new PlayerControls(World);
         mainCamera = World.MainCamera;
+        alTocar = StartTouchPrimary;
+        alSoltar = EndTouchPrimary;
     }
 
     protected override void OnEnable() => playerControls?.Enable();
@@ -31,8 +37,8 @@ public sealed class Inputmanager : Singleton<Inputmanager>
     protected override void Start()
     {
         if (playerControls == null) return;
-        playerControls.PrimaryContact.Started += ctx => StartTouchPrimary(ctx);
-        playerControls.PrimaryContact.Canceled += ctx => EndTouchPrimary(ctx);
+        playerControls.PrimaryContact.Started += alTocar;
+        playerControls.PrimaryContact.Canceled += alSoltar;
     }
 
     /// <summary>The current position of the primary touch as a world point; not a number when it is off the screen.</summary>

@@ -23,12 +23,8 @@ public sealed class PistaControles : Script
 
     protected override void Start()
     {
-        var pilotos = new List<Piloto>();
-        World.FindAll(pilotos);
-        var gatos = new List<Personaje>();
-        World.FindAll(gatos);
-        per = gatos.Count > 0 ? gatos[0] : null;
-        if (World.Store.GetInt(Claves.Pista) != 0 || pilotos.Count > 0 || per == null) Object.SetActive(false);
+        per = World.FindFirst<Personaje>();
+        if (World.Store.GetInt(Claves.Pista) != 0 || World.FindFirst<Piloto>() != null || per == null) Object.SetActive(false);
         _flechas = FlechaDerecha?.AnchoredPosition.X ?? 0;
     }
 

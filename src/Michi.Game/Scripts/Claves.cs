@@ -22,9 +22,15 @@ public static class Claves
     public const int Categorias = 4;
     public const int LooksPorCategoria = 4;
 
-    public static string Nivel(int n) => "Nivel" + n;
+    // The names of the two series, made once: they are compared in play, where making one would allocate.
+    private static readonly string[] s_niveles = Serie("Nivel");
+    private static readonly string[] s_invisibles = Serie("Invisible");
 
-    public static string Invisible(int n) => "Invisible" + n;
+    public static string Nivel(int n) => (uint)(n - 1) < NivelesPorSerie ? s_niveles[n - 1] : "Nivel" + n;
+
+    public static string Invisible(int n) => (uint)(n - 1) < NivelesPorSerie ? s_invisibles[n - 1] : "Invisible" + n;
+
+    private static string[] Serie(string nombre) => Enumerable.Range(1, NivelesPorSerie).Select(n => nombre + n).ToArray();
 
     public static string Atenuacion(AudioBus bus) => bus == AudioBus.Music ? AtenuacionMusica : AtenuacionEfectos;
 

@@ -108,6 +108,8 @@ public sealed class Iniciador : Script
         if (Tactil.GetComponent<Teclado>() is { } teclado) teclado.gato = GATOTE;
         Tactil.SetActive(true);
 
+        // The endless table is made on its first read: read it now rather than as the first stage ends.
+        if (infinito) _ = EtapasInfinito.Fila(2);
         if (infinito) MostrarPrimeros(Monedas, EtapasInfinito.Monedas(1));
         else MonedasEnteras?.SetActive(true);
 
@@ -312,7 +314,7 @@ public sealed class Iniciador : Script
         if (Arriba) gato.NewDir = 3;
         if (Abajo) gato.NewDir = 4;
 
-        SceneObject[][] orden = { Rojo, Rosa, Naranja, Azul };
+        ReadOnlySpan<SceneObject[]> orden = [Rojo, Rosa, Naranja, Azul];
         foreach (var a in orden) Mostrar(a, 0, false);
         foreach (var a in orden) Mostrar(a, 3, false);
         foreach (var a in orden) Mostrar(a, 1, true);

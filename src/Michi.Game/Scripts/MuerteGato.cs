@@ -16,6 +16,9 @@ public sealed class MuerteGato : Script
     private Animator? _anim;
     private bool _muriendo;
     private bool _acabado;
+    private readonly RoutineBody _finDeMuerte;
+
+    public MuerteGato() => _finDeMuerte = new RoutineBody(FinDeMuerte);
 
     protected override void Awake() => _anim = GetComponent<Animator>();
 
@@ -30,16 +33,20 @@ public sealed class MuerteGato : Script
             return;
         }
         _acabado = false;
-        StartRoutine(nameof(FinDeMuerte), FinDeMuerte());
+        StartRoutine(nameof(FinDeMuerte), _finDeMuerte);
     }
 
     // A death clip that loops or lost its end event would leave the cat lying there for good: once the clip's own
     // length has passed, the death ends as if the clip had ended.
-    private IEnumerator<Wait> FinDeMuerte()
+    private Wait? FinDeMuerte(int paso)
     {
-        yield return Wait.NextFrame; // the animator has taken its death transition by now
-        yield return Wait.Seconds(_anim?.CurrentClip?.Length ?? EsperaSinClip);
+        switch (paso)
+        {
+            case 0: return Wait.NextFrame; // the animator has taken its death transition by now
+            case 1: return Wait.Seconds(_anim?.CurrentClip?.Length ?? EsperaSinClip);
+        }
         if (!_acabado) SeAcabo();
+        return null;
     }
 
     public void SeAcabo()

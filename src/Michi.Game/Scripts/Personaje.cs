@@ -66,6 +66,18 @@ public sealed class Personaje : Script
     private Vector2 cruce;
     // Where the cat's own movement last left it: anywhere else, something else (a portal, a new stage) moved it.
     private Vector2 puesto;
+    // The routines, made once: starting one in play allocates nothing.
+    private readonly RoutineBody meMuevo;
+    private readonly RoutineBody apagar;
+    private readonly RoutineBody invisible;
+
+    public Personaje()
+    {
+        // Swipes come back half a second after entering a portal.
+        meMuevo = RoutineBody.After(static () => 0.5f, MeMuevo);
+        apagar = RoutineBody.After(() => TiempoComer, Apagar);
+        invisible = RoutineBody.After(() => VelocidadParpadeo, Invisible);
+    }
 
     public SceneObject? Inici;
     public SceneObject? PuntosTexto;
@@ -153,13 +165,9 @@ public sealed class Personaje : Script
     private static bool Vertical(byte dir) => dir is 3 or 4;
 
     /// <summary>Starts <c>MeMuevo</c>: swipes come back half a second after entering a portal.</summary>
-    public void Moverse() => StartRoutine(nameof(MeMuevo), MeMuevo());
+    public void Moverse() => StartRoutine(nameof(MeMuevo), meMuevo);
 
-    private IEnumerator<Wait> MeMuevo()
-    {
-        yield return Wait.Seconds(0.5f);
-        Vuelta = false;
-    }
+    private void MeMuevo() => Vuelta = false;
 
     // ---- movement ------------------------------------------------------------------------------------------
 
@@ -247,10 +255,10 @@ public sealed class Personaje : Script
             case "Power": TomaPower(other); break;
             case "Monedas": TomaMoneda(other); break;
             case "Puntos": TomaPunto(other); break;
-            case "Bruno": TocaPerro(other, bru?.Huir == true, ref RojoT, static g => g.RojoComido()); break;
-            case "Lola": TocaPerro(other, lol?.Huir == true, ref RosaT, static g => g.RosaComido()); break;
-            case "Toby": TocaPerro(other, tob?.Huir == true, ref AzulT, static g => g.AzulComido()); break;
-            case "Rocky": TocaPerro(other, roc?.Huir == true, ref NaraT, static g => g.NaranjaComido()); break;
+            case "Bruno": TocaPerro(other, bru?.Huir == true, ref RojoT, 0); break;
+            case "Lola": TocaPerro(other, lol?.Huir == true, ref RosaT, 1); break;
+            case "Toby": TocaPerro(other, tob?.Huir == true, ref AzulT, 2); break;
+            case "Rocky": TocaPerro(other, roc?.Huir == true, ref NaraT, 3); break;
         }
     }
 
@@ -343,21 +351,22 @@ public sealed class Personaje : Script
         if (!World.Estado().GestionFantasmas.AC) return;
         // The power-up lasts TiempoComer from the latest pickup.
         StopRoutine(nameof(Apagar));
-        StartRoutine(nameof(Apagar), Apagar());
+        StartRoutine(nameof(Apagar), apagar);
         // '|' rather than '||': every available enemy is changed, not only the first.
-        bool alguno = Transforma(bru?.Disponible == true, ref RojoT, static g => g.RojoSeTransforma())
-            | Transforma(lol?.Disponible == true, ref RosaT, static g => g.RosaSeTransforma())
-            | Transforma(tob?.Disponible == true, ref AzulT, static g => g.AzulSeTransforma())
-            | Transforma(roc?.Disponible == true, ref NaraT, static g => g.NaranjaSeTransforma());
+        bool alguno = Transforma(bru?.Disponible == true, ref RojoT, 0)
+            | Transforma(lol?.Disponible == true, ref RosaT, 1)
+            | Transforma(tob?.Disponible == true, ref AzulT, 2)
+            | Transforma(roc?.Disponible == true, ref NaraT, 3);
         if (!alguno) return;
         gest?.Paralisis();
         SonidoFin = true;
     }
 
-    private bool Transforma(bool disponible, ref bool rata, Action<GestionFantasmas> transformar)
+    // Red 0, pink 1, blue 2, orange 3: an index rather than a lambda, which would allocate on its first call.
+    private bool Transforma(bool disponible, ref bool rata, int perro)
     {
         if (!disponible) return false;
-        if (gest != null) transformar(gest);
+        gest?.SeTransforma(perro);
         rata = true;
         return true;
     }
@@ -401,14 +410,14 @@ public sealed class Personaje : Script
 
     // ---- enemies -------------------------------------------------------------------------------------------
 
-    private void TocaPerro(SceneObject perro, bool huye, ref bool rata, Action<GestionFantasmas> comido)
+    private void TocaPerro(SceneObject perro, bool huye, ref bool rata, int cual)
     {
         if (huye)
         {
             if (EfectosActivos) Efectos?.SonidoMordisco();
             perro.SetActive(false);
             rata = false;
-            if (gest != null) comido(gest);
+            gest?.Comido(cual);
             return;
         }
         if (Inmunidad) return;
@@ -441,9 +450,9 @@ public sealed class Personaje : Script
         AzulT = false;
     }
 
-    private IEnumerator<Wait> Apagar()
+    // At the end of the power-up.
+    private void Apagar()
     {
-        yield return Wait.Seconds(TiempoComer);
         if (EfectosActivos && SonidoFin)
         {
             Efectos?.SonidoPowerAcabar();
@@ -451,16 +460,13 @@ public sealed class Personaje : Script
         }
         gest?.FinHuir();
         // The flags stay: an enemy changed once and never eaten is turned back at the end of every power-up.
-        bool alguno = Devuelve(RojoT, static g => g.RojoSeDEStransforma())
-            | Devuelve(RosaT, static g => g.RosaSeDEStransforma())
-            | Devuelve(AzulT, static g => g.AzulSeDEStransforma())
-            | Devuelve(NaraT, static g => g.NaranjaSeDEStransforma());
+        bool alguno = Devuelve(RojoT, 0) | Devuelve(RosaT, 1) | Devuelve(AzulT, 2) | Devuelve(NaraT, 3);
         if (alguno) gest?.Paralisis();
     }
 
-    private bool Devuelve(bool rata, Action<GestionFantasmas> devolver)
+    private bool Devuelve(bool rata, int perro)
     {
-        if (rata && gest != null) devolver(gest);
+        if (rata) gest?.SeDEStransforma(perro);
         return rata;
     }
 
@@ -470,19 +476,18 @@ public sealed class Personaje : Script
         // Each period counts its own steps from 0; a count carried on from 12 would wrap past 255 first.
         StopRoutine(nameof(Invisible));
         Parpadeo = 0;
-        StartRoutine(nameof(Invisible), Invisible());
+        StartRoutine(nameof(Invisible), invisible);
     }
 
-    // One blink step: shown after odd steps, hidden after even ones, and shown for good after the last.
-    private IEnumerator<Wait> Invisible()
+    // One blink step, after its wait: shown after odd steps, hidden after even ones, and shown for good after the last.
+    private void Invisible()
     {
-        yield return Wait.Seconds(VelocidadParpadeo);
         Parpadeo++;
         if (Parpadeo != Parpadeos)
         {
             if (Rend != null) Rend.Color = Parpadeo % 2 == 1 ? Visible : NoVisible;
-            StartRoutine(nameof(Invisible), Invisible());
-            yield break;
+            StartRoutine(nameof(Invisible), invisible);
+            return;
         }
         if (Rend != null) Rend.Color = Visible;
         Inmunidad = false;

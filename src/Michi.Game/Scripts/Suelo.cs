@@ -9,6 +9,9 @@ public sealed class Suelo : Script
     public const float EsperaSinClip = 3f;
 
     private Animator? _anim;
+    private readonly RoutineBody _finTablero;
+
+    public Suelo() => _finTablero = new RoutineBody(FinTablero);
 
     protected override void Awake() => _anim = GetComponent<Animator>();
 
@@ -16,15 +19,19 @@ public sealed class Suelo : Script
     {
         // Every reveal plays from the start: a clip left at its end by the last reveal would never end again.
         if (_anim?.Controller is { StateNames.Count: > 0 } controller) _anim.Play(controller.StateNames[0]);
-        StartRoutine(nameof(FinTablero), FinTablero());
+        StartRoutine(nameof(FinTablero), _finTablero);
     }
 
     // A clip that loops or lost its end event would leave the board up for good.
-    private IEnumerator<Wait> FinTablero()
+    private Wait? FinTablero(int paso)
     {
-        yield return Wait.NextFrame;
-        yield return Wait.Seconds(_anim?.CurrentClip?.Length ?? EsperaSinClip);
+        switch (paso)
+        {
+            case 0: return Wait.NextFrame;
+            case 1: return Wait.Seconds(_anim?.CurrentClip?.Length ?? EsperaSinClip);
+        }
         SeAcabo();
+        return null;
     }
 
     public void SeAcabo() => Object.SetActive(false);

@@ -35,20 +35,16 @@ public sealed class Teletrans : Script
                 GatoEntra(other);
                 break;
             case "Toby":
-                Fantasma(other, other.GetComponent<Toby>(), static e => e.Teletra, static (e, v) => e.Teletra = v,
-                    static e => { e.NewDir = 1; e.CambioAnimacion(); });
+                Fantasma(other, other.GetComponent<Toby>());
                 break;
             case "Bruno":
-                Fantasma(other, other.GetComponent<Bruno>(), static e => e.Teletra, static (e, v) => e.Teletra = v,
-                    static e => { e.NewDir = 1; e.CambioAnimacion(); });
+                Fantasma(other, other.GetComponent<Bruno>());
                 break;
             case "Lola":
-                Fantasma(other, other.GetComponent<Lola>(), static e => e.Teletra, static (e, v) => e.Teletra = v,
-                    static e => { e.NewDir = 1; e.CambioAnimacion(); });
+                Fantasma(other, other.GetComponent<Lola>());
                 break;
             case "Rocky":
-                Fantasma(other, other.GetComponent<Rocky>(), static e => e.Teletra, static (e, v) => e.Teletra = v,
-                    static e => { e.NewDir = 1; e.CambioAnimacion(); });
+                Fantasma(other, other.GetComponent<Rocky>());
                 break;
         }
     }
@@ -81,18 +77,21 @@ public sealed class Teletrans : Script
         }
     }
 
-    private void Fantasma<T>(SceneObject obj, T? enemigo, Func<T, byte> teletra, Action<T, byte> marcar, Action<T> aLaIzquierda)
-        where T : class
+    private void Fantasma(SceneObject obj, Fantasma? enemigo)
     {
         if (enemigo == null) return;
-        switch (teletra(enemigo))
+        switch (enemigo.Teletra)
         {
             case 1:
-                marcar(enemigo, 0);
+                enemigo.Teletra = 0;
                 break;
             case 0:
-                if (Izquierda) aLaIzquierda(enemigo);
-                marcar(enemigo, 1);
+                if (Izquierda)
+                {
+                    enemigo.NewDir = 1;
+                    enemigo.CambioAnimacion();
+                }
+                enemigo.Teletra = 1;
                 Enviar(obj);
                 break;
         }

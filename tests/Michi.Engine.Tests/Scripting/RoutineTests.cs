@@ -124,4 +124,51 @@ public sealed class RoutineTests
         _world.Run();
         Assert.Equal(new[] { "next.0", "end.0", "next.1", "end.1", "next.2", "end.2" }, _log);
     }
+
+    // A kept body: step 0 at the start, then one step per wait, as an iterator with the same waits.
+    private RoutineBody Kept(string name, Wait wait, int times = 1) => new(step =>
+    {
+        _log.Add($"{name}.{step}");
+        return step < times ? wait : null;
+    });
+
+    [Fact]
+    public void AKeptBodyRunsLikeAnIteratorAndMayRunInSeveralInstancesAtOnce()
+    {
+        var body = Kept("k", Wait.NextFrame, 2);
+        _probe.StartRoutine("k", body);
+        _world.Run();
+        _probe.StartRoutine("k", body);
+        Assert.Equal(new[] { "k.0", "k.1", "k.0" }, _log);
+
+        _world.Run(2);
+        Assert.Equal(new[] { "k.0", "k.1", "k.0", "k.2", "k.1", "k.2" }, _log);
+        Assert.False(_probe.IsRoutineRunning("k"));
+
+        _probe.StartRoutine("k", body);
+        _probe.StopRoutine("k");
+        _world.Run();
+        Assert.Equal("k.0", _log[^1]);
+    }
+
+    [Fact]
+    public void AfterWaitsItsSecondsAsItStartsAndStartsAgainFromItsOwnEndWithoutAllocating()
+    {
+        float seconds = 0.05f;
+        int calls = 0;
+        RoutineBody? again = null;
+        again = RoutineBody.After(() => seconds, () =>
+        {
+            if (++calls < 20) _probe.StartRoutine("again", again!);
+        });
+        _probe.StartRoutine("again", again);
+        seconds = 1f; // read as each start runs, not when the body was made: the first wait stays 0.05 s
+        _world.Run(3);
+        Assert.Equal(1, calls);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 19 * 60 && calls < 20; i++) _world.Frame(1.0 / 60, InputFrame.None(_world.Time.RealTime));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, calls);
+    }
 }

@@ -48,6 +48,17 @@ public sealed class GestionFantasmas : Script
     // Red, pink, blue, orange; a dog missing from the scene is null and every operation on it does nothing.
     private readonly Integrante?[] manada = new Integrante?[4];
     private readonly List<Integrante> presentes = new(4);
+    // The routines, made once: starting one in play allocates nothing.
+    private readonly RoutineBody finPatrulla;
+    private readonly RoutineBody deshielo;
+    private readonly RoutineBody espera;
+
+    public GestionFantasmas()
+    {
+        finPatrulla = RoutineBody.After(() => TiempoPatrulla, FinPatrulla);
+        deshielo = RoutineBody.After(DuracionHumo, Deshielo);
+        espera = RoutineBody.After(() => TiempoTumbas, Espera);
+    }
 
     public void RojoSeTransforma() => SeTransforma(manada[0]);
     public void RosaSeTransforma() => SeTransforma(manada[1]);
@@ -63,6 +74,11 @@ public sealed class GestionFantasmas : Script
     public void RosaComido() => Comido(manada[1]);
     public void AzulComido() => Comido(manada[2]);
     public void NaranjaComido() => Comido(manada[3]);
+
+    // The same by index (red 0, pink 1, blue 2, orange 3), for the cat.
+    public void SeTransforma(int perro) => SeTransforma(manada[perro]);
+    public void SeDEStransforma(int perro) => SeDEStransforma(manada[perro]);
+    public void Comido(int perro) => Comido(manada[perro]);
 
     protected override void Awake()
     {
@@ -80,7 +96,7 @@ public sealed class GestionFantasmas : Script
         foreach (var m in manada)
             if (m != null) presentes.Add(m);
 
-        StartRoutine(nameof(FinPatrulla), FinPatrulla());
+        StartRoutine(nameof(FinPatrulla), finPatrulla);
         Soltar();
         Comun.vel = VelocidadFantasmas;
         Gato?.SetActive(true);
@@ -98,7 +114,7 @@ public sealed class GestionFantasmas : Script
         Encender(false);
         Paral = 1;
         StopRoutine(LimiteParalisis);
-        StartRoutine(LimiteParalisis, Deshielo(DuracionHumo()));
+        StartRoutine(LimiteParalisis, deshielo);
     }
 
     /// <summary>The cat took a "Matar" pickup: every available dog waits in its tomb for a while.</summary>
@@ -121,7 +137,7 @@ public sealed class GestionFantasmas : Script
             Disp++;
         }
         if (Disp > 0) SonidoFin = true;
-        StartRoutine(nameof(Espera), Espera());
+        StartRoutine(nameof(Espera), espera);
     }
 
     /// <summary>A new endless stage: the new settings hold and releases and patrol start again from zero.</summary>
@@ -149,7 +165,7 @@ public sealed class GestionFantasmas : Script
         StopRoutine(nameof(FinPatrulla));
         Soltar();
         Comun.vel = VelocidadFantasmas;
-        StartRoutine(nameof(FinPatrulla), FinPatrulla());
+        StartRoutine(nameof(FinPatrulla), finPatrulla);
     }
 
     /// <summary>The power-up ran out: red, pink and blue stop fleeing.</summary>
@@ -175,7 +191,7 @@ public sealed class GestionFantasmas : Script
             m.Script.Perseguir = false;
             m.Script.Patrulla = true;
         }
-        StartRoutine(nameof(FinPatrulla), FinPatrulla());
+        StartRoutine(nameof(FinPatrulla), finPatrulla);
     }
 
     private Integrante? Armar(int indice, SceneObject?[] objetos, string nacer, string renacer, bool modosDelGestor,
@@ -188,14 +204,17 @@ public sealed class GestionFantasmas : Script
             World.Log.Error($"the enemy manager has no dog {indice}: it stays out of the game");
             return null;
         }
-        return new Integrante(indice, nacer, renacer, modosDelGestor, visteAlNacer, raiz, script,
+        var m = new Integrante(indice, nacer, renacer, modosDelGestor, visteAlNacer, raiz, script,
             Elemento(objetos, 1), Elemento(objetos, 2));
+        m.Sale = RoutineBody.After(() => EsperaNacer(m), () => Nacer(m, primeraVez: true));
+        m.Vuelve = RoutineBody.After(() => TiempoMuerte, () => Nacer(m, primeraVez: false));
+        return m;
     }
 
     private void Soltar()
     {
         foreach (var m in presentes)
-            if (TomaParte(m)) StartRoutine(m.Nacer, Nacer(m, EsperaNacer(m), primeraVez: true));
+            if (TomaParte(m)) StartRoutine(m.Nacer, m.Sale);
     }
 
     private bool TomaParte(Integrante m) => m.Indice switch
@@ -214,10 +233,9 @@ public sealed class GestionFantasmas : Script
         _ => TiempoNaranja,
     };
 
-    // Release and rebirth: out at the spawn point, heading down.
-    private IEnumerator<Wait> Nacer(Integrante m, float espera, bool primeraVez)
+    // Release and rebirth, at the end of their wait: out at the spawn point, heading down.
+    private void Nacer(Integrante m, bool primeraVez)
     {
-        yield return Wait.Seconds(espera);
         if (Spawn != null) m.Raiz.MoveTo(Spawn.Position);
         m.Raiz.Rotation = 0;
         m.Raiz.SetActive(true);
@@ -230,9 +248,9 @@ public sealed class GestionFantasmas : Script
         Orientacion.Hacia(m.AnimPerro, 4);
     }
 
-    private IEnumerator<Wait> FinPatrulla()
+    // At the end of the patrol time.
+    private void FinPatrulla()
     {
-        yield return Wait.Seconds(TiempoPatrulla);
         if (Efectos && TiempoPatrulla != 0) efect?.SonidoFinPatrulla();
         foreach (var marca in Exclamaciones) marca?.SetActive(true);
         foreach (var m in presentes)
@@ -296,9 +314,9 @@ public sealed class GestionFantasmas : Script
         foreach (var m in presentes) m.Script.Enabled = encendido;
     }
 
-    private IEnumerator<Wait> Deshielo(float segundos)
+    // At the end of the longest smoke.
+    private void Deshielo()
     {
-        yield return Wait.Seconds(segundos);
         if (Paral == 1) Paral = 2;
     }
 
@@ -326,12 +344,12 @@ public sealed class GestionFantasmas : Script
         m.Script.PerroActivado = true;
         m.Script.Huir = false;
         m.Perr = 0;
-        StartRoutine(m.Renacer, Nacer(m, TiempoMuerte, primeraVez: false));
+        StartRoutine(m.Renacer, m.Vuelve);
     }
 
-    private IEnumerator<Wait> Espera()
+    // At the end of the tomb wait.
+    private void Espera()
     {
-        yield return Wait.Seconds(TiempoTumbas);
         foreach (var m in presentes)
         {
             if (!m.EnTumba) continue;

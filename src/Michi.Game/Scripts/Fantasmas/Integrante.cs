@@ -40,6 +40,10 @@ internal sealed class Integrante
     /// <summary>Look to show at the end of a freeze: 0 none, 1 the rat, 2 the dog.</summary>
     public int Perr { get; set; }
 
+    /// <summary>The release and rebirth routines, made once by the manager.</summary>
+    public RoutineBody Sale { get; set; } = null!;
+    public RoutineBody Vuelve { get; set; } = null!;
+
     /// <summary>In a tomb, waiting for the end of the tomb wait.</summary>
     public bool EnTumba { get; set; }
 }

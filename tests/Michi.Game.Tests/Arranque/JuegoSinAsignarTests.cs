@@ -1,0 +1,44 @@
+using Michi.Engine;
+using Michi.Game.Arranque;
+
+namespace Michi.Game.Tests.Arranque;
+
+public sealed class JuegoSinAsignarTests
+{
+    // Long enough for power-ups, rats eaten, portals, deaths and (endless) a new stage.
+    private const int Frames = 7200;
+    private const int FramesDeInicio = 2;
+
+    [Theory]
+    [InlineData("Nivel3", 5)]
+    [InlineData("Invisible2", 5)]
+    [InlineData("Infinito", 5)]
+    public void Steady_play_with_the_autopilot_allocates_nothing(string escena, int seed)
+    {
+        Jugar(escena, seed + 1); // the runtime's own first-time work and the art, once
+        Assert.Equal(0, Jugar(escena, seed));
+    }
+
+    // Bytes allocated over the frames that neither open a scene nor start it: the first frame runs the Start hooks
+    // (the autopilot plans its maze), the second the ad service's answers to the load they asked for.
+    private static long Jugar(string escena, int seed)
+    {
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed, autopiloto: true);
+        game.Start(escena);
+        var w = game.World;
+        for (int i = 0; i < 10 * 60 && w.SceneName != escena; i++) Frame(w);
+        long bytes = 0, abierta = w.Time.FrameCount;
+        for (int i = 0; i < Frames; i++)
+        {
+            long escenas = w.ScenesOpened;
+            long antes = GC.GetAllocatedBytesForCurrentThread();
+            Frame(w);
+            long usados = GC.GetAllocatedBytesForCurrentThread() - antes;
+            if (w.ScenesOpened != escenas) abierta = w.Time.FrameCount;
+            else if (w.Time.FrameCount > abierta + FramesDeInicio && w.SceneName == escena) bytes += usados;
+        }
+        return bytes;
+    }
+
+    private static void Frame(World w) => w.Frame(1.0 / 60, InputFrame.None(w.Time.RealTime));
+}
