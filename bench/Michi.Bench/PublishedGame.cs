@@ -1,8 +1,12 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Michi.Bench;
 
-/// <summary>The game as players run it: Michi.Desktop published in Release into a folder of this run.</summary>
+/// <summary>
+/// The game as players run it: Michi.Desktop published in Release for this machine's platform (self-contained,
+/// precompiled) into a folder of this run.
+/// </summary>
 internal sealed class PublishedGame : IDisposable
 {
     private readonly string _folder;
@@ -19,7 +23,7 @@ internal sealed class PublishedGame : IDisposable
         string project = Path.Combine(RepositoryRoot(), "src", "Michi.Desktop", "Michi.Desktop.csproj");
         string folder = Path.Combine(Path.GetTempPath(), $"michi-bench-{Environment.ProcessId}");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "publish", project, "-c", "Release", "-o", folder, "--nologo", "-v", "quiet" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", folder, "--nologo", "-v", "quiet" }) info.ArgumentList.Add(a);
         using var publish = Process.Start(info)!;
         string said = publish.StandardOutput.ReadToEnd() + publish.StandardError.ReadToEnd();
         publish.WaitForExit();

@@ -1,26 +1,23 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Michi.Engine;
 using Raylib_cs;
 
 namespace Michi.Desktop.Graphics;
 
 /// <summary>
-/// Draws the engine's draw list into the letterboxed game screen: the game's colour, the bars around it, the cached
-/// board, the other world sprites through the camera, then the UI. Sprites and rounded shapes come from one atlas,
-/// so a frame is a handful of draws. Allocates nothing per frame once every image has its place.
+/// Draws the engine's draw list into the letterboxed game screen: the game's colour and a plain floor as clears, the
+/// bars around it, the other world sprites through the camera, then the UI. Sprites and rounded shapes come from one
+/// atlas, so a frame is a handful of draws. Allocates nothing per frame once every image has its place.
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
     private const float LineHeight = 1.15f;
     // The bars around the game's 9:16 screen are its background, darkened, so a wide window frames the game quietly.
     private const float Bars = 0.55f;
-    // GL names for an opaque copy: source as it is, nothing of what was there.
-    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
     private readonly SpriteAtlas _atlas = new();
     private readonly RoundedCorners _corners = new();
-    private readonly BoardCache _board = new();
+    private readonly FlatColours _flat = new();
     private readonly Backdrop _backdrop = new();
     private readonly Utf8Text _text = new();
     private readonly UiFont _font;
@@ -48,13 +45,21 @@ internal sealed unsafe class Renderer : IDisposable
             return;
         }
         var background = ToColor(b);
-        Raylib.ClearBackground(background);
-        DrawBars(box, bars, list.Backdrop);
         var view = View.Of(list, box);
-        int first = view.Valid ? CacheBoard(list, view, box, background) : list.Sprites.Length;
+        var sprites = list.Sprites;
+        if (!view.Valid) sprites = default;
+        // A plain floor under everything is the clear colour: clearing costs next to nothing, a quad as large costs
+        // as much as all the walls on it.
+        bool floor = Floor(sprites, view, box, out var floorRect, out var floorColour);
+        Raylib.ClearBackground(floor ? floorColour : background);
+        if (floor)
+        {
+            Fill(Of(box), floorRect, background);
+            sprites = sprites[1..];
+        }
+        DrawBars(box, bars, list.Backdrop);
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
-        if (first > 0 && view.Valid) DrawBoard();
-        if (view.Valid) DrawSprites(list.Sprites[first..], view, Vector2.Zero);
+        DrawSprites(sprites, view);
         DrawUi(list, box);
         Raylib.EndScissorMode();
     }
@@ -81,65 +86,51 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Brings the board cache up to date with the sprites below order 0 (they come first, sorted) and gives how
-    /// many there are.
+    /// The first sprite, when it is one opaque colour, unturned, on screen: its rectangle (clipped to the game's
+    /// screen) and the colour it leaves there.
     /// </summary>
-    private int CacheBoard(DrawList list, in View view, Letterbox box, Color background)
+    private bool Floor(ReadOnlySpan<SpriteDraw> sprites, in View view, Letterbox box, out Rectangle rect, out Color colour)
     {
-        var sprites = list.Sprites;
-        int count = 0;
-        var hash = new HashCode();
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        for (; count < sprites.Length && sprites[count].Order < 0; count++)
-        {
-            ref readonly var s = ref sprites[count];
-            var at = view.Place(s, Vector2.Zero, out _, out _);
-            hash.Add(RuntimeHelpers.GetHashCode(s.Sprite.Image));
-            hash.Add(at.X);
-            hash.Add(at.Y);
-            hash.Add(at.Width);
-            hash.Add(at.Height);
-            hash.Add(s.Rotation);
-            hash.Add(s.FlipX ^ (s.Size.X < 0));
-            var c = ToColor(s.Color);
-            hash.Add(c.R | c.G << 8 | c.B << 16 | c.A << 24);
-            // A turned sprite reaches as far as its diagonal in any direction.
-            float reach = s.Rotation == 0 ? 0 : MathF.Max(at.Width, at.Height);
-            float x0 = s.Rotation == 0 ? at.X : at.X - reach, y0 = s.Rotation == 0 ? at.Y : at.Y - reach;
-            left = MathF.Min(left, x0);
-            top = MathF.Min(top, y0);
-            right = MathF.Max(right, s.Rotation == 0 ? at.X + at.Width : at.X + reach);
-            bottom = MathF.Max(bottom, s.Rotation == 0 ? at.Y + at.Height : at.Y + reach);
-        }
-        if (count == 0) return 0;
-        left = MathF.Max(MathF.Floor(left), box.X);
-        top = MathF.Max(MathF.Floor(top), box.Y);
-        right = MathF.Min(MathF.Ceiling(right), box.X + box.Width);
-        bottom = MathF.Min(MathF.Ceiling(bottom), box.Y + box.Height);
-        if (right <= left || bottom <= top) return count;
-        var bounds = new Rectangle(left, top, right - left, bottom - top);
-        int key = hash.ToHashCode();
-        if (_board.Holds(key, bounds)) return count;
-        _board.Begin(key, bounds, background);
-        DrawSprites(sprites[..count], view, new Vector2(-left, -top));
-        BoardCache.End();
-        return count;
+        rect = default;
+        colour = default;
+        if (sprites.IsEmpty) return false;
+        ref readonly var s = ref sprites[0];
+        if (s.Rotation != 0 || s.Color.A8 != 255 || !_flat.TryGet(s.Sprite.Image, out var flat)) return false;
+        var at = view.Place(s, out _, out _);
+        float left = MathF.Max(at.X, box.X), top = MathF.Max(at.Y, box.Y);
+        float right = MathF.Min(at.X + at.Width, box.X + box.Width), bottom = MathF.Min(at.Y + at.Height, box.Y + box.Height);
+        if (right <= left || bottom <= top) return false;
+        rect = new Rectangle(left, top, right - left, bottom - top);
+        colour = ToColor(new Color4(flat.R * s.Color.R, flat.G * s.Color.G, flat.B * s.Color.B, 1f));
+        return true;
     }
 
-    private void DrawBoard()
+    /// <summary>What lies inside <paramref name="outer"/> and outside <paramref name="inner"/>, in one colour.</summary>
+    private static void Fill(Rectangle outer, Rectangle inner, Color colour)
     {
-        // The cache is opaque: copied as it is, without blending, it shows exactly what drawing it here would.
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        _board.Draw();
-        Raylib.EndBlendMode();
+        float innerBottom = inner.Y + inner.Height, outerBottom = outer.Y + outer.Height;
+        Clear(outer.X, outer.Y, outer.Width, inner.Y - outer.Y, colour);
+        Clear(outer.X, innerBottom, outer.Width, outerBottom - innerBottom, colour);
+        Clear(outer.X, inner.Y, inner.X - outer.X, inner.Height, colour);
+        Clear(inner.X + inner.Width, inner.Y, outer.X + outer.Width - inner.X - inner.Width, inner.Height, colour);
     }
 
-    private void DrawSprites(ReadOnlySpan<SpriteDraw> sprites, in View view, Vector2 shift)
+    private static Rectangle Of(Letterbox box) => new(box.X, box.Y, box.Width, box.Height);
+
+    /// <summary>A clear cut to one rectangle: no texture, no blending, the cheapest fill there is.</summary>
+    private static void Clear(float x, float y, float width, float height, Color colour)
+    {
+        if (width < 1 || height < 1) return;
+        Raylib.BeginScissorMode((int)x, (int)y, (int)width, (int)height);
+        Raylib.ClearBackground(colour);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawSprites(ReadOnlySpan<SpriteDraw> sprites, in View view)
     {
         foreach (ref readonly var s in sprites)
         {
-            var dest = view.Place(s, shift, out var origin, out bool flipY);
+            var dest = view.Place(s, out var origin, out bool flipY);
             var region = _atlas.For(s.Sprite, dest.Width);
             var src = region.Source;
             bool flipX = s.FlipX ^ (s.Size.X < 0);
@@ -161,13 +152,13 @@ internal sealed unsafe class Renderer : IDisposable
             return new View(box.Height / (2 * list.CameraHalfHeight), list.CameraCentre, box.X + box.Width / 2, box.Y + box.Height / 2);
         }
 
-        /// <summary>The sprite's rectangle on screen (moved by <paramref name="shift"/>), and the point it turns on.</summary>
-        public Rectangle Place(in SpriteDraw s, Vector2 shift, out Vector2 origin, out bool flipY)
+        /// <summary>The sprite's rectangle on screen, and the point it turns on.</summary>
+        public Rectangle Place(in SpriteDraw s, out Vector2 origin, out bool flipY)
         {
             float w = MathF.Abs(s.Size.X * PerUnit), h = s.Size.Y * PerUnit;
             flipY = h < 0;
             h = MathF.Abs(h);
-            float cx = MidX + (s.Centre.X - Camera.X) * PerUnit + shift.X, cy = MidY - (s.Centre.Y - Camera.Y) * PerUnit + shift.Y;
+            float cx = MidX + (s.Centre.X - Camera.X) * PerUnit, cy = MidY - (s.Centre.Y - Camera.Y) * PerUnit;
             if (s.Rotation == 0)
             {
                 origin = Vector2.Zero;
@@ -280,7 +271,6 @@ internal sealed unsafe class Renderer : IDisposable
             new Rectangle(0, 0, 1, 1));
         _shapesPage = 0;
         _atlas.Dispose();
-        _board.Dispose();
         _backdrop.Dispose();
         _font.Dispose();
         if (_display != _font) _display.Dispose();

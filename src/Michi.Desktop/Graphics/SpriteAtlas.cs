@@ -6,7 +6,7 @@ namespace Michi.Desktop.Graphics;
 
 /// <summary>
 /// Every sprite image on a few large pages, packed in shelves the first time it is drawn, so that a frame switches
-/// texture only between pages, fonts and the cached board. Without mipmaps (costly in software GL), an image drawn
+/// texture only between pages. Without mipmaps (costly in software GL), an image drawn
 /// at half its size or less is stored halved as often as needed, as a mipmap level would be, so it stays smooth.
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
@@ -24,6 +24,8 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     private readonly List<AtlasRegion> _regions = new();
     private readonly List<(EngineImage Image, int Level)> _keys = new();
     private readonly Dictionary<(EngineImage Image, int Level), int> _slots = new();
+    // The page the shelves are on, and where the next block goes on it.
+    private Texture2D _shelves;
     private int _x, _y, _shelf;
 
     /// <summary>Images (at one level each) placed so far.</summary>
@@ -96,12 +98,13 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         // The first shelf of a page starts after the white block.
         if (pw + WhiteBlock > PageSize || ph > PageSize) return (NewPage(pw + WhiteBlock, Math.Max(ph, WhiteBlock)), WhiteBlock, 0);
         if (_x + pw > PageSize) (_x, _y, _shelf) = (0, _y + _shelf, 0);
-        if (_pages.Count == 0 || _y + ph > PageSize || _pages[^1].Width != PageSize)
+        // A page of its own leaves the shelves where they were: the room left on theirs is still used.
+        if (_shelves.Id == 0 || _y + ph > PageSize)
         {
-            NewPage(PageSize, PageSize);
+            _shelves = NewPage(PageSize, PageSize);
             (_x, _y, _shelf) = (WhiteBlock, 0, WhiteBlock);
         }
-        var at = (_pages[^1], _x, _y);
+        var at = (_shelves, _x, _y);
         _x += pw;
         _shelf = Math.Max(_shelf, ph);
         return at;
@@ -140,6 +143,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     {
         foreach (var page in _pages) Raylib.UnloadTexture(page);
         _pages.Clear();
+        _shelves = default;
         _regions.Clear();
         _keys.Clear();
         _slots.Clear();

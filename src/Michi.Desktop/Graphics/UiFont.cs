@@ -13,6 +13,8 @@ internal sealed class UiFont : IDisposable
     public const string DisplayFileName = "Comfortaa-Bold.ttf";
     // Glyphs are rasterised at each size a label is drawn at (no mipmaps, nothing scaled): sizes in whole pixels.
     private const int Largest = 400;
+    // The clear margin raylib leaves around each glyph on its sheet.
+    private const int GlyphMargin = 4;
 
     private readonly byte[]? _file;
     private readonly int[] _codepoints = Codepoints();
@@ -86,8 +88,12 @@ internal sealed class UiFont : IDisposable
     {
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        // Every glyph has a clear margin of its own, so the sheet goes on the atlas as it is.
-        var region = atlas.Place(image.Data, image.Width, image.Height);
+        // Every glyph has a clear margin of its own, so the sheet goes on the atlas as it is, but for the empty rows
+        // below the last glyph (raylib makes the sheet a power of two tall).
+        float bottom = 0;
+        for (int i = 0; i < font.GlyphCount; i++) bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height);
+        int height = Math.Min(image.Height, (int)MathF.Ceiling(bottom) + GlyphMargin);
+        var region = atlas.Place(image.Data, image.Width, height);
         Raylib.UnloadImage(image);
         Raylib.UnloadTexture(font.Texture);
         for (int i = 0; i < font.GlyphCount; i++)

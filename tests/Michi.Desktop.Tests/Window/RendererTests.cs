@@ -138,7 +138,7 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
     }
 
     [Fact]
-    public void The_cached_board_follows_a_change_to_what_it_shows()
+    public void A_plain_floor_fills_its_own_rectangle_and_follows_its_colour()
     {
         var world = WorldWithCamera();
         var image = new EngineImage(1, 1);
@@ -150,12 +150,15 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         floor.Order = -20;
         floor.Color = Red;
 
-        Assert.True(IsRed(Frame(world)[270, 480]), "the board as first drawn");
-        floor.Color = Blue;
-        Assert.True(IsBlue(Frame(world)[270, 480]), "the board after its colour changed");
-        obj.SetActive(false);
+        // Two units are 192 pixels: the floor spans 174 to 366 across and 384 to 576 down.
         var px = Frame(world);
-        Assert.False(IsRed(px[270, 480]) || IsBlue(px[270, 480]), "the board once hidden");
+        Assert.True(IsRed(px[270, 480]) && IsRed(px[175, 385]) && IsRed(px[365, 575]), "the floor as first drawn");
+        Assert.False(IsRed(px[172, 480]) || IsRed(px[270, 381]) || IsRed(px[270, 578]), "the background beside the floor");
+        floor.Color = Blue;
+        Assert.True(IsBlue(Frame(world)[270, 480]), "the floor after its colour changed");
+        obj.SetActive(false);
+        px = Frame(world);
+        Assert.False(IsRed(px[270, 480]) || IsBlue(px[270, 480]), "the floor once hidden");
     }
 
     [Fact]
@@ -188,5 +191,16 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         // The image once for both sprites (the label's glyph sheet is placed, not counted).
         Assert.Equal(before + 1, _window.Renderer.Atlas.Count);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_block_on_a_page_of_its_own_leaves_the_shelves_page_in_use()
+    {
+        using var atlas = new SpriteAtlas();
+        atlas.For(new EngineImage(8, 8));
+        atlas.For(new EngineImage(SpriteAtlas.PageSize, 8));
+        atlas.For(new EngineImage(8, 8));
+
+        Assert.Equal(2, atlas.PageCount);
     }
 }
