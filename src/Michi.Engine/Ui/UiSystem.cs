@@ -392,11 +392,14 @@ internal sealed class UiSystem
 
     /// <summary>
     /// Every button that a tap on its centre would press, centre on the screen: shown, interactable, focusable,
-    /// and under no panel. Worked out from the rectangles, as taps are, whatever was drawn.
+    /// and under no panel. Worked out from the rectangles, as taps are, whatever was drawn: one walk gathers what
+    /// a tap can land on, in the order a tap tries it, and each button then asks only what lies above it.
     /// </summary>
     private void CollectTargets()
     {
         _targets.Clear();
+        _hitters.Clear();
+        _candidates.Clear();
         var screen = _world.ScreenSize;
         SortCanvases();
         foreach (var canvas in _canvases)
@@ -405,23 +408,52 @@ internal sealed class UiSystem
             float scale = canvas.ScaleFor(screen);
             var size = screen / scale;
             var children = canvas.Object.Children;
-            for (int i = 0; i < children.Count; i++) CollectNode(children[i], Vector2.Zero, size, scale, screen);
+            for (int i = 0; i < children.Count; i++) CollectNode(children[i], Vector2.Zero, size, scale);
+        }
+        foreach (int index in _candidates)
+        {
+            var self = _hitters[index];
+            var c = (self.Min + self.Size / 2) * self.Scale;
+            var centre = new Vector2(c.X, screen.Y - c.Y);
+            bool onScreen = centre.X >= 0 && centre.Y >= 0 && centre.X <= screen.X && centre.Y <= screen.Y;
+            if (onScreen && TopAt(centre, screen) == index) _targets.Add(new Target(self.Button!, centre));
         }
     }
 
-    private void CollectNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale, Vector2 screen)
+    /// <summary>Something a tap can land on: an interactable button, or a panel that blocks (no button).</summary>
+    private readonly record struct Hitter(Button? Button, Vector2 Min, Vector2 Size, float Scale);
+
+    private readonly List<Hitter> _hitters = new(64);
+    private readonly List<int> _candidates = new(32);
+
+    /// <summary>The index of the last hitter under <paramref name="p"/>, as <see cref="HitSorted"/> tests it; -1 for none.</summary>
+    private int TopAt(Vector2 p, Vector2 screen)
+    {
+        for (int i = _hitters.Count - 1; i >= 0; i--)
+        {
+            var h = _hitters[i];
+            var point = new Vector2(p.X / h.Scale, (screen.Y - p.Y) / h.Scale);
+            if (point.X >= h.Min.X && point.X <= h.Min.X + h.Size.X && point.Y >= h.Min.Y && point.Y <= h.Min.Y + h.Size.Y) return i;
+        }
+        return -1;
+    }
+
+    private void CollectNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale)
     {
         if (!node.ActiveSelf) return;
         var rect = node.GetComponent<UiRect>();
         var (min, size) = rect != null ? rect.Resolve(parentMin, parentSize) : (parentMin, parentSize);
-        if (rect != null && node.GetComponent<Button>() is { Interactable: true, Focusable: true } button)
+        if (rect != null)
         {
-            var c = (min + size / 2) * scale;
-            var centre = new Vector2(c.X, screen.Y - c.Y);
-            bool onScreen = centre.X >= 0 && centre.Y >= 0 && centre.X <= screen.X && centre.Y <= screen.Y;
-            if (onScreen && HitSorted(centre) == button) _targets.Add(new Target(button, centre));
+            var button = node.GetComponent<Button>();
+            if (button != null && button.Interactable)
+            {
+                if (button.Focusable) _candidates.Add(_hitters.Count);
+                _hitters.Add(new Hitter(button, min, size, scale));
+            }
+            else if (node.GetComponent<UiImage>() is { BlocksClicks: true, Enabled: true }) _hitters.Add(new Hitter(null, min, size, scale));
         }
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) CollectNode(children[i], min, size, scale, screen);
+        for (int i = 0; i < children.Count; i++) CollectNode(children[i], min, size, scale);
     }
 }

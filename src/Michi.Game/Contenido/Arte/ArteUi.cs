@@ -140,6 +140,7 @@ public sealed class ArteUi
     private static Sprite Resplandor(int lado)
     {
         var imagen = new Image(lado, lado);
+        if (SoloMedidas.Activo) return new Sprite("ui.aura", imagen, Fabrica.PixelesPorUnidad);
         float centro = (lado - 1) / 2f;
         var calido = Color4.FromHex(0xFFD36B);
         for (int y = 0; y < lado; y++)
@@ -157,6 +158,7 @@ public sealed class ArteUi
     private static Sprite Oscurecido(int lado)
     {
         var imagen = new Image(lado, lado);
+        if (SoloMedidas.Activo) return new Sprite("ui.vineta", imagen, UnoAUno);
         float centro = (lado - 1) / 2f;
         for (int y = 0; y < lado; y++)
         {

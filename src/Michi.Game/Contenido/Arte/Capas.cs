@@ -8,6 +8,7 @@ internal static class Capas
     public static Image Espejo(Image imagen)
     {
         var espejo = new Image(imagen.Width, imagen.Height);
+        if (SoloMedidas.Activo) return espejo;
         new Painter(espejo).DrawImage(imagen, 0, 0, flipX: true);
         return espejo;
     }
@@ -32,6 +33,7 @@ internal static class Capas
     {
         int w = (int)(imagen.Width * factor), h = (int)(imagen.Height * factor);
         var chica = new Image(w, h);
+        if (SoloMedidas.Activo) return chica;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {

@@ -99,6 +99,7 @@ internal static class Muros
         ];
         const int C = (int)Celda;
         var imagen = new Image(C * plano[0].Length, C * plano.Length);
+        if (SoloMedidas.Activo) return Capas.Reducir(imagen, reduccion);
         var l = new Lienzo(imagen, 1);
         l.Rect(0, 0, imagen.Width, imagen.Height, 0, e.Fondo);
         bool Muro(int x, int y) => y >= 0 && y < plano.Length && x >= 0 && x < plano[y].Length && plano[y][x] == '#';

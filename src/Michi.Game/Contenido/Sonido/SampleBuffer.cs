@@ -61,6 +61,8 @@ public sealed class SampleBuffer
     public AudioClip ToClip(string name, AudioBus bus = AudioBus.Effects, bool ducksMusic = false)
     {
         var samples = new float[_length];
+        // Made to measure: nothing was rendered, so the clip is the silence it already holds.
+        if (SoloMedidas.Activo) return new AudioClip(name, samples, Rate) { Bus = bus, DucksMusic = ducksMusic };
         Array.Copy(_samples, samples, _length);
         if (!_loop) FadeEdges(samples);
         float loudest = 0f;
@@ -84,7 +86,7 @@ public sealed class SampleBuffer
     private void Grow(int length)
     {
         if (length <= _length) return;
-        if (length > _samples.Length) Array.Resize(ref _samples, Math.Max(length, _samples.Length * 2));
+        if (length > _samples.Length && !SoloMedidas.Activo) Array.Resize(ref _samples, Math.Max(length, _samples.Length * 2));
         _length = length;
     }
 }
