@@ -21,10 +21,16 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly Backdrop _backdrop = new();
     private readonly Utf8Text _text = new();
     private readonly UiFont _font;
+    private readonly UiFont _display;
 
     private uint _shapesPage;
 
-    public Renderer(UiFont font) => _font = font;
+    /// <param name="display">The face of titles, captions and scores; the body face when not given.</param>
+    public Renderer(UiFont font, UiFont? display = null)
+    {
+        _font = font;
+        _display = display ?? font;
+    }
 
     public SpriteAtlas Atlas => _atlas;
 
@@ -181,7 +187,7 @@ internal sealed unsafe class Renderer : IDisposable
                     Raylib.DrawTexturePro(region.Texture, region.Source, rect, Vector2.Zero, 0, ToColor(d.Color));
                     break;
                 case UiDrawKind.Text when d.Text != null:
-                    DrawText(d.Text, rect, d.FontSize, d.Align, ToColor(d.Color));
+                    DrawText(d.Text, rect, d.FontSize, d.Align, ToColor(d.Color), Face(d));
                     break;
             }
         }
@@ -203,7 +209,10 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>Each line aligned on its own; the block centred vertically in the rectangle.</summary>
-    private void DrawText(string text, Rectangle rect, float size, TextAlign align, Color color)
+    // A display label with a letter the display face lacks reads in the body face rather than showing a gap.
+    private UiFont Face(in UiDraw d) => d.Face == FontFace.Display && _display.Draws(d.Text!) ? _display : _font;
+
+    private void DrawText(string text, Rectangle rect, float size, TextAlign align, Color color, UiFont face)
     {
         if (!(size > 0)) return;
         _text.Set(text);
@@ -214,8 +223,8 @@ internal sealed unsafe class Renderer : IDisposable
             if (bytes[i] == (byte)'\n') lines++;
         float step = size * LineHeight;
         float y = rect.Y + (rect.Height - (size + (lines - 1) * step)) / 2;
-        float spacing = size * _font.SpacingPerPixel;
-        var font = _font.At(size, _atlas);
+        float spacing = size * face.SpacingPerPixel;
+        var font = face.At(size, _atlas);
         UsePage(font.Texture);
         fixed (byte* start = bytes)
         {
@@ -264,5 +273,6 @@ internal sealed unsafe class Renderer : IDisposable
         _atlas.Dispose();
         _backdrop.Dispose();
         _font.Dispose();
+        if (_display != _font) _display.Dispose();
     }
 }

@@ -3,10 +3,14 @@ using Raylib_cs;
 
 namespace Michi.Desktop.Graphics;
 
-/// <summary>The font of every label: DejaVu Sans with the letters of the game's six languages, or raylib's own.</summary>
+/// <summary>
+/// One face of the labels (DejaVu Sans for reading, Comfortaa Bold for display) with the letters of the game's six
+/// languages, or raylib's own.
+/// </summary>
 internal sealed class UiFont : IDisposable
 {
     public const string FileName = "DejaVuSans.ttf";
+    public const string DisplayFileName = "Comfortaa-Bold.ttf";
     // Glyphs are rasterised at each size a label is drawn at (no mipmaps, nothing scaled): sizes in whole pixels.
     private const int Largest = 400;
     // The clear margin raylib leaves around each glyph on its sheet.
@@ -16,10 +20,12 @@ internal sealed class UiFont : IDisposable
     private readonly int[] _codepoints = Codepoints();
     private readonly Dictionary<int, Font> _sizes = new();
     private readonly Font _builtIn;
+    private readonly HashSet<int>? _covered;
 
     private UiFont(byte[]? file, float spacingPerPixel)
     {
         _file = file;
+        if (file != null) _covered = FontCoverage.Of(file, _codepoints);
         SpacingPerPixel = spacingPerPixel;
         if (file == null) _builtIn = Raylib.GetFontDefault();
     }
@@ -27,7 +33,20 @@ internal sealed class UiFont : IDisposable
     /// <summary>Extra space between letters, per pixel of font size.</summary>
     public float SpacingPerPixel { get; }
 
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Contenido", "Fuentes", FileName);
+    public static string DefaultPath => PathOf(FileName);
+
+    public static string DisplayPath => PathOf(DisplayFileName);
+
+    private static string PathOf(string file) => Path.Combine(AppContext.BaseDirectory, "Contenido", "Fuentes", file);
+
+    /// <summary>Whether every letter of <paramref name="text"/> has a glyph of this face (raylib's own font: assumed).</summary>
+    public bool Draws(string text)
+    {
+        if (_covered == null) return true;
+        foreach (char c in text)
+            if (c != '\n' && !_covered.Contains(c)) return false;
+        return true;
+    }
 
     public static UiFont Load(GameLog log, string path)
     {

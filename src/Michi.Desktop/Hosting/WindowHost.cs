@@ -49,7 +49,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         var window = GameWindow.Open(log);
         if (window == null) return null;
-        var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath));
+        var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath));
         var audio = AudioOutput.Open(game.World.Audio, log);
         return new WindowHost(game, log, window, renderer, audio);
     }

@@ -27,6 +27,7 @@ public struct UiDraw
     public string? Text;
     public float FontSize;
     public TextAlign Align;
+    public FontFace Face;
     public float CornerRadius;
 }
 

@@ -7,5 +7,6 @@ public sealed class TextLabel : Component
     public float FontSize { get; set; } = 36;
     public Color4 Color { get; set; } = Color4.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
+    public FontFace Face { get; set; } = FontFace.Body;
     public bool Enabled { get; set; } = true;
 }

@@ -133,7 +133,7 @@ internal sealed class UiSystem
                     list.Add(new UiDraw
                     {
                         Kind = UiDrawKind.Text, X = x, Y = y, Width = w, Height = h, Color = label.Color,
-                        Text = label.Text, FontSize = label.FontSize * scale, Align = label.Align,
+                        Text = label.Text, FontSize = label.FontSize * scale, Align = label.Align, Face = label.Face,
                     });
                     break;
             }

@@ -29,7 +29,7 @@ public sealed class MichiGame : IRunSummary
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
         // The art and the sounds are made in the background while the host opens its window; the first scene that
         // needs them waits for them.
-        s_preparado ??= Task.Run(() => (s_arte.Value, BancoSonidos.Shared));
+        _ = s_preparado.Value;
         NivelEscena? niveles = null;
         var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(bitacora) : null;
         foreach (var escena in Escenas())
@@ -44,7 +44,7 @@ public sealed class MichiGame : IRunSummary
 
     // Drawn once per process: every scene of every world shares the same pictures.
     private static readonly Lazy<Arte> s_arte = new(Arte.Build);
-    private static Task? s_preparado;
+    private static readonly Lazy<Task> s_preparado = new(() => Task.Run(() => (s_arte.Value, BancoSonidos.Shared)));
 
     public static Arte Arte => s_arte.Value;
 

@@ -62,7 +62,7 @@ public static class MenuEscena
         // The coin count stays on top of every panel.
         c.Icono(canvas, "Moneda", ConstructorMenu.Dibujos.Ui.Moneda, new Vector2(0, 1), new Vector2(42, -42), new Vector2(44, 44));
         menu.Texto = c.Fijo(canvas, "Texto", "x 0", new Vector2(0, 1), new Vector2(165, -42), new Vector2(180, 50), 34,
-            align: TextAlign.Left).Object;
+            align: TextAlign.Left, cara: FontFace.Display).Object;
 
         if (AvisoProgreso.Clave(world.Store.Notice) is { } aviso)
             c.Texto(canvas, "AvisoProgreso", aviso, ConstructorMenu.Abajo, new Vector2(0, 14), new Vector2(520, 24), 20, AvisoProgreso.Color);

@@ -19,7 +19,9 @@ public static class PantallaCargaEscena
         gato.AddComponent(new Animator { Controller = Controladores.Brillo(carga, 0.5f) });
         var canvas = Piezas.Lienzo(world);
         // The same title as the menu's.
-        Piezas.Etiqueta(world, canvas, "Titulo", "Michi", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(500, 130), 112).Color = Piezas.Acento;
+        var titulo = Piezas.Etiqueta(world, canvas, "Titulo", "Michi", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(500, 130), 112);
+        titulo.Color = Piezas.Acento;
+        titulo.Face = FontFace.Display;
         var fila = Piezas.Rect(world, canvas, "Puntos", new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(260, 60));
         var onda = world.CreateObject("Carga").AddComponent<OndaDeCarga>();
         for (int i = 0; i < 5; i++)

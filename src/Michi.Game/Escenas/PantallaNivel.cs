@@ -64,16 +64,16 @@ public sealed class PantallaNivel
         var ui = Arranque.MichiGame.Arte.Ui;
         Icono(world, Canvas, "Icono Puntos", ui.Estrella, left, new Vector2(40, -50), 38);
         TextoPuntos = Piezas.Etiqueta(world, Canvas, "TextoPuntos", "x 0", left, new Vector2(142, -50), new Vector2(150, 50), 36,
-            TextAlign.Left).Object;
+            TextAlign.Left).Display().Object;
         TextoPuntos.AddComponent<Rebote>();
         Icono(world, Canvas, "Icono Monedas", ui.Moneda, left, new Vector2(40, -100), 34);
         TextoMonedas = Piezas.Etiqueta(world, Canvas, "TextoMonedas", "x 0", left, new Vector2(142, -100), new Vector2(150, 50), 36,
-            TextAlign.Left).Object;
+            TextAlign.Left).Display().Object;
         TextoMonedas.AddComponent<Rebote>();
 
         Piezas.Etiqueta(world, Canvas, "Titulo Nivel", Textos.Get(infinito ? "hud.etapa" : "hud.nivel", idioma), Arriba,
             new Vector2(0, -32), new Vector2(200, 34), 26);
-        TextoNivel = Piezas.Etiqueta(world, Canvas, "TextoNivel", "", Arriba, new Vector2(0, -78), new Vector2(200, 60), 54).Object;
+        TextoNivel = Piezas.Etiqueta(world, Canvas, "TextoNivel", "", Arriba, new Vector2(0, -78), new Vector2(200, 60), 54).Display().Object;
 
         if (AvisoProgreso.Clave(world.Store.Notice) is { } aviso)
         {
@@ -193,10 +193,10 @@ public sealed class PantallaNivel
         var ui = Arranque.MichiGame.Arte.Ui;
         Icono(world, tarjeta, "Icono Puntos", ui.Estrella, Arriba, new Vector2(-150, y), 38);
         resultado.Puntos = Piezas.Etiqueta(world, tarjeta, "Puntos", "", Arriba, new Vector2(-58, y), new Vector2(130, 44), 34,
-            TextAlign.Left);
+            TextAlign.Left).Display();
         Icono(world, tarjeta, "Icono Monedas", ui.Moneda, Arriba, new Vector2(50, y), 34);
         resultado.Monedas = Piezas.Etiqueta(world, tarjeta, "Monedas", "", Arriba, new Vector2(142, y), new Vector2(130, 44), 34,
-            TextAlign.Left);
+            TextAlign.Left).Display();
     }
 
     private static void Icono(World world, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float lado) =>
@@ -220,7 +220,7 @@ public sealed class PantallaNivel
         var icono = Piezas.Rect(world, boton, "Video", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
         icono.AddComponent(new UiImage { Sprite = Arranque.MichiGame.Arte.Ui.Video });
         var rotulo = Piezas.Rect(world, boton, name + " Texto", new Vector2(0.5f, 0.5f), new Vector2(22, 0), Pequeno - new Vector2(70, 6));
-        rotulo.AddComponent(new TextLabel { Text = texto, FontSize = 26, Color = Piezas.TextoSobre(Ofrecido) });
+        rotulo.AddComponent(new TextLabel { Text = texto, FontSize = 26, Color = Piezas.TextoSobre(Ofrecido), Face = FontFace.Display });
         return boton;
     }
 

@@ -70,13 +70,20 @@ public static class Piezas
         return obj.AddComponent(new TextLabel { Text = text, FontSize = fontSize, Align = align, Color = Texto });
     }
 
+    /// <summary>Draws <paramref name="label"/> in the display face (titles, captions, scores).</summary>
+    public static TextLabel Display(this TextLabel label)
+    {
+        label.Face = FontFace.Display;
+        return label;
+    }
+
     public static Button BotonConTexto(World world, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position,
         Vector2 size, Action onClick, Color4? color = null, bool active = true)
     {
         var button = BotonLiso(world, parent, name, anchor, position, size, onClick, color, active);
         var label = world.CreateObject(name + " Texto", button.Object);
         label.AddComponent<UiRect>().Fill();
-        label.AddComponent(new TextLabel { Text = text, FontSize = size.Y * 0.45f, Color = TextoSobre(color ?? Boton) });
+        label.AddComponent(new TextLabel { Text = text, FontSize = size.Y * 0.45f, Color = TextoSobre(color ?? Boton), Face = FontFace.Display });
         return button;
     }
 

@@ -25,4 +25,17 @@ public class UiFontTests
         Assert.True(File.Exists(UiFont.DefaultPath));
         Assert.Contains("Bitstream", File.ReadAllText(Path.Combine(folder, "LICENSE.txt")));
     }
+
+    [Fact]
+    public void The_display_face_has_every_letter_and_its_licence_and_a_gap_is_found()
+    {
+        var wanted = UiFont.Codepoints();
+        var covered = FontCoverage.Of(File.ReadAllBytes(UiFont.DisplayPath), wanted);
+        var missing = wanted.Where(c => !covered.Contains(c)).Select(c => $"U+{c:X4}").ToList();
+        Assert.True(missing.Count == 0, $"no display glyph for {string.Join(" ", missing)}");
+        // A letter the file lacks must read as missing, or a label would show an empty box instead of falling back.
+        Assert.DoesNotContain(0x4E2D, FontCoverage.Of(File.ReadAllBytes(UiFont.DisplayPath), [0x4E2D]));
+        var folder = Path.GetDirectoryName(UiFont.DisplayPath)!;
+        Assert.Contains("OPEN FONT LICENSE", File.ReadAllText(Path.Combine(folder, "Comfortaa-LICENSE.txt")));
+    }
 }

@@ -42,9 +42,9 @@ internal static class PanelAjustes
             string nombre = Textos.Get("idioma.nombre", i);
 
             var apagado = Piezas.Rect(c.World, boton, "Desactivado", Centro, Vector2.Zero, TamanoIdioma);
-            c.Fijo(apagado, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Piezas.Texto.WithAlpha(0.75f));
+            c.Fijo(apagado, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Piezas.Texto.WithAlpha(0.75f), cara: FontFace.Display);
             var encendido = Piezas.Imagen(c.World, boton, "Activado", Centro, Vector2.Zero, TamanoIdioma, Piezas.Acento, 20).Object;
-            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Oscuro);
+            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Oscuro, cara: FontFace.Display);
             menu.IdiomasDesactivados[i] = apagado;
             menu.IdiomasActivados[i] = encendido;
         }
@@ -81,7 +81,7 @@ internal static class PanelAjustes
         {
             var estado = Piezas.Imagen(c.World, boton, name, Centro, Vector2.Zero, TamanoBoton, color, 18).Object;
             c.Icono(estado, "Icono", icono, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(40, 40));
-            c.Texto(estado, "Texto", "ajustes.movimiento", Centro, new Vector2(22, 0), new Vector2(150, 56), 26, Sobre(color));
+            c.Texto(estado, "Texto", "ajustes.movimiento", Centro, new Vector2(22, 0), new Vector2(150, 56), 26, Sobre(color), cara: FontFace.Display);
             // Both start hidden; the first frame shows the stored one.
             estado.SetActive(false);
             return estado;
@@ -124,7 +124,7 @@ internal static class PanelAjustes
     {
         var indicador = Piezas.Imagen(c.World, boton, name, Centro, Vector2.Zero, TamanoInterruptor, color, 24).Object;
         c.Icono(indicador, "Icono", icono, new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(56, 56));
-        c.Texto(indicador, "Texto", clave, Centro, new Vector2(30, 0), new Vector2(110, 56), 34, Sobre(color));
+        c.Texto(indicador, "Texto", clave, Centro, new Vector2(30, 0), new Vector2(110, 56), 34, Sobre(color), cara: FontFace.Display);
         // Both start hidden; the first frame shows the stored one.
         indicador.SetActive(false);
         return indicador;

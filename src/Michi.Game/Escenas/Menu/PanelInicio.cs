@@ -18,7 +18,8 @@ internal static class PanelInicio
         for (int i = 0; i < Textos.Idiomas; i++)
         {
             var titulo = Piezas.Rect(c.World, panel, "Titulo " + i, Arriba, new Vector2(0, -190), new Vector2(500, 190), active: false);
-            nombres[i] = c.Fijo(titulo, "Michi", "Michi", Arriba, new Vector2(0, -60), new Vector2(480, 120), 112, Piezas.Acento);
+            nombres[i] = c.Fijo(titulo, "Michi", "Michi", Arriba, new Vector2(0, -60), new Vector2(480, 120), 112, Piezas.Acento,
+                cara: FontFace.Display);
             c.Etiqueta(Piezas.Rect(c.World, titulo, "Subtitulo", Abajo, new Vector2(0, 26), new Vector2(460, 46)), "Subtitulo",
                 "titulo.subtitulo", i, 32, Piezas.Texto, TextAlign.Center).SetActive(true);
             menu.Titulos[i] = titulo;

@@ -17,7 +17,7 @@ internal static class PanelModo
         c.Boton(panel, "Invisible", "modo.invisible", Centro, new Vector2(0, 45), TamanoBoton, menu.JugarInvisible, PanelNiveles.ColorInvisible);
         c.Boton(panel, "Infinito", "modo.infinito", Centro, new Vector2(0, -80), TamanoBoton, menu.JugarInfinito, Piezas.Acento);
         c.Texto(panel, "Record", "modo.record", Centro, new Vector2(0, -170), new Vector2(340, 44), 32);
-        menu.RecordPuntos = c.Fijo(panel, "RecordPuntos", "0", Centro, new Vector2(0, -225), new Vector2(200, 64), 56, Piezas.Acento).Object;
+        menu.RecordPuntos = c.Fijo(panel, "RecordPuntos", "0", Centro, new Vector2(0, -225), new Vector2(200, 64), 56, Piezas.Acento, cara: FontFace.Display).Object;
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.JugarInicio, Apagado, volver: true);
     }
 }

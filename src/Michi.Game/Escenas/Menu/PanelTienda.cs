@@ -74,10 +74,10 @@ internal static class PanelTienda
             vistasPrecio[look] = Vista(c, fila, "Precio" + look, dibujo, Sombra);
             c.Icono(vistasPrecio[look], "Moneda", Dibujos.Ui.Moneda, Centro, new Vector2(118, 2), new Vector2(34, 34));
             c.Fijo(vistasPrecio[look], "Precio", precios[look].ToString(CultureInfo.InvariantCulture), Centro, new Vector2(182, 2),
-                new Vector2(90, 40), 34, align: TextAlign.Left);
+                new Vector2(90, 40), 34, align: TextAlign.Left, cara: FontFace.Display);
         }
         var boton = c.Liso(fila, "Comprar", Centro, new Vector2(158, -48), new Vector2(164, 52), comprar, Bien, sonar: false);
-        c.Texto(boton.Object, "Texto", "tienda.comprar", Centro, Vector2.Zero, new Vector2(144, 46), 30, Sobre(Bien));
+        c.Texto(boton.Object, "Texto", "tienda.comprar", Centro, Vector2.Zero, new Vector2(144, 46), 30, Sobre(Bien), cara: FontFace.Display);
         boton.Object.AddComponent<Sacudida>();
         var aviso = boton.Object.AddComponent(new AvisoCompra
         {
