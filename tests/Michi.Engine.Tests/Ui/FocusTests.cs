@@ -31,6 +31,13 @@ public sealed class FocusTests
         return obj.AddComponent<Button>().OnClick(() => _clicks.Add(name));
     }
 
+    /// <summary>One frame for each letter of L R U D.</summary>
+    private void Arrows(string moves)
+    {
+        foreach (char m in moves)
+            _world.Press(m switch { 'L' => Keys.Left, 'R' => Keys.Right, 'U' => Keys.Up, _ => Keys.Down });
+    }
+
     private string? Focused => _world.FocusedButton?.Object.Name;
 
     [Theory]
@@ -48,8 +55,7 @@ public sealed class FocusTests
     public void TheArrowsMoveTheFocusToTheNearestButtonThatWay(string moves, string expected)
     {
         _world.Run();
-        foreach (char m in moves)
-            _world.Press(m switch { 'L' => Keys.Left, 'R' => Keys.Right, 'U' => Keys.Up, _ => Keys.Down });
+        Arrows(moves);
 
         Assert.Equal(expected, Focused);
         Assert.True(_buttons[expected].Focused);
@@ -76,8 +82,7 @@ public sealed class FocusTests
         Add(_canvas, "right half", new Vector2(120, 100), new Vector2(230, 60));
         Add(_canvas, "wide", new Vector2(0, -60), new Vector2(480, 60));
         _world.Run();
-        foreach (char m in moves)
-            _world.Press(m switch { 'L' => Keys.Left, 'R' => Keys.Right, 'U' => Keys.Up, _ => Keys.Down });
+        Arrows(moves);
 
         Assert.Equal(expected, Focused);
     }
