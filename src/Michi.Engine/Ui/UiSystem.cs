@@ -265,32 +265,45 @@ internal sealed class UiSystem
     /// <summary>
     /// To the nearest reachable button in <paramref name="direction"/> (screen pixels, y down); none there: stay.
     /// Measured between the edges, not the centres: two half-width buttons just below beat a wide one further down.
+    /// A button in line with the focus (overlapping it sideways) wins over one beside the line, unless that one lies
+    /// wholly nearer.
     /// </summary>
     private void Move(Vector2 direction)
     {
         var from = TargetOf(_focus!);
         var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
-        Button? best = null;
-        var bestScore = (Distance: float.MaxValue, Overlap: 0f, Offset: 0f);
+        var fromEnd = Span(from, direction).End;
+        Button? inLine = null, beside = null;
+        var inLineScore = (Gap: float.MaxValue, Overlap: 0f, Offset: 0f);
+        var besideScore = (Distance: float.MaxValue, Offset: 0f);
+        float besideFar = 0;
         foreach (var t in _targets)
         {
             var v = t.Centre - from.Centre;
-            float along = Vector2.Dot(v, direction);
-            var (_, fromEnd) = Span(from, direction);
-            var (start, _) = Span(t, direction);
+            var (start, end) = Span(t, direction);
             float gap = MathF.Max(0, start - fromEnd);
             float overlap = Overlap(Span(from, across), Span(t, across));
-            float sideways = MathF.Max(0, -overlap);
-            // Only buttons ahead and within about 60 degrees of the way pressed count.
-            if (along < 1f || sideways > 2 * along) continue;
-            // The nearest row first; in it, the button most in line with the focus.
-            var score = (Distance: gap + Sideways * sideways, Overlap: -overlap, Offset: MathF.Abs(Vector2.Dot(v, across)));
-            if (score.CompareTo(bestScore) < 0)
+            float offset = MathF.Abs(Vector2.Dot(v, across));
+            // Only buttons ahead count, and beside the line only within about 60 degrees of the way pressed.
+            float along = Vector2.Dot(v, direction);
+            if (along < 1f) continue;
+            if (overlap > 0)
             {
-                bestScore = score;
-                best = t.Button;
+                var score = (Gap: gap, Overlap: -overlap, Offset: offset);
+                if (score.CompareTo(inLineScore) >= 0) continue;
+                inLineScore = score;
+                inLine = t.Button;
+            }
+            else if (offset <= 2 * along)
+            {
+                var score = (Distance: gap + Sideways * -overlap, Offset: offset);
+                if (score.CompareTo(besideScore) >= 0) continue;
+                besideScore = score;
+                beside = t.Button;
+                besideFar = end - fromEnd;
             }
         }
+        var best = inLine == null || (beside != null && besideFar < inLineScore.Gap) ? beside : inLine;
         if (best != null) Choose(best);
     }
 
