@@ -8,7 +8,7 @@ namespace Michi.Engine;
 /// </summary>
 internal sealed class UiSystem
 {
-    // Sideways distance counts double, so a press goes to the button most nearly in line with the focus.
+    // The sideways gap between two buttons counts double, so a press goes to the button most nearly in line.
     private const float Sideways = 2f;
 
     private readonly World _world;
@@ -25,8 +25,11 @@ internal sealed class UiSystem
     private Vector2 _hover;
     private bool _hoverSeen;
 
-    /// <summary>A button that the keys can reach, with its centre in screen pixels (y down).</summary>
-    private readonly record struct Target(Button Button, Vector2 Centre);
+    /// <summary>A button that the keys can reach, with its rectangle in screen pixels (y down).</summary>
+    private readonly record struct Target(Button Button, Vector2 Min, Vector2 Max)
+    {
+        public Vector2 Centre => (Min + Max) / 2;
+    }
 
     public UiSystem(World world) => _world = world;
 
@@ -259,28 +262,61 @@ internal sealed class UiSystem
         }
     }
 
-    /// <summary>To the nearest reachable button in <paramref name="direction"/> (screen pixels, y down); none there: stay.</summary>
+    /// <summary>
+    /// To the nearest reachable button in <paramref name="direction"/> (screen pixels, y down); none there: stay.
+    /// Measured between the edges, not the centres: two half-width buttons just below beat a wide one further down.
+    /// A button in line with the focus (overlapping it sideways) wins over one beside the line, unless that one lies
+    /// wholly nearer.
+    /// </summary>
     private void Move(Vector2 direction)
     {
-        var from = CentreOf(_focus!);
-        Button? best = null;
-        float bestScore = float.MaxValue;
+        var from = TargetOf(_focus!);
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
+        var fromEnd = Span(from, direction).End;
+        Button? inLine = null, beside = null;
+        var inLineScore = (Gap: float.MaxValue, Overlap: 0f, Offset: 0f);
+        var besideScore = (Distance: float.MaxValue, Offset: 0f);
+        float besideFar = 0;
         foreach (var t in _targets)
         {
-            var v = t.Centre - from;
+            var v = t.Centre - from.Centre;
+            var (start, end) = Span(t, direction);
+            float gap = MathF.Max(0, start - fromEnd);
+            float overlap = Overlap(Span(from, across), Span(t, across));
+            float offset = MathF.Abs(Vector2.Dot(v, across));
+            // Only buttons ahead count, and beside the line only within about 60 degrees of the way pressed.
             float along = Vector2.Dot(v, direction);
-            float sideways = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            // Only buttons within about 60 degrees of the way pressed count.
-            if (along < 1f || sideways > 2 * along) continue;
-            float score = along + Sideways * sideways;
-            if (score < bestScore)
+            if (along < 1f) continue;
+            if (overlap > 0)
             {
-                bestScore = score;
-                best = t.Button;
+                var score = (Gap: gap, Overlap: -overlap, Offset: offset);
+                if (score.CompareTo(inLineScore) >= 0) continue;
+                inLineScore = score;
+                inLine = t.Button;
+            }
+            else if (offset <= 2 * along)
+            {
+                var score = (Distance: gap + Sideways * -overlap, Offset: offset);
+                if (score.CompareTo(besideScore) >= 0) continue;
+                besideScore = score;
+                beside = t.Button;
+                besideFar = end - fromEnd;
             }
         }
+        var best = inLine == null || (beside != null && besideFar < inLineScore.Gap) ? beside : inLine;
         if (best != null) Choose(best);
     }
+
+    /// <summary>Where a target's rectangle starts and ends along <paramref name="axis"/> (a unit axis, either sign).</summary>
+    private static (float Start, float End) Span(in Target t, Vector2 axis)
+    {
+        float a = Vector2.Dot(t.Min, axis), b = Vector2.Dot(t.Max, axis);
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
+    /// <summary>How far two spans overlap; negative: the gap between them.</summary>
+    private static float Overlap((float Start, float End) a, (float Start, float End) b) =>
+        MathF.Min(a.End, b.End) - MathF.Max(a.Start, b.Start);
 
     /// <summary>The player put the focus on <paramref name="button"/>.</summary>
     private void Choose(Button button)
@@ -293,7 +329,8 @@ internal sealed class UiSystem
 
     /// <summary>
     /// The focused button cannot be reached any more. A button shown in its place (the other half of a switch)
-    /// takes the focus over; one the player chose that went under a panel or off the screen is remembered.
+    /// takes the focus over, else the nearest one beside it if it alone went; one the player chose that went under
+    /// a panel or off the screen is remembered.
     /// </summary>
     private void Lose()
     {
@@ -307,10 +344,34 @@ internal sealed class UiSystem
             _focus = t.Button;
             return;
         }
+        // Gone from a row that stays (a look just bought): the nearest button left in that row takes over.
+        if (!lost.Object.IsDestroyed && !(lost.Object.ActiveSelf && lost.Interactable && lost.Focusable))
+        {
+            _focus = NearestBeside(lost, at);
+            if (_focus != null) return;
+        }
         if (_placed || lost.Object.IsDestroyed || !lost.Object.ActiveInHierarchy) return;
         _remembered.Remove(lost);
         if (_remembered.Count == MaxRemembered) _remembered.RemoveAt(MaxRemembered - 1);
         _remembered.Insert(0, lost);
+    }
+
+    /// <summary>The reachable button under the same parent as <paramref name="lost"/> nearest to <paramref name="at"/>.</summary>
+    private Button? NearestBeside(Button lost, Vector2 at)
+    {
+        Button? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var t in _targets)
+        {
+            if (t.Button.Object.Parent != lost.Object.Parent) continue;
+            float d = Vector2.DistanceSquared(t.Centre, at);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = t.Button;
+            }
+        }
+        return best;
     }
 
     /// <summary>The latest remembered button that can be reached again, else the button with the highest priority.</summary>
@@ -383,12 +444,14 @@ internal sealed class UiSystem
         return rect != null ? rect.Resolve(min, size) : (min, size);
     }
 
-    private Vector2 CentreOf(Button button)
+    private Target TargetOf(Button button)
     {
         foreach (var t in _targets)
-            if (t.Button == button) return t.Centre;
-        return Vector2.Zero;
+            if (t.Button == button) return t;
+        return default;
     }
+
+    private Vector2 CentreOf(Button button) => TargetOf(button).Centre;
 
     /// <summary>
     /// Every button that a tap on its centre would press, centre on the screen: shown, interactable, focusable,
@@ -413,10 +476,12 @@ internal sealed class UiSystem
         foreach (int index in _candidates)
         {
             var self = _hitters[index];
-            var c = (self.Min + self.Size / 2) * self.Scale;
-            var centre = new Vector2(c.X, screen.Y - c.Y);
+            var target = new Target(self.Button!,
+                new Vector2(self.Min.X * self.Scale, screen.Y - (self.Min.Y + self.Size.Y) * self.Scale),
+                new Vector2((self.Min.X + self.Size.X) * self.Scale, screen.Y - self.Min.Y * self.Scale));
+            var centre = target.Centre;
             bool onScreen = centre.X >= 0 && centre.Y >= 0 && centre.X <= screen.X && centre.Y <= screen.Y;
-            if (onScreen && TopAt(centre, screen) == index) _targets.Add(new Target(self.Button!, centre));
+            if (onScreen && TopAt(centre, screen) == index) _targets.Add(target);
         }
     }
 

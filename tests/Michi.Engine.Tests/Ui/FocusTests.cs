@@ -23,12 +23,19 @@ public sealed class FocusTests
         _buttons["b"].FocusPriority = 1;
     }
 
-    private Button Add(SceneObject parent, string name, Vector2 position)
+    private Button Add(SceneObject parent, string name, Vector2 position, Vector2? size = null)
     {
         var obj = _world.CreateObject(name, parent);
-        obj.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), position, new Vector2(120, 80));
+        obj.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), position, size ?? new Vector2(120, 80));
         obj.AddComponent(new UiImage { CornerRadius = 10 });
         return obj.AddComponent<Button>().OnClick(() => _clicks.Add(name));
+    }
+
+    /// <summary>One frame for each letter of L R U D.</summary>
+    private void Arrows(string moves)
+    {
+        foreach (char m in moves)
+            _world.Press(m switch { 'L' => Keys.Left, 'R' => Keys.Right, 'U' => Keys.Up, _ => Keys.Down });
     }
 
     private string? Focused => _world.FocusedButton?.Object.Name;
@@ -48,11 +55,59 @@ public sealed class FocusTests
     public void TheArrowsMoveTheFocusToTheNearestButtonThatWay(string moves, string expected)
     {
         _world.Run();
-        foreach (char m in moves)
-            _world.Press(m switch { 'L' => Keys.Left, 'R' => Keys.Right, 'U' => Keys.Up, _ => Keys.Down });
+        Arrows(moves);
 
         Assert.Equal(expected, Focused);
         Assert.True(_buttons[expected].Focused);
+    }
+
+    // Three across, two half-width just under them, one full-width further down: by their centres the wide one
+    // is nearer to the middle button than either half.
+    [Theory]
+    [InlineData("D", "left half")]
+    [InlineData("DD", "wide")]
+    [InlineData("DDU", "left half")]
+    [InlineData("DU", "one")]
+    [InlineData("RD", "right half")]
+    [InlineData("RDU", "three")]
+    [InlineData("RDL", "left half")]
+    public void TheArrowsGoToTheNearestRowAndInItToTheButtonMostInLine(string moves, string expected)
+    {
+        foreach (var b in _buttons.Values) b.Object.SetActive(false);
+        var three = new Vector2(140, 60);
+        Add(_canvas, "one", new Vector2(-150, 200), three);
+        Add(_canvas, "two", new Vector2(0, 200), three).FocusPriority = 2;
+        Add(_canvas, "three", new Vector2(150, 200), three);
+        Add(_canvas, "left half", new Vector2(-120, 100), new Vector2(230, 60));
+        Add(_canvas, "right half", new Vector2(120, 100), new Vector2(230, 60));
+        Add(_canvas, "wide", new Vector2(0, -60), new Vector2(480, 60));
+        _world.Run();
+        Arrows(moves);
+
+        Assert.Equal(expected, Focused);
+    }
+
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("not interactable")]
+    public void AButtonThatGoesFromItsRowHandsTheFocusToTheNearestOneBesideIt(string how)
+    {
+        var row = _world.CreateObject("row", _canvas);
+        row.AddComponent<UiRect>().Fill();
+        var near = Add(row, "near", new Vector2(-60, -350));
+        var buy = Add(row, "buy", new Vector2(90, -350));
+        Add(row, "far", new Vector2(-210, -350));
+        _world.Run();
+        _world.Press(Keys.Down);
+        _world.Press(Keys.Down);
+        _world.Press(Keys.Right);
+        Assert.Equal("buy", Focused);
+
+        if (how == "hidden") buy.Object.SetActive(false);
+        else buy.Interactable = false;
+        _world.Run();
+
+        Assert.Equal("near", Focused);
     }
 
     [Fact]

@@ -187,6 +187,39 @@ public class TecladoTests
         Assert.Equal("Nivel1", m.World.Estado().Cargado.nextlevel);
     }
 
+    [Theory]
+    [InlineData("Idioma3", "Controles")]
+    [InlineData("Idioma4", "Controles")]
+    [InlineData("Idioma5", "Creditos")]
+    public void Down_from_the_second_row_of_languages_stops_on_the_row_under_it_and_up_goes_back(string idioma, string debajo)
+    {
+        var world = Abrir("ajustes").World;
+        MoverA(world, "PanelAjustes", idioma);
+
+        Cuadro(world, Keys.Down, Vector2.Zero);
+        Assert.Equal("PanelAjustes/" + debajo, Nombre(world.FocusedButton));
+        Cuadro(world, Keys.Up, Vector2.Zero);
+        Assert.Contains(Nombre(world.FocusedButton), new[] { "PanelAjustes/Idioma3", "PanelAjustes/Idioma4", "PanelAjustes/Idioma5" });
+    }
+
+    [Fact]
+    public void After_buying_a_look_with_the_keys_the_focus_stays_in_its_row()
+    {
+        var m = new MenuDePrueba(s => s.SetInt(Claves.Monedas, 100));
+        var world = m.World;
+        m.Menu.InicioTienda();
+        m.Pasos(45);
+        MoverA(world, "Categoria3", "Mas");
+        Cuadro(world, Keys.Confirm, Vector2.Zero);
+        Cuadro(world, Keys.Right, Vector2.Zero);
+        Assert.Equal("Categoria3/Comprar", Nombre(world.FocusedButton));
+        Cuadro(world, Keys.Confirm, Vector2.Zero);
+        Esperar(world);
+
+        Assert.Equal(2, world.Store.GetInt(Claves.Look(3, 1)));
+        Assert.Equal("Categoria3/Mas", Nombre(world.FocusedButton));
+    }
+
     [Fact]
     public void A_switch_pressed_with_the_keys_keeps_the_focus_on_its_other_half()
     {
