@@ -24,11 +24,11 @@ internal sealed class GameSession : IDisposable
     public GameLog Log { get; }
 
     /// <summary>
-    /// The folder of the store in use, where the game keeps its replays; null for a store in memory or one this run
+    /// The store in use, beside which the game keeps its replays; null for a store in memory or one this run
     /// does not own, so that a second game never overwrites the owner's recording.
     /// </summary>
-    public string? ReplayFolder => _store is SqlitePreferenceStore { Notice: StoreNotice.None } sqlite
-        ? Path.GetDirectoryName(Path.GetFullPath(sqlite.Path)) : null;
+    public string? ReplayStore => _store is SqlitePreferenceStore { Notice: StoreNotice.None } sqlite
+        ? Path.GetFullPath(sqlite.Path) : null;
     public MichiGame Game { get; }
     public World World => Game.World;
 

@@ -82,7 +82,7 @@ internal static class Launcher
             }
             else
             {
-                var shelf = recorder == null && playback == null && session.ReplayFolder is { } folder ? new ReplayShelf(folder, session.Log) : null;
+                var shelf = recorder == null && playback == null && session.ReplayStore is { } store ? new ReplayShelf(store, session.Log) : null;
                 code = WindowHost.Run(session.Game, session.Log, options, stop.Token, recorder, playback, shelf);
             }
             recorder?.Finish();

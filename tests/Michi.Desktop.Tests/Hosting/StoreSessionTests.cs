@@ -156,8 +156,8 @@ public class StoreSessionTests
         using var second = GameSession.Open(options, TextWriter.Null, out _)!;
 
         // A second window writing the same last-run file would cut the owner's recording in two.
-        Assert.Equal(home.Path, owner.ReplayFolder);
-        Assert.Null(second.ReplayFolder);
+        Assert.Equal(home.File("p.db"), owner.ReplayStore);
+        Assert.Null(second.ReplayStore);
     }
 
     [Fact]

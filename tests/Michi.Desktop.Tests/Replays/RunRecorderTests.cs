@@ -29,7 +29,7 @@ public class RunRecorderTests
     public void A_run_started_in_a_running_game_replays_exactly_and_the_further_endless_run_is_kept_as_best()
     {
         using var folder = new TempFolder();
-        var shelf = new ReplayShelf(folder.Path, new GameLog());
+        var shelf = new ReplayShelf(Path.Combine(folder.Path, "progress.db"), new GameLog());
         var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), 4, autopiloto: true, new Bitacora(reproduce: false));
         using (var runs = new RunRecorder(game, shelf, bot: true))
         {
@@ -57,8 +57,23 @@ public class RunRecorderTests
         Assert.True(best.Whole);
         Assert.Null(best.DivergedAt);
         Assert.InRange(best.Seconds, 44, 46);
-        Assert.Equal($"{watched.Stage} {watched.Points}\n", File.ReadAllText(Path.Combine(folder.Path, "best-endless.txt")));
+        Assert.Equal($"{watched.Stage} {watched.Points}\n", File.ReadAllText(Path.Combine(folder.Path, "progress.db.best-endless.txt")));
         // The second endless run, a few seconds long, is the last one but not the best.
         Assert.InRange(ReplayPlayback.Load(shelf.Last).Seconds, 4, 6);
+    }
+
+    [Fact]
+    public void Two_stores_in_one_folder_keep_their_own_replays()
+    {
+        using var folder = new TempFolder();
+        var a = new ReplayShelf(folder.File("a.db"), new GameLog());
+        var b = new ReplayShelf(folder.File("b.db"), new GameLog());
+
+        File.WriteAllText(a.Recording, "run");
+        a.Keep(endless: true, stage: 3, points: 10);
+
+        Assert.True(a.HasBest);
+        Assert.False(b.HasBest);
+        Assert.False(File.Exists(b.Last));
     }
 }
