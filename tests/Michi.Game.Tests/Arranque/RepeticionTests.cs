@@ -3,7 +3,7 @@ using System.Text;
 using Michi.Engine;
 using Michi.Game.Tests.Autopiloto;
 
-namespace Michi.Game.Tests.Repeticion;
+namespace Michi.Game.Tests.Arranque;
 
 /// <summary>
 /// Whole runs with the same seed and the same input end in the same state as the recorded ones: the cat and the
@@ -33,7 +33,7 @@ public class RepeticionTests
             partida.Paso(entrada);
         }
         var linea = $"{escena} {seed} {(teclas ? "keys" : "none")}";
-        var esperado = File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Repeticion", "Grabadas.txt"))
+        var esperado = File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Arranque", "Grabadas.txt"))
             .FirstOrDefault(l => l.StartsWith(linea + " => ", StringComparison.Ordinal));
         Assert.Equal(esperado, $"{linea} => {Estado(partida)}");
     }
