@@ -14,7 +14,7 @@ internal sealed class UiFont : IDisposable
     // Glyphs are rasterised at each size a label is drawn at (no mipmaps, nothing scaled): sizes in whole pixels.
     private const int Largest = 400;
     // The clear margin raylib leaves around each glyph on its sheet.
-    private const int GlyphMargin = 4;
+    public const int GlyphMargin = 4;
 
     private readonly byte[]? _file;
     private readonly int[] _codepoints = Codepoints();
