@@ -13,11 +13,14 @@ internal readonly record struct DrawnPiece(long Id, object? What, Rectangle Dest
         (ReferenceEquals(What, other.What) || (What is string a && other.What is string b && a == b))
         && Same(Dest, other.Dest) && Colour == other.Colour && Measure.Equals(other.Measure) && Style == other.Style;
 
-    /// <summary>The pixels of <paramref name="r"/> and round it: the edges out to whole pixels, then one more.</summary>
+    /// <summary>
+    /// The whole pixels that <paramref name="r"/> reaches into: a quad fills the pixels whose centres it covers, so
+    /// neighbouring tiles on whole pixels do not touch.
+    /// </summary>
     public static Rectangle Around(Rectangle r)
     {
-        float left = MathF.Floor(r.X) - 1, top = MathF.Floor(r.Y) - 1;
-        return new Rectangle(left, top, MathF.Ceiling(r.X + r.Width) + 1 - left, MathF.Ceiling(r.Y + r.Height) + 1 - top);
+        float left = MathF.Floor(r.X), top = MathF.Floor(r.Y);
+        return new Rectangle(left, top, MathF.Ceiling(r.X + r.Width) - left, MathF.Ceiling(r.Y + r.Height) - top);
     }
 
     public static bool Same(Rectangle a, Rectangle b) =>

@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Michi.Desktop.Graphics;
 
 /// <summary>
-/// The picture of the last frame, kept in a framebuffer of the window's size (colour only), so that a frame draws only
-/// where it differs and then copies the whole picture to the window. In software GL a framebuffer copy costs about
-/// a clear, a textured quad as large two to three times that.
+/// The picture of the last frame, kept in a framebuffer of the window's size (colour only), so that a frame copies it
+/// to the window and draws only where it differs, there and into the kept picture for the next frame. In software
+/// GL a framebuffer copy costs about a clear, a textured quad as large two to three times that; and the picture
+/// copied was finished while the last frame was presented, so the copy waits for nothing.
 /// </summary>
 internal sealed partial class KeptFrame : IDisposable
 {
@@ -42,10 +43,14 @@ internal sealed partial class KeptFrame : IDisposable
         Rlgl.Scalef(renderPerScreen.X, renderPerScreen.Y, 1);
     }
 
-    /// <summary>Back to the window, and the kept picture copied over all of it.</summary>
-    public void End()
+    /// <summary>Back to drawing into the window.</summary>
+    public static void End() => Raylib.EndTextureMode();
+
+    /// <summary>The kept picture copied over all of the window.</summary>
+    public void Show()
     {
-        Raylib.EndTextureMode();
+        // Whatever the batch holds goes to the window first.
+        Rlgl.DrawRenderBatchActive();
         int w = _target.Texture.Width, h = _target.Texture.Height;
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);

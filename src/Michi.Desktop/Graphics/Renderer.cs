@@ -7,9 +7,9 @@ namespace Michi.Desktop.Graphics;
 /// <summary>
 /// Draws the engine's draw list into the letterboxed game screen: the game's colour and a plain floor as clears, the
 /// bars around it, the other world sprites through the camera, then the UI. Sprites and rounded shapes come from one
-/// atlas, so a frame is a handful of draws. The picture is kept from frame to frame: a frame draws again only the
-/// regions where it differs from the last (each cut to its region, with all that touches it, in order), then copies
-/// the whole picture to the window. Allocates nothing per frame once every image has its place.
+/// atlas, so a frame is a handful of draws. The picture is kept from frame to frame: a frame copies the last one to
+/// the window, then draws again only the regions where it differs (each cut to its region, with all that touches it,
+/// in order), there and into the kept picture. Allocates nothing per frame once every image has its place.
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
@@ -31,8 +31,9 @@ internal sealed unsafe class Renderer : IDisposable
     private DrawnPiece[] _uiPieces = new DrawnPiece[128];
     // The region being drawn again; none while the whole frame is.
     private Rectangle? _region;
-    // What the kept picture was drawn for, beyond its pieces; the box also scales the scissors.
+    // What the kept picture was drawn for, beyond its pieces.
     private Letterbox _lastBox;
+    private Vector2 _scissorScale = Vector2.One;
     private uint _lastBackground;
     private Sprite? _lastBackdrop;
 
@@ -66,17 +67,60 @@ internal sealed unsafe class Renderer : IDisposable
         frame.HasFloor = Floor(sprites, view, box, out frame.FloorRect, out frame.FloorColour);
         Lay(list, sprites, view, box);
         var scaled = box.RenderPerScreen;
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        bool blank = _kept.Fit(width, height);
-        var screen = new Rectangle(0, 0, width / scaled.X, height / scaled.Y);
+        bool blank = _kept.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         bool everything = blank || box != _lastBox || Pack(b) != _lastBackground || !ReferenceEquals(list.Backdrop, _lastBackdrop);
         (_lastBox, _lastBackground, _lastBackdrop) = (box, Pack(b), list.Backdrop);
-        _dirty.Compare(_spritePieces.AsSpan(0, sprites.Length), _uiPieces.AsSpan(0, list.UiCount), screen, everything);
+        _dirty.Compare(_spritePieces.AsSpan(0, sprites.Length), _uiPieces.AsSpan(0, list.UiCount), Of(box), frame.HasFloor ? 1 : 0, everything);
+        if (_dirty.Whole)
+        {
+            // Drawn once, into the kept picture, then shown: the copy waits for the drawing, cheaper than drawing twice.
+            _kept.Begin(scaled);
+            _scissorScale = scaled;
+            Paint(frame, sprites);
+            KeptFrame.End();
+            _kept.Show();
+            return;
+        }
+        // The picture kept was finished while the last frame was shown: the copy waits for nothing. The regions are
+        // drawn over it, and into the kept picture for the next frame.
+        _kept.Show();
+        // raylib scales the window's scissors to its framebuffer itself, not those of a framebuffer of ours.
+        _scissorScale = Vector2.One;
+        PaintRegions(frame, sprites);
         _kept.Begin(scaled);
-        if (_dirty.Whole) Paint(frame, sprites, null);
-        else
-            for (int i = 0; i < _dirty.Regions.Count; i++) Paint(frame, sprites, _dirty.Regions[i]);
-        _kept.End();
+        _scissorScale = scaled;
+        PaintRegions(frame, sprites);
+        KeptFrame.End();
+    }
+
+    /// <summary>
+    /// The regions that changed: those that hold whole every piece they touch in one batch, each of the others cut to
+    /// itself.
+    /// </summary>
+    private void PaintRegions(in Frame f, ReadOnlySpan<SpriteDraw> sprites)
+    {
+        Scissor(Of(f.Box));
+        for (int i = 0; i < _dirty.Regions.Count; i++)
+            if (!_dirty.IsCut(i)) PaintRegion(f, sprites, _dirty.Regions[i]);
+        for (int i = 0; i < _dirty.Regions.Count; i++)
+        {
+            if (!_dirty.IsCut(i)) continue;
+            // Regions lie within the game's screen.
+            Scissor(_dirty.Regions[i]);
+            PaintRegion(f, sprites, _dirty.Regions[i]);
+        }
+        _region = null;
+        Raylib.EndScissorMode();
+    }
+
+    private void PaintRegion(in Frame f, ReadOnlySpan<SpriteDraw> sprites, Rectangle r)
+    {
+        _region = r;
+        // An opaque quad in the batch: a clear cut to a rectangle is drawn as a quad anyway, and ends the batch.
+        Raylib.DrawRectangleRec(r, f.HasFloor ? f.FloorColour : f.Background);
+        if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
+        DrawSprites(sprites, f.View, f.HasFloor ? 1 : 0);
+        DrawUi(f.List, f.Box);
     }
 
     /// <summary>What the whole frame shares, worked out once for every region drawn.</summary>
@@ -92,21 +136,11 @@ internal sealed unsafe class Renderer : IDisposable
         public Color FloorColour;
     }
 
-    /// <summary>
-    /// Everything of the frame that falls in <paramref name="region"/> (all of it when none), drawn again: the clears,
-    /// the bars, then every piece that touches it, in order, cut to it.
-    /// </summary>
-    private void Paint(in Frame f, ReadOnlySpan<SpriteDraw> sprites, Rectangle? region)
+    /// <summary>The whole frame: the clears, the bars, then every piece in order.</summary>
+    private void Paint(in Frame f, ReadOnlySpan<SpriteDraw> sprites)
     {
-        _region = region;
-        var ground = f.HasFloor ? f.FloorColour : f.Background;
-        if (region is { } r)
-        {
-            Scissor(r);
-            // An opaque quad in the batch: a clear cut to a rectangle is drawn as a quad anyway, and breaks the batch.
-            Raylib.DrawRectangleRec(r, ground);
-        }
-        else Raylib.ClearBackground(ground);
+        _region = null;
+        Raylib.ClearBackground(f.HasFloor ? f.FloorColour : f.Background);
         if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
         DrawBars(f.Box, f.Bars, f.List.Backdrop);
         if (Scissor(Of(f.Box)))
@@ -117,31 +151,18 @@ internal sealed unsafe class Renderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    /// <summary>Cuts drawing to <paramref name="rect"/> and the region being drawn; false when nothing is left.</summary>
+    /// <summary>Cuts drawing to <paramref name="rect"/>; false when nothing is left.</summary>
     private bool Scissor(Rectangle rect)
     {
-        float left = rect.X, top = rect.Y, right = rect.X + rect.Width, bottom = rect.Y + rect.Height;
-        if (_region is { } r)
-        {
-            left = MathF.Max(left, r.X);
-            top = MathF.Max(top, r.Y);
-            right = MathF.Min(right, r.X + r.Width);
-            bottom = MathF.Min(bottom, r.Y + r.Height);
-        }
-        if (right - left < 1 || bottom - top < 1) return false;
-        var scale = _lastBox.RenderPerScreen;
-        int x = (int)MathF.Round(left * scale.X), y = (int)MathF.Round(top * scale.Y);
-        Raylib.BeginScissorMode(x, y, (int)MathF.Round(right * scale.X) - x, (int)MathF.Round(bottom * scale.Y) - y);
+        if (rect.Width < 1 || rect.Height < 1) return false;
+        var scale = _scissorScale;
+        int x = (int)MathF.Round(rect.X * scale.X), y = (int)MathF.Round(rect.Y * scale.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Round((rect.X + rect.Width) * scale.X) - x, (int)MathF.Round((rect.Y + rect.Height) * scale.Y) - y);
         return true;
     }
 
-    /// <summary>Whether a piece of this frame touches the region being drawn.</summary>
-    private bool InRegion(in DrawnPiece piece)
-    {
-        if (_region is not { } r) return true;
-        var p = piece.Bounds;
-        return p.X < r.X + r.Width && r.X < p.X + p.Width && p.Y < r.Y + r.Height && r.Y < p.Y + p.Height;
-    }
+    /// <summary>Whether a piece of this frame is drawn in the region being drawn (all are, when the whole frame is).</summary>
+    private bool InRegion(in DrawnPiece piece) => _region is not { } r || DirtyRegions.Touch(r, piece.Bounds);
 
     /// <summary>
     /// Only the strips outside the game's screen; inside it the clear colour is already right. The game's backdrop,
@@ -203,9 +224,11 @@ internal sealed unsafe class Renderer : IDisposable
     private void Clear(float x, float y, float width, float height, Color colour)
     {
         if (width < 1 || height < 1) return;
-        if (_region != null)
+        if (_region is { } r)
         {
-            Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), colour);
+            float left = MathF.Max(x, r.X), top = MathF.Max(y, r.Y);
+            float right = MathF.Min(x + width, r.X + r.Width), bottom = MathF.Min(y + height, r.Y + r.Height);
+            if (right > left && bottom > top) Raylib.DrawRectangleRec(new Rectangle(left, top, right - left, bottom - top), colour);
             return;
         }
         if (!Scissor(new Rectangle(x, y, width, height))) return;
