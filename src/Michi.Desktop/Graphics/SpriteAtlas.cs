@@ -15,7 +15,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     // One pixel of the image's own edge around it: filtering at its border reads itself, never a neighbour.
     private const int Pad = 1;
     // Every page starts with a white block; its middle pixel is what raylib draws plain shapes with.
-    private const int WhiteBlock = 3;
+    public const int WhiteBlock = 3;
 
     /// <summary>The white pixel on every page: plain rectangles drawn with it share the page's batch.</summary>
     public static readonly Rectangle White = new(1, 1, 1, 1);
