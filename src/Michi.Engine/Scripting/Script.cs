@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Michi.Engine;
 
 // Lifecycle: Awake (once, when the object is first active in the hierarchy, inside the call that shows it)
@@ -5,6 +7,8 @@ namespace Michi.Engine;
 // → per frame Update → OnDisable when hidden or switched off. A switched-off script still gets contacts and keeps
 // its routines; hiding the object stops its routines and ends its contacts.
 /// <summary>Game behaviour attached to a scene object.</summary>
+// Messages and animation events call public operations by name: every script type keeps them when trimmed.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Script : Component
 {
     private bool _enabled = true;
@@ -122,4 +126,7 @@ public abstract class Script : Component
         call?.Invoke(this);
         return call != null;
     }
+
+    /// <summary>Looks up the operation of that name ahead of its first call.</summary>
+    internal void PrepareOperation(string operation) => ScriptOperations.Find(GetType(), operation);
 }
