@@ -391,7 +391,7 @@ internal sealed unsafe class Renderer : IDisposable
         float step = size * LineHeight;
         float y = rect.Y + (rect.Height - (size + (lines - 1) * step)) / 2;
         float spacing = size * face.SpacingPerPixel;
-        var font = face.At(size, _atlas);
+        var font = face.At(size, text, _atlas);
         if (draw) UsePage(font.Texture);
         // Glyphs reach past their advance and the line's height by their margin on the sheet, and accents above it.
         float reach = UiFont.GlyphMargin + size / 2;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Michi.Engine;
 
 // Lifecycle: Awake (once, when the object is first active in the hierarchy, inside the call that shows it)
@@ -5,6 +7,8 @@ namespace Michi.Engine;
 // → per frame Update → OnDisable when hidden or switched off. A switched-off script still gets contacts and keeps
 // its routines; hiding the object stops its routines and ends its contacts.
 /// <summary>Game behaviour attached to a scene object.</summary>
+// Messages and animation events call public operations by name: every script type keeps them when trimmed.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Script : Component
 {
     private bool _enabled = true;
@@ -13,6 +17,8 @@ public abstract class Script : Component
     // The object is active in the hierarchy: kept by the two hooks below, so the frame's walks need not climb
     // the parents of every script.
     private bool _live;
+    // The operations this script has been sent by name, bound to it.
+    private Dictionary<string, Action?>? _operations;
 
     internal bool Awoken { get; private set; }
     internal bool Started { get; set; }
@@ -118,8 +124,21 @@ public abstract class Script : Component
     /// <summary>Calls the public parameterless operation of that name, if this script has one; false if not.</summary>
     internal bool ReceiveMessage(string operation)
     {
-        var call = ScriptOperations.Find(GetType(), operation);
-        call?.Invoke(this);
+        var call = Operation(operation);
+        call?.Invoke();
         return call != null;
+    }
+
+    /// <summary>Binds the operation of that name ahead of its first call, so that the call allocates nothing.</summary>
+    internal void PrepareOperation(string operation) => Operation(operation);
+
+    private Action? Operation(string name)
+    {
+        _operations ??= new();
+        if (_operations.TryGetValue(name, out var call)) return call;
+        var method = ScriptOperations.Find(GetType(), name);
+        call = method == null ? null : ScriptOperations.Bind(method, this);
+        _operations[name] = call;
+        return call;
     }
 }

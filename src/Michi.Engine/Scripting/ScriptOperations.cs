@@ -1,31 +1,27 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Michi.Engine;
 
 /// <summary>
-/// The public parameterless operations of script types, looked up by name once per type and name and kept as
-/// calls that allocate nothing (a reflected invoke allocates on its first calls).
+/// The public parameterless operations of script types, looked up by name once per type and name. Each script binds
+/// the ones it is sent to itself (<see cref="Bind"/>): a delegate calls without allocating and needs no code made at
+/// run time, as the published game has none.
 /// </summary>
 internal static class ScriptOperations
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Script>?> s_calls = new();
-    private static readonly MethodInfo s_bind = typeof(ScriptOperations).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
 
     /// <summary>The operation <paramref name="name"/> of <paramref name="type"/>; null when it has none.</summary>
-    public static Action<Script>? Find(Type type, string name) => s_calls.GetOrAdd((type, name), static key => Make(key.Item1, key.Item2));
-
-    private static Action<Script>? Make(Type type, string name)
+    public static MethodInfo? Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name)
     {
-        var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-        if (method == null) return null;
-        if (method.ReturnType != typeof(void)) return script => method.Invoke(script, null);
-        return (Action<Script>)s_bind.MakeGenericMethod(type).Invoke(null, [method])!;
+        if (s_methods.TryGetValue((type, name), out var method)) return method;
+        return s_methods.GetOrAdd((type, name), type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes));
     }
 
-    private static Action<Script> Bind<T>(MethodInfo method) where T : Script
-    {
-        var call = method.CreateDelegate<Action<T>>();
-        return script => call((T)script);
-    }
+    /// <summary>The operation as a call on this script.</summary>
+    public static Action Bind(MethodInfo method, Script script) => method.ReturnType == typeof(void)
+        ? method.CreateDelegate<Action>(script)
+        : () => method.Invoke(script, null);
 }

@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Autopiloto;
+using Michi.Game.Contenido;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Escenas;
@@ -24,7 +25,6 @@ public sealed class MichiGame : IRunSummary
         World = new World(store, log, seed);
         Bitacora = bitacora;
         World.Scenes.FallbackScene = Menu;
-        World.Backdrop = s_arte.Value.Ui.Huellas;
         World.Scenes.Register(Menu, MenuEscena.Build);
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
         // The art and the sounds are made in the background while the host opens its window; the first scene that
@@ -44,7 +44,13 @@ public sealed class MichiGame : IRunSummary
 
     // Drawn once per process: every scene of every world shares the same pictures.
     private static readonly Lazy<Arte> s_arte = new(Arte.Build);
-    private static readonly Lazy<Task> s_preparado = new(() => Task.Run(() => (s_arte.Value, BancoSonidos.Shared)));
+    // The art and the sounds side by side. Painting leaves several times its pictures' size in garbage, made on
+    // every core at once: once it is done, that memory goes back to the system rather than staying with the game.
+    private static readonly Lazy<Task> s_preparado = new(() => Task.WhenAll(Task.Run(() => s_arte.Value), Task.Run(() => BancoSonidos.Shared))
+        .ContinueWith(_ =>
+        {
+            if (!SoloMedidas.Activo) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }, TaskScheduler.Default));
 
     public static Arte Arte => s_arte.Value;
 
@@ -64,6 +70,7 @@ public sealed class MichiGame : IRunSummary
     /// <summary>Opens the menu, or the named scene through the loading scene as the game itself does.</summary>
     public void Start(string? scene)
     {
+        World.Backdrop = Arte.Ui.Huellas;
         NivelVolumen.Aplicar(World);
         if (string.IsNullOrEmpty(scene) || scene == Menu)
         {
