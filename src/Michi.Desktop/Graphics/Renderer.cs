@@ -66,8 +66,11 @@ internal sealed unsafe class Renderer : IDisposable
         var frame = new Frame(list, box, view, bars, ToColor(b));
         frame.HasFloor = Floor(sprites, view, box, out frame.FloorRect, out frame.FloorColour);
         Lay(list, sprites, view, box);
-        var scaled = box.RenderPerScreen;
-        bool blank = _kept.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // The kept picture has the framebuffer's pixels and is drawn in screen units, on every system (the box's own
+        // scale follows the touches, which macOS scales itself).
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        var scaled = new Vector2((float)width / Raylib.GetScreenWidth(), (float)height / Raylib.GetScreenHeight());
+        bool blank = _kept.Fit(width, height);
         bool everything = blank || box != _lastBox || Pack(b) != _lastBackground || !ReferenceEquals(list.Backdrop, _lastBackdrop);
         (_lastBox, _lastBackground, _lastBackdrop) = (box, Pack(b), list.Backdrop);
         _dirty.Compare(_spritePieces.AsSpan(0, sprites.Length), _uiPieces.AsSpan(0, list.UiCount), Of(box), frame.HasFloor ? 1 : 0, everything);
