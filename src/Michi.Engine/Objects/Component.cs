@@ -9,6 +9,12 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
+    /// <summary>A value that decides which buttons the keys can reach changed (none before it is attached).</summary>
+    private protected void UiChanged()
+    {
+        if (Object is not null) World.UiChanged();
+    }
+
     /// <summary>Called once when the component is attached, before any lifecycle hook.</summary>
     internal virtual void Attached() { }
 

@@ -72,14 +72,37 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => _components;
 
     public bool ActiveSelf { get; private set; } = true;
-    public bool ActiveInHierarchy => ActiveSelf && (Parent?.ActiveInHierarchy ?? true) && !IsDestroyed && InScene;
+    /// <summary>Shown, under shown parents, in the open scene and not destroyed.</summary>
+    public bool ActiveInHierarchy => _live;
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Kept when the scene changes.</summary>
     public bool SurvivesSceneChange { get; internal set; }
 
     /// <summary>False while the object belongs to a scene still being built.</summary>
-    internal bool InScene { get; set; } = true;
+    internal bool InScene
+    {
+        get => _inScene;
+        set
+        {
+            _inScene = value;
+            Relive();
+            World.UiChanged();
+        }
+    }
+
+    private bool _inScene = true;
+    // ActiveInHierarchy, kept as the flags it depends on change: the frame's walks ask it of every object, and
+    // climbing the parents each time costs more than the rare change.
+    private bool _live = true;
+
+    private void Relive()
+    {
+        bool live = ActiveSelf && (Parent?._live ?? true) && !IsDestroyed && _inScene;
+        if (live == _live) return;
+        _live = live;
+        for (int i = 0; i < _children.Count; i++) _children[i].Relive();
+    }
 
     public Vector2 Position2 => new(Position.X, Position.Y);
 
@@ -89,6 +112,7 @@ public sealed class SceneObject
     {
         component.Object = this;
         _components.Add(component);
+        World.UiChanged();
         component.Attached();
         if (ActiveInHierarchy) component.ObjectActivated();
         return component;
@@ -132,6 +156,8 @@ public sealed class SceneObject
         if (ActiveSelf == active || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         ActiveSelf = active;
+        Relive();
+        World.UiChanged();
         bool nowActive = ActiveInHierarchy;
         if (wasActive == nowActive) return;
         if (nowActive) PropagateActivated();
@@ -148,6 +174,8 @@ public sealed class SceneObject
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else World.AddRoot(this);
+        Relive();
+        World.UiChanged();
         bool nowActive = ActiveInHierarchy;
         if (wasActive && !nowActive) PropagateDeactivated();
         else if (!wasActive && nowActive) PropagateActivated();
@@ -203,6 +231,8 @@ public sealed class SceneObject
         if (IsDestroyed) return;
         if (ActiveInHierarchy) PropagateDeactivated();
         IsDestroyed = true;
+        Relive();
+        World.UiChanged();
         foreach (var c in _components) c.Destroyed();
         foreach (var child in _children) child.Destroy();
     }

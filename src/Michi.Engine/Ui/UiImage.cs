@@ -6,7 +6,29 @@ public sealed class UiImage : Component
     public Color4 Color { get; set; } = Color4.White;
     public Sprite? Sprite { get; set; }
     public float CornerRadius { get; set; }
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            UiChanged();
+        }
+    }
+
+    private bool _enabled = true;
     /// <summary>False: clicks pass through it.</summary>
-    public bool BlocksClicks { get; set; }
+    public bool BlocksClicks
+    {
+        get => _blocksClicks;
+        set
+        {
+            if (_blocksClicks == value) return;
+            _blocksClicks = value;
+            UiChanged();
+        }
+    }
+
+    private bool _blocksClicks;
 }

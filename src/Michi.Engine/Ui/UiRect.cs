@@ -8,11 +8,66 @@ namespace Michi.Engine;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            if (_anchorMin == value) return;
+            _anchorMin = value;
+            UiChanged();
+        }
+    }
+
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            if (_anchorMax == value) return;
+            _anchorMax = value;
+            UiChanged();
+        }
+    }
+
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            if (_pivot == value) return;
+            _pivot = value;
+            UiChanged();
+        }
+    }
+
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set
+        {
+            if (_anchoredPosition == value) return;
+            _anchoredPosition = value;
+            UiChanged();
+        }
+    }
+
+    private Vector2 _anchoredPosition;
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (_sizeDelta == value) return;
+            _sizeDelta = value;
+            UiChanged();
+        }
+    }
+
+    private Vector2 _sizeDelta = new(100, 100);
 
     /// <summary>Sets a fixed-size rectangle anchored at one point of the parent.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size)

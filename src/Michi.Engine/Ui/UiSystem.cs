@@ -220,7 +220,9 @@ internal sealed class UiSystem
     /// </summary>
     public void Navigate(PointerInput pointer)
     {
-        CollectTargets();
+        // The buttons within reach change only with the UI: most frames find them as the last one left them.
+        if (_world.UiVersion != _collectedAt) CollectTargets();
+        _collectedAt = _world.UiVersion;
         if (_focus != null && !IsTarget(_focus)) Lose();
         if (_focus == null || _placed) Place();
         FollowHover(pointer.Position);
@@ -489,6 +491,7 @@ internal sealed class UiSystem
     private readonly record struct Hitter(Button? Button, Vector2 Min, Vector2 Size, float Scale);
 
     private readonly List<Hitter> _hitters = new(64);
+    private long _collectedAt = -1;
     private readonly List<int> _candidates = new(32);
 
     /// <summary>The index of the last hitter under <paramref name="p"/>, as <see cref="HitSorted"/> tests it; -1 for none.</summary>

@@ -183,13 +183,30 @@ public sealed class FocusTests
     }
 
     [Theory]
-    [InlineData("hidden")]
-    [InlineData("not interactable")]
-    [InlineData("not focusable")]
-    [InlineData("off the screen")]
-    public void TheFocusSkipsButtonsThatCannotBeReached(string how)
+    [InlineData("hidden", false)]
+    [InlineData("not interactable", false)]
+    [InlineData("not focusable", false)]
+    [InlineData("off the screen", false)]
+    [InlineData("hidden", true)]
+    [InlineData("not interactable", true)]
+    [InlineData("not focusable", true)]
+    [InlineData("off the screen", true)]
+    [InlineData("on a smaller screen", true)]
+    public void TheFocusSkipsButtonsThatCannotBeReached(string how, bool afterAFrame)
     {
+        // After a frame, the change comes when the UI has already found the buttons within reach.
+        if (afterAFrame) _world.Run();
         var c = _buttons["c"];
+        if (how == "on a smaller screen")
+        {
+            c.Object.GetComponent<UiRect>()!.AnchorMin = c.Object.GetComponent<UiRect>()!.AnchorMax = new Vector2(0, 0.5f);
+            c.Object.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(500, 100);
+            _world.Run();
+            _world.Press(Keys.Right);
+            Assert.Equal("c", Focused);
+            _world.Press(Keys.Left);
+            _world.ScreenSize = new Vector2(270, 960);
+        }
         if (how == "hidden") c.Object.SetActive(false);
         if (how == "not interactable") c.Interactable = false;
         if (how == "not focusable") c.Focusable = false;
