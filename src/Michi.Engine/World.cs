@@ -13,6 +13,9 @@ public sealed class World
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _survivors = new();
     private readonly List<Script> _scripts = new();
+    // The scripts with a physics step of their own, and those with a frame update, in creation order.
+    private readonly List<Script> _stepScripts = new();
+    private readonly List<Script> _frameScripts = new();
     private List<Script> _pendingStart = new();
     private List<Script> _startWalk = new();
     private readonly List<SpriteRenderer> _renderers = new();
@@ -233,6 +236,9 @@ public sealed class World
     {
         script.CreationOrder = _creationOrder++;
         _scripts.Add(script);
+        var (physics, frame) = ScriptHooks.Of(script);
+        if (physics) _stepScripts.Add(script);
+        if (frame) _frameScripts.Add(script);
     }
 
     internal void QueueStart(Script script) => _pendingStart.Add(script);
@@ -283,10 +289,10 @@ public sealed class World
 
         RunStarts();
         long walk = ++_walk;
-        int count = _scripts.Count;
+        int count = _frameScripts.Count;
         for (int i = 0; i < count; i++)
         {
-            var script = _scripts[i];
+            var script = _frameScripts[i];
             if (script.Runs && script.CameOnInWalk != walk) script.Update();
         }
         if (gameDelta > 0)
@@ -302,10 +308,10 @@ public sealed class World
         Time.PhysicsSteps++;
         RunStarts();
         long walk = ++_walk;
-        int count = _scripts.Count;
+        int count = _stepScripts.Count;
         for (int i = 0; i < count; i++)
         {
-            var script = _scripts[i];
+            var script = _stepScripts[i];
             if (script.Runs && script.CameOnInWalk != walk) script.FixedUpdate();
         }
         Contacts.Step();
@@ -448,6 +454,8 @@ public sealed class World
             if (!root.SurvivesSceneChange) root.Destroy();
         _roots.RemoveAll(static r => !r.SurvivesSceneChange);
         _scripts.RemoveAll(static s => s.Object.IsDestroyed);
+        _stepScripts.RemoveAll(static s => s.Object.IsDestroyed);
+        _frameScripts.RemoveAll(static s => s.Object.IsDestroyed);
         _pendingStart.RemoveAll(static s => s.Object.IsDestroyed);
         _renderers.RemoveAll(static r => r.Object.IsDestroyed);
         _animators.RemoveAll(static a => a.Object.IsDestroyed);
@@ -474,6 +482,8 @@ public sealed class World
         int all = 0;
         foreach (var root in _roots) all += CountScripts(root);
         _scripts.EnsureCapacity(all);
+        _stepScripts.EnsureCapacity(all);
+        _frameScripts.EnsureCapacity(all);
         _pendingStart.EnsureCapacity(all);
         _startWalk.EnsureCapacity(all);
     }

@@ -17,13 +17,14 @@ public sealed class ContactSystem
     private List<Trigger> _hiddenSince = new();
     private List<Trigger> _hiddenBefore = new();
     private readonly TriggerGrid _grid = new();
-    private readonly List<Trigger> _near = new();
     private readonly List<Trigger> _touching = new();
     private List<(Trigger A, Trigger B)> _previous = new();
     private List<(Trigger A, Trigger B)> _current = new();
     private HashSet<long> _previousKeys = new();
     private HashSet<long> _currentKeys = new();
     private int _nextOrder;
+    // Changes whenever a trigger is filed, unfiled or added, or a body comes or goes: what bodies found near is stale.
+    private long _filing;
     private bool _holdsDestroyed;
 
     public int TriggerCount => _triggers.Count;
@@ -33,6 +34,7 @@ public sealed class ContactSystem
         trigger.Order = _nextOrder++;
         trigger.Registered = true;
         _triggers.Add(trigger);
+        _filing++;
         MarkStale(trigger);
         if (trigger.HasBody) BodyAdded(trigger);
         MakeRoom();
@@ -43,6 +45,7 @@ public sealed class ContactSystem
         _grid.Remove(trigger);
         int at = _withBody.BinarySearch(trigger, s_orderComparer);
         if (at < 0) _withBody.Insert(~at, trigger);
+        _filing++;
         MakeRoom();
     }
 
@@ -54,9 +57,10 @@ public sealed class ContactSystem
     private void MakeRoom()
     {
         int all = _triggers.Count;
-        foreach (var list in (ReadOnlySpan<List<Trigger>>)[_stale, _hiddenSince, _hiddenBefore, _near, _touching])
+        foreach (var list in (ReadOnlySpan<List<Trigger>>)[_stale, _hiddenSince, _hiddenBefore, _touching])
             list.EnsureCapacity(all);
         _bodies.EnsureCapacity(_withBody.Count);
+        foreach (var body in _withBody) (body.Near ??= new List<Trigger>(all)).EnsureCapacity(all);
         int pairs = _withBody.Count * PairsPerBody;
         _previous.EnsureCapacity(pairs);
         _current.EnsureCapacity(pairs);
@@ -110,11 +114,12 @@ public sealed class ContactSystem
                 if (t.Object.IsDestroyed) _grid.Remove(t);
             _triggers.RemoveAll(static t => t.Object.IsDestroyed);
             _withBody.RemoveAll(static t => t.Object.IsDestroyed);
+            _filing++;
         }
         foreach (var t in _stale)
         {
             t.Stale = false;
-            if (!t.Object.IsDestroyed && !t.HasBody) _grid.Refresh(t);
+            if (!t.Object.IsDestroyed && !t.HasBody && _grid.Refresh(t)) _filing++;
         }
         _stale.Clear();
 
@@ -126,15 +131,9 @@ public sealed class ContactSystem
         _currentKeys.Clear();
         foreach (var body in _bodies)
         {
-            _near.Clear();
-            if (TriggerGrid.Cells(body.Centre, body.HalfExtent) is { } cells)
-            {
-                _grid.Near(cells, _near);
-                for (int i = 0; i < _withBody.Count; i++) _near.Add(_withBody[i]);
-            }
-            else _near.AddRange(_triggers);
+            var near = Near(body);
             _touching.Clear();
-            foreach (var other in _near)
+            foreach (var other in near)
             {
                 if (other == body || other.Object == body.Object || !Live(other)) continue;
                 // A pair of two bodies is listed once, from the body registered first.
@@ -161,6 +160,25 @@ public sealed class ContactSystem
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
     }
 
+    // What a body may touch: the triggers filed in its cells, and every other body. A body that stays in the same
+    // cells while nothing is filed anew (most steps) looks at the same ones as at its last step.
+    private List<Trigger> Near(Trigger body)
+    {
+        var cells = TriggerGrid.Cells(body.Centre, body.HalfExtent);
+        var near = body.Near!;
+        if (body.NearFiling == _filing && body.NearCells == cells) return near;
+        body.NearFiling = _filing;
+        body.NearCells = cells;
+        near.Clear();
+        if (cells is { } range)
+        {
+            _grid.Near(range, near);
+            for (int i = 0; i < _withBody.Count; i++) near.Add(_withBody[i]);
+        }
+        else near.AddRange(_triggers);
+        return near;
+    }
+
     /// <summary>True while the two objects touch as of the last step (and neither has been hidden since).</summary>
     public bool InContact(SceneObject a, SceneObject b)
     {
@@ -183,10 +201,11 @@ public sealed class ContactSystem
     private static void Send(SceneObject to, SceneObject other, ContactPhase phase)
     {
         if (to.IsDestroyed) return;
-        var components = to.Components;
-        for (int i = 0; i < components.Count; i++)
+        var scripts = to.Scripts;
+        for (int i = 0; i < scripts.Count; i++)
         {
-            if (components[i] is not Script s || !s.Awoken) continue;
+            var s = scripts[i];
+            if (!s.Awoken) continue;
             switch (phase)
             {
                 case ContactPhase.Begin: s.OnContactBegin(other); break;

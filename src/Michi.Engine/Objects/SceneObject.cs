@@ -9,6 +9,7 @@ namespace Michi.Engine;
 public sealed class SceneObject
 {
     private readonly List<Component> _components = new(4);
+    private readonly List<Script> _scripts = new(2);
     private readonly List<SceneObject> _children = new();
 
     internal SceneObject(World world, string name)
@@ -70,6 +71,8 @@ public sealed class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The scripts among the components, in the same order: contacts and messages go to them alone.</summary>
+    internal IReadOnlyList<Script> Scripts => _scripts;
 
     public bool ActiveSelf { get; private set; } = true;
     /// <summary>Shown, under shown parents, in the open scene and not destroyed.</summary>
@@ -112,6 +115,7 @@ public sealed class SceneObject
     {
         component.Object = this;
         _components.Add(component);
+        if (component is Script script) _scripts.Add(script);
         World.UiChanged();
         component.Attached();
         if (ActiveInHierarchy) component.ObjectActivated();
@@ -203,8 +207,7 @@ public sealed class SceneObject
     public void SendMessage(string operation)
     {
         bool received = false;
-        for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is Script s) received |= s.ReceiveMessage(operation);
+        for (int i = 0; i < _scripts.Count; i++) received |= _scripts[i].ReceiveMessage(operation);
         if (!received) World.Log.Debug($"no script of '{Name}' has an operation '{operation}'");
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Michi.Engine;
 
 // Lifecycle: Awake (once, when the object is first active in the hierarchy, inside the call that shows it)
@@ -5,6 +7,8 @@ namespace Michi.Engine;
 // → per frame Update → OnDisable when hidden or switched off. A switched-off script still gets contacts and keeps
 // its routines; hiding the object stops its routines and ends its contacts.
 /// <summary>Game behaviour attached to a scene object.</summary>
+// Its hooks are looked up by name: which per-step hooks a type has (ScriptHooks), operations sent by name.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Script : Component
 {
     private bool _enabled = true;
