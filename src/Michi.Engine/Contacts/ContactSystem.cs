@@ -77,9 +77,8 @@ public sealed class ContactSystem
 
     internal void ObjectMoved(SceneObject obj)
     {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Trigger t) MarkStale(t);
+        var triggers = obj.Triggers;
+        for (int i = 0; i < triggers.Count; i++) MarkStale(triggers[i]);
     }
 
     internal void Hidden(Trigger trigger) => _hiddenSince.Add(trigger);

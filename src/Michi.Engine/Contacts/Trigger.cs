@@ -69,7 +69,6 @@ public abstract class Trigger : Component
     internal override void Attached()
     {
         HasBody = Object.GetComponent<Body>() != null;
-        Object.HasTriggers = true;
         World.Contacts.Register(this);
     }
 

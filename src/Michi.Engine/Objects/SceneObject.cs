@@ -10,6 +10,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new(4);
     private readonly List<Script> _scripts = new(2);
+    private readonly List<Trigger> _triggers = new(1);
     private readonly List<SceneObject> _children = new();
 
     internal SceneObject(World world, string name)
@@ -59,7 +60,10 @@ public sealed class SceneObject
     internal long PreviousStep { get; private set; } = -1;
 
     /// <summary>Carries a trigger, whose moves the contacts must know of.</summary>
-    internal bool HasTriggers { get; set; }
+    internal bool HasTriggers => _triggers.Count > 0;
+
+    /// <summary>The triggers among the components, in the same order.</summary>
+    internal IReadOnlyList<Trigger> Triggers => _triggers;
 
     /// <summary>A first sprite renderer came: steps that began before it have no position to draw from.</summary>
     internal void StartsDrawing()
@@ -116,6 +120,7 @@ public sealed class SceneObject
         component.Object = this;
         _components.Add(component);
         if (component is Script script) _scripts.Add(script);
+        else if (component is Trigger trigger) _triggers.Add(trigger);
         World.UiChanged();
         component.Attached();
         if (ActiveInHierarchy) component.ObjectActivated();

@@ -13,7 +13,8 @@ public sealed class UiImage : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            UiChanged();
+            // Only an image that blocks clicks changes what a tap can reach.
+            if (_blocksClicks) UiChanged();
         }
     }
 

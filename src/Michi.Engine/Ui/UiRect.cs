@@ -15,7 +15,7 @@ public sealed class UiRect : Component
         {
             if (_anchorMin == value) return;
             _anchorMin = value;
-            UiChanged();
+            if (Hits) UiChanged();
         }
     }
 
@@ -27,7 +27,7 @@ public sealed class UiRect : Component
         {
             if (_anchorMax == value) return;
             _anchorMax = value;
-            UiChanged();
+            if (Hits) UiChanged();
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class UiRect : Component
         {
             if (_pivot == value) return;
             _pivot = value;
-            UiChanged();
+            if (Hits) UiChanged();
         }
     }
 
@@ -51,7 +51,7 @@ public sealed class UiRect : Component
         {
             if (_anchoredPosition == value) return;
             _anchoredPosition = value;
-            UiChanged();
+            if (Hits) UiChanged();
         }
     }
 
@@ -63,11 +63,17 @@ public sealed class UiRect : Component
         {
             if (_sizeDelta == value) return;
             _sizeDelta = value;
-            UiChanged();
+            if (Hits) UiChanged();
         }
     }
 
     private Vector2 _sizeDelta = new(100, 100);
+
+    /// <summary>
+    /// False when the UI's last walk found no button and no click-blocking image on or under this rectangle: moving
+    /// it then changes no button's reach (a score pop rising). Anything that could change that bumps the UI anyway.
+    /// </summary>
+    internal bool Hits { get; set; } = true;
 
     /// <summary>Sets a fixed-size rectangle anchored at one point of the parent.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size)

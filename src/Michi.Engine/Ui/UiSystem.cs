@@ -506,22 +506,28 @@ internal sealed class UiSystem
         return -1;
     }
 
-    private void CollectNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale)
+    /// <summary>Gathers the node's hitters; true when it or a shown node under it could take a tap.</summary>
+    private bool CollectNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale)
     {
-        if (!node.ActiveSelf) return;
+        if (!node.ActiveSelf) return false;
         var rect = node.GetComponent<UiRect>();
         var (min, size) = rect != null ? rect.Resolve(parentMin, parentSize) : (parentMin, parentSize);
+        bool hits = false;
         if (rect != null)
         {
             var button = node.GetComponent<Button>();
+            var image = node.GetComponent<UiImage>();
+            hits = button != null || image is { BlocksClicks: true };
             if (button != null && button.Interactable)
             {
                 if (button.Focusable) _candidates.Add(_hitters.Count);
                 _hitters.Add(new Hitter(button, min, size, scale));
             }
-            else if (node.GetComponent<UiImage>() is { BlocksClicks: true, Enabled: true }) _hitters.Add(new Hitter(null, min, size, scale));
+            else if (image is { BlocksClicks: true, Enabled: true }) _hitters.Add(new Hitter(null, min, size, scale));
         }
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) CollectNode(children[i], min, size, scale);
+        for (int i = 0; i < children.Count; i++) hits |= CollectNode(children[i], min, size, scale);
+        if (rect != null) rect.Hits = hits;
+        return hits;
     }
 }

@@ -90,11 +90,17 @@ public sealed class Amenaza
     /// gets there within <paramref name="margen"/> cells of the same moment, and steeply more the nearer to it.
     /// A dog that got there long before has gone on, for it never turns back.
     /// </summary>
-    public float Castigo(int celda, float largo, float proporcion, float margen)
+    public float Castigo(int celda, float largo, float proporcion, float margen) => Castigo(_llegada[celda], largo * proporcion, margen);
+
+    /// <summary>The same, from the dog's arrival and the moment the cat gets there, both in cells of a dog.</summary>
+    public static float Castigo(float llegada, float cuando, float margen)
     {
-        float falta = margen - MathF.Abs(_llegada[celda] - largo * proporcion);
+        float falta = margen - MathF.Abs(llegada - cuando);
         return falta <= 0 ? 0 : Peligro + Empinado * falta;
     }
+
+    /// <summary>The arrivals by cell (see <see cref="Llegada"/>), for the weighing's loop.</summary>
+    internal float[] Llegadas => _llegada;
 
     // A cell in danger costs as much as a long detour, and more the nearer the dog.
     private const float Peligro = 300f;

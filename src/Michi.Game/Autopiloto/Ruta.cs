@@ -70,16 +70,18 @@ public sealed class Ruta
         var vedadas = _vedada;
         var salidas = _plano.Salidas;
         var cola = _cola;
+        var llegadas = amenaza.Llegadas;
         while (cola.Sacar(out int c, out float coste))
         {
             if (coste > costes[c]) continue;
             float largo = largos[c] + 1;
+            float cuando = largo * proporcion;
             for (int dir = 1; dir <= 4; dir++)
             {
                 if (dir == vedadas[c]) continue;
                 int n = salidas[c * 4 + dir - 1];
                 if (n == Plano.Ninguna) continue;
-                float castigo = amenaza.Castigo(n, largo, proporcion, margen);
+                float castigo = Amenaza.Castigo(llegadas[n], cuando, margen);
                 float nuevo = coste + 1 + castigo;
                 if (nuevo >= costes[n]) continue;
                 costes[n] = nuevo;

@@ -192,11 +192,16 @@ public sealed class FocusTests
     [InlineData("not focusable", true)]
     [InlineData("off the screen", true)]
     [InlineData("on a smaller screen", true)]
+    [InlineData("its row off the screen", true)]
     public void TheFocusSkipsButtonsThatCannotBeReached(string how, bool afterAFrame)
     {
+        var c = _buttons["c"];
+        var row = _world.CreateObject("row", _canvas);
+        var rowRect = row.AddComponent<UiRect>().Fill();
+        if (how == "its row off the screen") c.Object.SetParent(row);
         // After a frame, the change comes when the UI has already found the buttons within reach.
         if (afterAFrame) _world.Run();
-        var c = _buttons["c"];
+        if (how == "its row off the screen") rowRect.AnchoredPosition = new Vector2(300, 0);
         if (how == "on a smaller screen")
         {
             c.Object.GetComponent<UiRect>()!.AnchorMin = c.Object.GetComponent<UiRect>()!.AnchorMax = new Vector2(0, 0.5f);
