@@ -3,6 +3,7 @@ using Michi.Game.Autopiloto;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Escenas;
+using Michi.Game.Laberintos;
 using Michi.Game.Estado;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
@@ -27,9 +28,7 @@ public sealed class MichiGame : IRunSummary
         World.Backdrop = s_arte.Value.Ui.Huellas;
         World.Scenes.Register(Menu, MenuEscena.Build);
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
-        // The art and the sounds are made in the background while the host opens its window; the first scene that
-        // needs them waits for them.
-        _ = s_preparado.Value;
+        Preparar();
         NivelEscena? niveles = null;
         var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(bitacora) : null;
         foreach (var escena in Escenas())
@@ -44,9 +43,21 @@ public sealed class MichiGame : IRunSummary
 
     // Drawn once per process: every scene of every world shares the same pictures.
     private static readonly Lazy<Arte> s_arte = new(Arte.Build);
-    private static readonly Lazy<Task> s_preparado = new(() => Task.Run(() => (s_arte.Value, BancoSonidos.Shared)));
+    private static readonly Lazy<Task> s_preparado = new(() => Task.WhenAll(
+        Task.Run(() => (s_arte.Value, BancoSonidos.Shared)),
+        // The mazes too, so that the first level does not wait for its file to be read and checked.
+        Task.Run(() =>
+        {
+            foreach (var escena in Escenas()) MazeFolder.Load(escena);
+        })));
 
     public static Arte Arte => s_arte.Value;
+
+    /// <summary>
+    /// Starts making the art and the sounds and reading the mazes on the thread pool, once per process: a host calls
+    /// it as early as it can (before it opens the store and its window), and the first scene that needs them waits.
+    /// </summary>
+    public static void Preparar() => _ = s_preparado.Value;
 
     /// <summary>The level scenes: the two series of fifteen and the endless board.</summary>
     public static IEnumerable<string> Escenas()
