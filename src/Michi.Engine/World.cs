@@ -236,9 +236,8 @@ public sealed class World
     {
         script.CreationOrder = _creationOrder++;
         _scripts.Add(script);
-        var (physics, frame) = ScriptHooks.Of(script);
-        if (physics) _stepScripts.Add(script);
-        if (frame) _frameScripts.Add(script);
+        if (script.StepsPhysics) _stepScripts.Add(script);
+        if (script.UpdatesFrames) _frameScripts.Add(script);
     }
 
     internal void QueueStart(Script script) => _pendingStart.Add(script);

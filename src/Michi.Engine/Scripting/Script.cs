@@ -38,6 +38,13 @@ public abstract class Script : Component
         }
     }
 
+    /// <summary>The type has a physics step, and a frame update, of its own.</summary>
+    internal bool StepsPhysics { get; private set; }
+    internal bool UpdatesFrames { get; private set; }
+
+    // Found as the script is added (while its scene is built), so that showing it in play looks nothing up.
+    internal override void Attached() => (StepsPhysics, UpdatesFrames) = ScriptHooks.Of(this);
+
     /// <summary>True when the platform runs this script's physics step and frame update.</summary>
     internal bool Runs => _enabled && Started && _live;
 
