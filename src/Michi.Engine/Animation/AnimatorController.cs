@@ -10,8 +10,9 @@ public sealed class AnimatorController
 
     public IReadOnlyList<string> Flags => _flags;
     public IReadOnlyList<string> StateNames => _stateNames;
-    internal IReadOnlyList<AnimationClip> Clips => _states;
-    internal IReadOnlyList<Rule> Transitions => _transitions;
+    // Lists, not read-only views: the animators walk them every frame, and a view's calls go through an interface.
+    internal List<AnimationClip> Clips => _states;
+    internal List<Rule> Transitions => _transitions;
 
     public AnimatorController Flag(string name)
     {

@@ -20,8 +20,10 @@ public sealed class ContactSystem
     private readonly List<Trigger> _touching = new();
     private List<(Trigger A, Trigger B)> _previous = new();
     private List<(Trigger A, Trigger B)> _current = new();
-    private HashSet<long> _previousKeys = new();
-    private HashSet<long> _currentKeys = new();
+    // Both lists of pairs are in key order (bodies, then what each touches, by registration): one walk down the two
+    // tells which of the last step's pairs go on (kept) and which of this step's were there before (known).
+    private readonly List<bool> _kept = new();
+    private readonly List<bool> _known = new();
     private int _nextOrder;
     // Changes whenever a trigger is filed, unfiled or added, or a body comes or goes: what bodies found near is stale.
     private long _filing;
@@ -64,8 +66,8 @@ public sealed class ContactSystem
         int pairs = _withBody.Count * PairsPerBody;
         _previous.EnsureCapacity(pairs);
         _current.EnsureCapacity(pairs);
-        _previousKeys.EnsureCapacity(pairs);
-        _currentKeys.EnsureCapacity(pairs);
+        _kept.EnsureCapacity(pairs);
+        _known.EnsureCapacity(pairs);
     }
 
     internal void MarkStale(Trigger trigger)
@@ -127,7 +129,6 @@ public sealed class ContactSystem
             if (Live(t)) _bodies.Add(t);
 
         _current.Clear();
-        _currentKeys.Clear();
         foreach (var body in _bodies)
         {
             var near = Near(body);
@@ -144,19 +145,35 @@ public sealed class ContactSystem
             foreach (var other in _touching)
             {
                 _current.Add((body, other));
-                _currentKeys.Add(Key(body, other));
             }
         }
 
-        foreach (var pair in _previous)
-            if (Broken(pair) || !_currentKeys.Contains(Key(pair.A, pair.B))) Notify(pair.A, pair.B, ContactPhase.End);
-        foreach (var pair in _current)
-            if (Broken(pair) || !_previousKeys.Contains(Key(pair.A, pair.B))) Notify(pair.A, pair.B, ContactPhase.Begin);
-        foreach (var pair in _current)
-            if (!Broken(pair) && _previousKeys.Contains(Key(pair.A, pair.B))) Notify(pair.A, pair.B, ContactPhase.Stay);
+        Match();
+        for (int i = 0; i < _previous.Count; i++)
+            if (Broken(_previous[i]) || !_kept[i]) Notify(_previous[i].A, _previous[i].B, ContactPhase.End);
+        for (int i = 0; i < _current.Count; i++)
+            if (Broken(_current[i]) || !_known[i]) Notify(_current[i].A, _current[i].B, ContactPhase.Begin);
+        for (int i = 0; i < _current.Count; i++)
+            if (!Broken(_current[i]) && _known[i]) Notify(_current[i].A, _current[i].B, ContactPhase.Stay);
 
         (_previous, _current) = (_current, _previous);
-        (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
+    }
+
+    // Marks the pairs found in both steps, walking the two key-ordered lists side by side.
+    private void Match()
+    {
+        _kept.Clear();
+        _known.Clear();
+        for (int i = 0; i < _previous.Count; i++) _kept.Add(false);
+        int p = 0;
+        for (int c = 0; c < _current.Count; c++)
+        {
+            long key = Key(_current[c].A, _current[c].B);
+            while (p < _previous.Count && Key(_previous[p].A, _previous[p].B) < key) p++;
+            bool both = p < _previous.Count && Key(_previous[p].A, _previous[p].B) == key;
+            _known.Add(both);
+            if (both) _kept[p] = true;
+        }
     }
 
     // What a body may touch: the triggers filed in its cells, and every other body. A body that stays in the same

@@ -63,7 +63,7 @@ public sealed class SceneObject
     internal bool HasTriggers => _triggers.Count > 0;
 
     /// <summary>The triggers among the components, in the same order.</summary>
-    internal IReadOnlyList<Trigger> Triggers => _triggers;
+    internal List<Trigger> Triggers => _triggers;
 
     /// <summary>A first sprite renderer came: steps that began before it have no position to draw from.</summary>
     internal void StartsDrawing()
@@ -76,7 +76,7 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
     /// <summary>The scripts among the components, in the same order: contacts and messages go to them alone.</summary>
-    internal IReadOnlyList<Script> Scripts => _scripts;
+    internal List<Script> Scripts => _scripts;
 
     public bool ActiveSelf { get; private set; } = true;
     /// <summary>Shown, under shown parents, in the open scene and not destroyed.</summary>
