@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Michi.Engine;
 
 /// <summary>
@@ -97,6 +99,7 @@ public sealed class ContactSystem
 
     private static long Key(Trigger a, Trigger b) => ((long)a.Order << 32) | (uint)b.Order;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     internal void Step()
     {
         // Hides made from here on, inside this step's notifications, count for the next step.

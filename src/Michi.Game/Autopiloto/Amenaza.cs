@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Michi.Game.Autopiloto;
 
 /// <summary>
@@ -40,6 +42,7 @@ public sealed class Amenaza
     /// <paramref name="dir"/>: from that cell it may take any open way but back. The cell it is leaving,
     /// <paramref name="dejando"/>, is still under its body.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     public void Perro(int celda, float distancia, byte dir, int dejando)
     {
         if (!_plano.Andable(celda)) return;
@@ -54,6 +57,7 @@ public sealed class Amenaza
     }
 
     // The cells a dog reaches from celda, nearest first, never turning back there to atras.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     private Paseo Caminar(int celda, byte atras)
     {
         if (_usados == _paseos.Count) _paseos.Add(new Paseo(_plano.Celdas));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Michi.Game.Autopiloto;
 
 /// <summary>
@@ -13,6 +15,7 @@ internal sealed class Frontera(int capacidad)
 
     public void Vaciar() => _cuantas = 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     public void Poner(int celda, float coste)
     {
         if (_cuantas == _celdas.Length)
@@ -35,6 +38,7 @@ internal sealed class Frontera(int capacidad)
         costes[i] = coste;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     public bool Sacar(out int celda, out float coste)
     {
         if (_cuantas == 0)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Michi.Game.Autopiloto;
 
 /// <summary>
@@ -58,6 +60,7 @@ public sealed class Ruta
     }
 
     /// <summary>Cheapest ways from the sources, each cell costing one plus its danger when the cat gets there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     public void Calcular(Amenaza amenaza, float proporcion, float margen)
     {
         (_amenaza, _proporcion, _margen) = (amenaza, proporcion, margen);
