@@ -224,7 +224,7 @@ internal sealed unsafe class Renderer : IDisposable
         float step = size * LineHeight;
         float y = rect.Y + (rect.Height - (size + (lines - 1) * step)) / 2;
         float spacing = size * face.SpacingPerPixel;
-        var font = face.At(size, _atlas);
+        var font = face.At(size, text, _atlas);
         UsePage(font.Texture);
         fixed (byte* start = bytes)
         {

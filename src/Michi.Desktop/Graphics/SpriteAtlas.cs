@@ -15,7 +15,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     // One pixel of the image's own edge around it: filtering at its border reads itself, never a neighbour.
     private const int Pad = 1;
     // Every page starts with a white block; its middle pixel is what raylib draws plain shapes with.
-    private const int WhiteBlock = 3;
+    public const int WhiteBlock = 3;
 
     /// <summary>The white pixel on every page: plain rectangles drawn with it share the page's batch.</summary>
     public static readonly Rectangle White = new(1, 1, 1, 1);
@@ -31,6 +31,8 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Images (at one level each) placed so far.</summary>
     public int Count => _regions.Count;
     public int PageCount => _pages.Count;
+    /// <summary>Blocks placed so far, images and font sheets alike.</summary>
+    public int Placed { get; private set; }
 
     /// <summary>The region of a sprite drawn <paramref name="drawnWidth"/> pixels wide.</summary>
     public AtlasRegion For(Sprite sprite, float drawnWidth)
@@ -95,6 +97,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Room for a block of this size: on the current shelf, a new shelf, a new page, or a page of its own.</summary>
     private (Texture2D Page, int X, int Y) Allocate(int pw, int ph)
     {
+        Placed++;
         // The first shelf of a page starts after the white block.
         if (pw + WhiteBlock > PageSize || ph > PageSize) return (NewPage(pw + WhiteBlock, Math.Max(ph, WhiteBlock)), WhiteBlock, 0);
         if (_x + pw > PageSize) (_x, _y, _shelf) = (0, _y + _shelf, 0);
@@ -112,10 +115,13 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     private Texture2D NewPage(int width, int height)
     {
-        var blank = Raylib.GenImageColor(width, height, Color.Blank);
-        Raylib.ImageDrawRectangle(ref blank, 0, 0, WhiteBlock, WhiteBlock, Color.White);
-        var page = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // No pixels of our own for the page: a page's worth of scratch memory per page would stay in the heap. What
+        // the page holds outside its blocks is never sampled, as every block carries its own edge.
+        const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+        var page = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, Format, 1), Width = width, Height = height, Mipmaps = 1, Format = Format };
+        var white = stackalloc byte[WhiteBlock * WhiteBlock * 4];
+        new Span<byte>(white, WhiteBlock * WhiteBlock * 4).Fill(255);
+        Raylib.UpdateTextureRec(page, new Rectangle(0, 0, WhiteBlock, WhiteBlock), white);
         Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page, TextureWrap.Clamp);
         _pages.Add(page);

@@ -15,16 +15,23 @@ internal sealed class UiFont : IDisposable
     private const int Largest = 400;
     // The clear margin raylib leaves around each glyph on its sheet.
     private const int GlyphMargin = 4;
+    // Up to this size every letter is rasterised at once; above it, only the letters asked for, as a whole set at a
+    // title's size would take megabytes of texture for a word or two.
+    private const int WholeSetUpTo = 32;
+    // Always among a size's letters: the score's figures change during play, and the fallback of a missing letter.
+    private const string Always = "0123456789 ?";
 
     private readonly byte[]? _file;
     private readonly int[] _codepoints = Codepoints();
-    private readonly Dictionary<int, Font> _sizes = new();
+    private readonly HashSet<int> _known;
+    private readonly Dictionary<int, Size> _sizes = new();
     private readonly Font _builtIn;
     private readonly HashSet<int>? _covered;
 
     private UiFont(byte[]? file, float spacingPerPixel)
     {
         _file = file;
+        _known = _codepoints.ToHashSet();
         if (file != null) _covered = FontCoverage.Of(file, _codepoints);
         SpacingPerPixel = spacingPerPixel;
         if (file == null) _builtIn = Raylib.GetFontDefault();
@@ -70,39 +77,50 @@ internal sealed class UiFont : IDisposable
     private static UiFont BuiltIn() => new(null, spacingPerPixel: 0.1f);
 
     /// <summary>
-    /// The font rasterised at this size (rounded to whole pixels), made the first time it is asked for; its glyphs
-    /// go onto the sprite atlas, so text shares the sprites' batch.
+    /// The font rasterised at this size (rounded to whole pixels) with every letter of <paramref name="text"/>, made or
+    /// remade when a letter is missing; its glyphs go onto the sprite atlas, so text shares the sprites' batch.
     /// </summary>
-    public Font At(float size, SpriteAtlas atlas)
+    public Font At(float size, string text, SpriteAtlas atlas)
     {
         if (_file == null) return _builtIn;
         int px = Math.Clamp((int)MathF.Round(size), 1, Largest);
-        if (_sizes.TryGetValue(px, out var font)) return font;
-        font = Raylib.LoadFontFromMemory(".ttf", _file, px, _codepoints, _codepoints.Length);
-        font = Raylib.IsFontValid(font) && font.GlyphCount > 0 ? IntoAtlas(font, atlas) : Raylib.GetFontDefault();
-        _sizes[px] = font;
-        return font;
+        if (!_sizes.TryGetValue(px, out var entry))
+        {
+            entry = new Size(px <= WholeSetUpTo ? _codepoints : Always.Select(c => (int)c));
+            _sizes[px] = entry;
+        }
+        else if (entry.Holds(text, _known)) return entry.Font;
+        else entry.Release();
+        foreach (char c in text)
+            if (_known.Contains(c)) entry.Letters.Add(c);
+        entry.Font = Rasterise(_file, px, entry.Letters.Order().ToArray(), atlas);
+        return entry.Font;
     }
 
-    private static unsafe Font IntoAtlas(Font font, SpriteAtlas atlas)
+    /// <summary>
+    /// The glyphs of these letters at this size, packed in rows on one sheet, the sheet on the atlas. Only the glyphs'
+    /// measures stay in memory: the pictures are on the atlas.
+    /// </summary>
+    private static unsafe Font Rasterise(byte[] file, int px, int[] letters, SpriteAtlas atlas)
     {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        // Every glyph has a clear margin of its own, so the sheet goes on the atlas as it is, but for the empty rows
-        // below the last glyph (raylib makes the sheet a power of two tall).
-        float bottom = 0;
-        for (int i = 0; i < font.GlyphCount; i++) bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height);
-        int height = Math.Min(image.Height, (int)MathF.Ceiling(bottom) + GlyphMargin);
-        var region = atlas.Place(image.Data, image.Width, height);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadTexture(font.Texture);
-        for (int i = 0; i < font.GlyphCount; i++)
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = letters)
+            glyphs = Raylib.LoadFontData(data, file.Length, px, codepoints, letters.Length, FontType.Default);
+        if (glyphs == null) return Raylib.GetFontDefault();
+        var sheet = GlyphSheet.Pack(glyphs, letters.Length, GlyphMargin, SpriteAtlas.PageSize - SpriteAtlas.WhiteBlock);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(letters.Length * sizeof(Rectangle)));
+        AtlasRegion region = default;
+        fixed (byte* pixels = sheet.Rgba)
+            region = atlas.Place(pixels, sheet.Width, sheet.Height);
+        for (int i = 0; i < letters.Length; i++)
         {
-            font.Recs[i].X += region.Source.X;
-            font.Recs[i].Y += region.Source.Y;
+            var at = sheet.Places[i];
+            recs[i] = at.Width == 0 ? default : new Rectangle(region.Source.X + at.X, region.Source.Y + at.Y, at.Width, at.Height);
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
         }
-        font.Texture = region.Texture;
-        return font;
+        return new Font { BaseSize = px, GlyphCount = letters.Length, GlyphPadding = GlyphMargin, Texture = region.Texture, Recs = recs, Glyphs = glyphs };
     }
 
     // Œ œ Ÿ ẞ, dashes, curly quotes, bullet, ellipsis, euro.
@@ -119,14 +137,32 @@ internal sealed class UiFont : IDisposable
     }
 
     /// <summary>Frees the glyph data; the atlas owns the pictures of the glyphs.</summary>
-    public unsafe void Dispose()
+    public void Dispose()
     {
-        foreach (var font in _sizes.Values)
-        {
-            if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id) continue;
-            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
-            Raylib.MemFree(font.Recs);
-        }
+        foreach (var entry in _sizes.Values) entry.Release();
         _sizes.Clear();
+    }
+
+    /// <summary>One size of the face: the letters rasterised so far and the font that holds them.</summary>
+    private sealed class Size(IEnumerable<int> letters)
+    {
+        public HashSet<int> Letters { get; } = letters.ToHashSet();
+        public Font Font { get; set; }
+
+        /// <summary>Whether every letter of the text that the face is made with is on this size's sheet.</summary>
+        public bool Holds(string text, HashSet<int> known)
+        {
+            foreach (char c in text)
+                if (!Letters.Contains(c) && known.Contains(c)) return false;
+            return true;
+        }
+
+        public unsafe void Release()
+        {
+            if (Font.Glyphs == null || Font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return;
+            Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+            Raylib.MemFree(Font.Recs);
+            Font = default;
+        }
     }
 }

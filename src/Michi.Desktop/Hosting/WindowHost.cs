@@ -26,6 +26,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     // The screen of the frame being run, for its painting.
     private Letterbox _box;
     private bool _hidden;
+    private int _placed;
     private ReplayRecorder? _recorder;
     private ReplayPlayback? _playback;
     private bool _viewerPaused;
@@ -129,6 +130,12 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         Raylib.BeginDrawing();
         _renderer.Render(frame, _box);
         Raylib.EndDrawing();
+        // A frame that put new pictures on the atlas also freed their scratch memory.
+        if (_renderer.Atlas.Placed != _placed)
+        {
+            _placed = _renderer.Atlas.Placed;
+            NativeHeap.Trim();
+        }
     }
 
     // A replay takes its input from the file, its frame lengths too; the player's own keys only pause and go on

@@ -114,7 +114,7 @@ public sealed class Animator : Component
         for (int i = 0; i < clips.Count; i++)
             foreach (var e in clips[i].Events)
                 for (int j = 0; j < components.Count; j++)
-                    if (components[j] is Script s) ScriptOperations.Find(s.GetType(), e.Operation);
+                    (components[j] as Script)?.PrepareOperation(e.Operation);
     }
 
     private void ApplyFrame()

@@ -7,7 +7,8 @@ namespace Michi.Engine;
 // → per frame Update → OnDisable when hidden or switched off. A switched-off script still gets contacts and keeps
 // its routines; hiding the object stops its routines and ends its contacts.
 /// <summary>Game behaviour attached to a scene object.</summary>
-// Its hooks are looked up by name: which per-step hooks a type has (ScriptHooks), operations sent by name.
+// Messages and animation events call public operations by name, and the frame asks which per-step hooks a type has
+// of its own (ScriptHooks): every script type keeps its methods when trimmed.
 [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Script : Component
 {
@@ -133,4 +134,7 @@ public abstract class Script : Component
         call?.Invoke(this);
         return call != null;
     }
+
+    /// <summary>Looks up the operation of that name ahead of its first call.</summary>
+    internal void PrepareOperation(string operation) => ScriptOperations.Find(GetType(), operation);
 }

@@ -13,7 +13,14 @@ internal static class ScriptHooks
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<Type, (bool Physics, bool Frame)> s_hooks = new();
 
-    public static (bool Physics, bool Frame) Of(Script script) => s_hooks.GetOrAdd(script.GetType(), static t => (Own(t, nameof(Script.FixedUpdate)), Own(t, nameof(Script.Update))));
+    public static (bool Physics, bool Frame) Of(Script script)
+    {
+        var type = script.GetType();
+        if (s_hooks.TryGetValue(type, out var hooks)) return hooks;
+        hooks = (Own(type, nameof(Script.FixedUpdate)), Own(type, nameof(Script.Update)));
+        s_hooks[type] = hooks;
+        return hooks;
+    }
 
     private static bool Own([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string hook) =>
         type.GetMethod(hook, Instance, Type.EmptyTypes)?.DeclaringType != typeof(Script);

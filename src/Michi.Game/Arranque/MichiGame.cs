@@ -1,10 +1,11 @@
 using Michi.Engine;
 using Michi.Game.Autopiloto;
+using Michi.Game.Contenido;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Escenas;
-using Michi.Game.Laberintos;
 using Michi.Game.Estado;
+using Michi.Game.Laberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
@@ -25,7 +26,6 @@ public sealed class MichiGame : IRunSummary
         World = new World(store, log, seed);
         Bitacora = bitacora;
         World.Scenes.FallbackScene = Menu;
-        World.Backdrop = s_arte.Value.Ui.Huellas;
         World.Scenes.Register(Menu, MenuEscena.Build);
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
         Preparar();
@@ -43,13 +43,20 @@ public sealed class MichiGame : IRunSummary
 
     // Drawn once per process: every scene of every world shares the same pictures.
     private static readonly Lazy<Arte> s_arte = new(Arte.Build);
+    // The art, the sounds and the mazes side by side; the mazes so that the first level does not wait for its file to
+    // be read and checked. Painting leaves several times its pictures' size in garbage, made on every core at once:
+    // once it is done, that memory goes back to the system rather than staying with the game.
     private static readonly Lazy<Task> s_preparado = new(() => Task.WhenAll(
-        Task.Run(() => (s_arte.Value, BancoSonidos.Shared)),
-        // The mazes too, so that the first level does not wait for its file to be read and checked.
-        Task.Run(() =>
+            Task.Run(() => s_arte.Value),
+            Task.Run(() => BancoSonidos.Shared),
+            Task.Run(() =>
+            {
+                foreach (var escena in Escenas()) MazeFolder.Load(escena);
+            }))
+        .ContinueWith(_ =>
         {
-            foreach (var escena in Escenas()) MazeFolder.Load(escena);
-        })));
+            if (!SoloMedidas.Activo) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }, TaskScheduler.Default));
 
     public static Arte Arte => s_arte.Value;
 
@@ -75,6 +82,7 @@ public sealed class MichiGame : IRunSummary
     /// <summary>Opens the menu, or the named scene through the loading scene as the game itself does.</summary>
     public void Start(string? scene)
     {
+        World.Backdrop = Arte.Ui.Huellas;
         NivelVolumen.Aplicar(World);
         if (string.IsNullOrEmpty(scene) || scene == Menu)
         {

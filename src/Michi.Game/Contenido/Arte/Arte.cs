@@ -44,7 +44,8 @@ public sealed class Arte
     public static Arte Build()
     {
         var arte = new Arte();
-        var trabajos = new List<Action>();
+        // The menu's pictures first: its first frame waits for them.
+        var trabajos = new List<Action> { () => arte.Ui = ArteUi.Dibujar() };
         for (int i = 0; i < Aspectos; i++)
         {
             int k = i;
@@ -79,7 +80,6 @@ public sealed class Arte
             arte.Matar = Cuadros("matar", 2, 0.875f, f => l => Objetos.Matar(l, f));
             arte.Visible = Cuadros("visible", 2, 0.875f, f => l => Objetos.Visible(l, f));
         });
-        trabajos.Add(() => arte.Ui = ArteUi.Dibujar());
         Parallel.ForEach(trabajos, t => t());
         return arte;
     }

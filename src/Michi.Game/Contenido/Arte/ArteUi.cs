@@ -65,7 +65,9 @@ public sealed class ArteUi
 
     internal static ArteUi Dibujar()
     {
-        var s = Fabrica.EnParalelo(
+        // Everything is painted at once, on every core: the menu's first frame waits for the slowest picture.
+        const int Carreras = 22, Resto = Carreras + 4, Menu = Resto + 4;
+        var s = Fabrica.EnParalelo([
             () => Fabrica.Hacer("ui.boton-ancho", 300, 100, UnoAUno, 1, l => Iconos.Boton(l, 300, 100)),
             () => Fabrica.Hacer("ui.boton-redondo", 100, 100, UnoAUno, 1, Iconos.BotonRedondo),
             () => Fabrica.Hacer("ui.panel", 480, 640, UnoAUno, 1, l => Iconos.Panel(l, 480, 640)),
@@ -88,7 +90,12 @@ public sealed class ArteUi
             () => Glifo("video", Iconos.Video),
             () => Glifo("cerrar", Iconos.Cerrar),
             () => Fabrica.Hacer("ui.logo", 256, 256, UnoAUno, 2.56f, l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0)),
-            () => Carrera(0), () => Carrera(1), () => Carrera(2), () => Carrera(3));
+            () => Carrera(0), () => Carrera(1), () => Carrera(2), () => Carrera(3),
+            () => Oscurecido(128), () => Resplandor(64),
+            () => Fabrica.Hacer("ui.huellas", 128, 128, UnoAUno, 1.28f, DibujarHuellas),
+            () => GatoMenuCon(0, Cara.Dormido),
+            .. Enumerable.Range(0, CuadrosCola).Select(k => (Func<Sprite>)(() => GatoMenuCon(k, Cara.Normal))),
+            .. Enumerable.Range(0, CuadrosAnillo).Select(k => (Func<Sprite>)(() => DibujarAnillo(k)))]);
         return new ArteUi
         {
             BotonAncho = s[0], BotonRedondo = s[1], Panel = s[2],
@@ -96,11 +103,10 @@ public sealed class ArteUi
             Tienda = s[9], Ajustes = s[10], Salir = s[11], Siguiente = s[12],
             Anterior = new Sprite("ui.anterior", Capas.Espejo(s[12].Image), UnoAUno),
             Candado = s[13], Estrella = s[14], Hecho = s[15], Moneda = s[16], Casa = s[17], Reintentar = s[18],
-            Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[22..],
-            Vineta = Oscurecido(128), Aura = Resplandor(64), Huellas = Fabrica.Hacer("ui.huellas", 128, 128, UnoAUno, 1.28f, DibujarHuellas),
-            GatoMenu = Enumerable.Range(0, CuadrosCola).Select(k => GatoMenuCon(k, Cara.Normal)).ToArray(),
-            GatoMenuParpadeo = GatoMenuCon(0, Cara.Dormido),
-            Anillo = Enumerable.Range(0, CuadrosAnillo).Select(DibujarAnillo).ToArray(),
+            Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[Carreras..Resto],
+            Vineta = s[Resto], Aura = s[Resto + 1], Huellas = s[Resto + 2], GatoMenuParpadeo = s[Resto + 3],
+            GatoMenu = s[Menu..(Menu + CuadrosCola)],
+            Anillo = s[(Menu + CuadrosCola)..],
         };
     }
 
