@@ -9,10 +9,15 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
-    /// <summary>A value that decides which buttons the keys can reach changed (none before it is attached).</summary>
-    private protected void UiChanged()
+    /// <summary>
+    /// Sets a value that decides which buttons the keys can reach, and tells the UI when it changed and
+    /// <paramref name="matters"/> (nothing to tell before the component is attached).
+    /// </summary>
+    private protected void SetUi<T>(ref T field, T value, bool matters = true)
     {
-        if (Object is not null) World.UiChanged();
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        if (matters && Object is not null) World.UiChanged();
     }
 
     /// <summary>Called once when the component is attached, before any lifecycle hook.</summary>

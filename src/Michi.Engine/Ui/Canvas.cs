@@ -8,42 +8,12 @@ namespace Michi.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceResolution
-    {
-        get => _referenceResolution;
-        set
-        {
-            if (_referenceResolution == value) return;
-            _referenceResolution = value;
-            UiChanged();
-        }
-    }
-
+    public Vector2 ReferenceResolution { get => _referenceResolution; set => SetUi(ref _referenceResolution, value); }
     private Vector2 _referenceResolution = new(540, 960);
-    public float MatchWidthOrHeight
-    {
-        get => _matchWidthOrHeight;
-        set
-        {
-            if (_matchWidthOrHeight == value) return;
-            _matchWidthOrHeight = value;
-            UiChanged();
-        }
-    }
-
+    public float MatchWidthOrHeight { get => _matchWidthOrHeight; set => SetUi(ref _matchWidthOrHeight, value); }
     private float _matchWidthOrHeight = 0.5f;
     /// <summary>Higher canvases draw on top.</summary>
-    public int Order
-    {
-        get => _order;
-        set
-        {
-            if (_order == value) return;
-            _order = value;
-            UiChanged();
-        }
-    }
-
+    public int Order { get => _order; set => SetUi(ref _order, value); }
     private int _order;
     /// <summary>The ring drawn around the focused button of this canvas, and its width in canvas units.</summary>
     public Color4 FocusColor { get; set; } = Color4.White;

@@ -8,65 +8,15 @@ namespace Michi.Engine;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin
-    {
-        get => _anchorMin;
-        set
-        {
-            if (_anchorMin == value) return;
-            _anchorMin = value;
-            if (Hits) UiChanged();
-        }
-    }
-
+    public Vector2 AnchorMin { get => _anchorMin; set => SetUi(ref _anchorMin, value, Hits); }
     private Vector2 _anchorMin = new(0.5f, 0.5f);
-    public Vector2 AnchorMax
-    {
-        get => _anchorMax;
-        set
-        {
-            if (_anchorMax == value) return;
-            _anchorMax = value;
-            if (Hits) UiChanged();
-        }
-    }
-
+    public Vector2 AnchorMax { get => _anchorMax; set => SetUi(ref _anchorMax, value, Hits); }
     private Vector2 _anchorMax = new(0.5f, 0.5f);
-    public Vector2 Pivot
-    {
-        get => _pivot;
-        set
-        {
-            if (_pivot == value) return;
-            _pivot = value;
-            if (Hits) UiChanged();
-        }
-    }
-
+    public Vector2 Pivot { get => _pivot; set => SetUi(ref _pivot, value, Hits); }
     private Vector2 _pivot = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition
-    {
-        get => _anchoredPosition;
-        set
-        {
-            if (_anchoredPosition == value) return;
-            _anchoredPosition = value;
-            if (Hits) UiChanged();
-        }
-    }
-
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => SetUi(ref _anchoredPosition, value, Hits); }
     private Vector2 _anchoredPosition;
-    public Vector2 SizeDelta
-    {
-        get => _sizeDelta;
-        set
-        {
-            if (_sizeDelta == value) return;
-            _sizeDelta = value;
-            if (Hits) UiChanged();
-        }
-    }
-
+    public Vector2 SizeDelta { get => _sizeDelta; set => SetUi(ref _sizeDelta, value, Hits); }
     private Vector2 _sizeDelta = new(100, 100);
 
     /// <summary>
