@@ -18,6 +18,8 @@ public abstract class Script : Component
     // The object is active in the hierarchy: kept by the two hooks below, so the frame's walks need not climb
     // the parents of every script.
     private bool _live;
+    // The operations this script has been sent by name, bound to it.
+    private Dictionary<string, Action?>? _operations;
 
     internal bool Awoken { get; private set; }
     internal bool Started { get; set; }
@@ -130,11 +132,21 @@ public abstract class Script : Component
     /// <summary>Calls the public parameterless operation of that name, if this script has one; false if not.</summary>
     internal bool ReceiveMessage(string operation)
     {
-        var call = ScriptOperations.Find(GetType(), operation);
-        call?.Invoke(this);
+        var call = Operation(operation);
+        call?.Invoke();
         return call != null;
     }
 
-    /// <summary>Looks up the operation of that name ahead of its first call.</summary>
-    internal void PrepareOperation(string operation) => ScriptOperations.Find(GetType(), operation);
+    /// <summary>Binds the operation of that name ahead of its first call, so that the call allocates nothing.</summary>
+    internal void PrepareOperation(string operation) => Operation(operation);
+
+    private Action? Operation(string name)
+    {
+        _operations ??= new();
+        if (_operations.TryGetValue(name, out var call)) return call;
+        var method = ScriptOperations.Find(GetType(), name);
+        call = method == null ? null : ScriptOperations.Bind(method, this);
+        _operations[name] = call;
+        return call;
+    }
 }

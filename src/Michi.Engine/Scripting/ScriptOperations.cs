@@ -5,25 +5,23 @@ using System.Reflection;
 namespace Michi.Engine;
 
 /// <summary>
-/// The public parameterless operations of script types, looked up by name once per type and name and kept as
-/// invokers that allocate nothing per call and need no code made at run time (the published game is precompiled).
+/// The public parameterless operations of script types, looked up by name once per type and name. Each script binds
+/// the ones it is sent to itself (<see cref="Bind"/>): a delegate calls without allocating and needs no code made at
+/// run time, as the published game has none.
 /// </summary>
 internal static class ScriptOperations
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Script>?> s_calls = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
 
     /// <summary>The operation <paramref name="name"/> of <paramref name="type"/>; null when it has none.</summary>
-    public static Action<Script>? Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name)
+    public static MethodInfo? Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name)
     {
-        if (s_calls.TryGetValue((type, name), out var call)) return call;
-        return s_calls.GetOrAdd((type, name), Make(type, name));
+        if (s_methods.TryGetValue((type, name), out var method)) return method;
+        return s_methods.GetOrAdd((type, name), type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes));
     }
 
-    private static Action<Script>? Make([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name)
-    {
-        var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-        if (method == null) return null;
-        var invoker = MethodInvoker.Create(method);
-        return script => invoker.Invoke(script);
-    }
+    /// <summary>The operation as a call on this script.</summary>
+    public static Action Bind(MethodInfo method, Script script) => method.ReturnType == typeof(void)
+        ? method.CreateDelegate<Action>(script)
+        : () => method.Invoke(script, null);
 }
