@@ -10,6 +10,8 @@ namespace Michi.Bench;
 internal static class Bench
 {
     public const string Level = "Nivel1";
+    /// <summary>Only the headless figures: no window, no display needed.</summary>
+    public const string HeadlessMode = "headless";
 
     public static int Run(string[] args)
     {
@@ -23,7 +25,9 @@ internal static class Bench
             case Memory.BareMode: return Memory.BareChild();
             case Screens.Mode when args.Length == 4: return Screens.Child(args[1], int.Parse(args[2]), args[3]);
             case FrameCost.OnlyMode: return OnlyFrameCost();
-            case null: break;
+            case null:
+            case HeadlessMode when args.Length == 1:
+                break;
             default:
                 Console.Error.WriteLine($"michi bench: unknown mode '{string.Join(' ', args)}'; run it with no arguments");
                 return 2;
@@ -49,6 +53,7 @@ internal static class Bench
         using var published = game;
         Console.WriteLine(HeadlessFigures.AllocatedPerFrame());
         foreach (var line in HeadlessFigures.Speed(game)) Print(line);
+        if (args.FirstOrDefault() == HeadlessMode) return failed ? 1 : 0;
         using var screen = VirtualScreen.Ensure();
         if (screen.Display == null)
         {

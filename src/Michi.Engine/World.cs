@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Michi.Engine;
 
@@ -12,6 +13,9 @@ public sealed class World
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _survivors = new();
     private readonly List<Script> _scripts = new();
+    // The scripts with a physics step of their own, and those with a frame update, in creation order.
+    private readonly List<Script> _stepScripts = new();
+    private readonly List<Script> _frameScripts = new();
     private List<Script> _pendingStart = new();
     private List<Script> _startWalk = new();
     private readonly List<SpriteRenderer> _renderers = new();
@@ -19,7 +23,8 @@ public sealed class World
     private readonly FixedStep _fixedStep = new();
     private readonly UiSystem _ui;
     private readonly DrawList _drawList = new();
-    private readonly Dictionary<Type, object> _state = new();
+    // One slot per state type (see StateSlot): the scripts ask for their shared state many times a step.
+    private object?[] _state = new object?[8];
     private List<SceneObject>? _staging;
     private bool _building;
     private string? _pendingSwitch;
@@ -52,7 +57,23 @@ public sealed class World
     public Sprite? Backdrop { get; set; }
 
     /// <summary>Size of the game's screen in pixels (the letterboxed area of the window).</summary>
-    public Vector2 ScreenSize { get; set; } = new(540, 960);
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            if (value == _screenSize) return;
+            _screenSize = value;
+            UiChanged();
+        }
+    }
+
+    private Vector2 _screenSize = new(540, 960);
+
+    /// <summary>Changes whenever something that decides which buttons the keys can reach may have changed.</summary>
+    internal long UiVersion { get; private set; }
+
+    internal void UiChanged() => UiVersion++;
     public string SceneName { get; private set; } = "";
     /// <summary>How many scenes have opened so far: a change tells that the frame switched scene.</summary>
     public long ScenesOpened { get; private set; }
@@ -93,11 +114,21 @@ public sealed class World
     /// <summary>The world's one T, made on first use: state that outlives scene switches and no other world sees.</summary>
     public T State<T>() where T : class, new()
     {
-        if (_state.TryGetValue(typeof(T), out var state)) return (T)state;
+        int slot = StateSlot<T>.Index;
+        if (slot < _state.Length && _state[slot] is { } state) return Unsafe.As<T>(state);
+        if (slot >= _state.Length) Array.Resize(ref _state, Math.Max(slot + 1, _state.Length * 2));
         var made = new T();
-        _state.Add(typeof(T), made);
+        _state[slot] = made;
         return made;
     }
+
+    /// <summary>The slot of a state type, the same in every world.</summary>
+    private static class StateSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref s_stateSlots) - 1;
+    }
+
+    private static int s_stateSlots;
 
     /// <summary>Hands out the ids of this world's objects: 1, 2, 3... in creation order.</summary>
     internal int NextObjectId() => ++_lastObjectId;
@@ -205,6 +236,8 @@ public sealed class World
     {
         script.CreationOrder = _creationOrder++;
         _scripts.Add(script);
+        if (script.StepsPhysics) _stepScripts.Add(script);
+        if (script.UpdatesFrames) _frameScripts.Add(script);
     }
 
     internal void QueueStart(Script script) => _pendingStart.Add(script);
@@ -255,10 +288,10 @@ public sealed class World
 
         RunStarts();
         long walk = ++_walk;
-        int count = _scripts.Count;
+        int count = _frameScripts.Count;
         for (int i = 0; i < count; i++)
         {
-            var script = _scripts[i];
+            var script = _frameScripts[i];
             if (script.Runs && script.CameOnInWalk != walk) script.Update();
         }
         if (gameDelta > 0)
@@ -274,10 +307,10 @@ public sealed class World
         Time.PhysicsSteps++;
         RunStarts();
         long walk = ++_walk;
-        int count = _scripts.Count;
+        int count = _stepScripts.Count;
         for (int i = 0; i < count; i++)
         {
-            var script = _scripts[i];
+            var script = _stepScripts[i];
             if (script.Runs && script.CameOnInWalk != walk) script.FixedUpdate();
         }
         Contacts.Step();
@@ -420,6 +453,8 @@ public sealed class World
             if (!root.SurvivesSceneChange) root.Destroy();
         _roots.RemoveAll(static r => !r.SurvivesSceneChange);
         _scripts.RemoveAll(static s => s.Object.IsDestroyed);
+        _stepScripts.RemoveAll(static s => s.Object.IsDestroyed);
+        _frameScripts.RemoveAll(static s => s.Object.IsDestroyed);
         _pendingStart.RemoveAll(static s => s.Object.IsDestroyed);
         _renderers.RemoveAll(static r => r.Object.IsDestroyed);
         _animators.RemoveAll(static a => a.Object.IsDestroyed);
@@ -446,6 +481,8 @@ public sealed class World
         int all = 0;
         foreach (var root in _roots) all += CountScripts(root);
         _scripts.EnsureCapacity(all);
+        _stepScripts.EnsureCapacity(all);
+        _frameScripts.EnsureCapacity(all);
         _pendingStart.EnsureCapacity(all);
         _startWalk.EnsureCapacity(all);
     }

@@ -24,9 +24,8 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     private readonly List<AtlasRegion> _regions = new();
     private readonly List<(EngineImage Image, int Level)> _keys = new();
     private readonly Dictionary<(EngineImage Image, int Level), int> _slots = new();
-    // The page the shelves are on, and where the next block goes on it.
-    private Texture2D _shelves;
-    private int _x, _y, _shelf;
+    // The shared pages, each with its free room: a block goes on the first that has room for it.
+    private readonly List<(Texture2D Page, Skyline Room)> _shared = new();
 
     /// <summary>Images (at one level each) placed so far.</summary>
     public int Count => _regions.Count;
@@ -94,23 +93,18 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         return new AtlasRegion(page, new Rectangle(x, y, w, h));
     }
 
-    /// <summary>Room for a block of this size: on the current shelf, a new shelf, a new page, or a page of its own.</summary>
+    /// <summary>Room for a block of this size: on a shared page, a new one, or a page of its own beside its white block.</summary>
     private (Texture2D Page, int X, int Y) Allocate(int pw, int ph)
     {
         Placed++;
-        // The first shelf of a page starts after the white block.
         if (pw + WhiteBlock > PageSize || ph > PageSize) return (NewPage(pw + WhiteBlock, Math.Max(ph, WhiteBlock)), WhiteBlock, 0);
-        if (_x + pw > PageSize) (_x, _y, _shelf) = (0, _y + _shelf, 0);
-        // A page of its own leaves the shelves where they were: the room left on theirs is still used.
-        if (_shelves.Id == 0 || _y + ph > PageSize)
-        {
-            _shelves = NewPage(PageSize, PageSize);
-            (_x, _y, _shelf) = (WhiteBlock, 0, WhiteBlock);
-        }
-        var at = (_shelves, _x, _y);
-        _x += pw;
-        _shelf = Math.Max(_shelf, ph);
-        return at;
+        int x, y;
+        foreach (var (page, room) in _shared)
+            if (room.TryPlace(pw, ph, out x, out y)) return (page, x, y);
+        var fresh = (Page: NewPage(PageSize, PageSize), Room: new Skyline(PageSize, WhiteBlock));
+        _shared.Add(fresh);
+        fresh.Room.TryPlace(pw, ph, out x, out y);
+        return (fresh.Page, x, y);
     }
 
     private Texture2D NewPage(int width, int height)
@@ -149,7 +143,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     {
         foreach (var page in _pages) Raylib.UnloadTexture(page);
         _pages.Clear();
-        _shelves = default;
+        _shared.Clear();
         _regions.Clear();
         _keys.Clear();
         _slots.Clear();

@@ -15,8 +15,9 @@ internal sealed class UiFont : IDisposable
     private const int Largest = 400;
     // The clear margin raylib leaves around each glyph on its sheet.
     public const int GlyphMargin = 4;
-    // Up to this size every letter is rasterised at once; above it, only the letters asked for, as a whole set at a
-    // title's size would take megabytes of texture for a word or two.
+    // A size holds the letters asked for: a whole set at a title's size takes megabytes of texture for a word or
+    // two, and a label that grows and shrinks is drawn at many sizes. Up to this size, the first letter missing
+    // brings in every letter at once, as a size that shows more than one text is likely to show running text.
     private const int WholeSetUpTo = 32;
     // Always among a size's letters: the score's figures change during play, and the fallback of a missing letter.
     private const string Always = "0123456789 ?";
@@ -86,11 +87,15 @@ internal sealed class UiFont : IDisposable
         int px = Math.Clamp((int)MathF.Round(size), 1, Largest);
         if (!_sizes.TryGetValue(px, out var entry))
         {
-            entry = new Size(px <= WholeSetUpTo ? _codepoints : Always.Select(c => (int)c));
+            entry = new Size(Always.Select(c => (int)c));
             _sizes[px] = entry;
         }
         else if (entry.Holds(text, _known)) return entry.Font;
-        else entry.Release();
+        else
+        {
+            entry.Release();
+            if (px <= WholeSetUpTo) entry.Letters.UnionWith(_codepoints);
+        }
         foreach (char c in text)
             if (_known.Contains(c)) entry.Letters.Add(c);
         entry.Font = Rasterise(_file, px, entry.Letters.Order().ToArray(), atlas);

@@ -78,12 +78,10 @@ public sealed class Animator : Component
 
     private void TakeTransition()
     {
-        var transitions = _controller!.Transitions;
-        for (int i = 0; i < transitions.Count; i++)
+        var transitions = _controller!.Leaving(State);
+        for (int i = 0; i < transitions.Length; i++)
         {
             var t = transitions[i];
-            if (t.From >= 0 && t.From != State) continue;
-            if (t.From < 0 && t.To == State) continue;
             if (t.AfterClip && StateTime < _controller.Clips[State].Length) continue;
             bool ok = true;
             foreach (var (flag, value) in t.Conditions)

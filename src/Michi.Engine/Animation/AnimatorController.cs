@@ -7,11 +7,16 @@ public sealed class AnimatorController
     private readonly List<AnimationClip> _states = new();
     private readonly List<string> _stateNames = new();
     private readonly List<Rule> _transitions = new();
+    // For each state, the rules that can leave it, in the order they were added: an animator looks at these only.
+    private Rule[][] _leaving = [];
 
     public IReadOnlyList<string> Flags => _flags;
     public IReadOnlyList<string> StateNames => _stateNames;
-    internal IReadOnlyList<AnimationClip> Clips => _states;
-    internal IReadOnlyList<Rule> Transitions => _transitions;
+    // A list, not a read-only view: the animators index it every frame, and a view's calls go through an interface.
+    internal List<AnimationClip> Clips => _states;
+
+    /// <summary>The transitions that can leave <paramref name="state"/>, in the order they were added.</summary>
+    internal Rule[] Leaving(int state) => _leaving[state];
 
     public AnimatorController Flag(string name)
     {
@@ -24,6 +29,7 @@ public sealed class AnimatorController
     {
         _stateNames.Add(name);
         _states.Add(clip);
+        FileRules();
         return this;
     }
 
@@ -44,7 +50,16 @@ public sealed class AnimatorController
             conds[i] = (_flags.IndexOf(conditions[i].Flag), conditions[i].Value);
         }
         _transitions.Add(new Rule(from == null ? -1 : IndexOf(from), IndexOf(to), conds, afterClip));
+        FileRules();
         return this;
+    }
+
+    // Controllers are made once, before play: the table is made again with each state and rule added.
+    private void FileRules()
+    {
+        _leaving = new Rule[_states.Count][];
+        for (int s = 0; s < _leaving.Length; s++)
+            _leaving[s] = _transitions.Where(t => t.From >= 0 ? t.From == s : t.To != s).ToArray();
     }
 
     internal int IndexOf(string state)

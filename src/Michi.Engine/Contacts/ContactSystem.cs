@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Michi.Engine;
 
 /// <summary>
@@ -17,13 +19,16 @@ public sealed class ContactSystem
     private List<Trigger> _hiddenSince = new();
     private List<Trigger> _hiddenBefore = new();
     private readonly TriggerGrid _grid = new();
-    private readonly List<Trigger> _near = new();
     private readonly List<Trigger> _touching = new();
     private List<(Trigger A, Trigger B)> _previous = new();
     private List<(Trigger A, Trigger B)> _current = new();
-    private HashSet<long> _previousKeys = new();
-    private HashSet<long> _currentKeys = new();
+    // Both lists of pairs are in key order (bodies, then what each touches, by registration): one walk down the two
+    // tells which of the last step's pairs go on (kept) and which of this step's were there before (known).
+    private readonly List<bool> _kept = new();
+    private readonly List<bool> _known = new();
     private int _nextOrder;
+    // Changes whenever a trigger is filed, unfiled or added, or a body comes or goes: what bodies found near is stale.
+    private long _filing;
     private bool _holdsDestroyed;
 
     public int TriggerCount => _triggers.Count;
@@ -33,6 +38,7 @@ public sealed class ContactSystem
         trigger.Order = _nextOrder++;
         trigger.Registered = true;
         _triggers.Add(trigger);
+        _filing++;
         MarkStale(trigger);
         if (trigger.HasBody) BodyAdded(trigger);
         MakeRoom();
@@ -43,6 +49,7 @@ public sealed class ContactSystem
         _grid.Remove(trigger);
         int at = _withBody.BinarySearch(trigger, s_orderComparer);
         if (at < 0) _withBody.Insert(~at, trigger);
+        _filing++;
         MakeRoom();
     }
 
@@ -54,14 +61,15 @@ public sealed class ContactSystem
     private void MakeRoom()
     {
         int all = _triggers.Count;
-        foreach (var list in (ReadOnlySpan<List<Trigger>>)[_stale, _hiddenSince, _hiddenBefore, _near, _touching])
+        foreach (var list in (ReadOnlySpan<List<Trigger>>)[_stale, _hiddenSince, _hiddenBefore, _touching])
             list.EnsureCapacity(all);
         _bodies.EnsureCapacity(_withBody.Count);
+        foreach (var body in _withBody) (body.Near ??= new List<Trigger>(all)).EnsureCapacity(all);
         int pairs = _withBody.Count * PairsPerBody;
         _previous.EnsureCapacity(pairs);
         _current.EnsureCapacity(pairs);
-        _previousKeys.EnsureCapacity(pairs);
-        _currentKeys.EnsureCapacity(pairs);
+        _kept.EnsureCapacity(pairs);
+        _known.EnsureCapacity(pairs);
     }
 
     internal void MarkStale(Trigger trigger)
@@ -73,9 +81,8 @@ public sealed class ContactSystem
 
     internal void ObjectMoved(SceneObject obj)
     {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Trigger t) MarkStale(t);
+        var triggers = obj.Triggers;
+        for (int i = 0; i < triggers.Count; i++) MarkStale(triggers[i]);
     }
 
     internal void Hidden(Trigger trigger) => _hiddenSince.Add(trigger);
@@ -92,6 +99,7 @@ public sealed class ContactSystem
 
     private static long Key(Trigger a, Trigger b) => ((long)a.Order << 32) | (uint)b.Order;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     internal void Step()
     {
         // Hides made from here on, inside this step's notifications, count for the next step.
@@ -110,11 +118,12 @@ public sealed class ContactSystem
                 if (t.Object.IsDestroyed) _grid.Remove(t);
             _triggers.RemoveAll(static t => t.Object.IsDestroyed);
             _withBody.RemoveAll(static t => t.Object.IsDestroyed);
+            _filing++;
         }
         foreach (var t in _stale)
         {
             t.Stale = false;
-            if (!t.Object.IsDestroyed && !t.HasBody) _grid.Refresh(t);
+            if (!t.Object.IsDestroyed && !t.HasBody && _grid.Refresh(t)) _filing++;
         }
         _stale.Clear();
 
@@ -123,18 +132,11 @@ public sealed class ContactSystem
             if (Live(t)) _bodies.Add(t);
 
         _current.Clear();
-        _currentKeys.Clear();
         foreach (var body in _bodies)
         {
-            _near.Clear();
-            if (TriggerGrid.Cells(body.Centre, body.HalfExtent) is { } cells)
-            {
-                _grid.Near(cells, _near);
-                for (int i = 0; i < _withBody.Count; i++) _near.Add(_withBody[i]);
-            }
-            else _near.AddRange(_triggers);
+            var near = Near(body);
             _touching.Clear();
-            foreach (var other in _near)
+            foreach (var other in near)
             {
                 if (other == body || other.Object == body.Object || !Live(other)) continue;
                 // A pair of two bodies is listed once, from the body registered first.
@@ -146,19 +148,54 @@ public sealed class ContactSystem
             foreach (var other in _touching)
             {
                 _current.Add((body, other));
-                _currentKeys.Add(Key(body, other));
             }
         }
 
-        foreach (var pair in _previous)
-            if (Broken(pair) || !_currentKeys.Contains(Key(pair.A, pair.B))) Notify(pair.A, pair.B, ContactPhase.End);
-        foreach (var pair in _current)
-            if (Broken(pair) || !_previousKeys.Contains(Key(pair.A, pair.B))) Notify(pair.A, pair.B, ContactPhase.Begin);
-        foreach (var pair in _current)
-            if (!Broken(pair) && _previousKeys.Contains(Key(pair.A, pair.B))) Notify(pair.A, pair.B, ContactPhase.Stay);
+        Match();
+        for (int i = 0; i < _previous.Count; i++)
+            if (Broken(_previous[i]) || !_kept[i]) Notify(_previous[i].A, _previous[i].B, ContactPhase.End);
+        for (int i = 0; i < _current.Count; i++)
+            if (Broken(_current[i]) || !_known[i]) Notify(_current[i].A, _current[i].B, ContactPhase.Begin);
+        for (int i = 0; i < _current.Count; i++)
+            if (!Broken(_current[i]) && _known[i]) Notify(_current[i].A, _current[i].B, ContactPhase.Stay);
 
         (_previous, _current) = (_current, _previous);
-        (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
+    }
+
+    // Marks the pairs found in both steps, walking the two key-ordered lists side by side.
+    private void Match()
+    {
+        _kept.Clear();
+        _known.Clear();
+        for (int i = 0; i < _previous.Count; i++) _kept.Add(false);
+        int p = 0;
+        for (int c = 0; c < _current.Count; c++)
+        {
+            long key = Key(_current[c].A, _current[c].B);
+            while (p < _previous.Count && Key(_previous[p].A, _previous[p].B) < key) p++;
+            bool both = p < _previous.Count && Key(_previous[p].A, _previous[p].B) == key;
+            _known.Add(both);
+            if (both) _kept[p] = true;
+        }
+    }
+
+    // What a body may touch: the triggers filed in its cells, and every other body. A body that stays in the same
+    // cells while nothing is filed anew (most steps) looks at the same ones as at its last step.
+    private List<Trigger> Near(Trigger body)
+    {
+        var cells = TriggerGrid.Cells(body.Centre, body.HalfExtent);
+        var near = body.Near!;
+        if (body.NearFiling == _filing && body.NearCells == cells) return near;
+        body.NearFiling = _filing;
+        body.NearCells = cells;
+        near.Clear();
+        if (cells is { } range)
+        {
+            _grid.Near(range, near);
+            for (int i = 0; i < _withBody.Count; i++) near.Add(_withBody[i]);
+        }
+        else near.AddRange(_triggers);
+        return near;
     }
 
     /// <summary>True while the two objects touch as of the last step (and neither has been hidden since).</summary>
@@ -183,10 +220,11 @@ public sealed class ContactSystem
     private static void Send(SceneObject to, SceneObject other, ContactPhase phase)
     {
         if (to.IsDestroyed) return;
-        var components = to.Components;
-        for (int i = 0; i < components.Count; i++)
+        var scripts = to.Scripts;
+        for (int i = 0; i < scripts.Count; i++)
         {
-            if (components[i] is not Script s || !s.Awoken) continue;
+            var s = scripts[i];
+            if (!s.Awoken) continue;
             switch (phase)
             {
                 case ContactPhase.Begin: s.OnContactBegin(other); break;

@@ -53,6 +53,11 @@ public abstract class Trigger : Component
     /// <summary>The last body query that met this trigger, so a trigger filed in many cells is looked at once.</summary>
     internal int SeenBy { get; set; } = -1;
 
+    // A body's last look round: the triggers near it, the cells it covered and the filing it saw.
+    internal List<Trigger>? Near { get; set; }
+    internal CellRange? NearCells { get; set; }
+    internal long NearFiling { get; set; } = -1;
+
     internal abstract bool Overlaps(Trigger other);
 
     /// <summary>Its area moved or changed size: it is filed again at the next step.</summary>
@@ -64,7 +69,6 @@ public abstract class Trigger : Component
     internal override void Attached()
     {
         HasBody = Object.GetComponent<Body>() != null;
-        Object.HasTriggers = true;
         World.Contacts.Register(this);
     }
 

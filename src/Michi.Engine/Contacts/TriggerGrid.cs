@@ -17,17 +17,20 @@ internal sealed class TriggerGrid
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 
-    /// <summary>Files the trigger where it stands now, if it moved or changed size since it was last filed.</summary>
-    public void Refresh(Trigger t)
+    /// <summary>
+    /// Files the trigger where it stands now, if it moved or changed size since it was last filed; true when it went
+    /// into other cells.
+    /// </summary>
+    public bool Refresh(Trigger t)
     {
         var centre = t.Centre;
         var half = t.HalfExtent;
-        if (t.Filed && centre == t.FiledCentre && half == t.FiledExtent) return;
+        if (t.Filed && centre == t.FiledCentre && half == t.FiledExtent) return false;
         t.FiledCentre = centre;
         t.FiledExtent = half;
         bool wide = Wide(centre, half);
         var cells = wide ? default : CellRange.Around(centre, half);
-        if (t.Filed && wide == t.FiledWide && cells == t.FiledCells) return;
+        if (t.Filed && wide == t.FiledWide && cells == t.FiledCells) return false;
         Remove(t);
         t.Filed = true;
         t.FiledWide = wide;
@@ -35,7 +38,7 @@ internal sealed class TriggerGrid
         if (wide)
         {
             _wide.Add(t);
-            return;
+            return true;
         }
         for (int x = cells.MinX; x <= cells.MaxX; x++)
             for (int y = cells.MinY; y <= cells.MaxY; y++)
@@ -43,6 +46,7 @@ internal sealed class TriggerGrid
                 if (!_cells.TryGetValue(Key(x, y), out var list)) _cells[Key(x, y)] = list = new List<Trigger>(4);
                 list.Add(t);
             }
+        return true;
     }
 
     private static bool Wide(Vector2 centre, Vector2 half) =>

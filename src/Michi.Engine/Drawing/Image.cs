@@ -10,12 +10,25 @@ public sealed class Image
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
         Width = width;
         Height = height;
-        Rgba = new byte[width * height * 4];
     }
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+
+    /// <summary>
+    /// The pixels, made transparent on first use: a headless run sizes its pictures and never paints or reads them,
+    /// so it makes none of their memory.
+    /// </summary>
+    public byte[] Rgba => _rgba ?? Make();
+
+    private byte[]? _rgba;
+
+    // Pictures are drawn on several threads at start: whichever asks first, all share the same pixels.
+    private byte[] Make()
+    {
+        Interlocked.CompareExchange(ref _rgba, new byte[Width * Height * 4], null);
+        return _rgba;
+    }
 
     public Color4 this[int x, int y]
     {
@@ -33,17 +46,18 @@ public sealed class Image
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         float a = Math.Clamp(c.A * coverage, 0, 1);
         if (a <= 0) return;
+        var rgba = Rgba;
         int i = (y * Width + x) * 4;
-        float da = Rgba[i + 3] / 255f;
+        float da = rgba[i + 3] / 255f;
         float oa = a + da * (1 - a);
         if (oa <= 0) return;
         for (int k = 0; k < 3; k++)
         {
             float src = k == 0 ? c.R : k == 1 ? c.G : c.B;
-            float dst = Rgba[i + k] / 255f;
+            float dst = rgba[i + k] / 255f;
             float o = (src * a + dst * da * (1 - a)) / oa;
-            Rgba[i + k] = (byte)Math.Clamp((int)MathF.Round(o * 255f), 0, 255);
+            rgba[i + k] = (byte)Math.Clamp((int)MathF.Round(o * 255f), 0, 255);
         }
-        Rgba[i + 3] = (byte)Math.Clamp((int)MathF.Round(oa * 255f), 0, 255);
+        rgba[i + 3] = (byte)Math.Clamp((int)MathF.Round(oa * 255f), 0, 255);
     }
 }

@@ -9,6 +9,17 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
+    /// <summary>
+    /// Sets a value that decides which buttons the keys can reach, and tells the UI when it changed and
+    /// <paramref name="matters"/> (nothing to tell before the component is attached).
+    /// </summary>
+    private protected void SetUi<T>(ref T field, T value, bool matters = true)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        if (matters && Object is not null) World.UiChanged();
+    }
+
     /// <summary>Called once when the component is attached, before any lifecycle hook.</summary>
     internal virtual void Attached() { }
 

@@ -9,6 +9,8 @@ namespace Michi.Engine;
 public sealed class SceneObject
 {
     private readonly List<Component> _components = new(4);
+    private readonly List<Script> _scripts = new(2);
+    private readonly List<Trigger> _triggers = new(1);
     private readonly List<SceneObject> _children = new();
 
     internal SceneObject(World world, string name)
@@ -58,7 +60,10 @@ public sealed class SceneObject
     internal long PreviousStep { get; private set; } = -1;
 
     /// <summary>Carries a trigger, whose moves the contacts must know of.</summary>
-    internal bool HasTriggers { get; set; }
+    internal bool HasTriggers => _triggers.Count > 0;
+
+    /// <summary>The triggers among the components, in the same order.</summary>
+    internal List<Trigger> Triggers => _triggers;
 
     /// <summary>A first sprite renderer came: steps that began before it have no position to draw from.</summary>
     internal void StartsDrawing()
@@ -70,16 +75,41 @@ public sealed class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The scripts among the components, in the same order: contacts and messages go to them alone.</summary>
+    internal List<Script> Scripts => _scripts;
 
     public bool ActiveSelf { get; private set; } = true;
-    public bool ActiveInHierarchy => ActiveSelf && (Parent?.ActiveInHierarchy ?? true) && !IsDestroyed && InScene;
+    /// <summary>Shown, under shown parents, in the open scene and not destroyed.</summary>
+    public bool ActiveInHierarchy => _live;
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Kept when the scene changes.</summary>
     public bool SurvivesSceneChange { get; internal set; }
 
     /// <summary>False while the object belongs to a scene still being built.</summary>
-    internal bool InScene { get; set; } = true;
+    internal bool InScene
+    {
+        get => _inScene;
+        set
+        {
+            _inScene = value;
+            Relive();
+            World.UiChanged();
+        }
+    }
+
+    private bool _inScene = true;
+    // ActiveInHierarchy, kept as the flags it depends on change: the frame's walks ask it of every object, and
+    // climbing the parents each time costs more than the rare change.
+    private bool _live = true;
+
+    private void Relive()
+    {
+        bool live = ActiveSelf && (Parent?._live ?? true) && !IsDestroyed && _inScene;
+        if (live == _live) return;
+        _live = live;
+        for (int i = 0; i < _children.Count; i++) _children[i].Relive();
+    }
 
     public Vector2 Position2 => new(Position.X, Position.Y);
 
@@ -89,6 +119,9 @@ public sealed class SceneObject
     {
         component.Object = this;
         _components.Add(component);
+        if (component is Script script) _scripts.Add(script);
+        else if (component is Trigger trigger) _triggers.Add(trigger);
+        World.UiChanged();
         component.Attached();
         if (ActiveInHierarchy) component.ObjectActivated();
         return component;
@@ -132,6 +165,8 @@ public sealed class SceneObject
         if (ActiveSelf == active || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         ActiveSelf = active;
+        Relive();
+        World.UiChanged();
         bool nowActive = ActiveInHierarchy;
         if (wasActive == nowActive) return;
         if (nowActive) PropagateActivated();
@@ -148,6 +183,8 @@ public sealed class SceneObject
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else World.AddRoot(this);
+        Relive();
+        World.UiChanged();
         bool nowActive = ActiveInHierarchy;
         if (wasActive && !nowActive) PropagateDeactivated();
         else if (!wasActive && nowActive) PropagateActivated();
@@ -175,8 +212,7 @@ public sealed class SceneObject
     public void SendMessage(string operation)
     {
         bool received = false;
-        for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is Script s) received |= s.ReceiveMessage(operation);
+        for (int i = 0; i < _scripts.Count; i++) received |= _scripts[i].ReceiveMessage(operation);
         if (!received) World.Log.Debug($"no script of '{Name}' has an operation '{operation}'");
     }
 
@@ -203,6 +239,8 @@ public sealed class SceneObject
         if (IsDestroyed) return;
         if (ActiveInHierarchy) PropagateDeactivated();
         IsDestroyed = true;
+        Relive();
+        World.UiChanged();
         foreach (var c in _components) c.Destroyed();
         foreach (var child in _children) child.Destroy();
     }

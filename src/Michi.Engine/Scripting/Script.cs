@@ -7,8 +7,9 @@ namespace Michi.Engine;
 // → per frame Update → OnDisable when hidden or switched off. A switched-off script still gets contacts and keeps
 // its routines; hiding the object stops its routines and ends its contacts.
 /// <summary>Game behaviour attached to a scene object.</summary>
-// Messages and animation events call public operations by name: every script type keeps them when trimmed.
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
+// Messages and animation events call public operations by name, and the frame asks which per-step hooks a type has
+// of its own (ScriptHooks): every script type keeps its methods when trimmed.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Script : Component
 {
     private bool _enabled = true;
@@ -39,6 +40,13 @@ public abstract class Script : Component
             else TurnOff();
         }
     }
+
+    /// <summary>The type has a physics step, and a frame update, of its own.</summary>
+    internal bool StepsPhysics { get; private set; }
+    internal bool UpdatesFrames { get; private set; }
+
+    // Found as the script is added (while its scene is built), so that showing it in play looks nothing up.
+    internal override void Attached() => (StepsPhysics, UpdatesFrames) = ScriptHooks.Of(this);
 
     /// <summary>True when the platform runs this script's physics step and frame update.</summary>
     internal bool Runs => _enabled && Started && _live;

@@ -8,12 +8,14 @@ public sealed class Button : Component
 {
     private readonly List<Action> _onClick = new(1);
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get => _interactable; set => SetUi(ref _interactable, value); }
+    private bool _interactable = true;
     /// <summary>True while the primary touch went down on this button and is still held.</summary>
     public bool Pressed { get; internal set; }
 
     /// <summary>False: the keys never move the focus here (a button that has a key of its own).</summary>
-    public bool Focusable { get; set; } = true;
+    public bool Focusable { get => _focusable; set => SetUi(ref _focusable, value); }
+    private bool _focusable = true;
 
     /// <summary>When the focus starts anew, the shown button with the highest priority takes it; ties go to the first.</summary>
     public int FocusPriority { get; set; }

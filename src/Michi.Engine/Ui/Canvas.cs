@@ -8,10 +8,13 @@ namespace Michi.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(540, 960);
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public Vector2 ReferenceResolution { get => _referenceResolution; set => SetUi(ref _referenceResolution, value); }
+    private Vector2 _referenceResolution = new(540, 960);
+    public float MatchWidthOrHeight { get => _matchWidthOrHeight; set => SetUi(ref _matchWidthOrHeight, value); }
+    private float _matchWidthOrHeight = 0.5f;
     /// <summary>Higher canvases draw on top.</summary>
-    public int Order { get; set; }
+    public int Order { get => _order; set => SetUi(ref _order, value); }
+    private int _order;
     /// <summary>The ring drawn around the focused button of this canvas, and its width in canvas units.</summary>
     public Color4 FocusColor { get; set; } = Color4.White;
     public float FocusWidth { get; set; } = 6f;

@@ -8,11 +8,22 @@ namespace Michi.Engine;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 AnchorMin { get => _anchorMin; set => SetUi(ref _anchorMin, value, Hits); }
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get => _anchorMax; set => SetUi(ref _anchorMax, value, Hits); }
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => _pivot; set => SetUi(ref _pivot, value, Hits); }
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => SetUi(ref _anchoredPosition, value, Hits); }
+    private Vector2 _anchoredPosition;
+    public Vector2 SizeDelta { get => _sizeDelta; set => SetUi(ref _sizeDelta, value, Hits); }
+    private Vector2 _sizeDelta = new(100, 100);
+
+    /// <summary>
+    /// False when the UI's last walk found no button and no click-blocking image on or under this rectangle: moving
+    /// it then changes no button's reach (a score pop rising). Anything that could change that bumps the UI anyway.
+    /// </summary>
+    internal bool Hits { get; set; } = true;
 
     /// <summary>Sets a fixed-size rectangle anchored at one point of the parent.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size)

@@ -220,7 +220,9 @@ internal sealed class UiSystem
     /// </summary>
     public void Navigate(PointerInput pointer)
     {
-        CollectTargets();
+        // The buttons within reach change only with the UI: most frames find them as the last one left them.
+        if (_world.UiVersion != _collectedAt) CollectTargets();
+        _collectedAt = _world.UiVersion;
         if (_focus != null && !IsTarget(_focus)) Lose();
         if (_focus == null || _placed) Place();
         FollowHover(pointer.Position);
@@ -489,6 +491,7 @@ internal sealed class UiSystem
     private readonly record struct Hitter(Button? Button, Vector2 Min, Vector2 Size, float Scale);
 
     private readonly List<Hitter> _hitters = new(64);
+    private long _collectedAt = -1;
     private readonly List<int> _candidates = new(32);
 
     /// <summary>The index of the last hitter under <paramref name="p"/>, as <see cref="HitSorted"/> tests it; -1 for none.</summary>
@@ -503,22 +506,28 @@ internal sealed class UiSystem
         return -1;
     }
 
-    private void CollectNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale)
+    /// <summary>Gathers the node's hitters; true when it or a shown node under it could take a tap.</summary>
+    private bool CollectNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale)
     {
-        if (!node.ActiveSelf) return;
+        if (!node.ActiveSelf) return false;
         var rect = node.GetComponent<UiRect>();
         var (min, size) = rect != null ? rect.Resolve(parentMin, parentSize) : (parentMin, parentSize);
+        bool hits = false;
         if (rect != null)
         {
             var button = node.GetComponent<Button>();
+            var image = node.GetComponent<UiImage>();
+            hits = button != null || image is { BlocksClicks: true };
             if (button != null && button.Interactable)
             {
                 if (button.Focusable) _candidates.Add(_hitters.Count);
                 _hitters.Add(new Hitter(button, min, size, scale));
             }
-            else if (node.GetComponent<UiImage>() is { BlocksClicks: true, Enabled: true }) _hitters.Add(new Hitter(null, min, size, scale));
+            else if (image is { BlocksClicks: true, Enabled: true }) _hitters.Add(new Hitter(null, min, size, scale));
         }
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) CollectNode(children[i], min, size, scale);
+        for (int i = 0; i < children.Count; i++) hits |= CollectNode(children[i], min, size, scale);
+        if (rect != null) rect.Hits = hits;
+        return hits;
     }
 }

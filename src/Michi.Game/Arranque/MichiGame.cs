@@ -5,6 +5,7 @@ using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
+using Michi.Game.Laberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
@@ -27,9 +28,7 @@ public sealed class MichiGame : IRunSummary
         World.Scenes.FallbackScene = Menu;
         World.Scenes.Register(Menu, MenuEscena.Build);
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
-        // The art and the sounds are made in the background while the host opens its window; the first scene that
-        // needs them waits for them.
-        _ = s_preparado.Value;
+        Preparar();
         NivelEscena? niveles = null;
         var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(bitacora) : null;
         foreach (var escena in Escenas())
@@ -44,15 +43,28 @@ public sealed class MichiGame : IRunSummary
 
     // Drawn once per process: every scene of every world shares the same pictures.
     private static readonly Lazy<Arte> s_arte = new(Arte.Build);
-    // The art and the sounds side by side. Painting leaves several times its pictures' size in garbage, made on
-    // every core at once: once it is done, that memory goes back to the system rather than staying with the game.
-    private static readonly Lazy<Task> s_preparado = new(() => Task.WhenAll(Task.Run(() => s_arte.Value), Task.Run(() => BancoSonidos.Shared))
+    // The art, the sounds and the mazes side by side; the mazes so that the first level does not wait for its file to
+    // be read and checked. Painting leaves several times its pictures' size in garbage, made on every core at once:
+    // once it is done, that memory goes back to the system rather than staying with the game.
+    private static readonly Lazy<Task> s_preparado = new(() => Task.WhenAll(
+            Task.Run(() => s_arte.Value),
+            Task.Run(() => BancoSonidos.Shared),
+            Task.Run(() =>
+            {
+                foreach (var escena in Escenas()) MazeFolder.Load(escena);
+            }))
         .ContinueWith(_ =>
         {
             if (!SoloMedidas.Activo) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }, TaskScheduler.Default));
 
     public static Arte Arte => s_arte.Value;
+
+    /// <summary>
+    /// Starts making the art and the sounds and reading the mazes on the thread pool, once per process: a host calls
+    /// it as early as it can (before it opens the store and its window), and the first scene that needs them waits.
+    /// </summary>
+    public static void Preparar() => _ = s_preparado.Value;
 
     /// <summary>The level scenes: the two series of fifteen and the endless board.</summary>
     public static IEnumerable<string> Escenas()

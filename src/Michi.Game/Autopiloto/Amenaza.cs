@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Michi.Game.Autopiloto;
 
 /// <summary>
@@ -40,6 +42,7 @@ public sealed class Amenaza
     /// <paramref name="dir"/>: from that cell it may take any open way but back. The cell it is leaving,
     /// <paramref name="dejando"/>, is still under its body.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     public void Perro(int celda, float distancia, byte dir, int dejando)
     {
         if (!_plano.Andable(celda)) return;
@@ -54,6 +57,7 @@ public sealed class Amenaza
     }
 
     // The cells a dog reaches from celda, nearest first, never turning back there to atras.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     private Paseo Caminar(int celda, byte atras)
     {
         if (_usados == _paseos.Count) _paseos.Add(new Paseo(_plano.Celdas));
@@ -90,11 +94,17 @@ public sealed class Amenaza
     /// gets there within <paramref name="margen"/> cells of the same moment, and steeply more the nearer to it.
     /// A dog that got there long before has gone on, for it never turns back.
     /// </summary>
-    public float Castigo(int celda, float largo, float proporcion, float margen)
+    public float Castigo(int celda, float largo, float proporcion, float margen) => Castigo(_llegada[celda], largo * proporcion, margen);
+
+    /// <summary>The same, from the dog's arrival and the moment the cat gets there, both in cells of a dog.</summary>
+    public static float Castigo(float llegada, float cuando, float margen)
     {
-        float falta = margen - MathF.Abs(_llegada[celda] - largo * proporcion);
+        float falta = margen - MathF.Abs(llegada - cuando);
         return falta <= 0 ? 0 : Peligro + Empinado * falta;
     }
+
+    /// <summary>The arrivals by cell (see <see cref="Llegada"/>), for the weighing's loop.</summary>
+    internal float[] Llegadas => _llegada;
 
     // A cell in danger costs as much as a long detour, and more the nearer the dog.
     private const float Peligro = 300f;

@@ -41,6 +41,9 @@ public sealed class Plano
 
     public int Celdas { get; }
 
+    /// <summary>Where each way leads, four to a cell (see <see cref="Siguiente"/>), for the loops that walk every way.</summary>
+    internal int[] Salidas => _siguiente;
+
     public int Ancho { get; }
 
     /// <summary>The cell one step through way <paramref name="dir"/>, or <see cref="Ninguna"/> when that way is closed.</summary>

@@ -8,7 +8,10 @@ public sealed class Recogidas
 {
     private readonly Plano _plano;
     private readonly List<Recogida> _todas = new();
-    private readonly List<bool> _estaban = new();
+    // The same pickups flat, for the look that every physics step takes.
+    private readonly SceneObject[] _objetos;
+    private readonly bool[] _poderes;
+    private readonly bool[] _estaban;
 
     public Recogidas(Plano plano, Iniciador ini)
     {
@@ -28,6 +31,15 @@ public sealed class Recogidas
             };
             Agregar(poder, clase);
         }
+        _objetos = new SceneObject[_todas.Count];
+        _poderes = new bool[_todas.Count];
+        _estaban = new bool[_todas.Count];
+        for (int i = 0; i < _todas.Count; i++)
+        {
+            _objetos[i] = _todas[i].Objeto;
+            _poderes[i] = _todas[i].Clase == ClaseRecogida.Poder;
+            _estaban[i] = _objetos[i].ActiveInHierarchy;
+        }
     }
 
     public int Count => _todas.Count;
@@ -42,11 +54,13 @@ public sealed class Recogidas
     {
         bool comido = false;
         int quedan = 0;
-        for (int i = 0; i < _todas.Count; i++)
+        var objetos = _objetos;
+        var estaban = _estaban;
+        for (int i = 0; i < objetos.Length; i++)
         {
-            bool esta = _todas[i].Objeto.ActiveInHierarchy;
-            if (_estaban[i] && !esta && _todas[i].Clase == ClaseRecogida.Poder) comido = true;
-            _estaban[i] = esta;
+            bool esta = objetos[i].ActiveInHierarchy;
+            if (estaban[i] && !esta && _poderes[i]) comido = true;
+            estaban[i] = esta;
             if (esta) quedan++;
         }
         Quedan = quedan;
@@ -64,6 +78,5 @@ public sealed class Recogidas
         int celda = _plano.Celda(objeto.Position2);
         if (!_plano.Andable(celda)) return;
         _todas.Add(new Recogida(objeto, clase, celda));
-        _estaban.Add(objeto.ActiveInHierarchy);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Michi.Game.Autopiloto;
 
 /// <summary>
@@ -17,7 +19,7 @@ public sealed class Ruta
     private Amenaza? _amenaza;
     private float _proporcion;
     private float _margen;
-    private readonly PriorityQueue<int, float> _cola;
+    private readonly Frontera _cola;
 
     public Ruta(Plano plano)
     {
@@ -29,7 +31,7 @@ public sealed class Ruta
         _origen = new byte[plano.Celdas];
         _vedada = new byte[plano.Celdas];
         // Room for every way into every cell, two sources and all: a weighing never grows the queue in play.
-        _cola = new PriorityQueue<int, float>(plano.Celdas * 4 + 2);
+        _cola = new Frontera(plano.Celdas * 4 + 2);
     }
 
     public void Limpiar()
@@ -37,7 +39,7 @@ public sealed class Ruta
         Array.Fill(_coste, float.PositiveInfinity);
         Array.Fill(_padre, Plano.Ninguna);
         Array.Clear(_vedada);
-        _cola.Clear();
+        _cola.Vaciar();
     }
 
     /// <summary>
@@ -54,32 +56,44 @@ public sealed class Ruta
         _origen[celda] = origen;
         _vedada[celda] = vedada;
         _padre[celda] = Plano.Ninguna;
-        _cola.Enqueue(celda, _coste[celda]);
+        _cola.Poner(celda, _coste[celda]);
     }
 
     /// <summary>Cheapest ways from the sources, each cell costing one plus its danger when the cat gets there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     public void Calcular(Amenaza amenaza, float proporcion, float margen)
     {
         (_amenaza, _proporcion, _margen) = (amenaza, proporcion, margen);
-        while (_cola.TryDequeue(out int c, out float coste))
+        // Locals for the arrays: this loop is most of the autopilot's time.
+        var costes = _coste;
+        var largos = _largo;
+        var riesgos = _riesgo;
+        var padres = _padre;
+        var origenes = _origen;
+        var vedadas = _vedada;
+        var salidas = _plano.Salidas;
+        var cola = _cola;
+        var llegadas = amenaza.Llegadas;
+        while (cola.Sacar(out int c, out float coste))
         {
-            if (coste > _coste[c]) continue;
-            for (byte dir = 1; dir <= 4; dir++)
+            if (coste > costes[c]) continue;
+            float largo = largos[c] + 1;
+            float cuando = largo * proporcion;
+            for (int dir = 1; dir <= 4; dir++)
             {
-                if (dir == _vedada[c]) continue;
-                int n = _plano.Siguiente(c, dir);
+                if (dir == vedadas[c]) continue;
+                int n = salidas[c * 4 + dir - 1];
                 if (n == Plano.Ninguna) continue;
-                float largo = _largo[c] + 1;
-                float castigo = amenaza.Castigo(n, largo, proporcion, margen);
+                float castigo = Amenaza.Castigo(llegadas[n], cuando, margen);
                 float nuevo = coste + 1 + castigo;
-                if (nuevo >= _coste[n]) continue;
-                _coste[n] = nuevo;
-                _largo[n] = largo;
-                _riesgo[n] = _riesgo[c] + castigo;
-                _origen[n] = _origen[c];
-                _padre[n] = c;
-                _vedada[n] = 0;
-                _cola.Enqueue(n, nuevo);
+                if (nuevo >= costes[n]) continue;
+                costes[n] = nuevo;
+                largos[n] = largo;
+                riesgos[n] = riesgos[c] + castigo;
+                origenes[n] = origenes[c];
+                padres[n] = c;
+                vedadas[n] = 0;
+                cola.Poner(n, nuevo);
             }
         }
     }

@@ -27,20 +27,23 @@ public sealed class NivelEscena
     private static readonly string[] Nombres = { "Bruno", "Lola", "Toby", "Rocky" };
 
     private readonly Arte _arte;
-    private readonly string _carpeta;
-    // Each maze is read and checked once per run; a level that starts over builds from the same file.
+    private readonly string? _carpeta;
+    // Each maze is read and checked once per run; a level that starts over builds from the same file. The game's own
+    // folder is read once per process (MazeFolder).
     private readonly Dictionary<string, MazeCheck> _laberintos = new(StringComparer.Ordinal);
 
     public NivelEscena(Arte arte, string? carpeta = null)
     {
         _arte = arte;
-        _carpeta = carpeta ?? MazeFolder.Default;
+        _carpeta = carpeta;
     }
 
     public void Build(World world, string escena)
     {
         if (!_laberintos.TryGetValue(escena, out var check))
-            _laberintos[escena] = check = MazeChecker.Load(Path.Combine(_carpeta, escena + MazeChecker.Extension));
+            _laberintos[escena] = check = _carpeta == null
+                ? MazeFolder.Load(escena)
+                : MazeChecker.Load(Path.Combine(_carpeta, escena + MazeChecker.Extension));
         if (check.Maze == null)
         {
             EscenaRechazada.Build(world, escena, check.Problems);

@@ -129,6 +129,23 @@ public sealed class ContactTests
         Assert.NotNull(far);
     }
 
+    [Fact]
+    public void ATriggerMovedOntoABodyAtRestIsMetAtTheNextStep()
+    {
+        var cat = Circle("cat", 0, 0, 0.3f, body: true);
+        var dot = Circle("dot", 5, 5, 0.1f);
+        _world.Run();
+        _world.Run();
+        Assert.Empty(Told());
+
+        // The cat still covers the same cells: what it found near it before must not hide the newcomer.
+        dot.Position = new Vector3(0.2f, 0, 0);
+        _world.Run();
+
+        Assert.Equal(new[] { "cat.Begin(dot)", "dot.Begin(cat)" }, Told());
+        Assert.True(_world.Contacts.InContact(cat, dot));
+    }
+
     [Theory]
     [InlineData("hide the mover")]
     [InlineData("hide the other")]

@@ -31,18 +31,34 @@ public sealed class SceneObjectTests
     }
 
     [Theory]
-    [InlineData(true, true, true)]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, false)]
-    [InlineData(false, false, false)]
-    public void ActiveInHierarchyNeedsTheObjectAndEveryAncestorShown(bool parentShown, bool childShown, bool expected)
+    [InlineData(true, true, true, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(false, true, true, false)]
+    [InlineData(false, false, false, false)]
+    public void ActiveInHierarchyNeedsTheObjectAndEveryAncestorShown(bool topShown, bool parentShown, bool childShown, bool expected)
     {
         var world = new World();
-        var parent = world.CreateObject("parent", active: parentShown);
+        var top = world.CreateObject("top", active: topShown);
+        var parent = world.CreateObject("parent", top, active: parentShown);
         var child = world.CreateObject("child", parent, active: childShown);
 
         Assert.Equal(childShown, child.ActiveSelf);
         Assert.Equal(expected, child.ActiveInHierarchy);
+
+        // Shown and hidden again from the top, after the fact.
+        top.SetActive(true);
+        parent.SetActive(true);
+        child.SetActive(true);
+        Assert.True(child.ActiveInHierarchy);
+        top.SetActive(topShown);
+        parent.SetActive(parentShown);
+        Assert.Equal(topShown && parentShown, child.ActiveInHierarchy);
+        var elsewhere = world.CreateObject("elsewhere");
+        parent.SetParent(elsewhere);
+        Assert.Equal(parentShown, child.ActiveInHierarchy);
+        world.Destroy(elsewhere);
+        Assert.False(child.ActiveInHierarchy);
     }
 
     [Fact]

@@ -183,13 +183,35 @@ public sealed class FocusTests
     }
 
     [Theory]
-    [InlineData("hidden")]
-    [InlineData("not interactable")]
-    [InlineData("not focusable")]
-    [InlineData("off the screen")]
-    public void TheFocusSkipsButtonsThatCannotBeReached(string how)
+    [InlineData("hidden", false)]
+    [InlineData("not interactable", false)]
+    [InlineData("not focusable", false)]
+    [InlineData("off the screen", false)]
+    [InlineData("hidden", true)]
+    [InlineData("not interactable", true)]
+    [InlineData("not focusable", true)]
+    [InlineData("off the screen", true)]
+    [InlineData("on a smaller screen", true)]
+    [InlineData("its row off the screen", true)]
+    public void TheFocusSkipsButtonsThatCannotBeReached(string how, bool afterAFrame)
     {
         var c = _buttons["c"];
+        var row = _world.CreateObject("row", _canvas);
+        var rowRect = row.AddComponent<UiRect>().Fill();
+        if (how == "its row off the screen") c.Object.SetParent(row);
+        // After a frame, the change comes when the UI has already found the buttons within reach.
+        if (afterAFrame) _world.Run();
+        if (how == "its row off the screen") rowRect.AnchoredPosition = new Vector2(300, 0);
+        if (how == "on a smaller screen")
+        {
+            c.Object.GetComponent<UiRect>()!.AnchorMin = c.Object.GetComponent<UiRect>()!.AnchorMax = new Vector2(0, 0.5f);
+            c.Object.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(500, 100);
+            _world.Run();
+            _world.Press(Keys.Right);
+            Assert.Equal("c", Focused);
+            _world.Press(Keys.Left);
+            _world.ScreenSize = new Vector2(270, 960);
+        }
         if (how == "hidden") c.Object.SetActive(false);
         if (how == "not interactable") c.Interactable = false;
         if (how == "not focusable") c.Focusable = false;
