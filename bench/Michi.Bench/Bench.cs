@@ -24,6 +24,7 @@ internal static class Bench
             case Startup.BareMode when args.Length == 2: return Startup.BareChild(args[1]);
             case Memory.BareMode: return Memory.BareChild();
             case Screens.Mode when args.Length == 4: return Screens.Child(args[1], int.Parse(args[2]), args[3]);
+            case FrameCost.OnlyMode: return OnlyFrameCost();
             case null:
             case HeadlessMode when args.Length == 1:
                 break;
@@ -62,6 +63,20 @@ internal static class Bench
         Print(FrameCost.Measure(screen.Display));
         Print(Startup.Measure(screen.Display, game));
         Print(Memory.Measure(screen.Display, game));
+        return failed ? 1 : 0;
+    }
+
+    /// <summary>The frame cost alone: no published game, no headless figures, for trying a change to the renderer.</summary>
+    private static int OnlyFrameCost()
+    {
+        using var screen = VirtualScreen.Ensure();
+        if (screen.Display == null)
+        {
+            Console.WriteLine("frame cost: no display and no Xvfb to make one; install xvfb or run under a desktop");
+            return 1;
+        }
+        var (line, failed) = FrameCost.Measure(screen.Display);
+        Console.WriteLine(line);
         return failed ? 1 : 0;
     }
 }

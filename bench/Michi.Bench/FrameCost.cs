@@ -14,6 +14,7 @@ namespace Michi.Bench;
 /// </summary>
 internal static class FrameCost
 {
+    public const string OnlyMode = "frames";
     public const string BareMode = "frames-bare";
     public const string GameMode = "frames-game";
     private const int Warmup = 120;

@@ -7,7 +7,9 @@ namespace Michi.Desktop.Graphics;
 /// <summary>
 /// Draws the engine's draw list into the letterboxed game screen: the game's colour and a plain floor as clears, the
 /// bars around it, the other world sprites through the camera, then the UI. Sprites and rounded shapes come from one
-/// atlas, so a frame is a handful of draws. Allocates nothing per frame once every image has its place.
+/// atlas, so a frame is a handful of draws. The picture is kept from frame to frame: a frame copies the last one to
+/// the window, then draws again only the regions where it differs (each cut to its region, with all that touches it,
+/// in order), there and into the kept picture. Allocates nothing per frame once every image has its place.
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
@@ -22,6 +24,18 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly Utf8Text _text = new();
     private readonly UiFont _font;
     private readonly UiFont _display;
+
+    private readonly KeptFrame _kept = new();
+    private readonly DirtyRegions _dirty = new();
+    private DrawnPiece[] _spritePieces = new DrawnPiece[256];
+    private DrawnPiece[] _uiPieces = new DrawnPiece[128];
+    // The region being drawn again; none while the whole frame is.
+    private Rectangle? _region;
+    // What the kept picture was drawn for, beyond its pieces.
+    private Letterbox _lastBox;
+    private Vector2 _scissorScale = Vector2.One;
+    private uint _lastBackground;
+    private Sprite? _lastBackdrop;
 
     private uint _shapesPage;
 
@@ -41,28 +55,117 @@ internal sealed unsafe class Renderer : IDisposable
         var bars = ToColor(new Color4(b.R * Bars, b.G * Bars, b.B * Bars, 1f));
         if (box.IsEmpty)
         {
+            _dirty.Forget();
             Raylib.ClearBackground(bars);
             return;
         }
-        var background = ToColor(b);
         var view = View.Of(list, box);
-        var sprites = list.Sprites;
-        if (!view.Valid) sprites = default;
+        var sprites = view.Valid ? list.Sprites : default;
         // A plain floor under everything is the clear colour: clearing costs next to nothing, a quad as large costs
         // as much as all the walls on it.
-        bool floor = Floor(sprites, view, box, out var floorRect, out var floorColour);
-        Raylib.ClearBackground(floor ? floorColour : background);
-        if (floor)
+        var frame = new Frame(list, box, view, bars, ToColor(b));
+        frame.HasFloor = Floor(sprites, view, box, out frame.FloorRect, out frame.FloorColour);
+        Lay(list, sprites, view, box);
+        // The kept picture has the framebuffer's pixels and is drawn in screen units, on every system (the box's own
+        // scale follows the touches, which macOS scales itself).
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        var scaled = new Vector2((float)width / Raylib.GetScreenWidth(), (float)height / Raylib.GetScreenHeight());
+        bool blank = _kept.Fit(width, height);
+        bool everything = blank || box != _lastBox || Pack(b) != _lastBackground || !ReferenceEquals(list.Backdrop, _lastBackdrop);
+        (_lastBox, _lastBackground, _lastBackdrop) = (box, Pack(b), list.Backdrop);
+        _dirty.Compare(_spritePieces.AsSpan(0, sprites.Length), _uiPieces.AsSpan(0, list.UiCount), Of(box), frame.HasFloor ? 1 : 0, everything);
+        if (_dirty.Whole)
         {
-            Fill(Of(box), floorRect, background);
-            sprites = sprites[1..];
+            // Drawn once, into the kept picture, then shown: the copy waits for the drawing, cheaper than drawing twice.
+            _kept.Begin(scaled);
+            _scissorScale = scaled;
+            Paint(frame, sprites);
+            KeptFrame.End();
+            _kept.Show();
+            return;
         }
-        DrawBars(box, bars, list.Backdrop);
-        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
-        DrawSprites(sprites, view);
-        DrawUi(list, box);
+        // The picture kept was finished while the last frame was shown: the copy waits for nothing. The regions are
+        // drawn over it, and into the kept picture for the next frame.
+        _kept.Show();
+        // raylib scales the window's scissors to its framebuffer itself, not those of a framebuffer of ours.
+        _scissorScale = Vector2.One;
+        PaintRegions(frame, sprites);
+        _kept.Begin(scaled);
+        _scissorScale = scaled;
+        PaintRegions(frame, sprites);
+        KeptFrame.End();
+    }
+
+    /// <summary>
+    /// The regions that changed: those that hold whole every piece they touch in one batch, each of the others cut to
+    /// itself.
+    /// </summary>
+    private void PaintRegions(in Frame f, ReadOnlySpan<SpriteDraw> sprites)
+    {
+        Scissor(Of(f.Box));
+        for (int i = 0; i < _dirty.Regions.Count; i++)
+            if (!_dirty.IsCut(i)) PaintRegion(f, sprites, _dirty.Regions[i]);
+        for (int i = 0; i < _dirty.Regions.Count; i++)
+        {
+            if (!_dirty.IsCut(i)) continue;
+            // Regions lie within the game's screen.
+            Scissor(_dirty.Regions[i]);
+            PaintRegion(f, sprites, _dirty.Regions[i]);
+        }
+        _region = null;
         Raylib.EndScissorMode();
     }
+
+    private void PaintRegion(in Frame f, ReadOnlySpan<SpriteDraw> sprites, Rectangle r)
+    {
+        _region = r;
+        // An opaque quad in the batch: a clear cut to a rectangle is drawn as a quad anyway, and ends the batch.
+        Raylib.DrawRectangleRec(r, f.HasFloor ? f.FloorColour : f.Background);
+        if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
+        DrawSprites(sprites, f.View, f.HasFloor ? 1 : 0);
+        DrawUi(f.List, f.Box);
+    }
+
+    /// <summary>What the whole frame shares, worked out once for every region drawn.</summary>
+    private struct Frame(DrawList list, Letterbox box, View view, Color bars, Color background)
+    {
+        public readonly DrawList List = list;
+        public readonly Letterbox Box = box;
+        public readonly View View = view;
+        public readonly Color Bars = bars;
+        public readonly Color Background = background;
+        public bool HasFloor;
+        public Rectangle FloorRect;
+        public Color FloorColour;
+    }
+
+    /// <summary>The whole frame: the clears, the bars, then every piece in order.</summary>
+    private void Paint(in Frame f, ReadOnlySpan<SpriteDraw> sprites)
+    {
+        _region = null;
+        Raylib.ClearBackground(f.HasFloor ? f.FloorColour : f.Background);
+        if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
+        DrawBars(f.Box, f.Bars, f.List.Backdrop);
+        if (Scissor(Of(f.Box)))
+        {
+            DrawSprites(sprites, f.View, f.HasFloor ? 1 : 0);
+            DrawUi(f.List, f.Box);
+        }
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Cuts drawing to <paramref name="rect"/>; false when nothing is left.</summary>
+    private bool Scissor(Rectangle rect)
+    {
+        if (rect.Width < 1 || rect.Height < 1) return false;
+        var scale = _scissorScale;
+        int x = (int)MathF.Round(rect.X * scale.X), y = (int)MathF.Round(rect.Y * scale.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Round((rect.X + rect.Width) * scale.X) - x, (int)MathF.Round((rect.Y + rect.Height) * scale.Y) - y);
+        return true;
+    }
+
+    /// <summary>Whether a piece of this frame is drawn in the region being drawn (all are, when the whole frame is).</summary>
+    private bool InRegion(in DrawnPiece piece) => _region is not { } r || DirtyRegions.Touch(r, piece.Bounds);
 
     /// <summary>
     /// Only the strips outside the game's screen; inside it the clear colour is already right. The game's backdrop,
@@ -106,7 +209,7 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>What lies inside <paramref name="outer"/> and outside <paramref name="inner"/>, in one colour.</summary>
-    private static void Fill(Rectangle outer, Rectangle inner, Color colour)
+    private void Fill(Rectangle outer, Rectangle inner, Color colour)
     {
         float innerBottom = inner.Y + inner.Height, outerBottom = outer.Y + outer.Height;
         Clear(outer.X, outer.Y, outer.Width, inner.Y - outer.Y, colour);
@@ -117,19 +220,82 @@ internal sealed unsafe class Renderer : IDisposable
 
     private static Rectangle Of(Letterbox box) => new(box.X, box.Y, box.Width, box.Height);
 
-    /// <summary>A clear cut to one rectangle: no texture, no blending, the cheapest fill there is.</summary>
-    private static void Clear(float x, float y, float width, float height, Color colour)
+    /// <summary>
+    /// A clear cut to one rectangle: no texture, no blending, the cheapest fill there is. Within a region, whose
+    /// scissor is set, an opaque quad instead.
+    /// </summary>
+    private void Clear(float x, float y, float width, float height, Color colour)
     {
         if (width < 1 || height < 1) return;
-        Raylib.BeginScissorMode((int)x, (int)y, (int)width, (int)height);
+        if (_region is { } r)
+        {
+            float left = MathF.Max(x, r.X), top = MathF.Max(y, r.Y);
+            float right = MathF.Min(x + width, r.X + r.Width), bottom = MathF.Min(y + height, r.Y + r.Height);
+            if (right > left && bottom > top) Raylib.DrawRectangleRec(new Rectangle(left, top, right - left, bottom - top), colour);
+            return;
+        }
+        if (!Scissor(new Rectangle(x, y, width, height))) return;
         Raylib.ClearBackground(colour);
         Raylib.EndScissorMode();
     }
 
-    private void DrawSprites(ReadOnlySpan<SpriteDraw> sprites, in View view)
+    /// <summary>
+    /// Where each sprite and UI piece of the frame lands and what it shows, for telling this frame from the last and
+    /// for drawing only what touches a region.
+    /// </summary>
+    private void Lay(DrawList list, ReadOnlySpan<SpriteDraw> sprites, in View view, Letterbox box)
     {
-        foreach (ref readonly var s in sprites)
+        Room(ref _spritePieces, sprites.Length);
+        Room(ref _uiPieces, list.UiCount);
+        for (int i = 0; i < sprites.Length; i++)
         {
+            ref readonly var s = ref sprites[i];
+            var dest = view.Place(s, out _, out bool flipY);
+            var bounds = dest;
+            if (s.Rotation != 0)
+            {
+                // Turned about its centre, it stays within the circle through its corners.
+                float reach = MathF.Sqrt(dest.Width * dest.Width + dest.Height * dest.Height) / 2;
+                bounds = new Rectangle(dest.X - reach, dest.Y - reach, 2 * reach, 2 * reach);
+            }
+            int flips = (s.FlipX ^ (s.Size.X < 0) ? 1 : 0) | (flipY ? 2 : 0);
+            long id = ((long)s.Order << 32) | (uint)s.Registration;
+            _spritePieces[i] = new DrawnPiece(id, s.Sprite, dest, DrawnPiece.Around(bounds), Pack(s.Color), s.Rotation, flips);
+        }
+        var ui = list.Ui;
+        for (int i = 0; i < ui.Length; i++)
+        {
+            ref readonly var d = ref ui[i];
+            var rect = new Rectangle(box.X + d.X, box.Y + d.Y, d.Width, d.Height);
+            var piece = new DrawnPiece(i, d.Sprite, rect, DrawnPiece.Around(rect), Pack(d.Color), d.CornerRadius, (int)d.Kind);
+            if (d.Kind == UiDrawKind.Text && d.Text != null)
+            {
+                int style = (int)d.Kind | ((int)d.Align << 4) | ((int)d.Face << 8);
+                piece = new DrawnPiece(i, d.Text, rect, default, Pack(d.Color), d.FontSize, style);
+                // Measured once while it stays the same.
+                var last = _dirty.LastUi;
+                var ink = i < last.Length && last[i].Looks(piece) ? last[i].Bounds
+                    : DrawnPiece.Around(Text(d.Text, rect, d.FontSize, d.Align, default, Face(d), draw: false));
+                piece = piece with { Bounds = ink };
+            }
+            _uiPieces[i] = piece;
+        }
+    }
+
+    private static void Room(ref DrawnPiece[] pieces, int count)
+    {
+        if (pieces.Length < count) pieces = new DrawnPiece[Math.Max(count, pieces.Length * 2)];
+    }
+
+    private static uint Pack(Color4 c) => (uint)c.R8 << 24 | (uint)c.G8 << 16 | (uint)c.B8 << 8 | c.A8;
+
+    /// <param name="first">The first sprite to draw (past a floor that the clears drew).</param>
+    private void DrawSprites(ReadOnlySpan<SpriteDraw> sprites, in View view, int first)
+    {
+        for (int i = first; i < sprites.Length; i++)
+        {
+            if (!InRegion(_spritePieces[i])) continue;
+            ref readonly var s = ref sprites[i];
             var dest = view.Place(s, out var origin, out bool flipY);
             var region = _atlas.For(s.Sprite, dest.Width);
             var src = region.Source;
@@ -173,8 +339,11 @@ internal sealed unsafe class Renderer : IDisposable
 
     private void DrawUi(DrawList list, Letterbox box)
     {
-        foreach (ref readonly var d in list.Ui)
+        var ui = list.Ui;
+        for (int i = 0; i < ui.Length; i++)
         {
+            if (!InRegion(_uiPieces[i])) continue;
+            ref readonly var d = ref ui[i];
             var rect = new Rectangle(box.X + d.X, box.Y + d.Y, d.Width, d.Height);
             switch (d.Kind)
             {
@@ -187,7 +356,7 @@ internal sealed unsafe class Renderer : IDisposable
                     Raylib.DrawTexturePro(region.Texture, region.Source, rect, Vector2.Zero, 0, ToColor(d.Color));
                     break;
                 case UiDrawKind.Text when d.Text != null:
-                    DrawText(d.Text, rect, d.FontSize, d.Align, ToColor(d.Color), Face(d));
+                    Text(d.Text, rect, d.FontSize, d.Align, ToColor(d.Color), Face(d), draw: true);
                     break;
             }
         }
@@ -212,9 +381,10 @@ internal sealed unsafe class Renderer : IDisposable
     // A display label with a letter the display face lacks reads in the body face rather than showing a gap.
     private UiFont Face(in UiDraw d) => d.Face == FontFace.Display && _display.Draws(d.Text!) ? _display : _font;
 
-    private void DrawText(string text, Rectangle rect, float size, TextAlign align, Color color, UiFont face)
+    /// <summary>Draws the text, or only measures it; either way the rectangle its letters may cover.</summary>
+    private Rectangle Text(string text, Rectangle rect, float size, TextAlign align, Color color, UiFont face, bool draw)
     {
-        if (!(size > 0)) return;
+        if (!(size > 0)) return default;
         _text.Set(text);
         var bytes = _text.Bytes;
         int length = _text.Length;
@@ -225,7 +395,10 @@ internal sealed unsafe class Renderer : IDisposable
         float y = rect.Y + (rect.Height - (size + (lines - 1) * step)) / 2;
         float spacing = size * face.SpacingPerPixel;
         var font = face.At(size, text, _atlas);
-        UsePage(font.Texture);
+        if (draw) UsePage(font.Texture);
+        // Glyphs reach past their advance and the line's height by their margin on the sheet, and accents above it.
+        float reach = UiFont.GlyphMargin + size / 2;
+        float left = float.MaxValue, right = float.MinValue, top = y - reach, bottom = y + (lines - 1) * step + size + reach;
         fixed (byte* start = bytes)
         {
             int from = 0;
@@ -244,12 +417,15 @@ internal sealed unsafe class Renderer : IDisposable
                     TextAlign.Right => rect.X + rect.Width - width,
                     _ => rect.X + (rect.Width - width) / 2,
                 };
-                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+                if (draw) Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+                left = MathF.Min(left, x - reach);
+                right = MathF.Max(right, x + width + reach);
                 bytes[end] = kept;
                 y += step;
                 from = end + 1;
             }
         }
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     /// <summary>
@@ -270,6 +446,7 @@ internal sealed unsafe class Renderer : IDisposable
         Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             new Rectangle(0, 0, 1, 1));
         _shapesPage = 0;
+        _kept.Dispose();
         _atlas.Dispose();
         _backdrop.Dispose();
         _font.Dispose();

@@ -14,7 +14,7 @@ internal sealed class UiFont : IDisposable
     // Glyphs are rasterised at each size a label is drawn at (no mipmaps, nothing scaled): sizes in whole pixels.
     private const int Largest = 400;
     // The clear margin raylib leaves around each glyph on its sheet.
-    private const int GlyphMargin = 4;
+    public const int GlyphMargin = 4;
     // A size holds the letters asked for: a whole set at a title's size takes megabytes of texture for a word or
     // two, and a label that grows and shrinks is drawn at many sizes. Up to this size, the first letter missing
     // brings in every letter at once, as a size that shows more than one text is likely to show running text.

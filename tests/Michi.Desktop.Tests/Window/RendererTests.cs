@@ -66,11 +66,11 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         r.FlipX = flip;
     }
 
-    private Color[,] Frame(World world)
+    private Color[,] Frame(World world, Renderer? renderer = null)
     {
         var list = DrawCapture.Now(world);
         Raylib.BeginDrawing();
-        _window.Renderer.Render(list, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        (renderer ?? _window.Renderer).Render(list, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.EndDrawing();
         var image = Raylib.LoadImageFromScreen();
         var pixels = new Color[image.Width, image.Height];
@@ -80,6 +80,8 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         Raylib.UnloadImage(image);
         return pixels;
     }
+
+    private static int Apart(Color a, Color b) => Math.Max(Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
 
     private static bool IsRed(Color c) => c.R > 200 && c.G < 60 && c.B < 60;
 
@@ -191,6 +193,40 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         // The image once for both sprites (the label's glyph sheet is placed, not counted).
         Assert.Equal(before + 1, _window.Renderer.Atlas.Count);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_frame_drawn_only_where_it_changed_matches_the_same_frame_drawn_whole()
+    {
+        var world = WorldWithCamera();
+        var halves = HalfRedHalfBlue();
+        AddSprite(world, halves, new Vector2(-1, 1), new Vector2(1, 1));
+        AddSprite(world, halves, new Vector2(1, -1), new Vector2(1, 1), rotation: 30);
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = world.CreateObject("Label", canvas);
+        label.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(300, 80));
+        var text = label.AddComponent(new TextLabel { Text = "Puntos 10", FontSize = 40, Color = Color4.White });
+        var panel = world.CreateObject("Panel", canvas);
+        panel.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 60));
+        panel.AddComponent(new UiImage { Color = new Color4(0, 1, 0, 0.5f), CornerRadius = 12 });
+        Frame(world);
+
+        // A sprite moves and one turns, a label changes its text, a translucent panel goes.
+        world.FindByName(halves.Name)!.Position = new Vector3(-1.3f, 0.4f, 0);
+        world.FindByName(halves.Name)!.Rotation = 10;
+        text.Text = "Puntos 1200";
+        panel.SetActive(false);
+        var inPart = Frame(world);
+
+        // Software GL rounds a filtered edge a shade apart when a scissor cuts the quad; a stale or missing piece is far more.
+        using var fresh = new Renderer(UiFont.Load(new GameLog(), UiFont.DefaultPath));
+        var whole = Frame(world, fresh);
+        var differ = new List<string>();
+        for (int y = 0; y < whole.GetLength(1); y++)
+            for (int x = 0; x < whole.GetLength(0); x++)
+                if (Apart(whole[x, y], inPart[x, y]) > 2) differ.Add($"({x}, {y}) {inPart[x, y]} for {whole[x, y]}");
+        Assert.True(differ.Count == 0, $"{differ.Count} pixels differ: {string.Join("; ", differ.Take(8))}");
     }
 
     [Fact]
