@@ -64,6 +64,8 @@ internal static class HeadlessFigures
     private static MichiGame Playing()
     {
         var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1);
+        // Steady play only: the art, sounds and mazes made in the background at start are done before it is measured.
+        MichiGame.Preparar().Wait();
         game.Start(Bench.Level);
         for (int i = 0; i < Warmup || game.World.SceneName != Bench.Level; i++)
         {

@@ -38,7 +38,7 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public static GameSession? Open(RunOptions options, TextWriter stderr, out string? refusal)
     {
-        MichiGame.Preparar();
+        _ = MichiGame.Preparar();
         var log = new GameLog();
         log.AddWriter(stderr);
         string folder = DataFolder.Default();

@@ -28,7 +28,7 @@ public sealed class MichiGame : IRunSummary
         World.Scenes.FallbackScene = Menu;
         World.Scenes.Register(Menu, MenuEscena.Build);
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
-        Preparar();
+        _ = Preparar();
         NivelEscena? niveles = null;
         var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(bitacora) : null;
         foreach (var escena in Escenas())
@@ -63,8 +63,9 @@ public sealed class MichiGame : IRunSummary
     /// <summary>
     /// Starts making the art and the sounds and reading the mazes on the thread pool, once per process: a host calls
     /// it as early as it can (before it opens the store and its window), and the first scene that needs them waits.
+    /// The task ends when all of it is made.
     /// </summary>
-    public static void Preparar() => _ = s_preparado.Value;
+    public static Task Preparar() => s_preparado.Value;
 
     /// <summary>The level scenes: the two series of fifteen and the endless board.</summary>
     public static IEnumerable<string> Escenas()
