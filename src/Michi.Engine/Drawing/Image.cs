@@ -6,10 +6,21 @@ namespace Michi.Engine;
 public sealed class Image
 {
     public Image(int width, int height)
+        : this(width, height, null)
+    {
+    }
+
+    /// <param name="paint">
+    /// Paints the pixels the first time they are asked for, on whichever thread asks (another asking meanwhile waits
+    /// for it): a picture nobody shows is never painted and takes no memory.
+    /// </param>
+    public Image(int width, int height, Action<Image>? paint)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
         Width = width;
         Height = height;
+        _paint = paint;
+        if (paint != null) _painting = new Lock();
     }
 
     public int Width { get; }
@@ -19,15 +30,34 @@ public sealed class Image
     /// The pixels, made transparent on first use: a headless run sizes its pictures and never paints or reads them,
     /// so it makes none of their memory.
     /// </summary>
-    public byte[] Rgba => _rgba ?? Make();
+    public byte[] Rgba => Volatile.Read(ref _paint) == null && _rgba is { } done ? done : Make();
 
     private byte[]? _rgba;
+    private Action<Image>? _paint;
+    private readonly Lock? _painting;
+    // The painter's own reads, while it paints, see the pixels it is making.
+    private bool _inPaint;
 
     // Pictures are drawn on several threads at start: whichever asks first, all share the same pixels.
     private byte[] Make()
     {
-        Interlocked.CompareExchange(ref _rgba, new byte[Width * Height * 4], null);
-        return _rgba;
+        if (_painting == null)
+        {
+            Interlocked.CompareExchange(ref _rgba, new byte[Width * Height * 4], null);
+            return _rgba;
+        }
+        lock (_painting)
+        {
+            _rgba ??= new byte[Width * Height * 4];
+            if (_paint is { } paint && !_inPaint)
+            {
+                _inPaint = true;
+                paint(this);
+                // Published after the pixels: a reader that sees no painter sees them all.
+                Volatile.Write(ref _paint, null);
+            }
+            return _rgba;
+        }
     }
 
     public Color4 this[int x, int y]
@@ -46,7 +76,8 @@ public sealed class Image
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         float a = Math.Clamp(c.A * coverage, 0, 1);
         if (a <= 0) return;
-        var rgba = Rgba;
+        // Straight to the pixels while they are being painted: the painter blends them one at a time.
+        var rgba = _rgba ?? Make();
         int i = (y * Width + x) * 4;
         float da = rgba[i + 3] / 255f;
         float oa = a + da * (1 - a);

@@ -7,10 +7,8 @@ internal static class Capas
 {
     public static Image Espejo(Image imagen)
     {
-        var espejo = new Image(imagen.Width, imagen.Height);
-        if (SoloMedidas.Activo) return espejo;
-        new Painter(espejo).DrawImage(imagen, 0, 0, flipX: true);
-        return espejo;
+        if (SoloMedidas.Activo) return new Image(imagen.Width, imagen.Height);
+        return new Image(imagen.Width, imagen.Height, espejo => new Painter(espejo).DrawImage(imagen, 0, 0, flipX: true));
     }
 
     /// <summary>Multiplies every pixel's alpha by <paramref name="alfa"/>.</summary>

@@ -16,8 +16,8 @@ internal static class Fabrica
 
     public static Sprite Hacer(string nombre, int ancho, int alto, float pixelesPorUnidad, float escala, Action<Lienzo> dibujo)
     {
-        var imagen = new Image(ancho, alto);
-        if (!SoloMedidas.Activo) dibujo(new Lienzo(imagen, escala));
+        // Painted the first time it is shown (or read): the frames of looks nobody wears are never painted.
+        var imagen = SoloMedidas.Activo ? new Image(ancho, alto) : new Image(ancho, alto, i => dibujo(new Lienzo(i, escala)));
         return new Sprite(nombre, imagen, pixelesPorUnidad);
     }
 
@@ -61,15 +61,22 @@ internal static class Fabrica
             abajo[f] = Figura($"{nombre}.abajo.{f}", l => dibujo(l, Vista.Frente, fase));
         }
         var retrato = Hacer($"{nombre}.retrato", Lado * 2, Lado * 2, PixelesPorUnidad, Escala * 2, l => dibujo(l, Vista.Frente, 0));
+        // The shop shows every look's portrait at once: painted now, with the rest of the start's pictures. A walk frame
+        // is painted when first shown, one or two a frame, a millisecond or so each.
+        _ = retrato.Image.Rgba;
         return new SpriteSet(izquierda, derecha, arriba, abajo, retrato);
     }
 
-    /// <summary>Makes pictures side by side on the thread pool; each is drawn on its own image, so the result never
-    /// depends on the order.</summary>
+    /// <summary>Makes and paints pictures side by side on the thread pool; each is drawn on its own image, so the
+    /// result never depends on the order.</summary>
     public static Sprite[] EnParalelo(params Func<Sprite>[] hacer)
     {
         var hechos = new Sprite[hacer.Length];
-        Parallel.For(0, hacer.Length, i => hechos[i] = hacer[i]());
+        Parallel.For(0, hacer.Length, i =>
+        {
+            hechos[i] = hacer[i]();
+            _ = hechos[i].Image.Rgba;
+        });
         return hechos;
     }
 }
