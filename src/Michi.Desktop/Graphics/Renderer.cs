@@ -34,6 +34,8 @@ internal sealed unsafe class Renderer : IDisposable
     // What the kept picture was drawn for, beyond its pieces.
     private Letterbox _lastBox;
     private Vector2 _scissorScale = Vector2.One;
+    // The first picture went straight to the window; the kept one is yet to be drawn.
+    private bool _shownOnce, _keptUnfilled;
     private uint _lastBackground;
     private Sprite? _lastBackdrop;
 
@@ -70,12 +72,22 @@ internal sealed unsafe class Renderer : IDisposable
         // scale follows the touches, which macOS scales itself).
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var scaled = new Vector2((float)width / Raylib.GetScreenWidth(), (float)height / Raylib.GetScreenHeight());
-        bool blank = _kept.Fit(width, height);
+        bool blank = _kept.Fit(width, height) || _keptUnfilled;
         bool everything = blank || box != _lastBox || Pack(b) != _lastBackground || !ReferenceEquals(list.Backdrop, _lastBackdrop);
         (_lastBox, _lastBackground, _lastBackdrop) = (box, Pack(b), list.Backdrop);
         _dirty.Compare(_spritePieces.AsSpan(0, sprites.Length), _uiPieces.AsSpan(0, list.UiCount), Of(box), frame.HasFloor ? 1 : 0, everything);
         if (_dirty.Whole)
         {
+            // The window's first picture goes straight into it, so the first frame does not wait for software GL to
+            // make its framebuffer drawing for the first time (about 40 ms); the next frame fills the kept picture.
+            _keptUnfilled = !_shownOnce;
+            if (!_shownOnce)
+            {
+                _shownOnce = true;
+                _scissorScale = Vector2.One;
+                Paint(frame, sprites);
+                return;
+            }
             // Drawn once, into the kept picture, then shown: the copy waits for the drawing, cheaper than drawing twice.
             _kept.Begin(scaled);
             _scissorScale = scaled;
