@@ -27,6 +27,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private Letterbox _box;
     private bool _hidden;
     private int _placed;
+    private long _scenes;
     private ReplayRecorder? _recorder;
     private ReplayPlayback? _playback;
     private bool _viewerPaused;
@@ -67,6 +68,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         host._shelf = shelf;
         if (shelf != null && recorder == null && playback == null) host._runs = new RunRecorder(game, shelf, options.Bot);
         game.Start(playback?.Header.FirstScene ?? options.Scene);
+        // The first scene's garbage goes with the start's own collection, once the art is made.
+        host._scenes = game.World.ScenesOpened;
         // The first frame carries no game time for the wait above.
         host._last = host._clock.Elapsed.TotalSeconds;
         return host.Loop(options, stop);
@@ -130,6 +133,14 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         Raylib.BeginDrawing();
         _renderer.Render(frame, _box);
         Raylib.EndDrawing();
+        // A scene that opened left the last one and its own building behind as garbage, which a game that allocates
+        // nothing in play would otherwise keep: collected once, a few milliseconds, as the scene changes.
+        long scenes = (_watched ?? _game).World.ScenesOpened;
+        if (scenes != _scenes)
+        {
+            _scenes = scenes;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         // A frame that put new pictures on the atlas also freed their scratch memory.
         if (_renderer.Atlas.Placed != _placed)
         {
