@@ -27,8 +27,8 @@ public sealed class Image
     public int Height { get; }
 
     /// <summary>
-    /// The pixels, made transparent on first use: a headless run sizes its pictures and never paints or reads them,
-    /// so it makes none of their memory.
+    /// The pixels, made on first use: painted by the image's painter if it has one, else transparent. A headless run
+    /// sizes its pictures and never paints or reads them, so it makes none of their memory.
     /// </summary>
     public byte[] Rgba => Volatile.Read(ref _paint) == null && _rgba is { } done ? done : Make();
 
