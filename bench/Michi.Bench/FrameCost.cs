@@ -35,7 +35,7 @@ internal static class FrameCost
     {
         using var window = GameWindow.Open(new GameLog());
         if (window == null) return 1;
-        Raylib.SetTargetFPS(0);
+        window.Pace(0);
         Action frame = () =>
         {
             Raylib.BeginDrawing();
@@ -52,7 +52,7 @@ internal static class FrameCost
         using var host = WindowHost.Open(game, log);
         if (host == null) return 1;
         game.Start(Bench.Level);
-        Raylib.SetTargetFPS(0);
+        host.Pace(0);
         // Every frame carries one physics step, as at 60 frames a second; steady play starts a second into the level.
         while (game.World.SceneName != Bench.Level) host.Frame(GameFrame);
         for (int i = 0; i < 60; i++) host.Frame(GameFrame);

@@ -44,7 +44,7 @@ internal static class Screens
         if (host == null) return false;
         var dims = size.Split('x').Select(int.Parse).ToArray();
         Raylib.SetWindowSize(dims[0], dims[1]);
-        Raylib.SetTargetFPS(0);
+        host.Pace(0);
         string target = scene ?? MichiGame.Menu;
         for (int i = 0; i < 3000 && game.World.SceneName != target; i++) host.Frame(GameFrame);
         for (int i = 0; i < frames; i++) host.Frame(GameFrame);

@@ -7,9 +7,10 @@ namespace Michi.Desktop.Graphics;
 /// <summary>
 /// Draws the engine's draw list into the letterboxed game screen: the game's colour and a plain floor as clears, the
 /// bars around it, the other world sprites through the camera, then the UI. Sprites and rounded shapes come from one
-/// atlas, so a frame is a handful of draws. The picture is kept from frame to frame: a frame copies the last one to
-/// the window, then draws again only the regions where it differs (each cut to its region, with all that touches it,
-/// in order), there and into the kept picture. Allocates nothing per frame once every image has its place.
+/// atlas, so a frame is a handful of draws. A frame draws again only the regions where it differs from the last one
+/// (each cut to its region, with all that touches it, in order). Where the window keeps its picture, straight into it;
+/// elsewhere the picture is kept in a framebuffer of ours: a frame copies it to the window, then draws the regions
+/// there and into the kept picture. Allocates nothing per frame once every image has its place.
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
@@ -25,6 +26,8 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly UiFont _font;
     private readonly UiFont _display;
 
+    // The window's own picture stays between frames; no kept picture then.
+    private readonly bool _windowKept;
     private readonly KeptFrame _kept = new();
     private readonly DirtyRegions _dirty = new();
     private DrawnPiece[] _spritePieces = new DrawnPiece[256];
@@ -38,23 +41,33 @@ internal sealed unsafe class Renderer : IDisposable
     private bool _shownOnce, _keptUnfilled;
     private uint _lastBackground;
     private Sprite? _lastBackdrop;
+    private (int Width, int Height) _windowSize;
 
     private uint _shapesPage;
 
     /// <param name="display">The face of titles, captions and scores; the body face when not given.</param>
-    public Renderer(UiFont font, UiFont? display = null)
+    /// <param name="windowKept">The window keeps its picture from one frame to the next.</param>
+    public Renderer(UiFont font, UiFont? display = null, bool windowKept = false)
     {
         _font = font;
         _display = display ?? font;
+        _windowKept = windowKept;
     }
 
     public SpriteAtlas Atlas => _atlas;
+
+    /// <summary>
+    /// Where the last frame drawn differs from the one before, in framebuffer pixels (empty when nowhere); null when
+    /// all of it may.
+    /// </summary>
+    public Rectangle? Changed { get; private set; }
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Render(DrawList list, Letterbox box)
     {
         var b = list.Background;
         var bars = ToColor(new Color4(b.R * Bars, b.G * Bars, b.B * Bars, 1f));
+        Changed = null;
         if (box.IsEmpty)
         {
             _dirty.Forget();
@@ -72,7 +85,8 @@ internal sealed unsafe class Renderer : IDisposable
         // scale follows the touches, which macOS scales itself).
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var scaled = new Vector2((float)width / Raylib.GetScreenWidth(), (float)height / Raylib.GetScreenHeight());
-        bool blank = _kept.Fit(width, height) || _keptUnfilled;
+        bool blank = _windowKept ? _windowSize != (width, height) : _kept.Fit(width, height) || _keptUnfilled;
+        _windowSize = (width, height);
         bool everything = blank || box != _lastBox || Pack(b) != _lastBackground || !ReferenceEquals(list.Backdrop, _lastBackdrop);
         (_lastBox, _lastBackground, _lastBackdrop) = (box, Pack(b), list.Backdrop);
         _dirty.Compare(_spritePieces.AsSpan(0, sprites.Length), _uiPieces.AsSpan(0, list.UiCount), Of(box), frame.HasFloor ? 1 : 0, everything);
@@ -81,7 +95,7 @@ internal sealed unsafe class Renderer : IDisposable
             // The window's first picture goes straight into it, so the first frame does not wait for software GL to
             // make its framebuffer drawing for the first time (about 40 ms); the next frame fills the kept picture.
             _keptUnfilled = !_shownOnce;
-            if (!_shownOnce)
+            if (!_shownOnce || _windowKept)
             {
                 _shownOnce = true;
                 _scissorScale = Vector2.One;
@@ -96,11 +110,17 @@ internal sealed unsafe class Renderer : IDisposable
             _kept.Show();
             return;
         }
+        // raylib scales the window's scissors to its framebuffer itself, not those of a framebuffer of ours.
+        _scissorScale = Vector2.One;
+        if (_windowKept)
+        {
+            Changed = Around(_dirty.Regions, scaled);
+            PaintRegions(frame, sprites);
+            return;
+        }
         // The picture kept was finished while the last frame was shown: the copy waits for nothing. The regions are
         // drawn over it, and into the kept picture for the next frame.
         _kept.Show();
-        // raylib scales the window's scissors to its framebuffer itself, not those of a framebuffer of ours.
-        _scissorScale = Vector2.One;
         PaintRegions(frame, sprites);
         _kept.Begin(scaled);
         _scissorScale = scaled;
@@ -136,6 +156,22 @@ internal sealed unsafe class Renderer : IDisposable
         if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
         DrawSprites(sprites, f.View, f.HasFloor ? 1 : 0);
         DrawUi(f.List, f.Box);
+    }
+
+    /// <summary>The rectangle round all the regions, in framebuffer pixels; empty when there are none.</summary>
+    private static Rectangle Around(IReadOnlyList<Rectangle> regions, Vector2 scale)
+    {
+        if (regions.Count == 0) return default;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (int i = 0; i < regions.Count; i++)
+        {
+            var r = regions[i];
+            left = MathF.Min(left, r.X);
+            top = MathF.Min(top, r.Y);
+            right = MathF.Max(right, r.X + r.Width);
+            bottom = MathF.Max(bottom, r.Y + r.Height);
+        }
+        return new Rectangle(left * scale.X, top * scale.Y, (right - left) * scale.X, (bottom - top) * scale.Y);
     }
 
     /// <summary>What the whole frame shares, worked out once for every region drawn.</summary>

@@ -51,7 +51,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         var window = GameWindow.Open(log);
         if (window == null) return null;
-        var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath));
+        var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath), window.KeepsPicture);
         var audio = AudioOutput.Open(game.World.Audio, log);
         return new WindowHost(game, log, window, renderer, audio);
     }
@@ -87,6 +87,9 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         }
         return ExitCode.Done;
     }
+
+    /// <summary>Frames a second, or 0 for as many as the machine can (a benchmark's).</summary>
+    public void Pace(int framesPerSecond) => _window.Pace(framesPerSecond);
 
     /// <summary>One frame on the real clock; true when it was drawn and presented (not while minimised).</summary>
     public bool Frame()
@@ -127,12 +130,12 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         _shown = frame;
         if (_hidden)
         {
-            GameWindow.Idle();
+            _window.Idle();
             return;
         }
-        Raylib.BeginDrawing();
+        GameWindow.BeginFrame();
         _renderer.Render(frame, _box);
-        Raylib.EndDrawing();
+        _window.EndFrame(_renderer.Changed);
         // A scene that opened left the last one and its own building behind as garbage, which a game that allocates
         // nothing in play would otherwise keep: collected once, a few milliseconds, as the scene changes.
         long scenes = (_watched ?? _game).World.ScenesOpened;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Michi.Desktop.Graphics;
 using Michi.Engine;
@@ -6,16 +7,27 @@ using Raylib_cs;
 
 namespace Michi.Desktop.Platform;
 
-/// <summary>The raylib window: "Michi" with the cat's face for an icon, portrait 540x960, resizable, paced at 60 frames a second.</summary>
+/// <summary>
+/// The raylib window: "Michi" with the cat's face for an icon, portrait 540x960, resizable, paced at 60 frames a
+/// second. It ends its frames itself rather than through raylib's, whose frame end also takes a screenshot on F12 and
+/// records a GIF on Ctrl+F12 into the working folder, files the player never asked for.
+/// </summary>
 internal sealed class GameWindow : IDisposable
 {
     public const int Width = 540;
     public const int Height = 960;
     public const string Title = "Michi";
+    private const int FramesPerSecond = 60;
 
-    private GameWindow()
-    {
-    }
+    private readonly BackBufferCopy? _copy;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _frameSeconds = 1.0 / FramesPerSecond;
+    private double _lastEnd;
+
+    private GameWindow(BackBufferCopy? copy) => _copy = copy;
+
+    /// <summary>The window's picture stays from one frame to the next: a frame needs to draw only where it changed.</summary>
+    public bool KeepsPicture => _copy != null;
 
     /// <summary>Opens the window, or says in one line why it cannot and gives null.</summary>
     public static GameWindow? Open(GameLog log)
@@ -31,8 +43,8 @@ internal sealed class GameWindow : IDisposable
         SetIcon(IconoVentana.Dibujar());
         // Escape pauses the game; only the window's close button closes it.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        return new GameWindow();
+        Raylib.SetTargetFPS(FramesPerSecond);
+        return new GameWindow(BackBufferCopy.Find());
     }
 
     /// <summary>The cat's face in the title bar and the task bar; raylib copies the pixels.</summary>
@@ -72,11 +84,41 @@ internal sealed class GameWindow : IDisposable
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>A frame that draws nothing still reads the devices and keeps the pace.</summary>
-    public static void Idle()
+    /// <summary>Frames a second, or 0 for as many as the machine can (a benchmark's).</summary>
+    public void Pace(int framesPerSecond)
     {
+        Raylib.SetTargetFPS(framesPerSecond);
+        _frameSeconds = framesPerSecond > 0 ? 1.0 / framesPerSecond : 0;
+    }
+
+    public static void BeginFrame() => Raylib.BeginDrawing();
+
+    /// <summary>
+    /// Shows the frame drawn: <paramref name="changed"/> is where it differs from the last one (framebuffer pixels;
+    /// null for all of it), then keeps the pace and reads the devices.
+    /// </summary>
+    public void EndFrame(Rectangle? changed)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_copy != null) _copy.Show(changed, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        else Raylib.SwapScreenBuffer();
+        KeepPace();
         Raylib.PollInputEvents();
-        Raylib.WaitTime(1.0 / 60);
+    }
+
+    /// <summary>A frame that draws nothing still reads the devices and keeps the pace.</summary>
+    public void Idle()
+    {
+        _copy?.ShowAllNext();
+        KeepPace();
+        Raylib.PollInputEvents();
+    }
+
+    private void KeepPace()
+    {
+        double left = _frameSeconds - (_clock.Elapsed.TotalSeconds - _lastEnd);
+        if (left > 0) Raylib.WaitTime(left);
+        _lastEnd = _clock.Elapsed.TotalSeconds;
     }
 
     public void Dispose() => Raylib.CloseWindow();

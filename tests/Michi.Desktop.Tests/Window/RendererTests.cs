@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Desktop.Graphics;
 using Michi.Desktop.Platform;
+using Michi.Desktop.Tests.Support;
 using Michi.Engine;
 using Michi.Testing;
 using Raylib_cs;
@@ -20,22 +21,26 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
 
     public sealed class OpenWindow : IDisposable
     {
-        private readonly GameWindow _window;
-
         public OpenWindow()
         {
-            _window = GameWindow.Open(new GameLog()) ?? throw new InvalidOperationException("the test window did not open");
+            Window = GameWindow.Open(new GameLog()) ?? throw new InvalidOperationException("the test window did not open");
             Renderer = new Renderer(UiFont.Load(new GameLog(), UiFont.DefaultPath));
         }
+
+        internal GameWindow Window { get; }
 
         internal Renderer Renderer { get; }
 
         public void Dispose()
         {
             Renderer.Dispose();
-            _window.Dispose();
+            Window.Dispose();
         }
     }
+
+    /// <summary>A renderer that draws into the window's own picture where the window keeps it, or into one of its own.</summary>
+    private Renderer NewRenderer(bool intoWindow) =>
+        new(UiFont.Load(new GameLog(), UiFont.DefaultPath), windowKept: intoWindow && _window.Window.KeepsPicture);
 
     /// <summary>A camera at the origin showing 10 units of height: 96 pixels a unit on the 540x960 screen.</summary>
     private static World WorldWithCamera()
@@ -66,12 +71,15 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         r.FlipX = flip;
     }
 
-    private Color[,] Frame(World world, Renderer? renderer = null)
+    /// <summary>Draws and presents a frame; the pixels of the picture drawn, or those the window shows.</summary>
+    private Color[,] Frame(World world, Renderer? renderer = null, bool shown = false)
     {
         var list = DrawCapture.Now(world);
-        Raylib.BeginDrawing();
-        (renderer ?? _window.Renderer).Render(list, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        Raylib.EndDrawing();
+        renderer ??= _window.Renderer;
+        GameWindow.BeginFrame();
+        renderer.Render(list, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        _window.Window.EndFrame(renderer.Changed);
+        if (shown) return ShownWindow.Pixels();
         var image = Raylib.LoadImageFromScreen();
         var pixels = new Color[image.Width, image.Height];
         for (int y = 0; y < image.Height; y++)
@@ -163,9 +171,12 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         Assert.False(IsRed(px[270, 480]) || IsBlue(px[270, 480]), "the floor once hidden");
     }
 
-    [Fact]
-    public void Textures_are_made_once_per_image_and_frames_allocate_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Textures_are_made_once_per_image_and_frames_allocate_nothing(bool intoWindow)
     {
+        using var renderer = NewRenderer(intoWindow);
         var world = WorldWithCamera();
         var halves = HalfRedHalfBlue();
         var twin = new Sprite("twin", halves.Image, 2);
@@ -177,27 +188,32 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         label.AddComponent<UiRect>().Fill();
         label.AddComponent(new TextLabel { Text = "Puntos\n120", FontSize = 40 });
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        int before = _window.Renderer.Atlas.Count;
+        int before = renderer.Atlas.Count;
 
         long allocated = 0;
         for (int frame = 0; frame < 5; frame++)
         {
+            // Something moves each frame, so that frames after the first draw regions.
+            world.FindByName("twin")!.Position = new Vector3(1, frame * 0.1f, 0);
             var list = DrawCapture.Now(world);
-            Raylib.BeginDrawing();
+            GameWindow.BeginFrame();
             long start = GC.GetAllocatedBytesForCurrentThread();
-            _window.Renderer.Render(list, box);
+            renderer.Render(list, box);
             if (frame > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - start;
-            Raylib.EndDrawing();
+            _window.Window.EndFrame(renderer.Changed);
         }
 
         // The image once for both sprites (the label's glyph sheet is placed, not counted).
-        Assert.Equal(before + 1, _window.Renderer.Atlas.Count);
+        Assert.Equal(before + 1, renderer.Atlas.Count);
         Assert.Equal(0, allocated);
     }
 
-    [Fact]
-    public void A_frame_drawn_only_where_it_changed_matches_the_same_frame_drawn_whole()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_drawn_only_where_it_changed_shows_the_same_as_the_frame_drawn_whole(bool intoWindow)
     {
+        using var renderer = NewRenderer(intoWindow);
         var world = WorldWithCamera();
         var halves = HalfRedHalfBlue();
         AddSprite(world, halves, new Vector2(-1, 1), new Vector2(1, 1));
@@ -210,18 +226,19 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         var panel = world.CreateObject("Panel", canvas);
         panel.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 60));
         panel.AddComponent(new UiImage { Color = new Color4(0, 1, 0, 0.5f), CornerRadius = 12 });
-        Frame(world);
+        Frame(world, renderer);
 
         // A sprite moves and one turns, a label changes its text, a translucent panel goes.
         world.FindByName(halves.Name)!.Position = new Vector3(-1.3f, 0.4f, 0);
         world.FindByName(halves.Name)!.Rotation = 10;
         text.Text = "Puntos 1200";
         panel.SetActive(false);
-        var inPart = Frame(world);
+        // What the player sees: the window shows only what changed, where it keeps its picture.
+        var inPart = Frame(world, renderer, shown: true);
 
         // Software GL rounds a filtered edge a shade apart when a scissor cuts the quad; a stale or missing piece is far more.
-        using var fresh = new Renderer(UiFont.Load(new GameLog(), UiFont.DefaultPath));
-        var whole = Frame(world, fresh);
+        using var fresh = NewRenderer(intoWindow: false);
+        var whole = Frame(world, fresh, shown: true);
         var differ = new List<string>();
         for (int y = 0; y < whole.GetLength(1); y++)
             for (int x = 0; x < whole.GetLength(0); x++)
