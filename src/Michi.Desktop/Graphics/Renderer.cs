@@ -26,8 +26,8 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly UiFont _font;
     private readonly UiFont _display;
 
-    // The window's own picture stays between frames; no kept picture then.
-    private readonly bool _windowKept;
+    // Whether the window still holds the last frame drawn, where it can keep its picture; no kept picture then.
+    private readonly Func<bool>? _windowHoldsLastFrame;
     private readonly KeptFrame _kept = new();
     private readonly DirtyRegions _dirty = new();
     private DrawnPiece[] _spritePieces = new DrawnPiece[256];
@@ -46,12 +46,14 @@ internal sealed unsafe class Renderer : IDisposable
     private uint _shapesPage;
 
     /// <param name="display">The face of titles, captions and scores; the body face when not given.</param>
-    /// <param name="windowKept">The window keeps its picture from one frame to the next.</param>
-    public Renderer(UiFont font, UiFont? display = null, bool windowKept = false)
+    /// <param name="windowHoldsLastFrame">
+    /// Given where the window can keep its picture: whether it still holds the last frame drawn, or needs all of it.
+    /// </param>
+    public Renderer(UiFont font, UiFont? display = null, Func<bool>? windowHoldsLastFrame = null)
     {
         _font = font;
         _display = display ?? font;
-        _windowKept = windowKept;
+        _windowHoldsLastFrame = windowHoldsLastFrame;
     }
 
     public SpriteAtlas Atlas => _atlas;
@@ -85,7 +87,8 @@ internal sealed unsafe class Renderer : IDisposable
         // scale follows the touches, which macOS scales itself).
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var scaled = new Vector2((float)width / Raylib.GetScreenWidth(), (float)height / Raylib.GetScreenHeight());
-        bool blank = _windowKept ? _windowSize != (width, height) : _kept.Fit(width, height) || _keptUnfilled;
+        bool windowKept = _windowHoldsLastFrame != null;
+        bool blank = windowKept ? !_windowHoldsLastFrame!() || _windowSize != (width, height) : _kept.Fit(width, height) || _keptUnfilled;
         _windowSize = (width, height);
         bool everything = blank || box != _lastBox || Pack(b) != _lastBackground || !ReferenceEquals(list.Backdrop, _lastBackdrop);
         (_lastBox, _lastBackground, _lastBackdrop) = (box, Pack(b), list.Backdrop);
@@ -95,7 +98,7 @@ internal sealed unsafe class Renderer : IDisposable
             // The window's first picture goes straight into it, so the first frame does not wait for software GL to
             // make its framebuffer drawing for the first time (about 40 ms); the next frame fills the kept picture.
             _keptUnfilled = !_shownOnce;
-            if (!_shownOnce || _windowKept)
+            if (!_shownOnce || windowKept)
             {
                 _shownOnce = true;
                 _scissorScale = Vector2.One;
@@ -112,7 +115,7 @@ internal sealed unsafe class Renderer : IDisposable
         }
         // raylib scales the window's scissors to its framebuffer itself, not those of a framebuffer of ours.
         _scissorScale = Vector2.One;
-        if (_windowKept)
+        if (windowKept)
         {
             Changed = Around(_dirty.Regions, scaled);
             PaintRegions(frame, sprites);

@@ -51,7 +51,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         var window = GameWindow.Open(log);
         if (window == null) return null;
-        var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath), window.KeepsPicture);
+        var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath),
+            window.KeepsPicture ? () => window.HoldsLastFrame : null);
         var audio = AudioOutput.Open(game.World.Audio, log);
         return new WindowHost(game, log, window, renderer, audio);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -63,21 +64,46 @@ internal sealed unsafe partial class BackBufferCopy
 
     /// <summary>
     /// Shows <paramref name="changed"/> (framebuffer pixels, y down; empty when nothing changed), or all of the window
-    /// when it is null. The copy ends the frame's drawing first.
+    /// when it is null; false when the X server refused the copy (the window's size changed under it), and nothing
+    /// was shown. The copy ends the frame's drawing first.
     /// </summary>
-    public void Show(Rectangle? changed, int width, int height)
+    public bool Show(Rectangle? changed, int width, int height)
     {
-        if (changed is not { } r || ++_sinceWhole >= WholeEvery)
+        int left = 0, top = 0, right = width, bottom = height;
+        if (changed is { } r && ++_sinceWhole < WholeEvery)
         {
-            _sinceWhole = 0;
-            _copy(_display, _drawable, 0, 0, width, height);
-            return;
+            left = Math.Max(0, (int)MathF.Floor(r.X));
+            top = Math.Max(0, (int)MathF.Floor(r.Y));
+            right = Math.Min(width, (int)MathF.Ceiling(r.X + r.Width));
+            bottom = Math.Min(height, (int)MathF.Ceiling(r.Y + r.Height));
+            if (right <= left || bottom <= top) return true;
         }
-        int left = Math.Max(0, (int)MathF.Floor(r.X)), top = Math.Max(0, (int)MathF.Floor(r.Y));
-        int right = Math.Min(width, (int)MathF.Ceiling(r.X + r.Width)), bottom = Math.Min(height, (int)MathF.Ceiling(r.Y + r.Height));
-        // One copy: each costs a flush of the drawing, far more than the pixels it moves. GLX counts y up.
-        if (right > left && bottom > top) _copy(_display, _drawable, left, height - bottom, right - left, bottom - top);
+        else _sinceWhole = 0;
+        // Xlib's own answer to a refused request ends the process: a handler of ours hears it instead, for this copy
+        // only, and the frame is swapped. One copy a frame: each costs a flush of the drawing, far more than the
+        // pixels it moves. GLX counts y up.
+        int refused = s_refused;
+        var previous = XSetErrorHandler(&Refused);
+        _copy(_display, _drawable, left, height - bottom, right - left, bottom - top);
+        _ = XSync(_display, 0);
+        XSetErrorHandler(previous);
+        return s_refused == refused;
     }
+
+    private static int s_refused;
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int Refused(nint display, nint error)
+    {
+        s_refused++;
+        return 0;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
 
     [LibraryImport("libGL.so.1")]
     private static partial nint glXGetCurrentDisplay();

@@ -19,15 +19,23 @@ internal sealed class GameWindow : IDisposable
     public const string Title = "Michi";
     private const int FramesPerSecond = 60;
 
-    private readonly BackBufferCopy? _copy;
+    // A window whose copies the X server keeps refusing swaps from then on.
+    private const int RefusalsAllowed = 3;
+
+    private BackBufferCopy? _copy;
+    private int _refusals;
+    private (int Width, int Height) _shownSize;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _frameSeconds = 1.0 / FramesPerSecond;
     private double _lastEnd;
 
     private GameWindow(BackBufferCopy? copy) => _copy = copy;
 
-    /// <summary>The window's picture stays from one frame to the next: a frame needs to draw only where it changed.</summary>
+    /// <summary>The window can keep its picture from one frame to the next, so that a frame draws only where it changed.</summary>
     public bool KeepsPicture => _copy != null;
+
+    /// <summary>The window still holds the picture of the last frame (it was copied to the screen, not swapped).</summary>
+    public bool HoldsLastFrame { get; private set; }
 
     /// <summary>Opens the window, or says in one line why it cannot and gives null.</summary>
     public static GameWindow? Open(GameLog log)
@@ -100,8 +108,15 @@ internal sealed class GameWindow : IDisposable
     public void EndFrame(Rectangle? changed)
     {
         Rlgl.DrawRenderBatchActive();
-        if (_copy != null) _copy.Show(changed, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        else Raylib.SwapScreenBuffer();
+        var size = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // Software GL takes a new size for its buffer only at a swap: a frame of a new size swaps, and so does one
+        // whose copy was refused.
+        bool tried = _copy != null && size == _shownSize;
+        bool copied = tried && _copy!.Show(changed, size.Item1, size.Item2);
+        if (!copied) Raylib.SwapScreenBuffer();
+        if (tried && !copied && ++_refusals >= RefusalsAllowed) _copy = null;
+        HoldsLastFrame = copied;
+        _shownSize = size;
         KeepPace();
         Raylib.PollInputEvents();
     }

@@ -40,7 +40,8 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
 
     /// <summary>A renderer that draws into the window's own picture where the window keeps it, or into one of its own.</summary>
     private Renderer NewRenderer(bool intoWindow) =>
-        new(UiFont.Load(new GameLog(), UiFont.DefaultPath), windowKept: intoWindow && _window.Window.KeepsPicture);
+        new(UiFont.Load(new GameLog(), UiFont.DefaultPath),
+            windowHoldsLastFrame: intoWindow && _window.Window.KeepsPicture ? () => _window.Window.HoldsLastFrame : null);
 
     /// <summary>A camera at the origin showing 10 units of height: 96 pixels a unit on the 540x960 screen.</summary>
     private static World WorldWithCamera()
@@ -145,6 +146,42 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         Assert.InRange(ink.Min(p => p.X), 70, 80);
         Assert.InRange(ink.Max(p => p.X), 100, 200);
         Assert.InRange(ink.Average(p => p.Y), 705, 735);
+    }
+
+    [Fact]
+    public void The_window_keeps_showing_the_right_picture_through_resizes()
+    {
+        using var renderer = NewRenderer(intoWindow: true);
+        var world = WorldWithCamera();
+        var halves = HalfRedHalfBlue();
+        AddSprite(world, halves, new Vector2(-1, 1), new Vector2(1, 1));
+        var cat = world.FindByName(halves.Name)!;
+        try
+        {
+            // Each size is asked for and drawn at once, before the window says it changed: software GL's buffer and
+            // the window's size disagree for a frame or two.
+            foreach (var (w, h) in new[] { (700, 500), (300, 600), (300, 600), (GameWindow.Width, GameWindow.Height) })
+            {
+                Raylib.SetWindowSize(w, h);
+                for (int i = 0; i < 4; i++)
+                {
+                    cat.Position = new Vector3(-1 + 0.2f * i, 1, 0);
+                    Frame(world, renderer);
+                }
+            }
+            var shown = Frame(world, renderer, shown: true);
+            using var fresh = NewRenderer(intoWindow: false);
+            var whole = Frame(world, fresh, shown: true);
+            int differ = 0;
+            for (int y = 0; y < whole.GetLength(1); y++)
+                for (int x = 0; x < whole.GetLength(0); x++)
+                    if (Apart(whole[x, y], shown[x, y]) > 2) differ++;
+            Assert.Equal(0, differ);
+        }
+        finally
+        {
+            Raylib.SetWindowSize(GameWindow.Width, GameWindow.Height);
+        }
     }
 
     [Fact]
