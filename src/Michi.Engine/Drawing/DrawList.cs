@@ -35,6 +35,8 @@ public struct UiDraw
 public sealed class DrawList
 {
     private SpriteDraw[] _sprites = new SpriteDraw[256];
+    // Each sprite's place in the draw order: its order in the high half, its registration (never negative) below.
+    private long[] _keys = new long[256];
     private UiDraw[] _ui = new UiDraw[128];
 
     public int SpriteCount { get; private set; }
@@ -56,7 +58,12 @@ public sealed class DrawList
 
     internal void Add(in SpriteDraw draw)
     {
-        if (SpriteCount == _sprites.Length) Array.Resize(ref _sprites, _sprites.Length * 2);
+        if (SpriteCount == _sprites.Length)
+        {
+            Array.Resize(ref _sprites, _sprites.Length * 2);
+            Array.Resize(ref _keys, _sprites.Length);
+        }
+        _keys[SpriteCount] = (long)draw.Order << 32 | (uint)draw.Registration;
         _sprites[SpriteCount++] = draw;
     }
 
@@ -66,12 +73,6 @@ public sealed class DrawList
         _ui[UiCount++] = draw;
     }
 
-    // A cached comparison: sorting with an IComparer would make a new delegate every frame.
-    private static readonly Comparison<SpriteDraw> s_byOrder = static (a, b) =>
-    {
-        int c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Registration.CompareTo(b.Registration);
-    };
-
-    internal void SortSprites() => _sprites.AsSpan(0, SpriteCount).Sort(s_byOrder);
+    /// <summary>By order, then by registration: one number each, sorted with the sprites, with no comparison to call.</summary>
+    internal void SortSprites() => _keys.AsSpan(0, SpriteCount).Sort(_sprites.AsSpan(0, SpriteCount));
 }
