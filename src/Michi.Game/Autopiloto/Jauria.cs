@@ -7,9 +7,9 @@ using Michi.Game.Scripts.Fantasmas;
 namespace Michi.Game.Autopiloto;
 
 /// <summary>
-/// What the autopilot knows of the four dogs: the way each one walks, and when and where a hidden one comes back
-/// (released or reborn at the spawn, out of its tomb where it went in), so that the corridor under the spawn is
-/// not crossed just as a dog drops into it.
+/// What the autopilot knows of the four dogs: the way each one walks, the way a chasing one takes at the junction
+/// just ahead of it, and when and where a hidden one comes back (released or reborn at the spawn, out of its tomb
+/// where it went in), so that the corridor under the spawn is not crossed just as a dog drops into it.
 /// </summary>
 public sealed class Jauria
 {
