@@ -16,6 +16,9 @@ public sealed class Jauria
     // A dog due back later than this matters no more than one not coming at all.
     private const double Previsto = 8;
 
+    // The order in which a dog weighs its ways at a junction: right, left, down, up.
+    private static readonly byte[] Orden = { 2, 1, 4, 3 };
+
     private readonly Plano _plano;
     private readonly GestionFantasmas? _gestor;
     private readonly EstadoGestionFantasmas _comun;
@@ -137,18 +140,18 @@ public sealed class Jauria
         var centro = _plano.Centro(celda);
         var gato = _cuerpoGato.Position2;
         // Rocky chases only from afar; near the cat he patrols.
-        bool persigue = k == 3 ? Vector2.Distance(centro, gato) > LejosRocky : perro.Perseguir && !perro.Patrulla;
+        bool persigue = k == 3 ? Vector2.Distance(centro, gato) > Rocky.Cerca : perro.Perseguir && !perro.Patrulla;
         if (!persigue || perro.Huir) return 0;
         Vector2 objetivo;
         switch (k)
         {
             case 1:
                 if (_gato.Rotacion is < 1 or > 4) return 0;
-                objetivo = Adelantado(gato, 4);
+                objetivo = Fantasma.Delante(gato, 4, _gato.Rotacion, gato);
                 break;
             case 2:
                 if (_gato.Rotacion is < 1 or > 4 || _raices[0] == null) return 0;
-                var delante = Adelantado(gato, 2);
+                var delante = Fantasma.Delante(gato, 2, _gato.Rotacion, gato);
                 objetivo = delante + (delante - _raices[0]!.Position2);
                 break;
             default:
@@ -170,17 +173,6 @@ public sealed class Jauria
         return mejor;
     }
 
-    // Where pink and blue aim from: n ahead of the cat in its last way, and n to the left as well going up.
-    private Vector2 Adelantado(Vector2 gato, float n) => _gato.Rotacion switch
-    {
-        1 => gato + new Vector2(-n, 0),
-        2 => gato + new Vector2(n, 0),
-        3 => gato + new Vector2(-n, n),
-        _ => gato + new Vector2(0, -n),
-    };
-
-    private static readonly byte[] Orden = { 2, 1, 4, 3 };
-    private const float LejosRocky = 8f;
 
     // Just hidden: into its tomb, eaten as a rat, or sent home by a new stage (which Observar handles next).
     private void Oculto(int k, double ahora)
