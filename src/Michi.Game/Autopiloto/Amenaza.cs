@@ -40,14 +40,15 @@ public sealed class Amenaza
     /// <summary>
     /// A dog whose next cell is <paramref name="celda"/>, <paramref name="distancia"/> away, walking
     /// <paramref name="dir"/>: from that cell it may take any open way but back. The cell it is leaving,
-    /// <paramref name="dejando"/>, is still under its body.
+    /// <paramref name="dejando"/>, is still under its body. A foreseen way out of that cell, <paramref name="salida"/>,
+    /// is the only one it may take there (0 when any may be).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
-    public void Perro(int celda, float distancia, byte dir, int dejando)
+    public void Perro(int celda, float distancia, byte dir, int dejando, byte salida = 0)
     {
         if (!_plano.Andable(celda)) return;
         if (_plano.Andable(dejando)) _llegada[dejando] = 0;
-        var paseo = Caminar(celda, Plano.Opuesto(dir));
+        var paseo = Caminar(celda, Plano.Opuesto(dir), salida);
         for (int i = 0; i < paseo.Cuantas; i++)
         {
             int c = paseo.Celdas[i];
@@ -58,13 +59,14 @@ public sealed class Amenaza
 
     // The cells a dog reaches from celda, nearest first, never turning back there to atras.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
-    private Paseo Caminar(int celda, byte atras)
+    private Paseo Caminar(int celda, byte atras, byte salida)
     {
         if (_usados == _paseos.Count) _paseos.Add(new Paseo(_plano.Celdas));
         var paseo = _paseos[_usados++];
-        if (paseo.Desde == celda && paseo.Atras == atras) return paseo;
+        if (paseo.Desde == celda && paseo.Atras == atras && paseo.Salida == salida) return paseo;
         paseo.Desde = celda;
         paseo.Atras = atras;
+        paseo.Salida = salida;
         int vuelta = ++_vuelta;
         int leer = 0, escribir = 0;
         _marca[celda] = vuelta;
@@ -76,7 +78,7 @@ public sealed class Amenaza
             int pasos = paseo.Pasos[leer++];
             for (byte sentido = 1; sentido <= 4; sentido++)
             {
-                if (c == celda && sentido == atras) continue;
+                if (c == celda && (sentido == atras || (salida != 0 && sentido != salida))) continue;
                 int n = _plano.Siguiente(c, sentido);
                 if (n == Plano.Ninguna || _marca[n] == vuelta) continue;
                 _marca[n] = vuelta;

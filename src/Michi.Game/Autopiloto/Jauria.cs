@@ -1,3 +1,4 @@
+using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
@@ -6,18 +7,23 @@ using Michi.Game.Scripts.Fantasmas;
 namespace Michi.Game.Autopiloto;
 
 /// <summary>
-/// What the autopilot knows of the four dogs: the way each one walks, and when and where a hidden one comes back
-/// (released or reborn at the spawn, out of its tomb where it went in), so that the corridor under the spawn is
-/// not crossed just as a dog drops into it.
+/// What the autopilot knows of the four dogs: the way each one walks, the way a chasing one takes at the junction
+/// just ahead of it, and when and where a hidden one comes back (released or reborn at the spawn, out of its tomb
+/// where it went in), so that the corridor under the spawn is not crossed just as a dog drops into it.
 /// </summary>
 public sealed class Jauria
 {
     // A dog due back later than this matters no more than one not coming at all.
     private const double Previsto = 8;
 
+    // The order in which a dog weighs its ways at a junction: right, left, down, up.
+    private static readonly byte[] Orden = { 2, 1, 4, 3 };
+
     private readonly Plano _plano;
     private readonly GestionFantasmas? _gestor;
     private readonly EstadoGestionFantasmas _comun;
+    private readonly EstadoPersonaje _gato;
+    private readonly SceneObject? _cuerpoGato;
     private readonly Fantasma?[] _perros = new Fantasma?[4];
     private readonly SceneObject?[] _raices = new SceneObject?[4];
     private readonly byte[] _rumbo = { 4, 4, 4, 4 };
@@ -36,6 +42,8 @@ public sealed class Jauria
         _plano = plano;
         _gestor = ini.GestorFantasmas?.GetComponent<GestionFantasmas>();
         _comun = ini.World.Estado().GestionFantasmas;
+        _gato = ini.World.Estado().Personaje;
+        _cuerpoGato = ini.GATOTE;
         SceneObject[][] partes = { ini.Rojo, ini.Rosa, ini.Azul, ini.Naranja };
         for (int k = 0; k < 4; k++)
         {
@@ -110,15 +118,61 @@ public sealed class Jauria
                     celda += _plano.Ancho;
                     distancia += 1;
                 }
-                amenaza.Perro(celda, distancia, _rumbo[k], dejando);
+                amenaza.Perro(celda, distancia, _rumbo[k], dejando, Eleccion(k, celda, distancia));
                 continue;
             }
             double falta = _vuelve[k] - ahora;
             if (falta > Previsto || _donde[k] == Plano.Ninguna) continue;
             float lejos = (float)Math.Max(falta, 0) * celdasPorSegundo + (_donde[k] == _salida ? 1 : 0);
-            amenaza.Perro(_donde[k], lejos, _donde[k] == _salida ? (byte)4 : (byte)0, Plano.Ninguna);
+            amenaza.Perro(_donde[k], lejos, _donde[k] == _salida ? (byte)4 : (byte)0, Plano.Ninguna, 0);
         }
     }
+
+    /// <summary>
+    /// The way a chasing dog will take at <paramref name="celda"/>, the junction it is about to reach (within a
+    /// cell): the open way, not back, whose next point lies nearest its aim, which the cat cannot move far from
+    /// meanwhile. 0 when the choice is not foreseen: a patrol picks at random, and farther junctions wait for the cat.
+    /// </summary>
+    private byte Eleccion(int k, int celda, float distancia)
+    {
+        var perro = _perros[k]!;
+        if (distancia > 1 || !_plano.Andable(celda) || !_plano.EsCruce(celda) || _cuerpoGato == null) return 0;
+        var centro = _plano.Centro(celda);
+        var gato = _cuerpoGato.Position2;
+        // Rocky chases only from afar; near the cat he patrols.
+        bool persigue = k == 3 ? Vector2.Distance(centro, gato) > Rocky.Cerca : perro.Perseguir && !perro.Patrulla;
+        if (!persigue || perro.Huir) return 0;
+        Vector2 objetivo;
+        switch (k)
+        {
+            case 1:
+                if (_gato.Rotacion is < 1 or > 4) return 0;
+                objetivo = Fantasma.Delante(gato, 4, _gato.Rotacion, gato);
+                break;
+            case 2:
+                if (_gato.Rotacion is < 1 or > 4 || _raices[0] == null) return 0;
+                var delante = Fantasma.Delante(gato, 2, _gato.Rotacion, gato);
+                objetivo = delante + (delante - _raices[0]!.Position2);
+                break;
+            default:
+                objetivo = gato;
+                break;
+        }
+        byte atras = Plano.Opuesto(_rumbo[k]);
+        byte mejor = 0;
+        float cerca = float.PositiveInfinity;
+        // The dog weighs right, left, down, up, and the last of equals wins.
+        foreach (byte dir in Orden)
+        {
+            if (dir == atras || _plano.Siguiente(celda, dir) == Plano.Ninguna) continue;
+            float d = Vector2.Distance(centro + Direccion.Vector(dir), objetivo);
+            if (d > cerca) continue;
+            cerca = d;
+            mejor = dir;
+        }
+        return mejor;
+    }
+
 
     // Just hidden: into its tomb, eaten as a rat, or sent home by a new stage (which Observar handles next).
     private void Oculto(int k, double ahora)

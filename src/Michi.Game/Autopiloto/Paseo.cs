@@ -6,6 +6,8 @@ internal sealed class Paseo(int celdas)
     public int Desde = Plano.Ninguna;
     /// <summary>The way out of <see cref="Desde"/> that the dog does not take: back where it came from.</summary>
     public byte Atras;
+    /// <summary>The only way out of <see cref="Desde"/> it takes, when foreseen; 0 when any but back.</summary>
+    public byte Salida;
     public int Cuantas;
     public readonly int[] Celdas = new int[celdas];
     public readonly int[] Pasos = new int[celdas];

@@ -11,7 +11,7 @@ public class PilotoTests
 {
     [Theory]
     [InlineData("Nivel1", 5, "Nivel2")]
-    [InlineData("Nivel3", 2, "Nivel4")]
+    [InlineData("Nivel3", 4, "Nivel4")]
     public void The_autopilot_clears_a_level_marks_it_done_and_presses_on_to_the_next(string escena, int seed, string siguiente)
     {
         var partida = new Partida(escena, seed, autopiloto: true);

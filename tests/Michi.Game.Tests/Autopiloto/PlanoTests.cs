@@ -56,6 +56,19 @@ public class PlanoTests
     }
 
     [Theory]
+    [InlineData(0, 1.5f)] // any way but back: straight on to the right
+    [InlineData(3, 15.5f)] // foreseen to go up: the right only the long way round, down the far side
+    public void A_dog_foreseen_to_take_one_way_reaches_the_others_only_the_long_way_round(byte salida, float derecha)
+    {
+        var amenaza = new Amenaza(Plano);
+        // Walking up the left side, half a cell short of the junction at (3, 1).
+        amenaza.Perro(C(3, 1), 0.5f, 3, C(4, 1), salida);
+
+        Assert.Equal(1.5f, amenaza.Llegada(C(2, 1)), 3);
+        Assert.Equal(derecha, amenaza.Llegada(C(3, 2)), 3);
+    }
+
+    [Theory]
     [InlineData(4f, 1f, false)] // the dog is still far off when the cat gets there
     [InlineData(4f, 8f, true)] // they get there together
     [InlineData(4f, 12f, false)] // the dog went through long before, and never turns back

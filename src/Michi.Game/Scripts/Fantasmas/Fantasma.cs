@@ -64,7 +64,10 @@ public abstract class Fantasma : Script
     /// <paramref name="n"/> units ahead of the cat in its last way; moving up the point also lies n to the left.
     /// Before the cat has walked, the point stays <paramref name="sinRumbo"/>.
     /// </summary>
-    protected Vector2 Delante(Vector2 gato, float n, Vector2 sinRumbo) => World.Estado().Personaje.Rotacion switch
+    protected Vector2 Delante(Vector2 gato, float n, Vector2 sinRumbo) => Delante(gato, n, World.Estado().Personaje.Rotacion, sinRumbo);
+
+    /// <summary>The same point for a cat whose last way is <paramref name="rumbo"/> (the autopilot foresees the dogs by it).</summary>
+    public static Vector2 Delante(Vector2 gato, float n, byte rumbo, Vector2 sinRumbo) => rumbo switch
     {
         1 => gato + new Vector2(-n, 0),
         2 => gato + new Vector2(n, 0),

@@ -6,7 +6,7 @@ namespace Michi.Game.Scripts.Fantasmas;
 public sealed class Rocky : Fantasma
 {
     // Farther than this from the cat, Rocky chases.
-    private const float Cerca = 8f;
+    public const float Cerca = 8f;
 
     private float Distancia;
 
