@@ -108,11 +108,11 @@ internal sealed class GameWindow : IDisposable
     public void EndFrame(Rectangle? changed)
     {
         Rlgl.DrawRenderBatchActive();
-        var size = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var size = (Width: Raylib.GetRenderWidth(), Height: Raylib.GetRenderHeight());
         // Software GL takes a new size for its buffer only at a swap: a frame of a new size swaps, and so does one
         // whose copy was refused.
         bool tried = _copy != null && size == _shownSize;
-        bool copied = tried && _copy!.Show(changed, size.Item1, size.Item2);
+        bool copied = tried && _copy!.Show(changed, size.Width, size.Height);
         if (!copied) Raylib.SwapScreenBuffer();
         if (tried && !copied && ++_refusals >= RefusalsAllowed) _copy = null;
         HoldsLastFrame = copied;

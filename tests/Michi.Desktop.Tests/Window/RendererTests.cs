@@ -169,14 +169,7 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
                     Frame(world, renderer);
                 }
             }
-            var shown = Frame(world, renderer, shown: true);
-            using var fresh = NewRenderer(intoWindow: false);
-            var whole = Frame(world, fresh, shown: true);
-            int differ = 0;
-            for (int y = 0; y < whole.GetLength(1); y++)
-                for (int x = 0; x < whole.GetLength(0); x++)
-                    if (Apart(whole[x, y], shown[x, y]) > 2) differ++;
-            Assert.Equal(0, differ);
+            ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
         }
         finally
         {
@@ -271,15 +264,19 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         text.Text = "Puntos 1200";
         panel.SetActive(false);
         // What the player sees: the window shows only what changed, where it keeps its picture.
-        var inPart = Frame(world, renderer, shown: true);
+        ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+    }
 
+    /// <summary>What the window shows is what a fresh renderer shows when it draws the same world whole.</summary>
+    private void ShowsAsDrawnWhole(World world, Color[,] shown)
+    {
         // Software GL rounds a filtered edge a shade apart when a scissor cuts the quad; a stale or missing piece is far more.
         using var fresh = NewRenderer(intoWindow: false);
         var whole = Frame(world, fresh, shown: true);
         var differ = new List<string>();
         for (int y = 0; y < whole.GetLength(1); y++)
             for (int x = 0; x < whole.GetLength(0); x++)
-                if (Apart(whole[x, y], inPart[x, y]) > 2) differ.Add($"({x}, {y}) {inPart[x, y]} for {whole[x, y]}");
+                if (Apart(whole[x, y], shown[x, y]) > 2) differ.Add($"({x}, {y}) {shown[x, y]} for {whole[x, y]}");
         Assert.True(differ.Count == 0, $"{differ.Count} pixels differ: {string.Join("; ", differ.Take(8))}");
     }
 
