@@ -38,6 +38,9 @@ internal static class Launcher
                 return ExitCode.BadArguments;
             }
         }
+        // Judged before anything is opened, so that a refused run touches nothing.
+        if (options.Record is { } record && ReplayRecorder.Refusal(record, GameSession.OwnFiles(options)) is { } mine)
+            return RefuseRecord(error, mine);
         try
         {
             session = playback != null ? GameSession.OpenReplay(options, playback, error) : GameSession.Open(options, error, out refusal);
@@ -54,17 +57,19 @@ internal static class Launcher
             return ExitCode.BadArguments;
         }
         using var owned = session;
-        ReplayRecorder? recorder;
-        try
+        ReplayRecorder? recorder = null;
+        if (options.Record is { } path)
         {
-            recorder = options.Record is { } path
-                ? ReplayRecorder.Open(path, session.Game, options.Scene ?? MichiGame.Menu, options.Seed, options.Bot)
-                : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"michi: --record: {options.Record} cannot be written ({e.Message})");
-            return ExitCode.BadArguments;
+            try
+            {
+                var log = session.Log;
+                recorder = ReplayRecorder.Open(path, session.Game, options.Scene ?? MichiGame.Menu, options.Seed, options.Bot,
+                    e => log.Warning($"the recording to {path} stopped ({e.Message}); the game plays on without it"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return RefuseRecord(error, $"{path} cannot be written ({e.Message})");
+            }
         }
         using var recording = recorder;
         Console.CancelKeyPress += onCancel;
@@ -100,6 +105,13 @@ internal static class Launcher
         if (options.Summary)
             output.WriteLine(SummaryLine.Format(session.World, session.Game, wall.Elapsed.TotalSeconds, session.Log.ErrorCount));
         return code;
+    }
+
+    private static int RefuseRecord(TextWriter error, string problem)
+    {
+        error.WriteLine($"michi: --record: {problem}");
+        error.WriteLine(CommandLine.HelpHint);
+        return ExitCode.BadArguments;
     }
 
     // How the replay went: cut short, or no longer the recorded run from some second on.

@@ -125,7 +125,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>
     /// Reads the store once and closes it: nothing of this run is written. <paramref name="owned"/>: this process
-    /// holds the store's lock, so no game writes it meanwhile. Null with the reason when it cannot be read.
+    /// holds the store's lock, so no game writes it meanwhile (nor can one when it is read-only). Null with the
+    /// reason when it cannot be read.
     /// </summary>
     internal static SqlitePreferenceStore? OpenSnapshot(string path, StoreNotice notice, bool owned, GameLog log, out string? problem)
     {
@@ -135,8 +136,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         // take it). A store in use is read under SQLite's own lock; a log with content needs SQLite's reader, with
         // the log's index in memory when the store is ours (a full disk could not take the -shm file).
         bool logged = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
-        bool inUse = notice == StoreNotice.InUse;
-        string source = logged || inUse ? path : new Uri(path).AbsoluteUri + "?immutable=1";
+        bool mayChange = !owned && notice != StoreNotice.ReadOnly;
+        string source = logged || mayChange ? path : new Uri(path).AbsoluteUri + "?immutable=1";
         bool inMemoryIndex = logged && owned;
         problem = Catching(out _, () =>
         {

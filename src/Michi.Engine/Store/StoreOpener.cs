@@ -87,6 +87,28 @@ public static class StoreOpener
         return new StoreOpening(new MemoryPreferenceStore(StoreNotice.NotSaved), null) { KeptAsidePath = aside };
     }
 
+    /// <summary>
+    /// A copy in memory of what the store at <paramref name="path"/> holds, for a run that must not change the
+    /// player's progress: nothing is locked, made or written there. What cannot be read gives an empty copy, with
+    /// one line.
+    /// </summary>
+    public static IPreferenceStore Copy(string path, GameLog log)
+    {
+        string full = System.IO.Path.GetFullPath(path);
+        try
+        {
+            var kind = StoreFileProbe.Inspect(full);
+            if (kind is StoreFileKind.Missing or StoreFileKind.Empty) return new MemoryPreferenceStore(StoreNotice.NotSaved);
+            if (kind == StoreFileKind.Store) return Snapshot(full, kind, StoreNotice.NotSaved, owned: false, log).Store!;
+            log.Error($"{full} is {StoreFileProbe.Describe(kind)}, not a Michi progress file; progress is kept in memory for this run only");
+        }
+        catch (IOException e)
+        {
+            log.Error($"{full} cannot be looked at ({e.Message}); progress is kept in memory for this run only");
+        }
+        return new MemoryPreferenceStore(StoreNotice.NotSaved);
+    }
+
     private static bool Usable(StoreFileKind kind) => kind is StoreFileKind.Missing or StoreFileKind.Empty or StoreFileKind.Store;
 
     private static StoreOpening Refuse(string full, string target, StoreFileKind kind)
