@@ -73,6 +73,8 @@ internal sealed class GameSession : IDisposable
         string? storePath = StorePath(options, folder);
         bool copy = options.Prefs == null && (options.Bot || options.Headless);
         IPreferenceStore store;
+        // The data folder takes the log even when the run saves nothing.
+        if (options.Prefs == null && folder != null) MakeDataFolder(folder, log);
         if (storePath == null) store = InMemory($"there is no data folder ({noFolder})", log);
         else if (copy)
         {
@@ -81,7 +83,6 @@ internal sealed class GameSession : IDisposable
         }
         else
         {
-            if (options.Prefs == null) MakeDataFolder(folder!, log);
             var opening = StoreOpener.Open(storePath, log);
             refusal = options.Prefs != null ? opening.Refusal : null;
             if (refusal != null) return null;
