@@ -61,6 +61,42 @@ public class FullDiskTests
         Assert.Null(ReadOrNull(path, "despues"));
     }
 
+    [SmallDiskFact]
+    public void An_older_games_store_killed_in_wal_mode_is_read_on_a_full_disk_and_folded_in_once_there_is_room()
+    {
+        using var disk = SmallDisk.Make();
+        string path = disk.File("p.db");
+        // Killed before its first checkpoint: its progress lives in the write-ahead log and its index.
+        using (var writer = new SqliteConnection($"Data Source={disk.File("live.db")};Pooling=False"))
+        {
+            writer.Open();
+            using var cmd = writer.CreateCommand();
+            cmd.CommandText = "PRAGMA journal_mode=WAL; PRAGMA application_id=1296646984; " +
+                "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID; INSERT INTO prefs VALUES ('monedas', 41)";
+            cmd.ExecuteNonQuery();
+            foreach (var side in new[] { "", "-wal", "-shm" }) File.Copy(disk.File("live.db") + side, path + side);
+        }
+        disk.Leave(0);
+        var log = new GameLog();
+
+        using (var full = (IDisposable)StoreOpener.Open(path, log).Store!)
+        {
+            var store = (IPreferenceStore)full;
+            Assert.Equal(41, store.GetInt("monedas"));
+            Assert.Equal(StoreNotice.NotSaved, store.Notice);
+        }
+        Assert.Contains("its disk is full", Assert.Single(log.Recent));
+
+        File.Delete(disk.File("fill"));
+        using (var roomy = (SqlitePreferenceStore)StoreOpener.Open(path, log).Store!)
+        {
+            Assert.Equal(41, roomy.GetInt("monedas"));
+            Assert.Equal(StoreNotice.None, roomy.Notice);
+        }
+        Assert.False(File.Exists(path + "-wal") || File.Exists(path + "-shm"));
+        Assert.Equal(41L, Read(path, "monedas"));
+    }
+
     private static void MakeStore(string path, params (string Key, int Value)[] values)
     {
         using var store = (IDisposable)StoreOpener.Open(path, new GameLog()).Store!;
