@@ -52,13 +52,14 @@ internal sealed class ReplayRecorder : IDisposable
 
     /// <summary>
     /// Why <paramref name="path"/> must not take a recording: it is one of the game's own files (<paramref name="own"/>),
-    /// under any name; null when it may.
+    /// under any name (through links, or a hard link); null when it may.
     /// </summary>
     public static string? Refusal(string path, IEnumerable<(string Path, string What)> own)
     {
         string real = RealPath.Of(path);
+        var identity = FileType.Identity(path);
         foreach (var (file, what) in own)
-            if (RealPath.Of(file) == real)
+            if (RealPath.Of(file) == real || (identity != null && FileType.Identity(file) == identity))
                 return $"{path} is the game's {what}{(file == path ? "" : $" {file}")}; name another file for the replay";
         return null;
     }

@@ -10,7 +10,7 @@ public class RecordPathTests
     public static TheoryData<string> OwnFiles() =>
     [
         "p.db", "p.db-journal", "p.db-wal", "p.db-shm", "p.db.lock", "michi.log", "p.db.last-run.michi", "p.db.best-endless.michi",
-        "a link to p.db", "p.db-journal through a linked folder",
+        "a link to p.db", "p.db-journal through a linked folder", "a hard link to p.db",
     ];
 
     [Theory]
@@ -29,6 +29,7 @@ public class RecordPathTests
             _ => home.File(target),
         };
         if (target == "a link to p.db") File.CreateSymbolicLink(record, store);
+        if (target == "a hard link to p.db") Assert.Equal(0, link(store, record = home.File("hard.michi")));
         if (target.EndsWith("linked folder")) Directory.CreateSymbolicLink(home.File("elsewhere"), home.Path);
         var before = Listing(home.Path);
 
@@ -83,4 +84,7 @@ public class RecordPathTests
 
     [DllImport("libc", SetLastError = true)]
     private static extern int mkfifo(string path, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int link(string existing, string made);
 }
