@@ -35,6 +35,6 @@ internal static class DesktopProcess
             throw new TimeoutException($"Michi.Desktop {string.Join(' ', args)} did not end within {Timeout.TotalSeconds} s");
         }
         process.WaitForExit();
-        return new RunResult(process.ExitCode, output.Result, error.Result);
+        return new RunResult(process.ExitCode, output.Result, error.Result, process.Id);
     }
 }
