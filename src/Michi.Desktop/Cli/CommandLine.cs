@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Michi.Desktop.Hosting;
 using Michi.Game.Arranque;
 using Michi.Game.Scripts;
@@ -102,18 +103,33 @@ internal sealed class CommandLine
     /// <summary>A word that is neither an option nor the value of one, named whole, with the option it may have meant.</summary>
     private string Unknown(string token, string[] args)
     {
-        if (token.StartsWith('-') && !double.TryParse(token, out _))
+        if (token.StartsWith('-') && !double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
         {
-            var names = _root.Options.Select(o => o.Name);
-            return Nearest.Of(token.TrimStart('-'), names.Select(n => n.TrimStart('-'))) is { } meant
+            var names = _root.Options.Select(o => o.Name.TrimStart('-'));
+            return Nearest.Of(token.TrimStart('-'), names) is { } meant
                 ? $"{token} is not an option; did you mean --{meant}?"
                 : $"{token} is not an option";
         }
-        int at = Array.IndexOf(args, token);
-        if (at > 0 && _root.Options.FirstOrDefault(o => o.Name == args[at - 1]) is Option<bool> flag)
-            return $"{flag.Name} takes no value, so '{token}' is out of place";
-        return $"'{token}' is not an option (options start with --, such as --headless)";
+        return After(token, args) switch
+        {
+            Option<bool> flag => $"{flag.Name} takes no value, so '{token}' is out of place",
+            { } option => $"{option.Name} takes one value, so '{token}' is out of place",
+            null => $"'{token}' is not an option (options start with --, such as --headless)",
+        };
     }
+
+    // The option just before a stray word: its flag (--headless yes, --headless=yes), or the one whose value came first.
+    private Option? After(string token, string[] args)
+    {
+        int at = Array.FindIndex(args, a => a == token || a.EndsWith("=" + token, StringComparison.Ordinal)
+            || a.EndsWith(":" + token, StringComparison.Ordinal));
+        if (at < 0) return null;
+        if (args[at] != token) return Named(args[at][..^(token.Length + 1)]);
+        if (at >= 1 && Named(args[at - 1]) is Option<bool> flag) return flag;
+        return at >= 2 && Named(args[at - 2]) is { } option and not Option<bool> ? option : null;
+    }
+
+    private Option? Named(string name) => _root.Options.FirstOrDefault(o => o.Name == name);
 
     private string? Expected(Option option) =>
         option == SecondsOption || option == AfterOption ? OptionValue.SecondsWords

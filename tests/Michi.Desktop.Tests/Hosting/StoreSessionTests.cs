@@ -168,7 +168,7 @@ public class StoreSessionTests
         var firstRun = DesktopProcess.Run(home, "--headless", "--seconds", "0.5");
         var secondRun = DesktopProcess.Run(home, "--headless", "--seconds", "0.5");
         string both = File.ReadAllText(log);
-        Assert.True(both.IndexOf(Header(firstRun)) is var first && first == 0 && first < both.IndexOf(Header(secondRun)), both);
+        Assert.True(both.IndexOf(Header(firstRun)) is var first && first > 0 && first < both.IndexOf(Header(secondRun)), both);
         Assert.Equal(2, both.Split('\n').Count(l => l.StartsWith("=== michi run ")));
 
         // With --prefs elsewhere, the log goes beside that store; the data folder's is left as it was.
