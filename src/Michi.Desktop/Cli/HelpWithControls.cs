@@ -21,7 +21,7 @@ internal sealed class HelpWithControls(HelpAction options, (string Option, strin
     private static readonly (int Code, string Means)[] ExitCodes =
     [
         (ExitCode.Done, "done"),
-        (ExitCode.CheckFailed, "a check failed (no display for the window, or a maze with problems)"),
+        (ExitCode.CheckFailed, "a check failed (no display for the window, the display lost, or a maze with problems)"),
         (ExitCode.BadArguments, "bad arguments"),
         (ExitCode.Fault, "an unhandled fault (logged with its stack)"),
     ];
