@@ -63,8 +63,9 @@ internal sealed class CommandLine
     public const string HelpHint = "michi: run with --help to see every option";
     private const string FirstLevel = "Nivel1";
 
-    // Bundled short flags would read -headless as -h and a stray "eadless".
-    private static readonly ParserConfiguration Parsing = new() { EnablePosixBundling = false };
+    // Bundled short flags would read -headless as -h and a stray "eadless"; and a file named @notes would be read as a
+    // list of more arguments.
+    private static readonly ParserConfiguration Parsing = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
 
     private readonly TextWriter _output;
     private readonly TextWriter _error;
@@ -103,6 +104,8 @@ internal sealed class CommandLine
     /// <summary>A word that is neither an option nor the value of one, named whole, with the option it may have meant.</summary>
     private string Unknown(string token, string[] args)
     {
+        if (Array.IndexOf(args, "--") is var end and >= 0 && Array.IndexOf(args, token, end + 1) > end)
+            return $"nothing after -- is read, so '{token}' is out of place; leave out --";
         if (token.StartsWith('-') && !double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
         {
             var names = _root.Options.Select(o => o.Name.TrimStart('-'));

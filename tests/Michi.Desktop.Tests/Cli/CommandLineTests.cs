@@ -83,6 +83,8 @@ public class CommandLineTests
     [InlineData("--Headless is not an option; did you mean --headless?", "--Headless")]
     [InlineData("-x is not an option", "-x")]
     [InlineData("'foo' is not an option (options start with --, such as --headless)", "foo")]
+    [InlineData("'@notes' is not an option (options start with --, such as --headless)", "@notes")]
+    [InlineData("nothing after -- is read, so '--headless' is out of place; leave out --", "--", "--headless")]
     [InlineData("--headless takes no value, so 'yes' is out of place", "--headless", "yes")]
     [InlineData("--headless takes no value, so 'yes' is out of place", "--headless=yes")]
     [InlineData("--seconds takes one value, so '2' is out of place", "--headless", "--seconds", "1", "2")]
