@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Michi.Desktop.Cli;
+using Michi.Desktop.Hosting;
 using Michi.Desktop.Tests.Sonido;
 using Michi.Desktop.Tests.Support;
+using Michi.Engine;
 
 namespace Michi.Desktop.Tests.Hosting;
 
@@ -58,6 +61,26 @@ public class EndingTests
         Assert.Contains("michi error: the display went away", File.ReadAllLines(home.File("michi.log"))[^1]);
         Assert.DoesNotContain("X connection", run.Error);
         Assert.Equal(["p.db"], Directory.GetFiles(home.Path, "p.db*").Select(Path.GetFileName).Where(f => f != "p.db.lock"));
+    }
+
+    [Fact]
+    public void A_run_ended_twice_prints_one_summary_and_closes_its_store_once()
+    {
+        using var home = new TempFolder();
+        string store = home.File("p.db");
+        var session = GameSession.Open(new RunOptions { Prefs = store, Headless = true }, new GameLog(), out _)!;
+        var output = new StringWriter();
+        var ending = new RunEnding(session, summary: true, output, Stopwatch.StartNew());
+        session.Game.Start(null);
+        HeadlessHost.Frame(session.Game);
+
+        // The loop's own end, then the display lost while the window closes.
+        ending.End("done");
+        ending.End("display lost");
+
+        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("\"end\":\"done\"", line);
+        Assert.False(File.Exists(store + "-wal"));
     }
 
     private static JsonElement Summary(RunResult run)
