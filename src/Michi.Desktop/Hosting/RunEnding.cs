@@ -14,11 +14,19 @@ internal sealed class RunEnding(GameSession session, bool summary, TextWriter ou
     public void End(string end)
     {
         if (Interlocked.Exchange(ref _ended, 1) != 0) return;
-        if (summary)
+        try
         {
+            if (!summary) return;
             output.WriteLine(SummaryLine.Format(session.World, session.Game, wall.Elapsed.TotalSeconds, session.Log.ErrorCount, end));
             output.Flush();
         }
-        session.Dispose();
+        catch (IOException)
+        {
+            // The terminal went with a hang-up: nobody is there to read the line, and the store still closes.
+        }
+        finally
+        {
+            session.Dispose();
+        }
     }
 }
