@@ -28,7 +28,7 @@ internal static class SummaryLine
             json.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
             json.WriteNumber("faults", faults);
             // The clock that --seconds counts: the frames' lengths, a pause included (gameSeconds stands still in one).
-            json.WriteNumber("runSeconds", Math.Round(world.Time.RealTime, 3));
+            json.WriteNumber("runSeconds", Math.Round(world.Time.RealTimeExact, 3));
             json.WriteString("end", end);
             json.WriteEndObject();
         }
