@@ -40,13 +40,15 @@ public class FullDiskTests
         using var disk = SmallDisk.Make();
         string path = disk.File("p.db");
         var log = new GameLog();
-        int written;
+        static string Key(int i) => $"clave-{i}-{new string('x', 200)}";
+        int failed = 0;
         using (var store = (SqlitePreferenceStore)StoreOpener.Open(path, log).Store!)
         {
             store.SetInt("monedas", 7);
             disk.Leave(0);
             // New keys grow the file until the disk takes no more.
-            for (written = 0; store.Notice == StoreNotice.None; written++) store.SetInt($"clave-{written}-{new string('x', 200)}", written);
+            for (; store.Notice == StoreNotice.None; failed++) store.SetInt(Key(failed), failed);
+            failed--;
             store.SetInt("monedas", 8);
             store.SetInt("despues", 1);
 
@@ -57,7 +59,8 @@ public class FullDiskTests
 
         Assert.Contains("its disk is full", Assert.Single(log.Recent));
         Assert.Equal(7L, Read(path, "monedas"));
-        Assert.Equal(written - 2L, Read(path, $"clave-{written - 2}-{new string('x', 200)}"));
+        if (failed > 0) Assert.Equal(failed - 1L, Read(path, Key(failed - 1)));
+        Assert.Null(ReadOrNull(path, Key(failed)));
         Assert.Null(ReadOrNull(path, "despues"));
     }
 

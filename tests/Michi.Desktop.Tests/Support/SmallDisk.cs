@@ -61,12 +61,20 @@ internal sealed class SmallDisk : IDisposable
     /// <summary>Fills the disk until only <paramref name="bytes"/> are left (to the block).</summary>
     public void Leave(long bytes)
     {
-        using var fill = new FileStream(File("fill"), FileMode.Append);
+        // Unbuffered: a block the disk refuses is not kept to be written again on closing.
+        using var fill = new FileStream(File("fill"), FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
         var block = new byte[1024];
-        while (new DriveInfo(Path).AvailableFreeSpace > bytes)
+        try
         {
-            fill.Write(block);
-            fill.Flush(flushToDisk: true);
+            while (new DriveInfo(Path).AvailableFreeSpace > bytes)
+            {
+                fill.Write(block);
+                fill.Flush(flushToDisk: true);
+            }
+        }
+        catch (IOException) when (bytes == 0)
+        {
+            // The last block needed room for its file's own bookkeeping: full all the same.
         }
     }
 
