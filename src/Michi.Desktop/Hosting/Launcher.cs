@@ -35,6 +35,7 @@ internal static class Launcher
             catch (ReplayFormatException e)
             {
                 error.WriteLine($"michi: --replay: {options.Replay} cannot be played: {e.Message}");
+                error.WriteLine(CommandLine.HelpHint);
                 return ExitCode.BadArguments;
             }
         }

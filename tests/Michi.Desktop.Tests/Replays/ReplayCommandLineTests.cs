@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Michi.Desktop.Cli;
 using Michi.Desktop.Tests.Support;
 
 namespace Michi.Desktop.Tests.Replays;
@@ -75,7 +76,7 @@ public class ReplayCommandLineTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_file_that_cannot_be_played_gives_one_clear_line_and_exit_2(string _, Func<byte[], byte[]> spoil, string reason)
+    public void A_file_that_cannot_be_played_gives_one_clear_line_the_help_hint_and_exit_2(string _, Func<byte[], byte[]> spoil, string reason)
     {
         using var home = new TempFolder();
         string replay = home.File("run.michi");
@@ -85,10 +86,18 @@ public class ReplayCommandLineTests
 
         var replayed = DesktopProcess.Run(home, "--headless", "--replay", replay, "--summary");
 
-        Assert.Equal(2, replayed.ExitCode);
-        Assert.Equal("", replayed.Output);
-        var line = Assert.Single(replayed.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains(reason, line);
+        RefusedWith(replayed, reason);
+    }
+
+    /// <summary>Exit 2 before anything plays: one line that says why, then the hint to <c>--help</c>.</summary>
+    internal static void RefusedWith(RunResult run, string reason)
+    {
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Equal("", run.Output);
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains(reason, lines[0]);
+        Assert.Equal(CommandLine.HelpHint, lines[1]);
     }
 
     [Theory]
