@@ -23,12 +23,14 @@ public static class CraftedReplay
 
     /// <summary>
     /// <paramref name="data"/> with <paramref name="count"/> bytes at <paramref name="at"/> replaced by
-    /// <paramref name="bytes"/>, every hash of the file after them made to match again.
+    /// <paramref name="bytes"/>, every hash of the file after them made to match again, and those that
+    /// <paramref name="hashesIn"/> places inside the new bytes (offsets into them).
     /// </summary>
-    public static byte[] Splice(byte[] data, int at, int count, ReadOnlySpan<byte> bytes)
+    public static byte[] Splice(byte[] data, int at, int count, ReadOnlySpan<byte> bytes, params int[] hashesIn)
     {
         int shift = bytes.Length - count;
-        var hashes = HashesAt(data).Where(p => p < at || p >= at + count).Select(p => p < at ? p : p + shift).ToList();
+        var hashes = HashesAt(data).Where(p => p < at || p >= at + count).Select(p => p < at ? p : p + shift)
+            .Concat(hashesIn.Select(p => at + p)).Order().ToList();
         byte[] result = [.. data[..at], .. bytes, .. data[(at + count)..]];
         uint hash = ReplayFormat.HashStart;
         int done = ReplayFormat.Magic.Length;
@@ -50,4 +52,14 @@ public static class CraftedReplay
         bytes.Add((byte)value);
         return [.. bytes];
     }
+
+    /// <summary>An end record put in at <paramref name="at"/>, with the run's counts (as format 2 keeps them) or without.</summary>
+    public static byte[] WithEnd(byte[] data, int at, ulong? frames = null, ulong ticks = 0)
+    {
+        byte[] end = [ReplayFormat.End, .. frames is { } n ? [.. Number(n), .. Number(ticks)] : Array.Empty<byte>(), 0, 0, 0, 0];
+        return Splice(data, at, 0, end, end.Length - 4);
+    }
+
+    /// <summary>The file told as one of another format version.</summary>
+    public static byte[] WithVersion(byte[] data, byte version) => Splice(data, ReplayFormat.Magic.Length, 1, [version]);
 }

@@ -198,7 +198,7 @@ public class ReplayFileTests
         int lastCheck = Write(frames.Take(180).ToList(), finish: false).Length, end = whole.Length - 5 - counts.Length;
         byte[] shortened = CraftedReplay.Splice(whole, lastCheck, end - lastCheck, []);
         // A format 1 file (its end record holds no counts) with bytes after its end.
-        byte[] old = CraftedReplay.Splice(CraftedReplay.Splice(whole, end + 1, counts.Length, []), ReplayFormat.Magic.Length, 1, [1]);
+        byte[] old = CraftedReplay.WithVersion(CraftedReplay.Splice(whole, end + 1, counts.Length, []), 1);
         old = [.. old, 0x20];
 
         Assert.Contains("bytes after the end", Assert.Throws<ReplayFormatException>(() => ReadAll(movedForward)).Message);
