@@ -196,6 +196,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         catch (ReplayFormatException e)
         {
             _log.Warning($"the best run cannot be played back: {e.Message}");
+            visor.NoSePuede = true;
         }
     }
 

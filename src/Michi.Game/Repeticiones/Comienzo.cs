@@ -47,9 +47,12 @@ public sealed class Comienzo
         foreach (var (clave, _) in cabecera.Store)
             if (!claves.Contains(clave) || !vistas.Add(clave)) return $"its start holds a store value '{clave}' that the game does not read, or twice";
         var reloj = cabecera.Clock;
-        // The game's time scales are 0 (a panel over a level) and 1, so game time never runs ahead of real time.
-        if (reloj.TimeScale is not (0f or 1f)) return $"its start has a time scale of {reloj.TimeScale}, and the game sets only 0 and 1";
+        // Every run starts at a time scale of 1 (the loading scene waits in game time); the game's other one is 0,
+        // so game time never runs ahead of real time. No host makes a frame shorter than a tick.
+        if (reloj.TimeScale != 1f) return $"its start has a time scale of {reloj.TimeScale}, and every run starts at 1";
         if (reloj.Time > reloj.RealTime) return $"its start has {reloj.Time} s of game time in {reloj.RealTime} s of real time";
+        if (reloj.FrameCount > reloj.RealTime * ReplayFrame.TicksPerSecond + 1)
+            return $"its start has {reloj.FrameCount} frames in {reloj.RealTime} s of real time";
         return new GameTime().CannotStartFrom(reloj) is { } fallo ? $"its start has {fallo}" : null;
     }
 

@@ -70,8 +70,10 @@ public sealed class CraftedReplayTests(CraftedReplayTests.Recordings recorded) :
         { "a step remainder of a billion seconds", false, Clock(c => c with { StepRemainder = 1e9 }), "left over from the last physics step" },
         { "a time scale of 1e30", false, Clock(c => c with { TimeScale = 1e30f }), "time scale" },
         { "a time scale the game never sets", true, Clock(c => c with { TimeScale = 0.5f }), "time scale of 0.5" },
+        { "a run that starts frozen", false, Clock(c => c with { TimeScale = 0 }), "time scale of 0" },
+        { "more frames than ticks of real time", false, Clock(c => c with { FrameCount = 1000 }), "1000 frames in 0 s" },
         // This one printed a negative frame count.
-        { "a frame count near the largest number", true, Clock(c => c with { FrameCount = long.MaxValue - 10 }), "frame count" },
+        { "a frame count near the largest number", true, Clock(c => c with { FrameCount = long.MaxValue - 10 }), $"{long.MaxValue - 10} frames" },
         { "game time ahead of real time", false, Clock(c => c with { Time = 5, RealTime = 1, FrameCount = 300, PhysicsSteps = 300 }), "game time in" },
         { "steps that do not add up to the time", false, Clock(c => c with { Time = 10, RealTime = 10, FrameCount = 600, PhysicsSteps = 100 }), "physics steps" },
         { "a store key the game never reads", true, Store(("Foo", 1)), "'Foo'" },
