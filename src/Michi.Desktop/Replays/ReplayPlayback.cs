@@ -45,17 +45,25 @@ internal sealed class ReplayPlayback
         if (Comienzo.Rechazo(scan.Header) is { } refusal) throw new ReplayFormatException(refusal);
         var comienzo = Comienzo.Leer(scan.Header);
         ReplayStep step;
+        // A frame's fault is told once its second's hash holds: a damaged byte is damage, not a strange frame.
+        string? wrong = null;
         while ((step = scan.Read()) is ReplayStep.Frame or ReplayStep.Checksum)
         {
-            if (step != ReplayStep.Frame) continue;
-            var frame = scan.Frame;
-            if (comienzo.Rechazo(frame) is { } wrong) throw new ReplayFormatException($"{wrong} (frame {scan.Frames})");
-            // The recorder tells the screen in canvas units: its height is always the canvas's.
-            if (frame.Screen.Y != CanvasUnits.Height || frame.Screen.X > CanvasUnits.Height * MostWidth)
-                throw new ReplayFormatException($"it holds a screen of {frame.Screen.X} by {frame.Screen.Y} canvas units (frame {scan.Frames})");
+            if (step == ReplayStep.Checksum && wrong != null) throw new ReplayFormatException(wrong);
+            if (step == ReplayStep.Frame && wrong == null) wrong = Wrong(comienzo, scan.Frame, scan.Frames);
         }
+        if (wrong != null) throw new ReplayFormatException(wrong);
         if (scan.Frames == 0) throw new ReplayFormatException("it holds no frame");
         return new ReplayPlayback(scan.Restart(), comienzo, step == ReplayStep.End, scan.Second);
+    }
+
+    private static string? Wrong(Comienzo comienzo, in ReplayFrame frame, long number)
+    {
+        if (comienzo.Rechazo(frame) is { } wrong) return $"{wrong} (frame {number})";
+        // The recorder tells the screen in canvas units: its height is always the canvas's.
+        if (frame.Screen.Y != CanvasUnits.Height || frame.Screen.X > CanvasUnits.Height * MostWidth)
+            return $"it holds a screen of {frame.Screen.X} by {frame.Screen.Y} canvas units (frame {number})";
+        return null;
     }
 
     /// <summary>No window is more than this many times as wide as it is tall.</summary>

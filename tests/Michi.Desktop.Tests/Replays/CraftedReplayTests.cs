@@ -18,8 +18,8 @@ public sealed class CraftedReplayTests(CraftedReplayTests.Recordings recorded) :
 
         public Recordings()
         {
-            Level = Record("level.michi", "--bot", "--scene", "Nivel1", "--seconds", "12");
-            Menu = Record("menu.michi", "--seconds", "4");
+            Level = Record("level.michi", "--bot", "--scene", "Nivel1", "--seconds", "12", "--seed", "7");
+            Menu = Record("menu.michi", "--seconds", "4", "--seed", "7");
         }
 
         public byte[] Level { get; }
