@@ -106,12 +106,12 @@ public class ReplayCommandLineTests
     // figures they were recorded with (under rules version 1; newer rules refuse them, as any replay of older rules).
     [Theory]
     [InlineData("formato1-nivel2-autopiloto.michi",
-        """{"scene":"Nivel2","points":48,"coinsWon":3,"dotsLeft":70,"deaths":0,"stage":null,"levelsCompleted":0,"frames":1200,"gameSeconds":20,"faults":0}""")]
+        """{"scene":"Nivel2","points":48,"coinsWon":3,"dotsLeft":70,"deaths":0,"stage":null,"levelsCompleted":0,"frames":1200,"gameSeconds":20,"faults":0,"runSeconds":20,"end":"done"}""")]
     [InlineData("formato1-menu.michi",
-        """{"scene":"Menu","points":null,"coinsWon":null,"dotsLeft":null,"deaths":0,"stage":null,"levelsCompleted":0,"frames":240,"gameSeconds":4,"faults":0}""")]
+        """{"scene":"Menu","points":null,"coinsWon":null,"dotsLeft":null,"deaths":0,"stage":null,"levelsCompleted":0,"frames":240,"gameSeconds":4,"faults":0,"runSeconds":4,"end":"done"}""")]
     // An endless run a window kept after a level and the menu: its clock starts at 23 s and its frames wobble.
     [InlineData("formato1-infinito-ventana.michi",
-        """{"scene":"Infinito","points":37,"coinsWon":4,"dotsLeft":4,"deaths":0,"stage":1,"levelsCompleted":0,"frames":2882,"gameSeconds":48.035,"faults":0}""")]
+        """{"scene":"Infinito","points":37,"coinsWon":4,"dotsLeft":4,"deaths":0,"stage":1,"levelsCompleted":0,"frames":2882,"gameSeconds":48.035,"faults":0,"runSeconds":48.035,"end":"done"}""")]
     public void A_file_of_the_first_format_plays_as_it_was_recorded(string name, string figures)
     {
         using var home = new TempFolder();
