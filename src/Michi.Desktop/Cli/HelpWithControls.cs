@@ -27,8 +27,8 @@ internal sealed class HelpWithControls(HelpAction options) : SynchronousCommandL
 
     public override int Invoke(ParseResult parseResult)
     {
-        options.Invoke(parseResult);
         var output = parseResult.InvocationConfiguration.Output;
+        output.Write(WithUsageAsStarted(ParserHelp(parseResult)));
         output.WriteLine("Controls:");
         int width = Controls.Max(c => c.Input.Length) + 2;
         foreach (var (input, does) in Controls) output.WriteLine($"  {input.PadRight(width)}{does}");
@@ -36,5 +36,32 @@ internal sealed class HelpWithControls(HelpAction options) : SynchronousCommandL
         output.WriteLine("Exit codes:");
         foreach (var (code, means) in ExitCodes) output.WriteLine($"  {code}  {means}");
         return ExitCode.Done;
+    }
+
+    private string ParserHelp(ParseResult parseResult)
+    {
+        var configuration = parseResult.InvocationConfiguration;
+        var output = configuration.Output;
+        using var help = new StringWriter();
+        configuration.Output = help;
+        try
+        {
+            options.Invoke(parseResult);
+        }
+        finally
+        {
+            configuration.Output = output;
+        }
+        return help.ToString();
+    }
+
+    // The parser names the assembly; the player reads back the command they typed.
+    private static string WithUsageAsStarted(string help)
+    {
+        var lines = help.Split('\n');
+        int usage = Array.FindIndex(lines, l => l.TrimEnd('\r') == "Usage:");
+        if (usage >= 0 && usage + 1 < lines.Length)
+            lines[usage + 1] = $"  {ProgramName.Started()} [options]{(lines[usage + 1].EndsWith('\r') ? "\r" : "")}";
+        return string.Join('\n', lines);
     }
 }
