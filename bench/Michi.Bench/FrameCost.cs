@@ -48,7 +48,7 @@ internal static class FrameCost
     public static int GameChild()
     {
         var log = new GameLog();
-        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1);
+        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1, Recursos.Pintados());
         using var host = WindowHost.Open(game, log);
         if (host == null) return 1;
         game.Start(Bench.Level);

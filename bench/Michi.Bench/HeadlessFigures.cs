@@ -63,9 +63,10 @@ internal static class HeadlessFigures
     /// <summary>The level opened through the loading scene, past its first seconds.</summary>
     private static MichiGame Playing()
     {
-        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1);
+        var recursos = Recursos.Medidos();
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1, recursos);
         // Steady play only: the art, sounds and mazes made in the background at start are done before it is measured.
-        MichiGame.Preparar().Wait();
+        recursos.Preparar().Wait();
         game.Start(Bench.Level);
         for (int i = 0; i < Warmup || game.World.SceneName != Bench.Level; i++)
         {

@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Estado;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
+using Michi.Game.Tests.Arranque;
 
 namespace Michi.Game.Tests.Autopiloto;
 
@@ -106,7 +107,7 @@ public class PasillosTests
         {
             _partida = partida;
             _escena = escena;
-            _maze = MazeFolder.Load(escena).Maze!;
+            _maze = RecursosDePrueba.Pintados.Laberintos.Load(escena).Maze!;
         }
 
         public int Vistos { get; private set; }

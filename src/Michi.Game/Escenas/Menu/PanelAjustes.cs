@@ -25,9 +25,9 @@ internal static class PanelAjustes
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
 
-        menu.Music = Interruptor(c, panel, "Musica", "ajustes.musica", 258, menu.Musicaa, Dibujos.Ui.MusicaNo, Dibujos.Ui.MusicaSi);
+        menu.Music = Interruptor(c, panel, "Musica", "ajustes.musica", 258, menu.Musicaa, c.Dibujos.Ui.MusicaNo, c.Dibujos.Ui.MusicaSi);
         Volumen(c, panel, "Musica", AudioBus.Music, 190);
-        menu.Efect = Interruptor(c, panel, "Efectos", "ajustes.efectos", 112, menu.Efectos, Dibujos.Ui.EfectosNo, Dibujos.Ui.EfectosSi);
+        menu.Efect = Interruptor(c, panel, "Efectos", "ajustes.efectos", 112, menu.Efectos, c.Dibujos.Ui.EfectosNo, c.Dibujos.Ui.EfectosSi);
         Volumen(c, panel, "Efectos", AudioBus.Effects, 44);
 
         c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, -12), new Vector2(400, 50), 36);
@@ -86,7 +86,7 @@ internal static class PanelAjustes
             estado.SetActive(false);
             return estado;
         }
-        return new[] { Estado("No", Dibujos.Ui.Estrella, Apagado), Estado("Si", Dibujos.Ui.Hecho, Bien) };
+        return new[] { Estado("No", c.Dibujos.Ui.Estrella, Apagado), Estado("Si", c.Dibujos.Ui.Hecho, Bien) };
     }
 
     /// <summary>A volume level: its caption, quieter, a row of pips that rise like the sound, louder.</summary>
