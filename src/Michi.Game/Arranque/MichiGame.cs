@@ -2,7 +2,6 @@ using Michi.Engine;
 using Michi.Game.Autopiloto;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
-using Michi.Game.Laberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
