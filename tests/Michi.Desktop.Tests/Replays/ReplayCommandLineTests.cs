@@ -7,7 +7,7 @@ namespace Michi.Desktop.Tests.Replays;
 /// <summary>--record and --replay through the built game.</summary>
 public class ReplayCommandLineTests
 {
-    private static string Figures(string summary) => Regex.Replace(summary.Trim(), "\"wallSeconds\":[^,]*,", "");
+    internal static string Figures(string summary) => Regex.Replace(summary.Trim(), "\"wallSeconds\":[^,]*,", "");
 
     [Fact]
     public void A_recorded_run_replays_to_the_same_summary_and_never_touches_the_players_store()
