@@ -1,9 +1,9 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Autopiloto;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
-using Michi.Game.Preferencias;
 
 namespace Michi.Game.Controles;
 

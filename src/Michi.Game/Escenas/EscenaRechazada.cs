@@ -2,9 +2,9 @@ using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Laberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
-using Michi.Game.Preferencias;
 
 namespace Michi.Game.Escenas;
 

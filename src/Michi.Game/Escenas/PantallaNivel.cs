@@ -3,10 +3,10 @@ using Michi.Engine;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Controles;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
-using Michi.Game.Preferencias;
 
 namespace Michi.Game.Escenas;
 

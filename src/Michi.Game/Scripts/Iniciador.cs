@@ -2,9 +2,9 @@ using System.Globalization;
 using Michi.Engine;
 using Michi.Game.Controles;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
-using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts;
 

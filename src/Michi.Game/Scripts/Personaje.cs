@@ -1,8 +1,8 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Estado;
-using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Preferencias;
+using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Scripts;
 

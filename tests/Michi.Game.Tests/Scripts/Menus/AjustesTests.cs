@@ -1,6 +1,6 @@
 using Michi.Engine;
-using Michi.Game.Preferencias;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
