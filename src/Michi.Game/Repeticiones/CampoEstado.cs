@@ -4,8 +4,8 @@ using Michi.Game.Estado;
 namespace Michi.Game.Repeticiones;
 
 /// <summary>
-/// One field of the shared state as a replay's start keeps it: its name in the file (the part and the field, as
-/// in "Personaje.NewDir"), how it is written and read back, checked, and put into another world's state.
+/// One field of the shared state as a replay keeps it: its name in the file (the part and the field, as in
+/// "Personaje.NewDir"), how it is written and read back, checked, put into another world's state, and checksummed.
 /// </summary>
 internal abstract class CampoEstado(string nombre)
 {
@@ -17,4 +17,7 @@ internal abstract class CampoEstado(string nombre)
     public abstract void Leer(BinaryReader r, EstadoPartida estado);
 
     public abstract void Copiar(EstadoPartida de, EstadoPartida a);
+
+    /// <summary>The checksum <paramref name="h"/> with this field's value mixed in; it allocates nothing.</summary>
+    public abstract uint Mezclar(uint h, EstadoPartida estado);
 }

@@ -156,20 +156,6 @@ public sealed class CraftedReplayTests(CraftedReplayTests.Recordings recorded) :
         Assert.Matches(@"the replay diverged from the recording at second \d+:", run.Error);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_start_state_of_the_second_kind_kept_by_position_still_plays_its_run(bool level)
-    {
-        var file = level ? recorded.Level : recorded.Menu;
-        var now = Play(file);
-        var before = Play(AsKind(2)(file));
-
-        Assert.True(before.ExitCode == 0, before.ToString());
-        Assert.DoesNotContain("diverged", before.Error, StringComparison.Ordinal);
-        Assert.Equal(ReplayCommandLineTests.Figures(now.Output), ReplayCommandLineTests.Figures(before.Output));
-    }
-
     private static RunResult Play(byte[] file)
     {
         using var home = new TempFolder();

@@ -47,6 +47,18 @@ public class EstadoCompartidoTests
             Assert.Equal(otro == nombre ? valor : c.GetValue(p.GetValue(fresco)), c.GetValue(p.GetValue(nuevo.Estado())));
     }
 
+    [Theory]
+    [MemberData(nameof(Nombres))]
+    public void A_field_counts_in_the_checksum_of_each_second(string nombre)
+    {
+        var world = new World(new MemoryPreferenceStore());
+        uint antes = new Huella().De(world, 0, Comienzo.Formato);
+        var (_, parte, campo) = CamposDelEstado().Single(c => c.Nombre == nombre);
+        campo.SetValue(parte.GetValue(world.Estado()), Muestra(campo.FieldType));
+
+        Assert.NotEqual(antes, new Huella().De(world, 0, Comienzo.Formato));
+    }
+
     // A value other than a fresh world's that every field takes.
     private static object Muestra(Type tipo) => tipo switch
     {
