@@ -20,7 +20,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private readonly GameWindow _window;
     private readonly Renderer _renderer;
     private readonly AudioOutput _audio;
-    private readonly DeviceInput _input = new();
+    private readonly DeviceInput _input = new(ButtonEvents.Open());
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _last;
     // The screen of the frame being run, for its painting.
@@ -206,6 +206,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         _runs?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
+        _input.Dispose();
         _window.Dispose();
     }
 }
