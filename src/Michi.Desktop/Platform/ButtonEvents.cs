@@ -1,4 +1,5 @@
 using Michi.Desktop.Input;
+using Michi.Engine;
 using Raylib_cs;
 
 namespace Michi.Desktop.Platform;
@@ -6,11 +7,17 @@ namespace Michi.Desktop.Platform;
 /// <summary>The system's own report of the left button for the open window, on the systems the game ships for.</summary>
 internal static class ButtonEvents
 {
-    /// <summary>The report, or null where there is none (the button is then read only as it stands at each frame).</summary>
-    public static unsafe IButtonEvents? Open()
+    /// <summary>
+    /// The report, or null where there is none: the button is then read only as it stands at each frame, and a line
+    /// says so where the report was expected.
+    /// </summary>
+    public static unsafe IButtonEvents? Open(GameLog log)
     {
-        if (OperatingSystem.IsWindows()) return Win32ButtonEvents.Open((IntPtr)Raylib.GetWindowHandle());
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) return X11ButtonEvents.Open();
-        return null;
+        IButtonEvents? events;
+        if (OperatingSystem.IsWindows()) events = Win32ButtonEvents.Open((IntPtr)Raylib.GetWindowHandle());
+        else if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) events = X11ButtonEvents.Open();
+        else return null;
+        if (events == null) log.Warning("the system's own mouse button events cannot be read: a click shorter than a frame may be lost");
+        return events;
     }
 }
