@@ -274,15 +274,15 @@ public sealed class World
         if (!double.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = (float)realDelta;
-        Time.RealTime += realDelta;
-        double gameDelta = Math.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.AddRealTime(realDelta);
+        double gameDelta = Math.Min(Math.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale, Time.MaximumDeltaTime);
         Time.DeltaTime = (float)gameDelta;
 
         Pointer.Feed(input, ScreenSize);
         RunStarts();
         _ui.Navigate(Pointer);
 
-        int steps = _fixedStep.Accumulate(gameDelta, Time.FixedDeltaTime);
+        int steps = _fixedStep.Accumulate(gameDelta, Time.FixedDeltaTime, Time.MostStepsPerFrame);
         for (int s = 0; s < steps; s++) PhysicsStep();
         Time.Time += gameDelta;
 

@@ -58,6 +58,12 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         return new WindowHost(game, log, window, renderer, audio);
     }
 
+    /// <param name="game">The game to show; its first scene opens once the window is up.</param>
+    /// <param name="log">Where the window's and the game's lines go.</param>
+    /// <param name="options">The run's command line: first scene, seconds, screenshot, autopilot.</param>
+    /// <param name="stop">Ends the run between frames.</param>
+    /// <param name="recorder">Writes the run's replay (<c>--record</c>).</param>
+    /// <param name="playback">The replay played instead of the player's input (<c>--replay</c>).</param>
     /// <param name="shelf">Where each run's replay is kept, and the best endless run watched from its game-over panel.</param>
     public static int Run(MichiGame game, GameLog log, RunOptions options, CancellationToken stop,
         ReplayRecorder? recorder = null, ReplayPlayback? playback = null, ReplayShelf? shelf = null)
@@ -80,7 +86,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private int Loop(RunOptions options, CancellationToken stop)
     {
         var world = _game.World;
-        while (!GameWindow.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds)
+        while (!GameWindow.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested
+            && !(_playback is { } playback && _watched == null ? playback.IsUp(options.Seconds) : Clock.IsUp(world, options.Seconds))
             && _playback is not { Over: true })
         {
             bool presented = Frame();
@@ -196,6 +203,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         catch (ReplayFormatException e)
         {
             _log.Warning($"the best run cannot be played back: {e.Message}");
+            visor.NoSePuede = true;
         }
     }
 

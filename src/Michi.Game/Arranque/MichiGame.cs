@@ -19,6 +19,9 @@ public sealed class MichiGame : IRunSummary
 
     private readonly RunTracker _run = new();
 
+    /// <param name="store">The player's progress and settings.</param>
+    /// <param name="log">Where the game's lines go.</param>
+    /// <param name="seed">The seed of the world's random generator: one seed, one run.</param>
     /// <param name="autopiloto">An autopilot plays every level scene (<c>--bot</c>).</param>
     /// <param name="bitacora">The autopilot's calls: noted for a recording, or made again from a replay.</param>
     public MichiGame(IPreferenceStore store, GameLog log, int seed, bool autopiloto = false, Bitacora? bitacora = null)
@@ -101,23 +104,10 @@ public sealed class MichiGame : IRunSummary
         World.Open(Cargado.PantallaCarga);
     }
 
-    private readonly List<Iniciador> _iniciadores = new();
+    private readonly Huella _huella = new();
 
-    /// <summary>A small checksum of the play: the cat's and the dogs' positions and the score (0 outside a level).</summary>
-    public uint Huella()
-    {
-        _iniciadores.Clear();
-        World.FindAll(_iniciadores);
-        if (_iniciadores.Count == 0 || _iniciadores[0].GATOTE is not { } gato) return 0;
-        var ini = _iniciadores[0];
-        uint huella = Mezclar(2166136261u, gato.Position.X, gato.Position.Y);
-        foreach (var perro in (ReadOnlySpan<SceneObject[]>)[ini.Rojo, ini.Rosa, ini.Azul, ini.Naranja])
-            if (perro.Length > 0 && perro[0] is { } raiz) huella = Mezclar(huella, raiz.Position.X, raiz.Position.Y);
-        return Mezclar(huella, _run.Points ?? 0, 0);
-    }
-
-    private static uint Mezclar(uint huella, float x, float y) =>
-        (((huella ^ (uint)BitConverter.SingleToInt32Bits(x)) * 16777619u) ^ (uint)BitConverter.SingleToInt32Bits(y)) * 16777619u;
+    /// <summary>The checksum of the play that a replay keeps each second, of the kind <paramref name="version"/> (see <see cref="Repeticiones.Huella"/>).</summary>
+    public uint Huella(byte version = Comienzo.Formato) => _huella.De(World, _run.Points ?? 0, version);
 
     // The run's figures for the host's summary; the counts start at 0, the rest is null until a level has opened.
     public int? Points => _run.Points;
