@@ -16,7 +16,9 @@ internal static class ChildProcess
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
     /// <summary>This program again, in one of its child modes.</summary>
-    public static ChildRun Self(string mode, string? display, string? mark = null, int? cores = null, params string[] extra)
+    /// <param name="fullyCompiled">Every method compiled optimised at its first call, as the published game is ahead
+    /// of time: no tiered compiler at work in the background while the frames are measured.</param>
+    public static ChildRun Self(string mode, string? display, string? mark = null, int? cores = null, bool fullyCompiled = false, params string[] extra)
     {
         string self = Environment.ProcessPath ?? "dotnet";
         var args = new List<string>();
@@ -24,7 +26,7 @@ internal static class ChildProcess
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") args.Add(Assembly.GetEntryAssembly()!.Location);
         args.Add(mode);
         args.AddRange(extra);
-        return Run(self, args, display, mark, cores);
+        return Run(self, args, display, mark, cores, fullyCompiled ? [("DOTNET_TieredCompilation", "0")] : []);
     }
 
     /// <summary>
@@ -32,7 +34,8 @@ internal static class ChildProcess
     /// stdout or stderr) stops it. Its peak resident memory (the high-water mark) is read while it runs. A game window says when its first frame
     /// is shown.
     /// </summary>
-    public static ChildRun Run(string file, IEnumerable<string> args, string? display, string? mark = null, int? cores = null)
+    public static ChildRun Run(string file, IEnumerable<string> args, string? display, string? mark = null, int? cores = null,
+        IEnumerable<(string Name, string Value)>? environment = null)
     {
         // Pinned to the first cores: the start depends on how many there are to paint and synthesise on.
         var info = new ProcessStartInfo(cores == null ? file : "taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -45,6 +48,7 @@ internal static class ChildProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
         info.Environment[GameWindow.FirstFrameVariable] = "1";
+        foreach (var (name, value) in environment ?? []) info.Environment[name] = value;
         var output = new System.Text.StringBuilder();
         double markMs = double.NaN;
         var clock = Stopwatch.StartNew();

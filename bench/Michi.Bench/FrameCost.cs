@@ -11,7 +11,8 @@ namespace Michi.Bench;
 /// The game's full frame (input, logic, draw list, rendering, present) in each scene of <see cref="FrameScenes"/>,
 /// at the window's size and at twice it, against the C bare window's clear and present at the same size and flags:
 /// as wall time per frame unpaced, and as CPU per frame paced at 60 a second (every thread of the process, software
-/// GL's too). Each figure is a child of its own; under Xvfb both sides render in software.
+/// GL's too). Each figure is a child of its own, its code compiled in full at first call (the game ships compiled
+/// ahead of time; a tiered compiler at work would be counted in the frames); under Xvfb both sides render in software.
 /// </summary>
 internal static class FrameCost
 {
@@ -45,7 +46,7 @@ internal static class FrameCost
                     try
                     {
                         c = Pick(ChildProcess.Run(bare.Executable, ["frames", $"{width}", $"{height}", $"{fps}", $"{BareFrames}"], display).Checked("C bare frames"), fps);
-                        j = Pick(ChildProcess.Self(BareMode, display, null, null, $"{width}", $"{height}", $"{fps}").Checked("JIT bare frames"), fps);
+                        j = Pick(ChildProcess.Self(BareMode, display, fullyCompiled: true, extra: [$"{width}", $"{height}", $"{fps}"]).Checked("JIT bare frames"), fps);
                     }
                     catch (ChildFailed e)
                     {
@@ -57,7 +58,7 @@ internal static class FrameCost
                     {
                         try
                         {
-                            double g = Pick(ChildProcess.Self(GameMode, display, null, null, scene.Name, $"{width}", $"{height}", $"{fps}").Checked(scene.Name), fps);
+                            double g = Pick(ChildProcess.Self(GameMode, display, fullyCompiled: true, extra: [scene.Name, $"{width}", $"{height}", $"{fps}"]).Checked(scene.Name), fps);
                             Of(scene.Name, width, fps).Add(c, g);
                             if (scene == scenes[0]) Of(Jit, width, fps).Add(j, g);
                         }
