@@ -68,7 +68,8 @@ internal static class ChildProcess
         child.BeginErrorReadLine();
         long peak = 0;
         bool timedOut = false;
-        while (!child.WaitForExit(200))
+        // The high-water mark only grows: read often, its last reading is the peak, even of a run of a tenth of a second.
+        while (!child.WaitForExit(10))
         {
             peak = Math.Max(peak, ResidentKb(child.Id));
             if (clock.Elapsed > Limit)

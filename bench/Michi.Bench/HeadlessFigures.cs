@@ -89,9 +89,19 @@ internal static class HeadlessFigures
     }
 
     /// <summary>One line per level, and whether its run failed.</summary>
-    public static IEnumerable<(string Line, bool Failed)> Speed(PublishedGame game) => Levels.Select(level => Speed(game, level));
+    public static IEnumerable<(string Line, bool Failed)> Speed(PublishedGame game)
+    {
+        var peaks = new List<string>();
+        foreach (var level in Levels)
+        {
+            var (line, failed, peakKb) = Speed(game, level);
+            yield return (line, failed);
+            if (!failed) peaks.Add($"{level} {peakKb / 1024.0:0.0} MB");
+        }
+        yield return ($"resident memory, headless, whole process of the speed runs above (peak): {string.Join(", ", peaks)}", peaks.Count < Levels.Length);
+    }
 
-    private static (string Line, bool Failed) Speed(PublishedGame game, string level)
+    private static (string Line, bool Failed, long PeakKb) Speed(PublishedGame game, string level)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         ChildRun run;
@@ -102,14 +112,14 @@ internal static class HeadlessFigures
         }
         catch (ChildFailed e)
         {
-            return ($"headless speed, {level}: {e.Message}", true);
+            return ($"headless speed, {level}: {e.Message}", true, 0);
         }
         double wall = clock.Elapsed.TotalSeconds;
         using var summary = JsonDocument.Parse(run.LastLine());
         double gameSeconds = summary.RootElement.GetProperty("gameSeconds").GetDouble();
         double loop = summary.RootElement.GetProperty("wallSeconds").GetDouble();
         return ($"headless speed, {level}, whole process: {gameSeconds / wall:0}x game seconds per wall second "
-            + $"({gameSeconds:0} s of play in {wall:0.00} s; {gameSeconds / loop:0}x inside the process)", false);
+            + $"({gameSeconds:0} s of play in {wall:0.00} s; {gameSeconds / loop:0}x inside the process)", false, run.PeakResidentKb);
     }
 
     /// <summary>The level opened through the loading scene, past its first seconds.</summary>
