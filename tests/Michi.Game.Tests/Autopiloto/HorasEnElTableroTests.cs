@@ -11,8 +11,8 @@ namespace Michi.Game.Tests.Autopiloto;
 /// </summary>
 public class HorasEnElTableroTests
 {
-    // Longest the autopilot went without a dot in healthy runs of 20 000 s was about 250 s.
-    private const double SinPuntoMaximo = 600;
+    // Longest the autopilot went without a dot on a level with dots left, over 20 runs of 20 000 s: under 80 s.
+    private const double SinPuntoMaximo = 300;
 
     [Theory]
     [InlineData("Nivel1", 1013, 5700)]
@@ -31,8 +31,9 @@ public class HorasEnElTableroTests
         {
             vigia.Paso(InputFrame.None(world.Time.RealTime));
             int quedan = world.Estado().Puntos.bolas;
-            // A level opened (or opened again after a death) or a dot eaten is progress.
-            if (vigia.Nivel != nivel || quedan < puntos) avance = world.Time.RealTime;
+            // A level opened (or opened again after a death) or a dot eaten is progress. A cleared last level of a
+            // series goes on running behind its panel once "next" is pressed: with no dots left, nothing is owed.
+            if (vigia.Nivel != nivel || quedan < puntos || quedan == 0) avance = world.Time.RealTime;
             (nivel, puntos) = (vigia.Nivel, quedan);
             Assert.True(world.Time.RealTime - avance < SinPuntoMaximo,
                 $"{world.SceneName} stalled with {quedan} dots left from {avance:F0} s to {world.Time.RealTime:F0} s");
