@@ -44,8 +44,8 @@ internal sealed class Vigia
         }
     }
 
-    // On the line between two neighbouring cell centres of the board joined by an open way (the spawn's way down
-    // counts). Past a tunnel end's centre is off the board: by the end of a step a traveller there has been sent.
+    // On the line between two neighbouring cell centres joined by an open way (the spawn's way down counts), within
+    // a cell of the board: past a tunnel end's centre only as far as the board's edge (a cat that turns round there).
     private static bool EnLinea(MazeFile maze, Vector2 p)
     {
         var celda = maze.CellAt(p);
@@ -65,7 +65,7 @@ internal sealed class Vigia
     private static bool Une(MazeFile maze, GridPoint celda, Way way)
     {
         var otra = celda.Step(way);
-        if (!EnElTablero(maze, celda) || !EnElTablero(maze, otra)) return false;
+        if (!EnElTablero(maze, celda)) return false;
         if (maze.IsOpen(celda, way) || maze.IsOpen(otra, way.Opposite())) return true;
         return (celda == maze.Spawn && way == Way.Down) || (otra == maze.Spawn && way == Way.Up);
     }
