@@ -11,7 +11,7 @@ namespace Michi.Game.Tests.Autopiloto;
 /// </summary>
 public class HorasEnElTableroTests
 {
-    // Longest the autopilot went without a dot on a level with dots left, over 20 runs of 20 000 s: under 80 s.
+    // Longest the autopilot went without a dot on a level with dots left, over 19 runs of 150 000 s: 105 s.
     private const double SinPuntoMaximo = 300;
 
     [Theory]
