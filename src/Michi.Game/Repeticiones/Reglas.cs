@@ -4,5 +4,5 @@ namespace Michi.Game.Repeticiones;
 public static class Reglas
 {
     /// <summary>Raise it with every change to how the game plays: a replay of other rules would not play the same.</summary>
-    public const int Version = 2;
+    public const int Version = 1;
 }
