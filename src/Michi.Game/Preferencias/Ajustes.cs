@@ -4,7 +4,8 @@ namespace Michi.Game.Preferencias;
 
 /// <summary>
 /// Every setting of the game, declared once: the first-run defaults, the replay's header, the settings page and
-/// the pause panel are made from this list. A new setting is one entry here, its texts, and what reads it.
+/// the pause panel are made from this list. A new setting is one entry here, its texts, the menu operation its row
+/// names (if it has a row), and what reads it.
 /// </summary>
 public static class Ajustes
 {

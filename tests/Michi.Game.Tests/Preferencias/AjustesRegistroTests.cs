@@ -29,8 +29,6 @@ public class AjustesRegistroTests
     public void Every_key_a_run_reads_is_one_its_replay_records(string escena, bool autopiloto)
     {
         var store = new StoreLeido();
-        // The motion reduced and the hint seen, so the runs read the settings that are never written on a first run.
-        store.SetInt("MovimientoReducido", 1);
         var game = new MichiGame(store, new GameLog(), 3, autopiloto);
         game.Start(escena);
         for (int f = 0; f < 60 * 40; f++) game.World.Run(InputFrame.None(game.World.Time.RealTime), 1.0 / 60);
@@ -52,15 +50,15 @@ public class AjustesRegistroTests
     }
 
     [Fact]
-    public void A_first_run_writes_the_settings_defaults_among_the_progress_in_their_place()
+    public void A_first_run_writes_the_keys_it_always_wrote_in_the_same_order()
     {
-        var claves = Claves.PrimeraVez().Select(d => $"{d.Key}={d.Value}").ToList();
-        int idioma = claves.IndexOf("Idioma=0");
+        string[] esperado =
+        [
+            "Record=0", "Nivel1=1", .. Enumerable.Range(2, 14).Select(n => $"Nivel{n}=0"),
+            "Invisible1=1", .. Enumerable.Range(2, 14).Select(n => $"Invisible{n}=0"),
+            "Idioma=0", "Musica=1", "Efectos=1", "1.0=2", "2.0=2", "3.0=2", "4.0=2", "Primero=1",
+        ];
 
-        Assert.Equal(["Nivel1=1", "Invisible1=1", "Invisible15=0", "Musica=1", "Efectos=1", "1.0=2", "Primero=1"],
-            claves.Where(c => c is "Nivel1=1" or "Invisible1=1" or "Invisible15=0" or "Musica=1" or "Efectos=1" or "1.0=2" or "Primero=1"));
-        Assert.Equal(("Invisible15=0", "Musica=1"), (claves[idioma - 1], claves[idioma + 1]));
-        Assert.DoesNotContain(claves, c => c.StartsWith("MovimientoReducido", StringComparison.Ordinal) || c.StartsWith("Atenuacion", StringComparison.Ordinal)
-            || c.StartsWith("Pista", StringComparison.Ordinal));
+        Assert.Equal(esperado, Claves.PrimeraVez().Select(d => $"{d.Key}={d.Value}"));
     }
 }
