@@ -195,6 +195,25 @@ public class AjustesTests
     }
 
     [Fact]
+    public void The_rows_of_the_settings_page_leave_every_button_clear_of_the_others()
+    {
+        var menu = EnAjustes();
+        var panel = menu.World.FindByName("PanelAjustes")!;
+        var cajas = Debajo(panel).Where(o => o.GetComponent<Button>() != null && !EnPregunta(o)).Select(o => (o.Name, Caja: menu.Caja(o))).ToList();
+
+        Assert.Superset(new HashSet<string> { "Musica", "Subir", "Efectos", "Idioma0", "Idioma5", "Controles", "Movimiento", "Borrar", "Volver" },
+            cajas.Select(c => c.Name).ToHashSet());
+        foreach (var (a, ca) in cajas)
+            foreach (var (b, cb) in cajas.Where(c => c.Name != a))
+                Assert.False(ca.Min.X < cb.Min.X + cb.Size.X && cb.Min.X < ca.Min.X + ca.Size.X
+                    && ca.Min.Y < cb.Min.Y + cb.Size.Y && cb.Min.Y < ca.Min.Y + ca.Size.Y, $"{a} covers {b}");
+
+        bool EnPregunta(SceneObject o) => o.Parent is { } p && (p == menu.Menu.ConfirmarBorrado || EnPregunta(p));
+    }
+
+    private static IEnumerable<SceneObject> Debajo(SceneObject o) => o.Children.SelectMany(h => Debajo(h).Prepend(h));
+
+    [Fact]
     public void The_credits_open_over_the_settings_and_close_again()
     {
         var menu = EnAjustes();
