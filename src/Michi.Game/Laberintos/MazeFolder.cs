@@ -12,9 +12,7 @@ public sealed class MazeFolder(string folder)
 
     public static string Default => Path.Combine(AppContext.BaseDirectory, "Contenido", "Niveles");
 
-    public string Folder { get; } = folder;
-
-    public string PathOf(string sceneName) => Path.Combine(Folder, sceneName + MazeChecker.Extension);
+    public string PathOf(string sceneName) => Path.Combine(folder, sceneName + MazeChecker.Extension);
 
     /// <summary>The maze of a level scene; it is null, with the problems, when the file is missing or fails a check.</summary>
     public MazeCheck Load(string sceneName) =>
