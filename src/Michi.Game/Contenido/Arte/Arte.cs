@@ -3,9 +3,9 @@ using Michi.Engine;
 namespace Michi.Game.Contenido.Arte;
 
 /// <summary>
-/// All of the game's pictures, drawn by code once a process: at start, but for the walk frames, which are painted
-/// when first shown. World sprites have <see cref="PixelesPorUnidad"/> pixels per unit, so a maze cell (one unit) is
-/// 64 pixels: characters and walls are one cell, pickups smaller.
+/// All of the game's pictures, drawn by code once for the games that share them: at start, but for the walk frames,
+/// which are painted when first shown. World sprites have <see cref="PixelesPorUnidad"/> pixels per unit, so a maze
+/// cell (one unit) is 64 pixels: characters and walls are one cell, pickups smaller.
 /// A look, colour or style number outside 0 to 3 (a damaged store) falls back to number 0.
 /// </summary>
 public sealed class Arte
