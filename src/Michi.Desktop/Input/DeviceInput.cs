@@ -33,7 +33,7 @@ internal sealed class DeviceInput
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var position = touching ? box.RenderToGame(Raylib.GetTouchPosition(0)) : box.ToGame(Raylib.GetMousePosition());
         var presses = new KeyPresses();
-        KeyQueue.Drain(s_nextKey, ref presses);
+        KeyQueue.Drain(s_nextKey, ref presses, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         presses.Add(Gamepad());
         presses.Add(Focus());
         return new InputFrame(down, position, presses, time);

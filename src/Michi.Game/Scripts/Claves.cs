@@ -18,6 +18,15 @@ public static class Claves
     public const string AtenuacionEfectos = "AtenuacionEfectos";
     /// <summary>1 once the player has steered: the hint of how to steer is not shown again. Never written on a first run.</summary>
     public const string Pista = "Pista";
+    /// <summary>
+    /// Where the player left the window (its picture's top left and size, in pixels) and 1 for fullscreen: written
+    /// only when the player moves, resizes or toggles it, so a width of 0 is a window never placed.
+    /// </summary>
+    public const string VentanaX = "VentanaX";
+    public const string VentanaY = "VentanaY";
+    public const string VentanaAncho = "VentanaAncho";
+    public const string VentanaAlto = "VentanaAlto";
+    public const string PantallaCompleta = "PantallaCompleta";
     public const int NivelesPorSerie = 15;
     public const int Categorias = 4;
     public const int LooksPorCategoria = 4;

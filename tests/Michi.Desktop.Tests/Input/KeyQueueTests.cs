@@ -29,4 +29,20 @@ public class KeyQueueTests
 
         Assert.Equal(KeyPresses.Capacity, presses.Count);
     }
+
+    [Theory]
+    [InlineData(KeyboardKey.Enter, false, Keys.Confirm)]
+    [InlineData(KeyboardKey.Enter, true, Keys.Fullscreen)]
+    [InlineData(KeyboardKey.KpEnter, true, Keys.Fullscreen)]
+    [InlineData(KeyboardKey.F11, false, Keys.Fullscreen)]
+    [InlineData(KeyboardKey.Space, true, Keys.Confirm)]
+    public void Alt_and_enter_turn_fullscreen_and_press_no_button(KeyboardKey key, bool alt, Keys expected)
+    {
+        var queue = new Queue<int>([(int)key]);
+        var presses = new KeyPresses();
+
+        KeyQueue.Drain(() => queue.Count > 0 ? queue.Dequeue() : 0, ref presses, alt);
+
+        Assert.Equal(KeyPresses.Of(expected), presses);
+    }
 }

@@ -1,0 +1,75 @@
+using Michi.Engine;
+using Michi.Game.Scripts;
+
+namespace Michi.Desktop.Platform;
+
+/// <summary>
+/// Keeps the window's place, size and fullscreen state in the store for the next run, when the player changes them:
+/// what the window manager does to the window as it opens (a size to fit the screen, a place of its choosing) is
+/// taken as the window's start, not written; nor is anything on a run where the player changes nothing.
+/// </summary>
+internal sealed class WindowMemory
+{
+    // The frames in which the window manager may still be placing the window it was given.
+    internal const int OpeningFrames = 30;
+    // A drag of the window's edge is one change, written once it has stopped.
+    internal const int SteadyFrames = 20;
+
+    private readonly IPreferenceStore _store;
+    private ScreenArea _kept, _seen;
+    private int _frames, _steady;
+
+    /// <param name="opened">The window as it was opened.</param>
+    public WindowMemory(IPreferenceStore store, ScreenArea opened)
+    {
+        _store = store;
+        _kept = _seen = opened;
+    }
+
+    /// <summary>Where the player left the window, or null if they never placed it.</summary>
+    public static ScreenArea? Saved(IPreferenceStore store)
+    {
+        var area = new ScreenArea(store.GetInt(Claves.VentanaX), store.GetInt(Claves.VentanaY),
+            store.GetInt(Claves.VentanaAncho), store.GetInt(Claves.VentanaAlto));
+        return area.IsEmpty ? null : area;
+    }
+
+    public static bool SavedFullscreen(IPreferenceStore store) => store.GetInt(Claves.PantallaCompleta) == 1;
+
+    /// <summary>The window as it stands this frame; <paramref name="fullscreen"/> windows are not kept as the window's size.</summary>
+    public void Frame(ScreenArea window, bool fullscreen)
+    {
+        if (_frames < OpeningFrames)
+        {
+            _frames++;
+            _kept = _seen = window;
+            return;
+        }
+        if (fullscreen || window.IsEmpty || window != _seen)
+        {
+            _seen = fullscreen ? _kept : window;
+            _steady = 0;
+            return;
+        }
+        if (++_steady == SteadyFrames) Keep();
+    }
+
+    /// <summary>The player turned fullscreen on or off.</summary>
+    public void Toggled(bool fullscreen) => _store.SetInt(Claves.PantallaCompleta, fullscreen ? 1 : 0);
+
+    /// <summary>At the window's close: a change still settling is kept too.</summary>
+    public void Close()
+    {
+        if (_frames >= OpeningFrames) Keep();
+    }
+
+    private void Keep()
+    {
+        if (_seen == _kept || _seen.IsEmpty) return;
+        _kept = _seen;
+        _store.SetInt(Claves.VentanaX, _kept.X);
+        _store.SetInt(Claves.VentanaY, _kept.Y);
+        _store.SetInt(Claves.VentanaAncho, _kept.Width);
+        _store.SetInt(Claves.VentanaAlto, _kept.Height);
+    }
+}
