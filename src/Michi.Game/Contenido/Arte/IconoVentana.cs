@@ -13,9 +13,9 @@ public static class IconoVentana
         var l = new Lienzo(imagen, Lado / 100f);
         l.Capa(c =>
         {
-            // Close in on the head, which fills the top half of the standing cat.
-            c.Encuadrar(dy: 3, sx: 1.45f, sy: 1.45f, ax: 50, ay: 0);
-            Gatos.Dibujar(c, AspectoGato.Todos[0], Vista.Frente, 0);
+            // The whole face, ears to whiskers, with a margin round it; the tail tucked behind the cat.
+            c.Encuadrar(dy: 10, sx: 1.08f, sy: 1.08f, ax: 50, ay: 0);
+            Gatos.Dibujar(c, AspectoGato.Todos[0], Vista.Frente, 0, cola: -20);
         });
         return imagen;
     }
