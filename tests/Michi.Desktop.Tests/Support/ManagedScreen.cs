@@ -65,7 +65,7 @@ internal sealed partial class ManagedScreen : IDisposable
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            throw new InvalidOperationException($"{program} is missing: apt-get install xvfb openbox xdotool x11-utils");
+            throw new InvalidOperationException($"{program} is missing: apt-get install xvfb openbox xdotool x11-utils x11-xserver-utils");
         }
     }
 
