@@ -37,6 +37,8 @@ internal sealed class DirtyRegions
     public ReadOnlySpan<DrawnPiece> LastUi => _ui.AsSpan(0, _uiCount);
 
     /// <summary>Compares this frame's pieces with the last frame's, then keeps them for the next.</summary>
+    /// <param name="sprites">This frame's world pieces, in drawing order.</param>
+    /// <param name="ui">This frame's UI pieces, in drawing order.</param>
     /// <param name="screen">Where drawing is seen; regions are cut to it.</param>
     /// <param name="background">Sprites at the start drawn as clears, whatever region they touch (a plain floor).</param>
     /// <param name="everything">Something beyond the pieces changed (the screen, its colours): all of it is drawn.</param>

@@ -45,6 +45,7 @@ internal sealed unsafe class Renderer : IDisposable
 
     private uint _shapesPage;
 
+    /// <param name="font">The body face of the UI texts.</param>
     /// <param name="display">The face of titles, captions and scores; the body face when not given.</param>
     /// <param name="windowHoldsLastFrame">
     /// Given where the window can keep its picture: whether it still holds the last frame drawn, or needs all of it.
@@ -64,7 +65,7 @@ internal sealed unsafe class Renderer : IDisposable
     /// </summary>
     public Rectangle? Changed { get; private set; }
 
-    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Draws one frame; call between the window's BeginFrame and EndFrame, which shows <see cref="Changed"/>.</summary>
     public void Render(DrawList list, Letterbox box)
     {
         var b = list.Background;
@@ -340,6 +341,8 @@ internal sealed unsafe class Renderer : IDisposable
 
     private static uint Pack(Color4 c) => (uint)c.R8 << 24 | (uint)c.G8 << 16 | (uint)c.B8 << 8 | c.A8;
 
+    /// <param name="sprites">The frame's sprites, in drawing order.</param>
+    /// <param name="view">Where the world shows on the window.</param>
     /// <param name="first">The first sprite to draw (past a floor that the clears drew).</param>
     private void DrawSprites(ReadOnlySpan<SpriteDraw> sprites, in View view, int first)
     {

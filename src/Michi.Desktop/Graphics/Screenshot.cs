@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Michi.Desktop.Graphics;
 
-/// <summary>Saves what the window shows as a PNG. Call right after EndDrawing.</summary>
+/// <summary>Saves what the window shows as a PNG. Call right after a frame is shown (the window's EndFrame).</summary>
 internal static class Screenshot
 {
     public static unsafe bool Save(string fullPath, GameLog log)

@@ -9,6 +9,7 @@ internal sealed class Skyline
     private readonly int _size;
     private readonly List<(int X, int Y, int Width)> _spans = new();
 
+    /// <param name="size">The page's side in pixels.</param>
     /// <param name="corner">A square block already in the top-left corner.</param>
     public Skyline(int size, int corner)
     {

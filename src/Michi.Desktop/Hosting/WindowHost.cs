@@ -57,6 +57,12 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         return new WindowHost(game, log, window, renderer, audio);
     }
 
+    /// <param name="game">The game to show; its first scene opens once the window is up.</param>
+    /// <param name="log">Where the window's and the game's lines go.</param>
+    /// <param name="options">The run's command line: first scene, seconds, screenshot, autopilot.</param>
+    /// <param name="stop">Ends the run between frames.</param>
+    /// <param name="recorder">Writes the run's replay (<c>--record</c>).</param>
+    /// <param name="playback">The replay played instead of the player's input (<c>--replay</c>).</param>
     /// <param name="shelf">Where each run's replay is kept, and the best endless run watched from its game-over panel.</param>
     public static int Run(MichiGame game, GameLog log, RunOptions options, CancellationToken stop,
         ReplayRecorder? recorder = null, ReplayPlayback? playback = null, ReplayShelf? shelf = null)

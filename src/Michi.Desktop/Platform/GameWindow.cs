@@ -66,6 +66,7 @@ internal sealed class GameWindow : IDisposable
         SetIcon(IconoVentana.Dibujar());
         // Escape pauses the game; only the window's close button closes it.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Paces only frames ended by raylib's EndDrawing (the bench's bare windows); EndFrame keeps its own pace.
         Raylib.SetTargetFPS(FramesPerSecond);
         var opened = Place(store == null ? null : WindowMemory.Saved(store));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -141,6 +142,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Frames a second, or 0 for as many as the machine can (a benchmark's).</summary>
     public void Pace(int framesPerSecond)
     {
+        // For the bench's bare windows, which end their frames with raylib's EndDrawing.
         Raylib.SetTargetFPS(framesPerSecond);
         _frameSeconds = framesPerSecond > 0 ? 1.0 / framesPerSecond : 0;
     }

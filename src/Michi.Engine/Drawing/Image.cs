@@ -2,7 +2,10 @@ using System.Runtime.CompilerServices;
 
 namespace Michi.Engine;
 
-/// <summary>Pixels in memory, 8-bit RGBA, row 0 at the top. The desktop turns each into a texture once.</summary>
+/// <summary>
+/// Pixels in memory, 8-bit RGBA, row 0 at the top. The desktop copies each onto its atlas pages once, and once more
+/// for each halved size it is drawn at.
+/// </summary>
 public sealed class Image
 {
     public Image(int width, int height)
@@ -10,6 +13,8 @@ public sealed class Image
     {
     }
 
+    /// <param name="width">Pixels across, more than 0.</param>
+    /// <param name="height">Pixels down, more than 0.</param>
     /// <param name="paint">
     /// Paints the pixels the first time they are asked for, on whichever thread asks (another asking meanwhile waits
     /// for it): a picture nobody shows is never painted and takes no memory.

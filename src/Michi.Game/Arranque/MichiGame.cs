@@ -19,6 +19,9 @@ public sealed class MichiGame : IRunSummary
 
     private readonly RunTracker _run = new();
 
+    /// <param name="store">The player's progress and settings.</param>
+    /// <param name="log">Where the game's lines go.</param>
+    /// <param name="seed">The seed of the world's random generator: one seed, one run.</param>
     /// <param name="autopiloto">An autopilot plays every level scene (<c>--bot</c>).</param>
     /// <param name="bitacora">The autopilot's calls: noted for a recording, or made again from a replay.</param>
     public MichiGame(IPreferenceStore store, GameLog log, int seed, bool autopiloto = false, Bitacora? bitacora = null)

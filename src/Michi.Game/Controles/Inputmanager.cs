@@ -19,15 +19,15 @@ public sealed class Inputmanager : Singleton<Inputmanager>
     public event Action<Vector2, float>? OnEndTouch;
 
     // Made with the scene rather than in the first frame's Start, where they would allocate in play.
-    private Action<InputContext>? alTocar;
-    private Action<InputContext>? alSoltar;
+    private Action<InputContext>? _alTocar;
+    private Action<InputContext>? _alSoltar;
 
     protected override void Awake()
     {
         playerControls = new PlayerControls(World);
         mainCamera = World.MainCamera;
-        alTocar = StartTouchPrimary;
-        alSoltar = EndTouchPrimary;
+        _alTocar = StartTouchPrimary;
+        _alSoltar = EndTouchPrimary;
     }
 
     protected override void OnEnable() => playerControls?.Enable();
@@ -37,8 +37,8 @@ public sealed class Inputmanager : Singleton<Inputmanager>
     protected override void Start()
     {
         if (playerControls == null) return;
-        playerControls.PrimaryContact.Started += alTocar;
-        playerControls.PrimaryContact.Canceled += alSoltar;
+        playerControls.PrimaryContact.Started += _alTocar;
+        playerControls.PrimaryContact.Canceled += _alSoltar;
     }
 
     /// <summary>The current position of the primary touch as a world point; not a number when it is off the screen.</summary>

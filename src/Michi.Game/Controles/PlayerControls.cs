@@ -9,16 +9,16 @@ public sealed class PlayerControls
         new InputActionDefinition("PrimaryContact", InputActionType.PassThrough, "Button", "Press", InputAction.PressBinding),
         new InputActionDefinition("PrimaryPosition", InputActionType.PassThrough, "Vector2", "", InputAction.PositionBinding));
 
-    private readonly InputActionSet m_Controls;
+    private readonly InputActionSet _controls;
     private readonly InputActionMap m_Touch;
     private readonly InputAction m_Touch_PrimaryContact;
     private readonly InputAction m_Touch_PrimaryPosition;
 
     public PlayerControls(World world)
     {
-        m_Controls = new InputActionSet(world, Definicion);
+        _controls = new InputActionSet(world, Definicion);
         // The set is built from the definition above, so the map and its actions are always there.
-        m_Touch = m_Controls.FindActionMap("Touch")!;
+        m_Touch = _controls.FindActionMap("Touch")!;
         m_Touch_PrimaryContact = m_Touch.FindAction("PrimaryContact")!;
         m_Touch_PrimaryPosition = m_Touch.FindAction("PrimaryPosition")!;
     }
@@ -26,7 +26,7 @@ public sealed class PlayerControls
     public InputAction PrimaryContact => m_Touch_PrimaryContact;
     public InputAction PrimaryPosition => m_Touch_PrimaryPosition;
 
-    public void Enable() => m_Controls.Enable();
+    public void Enable() => _controls.Enable();
 
-    public void Disable() => m_Controls.Disable();
+    public void Disable() => _controls.Disable();
 }

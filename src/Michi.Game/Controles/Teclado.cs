@@ -8,13 +8,13 @@ public sealed class Teclado : Script
 {
     public SceneObject? gato;
 
-    private Personaje? per;
+    private Personaje? _per;
 
-    protected override void Awake() => per = gato?.GetComponent<Personaje>();
+    protected override void Awake() => _per = gato?.GetComponent<Personaje>();
 
     protected override void Update()
     {
-        if (per == null) return;
+        if (_per == null) return;
         // In the order pressed: of two taps within one frame, the later one is the turn the cat holds.
         var presses = World.Pointer.Presses;
         for (int i = 0; i < presses.Count; i++) Steer(presses[i]);
@@ -22,9 +22,9 @@ public sealed class Teclado : Script
 
     private void Steer(Keys key)
     {
-        if (key == Keys.Left) per!.OnIzquierda();
-        else if (key == Keys.Right) per!.OnDerecha();
-        else if (key == Keys.Up) per!.OnArriba();
-        else if (key == Keys.Down) per!.OnAbajo();
+        if (key == Keys.Left) _per!.OnIzquierda();
+        else if (key == Keys.Right) _per!.OnDerecha();
+        else if (key == Keys.Up) _per!.OnArriba();
+        else if (key == Keys.Down) _per!.OnAbajo();
     }
 }

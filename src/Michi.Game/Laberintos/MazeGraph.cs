@@ -6,6 +6,8 @@ public sealed class MazeGraph
     private readonly MazeGrid _grid;
     private readonly Dictionary<GridPoint, Portal> _portals;
 
+    /// <param name="grid">The maze's cells.</param>
+    /// <param name="portals">The tunnels' ends on the maze's edge.</param>
     /// <param name="spawnExit">The cell below the spawn, where released dogs must meet a marker; null if none.</param>
     public MazeGraph(MazeGrid grid, IReadOnlyList<Portal> portals, GridPoint? spawnExit)
     {

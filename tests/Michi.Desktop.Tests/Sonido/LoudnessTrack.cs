@@ -2,7 +2,7 @@ namespace Michi.Desktop.Tests.Sonido;
 
 /// <summary>
 /// A recording cut into 10 ms windows, and the sounds in it found by their onsets: a sound starts at a window louder
-/// than <see cref="Threshold"/> that follows at least <see cref="Quiet"/> seconds of windows below it, and ends where
+/// than <see cref="Threshold"/> that follows at least <c>quiet</c> seconds of windows below it, and ends where
 /// such a quiet stretch begins. Shorter gaps inside a sound, or a late refill of the stream, do not split it.
 /// </summary>
 internal sealed class LoudnessTrack
