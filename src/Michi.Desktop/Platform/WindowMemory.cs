@@ -10,14 +10,14 @@ namespace Michi.Desktop.Platform;
 /// </summary>
 internal sealed class WindowMemory
 {
-    // The frames in which the window manager may still be placing the window it was given.
-    internal const int OpeningFrames = 30;
-    // A drag of the window's edge is one change, written once it has stopped.
+    // A window that has held still this many frames is settled: after the window manager's placing as it opened,
+    // or at the end of a drag of its edge, which is one change, written once.
     internal const int SteadyFrames = 20;
 
     private readonly IPreferenceStore _store;
     private ScreenArea _kept, _seen;
-    private int _frames, _steady;
+    private int _steady;
+    private bool _opening = true;
 
     /// <param name="opened">The window as it was opened.</param>
     public WindowMemory(IPreferenceStore store, ScreenArea opened)
@@ -39,19 +39,16 @@ internal sealed class WindowMemory
     /// <summary>The window as it stands this frame; <paramref name="fullscreen"/> windows are not kept as the window's size.</summary>
     public void Frame(ScreenArea window, bool fullscreen)
     {
-        if (_frames < OpeningFrames)
+        var now = fullscreen || window.IsEmpty ? _kept : window;
+        if (now != _seen)
         {
-            _frames++;
-            _kept = _seen = window;
-            return;
-        }
-        if (fullscreen || window.IsEmpty || window != _seen)
-        {
-            _seen = fullscreen ? _kept : window;
+            _seen = now;
             _steady = 0;
             return;
         }
-        if (++_steady == SteadyFrames) Keep();
+        if (++_steady != SteadyFrames) return;
+        if (!_opening) Keep();
+        else (_opening, _kept) = (false, _seen);
     }
 
     /// <summary>The player turned fullscreen on or off.</summary>
@@ -60,7 +57,7 @@ internal sealed class WindowMemory
     /// <summary>At the window's close: a change still settling is kept too.</summary>
     public void Close()
     {
-        if (_frames >= OpeningFrames) Keep();
+        if (!_opening) Keep();
     }
 
     private void Keep()

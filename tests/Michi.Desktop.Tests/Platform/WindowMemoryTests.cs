@@ -19,7 +19,7 @@ public class WindowMemoryTests
     {
         var store = new MemoryPreferenceStore();
         var memory = new WindowMemory(store, Opened);
-        Frames(memory, Opened, WindowMemory.OpeningFrames);
+        Frames(memory, Opened, WindowMemory.SteadyFrames + 1);
         return (store, memory);
     }
 
@@ -29,9 +29,9 @@ public class WindowMemoryTests
         var store = new MemoryPreferenceStore();
         var memory = new WindowMemory(store, Opened);
 
-        // Shrunk and moved by the window manager within its first frames, then left alone.
+        // Shrunk and moved by the window manager as it appears, in one step or two, then left alone.
         Frames(memory, Opened with { Height = 700 }, 3);
-        Frames(memory, new ScreenArea(478, 68, 394, 700), WindowMemory.OpeningFrames + 3 * WindowMemory.SteadyFrames);
+        Frames(memory, new ScreenArea(478, 68, 394, 700), 3 * WindowMemory.SteadyFrames);
         memory.Close();
 
         Assert.DoesNotContain(WindowKeys, store.HasKey);
