@@ -274,7 +274,7 @@ public sealed class World
         if (!double.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = (float)realDelta;
-        Time.RealTime += realDelta;
+        Time.AddRealTime(realDelta);
         double gameDelta = Math.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
         Time.DeltaTime = (float)gameDelta;
 

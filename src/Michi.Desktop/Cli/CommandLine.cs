@@ -1,7 +1,11 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Michi.Desktop.Hosting;
+using Michi.Game.Arranque;
+using Michi.Game.Scripts;
+using Michi.Game.Scripts.Menus;
 
 namespace Michi.Desktop.Cli;
 
@@ -18,7 +22,7 @@ internal sealed class CommandLine
     };
     private readonly Option<double?> SecondsOption = new("--seconds")
     {
-        Description = "Stop after N seconds of the game's clock (a pause counts)", HelpName = "N",
+        Description = "Stop after N seconds of the run's clock (the frames' lengths: a pause counts)", HelpName = "N",
         CustomParser = OptionValue.Seconds,
     };
     private readonly Option<bool> BotOption = new("--bot") { Description = "An autopilot plays, from Nivel1 unless --scene names another" };
@@ -59,6 +63,10 @@ internal sealed class CommandLine
     public const string HelpHint = "michi: run with --help to see every option";
     private const string FirstLevel = "Nivel1";
 
+    // Bundled short flags would read -headless as -h and a stray "eadless"; and a file named @notes would be read as a
+    // list of more arguments.
+    private static readonly ParserConfiguration Parsing = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
+
     private readonly TextWriter _output;
     private readonly TextWriter _error;
     private readonly RootCommand _root;
@@ -74,17 +82,57 @@ internal sealed class CommandLine
 
     private int Invoke(string[] args)
     {
-        var parse = _root.Parse(args);
+        var parse = _root.Parse(args, Parsing);
+        if (parse.UnmatchedTokens.Count > 0) return Refuse(Unknown(parse.UnmatchedTokens[0], args));
         if (parse.Errors.Count > 0) return Refuse(Say(parse.Errors[0]));
         // Faults are the launcher's to log; the parser's own handler would print them as usage errors.
         return parse.Invoke(new InvocationConfiguration { Output = _output, Error = _error, EnableDefaultExceptionHandler = false });
     }
 
-    /// <summary>An option given without its value is told what the value should be.</summary>
-    private string Say(ParseError error) =>
-        error.SymbolResult is OptionResult { Tokens.Count: 0 } given && Expected(given.Option) is { } words
-            ? $"{given.Option.Name} needs {words}"
-            : error.Message;
+    /// <summary>An option given without its value is told what the value should be; one given twice, to give it once.</summary>
+    private string Say(ParseError error)
+    {
+        var given = error.SymbolResult as OptionResult ?? error.SymbolResult?.Parent as OptionResult;
+        return given switch
+        {
+            { Tokens.Count: 0 } when Expected(given.Option) is { } words => $"{given.Option.Name} needs {words}",
+            { Tokens.Count: > 1 } => $"{given.Option.Name} is given more than once; give it once",
+            _ => error.Message,
+        };
+    }
+
+    /// <summary>A word that is neither an option nor the value of one, named whole, with the option it may have meant.</summary>
+    private string Unknown(string token, string[] args)
+    {
+        if (Array.IndexOf(args, "--") is var end and >= 0 && Array.IndexOf(args, token, end + 1) > end)
+            return $"nothing after -- is read, so '{token}' is out of place; leave out --";
+        if (token.StartsWith('-') && !double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+        {
+            var names = _root.Options.Select(o => o.Name.TrimStart('-'));
+            return Nearest.Of(token.TrimStart('-'), names) is { } meant
+                ? $"{token} is not an option; did you mean --{meant}?"
+                : $"{token} is not an option";
+        }
+        return After(token, args) switch
+        {
+            Option<bool> flag => $"{flag.Name} takes no value, so '{token}' is out of place",
+            { } option => $"{option.Name} takes one value, so '{token}' is out of place",
+            null => $"'{token}' is not an option (options start with --, such as --headless)",
+        };
+    }
+
+    // The option just before a stray word: its flag (--headless yes, --headless=yes), or the one whose value came first.
+    private Option? After(string token, string[] args)
+    {
+        int at = Array.FindIndex(args, a => a == token || a.EndsWith("=" + token, StringComparison.Ordinal)
+            || a.EndsWith(":" + token, StringComparison.Ordinal));
+        if (at < 0) return null;
+        if (args[at] != token) return Named(args[at][..^(token.Length + 1)]);
+        if (at >= 1 && Named(args[at - 1]) is Option<bool> flag) return flag;
+        return at >= 2 && Named(args[at - 2]) is { } option and not Option<bool> ? option : null;
+    }
+
+    private Option? Named(string name) => _root.Options.FirstOrDefault(o => o.Name == name);
 
     private string? Expected(Option option) =>
         option == SecondsOption || option == AfterOption ? OptionValue.SecondsWords
@@ -104,7 +152,10 @@ internal sealed class CommandLine
             SummaryOption, RecordOption, ReplayOption, CheckLevelsOption,
         };
         foreach (var option in root.Options)
-            if (option is HelpOption { Action: HelpAction help } helpOption) helpOption.Action = new HelpWithControls(help);
+        {
+            if (option is HelpOption { Action: HelpAction help } helpOption)
+                helpOption.Action = new HelpWithControls(help, (CheckLevelsOption.Name, CheckLevelsOption.HelpName!));
+        }
         root.SetAction(parse =>
         {
             string? problem = parse.GetResult(CheckLevelsOption) != null ? CheckLevelsPath(parse) : Check(parse);
@@ -115,14 +166,20 @@ internal sealed class CommandLine
         return root;
     }
 
-    private string? CheckLevelsPath(ParseResult parse) =>
-        parse.GetValue(CheckLevelsOption) is { Length: > 0 } path && !File.Exists(path) && !Directory.Exists(path)
+    // The check reads maze files and runs nothing: any other option would be silently left unused.
+    private string? CheckLevelsPath(ParseResult parse)
+    {
+        if (parse.CommandResult.Children.OfType<OptionResult>().FirstOrDefault(r => !r.Implicit && r.Option != CheckLevelsOption)
+            is { } other)
+            return $"--check-levels only checks the maze files; leave out {other.Option.Name}";
+        return parse.GetValue(CheckLevelsOption) is { Length: > 0 } path && !File.Exists(path) && !Directory.Exists(path)
             ? $"--check-levels: there is no file or folder {Path.GetFullPath(path)}"
             : null;
+    }
 
     private string? Check(ParseResult parse)
     {
-        if (parse.GetValue(SceneOption) is "") return "--scene needs a scene name";
+        if (SceneProblem(parse.GetValue(SceneOption)) is { } scene) return scene;
         if (PrefsProblem(parse.GetValue(PrefsOption)) is { } prefs) return prefs;
         if (CheckReplay(parse) is { } replay) return replay;
         var shot = parse.GetValue(ScreenshotOption);
@@ -134,9 +191,33 @@ internal sealed class CommandLine
         // The picture is taken only at the end of the run: a path it cannot be written to is refused before it.
         if (Directory.Exists(full) || Path.EndsInDirectorySeparator(shot))
             return $"--screenshot names a folder ({full}); give a file name such as {Path.Combine(full, "shot.png")}";
+        if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot saves a PNG: give a file name that ends in .png, such as {Path.ChangeExtension(Path.GetFileName(full), ".png")}";
+        return FolderProblem("--screenshot", full);
+    }
+
+    // Every scene the game can open first; a wrong one would otherwise run on the menu as if it were asked for.
+    private static string? SceneProblem(string? scene)
+    {
+        if (scene == null) return null;
+        if (scene.Length == 0) return "--scene needs a scene name";
+        string[] names = [MichiGame.Menu, Cargado.PantallaCarga, .. MichiGame.Escenas()];
+        if (names.Contains(scene)) return null;
+        string meant = Nearest.Of(scene, names) is { } near ? $" (did you mean {near}?)" : "";
+        int last = Claves.NivelesPorSerie;
+        return $"--scene: there is no scene '{scene}'{meant}; the scenes are {MichiGame.Menu}, {Claves.Nivel(1)} to {Claves.Nivel(last)}, "
+            + $"{Claves.Invisible(1)} to {Claves.Invisible(last)} and {Iniciador.Infinito}";
+    }
+
+    /// <summary>The folder a file is to go in must be there: never made, nor a file taken for one.</summary>
+    private static string? FolderProblem(string option, string full)
+    {
         var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) return $"--screenshot: there is no folder {folder}";
-        return null;
+        if (string.IsNullOrEmpty(folder) || Directory.Exists(folder)) return null;
+        // The nearest part of the path that is there says what stands in the way.
+        for (var part = folder; !string.IsNullOrEmpty(part); part = Path.GetDirectoryName(part))
+            if (File.Exists(part)) return $"{option}: {part} is a file, not a folder";
+        return $"{option}: there is no folder {folder}";
     }
 
     // The store opener judges what the file holds; here only the path: folders are never made, nor taken for files.
@@ -146,9 +227,7 @@ internal sealed class CommandLine
         if (prefs.Length == 0) return "--prefs needs a file name";
         string full = Path.GetFullPath(prefs);
         if (Directory.Exists(full)) return $"--prefs: {full} is a folder; name a file inside it";
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) return $"--prefs: there is no folder {folder}";
-        return null;
+        return FolderProblem("--prefs", full);
     }
 
     // A replay brings its own first scene, seed and input; a recording needs a file it can create.
@@ -169,8 +248,7 @@ internal sealed class CommandLine
         var full = Path.GetFullPath(record);
         if (Directory.Exists(full) || Path.EndsInDirectorySeparator(record))
             return $"--record names a folder ({full}); give a file name such as {Path.Combine(full, "run.michi")}";
-        var folder = Path.GetDirectoryName(full);
-        return !string.IsNullOrEmpty(folder) && !Directory.Exists(folder) ? $"--record: there is no folder {folder}" : null;
+        return FolderProblem("--record", full);
     }
 
     private RunOptions ToOptions(ParseResult parse) => new()
@@ -189,11 +267,13 @@ internal sealed class CommandLine
         Replay = parse.GetValue(ReplayOption) is { } replay ? Path.GetFullPath(replay) : null,
     };
 
+    private int Refuse(string problem) => Refuse(_error, problem);
+
     /// <summary>One line on what is wrong and where to look; the whole usage would bury it.</summary>
-    private int Refuse(string problem)
+    public static int Refuse(TextWriter error, string problem)
     {
-        _error.WriteLine($"michi: {problem}");
-        _error.WriteLine(HelpHint);
+        error.WriteLine($"michi: {problem}");
+        error.WriteLine(HelpHint);
         return ExitCode.BadArguments;
     }
 }

@@ -5,7 +5,8 @@ using System.CommandLine.Invocation;
 namespace Michi.Desktop.Cli;
 
 /// <summary><c>--help</c>: the parser's list of options, then the controls and what each exit code means.</summary>
-internal sealed class HelpWithControls(HelpAction options) : SynchronousCommandLineAction
+/// <param name="optionalValue">The option whose value may be left out: the parser's own label shows it as required.</param>
+internal sealed class HelpWithControls(HelpAction options, (string Option, string Value) optionalValue) : SynchronousCommandLineAction
 {
     private static readonly (string Input, string Does)[] Controls =
     [
@@ -20,15 +21,21 @@ internal sealed class HelpWithControls(HelpAction options) : SynchronousCommandL
     private static readonly (int Code, string Means)[] ExitCodes =
     [
         (ExitCode.Done, "done"),
-        (ExitCode.CheckFailed, "a check failed (no display for the window, or a maze with problems)"),
+        (ExitCode.CheckFailed, "a check failed (no display for the window, the display lost, or a maze with problems)"),
         (ExitCode.BadArguments, "bad arguments"),
         (ExitCode.Fault, "an unhandled fault (logged with its stack)"),
     ];
 
     public override int Invoke(ParseResult parseResult)
     {
-        options.Invoke(parseResult);
         var output = parseResult.InvocationConfiguration.Output;
+        using var list = new StringWriter();
+        parseResult.InvocationConfiguration.Output = list;
+        options.Invoke(parseResult);
+        parseResult.InvocationConfiguration.Output = output;
+        // Same width, so the descriptions stay in their column.
+        var (option, value) = optionalValue;
+        output.Write(list.ToString().Replace($"{option} <{value}>", $"{option} [{value}]", StringComparison.Ordinal));
         output.WriteLine("Controls:");
         int width = Controls.Max(c => c.Input.Length) + 2;
         foreach (var (input, does) in Controls) output.WriteLine($"  {input.PadRight(width)}{does}");

@@ -36,11 +36,9 @@ internal sealed class GameSession : IDisposable
     /// Opens the store and the log, and builds the game on them. Null, with the line that says why, when
     /// <c>--prefs</c> names something that is not a Michi store: the run must not go on as if it were.
     /// </summary>
-    public static GameSession? Open(RunOptions options, TextWriter stderr, out string? refusal)
+    public static GameSession? Open(RunOptions options, GameLog log, out string? refusal)
     {
         _ = MichiGame.Preparar();
-        var log = new GameLog();
-        log.AddWriter(stderr);
         string folder = DataFolder.Default();
         if (options.Prefs == null) MakeDataFolder(folder, log);
         var opening = StoreOpener.Open(options.Prefs ?? Path.Combine(folder, StoreFileName), log);
@@ -48,19 +46,26 @@ internal sealed class GameSession : IDisposable
         if (refusal != null) return null;
         var store = opening.Store ?? InMemory(opening.Refusal!, log);
         OpenLogFile(store is SqlitePreferenceStore beside ? Path.GetDirectoryName(beside.Path)! : folder, folder, log);
-        // The autopilot's calls go into a replay: the one asked for, or the runs a window keeps.
-        var bitacora = options.Bot ? new Bitacora(reproduce: false) : null;
-        return new GameSession(log, store, new MichiGame(store, log, options.Seed, options.Bot, bitacora));
+        try
+        {
+            // The autopilot's calls go into a replay: the one asked for, or the runs a window keeps.
+            var bitacora = options.Bot ? new Bitacora(reproduce: false) : null;
+            return new GameSession(log, store, new MichiGame(store, log, options.Seed, options.Bot, bitacora));
+        }
+        catch
+        {
+            // A game that cannot be built still closes its store cleanly.
+            (store as IDisposable)?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
     /// A replay's game: the store is its own, in memory, holding what the recorded run's store held, so the player's
     /// progress is neither read nor written. The log goes where it would for the same options.
     /// </summary>
-    public static GameSession OpenReplay(RunOptions options, ReplayPlayback playback, TextWriter stderr)
+    public static GameSession OpenReplay(RunOptions options, ReplayPlayback playback, GameLog log)
     {
-        var log = new GameLog();
-        log.AddWriter(stderr);
         string folder = DataFolder.Default();
         // The log goes beside a progress file, never beside a device or another program's file named by mistake.
         string? beside = options.Prefs is { } prefs && HoldsStore(prefs) ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;

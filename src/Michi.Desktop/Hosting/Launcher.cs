@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Michi.Desktop.Cli;
+using Michi.Desktop.Platform;
 using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
@@ -14,17 +15,10 @@ internal static class Launcher
     public static int Run(RunOptions options, TextWriter output, TextWriter error)
     {
         var wall = Stopwatch.StartNew();
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            // Ctrl+C ends the run like a quit, so the summary still comes out.
-            e.Cancel = true;
-            stop.Cancel();
-        };
+        // From the start: a signal while the game is being built still ends it through its loop.
+        using var stop = new StopSignals();
         // Nobody sees or hears a headless run: its art and sounds only need their sizes and lengths.
         if (options.Headless) SoloMedidas.Activo = true;
-        GameSession? session;
-        string? refusal = null;
         ReplayPlayback? playback = null;
         if (options.Replay != null)
         {
@@ -34,26 +28,24 @@ internal static class Launcher
             }
             catch (ReplayFormatException e)
             {
-                error.WriteLine($"michi: --replay: {options.Replay} cannot be played: {e.Message}");
-                return ExitCode.BadArguments;
+                return CommandLine.Refuse(error, $"--replay: {options.Replay} cannot be played: {e.Message}");
             }
         }
+        var log = new GameLog();
+        log.AddWriter(error);
+        GameSession? session;
+        string? refusal = null;
         try
         {
-            session = playback != null ? GameSession.OpenReplay(options, playback, error) : GameSession.Open(options, error, out refusal);
+            session = playback != null ? GameSession.OpenReplay(options, playback, log) : GameSession.Open(options, log, out refusal);
         }
         catch (Exception e)
         {
-            // No log yet: the game itself could not be built.
-            error.WriteLine($"michi error: unhandled fault: {e}");
+            // The game itself could not be built: the line goes wherever the log goes by now.
+            log.Error($"unhandled fault: {e}");
             return ExitCode.Fault;
         }
-        if (session == null)
-        {
-            error.WriteLine($"michi: --prefs: {refusal}");
-            return ExitCode.BadArguments;
-        }
-        using var owned = session;
+        if (session == null) return CommandLine.Refuse(error, $"--prefs: {refusal}");
         ReplayRecorder? recorder;
         try
         {
@@ -61,20 +53,47 @@ internal static class Launcher
                 ? ReplayRecorder.Open(path, session.Game, options.Scene ?? MichiGame.Menu, options.Seed, options.Bot)
                 : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            error.WriteLine($"michi: --record: {options.Record} cannot be written ({e.Message})");
-            return ExitCode.BadArguments;
+            session.Dispose();
+            if (e is IOException or UnauthorizedAccessException)
+                return CommandLine.Refuse(error, $"--record: {options.Record} cannot be written ({e.Message})");
+            log.Error($"unhandled fault: {e}");
+            return ExitCode.Fault;
         }
-        using var recording = recorder;
-        Console.CancelKeyPress += onCancel;
+        var ending = new RunEnding(session, options.Summary, output, wall);
+        // A fault on another thread (the sound device's, say) ends the process: it is logged, and the run ends as one.
+        UnhandledExceptionEventHandler onFault = (_, e) =>
+        {
+            log.Error($"unhandled fault: {e.ExceptionObject}");
+            ending.End("fault");
+            Environment.Exit(ExitCode.Fault);
+        };
+        AppDomain.CurrentDomain.UnhandledException += onFault;
+        try
+        {
+            return Play(options, session, playback, recorder, stop, ending);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= onFault;
+        }
+    }
+
+    private static int Play(RunOptions options, GameSession session, ReplayPlayback? playback, ReplayRecorder? recorder,
+        StopSignals stop, RunEnding ending)
+    {
+        var log = session.Log;
         int code;
+        string end = "done";
         try
         {
             // The ad service's game id is part of what a run starts from: a replay uses the recorded one.
             if (playback != null) Environment.SetEnvironmentVariable(AjustesAnuncios.VariableGameId, playback.Start.IdAnuncios);
             if (options.Headless)
             {
+                if (playback == null && options.Seconds == null)
+                    log.Info("a headless run without --seconds goes on until the game quits or Ctrl+C stops it; give --seconds N to end it");
                 session.Game.Start(playback?.Header.FirstScene ?? options.Scene);
                 if (playback != null) HeadlessHost.Replay(session.Game, playback, options.Seconds, stop.Token);
                 else HeadlessHost.Run(session.Game, options.Seconds, stop.Token, recorder);
@@ -82,23 +101,33 @@ internal static class Launcher
             }
             else
             {
-                var shelf = recorder == null && playback == null && session.ReplayStore is { } store ? new ReplayShelf(store, session.Log) : null;
-                code = WindowHost.Run(session.Game, session.Log, options, stop.Token, recorder, playback, shelf);
+                DisplayLoss.Watch(() =>
+                {
+                    log.Error("the display went away (the X server closed the connection): the window is gone, the run ends");
+                    ending.End("display lost");
+                }, ExitCode.CheckFailed);
+                var shelf = recorder == null && playback == null && session.ReplayStore is { } store ? new ReplayShelf(store, log) : null;
+                code = WindowHost.Run(session.Game, log, options, stop.Token, recorder, playback, shelf);
             }
             recorder?.Finish();
-            if (playback != null) Tell(playback, session.Log);
+            if (playback != null) Tell(playback, log);
+            if (stop.Signal is { } signal)
+            {
+                log.Info($"stopped by {signal}");
+                end = signal;
+            }
         }
         catch (Exception e)
         {
-            session.Log.Error($"unhandled fault: {e}");
+            log.Error($"unhandled fault: {e}");
             code = ExitCode.Fault;
+            end = "fault";
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
+            recorder?.Dispose();
         }
-        if (options.Summary)
-            output.WriteLine(SummaryLine.Format(session.World, session.Game, wall.Elapsed.TotalSeconds, session.Log.ErrorCount));
+        ending.End(end);
         return code;
     }
 

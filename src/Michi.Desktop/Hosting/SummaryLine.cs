@@ -8,7 +8,9 @@ namespace Michi.Desktop.Hosting;
 /// <summary>The one JSON line that <c>--summary</c> prints at exit.</summary>
 internal static class SummaryLine
 {
-    public static string Format(World world, IRunSummary game, double wallSeconds, int faults)
+    /// <param name="end">How the run ended: "done" (its time, a quit, the window closed, the screenshot, the replay's end),
+    /// the signal that stopped it, "fault" or "display lost".</param>
+    public static string Format(World world, IRunSummary game, double wallSeconds, int faults, string end = "done")
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -25,6 +27,9 @@ internal static class SummaryLine
             json.WriteNumber("gameSeconds", Math.Round(world.Time.Time, 3));
             json.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
             json.WriteNumber("faults", faults);
+            // The clock that --seconds counts: the frames' lengths, a pause included (gameSeconds stands still in one).
+            json.WriteNumber("runSeconds", Math.Round(world.Time.RealTimeExact, 3));
+            json.WriteString("end", end);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);

@@ -31,8 +31,7 @@ public static class StoreOpener
                 log.Warning($"the progress file {target} is in use by another Michi; this run reads it but keeps its own progress in memory");
                 return Snapshot(target, kind, StoreNotice.InUse, log);
             case StoreLock.Outcome.CannotLock:
-                if (kind != StoreFileKind.Store)
-                    return new StoreOpening(null, $"{full}: a progress file cannot be made there (its folder cannot be written)");
+                if (kind != StoreFileKind.Store) return new StoreOpening(null, CannotMake(full, target));
                 log.Warning($"the folder of the progress file {target} cannot be written; this run's changes will not be saved");
                 return Snapshot(target, kind, StoreNotice.ReadOnly, log);
         }
@@ -80,6 +79,16 @@ public static class StoreOpener
     {
         string where = target == full ? full : $"{full} (a link to {target})";
         return new StoreOpening(null, $"{where} is {StoreFileProbe.Describe(kind)}, not a Michi progress file; it was left as it is");
+    }
+
+    // What is there: a link to nothing, and a folder that is missing or cannot be written.
+    private static string CannotMake(string full, string target)
+    {
+        string? folder = System.IO.Path.GetDirectoryName(target);
+        string why = Directory.Exists(folder) ? "its folder cannot be written" : $"there is no folder {folder}";
+        return target == full
+            ? $"{full}: a progress file cannot be made there ({why})"
+            : $"{full} is a link to {target}, where there is nothing, and a progress file cannot be made there ({why})";
     }
 
     private static StoreOpening Snapshot(string target, StoreFileKind kind, StoreNotice notice, GameLog log)

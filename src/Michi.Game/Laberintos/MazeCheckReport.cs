@@ -5,5 +5,8 @@ public sealed record MazeCheckReport(IReadOnlyList<MazeProblem> Problems, int Ma
 {
     public bool Passed => ProblemCount == 0;
 
-    public string Summary => $"{MazesChecked} mazes checked, {ProblemCount} problems";
+    public string Summary => $"{Count(MazesChecked, "maze")} checked, {Count(ProblemCount, "problem")}";
+
+    /// <summary>"1 maze", "2 mazes": the noun as many as there are.</summary>
+    public static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
 }

@@ -18,7 +18,7 @@ public sealed class MazeProblemList
     /// <summary>The problems kept, then, when there were more, one line "and N more problems" where the first of them is.</summary>
     public IReadOnlyList<MazeProblem> Items =>
         _firstHidden is { } first
-            ? [.. _items, first with { Message = $"and {Count - _items.Count} more problems" }]
+            ? [.. _items, first with { Message = $"and {MazeCheckReport.Count(Count - _items.Count, "more problem")}" }]
             : _items;
 
     /// <summary>Every problem found, kept or not.</summary>

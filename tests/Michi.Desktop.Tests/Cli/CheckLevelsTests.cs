@@ -42,7 +42,7 @@ public class CheckLevelsTests
         Assert.True(run.ExitCode == 1, run.ToString());
         var output = Lines(run);
         Assert.Contains(output, l => l.StartsWith($"{file}:{expected}", StringComparison.Ordinal));
-        Assert.Equal($"1 mazes checked, {output.Count - 1} problems", output[^1]);
+        Assert.Equal($"1 maze checked, {output.Count - 1} problem{(output.Count == 2 ? "" : "s")}", output[^1]);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class CheckLevelsTests
         var run = DesktopProcess.Run(home, "--check-levels", file);
 
         Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Equal([$"{file}:1:1: the file is larger than 64 KiB; no maze is that big", "1 mazes checked, 1 problems"], Lines(run));
+        Assert.Equal([$"{file}:1:1: the file is larger than 64 KiB; no maze is that big", "1 maze checked, 1 problem"], Lines(run));
     }
 
     private static List<string> Lines(RunResult run) =>

@@ -7,7 +7,11 @@ namespace Michi.Desktop.Tests.Cli;
 public class CommandLineTests
 {
     private static readonly string[] SummaryKeys =
-        ["scene", "points", "coinsWon", "dotsLeft", "deaths", "stage", "levelsCompleted", "frames", "gameSeconds", "wallSeconds", "faults"];
+        [
+            "scene", "points", "coinsWon", "dotsLeft", "deaths", "stage", "levelsCompleted", "frames", "gameSeconds", "wallSeconds", "faults",
+            "runSeconds", "end",
+        ];
+    private const string Scenes = "the scenes are Menu, Nivel1 to Nivel15, Invisible1 to Invisible15 and Infinito";
 
     [Theory]
     [InlineData("--nope")]
@@ -39,8 +43,10 @@ public class CommandLineTests
         var run = DesktopProcess.Run(home, "--help");
         Assert.True(run.ExitCode == 0, run.ToString());
         string help = run.Output;
-        foreach (var option in new[] { "--scene", "--headless", "--bot", "--screenshot", "--after", "--check-levels" })
+        foreach (var option in new[] { "--scene", "--headless", "--bot", "--screenshot", "--after" })
             Assert.Contains(option, help);
+        // Its path may be left out.
+        Assert.Contains("--check-levels [PATH]", help);
         Assert.Contains("Controls:", help);
         foreach (var control in new[] { "swipe", "arrow keys", "Enter", "Escape", "F11" }) Assert.Contains(control, help);
         var codes = help[help.IndexOf("Exit codes:", StringComparison.Ordinal)..].Split('\n').Skip(1)
@@ -72,14 +78,70 @@ public class CommandLineTests
     [InlineData("--scene needs a scene name, such as Menu or Nivel1", "--headless", "--scene")]
     [InlineData("--screenshot needs a file name for the PNG, such as shot.png", "--screenshot")]
     [InlineData("--after sets when the screenshot is taken; give --screenshot FILE too", "--headless", "--after", "3")]
+    // A single dash is not a bundle of one-letter options: the word is named whole.
+    [InlineData("-headless is not an option; did you mean --headless?", "-headless", "--seconds", "1")]
+    [InlineData("--Headless is not an option; did you mean --headless?", "--Headless")]
+    [InlineData("-x is not an option", "-x")]
+    [InlineData("'foo' is not an option (options start with --, such as --headless)", "foo")]
+    [InlineData("'@notes' is not an option (options start with --, such as --headless)", "@notes")]
+    [InlineData("nothing after -- is read, so '--headless' is out of place; leave out --", "--", "--headless")]
+    [InlineData("--headless takes no value, so 'yes' is out of place", "--headless", "yes")]
+    [InlineData("--headless takes no value, so 'yes' is out of place", "--headless=yes")]
+    [InlineData("--seconds takes one value, so '2' is out of place", "--headless", "--seconds", "1", "2")]
+    [InlineData("--seed is given more than once; give it once", "--headless", "--seed", "1", "--seed", "2")]
+    [InlineData("--scene: there is no scene 'nivel1' (did you mean Nivel1?); " + Scenes, "--headless", "--scene", "nivel1")]
+    [InlineData("--scene: there is no scene 'Invisble3' (did you mean Invisible3?); " + Scenes, "--scene", "Invisble3", "--bot")]
+    [InlineData("--scene: there is no scene 'Nope'; " + Scenes, "--headless", "--seconds", "3", "--scene", "Nope")]
+    [InlineData("--screenshot saves a PNG: give a file name that ends in .png, such as x.png", "--screenshot", "x.txt")]
+    // The check runs nothing: whatever else is asked for would go unused.
+    [InlineData("--check-levels only checks the maze files; leave out --headless", "--check-levels", "--headless")]
+    [InlineData("--check-levels only checks the maze files; leave out --seed", "--seed", "3", "--check-levels", "Contenido")]
     public void A_bad_value_is_told_in_words(string expected, params string[] args)
     {
         using var home = new TempFolder();
         var run = DesktopProcess.Run(home, args);
         Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.Equal("michi: " + expected, run.Error.Split('\n')[0].TrimEnd('\r'));
-        Assert.DoesNotContain("System.", run.Error);
+        Assert.Equal(["michi: " + expected, CommandLine.HelpHint], ErrorLines(run));
+        Assert.Equal("", run.Output);
     }
+
+    public static TheoryData<string[], string> PathsThatAreNotWhatTheySeem() => new()
+    {
+        // The file names a folder that is a file: what is there is said, not that nothing is.
+        { ["--headless", "--prefs", "{home}/notes.txt/p.db"], "--prefs: {home}/notes.txt is a file, not a folder" },
+        { ["--headless", "--record", "{home}/notes.txt/runs/r.michi"], "--record: {home}/notes.txt is a file, not a folder" },
+        { ["--screenshot", "{home}/notes.txt/s.png"], "--screenshot: {home}/notes.txt is a file, not a folder" },
+        { ["--headless", "--prefs", "{home}/nowhere/p.db"], "--prefs: there is no folder {home}/nowhere" },
+        {
+            ["--headless", "--prefs", "{home}/link.db"],
+            "--prefs: {home}/link.db is a link to {home}/gone/p.db, where there is nothing, and a progress file cannot be made there "
+                + "(there is no folder {home}/gone)"
+        },
+        // What the files hold is judged after the command line, and refused the same way.
+        {
+            ["--headless", "--prefs", "{home}/notes.txt"],
+            "--prefs: {home}/notes.txt is a plain file (not a SQLite database), not a Michi progress file; it was left as it is"
+        },
+        { ["--headless", "--replay", "{home}/notes.txt"], "--replay: {home}/notes.txt cannot be played: it is not a Michi replay" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PathsThatAreNotWhatTheySeem))]
+    public void A_path_is_refused_for_what_is_there(string[] args, string expected)
+    {
+        using var home = new TempFolder();
+        File.WriteAllText(home.File("notes.txt"), "shopping: milk, fish\n");
+        File.CreateSymbolicLink(home.File("link.db"), home.File("gone/p.db"));
+
+        var run = DesktopProcess.Run(home, [.. args.Select(a => a.Replace("{home}", home.Path, StringComparison.Ordinal))]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Equal(["michi: " + expected.Replace("{home}", home.Path, StringComparison.Ordinal), CommandLine.HelpHint], ErrorLines(run));
+        Assert.Equal("shopping: milk, fish\n", File.ReadAllText(home.File("notes.txt")));
+    }
+
+    private static string[] ErrorLines(RunResult run) =>
+        run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
 
     [Fact]
     public void A_screenshot_path_that_names_a_folder_is_refused_before_the_run()
@@ -102,10 +164,12 @@ public class CommandLineTests
         var root = json.RootElement;
         Assert.Equal(SummaryKeys, root.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Menu", root.GetProperty("scene").GetString());
-        // 5 s of 1/60 s frames, the host's clock exactly.
+        // 5 s of 1/60 s frames, the run's clock exactly; nothing paused, so the game's clock is the same.
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
+        Assert.Equal(5.0, root.GetProperty("runSeconds").GetDouble(), 3);
         Assert.Equal(5.0, root.GetProperty("gameSeconds").GetDouble(), 3);
         Assert.Equal(0, root.GetProperty("faults").GetInt32());
+        Assert.Equal("done", root.GetProperty("end").GetString());
     }
 
     [Fact]
@@ -119,17 +183,6 @@ public class CommandLineTests
         Assert.DoesNotContain("libraylib", run.Error);
         Assert.DoesNotContain("libX11", run.Error);
         Assert.DoesNotContain("libGL", run.Error);
-    }
-
-    [Fact]
-    public void An_unknown_scene_ends_on_the_menu_with_one_log_line()
-    {
-        using var home = new TempFolder();
-        var run = DesktopProcess.Run(home, "--headless", "--seconds", "3", "--scene", "Nope", "--summary");
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Single(run.LogLines, l => l.Contains("Nope"));
-        using var json = JsonDocument.Parse(run.Output);
-        Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
     }
 
     [Theory]

@@ -152,8 +152,8 @@ public class StoreSessionTests
         using var home = new TempFolder();
         var options = new RunOptions { Prefs = home.File("p.db") };
 
-        using var owner = GameSession.Open(options, TextWriter.Null, out _)!;
-        using var second = GameSession.Open(options, TextWriter.Null, out _)!;
+        using var owner = GameSession.Open(options, new GameLog(), out _)!;
+        using var second = GameSession.Open(options, new GameLog(), out _)!;
 
         // A second window writing the same last-run file would cut the owner's recording in two.
         Assert.Equal(home.File("p.db"), owner.ReplayStore);
@@ -165,25 +165,27 @@ public class StoreSessionTests
     {
         using var home = new TempFolder();
         string log = Path.Combine(home.DataFolder, "michi.log");
-        DesktopProcess.Run(home, "--headless", "--seconds", "0.5", "--scene", "FirstRunScene");
-        DesktopProcess.Run(home, "--headless", "--seconds", "0.5", "--scene", "SecondRunScene");
+        var firstRun = DesktopProcess.Run(home, "--headless", "--seconds", "0.5");
+        var secondRun = DesktopProcess.Run(home, "--headless", "--seconds", "0.5");
         string both = File.ReadAllText(log);
-        Assert.True(both.IndexOf("FirstRunScene") is var first && first > 0 && first < both.IndexOf("SecondRunScene"), both);
+        Assert.True(both.IndexOf(Header(firstRun)) is var first && first > 0 && first < both.IndexOf(Header(secondRun)), both);
         Assert.Equal(2, both.Split('\n').Count(l => l.StartsWith("=== michi run ")));
 
         // With --prefs elsewhere, the log goes beside that store; the data folder's is left as it was.
-        var elsewhere = DesktopProcess.Run(home, "--headless", "--seconds", "0.5", "--scene", "ElsewhereScene", "--prefs", home.File("p.db"));
+        var elsewhere = DesktopProcess.Run(home, "--headless", "--seconds", "0.5", "--prefs", home.File("p.db"));
         Assert.True(elsewhere.ExitCode == 0, elsewhere.ToString());
         Assert.Equal(both, File.ReadAllText(log));
-        Assert.Contains("ElsewhereScene", File.ReadAllText(home.File("michi.log")));
+        Assert.Contains(Header(elsewhere), File.ReadAllText(home.File("michi.log")));
 
         File.AppendAllText(log, new string('x', (int)LogFile.RotateAt) + "\n");
         var full = File.ReadAllText(log);
-        DesktopProcess.Run(home, "--headless", "--seconds", "0.5", "--scene", "ThirdRunScene");
+        var thirdRun = DesktopProcess.Run(home, "--headless", "--seconds", "0.5");
         Assert.Equal(full, File.ReadAllText(log + ".1"));
         Assert.StartsWith("=== michi run ", File.ReadAllText(log));
-        Assert.Contains("ThirdRunScene", File.ReadAllText(log));
+        Assert.Contains(Header(thirdRun), File.ReadAllText(log));
     }
+
+    private static string Header(RunResult run) => $"process {run.ProcessId} ===";
 
     private static Process Start(params string[] args)
     {

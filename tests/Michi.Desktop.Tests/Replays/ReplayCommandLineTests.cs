@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Michi.Desktop.Cli;
 using Michi.Desktop.Tests.Support;
 
 namespace Michi.Desktop.Tests.Replays;
@@ -87,8 +88,11 @@ public class ReplayCommandLineTests
 
         Assert.Equal(2, replayed.ExitCode);
         Assert.Equal("", replayed.Output);
-        var line = Assert.Single(replayed.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains(reason, line);
+        // One line, then the hint that every bad argument gives.
+        var lines = replayed.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains(reason, lines[0]);
+        Assert.Equal(CommandLine.HelpHint, lines[1]);
     }
 
     [Theory]

@@ -2,9 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Michi.Desktop.Tests.Sonido;
 
-/// <summary>The few libc calls the sound test needs: polite signals, and the native environment that libpulse reads.</summary>
+/// <summary>The few libc calls the tests need: polite signals, and the native environment that libpulse reads.</summary>
 internal static class Posix
 {
+    public const int Hangup = 1;
     public const int Interrupt = 2;
     public const int Terminate = 15;
 

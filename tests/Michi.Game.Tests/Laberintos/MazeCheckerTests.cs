@@ -20,7 +20,7 @@ public sealed class MazeCheckerTests : IDisposable
         var report = MazeChecker.Check(_folder);
 
         Assert.Equal($"{broken}:20:5: unknown character '?'", Assert.Single(report.Problems).ToString());
-        Assert.Equal("2 mazes checked, 1 problems", report.Summary);
+        Assert.Equal("2 mazes checked, 1 problem", report.Summary);
         Assert.False(report.Passed);
         Assert.True(MazeChecker.Check(Path.Combine(_folder, "Nivel1.txt")).Passed);
     }
@@ -57,7 +57,7 @@ public sealed class MazeCheckerTests : IDisposable
             [$"{Path.Combine(_folder, "Nivel2.txt")}:1:1: missing: the level 'Nivel2' has no maze file",
              $"{Path.Combine(_folder, "Infinito.txt")}:1:1: missing: the level 'Infinito' has no maze file"],
             report.Problems.Select(p => p.ToString()));
-        Assert.Equal("1 mazes checked, 2 problems", report.Summary);
+        Assert.Equal("1 maze checked, 2 problems", report.Summary);
     }
 
     [Theory]
@@ -90,21 +90,24 @@ public sealed class MazeCheckerTests : IDisposable
         Assert.Equal((line, message), (problem.Line, problem.Message));
     }
 
-    [Fact]
-    public void A_file_full_of_faults_shows_a_few_hundred_then_counts_the_rest()
+    [Theory]
+    // 1000 bad header lines on top of the grid's 49 unknown characters.
+    [InlineData(1000, "201:1: and 849 more problems")]
+    // One more than is shown, in the grid: told as one.
+    [InlineData(152, "178:8: and 1 more problem")]
+    public void A_file_full_of_faults_shows_a_few_hundred_then_counts_the_rest(int badHeaderLines, string last)
     {
         var rows = Enumerable.Range(1, 7).ToDictionary(r => r, _ => "#???????#");
         var lines = MazeFixture.Text(rows).Split('\n').ToList();
-        // 1000 bad header lines on top of the grid's 49 unknown characters.
-        lines.InsertRange(0, Enumerable.Repeat("no colon here", 1000));
+        lines.InsertRange(0, Enumerable.Repeat("no colon here", badHeaderLines));
 
         var check = MazeFixture.Read(string.Join("\n", lines));
 
         Assert.Equal(MazeProblemList.MaxShown + 1, check.Problems.Count);
-        Assert.Equal("Nivel1.txt:201:1: and 849 more problems", check.Problems[^1].ToString());
-        Assert.True(check.ProblemCount > 1000);
+        Assert.Equal($"Nivel1.txt:{last}", check.Problems[^1].ToString());
+        Assert.Equal(badHeaderLines + 49, check.ProblemCount);
         var report = MazeChecker.Check(WriteMaze(string.Join("\n", lines)));
-        Assert.Equal($"1 mazes checked, {check.ProblemCount} problems", report.Summary);
+        Assert.Equal($"1 maze checked, {check.ProblemCount} problems", report.Summary);
     }
 
     [Fact]
