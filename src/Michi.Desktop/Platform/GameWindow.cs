@@ -73,7 +73,7 @@ internal sealed class GameWindow : IDisposable
         if (store != null && WindowMemory.SavedFullscreen(store)) Raylib.ToggleBorderlessWindowed();
         // The size the window was given is known before the first frame is drawn.
         Raylib.PollInputEvents();
-        return new GameWindow(BackBufferCopy.Find(), store == null ? null : new WindowMemory(store, opened));
+        return new GameWindow(BackBufferCopy.Find(), store == null ? null : new WindowMemory(store, opened, 0));
     }
 
     /// <summary>Sizes and places the hidden window on the screen it opens on; the place and size given.</summary>
@@ -182,7 +182,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.PollInputEvents();
         if (_memory == null) return;
         var at = Raylib.GetWindowPosition();
-        _memory.Frame(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Fullscreen || Raylib.IsWindowMinimized());
+        _memory.Frame(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Fullscreen || Raylib.IsWindowMinimized(),
+            _clock.Elapsed.TotalSeconds);
     }
 
     private void KeepPace()

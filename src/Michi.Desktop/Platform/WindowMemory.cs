@@ -10,20 +10,22 @@ namespace Michi.Desktop.Platform;
 /// </summary>
 internal sealed class WindowMemory
 {
-    // A window that has held still this many frames is settled: after the window manager's placing as it opened,
-    // or at the end of a drag of its edge, which is one change, written once.
-    internal const int SteadyFrames = 20;
+    // A window that has held still this long is settled: after the window manager's placing as it opened, or at the
+    // end of a drag of its edge, which is one change, written once. Seconds of the real clock, not frames: the first
+    // frames of a busy machine can take that long each.
+    internal const double SteadySeconds = 0.5;
 
     private readonly IPreferenceStore _store;
     private ScreenArea _kept, _seen;
-    private int _steady;
-    private bool _opening = true;
+    private double _since;
+    private bool _settling = true, _opening = true;
 
-    /// <param name="opened">The window as it was opened.</param>
-    public WindowMemory(IPreferenceStore store, ScreenArea opened)
+    /// <param name="opened">The window as it was opened, at <paramref name="now"/> seconds.</param>
+    public WindowMemory(IPreferenceStore store, ScreenArea opened, double now)
     {
         _store = store;
         _kept = _seen = opened;
+        _since = now;
     }
 
     /// <summary>Where the player left the window, or null if they never placed it.</summary>
@@ -36,17 +38,20 @@ internal sealed class WindowMemory
 
     public static bool SavedFullscreen(IPreferenceStore store) => store.GetInt(Claves.PantallaCompleta) == 1;
 
-    /// <summary>The window as it stands this frame; <paramref name="fullscreen"/> windows are not kept as the window's size.</summary>
-    public void Frame(ScreenArea window, bool fullscreen)
+    /// <summary>
+    /// The window as it stands at <paramref name="now"/> seconds; <paramref name="fullscreen"/> windows are not kept
+    /// as the window's size.
+    /// </summary>
+    public void Frame(ScreenArea window, bool fullscreen, double now)
     {
-        var now = fullscreen || window.IsEmpty ? _kept : window;
-        if (now != _seen)
+        var at = fullscreen || window.IsEmpty ? _kept : window;
+        if (at != _seen)
         {
-            _seen = now;
-            _steady = 0;
+            (_seen, _since, _settling) = (at, now, true);
             return;
         }
-        if (++_steady != SteadyFrames) return;
+        if (!_settling || now - _since < SteadySeconds) return;
+        _settling = false;
         if (!_opening) Keep();
         else (_opening, _kept) = (false, _seen);
     }

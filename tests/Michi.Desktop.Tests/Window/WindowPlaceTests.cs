@@ -20,8 +20,8 @@ public sealed class WindowPlaceTests
         {
             // What the player does once the window has opened and settled.
             using var player = xdotool.Length == 0 ? null
-                : screen.Begin("xdotool", ["search", "--sync", "--onlyvisible", "--name", "^Michi$", "sleep", "1.5", .. xdotool]);
-            var run = DesktopProcess.RunOnDisplay(home, screen.Display, "--screenshot", shot, "--after", "3");
+                : screen.Begin("xdotool", ["search", "--sync", "--onlyvisible", "--name", "^Michi$", "sleep", "2", .. xdotool]);
+            var run = DesktopProcess.RunOnDisplay(home, screen.Display, "--screenshot", shot, "--after", "3.5");
             Assert.True(run.ExitCode == 0, run.ToString());
             var png = Png.Read(shot);
             return (png.Width, png.Height);
