@@ -12,7 +12,8 @@ internal static class KeyQueue
 {
     /// <summary>
     /// Takes every queued key from <paramref name="next"/> (0 when the queue is empty) into <paramref name="presses"/>;
-    /// <paramref name="alt"/> while Alt is held.
+    /// <paramref name="alt"/> while Alt is held at the frame. An Alt pressed earlier in the queue counts too: a quick
+    /// Alt+Enter goes down and up between two frames.
     /// </summary>
     public static void Drain(Func<int> next, ref KeyPresses presses, bool alt = false)
     {
@@ -21,6 +22,7 @@ internal static class KeyQueue
         {
             int key = next();
             if (key == 0) return;
+            alt |= (KeyboardKey)key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
             presses.Add(Of((KeyboardKey)key, alt));
         }
     }
