@@ -85,7 +85,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private int Loop(RunOptions options, CancellationToken stop)
     {
         var world = _game.World;
-        while (!GameWindow.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds)
+        while (!GameWindow.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested
+            && !(_playback is { } playback && _watched == null ? playback.IsUp(options.Seconds) : Clock.IsUp(world, options.Seconds))
             && _playback is not { Over: true })
         {
             bool presented = Frame();
@@ -201,6 +202,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         catch (ReplayFormatException e)
         {
             _log.Warning($"the best run cannot be played back: {e.Message}");
+            visor.NoSePuede = true;
         }
     }
 

@@ -177,8 +177,12 @@ public sealed class PantallaNivel
         {
             // The best endless run kept by the host, played back over this panel, which waits as it is.
             var visor = world.State<Visor>();
-            Piezas.BotonConTexto(world, tarjeta, "Ver", Textos.Get("final.ver", idioma), Arriba, new Vector2(0, menu - 90), Ancho,
-                () => visor.Pedido = true, active: visor.HayMejor);
+            var ver = Piezas.BotonConTexto(world, tarjeta, "Ver", Textos.Get("final.ver", idioma), Arriba, new Vector2(0, menu - 90), Ancho,
+                () => visor.Pedido = true, active: visor.HayMejor).Object;
+            var nota = Piezas.Rect(world, tarjeta, "VerNo", Arriba, new Vector2(0, menu - 90), Ancho, active: false);
+            nota.AddComponent(new UiImage { Color = Apagado, CornerRadius = Ancho.Y * 0.3f });
+            nota.AddComponent(new TextLabel { Text = Textos.Get("final.ver.no", idioma), FontSize = 26, Color = Piezas.Texto });
+            panel.AddComponent(new VerMejor { Boton = ver, Nota = nota });
             panel.AddComponent<BotonesInfinito>();
         }
     }

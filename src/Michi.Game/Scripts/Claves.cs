@@ -61,6 +61,13 @@ public static class Claves
         yield return (Primero, 1);
     }
 
+    /// <summary>Every key the game reads and writes: the first-run defaults, the coins, the settings never written on a first run, every look.</summary>
+    public static IEnumerable<string> Todas() =>
+        PrimeraVez().Select(d => d.Key)
+            .Concat([Monedas, MovimientoReducido, AtenuacionMusica, AtenuacionEfectos, Pista])
+            .Concat(Enumerable.Range(1, Categorias).SelectMany(c => Enumerable.Range(0, LooksPorCategoria).Select(l => Look(c, l))))
+            .Distinct();
+
     /// <summary>
     /// The first run of a store, whichever scene opens first: each default is written only where the store has no
     /// value yet, so progress made before "Primero" was set (a level opened directly, an older store) is kept.
