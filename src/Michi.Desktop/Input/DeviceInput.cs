@@ -33,11 +33,16 @@ internal sealed class DeviceInput
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var position = touching ? box.RenderToGame(Raylib.GetTouchPosition(0)) : box.ToGame(Raylib.GetMousePosition());
         var presses = new KeyPresses();
-        KeyQueue.Drain(s_nextKey, ref presses, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        KeyQueue.Drain(s_nextKey, ref presses, AltHeld());
         presses.Add(Gamepad());
         presses.Add(Focus());
         return new InputFrame(down, position, presses, time);
     }
+
+    /// <summary>Alt down now, or down until some moment since the last frame: an Alt+Enter let go within the frame.</summary>
+    private static bool AltHeld() =>
+        Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+        || Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt);
 
     /// <summary>Losing the focus is told once, on the frame it happens.</summary>
     private Keys Focus()
