@@ -20,7 +20,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private readonly GameWindow _window;
     private readonly Renderer _renderer;
     private readonly AudioOutput _audio;
-    private readonly DeviceInput _input = new();
+    private readonly DeviceInput _input;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _last;
     // The screen of the frame being run, for its painting.
@@ -44,6 +44,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         _window = window;
         _renderer = renderer;
         _audio = audio;
+        _input = new DeviceInput(ButtonEvents.Open(log));
     }
 
     /// <summary>Opens the window, font and sound; null (with one log line) when there is no display.</summary>
@@ -214,6 +215,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         _runs?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
+        _input.Dispose();
         _window.Dispose();
     }
 }
