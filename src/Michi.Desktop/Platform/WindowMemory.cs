@@ -1,5 +1,5 @@
 using Michi.Engine;
-using Michi.Game.Scripts;
+using Michi.Game.Preferencias;
 
 namespace Michi.Desktop.Platform;
 
@@ -31,12 +31,12 @@ internal sealed class WindowMemory
     /// <summary>Where the player left the window, or null if they never placed it.</summary>
     public static ScreenArea? Saved(IPreferenceStore store)
     {
-        var area = new ScreenArea(store.GetInt(Claves.VentanaX), store.GetInt(Claves.VentanaY),
-            store.GetInt(Claves.VentanaAncho), store.GetInt(Claves.VentanaAlto));
+        var area = new ScreenArea(Ajustes.VentanaX.Valor(store), Ajustes.VentanaY.Valor(store),
+            Ajustes.VentanaAncho.Valor(store), Ajustes.VentanaAlto.Valor(store));
         return area.IsEmpty ? null : area;
     }
 
-    public static bool SavedFullscreen(IPreferenceStore store) => store.GetInt(Claves.PantallaCompleta) == 1;
+    public static bool SavedFullscreen(IPreferenceStore store) => Ajustes.PantallaCompleta.Activo(store);
 
     /// <summary>
     /// The window as it stands at <paramref name="now"/> seconds; <paramref name="fullscreen"/> windows are not kept
@@ -57,7 +57,7 @@ internal sealed class WindowMemory
     }
 
     /// <summary>The player turned fullscreen on or off.</summary>
-    public void Toggled(bool fullscreen) => _store.SetInt(Claves.PantallaCompleta, fullscreen ? 1 : 0);
+    public void Toggled(bool fullscreen) => Ajustes.PantallaCompleta.Poner(_store, fullscreen ? 1 : 0);
 
     /// <summary>At the window's close: a change still settling is kept too.</summary>
     public void Close()
@@ -69,9 +69,9 @@ internal sealed class WindowMemory
     {
         if (_seen == _kept || _seen.IsEmpty) return;
         _kept = _seen;
-        _store.SetInt(Claves.VentanaX, _kept.X);
-        _store.SetInt(Claves.VentanaY, _kept.Y);
-        _store.SetInt(Claves.VentanaAncho, _kept.Width);
-        _store.SetInt(Claves.VentanaAlto, _kept.Height);
+        Ajustes.VentanaX.Poner(_store, _kept.X);
+        Ajustes.VentanaY.Poner(_store, _kept.Y);
+        Ajustes.VentanaAncho.Poner(_store, _kept.Width);
+        Ajustes.VentanaAlto.Poner(_store, _kept.Height);
     }
 }

@@ -1,6 +1,6 @@
 using Michi.Desktop.Platform;
 using Michi.Engine;
-using Michi.Game.Scripts;
+using Michi.Game.Preferencias;
 
 namespace Michi.Desktop.Tests.Platform;
 
@@ -8,7 +8,7 @@ public class WindowMemoryTests
 {
     private const double Frame = 1.0 / 60;
     private static readonly ScreenArea Opened = new(478, 40, 410, 728);
-    private static readonly string[] WindowKeys = [Claves.VentanaX, Claves.VentanaY, Claves.VentanaAncho, Claves.VentanaAlto, Claves.PantallaCompleta];
+    private static readonly string[] WindowKeys = [.. new[] { Ajustes.VentanaX, Ajustes.VentanaY, Ajustes.VentanaAncho, Ajustes.VentanaAlto, Ajustes.PantallaCompleta }.Select(a => a.Clave)];
 
     /// <summary>A window whose frames come at a pace, from the second it opened.</summary>
     private sealed class Frames(WindowMemory memory)
@@ -60,7 +60,7 @@ public class WindowMemoryTests
 
         // A drag of the corner: a new size every frame, then one that holds.
         for (int h = 600; h < 700; h += 10) frames.For(Frame, Opened with { Height = h });
-        Assert.False(store.HasKey(Claves.VentanaAlto), "written in the middle of the drag");
+        Assert.False(store.HasKey(Ajustes.VentanaAlto.Clave), "written in the middle of the drag");
         frames.For(2 * WindowMemory.SteadySeconds, new ScreenArea(300, 50, 390, 700));
 
         Assert.Equal(new ScreenArea(300, 50, 390, 700), WindowMemory.Saved(store));

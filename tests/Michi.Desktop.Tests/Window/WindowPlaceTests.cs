@@ -1,6 +1,6 @@
 using Michi.Desktop.Tests.Support;
 using Michi.Engine;
-using Michi.Game.Scripts;
+using Michi.Game.Preferencias;
 
 namespace Michi.Desktop.Tests.Window;
 
@@ -8,7 +8,7 @@ namespace Michi.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class WindowPlaceTests
 {
-    private static readonly string[] WindowKeys = [Claves.VentanaX, Claves.VentanaY, Claves.VentanaAncho, Claves.VentanaAlto, Claves.PantallaCompleta];
+    private static readonly string[] WindowKeys = [.. new[] { Ajustes.VentanaX, Ajustes.VentanaY, Ajustes.VentanaAncho, Ajustes.VentanaAlto, Ajustes.PantallaCompleta }.Select(a => a.Clave)];
 
     [Fact]
     public void The_window_comes_back_as_the_player_left_it_and_a_run_left_alone_keeps_nothing()
