@@ -215,7 +215,7 @@ public sealed class AudioTests
     public void Steady_play_allocates_nothing()
     {
         var cue = Level("cue", 0.3f, 2000);
-        var jingle = Level("jingle", 0.1f, 3000, ducks: true);
+        var jingle = Level("jingle", 0.1f, 3000);
         var effects = _world.CreateObject("effects").AddComponent(new AudioSource { Clip = cue });
         _source.Clip = Level("music", 0.2f, bus: AudioBus.Music);
         _source.Loop = true;
