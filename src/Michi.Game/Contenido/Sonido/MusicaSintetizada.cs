@@ -4,7 +4,7 @@ namespace Michi.Game.Contenido.Sonido;
 
 /// <summary>
 /// The two music loops, each in two sections of eight bars: A states the tune, B answers it over other chords, with
-/// its own bass, drums and an echo of the lead, and closes with a fill that leads back to A. Each loop is rendered
+/// its own bass and drums, and closes with a fill that leads back to A. Each loop is rendered
 /// into a buffer of exactly its length, so the tails of the last notes ring on into the first bar and the loop has
 /// no seam.
 /// </summary>
@@ -87,7 +87,6 @@ public static class MusicaSintetizada
 
         var lead = new Tone { Duty = 0.25f, Envelope = new(0.008f, 0.15f, 0.5f, 0.08f), VibratoDepth = 0.15f, VibratoDelay = 0.15f, Volume = 0.5f, LowPass = [3000f] };
         score.Line(lead, MenuLeadA + " " + MenuLeadB);
-        score.Line(Echo(lead), MenuLeadB, SectionB + 0.75);
 
         var bass = new Tone { Wave = Waveform.Triangle, Envelope = new(0.005f, 0.2f, 0.6f, 0.05f), Volume = 0.8f };
         score.Line(bass,
@@ -103,7 +102,7 @@ public static class MusicaSintetizada
                          Four(Am) + Four(Em) + Four(F) + Four(C) + Four(Dm) + Four(G) + Four(C) + Four(G));
 
         score.Line(s_pad, "E4:2 G4:2 C4:2 E4:2 A3:2 C4:2 B3:2 D4:2 E4:2 G4:2 C4:2 E4:2 A3:2 F4:2 D4:2 B3:2 " +
-                          "C5:2 E4:2 B4:2 G4:2 A4:2 C5:2 G4:2 E4:2 F4:2 A4:2 D4:2 B3:2 E4:2 G4:2 D4:2 B3:2", legato: 0.95f);
+                          "C5:2 E4:2 B4:2 G4:2 A4:2 C5:2 G4:2 E4:2 F4:2 A4:2 D4:2 B3:2 E4:2 G4:2 D4:2 B3:2", legato: 1f);
 
         score.Pattern(s_kick, "x.x.", 1, BarsPerSection);
         score.Pattern(s_kick, "x..x..x.", 0.5, BarsPerSection, SectionB);
@@ -140,7 +139,6 @@ public static class MusicaSintetizada
 
         var lead = new Tone { Duty = 0.25f, Envelope = new(0.006f, 0.08f, 0.6f, 0.05f), VibratoDepth = 0.12f, VibratoDelay = 0.2f, Volume = 0.45f, LowPass = [3500f] };
         score.Line(lead, NivelLeadA + " " + NivelLeadB, legato: 0.8f);
-        score.Line(Echo(lead), NivelLeadB, SectionB + 0.75, legato: 0.8f);
 
         var bass = new Tone { Wave = Waveform.Triangle, Envelope = new(0.005f, 0.1f, 0.5f, 0.03f), Volume = 0.85f };
         score.Line(bass, Octaves("A2", "A3", 8) + Octaves("F2", "F3", 4) + Octaves("G2", "G3", 4) +
@@ -165,9 +163,6 @@ public static class MusicaSintetizada
                           "F4:4 D4:4 E4:4 C5:4 A4:4 B4:4 G#4:4 B4:4", legato: 1f);
         return buffer.ToClip("MusicaNivel", AudioBus.Music);
     }
-
-    /// <summary>The lead's answer in the B section: a soft, round echo of it three eighths later.</summary>
-    private static Tone Echo(Tone lead) => lead with { Wave = Waveform.Triangle, Volume = lead.Volume * 0.3f, LowPass = [2500f], VibratoDepth = 0f };
 
     private static string Four(string beat) => beat + beat + beat + beat;
 

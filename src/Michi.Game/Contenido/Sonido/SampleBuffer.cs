@@ -1,3 +1,4 @@
+using System.Numerics;
 using Michi.Engine;
 
 namespace Michi.Game.Contenido.Sonido;
@@ -89,12 +90,18 @@ public sealed class SampleBuffer
 
     private void AddSamples(float[] note, int first)
     {
-        int at = first;
-        for (int i = 0; i < note.Length; i++)
-        {
-            _samples[at] += note[i];
-            if (++at == _length && _loop) at = 0;
-        }
+        // In at most two runs: up to the loop's end, and what comes back in at its start.
+        int run = _loop ? Math.Min(note.Length, _length - first) : note.Length;
+        AddRun(note.AsSpan(0, run), _samples.AsSpan(first, run));
+        if (run < note.Length) AddRun(note.AsSpan(run), _samples.AsSpan(0, note.Length - run));
+    }
+
+    private static void AddRun(ReadOnlySpan<float> from, Span<float> into)
+    {
+        int i = 0;
+        for (; i <= from.Length - Vector<float>.Count; i += Vector<float>.Count)
+            (new Vector<float>(into[i..]) + new Vector<float>(from[i..])).CopyTo(into[i..]);
+        for (; i < from.Length; i++) into[i] += from[i];
     }
 
     /// <summary>
@@ -104,10 +111,10 @@ public sealed class SampleBuffer
     /// </summary>
     public AudioClip ToClip(string name, AudioBus bus = AudioBus.Effects)
     {
-        var samples = new float[_length];
+        // A loop's buffer is already exactly its length, so it becomes the clip; a cue's grew past its end.
+        var samples = _samples.Length == _length ? _samples : _samples[.._length];
         // Made to measure: nothing was rendered, so the clip is the silence it already holds.
         if (SoloMedidas.Activo) return new AudioClip(name, samples, Rate) { Bus = bus };
-        Array.Copy(_samples, samples, _length);
         if (!_loop) FadeEdges(samples);
         float loudness = _loop ? Rms(samples, 0, samples.Length) : Loudest(samples);
         float peak = 0f;
