@@ -13,7 +13,7 @@ internal sealed class PublishedGame : IDisposable
 
     private PublishedGame(string folder) => _folder = folder;
 
-    public string Executable => Path.Combine(_folder, "Michi.Desktop");
+    public string Executable => Path.Combine(_folder, OperatingSystem.IsWindows() ? "Michi.exe" : "michi");
 
     /// <summary>A fresh progress file for one child, so no run reads another's progress or the player's.</summary>
     public string Prefs() => Path.Combine(_folder, $"prefs-{Guid.NewGuid():N}.db");

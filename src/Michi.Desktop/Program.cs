@@ -1,3 +1,5 @@
 using Michi.Desktop.Cli;
+using Michi.Desktop.Platform;
 
+ParentConsole.Attach();
 return CommandLine.Run(args, Console.Out, Console.Error);

@@ -275,14 +275,14 @@ public sealed class World
         Time.FrameCount++;
         Time.UnscaledDeltaTime = (float)realDelta;
         Time.AddRealTime(realDelta);
-        double gameDelta = Math.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
+        double gameDelta = Math.Min(Math.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale, Time.MaximumDeltaTime);
         Time.DeltaTime = (float)gameDelta;
 
         Pointer.Feed(input, ScreenSize);
         RunStarts();
         _ui.Navigate(Pointer);
 
-        int steps = _fixedStep.Accumulate(gameDelta, Time.FixedDeltaTime);
+        int steps = _fixedStep.Accumulate(gameDelta, Time.FixedDeltaTime, Time.MostStepsPerFrame);
         for (int s = 0; s < steps; s++) PhysicsStep();
         Time.Time += gameDelta;
 

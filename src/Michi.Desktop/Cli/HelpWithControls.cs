@@ -29,13 +29,9 @@ internal sealed class HelpWithControls(HelpAction options, (string Option, strin
     public override int Invoke(ParseResult parseResult)
     {
         var output = parseResult.InvocationConfiguration.Output;
-        using var list = new StringWriter();
-        parseResult.InvocationConfiguration.Output = list;
-        options.Invoke(parseResult);
-        parseResult.InvocationConfiguration.Output = output;
         // Same width, so the descriptions stay in their column.
         var (option, value) = optionalValue;
-        output.Write(list.ToString().Replace($"{option} <{value}>", $"{option} [{value}]", StringComparison.Ordinal));
+        output.Write(WithUsageAsStarted(ParserHelp(parseResult)).Replace($"{option} <{value}>", $"{option} [{value}]", StringComparison.Ordinal));
         output.WriteLine("Controls:");
         int width = Controls.Max(c => c.Input.Length) + 2;
         foreach (var (input, does) in Controls) output.WriteLine($"  {input.PadRight(width)}{does}");
@@ -43,5 +39,32 @@ internal sealed class HelpWithControls(HelpAction options, (string Option, strin
         output.WriteLine("Exit codes:");
         foreach (var (code, means) in ExitCodes) output.WriteLine($"  {code}  {means}");
         return ExitCode.Done;
+    }
+
+    private string ParserHelp(ParseResult parseResult)
+    {
+        var configuration = parseResult.InvocationConfiguration;
+        var output = configuration.Output;
+        using var help = new StringWriter();
+        configuration.Output = help;
+        try
+        {
+            options.Invoke(parseResult);
+        }
+        finally
+        {
+            configuration.Output = output;
+        }
+        return help.ToString();
+    }
+
+    // The parser names the assembly; the player reads back the command they typed.
+    private static string WithUsageAsStarted(string help)
+    {
+        var lines = help.Split('\n');
+        int usage = Array.FindIndex(lines, l => l.TrimEnd('\r') == "Usage:");
+        if (usage >= 0 && usage + 1 < lines.Length)
+            lines[usage + 1] = $"  {ProgramName.Started()} [options]{(lines[usage + 1].EndsWith('\r') ? "\r" : "")}";
+        return string.Join('\n', lines);
     }
 }

@@ -31,7 +31,7 @@ internal static class HeadlessHost
     public static void Replay(MichiGame game, ReplayPlayback playback, double? seconds, CancellationToken stop)
     {
         var world = game.World;
-        while (!world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, seconds)
+        while (!world.QuitRequested && !stop.IsCancellationRequested && !playback.IsUp(seconds)
             && playback.Before(world, null, out double delta, out var input))
         {
             world.Frame(delta, input);

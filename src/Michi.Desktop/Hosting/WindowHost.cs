@@ -20,7 +20,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private readonly GameWindow _window;
     private readonly Renderer _renderer;
     private readonly AudioOutput _audio;
-    private readonly DeviceInput _input = new();
+    private readonly DeviceInput _input;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _last;
     // The screen of the frame being run, for its painting.
@@ -44,6 +44,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         _window = window;
         _renderer = renderer;
         _audio = audio;
+        _input = new DeviceInput(ButtonEvents.Open(log));
     }
 
     /// <summary>Opens the window, font and sound; null (with one log line) when there is no display.</summary>
@@ -85,7 +86,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private int Loop(RunOptions options, CancellationToken stop)
     {
         var world = _game.World;
-        while (!GameWindow.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested && !Clock.IsUp(world, options.Seconds)
+        while (!GameWindow.CloseRequested && !world.QuitRequested && !stop.IsCancellationRequested
+            && !(_playback is { } playback && _watched == null ? playback.IsUp(options.Seconds) : Clock.IsUp(world, options.Seconds))
             && _playback is not { Over: true })
         {
             bool presented = Frame();
@@ -201,6 +203,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         catch (ReplayFormatException e)
         {
             _log.Warning($"the best run cannot be played back: {e.Message}");
+            visor.NoSePuede = true;
         }
     }
 
@@ -212,6 +215,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         _runs?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
+        _input.Dispose();
         _window.Dispose();
     }
 }

@@ -22,6 +22,11 @@ internal sealed class GameWindow : IDisposable
     // A window whose copies the X server keeps refusing swaps from then on.
     private const int RefusalsAllowed = 3;
 
+    /// <summary>Set (to anything), the window prints <see cref="FirstFrameLine"/> once its first frame is shown: the bench times its start by it.</summary>
+    public const string FirstFrameVariable = "MICHI_FIRST_FRAME_LINE";
+    public const string FirstFrameLine = "first frame presented";
+    private bool _sayFirstFrame = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable));
+
     private BackBufferCopy? _copy;
     private int _refusals;
     private (int Width, int Height) _shownSize;
@@ -119,6 +124,12 @@ internal sealed class GameWindow : IDisposable
         if (tried && !copied && ++_refusals >= RefusalsAllowed) _copy = null;
         HoldsLastFrame = copied;
         _shownSize = size;
+        if (_sayFirstFrame)
+        {
+            _sayFirstFrame = false;
+            Console.Out.WriteLine(FirstFrameLine);
+            Console.Out.Flush();
+        }
         KeepPace();
         Raylib.PollInputEvents();
     }

@@ -35,17 +35,45 @@ internal sealed class ReplayPlayback
     public long? DivergedAt { get; private set; }
     public bool Over => _over;
 
-    /// <summary>Reads and checks the file; a <see cref="ReplayFormatException"/> says why it cannot be played.</summary>
+    /// <summary>
+    /// Reads and checks the file, every frame of it against what this game can record; a
+    /// <see cref="ReplayFormatException"/> says why it cannot be played.
+    /// </summary>
     public static ReplayPlayback Load(string path)
     {
         var scan = ReplayReader.Open(path);
         if (Comienzo.Rechazo(scan.Header) is { } refusal) throw new ReplayFormatException(refusal);
-        var comienzo = Comienzo.Leer(scan.Header.GameState);
+        var comienzo = Comienzo.Leer(scan.Header);
         ReplayStep step;
-        while ((step = scan.Read()) is ReplayStep.Frame or ReplayStep.Checksum) { }
+        // A frame's fault is told once its second's hash holds: a damaged byte is damage, not a strange frame.
+        string? wrong = null;
+        while ((step = scan.Read()) is ReplayStep.Frame or ReplayStep.Checksum)
+        {
+            if (step == ReplayStep.Checksum && wrong != null) throw new ReplayFormatException(wrong);
+            if (step == ReplayStep.Frame && wrong == null) wrong = Wrong(comienzo, scan.Frame, scan.Frames);
+        }
+        if (wrong != null) throw new ReplayFormatException(wrong);
         if (scan.Frames == 0) throw new ReplayFormatException("it holds no frame");
         return new ReplayPlayback(scan.Restart(), comienzo, step == ReplayStep.End, scan.Second);
     }
+
+    private static string? Wrong(Comienzo comienzo, in ReplayFrame frame, long number)
+    {
+        if (comienzo.Rechazo(frame) is { } wrong) return $"{wrong} (frame {number})";
+        // The recorder tells the screen in canvas units: its height is always the canvas's.
+        if (frame.Screen.Y != CanvasUnits.Height || frame.Screen.X > CanvasUnits.Height * MostWidth)
+            return $"it holds a screen of {frame.Screen.X} by {frame.Screen.Y} canvas units (frame {number})";
+        return null;
+    }
+
+    /// <summary>No window is more than this many times as wide as it is tall.</summary>
+    private const float MostWidth = 100;
+
+    /// <summary>Seconds of the recorded run played so far, on its own clock (a run kept in a window starts past 0).</summary>
+    public double Played => _reader.Ticks / (double)ReplayFrame.TicksPerSecond;
+
+    /// <summary>A <c>--seconds</c> limit is reached: it counts the replayed run's own seconds.</summary>
+    public bool IsUp(double? seconds) => seconds is { } s && Played + 1e-9 >= s;
 
     /// <summary>
     /// The next frame's length and input; false when the file is over. With no <paramref name="screen"/> (headless)
@@ -80,6 +108,6 @@ internal sealed class ReplayPlayback
             _over = true;
             return;
         }
-        if (DivergedAt == null && game.Huella() != _reader.ChecksumValue) DivergedAt = _reader.ChecksumSecond;
+        if (DivergedAt == null && game.Huella(Start.Version) != _reader.ChecksumValue) DivergedAt = _reader.ChecksumSecond;
     }
 }

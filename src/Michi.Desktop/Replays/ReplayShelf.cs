@@ -20,6 +20,13 @@ internal sealed class ReplayShelf(string store, GameLog log)
     private string BestNote => store + ".best-endless.txt";
     public bool HasBest => !_broken && File.Exists(Best);
 
+    /// <summary>Every file a shelf beside <paramref name="store"/> keeps or makes.</summary>
+    public static IEnumerable<string> Files(string store)
+    {
+        var shelf = new ReplayShelf(store, new GameLog());
+        return [shelf.Recording, shelf.Last, shelf.Best, shelf.BestNote];
+    }
+
     /// <summary>The run just recorded is the last one; an endless run further than the best becomes the best.</summary>
     public void Keep(bool endless, int stage, int points)
     {

@@ -4,13 +4,14 @@ namespace Michi.Engine;
 /// The replay file's layout. After the magic and the format version comes the header (rules version, first scene,
 /// seed, store values, the world's clock, the game's start state) and its hash, then one record per frame or run of
 /// frames, a checksum record after every frame that ends a second of the run's clock, and an end record when the run
-/// finished. Numbers are variable-length integers (the clock's times are raw doubles); positions are float bits told
-/// as differences from the frame before.
+/// finished, the file's last. Numbers are variable-length integers (the clock's times are raw doubles); positions are
+/// float bits told as differences from the frame before. Format 2 added the frame count and the ticks of the whole
+/// run to the end record; format 1 files still read.
 /// </summary>
 internal static class ReplayFormat
 {
     public static ReadOnlySpan<byte> Magic => "MICHIRPL"u8;
-    public const int Version = 1;
+    public const int Version = 2;
 
     // Record kinds by their first byte.
     public const byte TickBase = 0x00;      // 0x00-0x3F: one frame whose length changed by (byte - 32) ticks, nothing else
@@ -19,7 +20,7 @@ internal static class ReplayFormat
     public const byte Full = 0x80;          // 0x80-0xBF: one frame with the fields named by the low six bits
     public const byte LongRun = 0xC0;       // a count, then that many frames like the one before
     public const byte Checksum = 0xC1;      // the second, the game's checksum, the hash of the bytes since the last one
-    public const byte End = 0xC2;           // the run finished here; the hash of the bytes since the last checksum
+    public const byte End = 0xC2;           // the run finished here: (from format 2) its frames and ticks, then the hash of the bytes since the last checksum
 
     public const int FieldTicks = 1, FieldDown = 2, FieldPointer = 4, FieldKeys = 8, FieldCalls = 16, FieldScreen = 32;
 

@@ -9,4 +9,7 @@ public sealed record ReplayHeader(
     int RulesVersion, string FirstScene, int Seed, IReadOnlyList<KeyValuePair<string, int>> Store, byte[] GameState)
 {
     public WorldClock Clock { get; init; }
+
+    /// <summary>The replay format the file was written in (a writer always writes the newest).</summary>
+    public int FormatVersion { get; init; } = ReplayFormat.Version;
 }

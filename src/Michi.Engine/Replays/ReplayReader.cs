@@ -19,6 +19,7 @@ public sealed class ReplayReader
     private long _ticks;
     private bool _checksumDue;
     private bool _done;
+    private readonly int _version;
 
     public ReplayReader(byte[] data)
     {
@@ -32,6 +33,7 @@ public sealed class ReplayReader
             if (version > ReplayFormat.Version)
                 throw new ReplayFormatException($"it was made by a newer Michi (replay format {version}; this one reads format {ReplayFormat.Version})");
             if (version < 1) throw new ReplayFormatException($"its replay format {version} does not exist");
+            _version = version;
             int rules = Int(int.MaxValue, "rules version");
             string scene = Text("first scene");
             int seed = (int)ReplayFormat.UnZigZag(Number("seed", uint.MaxValue));
@@ -47,7 +49,7 @@ public sealed class ReplayReader
             int stateLength = Int(ReplayFormat.MaxGameState, "start state length");
             var state = Bytes(stateLength).ToArray();
             CheckHash("header");
-            Header = new ReplayHeader(rules, scene, seed, store, state) { Clock = clock };
+            Header = new ReplayHeader(rules, scene, seed, store, state) { Clock = clock, FormatVersion = version };
         }
         catch (EndOfStreamException)
         {
@@ -158,7 +160,15 @@ public sealed class ReplayReader
                 ChecksumValue = value;
                 return ReplayStep.Checksum;
             case ReplayFormat.End:
+                if (_version >= 2)
+                {
+                    // A shortened run keeps the counts of the whole one: an end record moved forward does not match.
+                    long frames = (long)Number("frame count", long.MaxValue), ticks = (long)Number("tick count", long.MaxValue);
+                    if (frames != Frames || ticks != _ticks)
+                        throw Damaged(where, $"its end says {frames} frames of {ticks} ticks, and it holds {Frames} of {_ticks}");
+                }
                 CheckHash("end");
+                if (_at != _data.Length) throw Damaged(_at, $"{_data.Length - _at} bytes after the end of the run");
                 _done = true;
                 return ReplayStep.End;
             default:
@@ -179,7 +189,8 @@ public sealed class ReplayReader
             for (int i = 0; i < count; i++)
             {
                 ulong key = Number("key", ushort.MaxValue);
-                if (key == 0 || (key & (key - 1)) != 0) throw Damaged(where, $"a key press {key} that is not one key");
+                if (key == 0 || (key & (key - 1)) != 0 || !Enum.IsDefined((Keys)key))
+                    throw Damaged(where, $"a key press {key} that is not one key");
                 keys.Add((Keys)key);
             }
         }
@@ -190,7 +201,11 @@ public sealed class ReplayReader
             var pairs = Bytes(2 * count);
             for (int i = 0; i < count; i++) calls.Add(pairs[2 * i], pairs[2 * i + 1]);
         }
-        if ((fields & ReplayFormat.FieldScreen) != 0) _frame.Screen = Position(_frame.Screen, where);
+        if ((fields & ReplayFormat.FieldScreen) != 0)
+        {
+            _frame.Screen = Position(_frame.Screen, where);
+            if (!(_frame.Screen.X > 0 && _frame.Screen.Y > 0)) throw Damaged(where, $"a screen of {_frame.Screen.X} by {_frame.Screen.Y}");
+        }
         var result = NextFrame();
         _frame.Keys = keys;
         _frame.Calls = calls;

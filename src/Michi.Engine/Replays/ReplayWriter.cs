@@ -97,6 +97,8 @@ public sealed class ReplayWriter : IDisposable
         _finished = true;
         EndRun();
         _buffer[_length++] = ReplayFormat.End;
+        Number((ulong)Frames);
+        Number((ulong)_ticks);
         Hash();
         UInt(_hash);
         Flush();

@@ -5,8 +5,11 @@ public sealed class FixedStep
 {
     private double _accumulated;
 
-    /// <summary>Adds game time and returns how many whole steps are due.</summary>
-    public int Accumulate(double gameSeconds, double step)
+    /// <summary>
+    /// Adds game time and returns how many whole steps are due, never more than <paramref name="most"/>: time beyond
+    /// them is dropped, so no clock, however far ahead, makes a frame that does not end.
+    /// </summary>
+    public int Accumulate(double gameSeconds, double step, int most = int.MaxValue)
     {
         if (gameSeconds > 0) _accumulated += gameSeconds;
         if (!(step > 0)) return 0;
@@ -16,10 +19,15 @@ public sealed class FixedStep
         double tolerance = step * 1e-4;
         while (_accumulated + tolerance >= step)
         {
+            if (steps == most)
+            {
+                _accumulated %= step;
+                break;
+            }
             _accumulated -= step;
             steps++;
         }
-        if (_accumulated < 0) _accumulated = 0;
+        if (!(_accumulated >= 0)) _accumulated = 0;
         return steps;
     }
 

@@ -104,23 +104,10 @@ public sealed class MichiGame : IRunSummary
         World.Open(Cargado.PantallaCarga);
     }
 
-    private readonly List<Iniciador> _iniciadores = new();
+    private readonly Huella _huella = new();
 
-    /// <summary>A small checksum of the play: the cat's and the dogs' positions and the score (0 outside a level).</summary>
-    public uint Huella()
-    {
-        _iniciadores.Clear();
-        World.FindAll(_iniciadores);
-        if (_iniciadores.Count == 0 || _iniciadores[0].GATOTE is not { } gato) return 0;
-        var ini = _iniciadores[0];
-        uint huella = Mezclar(2166136261u, gato.Position.X, gato.Position.Y);
-        foreach (var perro in (ReadOnlySpan<SceneObject[]>)[ini.Rojo, ini.Rosa, ini.Azul, ini.Naranja])
-            if (perro.Length > 0 && perro[0] is { } raiz) huella = Mezclar(huella, raiz.Position.X, raiz.Position.Y);
-        return Mezclar(huella, _run.Points ?? 0, 0);
-    }
-
-    private static uint Mezclar(uint huella, float x, float y) =>
-        (((huella ^ (uint)BitConverter.SingleToInt32Bits(x)) * 16777619u) ^ (uint)BitConverter.SingleToInt32Bits(y)) * 16777619u;
+    /// <summary>The checksum of the play that a replay keeps each second, of the kind <paramref name="version"/> (see <see cref="Repeticiones.Huella"/>).</summary>
+    public uint Huella(byte version = Comienzo.Formato) => _huella.De(World, _run.Points ?? 0, version);
 
     // The run's figures for the host's summary; the counts start at 0, the rest is null until a level has opened.
     public int? Points => _run.Points;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Autopiloto;
+using Michi.Game.Preferencias;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Controles;
@@ -24,7 +26,9 @@ public sealed class PistaControles : Script
     protected override void Start()
     {
         per = World.FindFirst<Personaje>();
-        if (World.Store.GetInt(Claves.Pista) != 0 || World.FindFirst<Piloto>() != null || per == null) Object.SetActive(false);
+        // No hint for the autopilot, nor for its replay, which must show and store what the recorded run did.
+        bool piloto = World.FindFirst<Piloto>() != null || World.FindFirst<Reproductor>() != null;
+        if (Ajustes.Pista.Valor(World.Store) != 0 || piloto || per == null) Object.SetActive(false);
         _flechas = FlechaDerecha?.AnchoredPosition.X ?? 0;
     }
 
@@ -32,7 +36,7 @@ public sealed class PistaControles : Script
     {
         if (per!.Giros > 0)
         {
-            World.Store.SetInt(Claves.Pista, 1);
+            Ajustes.Pista.Poner(World.Store, 1);
             Object.SetActive(false);
             return;
         }

@@ -29,7 +29,8 @@ public static class MazeSettingsReader
     ];
 
     // A body that moved more than half a cell in one step could pass a junction marker without touching it.
-    private const float MaxSpeed = 0.5f;
+    /// <summary>The fastest a cat or a dog can be set to go, in world units per physics step.</summary>
+    public const float MaxSpeed = 0.5f;
     private const float MaxSeconds = 600f;
     private const float MaxDistance = 100f;
 

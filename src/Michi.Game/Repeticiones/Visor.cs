@@ -8,4 +8,7 @@ public sealed class Visor
 
     /// <summary>"Watch" was pressed; the host takes the request and clears it.</summary>
     public bool Pedido { get; set; }
+
+    /// <summary>The host could not play the kept run (a damaged or crafted file): the panel says so and takes it.</summary>
+    public bool NoSePuede { get; set; }
 }

@@ -76,7 +76,7 @@ public class ReplayCommandLineTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_file_that_cannot_be_played_gives_one_clear_line_and_exit_2(string _, Func<byte[], byte[]> spoil, string reason)
+    public void A_file_that_cannot_be_played_gives_one_clear_line_the_help_hint_and_exit_2(string _, Func<byte[], byte[]> spoil, string reason)
     {
         using var home = new TempFolder();
         string replay = home.File("run.michi");
@@ -86,13 +86,59 @@ public class ReplayCommandLineTests
 
         var replayed = DesktopProcess.Run(home, "--headless", "--replay", replay, "--summary");
 
-        Assert.Equal(2, replayed.ExitCode);
-        Assert.Equal("", replayed.Output);
-        // One line, then the hint that every bad argument gives.
-        var lines = replayed.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        RefusedWith(replayed, reason);
+    }
+
+    /// <summary>Exit 2 before anything plays: one line that says why, then the hint to <c>--help</c>.</summary>
+    internal static void RefusedWith(RunResult run, string reason)
+    {
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Equal("", run.Output);
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, lines.Length);
         Assert.Contains(reason, lines[0]);
         Assert.Equal(CommandLine.HelpHint, lines[1]);
+    }
+
+    private static string Kept(string name) => Path.Combine(AppContext.BaseDirectory, "Replays", "Grabadas", name);
+
+    // Files written by the first replay format, whose checksum covered a level's play alone, and by the second, whose
+    // start state kept its values by position: they still play, to the figures they were recorded with (under rules
+    // version 1; newer rules refuse them, as any replay of older rules).
+    [Theory]
+    [InlineData("formato1-nivel2-autopiloto.michi",
+        """{"scene":"Nivel2","points":48,"coinsWon":3,"dotsLeft":70,"deaths":0,"stage":null,"levelsCompleted":0,"frames":1200,"gameSeconds":20,"faults":0,"runSeconds":20,"end":"done"}""")]
+    [InlineData("formato1-menu.michi",
+        """{"scene":"Menu","points":null,"coinsWon":null,"dotsLeft":null,"deaths":0,"stage":null,"levelsCompleted":0,"frames":240,"gameSeconds":4,"faults":0,"runSeconds":4,"end":"done"}""")]
+    // An endless run a window kept after a level and the menu: its clock starts at 23 s and its frames wobble.
+    [InlineData("formato1-infinito-ventana.michi",
+        """{"scene":"Infinito","points":37,"coinsWon":4,"dotsLeft":4,"deaths":0,"stage":1,"levelsCompleted":0,"frames":2882,"gameSeconds":48.035,"faults":0,"runSeconds":48.035,"end":"done"}""")]
+    [InlineData("formato2-nivel3-autopiloto.michi",
+        """{"scene":"Nivel3","points":49,"coinsWon":1,"dotsLeft":67,"deaths":0,"stage":null,"levelsCompleted":0,"frames":1200,"gameSeconds":20,"faults":0,"runSeconds":20,"end":"done"}""")]
+    [InlineData("formato2-menu.michi",
+        """{"scene":"Menu","points":null,"coinsWon":null,"dotsLeft":null,"deaths":0,"stage":null,"levelsCompleted":0,"frames":240,"gameSeconds":4,"faults":0,"runSeconds":4,"end":"done"}""")]
+    public void A_file_of_an_older_format_plays_as_it_was_recorded(string name, string figures)
+    {
+        using var home = new TempFolder();
+        var replayed = DesktopProcess.Run(home, "--headless", "--replay", Kept(name), "--summary");
+
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.Equal(figures, Figures(replayed.Output));
+        Assert.DoesNotContain("diverged", replayed.Error);
+        Assert.DoesNotContain("cut short", replayed.Error);
+    }
+
+    [Fact]
+    public void Seconds_count_the_replayed_runs_own_clock()
+    {
+        using var home = new TempFolder();
+        // The kept run's clock starts at 23 s: five seconds of it are five seconds more.
+        var replayed = DesktopProcess.Run(home, "--headless", "--replay", Kept("formato1-infinito-ventana.michi"), "--seconds", "5", "--summary");
+
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        var summary = System.Text.Json.JsonDocument.Parse(replayed.Output).RootElement;
+        Assert.InRange(summary.GetProperty("gameSeconds").GetDouble(), 27.99, 28.05);
+        Assert.InRange(summary.GetProperty("frames").GetInt64(), 1381 + 290, 1381 + 310);
     }
 
     [Theory]

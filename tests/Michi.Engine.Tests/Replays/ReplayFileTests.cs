@@ -1,4 +1,5 @@
 using System.Numerics;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Replays;
 
@@ -175,6 +176,36 @@ public class ReplayFileTests
 
         var e = Assert.Throws<ReplayFormatException>(() => ReadAll(file));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void An_end_record_that_is_not_the_runs_end_is_refused_though_its_hash_is_right()
+    {
+        var frames = Run(6);
+        var whole = Write(frames);
+        var stream = new MemoryStream();
+        var writer = new ReplayWriter(stream, Header);
+        foreach (var f in frames.Take(200))
+            if (writer.Frame(f)) writer.Checksum((uint)writer.Second * 31);
+        long written = writer.Frames;
+        writer.Finish();
+        // The end moved forward: the frames after it are still there, their hashes made anew.
+        foreach (var f in frames.Skip(200))
+            if (writer.Frame(f)) writer.Checksum((uint)writer.Second * 31);
+        byte[] movedForward = stream.ToArray();
+        // The end of a shortened run that keeps the whole run's counts.
+        byte[] counts = [.. CraftedReplay.Number((ulong)frames.Count), .. CraftedReplay.Number((ulong)frames.Sum(f => f.Ticks))];
+        int lastCheck = Write(frames.Take(180).ToList(), finish: false).Length, end = whole.Length - 5 - counts.Length;
+        byte[] shortened = CraftedReplay.Splice(whole, lastCheck, end - lastCheck, []);
+        // A format 1 file (its end record holds no counts) with bytes after its end.
+        byte[] old = CraftedReplay.WithVersion(CraftedReplay.Splice(whole, end + 1, counts.Length, []), 1);
+        old = [.. old, 0x20];
+
+        Assert.Contains("bytes after the end", Assert.Throws<ReplayFormatException>(() => ReadAll(movedForward)).Message);
+        Assert.Contains($"its end says {frames.Count} frames", Assert.Throws<ReplayFormatException>(() => ReadAll(shortened)).Message);
+        Assert.Contains("bytes after the end", Assert.Throws<ReplayFormatException>(() => ReadAll(old)).Message);
+        Assert.Equal(ReplayStep.End, ReadAll(old[..^1]).Last);
+        Assert.Equal(200, written);
     }
 
     [Fact]

@@ -79,6 +79,55 @@ public sealed class FixedStepTests
         Assert.True(speaker.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(1e9, 1f)]               // a step remainder of years
+    [InlineData(0.0, 1e30f)]            // a time scale past any clock
+    [InlineData(1e300, float.MaxValue)]
+    public void AClockFarAheadStillGivesAFrameOfBoundedSteps(double remainder, float scale)
+    {
+        var world = new World();
+        var probe = world.CreateObject("p").AddProbe("p", new List<string>());
+        world.Clock = world.Clock with { StepRemainder = remainder, TimeScale = scale };
+
+        world.Run(2);
+
+        Assert.InRange(probe.FixedUpdates, 1, 2 * world.Time.MostStepsPerFrame);
+        Assert.InRange(world.Time.Time, 0, 2 * world.Time.MaximumDeltaTime);
+    }
+
+    [Fact]
+    public void EveryClockAWorldReachesIsOneItCanStartFrom()
+    {
+        // Frames of a window: lengths that wobble, stalls, a paused stretch, half speed, a step of another length.
+        var random = new Random(3);
+        foreach (float step in new[] { 1f / 60, 1f / 50 })
+        {
+            var world = new World();
+            world.Time.FixedDeltaTime = step;
+            for (int frame = 0; frame < 20_000; frame++)
+            {
+                world.Time.TimeScale = frame % 3000 < 400 ? 0 : frame % 5000 < 300 ? 0.5f : 1;
+                world.Run(1, frame % 997 == 0 ? 2.5 : 1.0 / 60 + random.Next(-40, 41) / 10000.0);
+                if (frame % 100 == 0) Assert.Null(world.Time.CannotStartFrom(world.Clock));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 1.0 / 60, "left over")]           // a whole step left over
+    [InlineData(0, 0, 0, 0, -1e-9, "left over")]
+    [InlineData(10, 10, 10, 6000, 0, "physics steps in")]     // more steps than frames can carry
+    [InlineData(10, 10, 6, 6, 0, "in 6 frames")]              // ten seconds in six frames
+    [InlineData(10, 10, 600, 500, 0, "500 physics steps")]    // steps that do not add up to the time
+    [InlineData(10, 10, -1, 0, 0, "frame count")]
+    [InlineData(10, 10, 1L << 41, 600, 0, "frame count")]
+    [InlineData(2e9, 2e9, 600, 600, 0, "clock of")]
+    public void AClockNoFramesCouldMakeIsRefused(double time, double real, long frames, long steps, double remainder, string reason)
+    {
+        var clock = new WorldClock(time, real, frames, steps, remainder, 1);
+        Assert.Contains(reason, new GameTime().CannotStartFrom(clock));
+    }
+
     [Fact]
     public void TheSameSeedAndFramesGiveTheSameRun()
     {

@@ -4,6 +4,7 @@ using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 using Michi.Game.Tests.Scripts;
+using Michi.Testing;
 
 namespace Michi.Game.Tests.Escenas;
 
@@ -19,9 +20,9 @@ public class PantallaNivelTests
         nivel.Tocar(ini.BotonPause);
         Assert.True(ini.MenuPause.ActiveSelf);
         nivel.Tocar(ini.Efectos[1]);
-        Assert.Equal(0, nivel.Store.GetInt(Claves.Efectos));
+        Assert.Equal(0, nivel.Store.GetInt("Efectos"));
         nivel.Tocar(ini.Efectos[0]);
-        Assert.Equal(1, nivel.Store.GetInt(Claves.Efectos));
+        Assert.Equal(1, nivel.Store.GetInt("Efectos"));
         nivel.Tocar(NivelDePrueba.Buscar(ini.MenuPause, "Continuar")!);
         Assert.Equal((false, 1f), (ini.MenuPause.ActiveSelf, nivel.World.Time.TimeScale));
 
@@ -66,5 +67,25 @@ public class PantallaNivelTests
         // The host takes the request; the panel, its offers and the frozen game stay as they were.
         Assert.True(nivel.World.State<Visor>().Pedido);
         Assert.Equal((true, true, 0f), (ini.BotonesFinal[0].ActiveSelf, ini.BotonesFinal[1].ActiveSelf, nivel.World.Time.TimeScale));
+    }
+
+    [Fact]
+    public void Watch_says_when_the_kept_run_cannot_be_played_and_the_panel_stays()
+    {
+        var prueba = new NivelDePrueba();
+        prueba.World.State<Visor>().HayMejor = true;
+        var nivel = prueba.Abrir(Iniciador.Infinito);
+        var ini = nivel.Ini;
+        ini.GATOTE.GetComponent<MuerteGato>()!.SeAcabo();
+        nivel.Tocar(NivelDePrueba.Buscar(ini.BotonesFinal[0], "Ver")!);
+
+        // The host found the file damaged or crafted.
+        var visor = nivel.World.State<Visor>();
+        visor.NoSePuede = true;
+        nivel.World.Run(1);
+
+        Assert.False(NivelDePrueba.Buscar(ini.BotonesFinal[0], "Ver")!.ActiveSelf);
+        Assert.True(NivelDePrueba.Buscar(ini.BotonesFinal[0], "VerNo")!.ActiveInHierarchy);
+        Assert.Equal((true, true, 0f, false), (ini.BotonesFinal[0].ActiveSelf, ini.BotonesFinal[1].ActiveSelf, nivel.World.Time.TimeScale, visor.NoSePuede));
     }
 }

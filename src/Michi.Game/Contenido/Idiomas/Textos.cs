@@ -117,6 +117,9 @@ public static class Textos
         ["final.etapas"] = ["Stage {0} · Best {1}", "Etapa {0} · Mejor {1}", "Étape {0} · Record {1}", "Stufe {0} · Beste {1}",
             "Fase {0} · Record {1}", "Fase {0} · Melhor {1}"],
         ["final.ver"] = ["Watch", "Ver", "Regarder", "Ansehen", "Guarda", "Assistir"],
+        // In the place of "Watch" when the kept run's file cannot be played.
+        ["final.ver.no"] = ["This replay cannot be played", "Esta repetición no se puede ver", "Ce replay ne peut pas être lu",
+            "Diese Aufzeichnung lässt sich nicht abspielen", "Questo replay non si può vedere", "Este replay não pode ser visto"],
         ["final.otra"] = ["Play again", "Jugar otra vez", "Rejouer", "Nochmal", "Gioca ancora", "Jogar de novo"],
         ["final.revivir"] = ["Revive (video)", "Revivir (vídeo)", "Revivre (vidéo)", "Weiterleben (Video)", "Rinasci (video)", "Reviver (vídeo)"],
         ["final.mas10"] = ["+10 coins (video)", "+10 monedas (vídeo)", "+10 pièces (vidéo)", "+10 Münzen (Video)", "+10 monete (video)",
