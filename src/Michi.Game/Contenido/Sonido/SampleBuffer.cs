@@ -111,10 +111,10 @@ public sealed class SampleBuffer
     /// </summary>
     public AudioClip ToClip(string name, AudioBus bus = AudioBus.Effects)
     {
+        // Made to measure: nothing was rendered (nor grown), so the clip is silence of its length.
+        if (SoloMedidas.Activo) return new AudioClip(name, new float[_length], Rate) { Bus = bus };
         // A loop's buffer is already exactly its length, so it becomes the clip; a cue's grew past its end.
         var samples = _samples.Length == _length ? _samples : _samples[.._length];
-        // Made to measure: nothing was rendered, so the clip is the silence it already holds.
-        if (SoloMedidas.Activo) return new AudioClip(name, samples, Rate) { Bus = bus };
         if (!_loop) FadeEdges(samples);
         float loudness = _loop ? Rms(samples, 0, samples.Length) : Loudest(samples);
         float peak = 0f;
