@@ -340,7 +340,7 @@ public sealed class World
         if (cam != null)
         {
             _drawList.Background = cam.Background;
-            _drawList.CameraCentre = cam.Object.Position2;
+            _drawList.CameraCentre = cam.Object.Position2 + cam.Shake;
             _drawList.CameraHalfHeight = cam.OrthographicSize;
         }
         float alpha = (float)_fixedStep.Alpha(Time.FixedDeltaTime);

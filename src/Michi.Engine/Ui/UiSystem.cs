@@ -80,6 +80,7 @@ internal sealed class UiSystem
         if (!node.ActiveSelf) return;
         var rect = node.GetComponent<UiRect>();
         var (min, size) = rect != null ? rect.Resolve(parentMin, parentSize) : (parentMin, parentSize);
+        if (rect != null) min += rect.Nudge;
         var button = rect != null ? node.GetComponent<Button>() : null;
         var estado = button == null || !button.Interactable ? ButtonLook.None
             : button.Pressed ? ButtonLook.Pressed : button == hover ? ButtonLook.Hover : ButtonLook.Idle;

@@ -38,7 +38,6 @@ public sealed class EfectosNivel : Script
     private double _ultimoDestello = double.NegativeInfinity;
     private float _muerte = -1;
     private float _temblor = float.MaxValue;
-    private Vector3 _sinTemblor;
     private float _final = float.MaxValue;
 
     private bool Reducido => World.Store.GetInt(Claves.MovimientoReducido) == 1;
@@ -84,7 +83,6 @@ public sealed class EfectosNivel : Script
     {
         _muerte = 0;
         if (Reducido || _camara == null) return;
-        if (_temblor >= Temblor) _sinTemblor = _camara.Object.Position;
         _temblor = 0;
     }
 
@@ -114,18 +112,19 @@ public sealed class EfectosNivel : Script
         Vineta.Color = Color4.White.WithAlpha(t);
     }
 
+    // The picture shakes, not the camera: a swipe during the shake reads as it would on a still screen.
     private void Temblar(float dt)
     {
         if (_temblor >= Temblor || _camara == null) return;
         _temblor += dt;
         if (_temblor >= Temblor)
         {
-            _camara.Object.MoveTo(_sinTemblor);
+            _camara.Shake = Vector2.Zero;
             return;
         }
         float fuerza = AmplitudTemblor * (1 - _temblor / Temblor);
         float fase = _temblor * 90;
-        _camara.Object.MoveTo(_sinTemblor + new Vector3(MathF.Sin(fase) * fuerza, MathF.Cos(fase * 1.3f) * fuerza, 0));
+        _camara.Shake = new Vector2(MathF.Sin(fase) * fuerza, MathF.Cos(fase * 1.3f) * fuerza);
     }
 
     private void Colorear(float dt)

@@ -5,24 +5,22 @@ namespace Michi.Game.Scripts.Efectos;
 
 /// <summary>
 /// On a panel: each time it is shown, its veil fades in and its card slides up into place, on real time, so it moves
-/// behind a panel that stopped the game too. The card's buttons work from the first frame, wherever it stands.
+/// behind a panel that stopped the game too. The slide is drawn alone: the card's buttons take taps where they come to
+/// rest, from the first frame.
 /// </summary>
 public sealed class Entrada : Script
 {
     public const float Duracion = 0.22f;
-    // Less than half a button: a tap where a button comes to rest lands on it while the card slides.
     private const float Desplazamiento = 36f;
 
     public UiRect? Tarjeta;
     public UiImage? Velo;
 
-    private Vector2 _lugar;
     private float _alfaVelo;
     private float _t = Duracion;
 
     protected override void Awake()
     {
-        if (Tarjeta != null) _lugar = Tarjeta.AnchoredPosition;
         if (Velo != null) _alfaVelo = Velo.Color.A;
     }
 
@@ -43,7 +41,7 @@ public sealed class Entrada : Script
     {
         float k = Math.Clamp(_t / Duracion, 0, 1);
         float suave = 1 - (1 - k) * (1 - k) * (1 - k);
-        if (Tarjeta != null) Tarjeta.AnchoredPosition = _lugar - new Vector2(0, Desplazamiento * (1 - suave));
+        if (Tarjeta != null) Tarjeta.Nudge = new Vector2(0, -Desplazamiento * (1 - suave));
         if (Velo != null) Velo.Color = Velo.Color.WithAlpha(_alfaVelo * suave);
     }
 }

@@ -29,8 +29,8 @@ public class EfectosTests
         while (nivel.World.SceneName == "Nivel1" && frames < 600)
         {
             oscuridad = nivel.Efectos.Oscuridad;
-            volvio = nivel.PosicionCamara == quieta;
-            temblo |= !volvio;
+            volvio = nivel.PosicionCamara == quieta && nivel.Camara.Shake == System.Numerics.Vector2.Zero;
+            temblo |= nivel.Camara.Shake != System.Numerics.Vector2.Zero;
             nivel.Paso();
             frames++;
         }
