@@ -1,6 +1,8 @@
 using Michi.Engine;
+using Michi.Game.Arranque;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
+using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
@@ -49,6 +51,27 @@ public class EfectosTests
         Assert.Equal(tiembla, con.Temblo);
         Assert.True(con.Volvio, "the camera is back where it stood once the shake is over");
         Assert.True(con.Oscuridad > 0.9f, $"the screen is dark at the end of the death, not {con.Oscuridad}");
+    }
+
+    [Fact]
+    public void A_revived_endless_cat_stands_alive_on_a_clear_board_though_it_died_standing_still()
+    {
+        var nivel = new NivelConEfectos(escena: Iniciador.Infinito);
+        nivel.Pasos(5);
+        nivel.World.Estado().Personaje.NewDir = 0;
+        nivel.Pasos(2);
+        nivel.Morir();
+        for (int i = 0; i < 600 && nivel.World.Time.TimeScale > 0; i++) nivel.Paso();
+        Assert.True(nivel.Ini.BotonesFinal[0].ActiveSelf, "the game-over panel shows");
+        Assert.True(nivel.Efectos.Oscuridad > 0.9f);
+
+        nivel.Ini.Revivir();
+        nivel.Pasos(30);
+
+        var muerte = MichiGame.Arte.GatoMuerte(0);
+        var gato = nivel.Ini.GATOTE.GetComponent<SpriteRenderer>()!;
+        Assert.DoesNotContain(gato.Sprite, muerte);
+        Assert.Equal((0f, false), (nivel.Efectos.Oscuridad, nivel.Efectos.Vineta!.Enabled));
     }
 
     private static float Alfa(SpriteRenderer? rata) => rata?.Color.A ?? -1;
