@@ -83,6 +83,12 @@ public sealed class World
     /// <summary>The button that the keys move and press; none while no button can take the focus.</summary>
     public Button? FocusedButton => _ui.Focus;
 
+    /// <summary>
+    /// Puts the focus on <paramref name="button"/>, as if the player had moved it there: a panel that shows anew
+    /// starts on its main button rather than on one the player left when it last went.
+    /// </summary>
+    public void Focus(Button button) => _ui.Put(button);
+
     /// <summary>The first active camera of the scene.</summary>
     public Camera? MainCamera
     {

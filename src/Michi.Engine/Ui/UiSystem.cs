@@ -321,6 +321,13 @@ internal sealed class UiSystem
     private static float Overlap((float Start, float End) a, (float Start, float End) b) =>
         MathF.Min(a.End, b.End) - MathF.Max(a.Start, b.Start);
 
+    /// <summary>The game puts the focus on <paramref name="button"/>; it holds there once the button can be reached.</summary>
+    public void Put(Button button)
+    {
+        _remembered.Remove(button);
+        Choose(button);
+    }
+
     /// <summary>The player put the focus on <paramref name="button"/>.</summary>
     private void Choose(Button button)
     {

@@ -122,8 +122,8 @@ public sealed class PantallaNivel
         var tarjeta = Tarjeta(world, MenuPause, new Vector2(440, AltoTarjeta(5)));
         Titulos(world, tarjeta, "BotonMenuPause", "pausa.titulo", BotonMenuPause);
 
-        Piezas.BotonConTexto(world, tarjeta, "Continuar", Textos.Get("pausa.continuar", idioma), Arriba, Fila(0), Ancho,
-            ini.Continuar, Piezas.Acento).Principal();
+        MenuPause.GetComponent<Entrada>()!.Principal = Piezas.BotonConTexto(world, tarjeta, "Continuar",
+            Textos.Get("pausa.continuar", idioma), Arriba, Fila(0), Ancho, ini.Continuar, Piezas.Acento).Principal();
         Piezas.BotonConTexto(world, tarjeta, "Reiniciar", Textos.Get("pausa.reiniciar", idioma), Arriba, Fila(1), Ancho,
             ini.VolverJugar);
         Interruptor(world, tarjeta, "Efectos", "pausa.efectos", idioma, Fila(2), Efectos, ini.EfectosSi, ini.EfectosNo);
@@ -161,11 +161,13 @@ public sealed class PantallaNivel
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
         Resultado(world, tarjeta, ini, infinito);
 
-        BotonesFinal[5] = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
-            new Vector2(0, arriba), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2).Object;
+        var siguiente = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
+            new Vector2(0, arriba), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2);
+        BotonesFinal[5] = siguiente.Object;
         float otra = infinito || !haySiguiente ? arriba : arriba - 100;
-        Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, new Vector2(0, otra), Ancho, ini.VolverJugar,
-            infinito ? Piezas.Acento : null).Principal();
+        var otraVez = Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, new Vector2(0, otra), Ancho,
+            ini.VolverJugar, infinito ? Piezas.Acento : null).Principal();
+        panel.GetComponent<Entrada>()!.Principal = !infinito && haySiguiente ? siguiente : otraVez;
         if (infinito)
         {
             Oferta(world, tarjeta, "Revivir", Textos.Get("final.revivir", idioma), new Vector2(0, arriba - 95), () => ini.Anuncio(0));

@@ -4,7 +4,8 @@ using Michi.Engine;
 namespace Michi.Game.Scripts.Efectos;
 
 /// <summary>
-/// On a panel: each time it is shown, its veil fades in and its card slides up into place, on real time, so it moves
+/// On a panel: each time it is shown, the focus goes to its main button, its veil fades in and its card slides up into
+/// place, on real time, so it moves
 /// behind a panel that stopped the game too. The slide is drawn alone: the card's buttons take taps where they come to
 /// rest, from the first frame.
 /// </summary>
@@ -15,6 +16,8 @@ public sealed class Entrada : Script
 
     public UiRect? Tarjeta;
     public UiImage? Velo;
+    /// <summary>Where the focus starts each time: not on a button the player left when the panel last went.</summary>
+    public Button? Principal;
 
     private float _alfaVelo;
     private float _t = Duracion;
@@ -26,6 +29,7 @@ public sealed class Entrada : Script
 
     protected override void OnEnable()
     {
+        if (Principal != null) World.Focus(Principal);
         _t = 0;
         Colocar();
     }
