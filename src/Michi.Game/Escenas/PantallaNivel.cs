@@ -171,8 +171,8 @@ public sealed class PantallaNivel
         if (infinito)
         {
             Oferta(world, tarjeta, "Revivir", Textos.Get("final.revivir", idioma), new Vector2(0, arriba - 95), () => ini.Anuncio(0));
-            Ofrecer(world, tarjeta, 1, "final.mas10", idioma, new Vector2(0, arriba - 175), () => ini.Anuncio(2));
-            Ofrecer(world, tarjeta, 3, "final.doble", idioma, new Vector2(0, arriba - 255), () => ini.Anuncio(1));
+            Ofrecer(world, ini, tarjeta, 1, "final.mas10", idioma, new Vector2(0, arriba - 175), () => ini.Anuncio(2));
+            Ofrecer(world, ini, tarjeta, 3, "final.doble", idioma, new Vector2(0, arriba - 255), () => ini.Anuncio(1));
         }
         Piezas.BotonConTexto(world, tarjeta, "Menu", Textos.Get("boton.menu", idioma), Arriba, new Vector2(0, menu), Ancho, ini.IrMenu);
         if (infinito)
@@ -209,14 +209,22 @@ public sealed class PantallaNivel
         Piezas.Rect(world, parent, name, anchor, position, new Vector2(lado, lado)).AddComponent(new UiImage { Sprite = sprite });
 
     /// <summary>An offer (entry <paramref name="entrada"/>) and, in the same place, the note that it was taken (the entry after it).</summary>
-    private void Ofrecer(World world, SceneObject parent, int entrada, string clave, int idioma, Vector2 position, Action pedir)
+    private void Ofrecer(World world, Iniciador ini, SceneObject parent, int entrada, string clave, int idioma, Vector2 position, Action pedir)
     {
         BotonesFinal[entrada] = Oferta(world, parent, "BotonesFinal" + entrada, Textos.Get(clave, idioma), position, pedir, active: false);
         var hecho = Piezas.Rect(world, parent, "BotonesFinal" + (entrada + 1), Arriba, position, Pequeno, active: false);
         hecho.AddComponent(new UiImage { Color = Apagado, CornerRadius = Pequeno.Y * 0.3f });
-        hecho.AddComponent(new TextLabel { Text = Textos.Get(clave + ".hecho", idioma), FontSize = 26, Color = Piezas.Texto });
+        string tomado = Textos.Get(clave + ".hecho", idioma);
+        var texto = hecho.AddComponent(new TextLabel { Text = tomado, FontSize = Nota(tomado), Color = Piezas.Texto });
         BotonesFinal[entrada + 1] = hecho;
+        if (entrada != 1) return;
+        // The ten coins' note: taken, or not offered after the first end of a visit.
+        string primera = Textos.Get(clave + ".primera", idioma);
+        texto.FontSize = MathF.Min(texto.FontSize, Nota(primera));
+        hecho.AddComponent(new NotaDiez { Ini = ini, Texto = texto, Cobradas = tomado, SoloLaPrimera = primera });
     }
+
+    private static float Nota(string texto) => Menu.ConstructorMenu.Cabe(texto, Pequeno - new Vector2(24, 6), 26);
 
     /// <summary>A video offer: a smaller row with the video icon before its caption.</summary>
     private static SceneObject Oferta(World world, SceneObject parent, string name, string texto, Vector2 position, Action pedir,
