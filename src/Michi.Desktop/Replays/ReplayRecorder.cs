@@ -13,12 +13,14 @@ internal sealed class ReplayRecorder : IDisposable
     private readonly MichiGame _game;
     private readonly Bitacora? _bitacora;
     private readonly ReplayWriter _writer;
+    private readonly string _path;
     private ReplayFrame _frame;
     private long _ticks;
 
-    private ReplayRecorder(MichiGame game, ReplayWriter writer)
+    private ReplayRecorder(MichiGame game, ReplayWriter writer, string path)
     {
         _game = game;
+        _path = path;
         _bitacora = game.Bitacora;
         _writer = writer;
     }
@@ -28,7 +30,7 @@ internal sealed class ReplayRecorder : IDisposable
     {
         var header = Comienzo.Cabecera(game.World, firstScene, seed, bot);
         var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        return new ReplayRecorder(game, new ReplayWriter(stream, header));
+        return new ReplayRecorder(game, new ReplayWriter(stream, header), path);
     }
 
     /// <summary>Before a frame: rounds its length and stamps its input with the run's clock, as a replay will.</summary>
@@ -51,6 +53,15 @@ internal sealed class ReplayRecorder : IDisposable
     {
         _frame.Calls = _bitacora?.Llamadas ?? default;
         if (_writer.Frame(_frame)) _writer.Checksum(_game.Huella());
+    }
+
+    /// <summary>Copies the run so far to <paramref name="to"/> as a whole run ending here; the recording goes on.</summary>
+    public void CopyWhole(string to)
+    {
+        var end = _writer.WholeSoFar();
+        File.Copy(_path, to, overwrite: true);
+        using var copy = new FileStream(to, FileMode.Append, FileAccess.Write);
+        copy.Write(end);
     }
 
     /// <summary>The run ended as it should: the file says it is whole.</summary>
