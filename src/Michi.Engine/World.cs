@@ -89,6 +89,9 @@ public sealed class World
     /// </summary>
     public void Focus(Button button) => _ui.Put(button);
 
+    /// <summary>The button a tap at <paramref name="screenPoint"/> would land on now; null for none.</summary>
+    public Button? ButtonAt(Vector2 screenPoint) => _ui.ButtonAt(screenPoint);
+
     /// <summary>The first active camera of the scene.</summary>
     public Camera? MainCamera
     {

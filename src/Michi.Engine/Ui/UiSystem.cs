@@ -173,6 +173,8 @@ internal sealed class UiSystem
 
     public bool IsOverButton(Vector2 screenPoint) => HitTest(screenPoint) != null;
 
+    public Button? ButtonAt(Vector2 screenPoint) => HitTest(screenPoint);
+
     private Button? HitTest(Vector2 p)
     {
         SortCanvases();

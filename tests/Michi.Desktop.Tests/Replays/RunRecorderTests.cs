@@ -87,11 +87,16 @@ public class RunRecorderTests
         var best = ReplayPlayback.Load(shelf.Best);
         var watched = new MichiGame(Comienzo.Almacen(best.Header), new GameLog(), best.Header.Seed);
         best.Start.Poner(watched.World, best.Header);
+        watched.World.State<Visor>().Repeticion = shelf.BestFigures();
         watched.Start(best.Header.FirstScene);
         HeadlessHost.Replay(watched, best, null, CancellationToken.None);
+        // Played under its label, which leaves the play as it was.
         Assert.True(best.Whole);
         Assert.Null(best.DivergedAt);
         Assert.Equal((stage, points), (watched.Stage, watched.Points));
+        var label = watched.World.FindByName("Repeticion")!.GetComponentInChildren<TextLabel>()!;
+        Assert.Equal($"Replay · Stage {stage} · {points} points", label.Text);
+        Assert.Same(watched.World.State<Visor>().Volver, watched.World.FindByName("Volver")!.GetComponent<Button>());
         Assert.False(File.Exists(shelf.Ended));
     }
 

@@ -120,6 +120,9 @@ public static class Textos
         // In the place of "Watch" when the kept run's file cannot be played.
         ["final.ver.no"] = ["This replay cannot be played", "Esta repetición no se puede ver", "Ce replay ne peut pas être lu",
             "Diese Aufzeichnung lässt sich nicht abspielen", "Questo replay non si può vedere", "Este replay não pode ser visto"],
+        // Over a kept run played back: "{0}" is its stage, "{1}" its points.
+        ["repeticion.rotulo"] = ["Replay · Stage {0} · {1} points", "Repetición · Etapa {0} · {1} puntos", "Replay · Étape {0} · {1} points",
+            "Wiederholung · Stufe {0} · {1} Punkte", "Replay · Fase {0} · {1} punti", "Replay · Fase {0} · {1} pontos"],
         ["final.otra"] = ["Play again", "Jugar otra vez", "Rejouer", "Nochmal", "Gioca ancora", "Jogar de novo"],
         ["final.revivir"] = ["Revive (video)", "Revivir (vídeo)", "Revivre (vidéo)", "Weiterleben (Video)", "Rinasci (video)", "Reviver (vídeo)"],
         ["final.mas10"] = ["+10 coins (video)", "+10 monedas (vídeo)", "+10 pièces (vidéo)", "+10 Münzen (Video)", "+10 monete (video)",
