@@ -150,7 +150,6 @@ public sealed class PantallaNivel
     {
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
         BotonesFinal[0] = panel;
-        if (!infinito && efectos != null) CapaEfectos.Confeti(world, panel, efectos);
         // From the top: the title, the result, then a level's next (if any), play again and menu; or the endless
         // run's large play again, its three video offers as smaller rows, and menu.
         float arriba = infinito ? -290 : -240;
@@ -160,6 +159,7 @@ public sealed class PantallaNivel
         var tarjeta = Tarjeta(world, panel, new Vector2(460, -abajo + 80));
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
         Resultado(world, tarjeta, ini, infinito);
+        if (!infinito) Celebracion(world, panel, tarjeta, efectos);
 
         var siguiente = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
             new Vector2(0, arriba), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2);
@@ -187,6 +187,21 @@ public sealed class PantallaNivel
             panel.AddComponent(new VerMejor { Boton = ver, Nota = nota });
             panel.AddComponent<BotonesInfinito>();
         }
+    }
+
+    /// <summary>
+    /// A cleared level's beat of joy around its panel, on real time: the card drops and lands, its star pops on its
+    /// top edge, and the confetti falls over the whole screen in front of it.
+    /// </summary>
+    private static void Celebracion(World world, SceneObject panel, SceneObject tarjeta, EfectosNivel? efectos)
+    {
+        var entrada = panel.GetComponent<Entrada>()!;
+        (entrada.Duracion, entrada.Desde, entrada.Aterriza) = (0.6f, -300, true);
+        var halo = Piezas.Imagen(world, tarjeta, "Halo", Arriba, new Vector2(0, 28), new Vector2(150, 150), Piezas.Acento.WithAlpha(0), 75);
+        var estrella = Piezas.Rect(world, tarjeta, "Medalla", Arriba, new Vector2(0, 28), new Vector2(92, 92));
+        estrella.AddComponent(new UiImage { Sprite = Arranque.MichiGame.Arte.Ui.Estrella });
+        panel.AddComponent(new Medalla { Estrella = estrella.GetComponent<UiRect>(), Halo = halo.Object.GetComponent<UiRect>() });
+        if (efectos != null) CapaEfectos.Confeti(world, panel, efectos);
     }
 
     /// <summary>The score and coins won under the title, and the endless run's stage line above them.</summary>
