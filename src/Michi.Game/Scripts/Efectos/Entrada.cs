@@ -55,8 +55,8 @@ public sealed class Entrada : Script
         if (Velo != null) Velo.Color = Velo.Color.WithAlpha(_alfaVelo * suave);
     }
 
-    // Past its place by about a tenth of the way, then back to rest.
-    private static float Rebote(float k)
+    /// <summary>0 to 1 over <paramref name="k"/> from 0 to 1, past 1 by about a tenth on the way, then back to rest.</summary>
+    internal static float Rebote(float k)
     {
         const float c1 = 1.70158f, c3 = c1 + 1;
         float u = k - 1;

@@ -42,8 +42,7 @@ public sealed class Medalla : Script
     private void Colocar()
     {
         float k = Math.Clamp((_t - Retraso) / Crece, 0, 1);
-        float u = k - 1;
-        float escala = k <= 0 ? 0 : 1 + 2.70158f * u * u * u + 1.70158f * u * u;
+        float escala = k <= 0 ? 0 : Entrada.Rebote(k);
         if (Estrella != null) Estrella.SizeDelta = _tamano * escala;
         if (Halo == null) return;
         float h = Math.Clamp((_t - Retraso) / Anillo, 0, 1);
