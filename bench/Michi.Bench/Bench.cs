@@ -19,12 +19,12 @@ internal static class Bench
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         switch (args.FirstOrDefault())
         {
-            case FrameCost.BareMode: return FrameCost.BareChild();
-            case FrameCost.GameMode: return FrameCost.GameChild();
-            case Startup.BareMode when args.Length == 2: return Startup.BareChild(args[1]);
+            case FrameCost.BareMode when args.Length == 4: return FrameCost.BareChild(int.Parse(args[1]), int.Parse(args[2]), int.Parse(args[3]));
+            case FrameCost.GameMode when args.Length == 5: return FrameCost.GameChild(args[1], int.Parse(args[2]), int.Parse(args[3]), int.Parse(args[4]));
+            case Startup.BareMode: return Startup.BareChild();
             case Memory.BareMode: return Memory.BareChild();
             case Screens.Mode when args.Length == 4: return Screens.Child(args[1], int.Parse(args[2]), args[3]);
-            case FrameCost.OnlyMode: return OnlyFrameCost();
+            case FrameCost.OnlyMode: return OnlyFrameCost(args[1..]);
             case null:
             case HeadlessMode when args.Length == 1:
                 break;
@@ -41,8 +41,10 @@ internal static class Bench
         }
 
         PublishedGame game;
+        BareWindow bare;
         try
         {
+            bare = BareWindow.Build();
             game = PublishedGame.Publish();
         }
         catch (ChildFailed e)
@@ -52,6 +54,7 @@ internal static class Bench
         }
         using var published = game;
         Console.WriteLine(HeadlessFigures.AllocatedPerFrame());
+        foreach (var line in HeadlessFigures.AllocatedWithBot()) Console.WriteLine(line);
         foreach (var line in HeadlessFigures.Speed(game)) Print(line);
         if (args.FirstOrDefault() == HeadlessMode) return failed ? 1 : 0;
         using var screen = VirtualScreen.Ensure();
@@ -60,23 +63,46 @@ internal static class Bench
             Console.WriteLine("window figures: no display and no Xvfb to make one; install xvfb or run under a desktop");
             return 1;
         }
-        Print(FrameCost.Measure(screen.Display));
-        Print(Startup.Measure(screen.Display, game));
-        Print(Memory.Measure(screen.Display, game));
+        foreach (var line in FrameCost.Measure(screen.Display, bare, [])) Print(line);
+        foreach (var line in Startup.Measure(screen.Display, game, bare)) Print(line);
+        foreach (var line in Memory.Measure(screen.Display, game, bare)) Print(line);
         return failed ? 1 : 0;
     }
 
-    /// <summary>The frame cost alone: no published game, no headless figures, for trying a change to the renderer.</summary>
-    private static int OnlyFrameCost()
+    /// <summary>
+    /// The frame cost alone, of the scenes named (all when none): no published game, no headless figures, for trying
+    /// a change to the renderer.
+    /// </summary>
+    private static int OnlyFrameCost(string[] scenes)
     {
+        var unknown = scenes.Where(s => FrameScenes.All.All(f => f.Name != s)).ToList();
+        if (unknown.Count > 0)
+        {
+            Console.Error.WriteLine($"michi bench: no scene {string.Join(", ", unknown)}; the scenes are {string.Join(", ", FrameScenes.All.Select(f => f.Name))}");
+            return 2;
+        }
+        BareWindow bare;
+        try
+        {
+            bare = BareWindow.Build();
+        }
+        catch (ChildFailed e)
+        {
+            Console.WriteLine($"frame cost: {e.Message}");
+            return 1;
+        }
         using var screen = VirtualScreen.Ensure();
         if (screen.Display == null)
         {
             Console.WriteLine("frame cost: no display and no Xvfb to make one; install xvfb or run under a desktop");
             return 1;
         }
-        var (line, failed) = FrameCost.Measure(screen.Display);
-        Console.WriteLine(line);
+        bool failed = false;
+        foreach (var (line, fail) in FrameCost.Measure(screen.Display, bare, scenes))
+        {
+            Console.WriteLine(line);
+            failed |= fail;
+        }
         return failed ? 1 : 0;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Michi.Desktop.Platform;
 
 namespace Michi.Bench;
 
@@ -15,7 +16,9 @@ internal static class ChildProcess
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
     /// <summary>This program again, in one of its child modes.</summary>
-    public static ChildRun Self(string mode, string? display, string? mark = null, params string[] extra)
+    /// <param name="fullyCompiled">Every method compiled optimised at its first call, as the published game is ahead
+    /// of time: no tiered compiler at work in the background while the frames are measured.</param>
+    public static ChildRun Self(string mode, string? display, string? mark = null, int? cores = null, bool fullyCompiled = false, params string[] extra)
     {
         string self = Environment.ProcessPath ?? "dotnet";
         var args = new List<string>();
@@ -23,18 +26,29 @@ internal static class ChildProcess
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") args.Add(Assembly.GetEntryAssembly()!.Location);
         args.Add(mode);
         args.AddRange(extra);
-        return Run(self, args, display, mark);
+        return Run(self, args, display, mark, cores, fullyCompiled ? [("DOTNET_TieredCompilation", "0")] : []);
     }
 
     /// <summary>
     /// Runs to the end. The clock starts just before the process does; <paramref name="mark"/> (a piece of a line on
-    /// stdout or stderr) stops it. Resident memory is sampled while it runs.
+    /// stdout or stderr) stops it. Its peak resident memory (the high-water mark) is read while it runs. A game window says when its first frame
+    /// is shown.
     /// </summary>
-    public static ChildRun Run(string file, IEnumerable<string> args, string? display, string? mark = null)
+    public static ChildRun Run(string file, IEnumerable<string> args, string? display, string? mark = null, int? cores = null,
+        IEnumerable<(string Name, string Value)>? environment = null)
     {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Pinned to the first cores: the start depends on how many there are to paint and synthesise on.
+        var info = new ProcessStartInfo(cores == null ? file : "taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (cores is { } n)
+        {
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add($"0-{n - 1}");
+            info.ArgumentList.Add(file);
+        }
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
+        info.Environment[GameWindow.FirstFrameVariable] = "1";
+        foreach (var (name, value) in environment ?? []) info.Environment[name] = value;
         var output = new System.Text.StringBuilder();
         double markMs = double.NaN;
         var clock = Stopwatch.StartNew();
@@ -54,7 +68,8 @@ internal static class ChildProcess
         child.BeginErrorReadLine();
         long peak = 0;
         bool timedOut = false;
-        while (!child.WaitForExit(200))
+        // The high-water mark only grows: read often, its last reading is the peak, even of a run of a tenth of a second.
+        while (!child.WaitForExit(10))
         {
             peak = Math.Max(peak, ResidentKb(child.Id));
             if (clock.Elapsed > Limit)
@@ -86,7 +101,7 @@ internal static class ChildProcess
         try
         {
             foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
                     return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)

@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace Michi.Bench;
 
-/// <summary>The display for the window figures: the one given, or an Xvfb started here and stopped at the end.</summary>
+/// <summary>
+/// The display for the window figures: the one given, or an Xvfb started here and stopped at the end, tall enough for
+/// a window of twice the game's size.
+/// </summary>
 internal sealed partial class VirtualScreen : IDisposable
 {
     private readonly Process? _xvfb;
@@ -26,7 +29,7 @@ internal sealed partial class VirtualScreen : IDisposable
             Process? xvfb;
             try
             {
-                xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+                xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1200x2000x24 -nolisten tcp")
                 {
                     RedirectStandardError = true,
                     RedirectStandardOutput = true,

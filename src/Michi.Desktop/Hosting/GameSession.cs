@@ -3,6 +3,7 @@ using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Repeticiones;
+using Michi.Game.Scripts;
 
 namespace Michi.Desktop.Hosting;
 
@@ -31,20 +32,60 @@ internal sealed class GameSession : IDisposable
         ? Path.GetFullPath(sqlite.Path) : null;
     public MichiGame Game { get; }
     public World World => Game.World;
+    /// <summary>
+    /// Every file of the player's that a run with <paramref name="options"/> keeps, with what it is: the store and
+    /// what goes beside it, and the log wherever it may go.
+    /// </summary>
+    public static IEnumerable<(string Path, string What)> OwnFiles(RunOptions options)
+    {
+        string? folder = DataFolder.Default(out _);
+        string? store = StorePath(options, folder);
+        if (store != null)
+        {
+            yield return (store, "progress file");
+            foreach (var side in new[] { "-journal", "-wal", "-shm", ".lock" }) yield return (store + side, "progress file's " + side.TrimStart('-', '.'));
+            foreach (var replay in ReplayShelf.Files(store)) yield return (replay, "kept replay");
+        }
+        foreach (var logFolder in new[] { store == null ? null : Path.GetDirectoryName(store), folder }.Distinct())
+        {
+            if (logFolder == null) continue;
+            yield return (Path.Combine(logFolder, LogFileName), "log");
+            yield return (Path.Combine(logFolder, LogFileName + ".1"), "log");
+        }
+    }
+
+    private static string? StorePath(RunOptions options, string? folder) =>
+        options.Prefs != null ? Path.GetFullPath(options.Prefs) : folder != null ? Path.Combine(folder, StoreFileName) : null;
 
     /// <summary>
     /// Opens the store and the log, and builds the game on them. Null, with the line that says why, when
     /// <c>--prefs</c> names something that is not a Michi store: the run must not go on as if it were.
+    /// A headless or autopilot run without <c>--prefs</c> plays on a copy in memory of the player's progress.
     /// </summary>
     public static GameSession? Open(RunOptions options, GameLog log, out string? refusal)
     {
         _ = MichiGame.Preparar();
-        string folder = DataFolder.Default();
-        if (options.Prefs == null) MakeDataFolder(folder, log);
-        var opening = StoreOpener.Open(options.Prefs ?? Path.Combine(folder, StoreFileName), log);
-        refusal = options.Prefs != null ? opening.Refusal : null;
-        if (refusal != null) return null;
-        var store = opening.Store ?? InMemory(opening.Refusal!, log);
+        refusal = null;
+        if (AjustesAnuncios.Rechazo() is { } adId) log.Warning(adId);
+        string? folder = DataFolder.Default(out var noFolder);
+        string? storePath = StorePath(options, folder);
+        bool copy = options.Prefs == null && (options.Bot || options.Headless);
+        IPreferenceStore store;
+        // The data folder takes the log even when the run saves nothing.
+        if (options.Prefs == null && folder != null) MakeDataFolder(folder, log);
+        if (storePath == null) store = InMemory($"there is no data folder ({noFolder})", log);
+        else if (copy)
+        {
+            store = StoreOpener.Copy(storePath, log);
+            log.Info("this run plays on a copy of the player's progress and saves nothing; give --prefs FILE to keep what it wins");
+        }
+        else
+        {
+            var opening = StoreOpener.Open(storePath, log);
+            refusal = options.Prefs != null ? opening.Refusal : null;
+            if (refusal != null) return null;
+            store = opening.Store ?? InMemory(opening.Refusal!, log);
+        }
         OpenLogFile(store is SqlitePreferenceStore beside ? Path.GetDirectoryName(beside.Path)! : folder, folder, log);
         try
         {
@@ -66,10 +107,10 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public static GameSession OpenReplay(RunOptions options, ReplayPlayback playback, GameLog log)
     {
-        string folder = DataFolder.Default();
+        string? folder = DataFolder.Default(out _);
         // The log goes beside a progress file, never beside a device or another program's file named by mistake.
         string? beside = options.Prefs is { } prefs && HoldsStore(prefs) ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;
-        if (beside == null) MakeDataFolder(folder, log);
+        if (beside == null && folder != null) MakeDataFolder(folder, log);
         OpenLogFile(beside ?? folder, folder, log);
         var store = Comienzo.Almacen(playback.Header);
         var game = new MichiGame(store, log, playback.Header.Seed, bitacora: playback.Bitacora);
@@ -110,15 +151,29 @@ internal sealed class GameSession : IDisposable
     }
 
     // Beside the store when that folder takes it, else in the data folder. The lines logged before the file was
-    // open (the store's) go in after this run's header.
-    private static void OpenLogFile(string preferred, string fallback, GameLog log)
+    // open (the store's) go in after this run's header. A folder that is not there is not made for the log.
+    private static void OpenLogFile(string? preferred, string? fallback, GameLog log)
     {
         var now = DateTime.UtcNow;
-        var file = LogFile.Open(Path.Combine(preferred, LogFileName), now);
-        if (file == null && preferred != fallback) file = LogFile.Open(Path.Combine(fallback, LogFileName), now);
+        string? problem = null;
+        LogFile? file = null;
+        foreach (var folder in new[] { preferred, fallback }.Distinct())
+        {
+            if (folder == null || !Directory.Exists(folder)) continue;
+            string path = Path.Combine(folder, LogFileName);
+            // Something put in the log's place is not written through, nor is the log moved elsewhere.
+            if (LogFile.Refusal(path) is { } there)
+            {
+                log.Warning($"the log file {path} is not written: {there}, not a file; the log goes to stderr only");
+                return;
+            }
+            file = LogFile.Open(path, now, out var why);
+            if (file != null) break;
+            problem ??= $"the log file {Path.Combine(folder, LogFileName)} cannot be written ({why})";
+        }
         if (file == null)
         {
-            log.Warning($"the log file {Path.Combine(preferred, LogFileName)} cannot be written; the log goes to stderr only");
+            if (problem != null) log.Warning($"{problem}; the log goes to stderr only");
             return;
         }
         try

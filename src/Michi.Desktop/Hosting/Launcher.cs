@@ -31,6 +31,9 @@ internal static class Launcher
                 return CommandLine.Refuse(error, $"--replay: {options.Replay} cannot be played: {e.Message}");
             }
         }
+        // Judged before anything is opened, so that a refused run touches nothing.
+        if (options.Record is { } record && ReplayRecorder.Refusal(record, GameSession.OwnFiles(options)) is { } mine)
+            return CommandLine.Refuse(error, $"--record: {mine}");
         var log = new GameLog();
         log.AddWriter(error);
         GameSession? session;
@@ -50,7 +53,8 @@ internal static class Launcher
         try
         {
             recorder = options.Record is { } path
-                ? ReplayRecorder.Open(path, session.Game, options.Scene ?? MichiGame.Menu, options.Seed, options.Bot)
+                ? ReplayRecorder.Open(path, session.Game, options.Scene ?? MichiGame.Menu, options.Seed, options.Bot,
+                    e => log.Warning($"the recording to {path} stopped ({e.Message}); the game plays on without it"))
                 : null;
         }
         catch (Exception e)

@@ -7,30 +7,63 @@ namespace Michi.Desktop.Replays;
 /// <summary>
 /// <c>--record</c>: writes every frame's input as the game's logic receives it, and the game's checksum after each
 /// second. Frame lengths are rounded to whole ticks before the game sees them, so the file holds exactly what it got.
+/// A write that fails (a full disk) ends the recording, said once through the owner's handler; the game plays on.
 /// </summary>
 internal sealed class ReplayRecorder : IDisposable
 {
     private readonly MichiGame _game;
     private readonly Bitacora? _bitacora;
-    private readonly ReplayWriter _writer;
+    private readonly Action<IOException> _failed;
     private readonly string _path;
+    private ReplayWriter? _writer;
     private ReplayFrame _frame;
     private long _ticks;
 
-    private ReplayRecorder(MichiGame game, ReplayWriter writer, string path)
+    private ReplayRecorder(MichiGame game, ReplayWriter writer, Action<IOException> failed, string path)
     {
         _game = game;
         _path = path;
         _bitacora = game.Bitacora;
         _writer = writer;
+        _failed = failed;
     }
 
-    /// <summary>Starts the file at <paramref name="path"/> with the start state of <paramref name="game"/>, before its first frame.</summary>
-    public static ReplayRecorder Open(string path, MichiGame game, string firstScene, int seed, bool bot)
+    /// <summary>False once a write failed: nothing more goes to the file.</summary>
+    public bool Recording => _writer != null;
+
+    /// <summary>
+    /// Starts the file at <paramref name="path"/> with the start state of <paramref name="game"/>, before its first
+    /// frame. Only a regular file (or none) is written: a pipe would hang the game and a device take the bytes.
+    /// </summary>
+    public static ReplayRecorder Open(string path, MichiGame game, string firstScene, int seed, bool bot, Action<IOException> failed)
     {
+        if (FileType.Of(path) is { } kind and not StoreFileKind.Missing)
+            throw new IOException($"it is {StoreFileProbe.Describe(kind)}, not a file");
         var header = Comienzo.Cabecera(game.World, firstScene, seed, bot);
         var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        return new ReplayRecorder(game, new ReplayWriter(stream, header), path);
+        try
+        {
+            return new ReplayRecorder(game, new ReplayWriter(stream, header), failed, path);
+        }
+        catch (IOException)
+        {
+            Close(stream);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Why <paramref name="path"/> must not take a recording: it is one of the game's own files (<paramref name="own"/>),
+    /// under any name (through links, or a hard link); null when it may.
+    /// </summary>
+    public static string? Refusal(string path, IEnumerable<(string Path, string What)> own)
+    {
+        string real = RealPath.Of(path);
+        var identity = FileType.Identity(path);
+        foreach (var (file, what) in own)
+            if (RealPath.Of(file) == real || (identity != null && FileType.Identity(file) == identity))
+                return $"{path} is the game's {what}{(file == path ? "" : $" {file}")}; name another file for the replay";
+        return null;
     }
 
     /// <summary>Before a frame: rounds its length and stamps its input with the run's clock, as a replay will.</summary>
@@ -52,20 +85,75 @@ internal sealed class ReplayRecorder : IDisposable
     public void After()
     {
         _frame.Calls = _bitacora?.Llamadas ?? default;
-        if (_writer.Frame(_frame)) _writer.Checksum(_game.Huella());
+        if (_writer == null) return;
+        try
+        {
+            if (_writer.Frame(_frame)) _writer.Checksum(_game.Huella());
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+        }
     }
 
-    /// <summary>Copies the run so far to <paramref name="to"/> as a whole run ending here; the recording goes on.</summary>
-    public void CopyWhole(string to)
+    /// <summary>
+    /// Copies the run so far to <paramref name="to"/> as a whole run ending here; the recording goes on. False when
+    /// nothing is being recorded any more; a copy that fails throws, the recording going on.
+    /// </summary>
+    public bool CopyWhole(string to)
     {
-        var end = _writer.WholeSoFar();
+        if (_writer == null) return false;
+        byte[] end;
+        try
+        {
+            end = _writer.WholeSoFar();
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+            return false;
+        }
         File.Copy(_path, to, overwrite: true);
         using var copy = new FileStream(to, FileMode.Append, FileAccess.Write);
         copy.Write(end);
+        return true;
     }
 
     /// <summary>The run ended as it should: the file says it is whole.</summary>
-    public void Finish() => _writer.Finish();
+    public void Finish()
+    {
+        try
+        {
+            _writer?.Finish();
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+        }
+    }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        var writer = _writer;
+        _writer = null;
+        if (writer != null) Close(writer);
+    }
+
+    private void Stop(IOException e)
+    {
+        Dispose();
+        _failed(e);
+    }
+
+    // The bytes that did not fit are lost with the file's end; closing must not fail a second time.
+    private static void Close(IDisposable file)
+    {
+        try
+        {
+            file.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+    }
 }

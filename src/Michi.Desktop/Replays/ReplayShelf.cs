@@ -20,6 +20,13 @@ internal sealed class ReplayShelf(string store, GameLog log)
     private string BestNote => store + ".best-endless.txt";
     public bool HasBest => !_broken && File.Exists(Best);
 
+    /// <summary>Every file a shelf beside <paramref name="store"/> keeps or makes.</summary>
+    public static IEnumerable<string> Files(string store)
+    {
+        var shelf = new ReplayShelf(store, new GameLog());
+        return [shelf.Recording, shelf.Last, shelf.Best, shelf.BestNote, shelf.Ended];
+    }
+
     /// <summary>Where an endless run that just ended is copied whole, to be offered as the best while it may go on.</summary>
     public string Ended => Best + ".part";
 

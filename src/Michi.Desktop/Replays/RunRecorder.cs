@@ -32,17 +32,9 @@ internal sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) :
     public void After()
     {
         var world = game.World;
-        try
-        {
-            _run?.After();
-        }
-        catch (IOException e)
-        {
-            // A full disk mid-run: the replay is lost, not the game.
-            shelf.Fail(e);
-            _run?.Dispose();
-            _run = null;
-        }
+        _run?.After();
+        // A full disk mid-run: the replay is lost, not the game.
+        if (_run is { Recording: false }) _run = null;
         if (_run != null && world.SceneName == Iniciador.Infinito)
         {
             _stage = game.Stage ?? 0;
@@ -62,8 +54,7 @@ internal sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) :
         if (_run == null || !_endless) return;
         try
         {
-            _run.CopyWhole(shelf.Ended);
-            shelf.Offer(_stage, _points);
+            if (_run.CopyWhole(shelf.Ended)) shelf.Offer(_stage, _points);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -96,7 +87,7 @@ internal sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) :
         world.Random = new Random(seed);
         try
         {
-            _run = ReplayRecorder.Open(shelf.Recording, game, scene, seed, bot);
+            _run = ReplayRecorder.Open(shelf.Recording, game, scene, seed, bot, shelf.Fail);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -112,14 +103,7 @@ internal sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) :
     private void End()
     {
         if (_run == null) return;
-        try
-        {
-            _run.Finish();
-        }
-        catch (IOException e)
-        {
-            shelf.Fail(e);
-        }
+        _run.Finish();
         _run.Dispose();
         _run = null;
         shelf.Keep(_endless, _stage, _points);

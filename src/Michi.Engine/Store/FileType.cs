@@ -11,7 +11,11 @@ public static class FileType
 {
     private const int AtCurrentFolder = -100;
     private const uint StatxType = 0x1;
+    private const uint StatxIno = 0x100;
     private const int ModeOffset = 28;
+    private const int NumberOffset = 32;
+    private const int DeviceMajorOffset = 136;
+    private const int DeviceMinorOffset = 140;
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
     private const int PermissionDenied = 13;
@@ -49,6 +53,25 @@ public static class FileType
             0xC000 => StoreFileKind.Socket,
             _ => StoreFileKind.Device,
         };
+    }
+
+    /// <summary>
+    /// The device and number of the file at <paramref name="path"/>, links followed: two names with the same one are
+    /// one file (a hard link). Null when nothing is there or it cannot be told.
+    /// </summary>
+    public static (uint Major, uint Minor, ulong Number)? Identity(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var buffer = new byte[256];
+        try
+        {
+            if (statx(AtCurrentFolder, path, 0, StatxIno, buffer) != 0) return null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+        return (BitConverter.ToUInt32(buffer, DeviceMajorOffset), BitConverter.ToUInt32(buffer, DeviceMinorOffset), BitConverter.ToUInt64(buffer, NumberOffset));
     }
 
     private static StoreFileKind? Portable(string path) =>

@@ -3,9 +3,12 @@ using Microsoft.Data.Sqlite;
 namespace Michi.Engine;
 
 /// <summary>
-/// The preference store on SQLite in WAL mode: each write is committed at once, so it survives a crash of the
-/// process. Read-only, it is a snapshot of the file taken at the start: this run's changes live in memory.
-/// <see cref="StoreOpener"/> decides which of the two a path gets.
+/// The preference store on SQLite with a rollback journal kept in place (<c>-journal</c>): each write is committed
+/// and synced at once, so it survives a crash of the process or of the machine. No write-ahead log: its index is a
+/// shared file mapped into memory, and on a full disk a page of it that cannot be allocated kills the process. A
+/// write that fails (a full disk) ends the saving for the run, with one line; play goes on in memory. Read-only, it
+/// is a snapshot of the file taken at the start: this run's changes live in memory. <see cref="StoreOpener"/>
+/// decides which of the two a path gets.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -85,11 +88,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         problem = Catching(out damaged, () =>
         {
             store._connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+            // Exclusive until the journal is ours: a store of an older game in WAL mode is then read with the log's
+            // index in this process's memory, never through the mapped -shm file, and folded into the main file.
+            store.Exec("PRAGMA locking_mode=EXCLUSIVE");
             if (store.Scalar("PRAGMA quick_check") is not "ok") throw new InvalidDataException("the file is damaged");
-            // The id goes in before WAL mode, so that even a store killed at once shows it in its main file.
-            store.Exec($"PRAGMA application_id={ApplicationId}");
-            store.Exec("PRAGMA journal_mode=WAL");
-            store.Exec("PRAGMA synchronous=NORMAL");
+            if (store.Scalar("PRAGMA application_id") is not (long)ApplicationId) store.Exec($"PRAGMA application_id={ApplicationId}");
+            // A kept journal is reused by every commit, so a full disk still takes the writes that do not grow the file.
+            if (store.Scalar("PRAGMA journal_mode=PERSIST") is not "persist") throw new InvalidOperationException("the write-ahead log cannot be folded in");
+            store.Exec("PRAGMA synchronous=FULL");
+            // Between commits the file is free again, for a second game to read.
+            store.Exec("PRAGMA locking_mode=NORMAL");
             if (store.Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is 0L) store.Exec(TableSql);
             store.Load();
             store._upsert = store._connection.CreateCommand();
@@ -104,21 +112,43 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return null;
         }
         store._lock = owned;
+        // An older game's index of its write-ahead log, which nothing reads any more.
+        try
+        {
+            File.Delete(path + "-shm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
         return store;
     }
 
-    /// <summary>Reads the store once and closes it: nothing of this run is written. Null with the reason when it cannot be read.</summary>
-    internal static SqlitePreferenceStore? OpenSnapshot(string path, StoreNotice notice, GameLog log, out string? problem)
+    /// <summary>
+    /// Reads the store once and closes it: nothing of this run is written. <paramref name="owned"/>: this process
+    /// holds the store's lock, so no game writes it meanwhile (nor can one when it is read-only). Null with the
+    /// reason when it cannot be read.
+    /// </summary>
+    internal static SqlitePreferenceStore? OpenSnapshot(string path, StoreNotice notice, bool owned, GameLog log, out string? problem)
     {
         var store = new SqlitePreferenceStore(path, log, notice);
-        // With nothing in a write-ahead log beside it, the main file is the whole store: read it as immutable, so
-        // that not even the shared-memory file is made (a read-only folder could not take it). A log with content
-        // needs the ordinary reader, which is what a store in use by another process has.
+        // With nobody writing it and nothing in a write-ahead log (of an older game) beside it, the main file is the
+        // whole store: read it as immutable, so that nothing at all is made beside it (a read-only folder could not
+        // take it). A store in use is read under SQLite's own lock; a log with content needs SQLite's reader, with
+        // the log's index in memory when the store is ours (a full disk could not take the -shm file).
         bool logged = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
-        string source = logged ? path : new Uri(path).AbsoluteUri + "?immutable=1";
+        bool mayChange = !owned && notice != StoreNotice.ReadOnly;
+        string source = logged || mayChange ? path : new Uri(path).AbsoluteUri + "?immutable=1";
+        bool inMemoryIndex = logged && owned;
         problem = Catching(out _, () =>
         {
-            store._connection = Connect(source, SqliteOpenMode.ReadOnly);
+            // An exclusive lock needs a handle that may write; nothing is, not even the log folded in on closing.
+            store._connection = Connect(source, inMemoryIndex ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly);
+            if (inMemoryIndex)
+            {
+                SQLitePCL.raw.sqlite3_db_config(store._connection.Handle!, NoCheckpointOnClose, 1, out _);
+                store.Exec("PRAGMA locking_mode=EXCLUSIVE");
+                store.Exec("PRAGMA query_only=1");
+            }
             store.Load();
         });
         store._connection?.Dispose();
@@ -148,7 +178,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception e) when (e is SqliteException or InvalidDataException or InvalidOperationException)
         {
             damaged = e is InvalidDataException || (e is SqliteException s && DamageCodes.Contains(s.SqliteErrorCode));
-            return e.Message.Split('\n')[0].Trim();
+            return Reason(e);
         }
     }
 
@@ -188,10 +218,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         cmd.ExecuteNonQuery();
     }
 
+    // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE.
+    private const int NoCheckpointOnClose = 1006;
+
+    // SQLite's code for a write the disk had no room for.
+    private const int DiskFull = 13;
+
+    /// <summary>Why an open or a write failed, in a few words.</summary>
+    internal static string Reason(Exception e) =>
+        e is SqliteException { SqliteErrorCode: DiskFull } ? "its disk is full" : e.Message.Split('\n')[0].Trim();
+
+    // The first failed write ends the saving: the rest of the run lives in memory, and the file keeps what it had.
+    // The lock stays, so that no other game takes the store over while this one plays.
     private void ReportWriteFailure(SqliteException e)
     {
-        if (Notice == StoreNotice.NotSaved) return;
         Notice = StoreNotice.NotSaved;
-        _log.Error($"progress could not be written to {Path} ({e.Message.Split('\n')[0].Trim()}); it is kept in memory for this run");
+        _upsert?.Dispose();
+        _connection?.Dispose();
+        _upsert = null;
+        _connection = null;
+        _log.Error($"progress could not be written to {Path} ({Reason(e)}); from now on it is kept in memory for this run");
     }
 }

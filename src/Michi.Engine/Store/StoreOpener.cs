@@ -29,11 +29,11 @@ public static class StoreOpener
         {
             case StoreLock.Outcome.HeldByAnother:
                 log.Warning($"the progress file {target} is in use by another Michi; this run reads it but keeps its own progress in memory");
-                return Snapshot(target, kind, StoreNotice.InUse, log);
+                return Snapshot(target, kind, StoreNotice.InUse, owned: false, log);
             case StoreLock.Outcome.CannotLock:
                 if (kind != StoreFileKind.Store) return new StoreOpening(null, CannotMake(full, target));
                 log.Warning($"the folder of the progress file {target} cannot be written; this run's changes will not be saved");
-                return Snapshot(target, kind, StoreNotice.ReadOnly, log);
+                return Snapshot(target, kind, StoreNotice.ReadOnly, owned: false, log);
         }
 
         // Owned now: what is there cannot change under us any more.
@@ -45,10 +45,15 @@ public static class StoreOpener
         }
         if (kind != StoreFileKind.Missing && !Writable(target))
         {
-            owned!.Dispose();
-            if (kind == StoreFileKind.Empty) return new StoreOpening(null, $"{full} is an empty file that cannot be written");
+            if (kind == StoreFileKind.Empty)
+            {
+                owned!.Dispose();
+                return new StoreOpening(null, $"{full} is an empty file that cannot be written");
+            }
             log.Warning($"the progress file {target} is read-only; this run's changes will not be saved");
-            return Snapshot(target, kind, StoreNotice.ReadOnly, log);
+            var readOnly = Snapshot(target, kind, StoreNotice.ReadOnly, owned: true, log);
+            owned!.Dispose();
+            return readOnly;
         }
 
         var store = SqlitePreferenceStore.OpenOwned(target, owned!, log, out var problem, out bool damaged);
@@ -68,9 +73,39 @@ public static class StoreOpener
                 problem = e.Message;
             }
         }
+        if (aside == null && kind == StoreFileKind.Store)
+        {
+            // Sound but not writable now (a full disk): what it holds is played, and nothing of this run is written.
+            log.Error($"the progress file {target} cannot be written ({problem}); this run reads it but keeps its progress in memory");
+            var read = Snapshot(target, kind, StoreNotice.NotSaved, owned: true, log);
+            owned!.Dispose();
+            return read;
+        }
         owned!.Dispose();
         log.Error($"no store could be opened at {target} ({problem}); progress is kept in memory for this run only");
         return new StoreOpening(new MemoryPreferenceStore(StoreNotice.NotSaved), null) { KeptAsidePath = aside };
+    }
+
+    /// <summary>
+    /// A copy in memory of what the store at <paramref name="path"/> holds, for a run that must not change the
+    /// player's progress: nothing is locked, made or written there. What cannot be read gives an empty copy, with
+    /// one line.
+    /// </summary>
+    public static IPreferenceStore Copy(string path, GameLog log)
+    {
+        string full = System.IO.Path.GetFullPath(path);
+        try
+        {
+            var kind = StoreFileProbe.Inspect(full);
+            if (kind is StoreFileKind.Missing or StoreFileKind.Empty) return new MemoryPreferenceStore(StoreNotice.NotSaved);
+            if (kind == StoreFileKind.Store) return Snapshot(full, kind, StoreNotice.NotSaved, owned: false, log).Store!;
+            log.Error($"{full} is {StoreFileProbe.Describe(kind)}, not a Michi progress file; progress is kept in memory for this run only");
+        }
+        catch (IOException e)
+        {
+            log.Error($"{full} cannot be looked at ({e.Message}); progress is kept in memory for this run only");
+        }
+        return new MemoryPreferenceStore(StoreNotice.NotSaved);
     }
 
     private static bool Usable(StoreFileKind kind) => kind is StoreFileKind.Missing or StoreFileKind.Empty or StoreFileKind.Store;
@@ -91,10 +126,10 @@ public static class StoreOpener
             : $"{full} is a link to {target}, where there is nothing, and a progress file cannot be made there ({why})";
     }
 
-    private static StoreOpening Snapshot(string target, StoreFileKind kind, StoreNotice notice, GameLog log)
+    private static StoreOpening Snapshot(string target, StoreFileKind kind, StoreNotice notice, bool owned, GameLog log)
     {
         if (kind != StoreFileKind.Store) return new StoreOpening(new MemoryPreferenceStore(notice), null);
-        var store = SqlitePreferenceStore.OpenSnapshot(target, notice, log, out var problem);
+        var store = SqlitePreferenceStore.OpenSnapshot(target, notice, owned, log, out var problem);
         if (store != null) return new StoreOpening(store, null);
         log.Error($"the progress file {target} cannot be read ({problem}); it was left as it is and progress is kept in memory");
         return new StoreOpening(new MemoryPreferenceStore(StoreNotice.NotSaved), null);
@@ -123,7 +158,7 @@ public static class StoreOpener
         string target = $"{path}.damaged-{stamp}";
         for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
         File.Move(path, target);
-        foreach (var side in new[] { "-wal", "-shm" })
+        foreach (var side in new[] { "-journal", "-wal", "-shm" })
             if (File.Exists(path + side)) File.Move(path + side, target + side);
         return target;
     }

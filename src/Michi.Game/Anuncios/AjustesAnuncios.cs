@@ -16,12 +16,21 @@ public static class AjustesAnuncios
 
     public const bool ModoPrueba = true;
 
-    /// <summary>The game identifier in use: the environment's, else the stand-in.</summary>
+    /// <summary>The longest id taken from the environment: a run's start state and its replay keep it.</summary>
+    public const int LargoMaximo = 64;
+
+    /// <summary>The game identifier in use: the environment's, else (none, or one too long) the stand-in.</summary>
     public static string GameId(Func<string, string?>? entorno = null)
     {
-        var valor = (entorno ?? Environment.GetEnvironmentVariable)(VariableGameId);
-        return string.IsNullOrWhiteSpace(valor) ? GameIdPorDefecto : valor.Trim();
+        var valor = (entorno ?? Environment.GetEnvironmentVariable)(VariableGameId)?.Trim();
+        return string.IsNullOrEmpty(valor) || valor.Length > LargoMaximo ? GameIdPorDefecto : valor;
     }
+
+    /// <summary>The line that says why the environment's id is not used; null when it is (or none is given).</summary>
+    public static string? Rechazo(Func<string, string?>? entorno = null) =>
+        (entorno ?? Environment.GetEnvironmentVariable)(VariableGameId)?.Trim() is { Length: > LargoMaximo } valor
+            ? $"{VariableGameId} is {valor.Length} characters long, more than an id can be ({LargoMaximo}); the stand-in {GameIdPorDefecto} is used"
+            : null;
 
     /// <summary>The ad service assigns ids of exactly 7 decimal digits.</summary>
     public static bool EsGameId(string? id) => id is { Length: 7 } && id.All(char.IsAsciiDigit);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Contenido.Idiomas;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 
@@ -19,7 +20,7 @@ public static class RotuloRepeticion
 
     public static void Construir(World world, (int Etapa, int Puntos) run)
     {
-        int idioma = world.Store.GetInt(Claves.Idioma);
+        int idioma = Ajustes.Idioma.Valor(world.Store);
         var canvas = Piezas.Lienzo(world, "Canvas Repeticion", order: 20);
         var pie = Piezas.Imagen(world, canvas, "Repeticion", new Vector2(0.5f, 0), new Vector2(0, 34), Tamano, Piezas.Panel, Tamano.Y / 2)
             .Object;

@@ -31,8 +31,8 @@ public class EndingTests
         // Said once, at the start.
         Assert.Single(run.LogLines, l => l.Contains("without --seconds goes on until"));
         Assert.Equal($"michi info: stopped by {name}", File.ReadAllLines(log)[^1]);
-        // Closed as at a quit: SQLite's files beside it are gone.
-        Assert.Equal(["p.db"], Directory.GetFiles(home.Path, "p.db*").Select(Path.GetFileName).Where(f => f != "p.db.lock"));
+        // Closed as at a quit: nothing of SQLite's beside it but a journal with nothing to roll back.
+        AssertClosed(store);
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public class EndingTests
         Assert.Equal("display lost", Summary(run).GetProperty("end").GetString());
         Assert.Contains("michi error: the display went away", File.ReadAllLines(home.File("michi.log"))[^1]);
         Assert.DoesNotContain("X connection", run.Error);
-        Assert.Equal(["p.db"], Directory.GetFiles(home.Path, "p.db*").Select(Path.GetFileName).Where(f => f != "p.db.lock"));
+        AssertClosed(store);
     }
 
     [Fact]
@@ -81,6 +81,15 @@ public class EndingTests
         var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("\"end\":\"done\"", line);
         Assert.False(File.Exists(store + "-wal"));
+    }
+
+    // The journal is kept in place; a commit that ended clears its header, so a closed store's has no magic left.
+    private static void AssertClosed(string store)
+    {
+        var folder = Path.GetDirectoryName(store)!;
+        Assert.Equal(["p.db", "p.db-journal"], Directory.GetFiles(folder, "p.db*").Select(Path.GetFileName).Where(f => f != "p.db.lock").Order());
+        var journal = File.ReadAllBytes(store + "-journal");
+        Assert.True(journal.Length < 8 || journal.AsSpan(0, 8).IndexOfAnyExcept((byte)0) < 0, "the journal is hot");
     }
 
     private static JsonElement Summary(RunResult run)

@@ -96,6 +96,7 @@ public class StoreSessionTests
         MakeStore(store, ("monedas", 40), ("Nivel1", 2), ("Primero", 1));
         Player.Forbid(readOnly == "file" ? store : folder);
         var bytes = File.ReadAllBytes(store);
+        var made = Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToList();
         try
         {
             var run = DesktopProcess.Run(home, Player.Apply, "--headless", "--bot", "--scene", "Nivel1", "--seconds", "20", "--summary",
@@ -107,7 +108,8 @@ public class StoreSessionTests
             Assert.True(summary.RootElement.GetProperty("coinsWon").GetInt32() > 0, run.ToString());
             Assert.Equal(bytes, File.ReadAllBytes(store));
             // Nothing beside it but the lock and the log, where the folder takes them: nothing of SQLite's, nothing kept aside.
-            Assert.Equal(["p.db"], Directory.GetFiles(folder).Select(Path.GetFileName).Where(n => n is not ("p.db.lock" or "michi.log")));
+            Assert.Equal(made.Where(n => n is not ("p.db.lock" or "michi.log")),
+                Directory.GetFiles(folder).Select(Path.GetFileName).Order().Where(n => n is not ("p.db.lock" or "michi.log")));
         }
         finally
         {
@@ -189,15 +191,10 @@ public class StoreSessionTests
 
     private static Process Start(params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("dotnet");
         info.ArgumentList.Add(DesktopProcess.Dll);
         foreach (var a in args) info.ArgumentList.Add(a);
-        var process = Process.Start(info)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
+        return QuietProcess.Start(info);
     }
 
     private static void WaitForLog(string log, string text)

@@ -22,8 +22,8 @@ public class ReplayRoundTripTests
         store.SetInt(Claves.Monedas, 57);
         store.SetInt(Claves.Look(1, 0), 1);
         store.SetInt(Claves.Look(1, 2), 2);
-        store.SetInt(Claves.Idioma, 3);
-        store.SetInt(Claves.Efectos, 0);
+        store.SetInt("Idioma", 3);
+        store.SetInt("Efectos", 0);
         return store;
     }
 
@@ -46,7 +46,7 @@ public class ReplayRoundTripTests
     private static string Record(string path, string scene, bool bot, bool window)
     {
         var game = new MichiGame(Progress(), new GameLog(), 11, bot, bot ? new Bitacora(reproduce: false) : null);
-        using (var recorder = ReplayRecorder.Open(path, game, scene, 11, bot))
+        using (var recorder = ReplayRecorder.Open(path, game, scene, 11, bot, e => throw e))
         {
             game.Start(scene);
             var random = new Random(3);
@@ -140,7 +140,7 @@ public class ReplayRoundTripTests
     {
         using var folder = new TempFolder();
         var game = new MichiGame(Progress(), new GameLog(), 2, true, new Bitacora(reproduce: false));
-        using var recorder = ReplayRecorder.Open(folder.File("run.michi"), game, "Nivel1", 2, true);
+        using var recorder = ReplayRecorder.Open(folder.File("run.michi"), game, "Nivel1", 2, true, e => throw e);
         game.Start("Nivel1");
         var world = game.World;
         long bytes = 0;

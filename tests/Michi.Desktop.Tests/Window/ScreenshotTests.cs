@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Michi.Desktop.Platform;
 using Michi.Desktop.Tests.Support;
 
 namespace Michi.Desktop.Tests.Window;
@@ -15,6 +16,24 @@ public class ScreenshotTests
         using var json = JsonDocument.Parse(run.Output);
         Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
         Assert.True(json.RootElement.GetProperty("frames").GetInt32() > 10, run.Output);
+    }
+
+    // The bench times a start by this line: once, at the first frame, and never in a player's output.
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData("1", 1)]
+    public void The_first_frame_line_comes_once_and_only_when_asked(string? asked, int lines)
+    {
+        using var home = new TempFolder();
+        var run = DesktopProcess.Run(home, info =>
+        {
+            if (asked == null) info.Environment.Remove(GameWindow.FirstFrameVariable);
+            else info.Environment[GameWindow.FirstFrameVariable] = asked;
+        }, "--seconds", "1", "--summary");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var output = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(lines, output.Count(l => l == GameWindow.FirstFrameLine));
+        Assert.StartsWith("{", output[^1]);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class LogFileTests : IDisposable
     public void A_log_rotated_in_the_middle_of_a_run_starts_with_the_runs_header_again()
     {
         string path = Path.Combine(_folder, "michi.log");
-        var file = LogFile.Open(path, new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Utc))!;
+        var file = LogFile.Open(path, new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Utc), out _)!;
         string header = File.ReadAllText(path);
         file.Append(new string('x', (int)LogFile.RotateAt));
 

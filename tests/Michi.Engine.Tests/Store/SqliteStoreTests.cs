@@ -270,8 +270,15 @@ public sealed class SqliteStoreTests : IDisposable
             Assert.True(said.Contains("written"), said);
             Assert.NotEqual(0, process.ExitCode);
         }
-        // Nothing was checkpointed on the way out: the writes live only in the write-ahead log.
-        Assert.True(System.IO.File.Exists(path + "-wal"));
+        // Every commit is in the main file itself: a copy of it alone holds them all.
+        System.IO.File.Copy(path, File("copy.db"));
+        using (var copy = new SqliteConnection($"Data Source={File("copy.db")};Pooling=False"))
+        {
+            copy.Open();
+            using var cmd = copy.CreateCommand();
+            cmd.CommandText = "SELECT value FROM prefs WHERE key = 'Monedas'";
+            Assert.Equal(250L, cmd.ExecuteScalar());
+        }
 
         using var store = Open(path);
         Assert.Equal(StoreNotice.None, store.Notice);

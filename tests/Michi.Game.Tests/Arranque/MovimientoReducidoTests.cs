@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
 using Michi.Game.Tests.Autopiloto;
 
@@ -34,7 +35,7 @@ public sealed class MovimientoReducidoTests
     private static Recorrido Jugar(string escena, int seed, int reducido)
     {
         var partida = new Partida(escena, seed, autopiloto: false);
-        partida.Store.SetInt(Claves.MovimientoReducido, reducido);
+        Ajustes.MovimientoReducido.Poner(partida.Store, reducido);
         var azar = new Random(seed);
         var trazo = new List<string>(Frames);
         var centro = partida.World.ScreenSize / 2;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts.Efectos;
 
@@ -34,7 +35,7 @@ public sealed class Entrada : Script
     protected override void OnEnable()
     {
         if (Principal != null) World.Focus(Principal);
-        _quieta = World.Store.GetInt(Claves.MovimientoReducido) == 1;
+        _quieta = Ajustes.MovimientoReducido.Activo(World.Store);
         _t = 0;
         Colocar();
     }

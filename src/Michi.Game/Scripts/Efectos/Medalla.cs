@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts.Efectos;
 
@@ -28,7 +29,7 @@ public sealed class Medalla : Script
 
     protected override void OnEnable()
     {
-        _t = World.Store.GetInt(Claves.MovimientoReducido) == 1 ? float.MaxValue : 0;
+        _t = Ajustes.MovimientoReducido.Activo(World.Store) ? float.MaxValue : 0;
         Colocar();
     }
 

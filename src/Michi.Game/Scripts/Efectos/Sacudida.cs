@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts.Efectos;
 
@@ -16,7 +17,7 @@ public sealed class Sacudida : Script
 
     public void Sacudir()
     {
-        if (_rect == null || World.Store.GetInt(Claves.MovimientoReducido) == 1) return;
+        if (_rect == null || Ajustes.MovimientoReducido.Activo(World.Store)) return;
         _t = 0;
     }
 
