@@ -1,5 +1,4 @@
 using Michi.Desktop.Hosting;
-using Michi.Desktop.Replays;
 using Michi.Desktop.Tests.Support;
 using Michi.Engine;
 using Michi.Game.Arranque;
@@ -30,7 +29,8 @@ public class RunRecorderTests
     {
         using var folder = new TempFolder();
         var shelf = new ReplayShelf(Path.Combine(folder.Path, "progress.db"), new GameLog());
-        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), 4, autopiloto: true, new Bitacora(reproduce: false));
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), 4, TestContent.Painted, autopiloto: true,
+            new Bitacora(reproduce: false));
         using (var runs = new RunRecorder(game, shelf, bot: true))
         {
             // A level first, so the endless runs start in a world that has played (its generator, its state).
@@ -49,7 +49,8 @@ public class RunRecorderTests
         Assert.True(shelf.HasBest);
         var best = ReplayPlayback.Load(shelf.Best);
         Assert.Equal(Iniciador.Infinito, best.Header.FirstScene);
-        var watched = new MichiGame(Comienzo.Almacen(best.Header), new GameLog(), best.Header.Seed, bitacora: best.Bitacora);
+        var watched = new MichiGame(Comienzo.Almacen(best.Header), new GameLog(), best.Header.Seed, TestContent.Painted,
+            bitacora: best.Bitacora);
         best.Start.Poner(watched.World, best.Header);
         watched.Start(best.Header.FirstScene);
         HeadlessHost.Replay(watched, best, null, CancellationToken.None);
@@ -69,7 +70,7 @@ public class RunRecorderTests
         var shelf = new ReplayShelf(Path.Combine(folder.Path, "progress.db"), new GameLog());
         var store = new MemoryPreferenceStore();
         foreach (var (key, value) in Claves.PrimeraVez()) store.SetInt(key, value);
-        var game = new MichiGame(store, new GameLog(), 2, autopiloto: false);
+        var game = new MichiGame(store, new GameLog(), 2, TestContent.Painted, autopiloto: false);
         using var runs = new RunRecorder(game, shelf, bot: false);
         game.Start(Iniciador.Infinito);
         var world = game.World;
@@ -85,7 +86,7 @@ public class RunRecorderTests
         Assert.True(world.State<Visor>().HayMejor);
         Assert.True(OnThePanel(Ini()!, "Ver").ActiveInHierarchy, "the panel offers Watch");
         var best = ReplayPlayback.Load(shelf.Best);
-        var watched = new MichiGame(Comienzo.Almacen(best.Header), new GameLog(), best.Header.Seed);
+        var watched = new MichiGame(Comienzo.Almacen(best.Header), new GameLog(), best.Header.Seed, TestContent.Painted);
         best.Start.Poner(watched.World, best.Header);
         watched.World.State<Visor>().Repeticion = shelf.BestFigures();
         watched.Start(best.Header.FirstScene);

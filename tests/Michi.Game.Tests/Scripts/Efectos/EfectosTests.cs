@@ -6,6 +6,7 @@ using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Arranque;
 using Michi.Game.Tests.Scripts;
 using Michi.Testing;
 
@@ -69,7 +70,7 @@ public class EfectosTests
         nivel.Ini.Revivir();
         nivel.Pasos(30);
 
-        var muerte = MichiGame.Arte.GatoMuerte(0);
+        var muerte = RecursosDePrueba.Pintados.Arte.GatoMuerte(0);
         var gato = nivel.Ini.GATOTE.GetComponent<SpriteRenderer>()!;
         Assert.DoesNotContain(gato.Sprite, muerte);
         Assert.Equal((0f, false), (nivel.Efectos.Oscuridad, nivel.Efectos.Vineta!.Enabled));
