@@ -5,6 +5,7 @@ using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Controles;
 using Michi.Game.Laberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
@@ -87,7 +88,7 @@ public sealed class NivelEscena
         var ini = world.CreateObject("Iniciador", active: false).AddComponent<Iniciador>();
         ini.Object.MoveTo(spawn.Position);
         ini.VelocidadGato = s.VelocidadGato;
-        ini.TiempoComer = s.TiempoComer;
+        ini.TiempoComer = Asistencia.TiempoComer(world.Store, s.TiempoComer);
         ini.TiempoMuerte = s.TiempoMuerte;
         (ini.Arriba, ini.Abajo, ini.Derecha, ini.Izquierda) = (s.Arriba, s.Abajo, s.Derecha, s.Izquierda);
         ini.PosicionInicio = inicio;
@@ -290,7 +291,7 @@ public sealed class NivelEscena
         var g = o.AddComponent<GestionFantasmas>();
         (g.BrunoRojo, g.LolaRosa, g.TobyAzul, g.RockyNaranja) = (s.BrunoRojo, s.LolaRosa, s.TobyAzul, s.RockyNaranja);
         g.AfectaComer = s.AfectaComer;
-        g.VelocidadFantasmas = s.VelocidadFantasmas;
+        g.VelocidadFantasmas = Asistencia.Velocidad(world.Store, s.VelocidadFantasmas);
         (g.TiempoRojo, g.TiempoRosa, g.TiempoAzul, g.TiempoNaranja) = (s.TiempoRojo, s.TiempoRosa, s.TiempoAzul, s.TiempoNaranja);
         g.TiempoPatrulla = s.TiempoPatrulla;
         g.TiempoTumbas = s.TiempoTumbas;

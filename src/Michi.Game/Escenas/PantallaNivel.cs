@@ -89,6 +89,15 @@ public sealed class PantallaNivel
                 Menu.ConstructorMenu.Cabe(texto, tamano, 20)).Color = AvisoProgreso.Color;
         }
 
+        if (Ajustes.Asistencia.Activo(world.Store))
+        {
+            // The player chose other numbers than the level's: say so while it plays.
+            string texto = Textos.Get("hud.asistencia", idioma);
+            var tamano = new Vector2(520, 30);
+            Piezas.Etiqueta(world, Canvas, "Asistencia", texto, new Vector2(0.5f, 0), new Vector2(0, 44), tamano,
+                Menu.ConstructorMenu.Cabe(texto, tamano, 26)).Color = Piezas.Acento;
+        }
+
         BotonPause = Piezas.BotonLiso(world, Canvas, "BotonPause", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(76, 76),
             ini.PauseBoton, Piezas.Panel).Object;
         // The pause keys press it; while playing, the arrows are the cat's.

@@ -50,6 +50,8 @@ public static class Textos
         ["ajustes.efectos"] = ["Effects", "Efectos", "Effets", "Effekte", "Effetti", "Efeitos"],
         ["ajustes.movimiento"] = ["Reduce\nmotion", "Menos\nmovimiento", "Moins\nd'animations", "Weniger\nBewegung",
             "Meno\nmovimento", "Menos\nmovimento"],
+        ["ajustes.asistencia"] = ["Kinder\nstart", "Inicio\namable", "Départ\nen douceur", "Sanfter\nEinstieg", "Avvio\nfacile",
+            "Início\nsuave"],
         ["ajustes.si"] = ["On", "Sí", "Oui", "An", "Sì", "Sim"],
         ["ajustes.no"] = ["Off", "No", "Non", "Aus", "No", "Não"],
         ["ajustes.volumen"] = ["Volume", "Volumen", "Volume", "Lautstärke", "Volume", "Volume"],
@@ -138,6 +140,8 @@ public static class Textos
         ["final.doble.hecho"] = ["Double coins: taken", "Doble monedas: hecho", "Pièces x2 : pris", "Münzen x2: erhalten", "Monete x2: preso",
             "Moedas x2: feito"],
 
+        ["hud.asistencia"] = ["Kinder start: slower dogs", "Inicio amable: perros lentos", "Départ en douceur : chiens lents",
+            "Sanfter Einstieg: langsame Hunde", "Avvio facile: cani lenti", "Início suave: cães lentos"],
         ["pista.controles"] = ["Swipe or use the arrow keys", "Desliza o usa las flechas", "Glisse ou utilise les flèches",
             "Wische oder nutze die Pfeiltasten", "Scorri o usa le frecce", "Deslize ou use as setas"],
 
