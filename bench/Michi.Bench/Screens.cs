@@ -8,7 +8,7 @@ using Raylib_cs;
 namespace Michi.Bench;
 
 /// <summary>
-/// Screenshots to compare the look before and after a change to the renderer: the menu, the shop, a level and an
+/// Screenshots to compare the look before and after a change to the renderer: the menu, the shop, the settings, a level (and paused) and an
 /// "Invisible" level with its board hidden and shown, a cleared level's panel, at the window's size and at twice it. Fixed frames and a
 /// fixed seed, so two runs show the same moments. Needs a screen of at least 1080x1920.
 /// </summary>
@@ -26,7 +26,9 @@ internal static class Screens
         {
             "menu" => Shoot(null, size, folder, name, 90, null),
             "shop" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioTienda()),
+            "settings" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioAjustes()),
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
+            "nivel1-paused" => Shoot("Nivel1", size, folder, name, 150, world => Find<Michi.Game.Scripts.Iniciador>(world)?.PauseBoton()),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             "invisible1-board" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true)),
             // A cleared level's panel as its card lands, and once the celebration is under way.

@@ -140,10 +140,10 @@ public static class Textos
         ["final.doble.hecho"] = ["Double coins: taken", "Doble monedas: hecho", "Pièces x2 : pris", "Münzen x2: erhalten", "Monete x2: preso",
             "Moedas x2: feito"],
 
-        ["hud.asistencia"] = ["Kinder start: slower dogs", "Inicio amable: perros lentos", "Départ en douceur : chiens lents",
-            "Sanfter Einstieg: langsame Hunde", "Avvio facile: cani lenti", "Início suave: cães lentos"],
-        ["pista.controles"] = ["Swipe or use the arrow keys", "Desliza o usa las flechas", "Glisse ou utilise les flèches",
-            "Wische oder nutze die Pfeiltasten", "Scorri o usa le frecce", "Deslize ou use as setas"],
+        ["hud.asistencia"] = ["Kinder start on", "Inicio amable activo", "Départ en douceur actif",
+            "Sanfter Einstieg an", "Avvio facile attivo", "Início suave ativo"],
+        ["pista.controles"] = ["Swipe or use\nthe arrow keys", "Desliza o usa\nlas flechas", "Glisse ou utilise\nles flèches",
+            "Wische oder nutze\ndie Pfeiltasten", "Scorri o usa\nle frecce", "Deslize ou use\nas setas"],
 
         // A level whose maze fails its checks.
         ["rechazo.titulo"] = ["This level cannot be opened", "Este nivel no se puede abrir", "Ce niveau ne peut pas s'ouvrir",
