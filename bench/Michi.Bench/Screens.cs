@@ -31,6 +31,8 @@ internal static class Screens
             "nivel1-paused" => Shoot("Nivel1", size, folder, name, 150, world => Find<Michi.Game.Scripts.Iniciador>(world)?.PauseBoton()),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             "invisible1-board" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true)),
+            // The board a tenth of a second into its fade.
+            "invisible1-fading" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true), after: 6),
             // A cleared level's panel as its card lands, and once the celebration is under way.
             "nivel1-landing" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 10),
             "nivel1-complete" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 50),

@@ -207,6 +207,7 @@ public sealed class NivelEscena
         Tablero.Muros(world, suelo, maze, _arte.EstiloEscenario(0));
         suelo.AddComponent(new Animator { Controller = Controladores.Tablero(5f) });
         suelo.AddComponent<Scripts.Suelo>();
+        suelo.AddComponent<FundidoTablero>();
         return suelo;
     }
 
