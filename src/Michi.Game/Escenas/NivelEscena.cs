@@ -24,7 +24,6 @@ public sealed class NivelEscena
     private const float RadioPortal = 0.3f;
     private const float DuracionMuerte = 1.4f;
     private const int OrdenRecogida = 0, OrdenTumba = 5, OrdenPerro = 10, OrdenGato = 20, OrdenMarca = 30;
-    private static readonly string[] Nombres = { "Bruno", "Lola", "Toby", "Rocky" };
 
     private readonly Arte _arte;
     private readonly string? _carpeta;
@@ -109,12 +108,8 @@ public sealed class NivelEscena
             Gato(o, _arte.GatoFantasma(), _arte.GatoMuerte(0), efectosNivel);
             Aura(o);
         });
-        ini.Fantasmas = new Template[4];
-        for (int k = 0; k < 4; k++)
-        {
-            int perro = k;
-            ini.Fantasmas[k] = new Template(Nombres[k], o => Enemigo(o, perro));
-        }
+        ini.Fantasmas = new Template[TipoPerro.Cuantos];
+        foreach (var tipo in TipoPerro.Todos) ini.Fantasmas[tipo.Indice] = new Template(tipo.Etiqueta, o => Enemigo(o, tipo));
         ini.PerrosRojo = Miradas("Perro Rojo", look => _arte.Perro(look, 0));
         ini.PerrosRosa = Miradas("Perro Rosa", look => _arte.Perro(look, 1));
         ini.PerrosAzul = Miradas("Perro Azul", look => _arte.Perro(look, 2));
@@ -162,18 +157,12 @@ public sealed class NivelEscena
         aura.AddComponent(new Aura { Gato = gato.GetComponent<SpriteRenderer>() });
     }
 
-    private static void Enemigo(SceneObject o, int k)
+    private static void Enemigo(SceneObject o, TipoPerro tipo)
     {
-        o.Tag = Nombres[k];
+        o.Tag = tipo.Etiqueta;
         o.AddComponent<Body>();
         o.AddComponent(new CircleTrigger { Radius = RadioCuerpo });
-        switch (k)
-        {
-            case 0: o.AddComponent<Bruno>(); break;
-            case 1: o.AddComponent<Lola>(); break;
-            case 2: o.AddComponent<Toby>(); break;
-            default: o.AddComponent<Rocky>(); break;
-        }
+        o.AddComponent(tipo.Nuevo());
     }
 
     private Template[] Miradas(string nombre, Func<int, SpriteSet> look, bool oculta = false)

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Contenido.Arte;
 
@@ -12,7 +13,8 @@ public sealed class Arte
 {
     public const float PixelesPorUnidad = Fabrica.PixelesPorUnidad;
     public const int Aspectos = 4;
-    public const int Colores = 4;
+    /// <summary>The dog colours, one per dog of the table.</summary>
+    public static int Colores => TipoPerro.Cuantos;
 
     private readonly SpriteSet[] _gatos = new SpriteSet[Aspectos];
     private readonly Sprite[][] _muertes = new Sprite[Aspectos][];
@@ -63,10 +65,10 @@ public sealed class Arte
             {
                 int color = c;
                 trabajos.Add(() => arte._perros[k, color] = Fabrica.Andar($"perro{k}.{color}",
-                    (l, v, f) => Perros.Dibujar(l, (RazaPerro)k, Paleta.Perros[color], (MarcaPerro)color, v, f)));
+                    (l, v, f) => Perros.Dibujar(l, (RazaPerro)k, TipoPerro.Todos[color].Pelo, TipoPerro.Todos[color].Marca, v, f)));
             }
             trabajos.Add(() => arte._fantasmas[k] = Fabrica.Andar($"fantasma{k}",
-                (l, v, f) => Fantasmas.Dibujar(l, Paleta.Perros[k], false, v, f), pasoSimetrico: false));
+                (l, v, f) => Fantasmas.Dibujar(l, TipoPerro.Todos[k].Pelo, false, v, f), pasoSimetrico: false));
         }
         trabajos.Add(() => arte._gatoFantasma = Fabrica.Andar("gato.fantasma",
             (l, v, f) => Fantasmas.Dibujar(l, Fantasmas.ColorGato, true, v, f), pasoSimetrico: false));
