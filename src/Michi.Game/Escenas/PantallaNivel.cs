@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Controles;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
@@ -47,7 +48,7 @@ public sealed class PantallaNivel
     /// </summary>
     public static PantallaNivel Construir(World world, Iniciador ini, string escena, ArteUi? iconos = null, EfectosNivel? efectos = null)
     {
-        int idioma = world.Store.GetInt(Claves.Idioma);
+        int idioma = Ajustes.Idioma.Valor(world.Store);
         bool infinito = escena == Iniciador.Infinito;
         var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10));
         pantalla.Marcadores(world, ini, idioma, infinito);
@@ -126,8 +127,9 @@ public sealed class PantallaNivel
             ini.Continuar, Piezas.Acento).Principal();
         Piezas.BotonConTexto(world, tarjeta, "Reiniciar", Textos.Get("pausa.reiniciar", idioma), Arriba, Fila(1), Ancho,
             ini.VolverJugar);
-        Interruptor(world, tarjeta, "Efectos", "pausa.efectos", idioma, Fila(2), Efectos, ini.EfectosSi, ini.EfectosNo);
-        Interruptor(world, tarjeta, "Musica", "pausa.musica", idioma, Fila(3), Musica, ini.MusicaSi, ini.MusicaNo);
+        // The settings the registry puts on this panel, each on its row.
+        foreach (var en in Ajustes.Todos.Select(a => a.Pausa).OfType<EnPausa>().OrderBy(p => p.Fila))
+            Interruptor(world, tarjeta, en.Nombre, en.Texto, idioma, Fila(en.Fila), en.Entradas(this), en.Encender(ini), en.Apagar(ini));
 
         var bottom = new Vector2(0.5f, 0);
         var pequeno = new Vector2(160, 70);

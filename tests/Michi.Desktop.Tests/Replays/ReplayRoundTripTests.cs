@@ -22,8 +22,8 @@ public class ReplayRoundTripTests
         store.SetInt(Claves.Monedas, 57);
         store.SetInt(Claves.Look(1, 0), 1);
         store.SetInt(Claves.Look(1, 2), 2);
-        store.SetInt(Claves.Idioma, 3);
-        store.SetInt(Claves.Efectos, 0);
+        store.SetInt("Idioma", 3);
+        store.SetInt("Efectos", 0);
         return store;
     }
 

@@ -45,7 +45,7 @@ public class AvisoProgresoTests
     private static void Guardar(IPreferenceStore store, int idioma)
     {
         foreach (var (k, v) in Claves.PrimeraVez()) store.SetInt(k, v);
-        store.SetInt(Claves.Idioma, idioma);
+        store.SetInt("Idioma", idioma);
     }
 
     // The one foot line that is shown, if any.

@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Contenido.Sonido;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts.Sonidos;
 
@@ -10,8 +11,6 @@ namespace Michi.Game.Scripts.Sonidos;
 /// </summary>
 public sealed class Sonidos : Script
 {
-    private const string ClaveEfectos = "Efectos";
-
     public AudioClip? Moneda = BancoSonidos.Shared.Moneda;
     public AudioClip? Muerte = BancoSonidos.Shared.Muerte;
     public AudioClip? Puntos = BancoSonidos.Shared.Puntos;
@@ -82,7 +81,7 @@ public sealed class Sonidos : Script
     }
 
     // Only an exact 1 lets a sound through; a missing key reads 0.
-    private bool EfectosActivos() => World.Store.GetInt(ClaveEfectos) == 1;
+    private bool EfectosActivos() => Ajustes.Efectos.Activo(World.Store);
 
     private void EnFuente(AudioClip? clip, float volumen)
     {

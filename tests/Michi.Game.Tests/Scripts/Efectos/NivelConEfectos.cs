@@ -18,7 +18,7 @@ internal sealed class NivelConEfectos
     {
         World = new World(new MemoryPreferenceStore(), new GameLog(), seed: 3);
         foreach (var (k, v) in Claves.PrimeraVez()) World.Store.SetInt(k, v);
-        if (movimientoReducido != 0) World.Store.SetInt(Claves.MovimientoReducido, movimientoReducido);
+        if (movimientoReducido != 0) World.Store.SetInt("MovimientoReducido", movimientoReducido);
         var niveles = new NivelEscena(MichiGame.Arte);
         World.Scenes.Register("Nivel1", w => niveles.Build(w, "Nivel1"));
         World.Scenes.Register("Menu", _ => { });

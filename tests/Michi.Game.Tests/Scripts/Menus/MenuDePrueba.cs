@@ -74,6 +74,13 @@ internal sealed class MenuDePrueba
         return new Vector2(centro.X, world.ScreenSize.Y - centro.Y);
     }
 
+    /// <summary>A UI object's rectangle in canvas units (origin bottom left).</summary>
+    public (Vector2 Min, Vector2 Size) Caja(SceneObject obj)
+    {
+        var (min, size, _) = Rectangulo(World, obj);
+        return (min, size);
+    }
+
     private static (Vector2 Min, Vector2 Size, float Escala) Rectangulo(World world, SceneObject obj)
     {
         if (obj.GetComponent<Canvas>() is { } canvas) return (Vector2.Zero, canvas.Size, canvas.ScaleFor(world.ScreenSize));
