@@ -248,12 +248,12 @@ public sealed class Personaje : Script
     {
         switch (other.Tag)
         {
-            case "Matar": TomaMatar(other); break;
-            case "Visible": TomaVisible(other); break;
+            case TipoRecogida.EtiquetaMatar: TomaMatar(other); break;
+            case TipoRecogida.EtiquetaVisible: TomaVisible(other); break;
             case "Cambio": EntraEnCambio(other); break;
-            case "Power": TomaPower(other); break;
-            case "Monedas": TomaMoneda(other); break;
-            case "Puntos": TomaPunto(other); break;
+            case TipoRecogida.EtiquetaPoder: TomaPower(other); break;
+            case TipoRecogida.EtiquetaMoneda: TomaMoneda(other); break;
+            case TipoRecogida.EtiquetaPunto: TomaPunto(other); break;
             default:
                 if (TipoPerro.DeEtiqueta(other.Tag) is { } perro) TocaPerro(other, perro);
                 break;
@@ -326,25 +326,25 @@ public sealed class Personaje : Script
     private void TomaMatar(SceneObject pieza)
     {
         gest?.Muertos();
-        points += 5;
+        points += TipoRecogida.Matar.Puntos;
         pieza.SetActive(false);
-        if (EfectosActivos) Efectos?.SonidoPowerMatar();
+        Sonar(TipoRecogida.Matar);
     }
 
     private void TomaVisible(SceneObject pieza)
     {
         // The board hides itself again at the end of its own animation.
         Suelo?.SetActive(true);
-        points += 5;
+        points += TipoRecogida.Visible.Puntos;
         pieza.SetActive(false);
-        if (EfectosActivos) Efectos?.SonidoVisible();
+        Sonar(TipoRecogida.Visible);
     }
 
     private void TomaPower(SceneObject pieza)
     {
-        if (EfectosActivos) Efectos?.SonidoPowerUp();
+        Sonar(TipoRecogida.Poder);
         pieza.SetActive(false);
-        points += 5;
+        points += TipoRecogida.Poder.Puntos;
         MostrarPuntos();
         if (!World.Estado().GestionFantasmas.AC) return;
         // The power-up lasts TiempoComer from the latest pickup.
@@ -373,14 +373,14 @@ public sealed class Personaje : Script
         store.SetInt(Claves.Monedas, store.GetInt(Claves.Monedas) + 1);
         moneda.SetActive(false);
         if (textoMo != null) textoMo.Text = Marcador.Texto(MonedasGanadas);
-        if (EfectosActivos) Efectos?.SonidoMonedas();
+        Sonar(TipoRecogida.Moneda);
     }
 
     private void TomaPunto(SceneObject punto)
     {
-        if (EfectosActivos) Efectos?.SonidoPuntos();
+        Sonar(TipoRecogida.Punto);
         punto.SetActive(false);
-        points += 1;
+        points += TipoRecogida.Punto.Puntos;
         MostrarPuntos();
         var puntos = World.Estado().Puntos;
         int antes = puntos.bolas;
@@ -396,6 +396,11 @@ public sealed class Personaje : Script
         World.Store.SetInt(Escena, 2);
         ini?.MenuSiguienteNivel();
         if (musica != null) musica.Volumen *= 0.125f;
+    }
+
+    private void Sonar(TipoRecogida recogida)
+    {
+        if (EfectosActivos && Efectos != null) recogida.Sonar(Efectos);
     }
 
     private void MostrarPuntos()

@@ -63,22 +63,22 @@ public sealed class Reacciones : Script
         var donde = other.Position2;
         switch (other.Tag)
         {
-            case "Monedas":
+            case TipoRecogida.EtiquetaMoneda:
                 Efectos.Globo(donde, "+1", IconoMoneda, Oro);
                 Aplastar();
                 break;
-            case "Power":
+            case TipoRecogida.EtiquetaPoder:
                 Efectos.Globo(donde, "+5", null, Blanco);
                 Efectos.Destellar(new Color4(0.55f, 0.8f, 1f, 0.4f));
                 Aplastar();
                 if (World.Estado().GestionFantasmas.AC && _gato != null) _finSusto = Time.Time + _gato.TiempoComer;
                 break;
-            case "Matar":
+            case TipoRecogida.EtiquetaMatar:
                 Efectos.Globo(donde, "+5", null, Blanco);
                 Efectos.Destellar(new Color4(1f, 0.45f, 0.35f, 0.4f));
                 Aplastar();
                 break;
-            case "Visible":
+            case TipoRecogida.EtiquetaVisible:
                 Efectos.Globo(donde, "+5", null, Blanco);
                 Aplastar();
                 break;
