@@ -110,15 +110,13 @@ public sealed class NivelEscena
         });
         ini.Fantasmas = new Template[TipoPerro.Cuantos];
         foreach (var tipo in TipoPerro.Todos) ini.Fantasmas[tipo.Indice] = new Template(tipo.Etiqueta, o => Enemigo(o, tipo));
-        ini.PerrosRojo = Miradas("Perro Rojo", look => _arte.Perro(look, 0));
-        ini.PerrosRosa = Miradas("Perro Rosa", look => _arte.Perro(look, 1));
-        ini.PerrosAzul = Miradas("Perro Azul", look => _arte.Perro(look, 2));
-        ini.PerrosNaranja = Miradas("Perro Naranja", look => _arte.Perro(look, 3));
+        foreach (var tipo in TipoPerro.Todos)
+        {
+            int color = tipo.Indice;
+            ini.PerrosDe[color] = Miradas("Perro " + tipo.Color, look => _arte.Perro(look, color));
+            ini.FantasmaDe[color] = Mirada("Fantasma " + tipo.Color, _arte.PerroFantasma(color));
+        }
         ini.Ratas = Miradas("Rata", _arte.Rata, oculta: true);
-        ini.RojoFantasma = Mirada("Fantasma Rojo", _arte.PerroFantasma(0));
-        ini.RosaFantasma = Mirada("Fantasma Rosa", _arte.PerroFantasma(1));
-        ini.AzulFantasma = Mirada("Fantasma Azul", _arte.PerroFantasma(2));
-        ini.NaranjaFantasma = Mirada("Fantasma Naranja", _arte.PerroFantasma(3));
         ini.Exclamacion = new Template("Exclamacion", Exclamacion);
 
         Recogidas(world, ini, maze);
