@@ -50,7 +50,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     /// <summary>Opens the window, font and sound; null (with one log line) when there is no display.</summary>
     public static WindowHost? Open(MichiGame game, GameLog log)
     {
-        var window = GameWindow.Open(log);
+        var window = GameWindow.Open(log, game.World.Store);
         if (window == null) return null;
         var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath),
             window.KeepsPicture ? () => window.HoldsLastFrame : null);
@@ -118,7 +118,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         _hidden = GameWindow.Hidden;
         if (!_hidden) world.ScreenSize = _box.Size;
         var input = _input.Read(_box, now);
-        if ((input.Pressed & Keys.Fullscreen) != 0) GameWindow.ToggleFullscreen();
+        if ((input.Pressed & Keys.Fullscreen) != 0) _window.ToggleFullscreen();
         if (_playback != null) Replay(input);
         else
         {

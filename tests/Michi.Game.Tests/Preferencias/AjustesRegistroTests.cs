@@ -46,7 +46,9 @@ public class AjustesRegistroTests
         var cabecera = Comienzo.Cabecera(new World(store), "Nivel1", 1, autopiloto: false);
         var almacen = Comienzo.Almacen(cabecera);
 
-        Assert.All(Ajustes.Todos, a => Assert.Equal(store.GetInt(a.Clave), almacen.GetInt(a.Clave)));
+        Assert.All(Ajustes.Todos.Where(a => a.Grabado), a => Assert.Equal(store.GetInt(a.Clave), almacen.GetInt(a.Clave)));
+        // The window's place is the player's desktop, not the play.
+        Assert.All(Ajustes.Todos.Where(a => !a.Grabado), a => Assert.False(almacen.HasKey(a.Clave), a.Clave));
     }
 
     [Fact]
