@@ -1,3 +1,4 @@
+using Michi.Game.Scripts;
 
 namespace Michi.Game.Autopiloto;
 
@@ -62,7 +63,7 @@ public sealed class Eleccion
                 case ClaseRecogida.Poder when !poderUtil || _amenaza.Llegada(r.Celda) > CercaPoder: continue;
                 case ClaseRecogida.Matar when !matarUtil: continue;
             }
-            Considerar(r.Celda, r.Tipo.ValorPiloto, ref mejor, ref nota);
+            Considerar(r.Celda, TipoRecogida.ValorPara(r.Clase), ref mejor, ref nota);
         }
         // A rat is worth the chase when the cat can run it down before the power-up ends.
         for (int k = 0; k < 4 && acercamiento > 0; k++)

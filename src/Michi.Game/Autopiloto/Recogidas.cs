@@ -69,6 +69,6 @@ public sealed class Recogidas
     {
         int celda = _plano.Celda(objeto.Position2);
         if (!_plano.Andable(celda)) return;
-        _todas.Add(new Recogida(objeto, tipo, celda));
+        _todas.Add(new Recogida(objeto, tipo.Piloto, celda));
     }
 }

@@ -27,7 +27,7 @@ public sealed class Iniciador : Script
     public SceneObject PosicionInicio = null!;
     public Template[] Fantasmas = Array.Empty<Template>();
     /// <summary>Per dog of the table: its dog looks, one per shop look.</summary>
-    public readonly Template[][] PerrosDe = Vacios<Template>();
+    public readonly Template[][] PerrosDe = TipoPerro.PorPerro<Template>(0);
     public Template[] PerrosRojo { get => PerrosDe[TipoPerro.Rojo.Indice]; set => PerrosDe[TipoPerro.Rojo.Indice] = value; }
     public Template[] Ratas = Array.Empty<Template>();
     public Template[] PerrosRosa { get => PerrosDe[TipoPerro.Rosa.Indice]; set => PerrosDe[TipoPerro.Rosa.Indice] = value; }
@@ -61,7 +61,7 @@ public sealed class Iniciador : Script
     private Sonidos.Sonidos? efect;
     private MusiScript? Music;
     /// <summary>Per dog of the table: its root, dog (or ghost) look, rat look and exclamation mark.</summary>
-    public readonly SceneObject[][] Partes = Partes4();
+    public readonly SceneObject[][] Partes = TipoPerro.PorPerro<SceneObject>(4);
     public SceneObject[] Rojo { get => Partes[TipoPerro.Rojo.Indice]; set => Partes[TipoPerro.Rojo.Indice] = value; }
     public SceneObject[] Rosa { get => Partes[TipoPerro.Rosa.Indice]; set => Partes[TipoPerro.Rosa.Indice] = value; }
     public SceneObject[] Azul { get => Partes[TipoPerro.Azul.Indice]; set => Partes[TipoPerro.Azul.Indice] = value; }
@@ -449,20 +449,6 @@ public sealed class Iniciador : Script
     }
 
     private static bool Visible(SceneObject[] objetos, int i) => i < objetos.Length && objetos[i] is { ActiveSelf: true };
-
-    private static T[][] Vacios<T>()
-    {
-        var a = new T[TipoPerro.Cuantos][];
-        for (int i = 0; i < a.Length; i++) a[i] = Array.Empty<T>();
-        return a;
-    }
-
-    private static SceneObject[][] Partes4()
-    {
-        var a = new SceneObject[TipoPerro.Cuantos][];
-        for (int i = 0; i < a.Length; i++) a[i] = new SceneObject[4];
-        return a;
-    }
 
     private static T[] ConSitio<T>(T[]? a, int n)
     {

@@ -36,6 +36,9 @@ public sealed class TipoRecogida
     // The order the maze checker reports unreachable pickups in; the power-ups keep theirs among themselves.
     private static readonly TipoRecogida[] s_todos = [Punto, Poder, Moneda, Matar, Visible];
 
+    // The worth of each of the autopilot's kinds, looked up by kind so that its pickups carry no more than that.
+    private static readonly float[] s_valores = Valores();
+
     private TipoRecogida(char caracter, CellKind celda, string nombre, string etiqueta, Func<Arte, Sprite[]> cuadros,
         float brillo, Action<Sonidos.Sonidos> sonar, int puntos, ClaseRecogida piloto, float valorPiloto, bool entrePoderes)
     {
@@ -84,6 +87,9 @@ public sealed class TipoRecogida
     /// <summary>Placed one by one among the level's power-ups (<see cref="Iniciador.Poder"/>), not in a container.</summary>
     public bool EntrePoderes { get; }
 
+    /// <summary>What a pickup of the autopilot's kind <paramref name="clase"/> is worth to it.</summary>
+    public static float ValorPara(ClaseRecogida clase) => s_valores[(int)clase];
+
     public static TipoRecogida? DeEtiqueta(string etiqueta)
     {
         foreach (var tipo in s_todos)
@@ -96,5 +102,12 @@ public sealed class TipoRecogida
         foreach (var tipo in s_todos)
             if (tipo.Caracter == caracter) return tipo;
         return null;
+    }
+
+    private static float[] Valores()
+    {
+        var valores = new float[Enum.GetValues<ClaseRecogida>().Length];
+        foreach (var tipo in s_todos) valores[(int)tipo.Piloto] = tipo.ValorPiloto;
+        return valores;
     }
 }

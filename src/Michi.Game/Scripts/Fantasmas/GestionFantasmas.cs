@@ -43,7 +43,7 @@ public sealed class GestionFantasmas : Script
     public SceneObject? Sonido;
     public Template? Tumba;
     /// <summary>Per dog of the table: its root, dog look and rat look.</summary>
-    public readonly SceneObject?[][] Partes = NuevasPartes();
+    public readonly SceneObject?[][] Partes = TipoPerro.PorPerro<SceneObject?>(3);
     public SceneObject?[] Bruno { get => Partes[TipoPerro.Rojo.Indice]; set => Partes[TipoPerro.Rojo.Indice] = value; }
     public SceneObject?[] Lola { get => Partes[TipoPerro.Rosa.Indice]; set => Partes[TipoPerro.Rosa.Indice] = value; }
     public SceneObject?[] Toby { get => Partes[TipoPerro.Azul.Indice]; set => Partes[TipoPerro.Azul.Indice] = value; }
@@ -374,11 +374,4 @@ public sealed class GestionFantasmas : Script
     private static bool EsInvisible(string escena) => Enumerable.Range(1, 15).Any(n => escena == $"Invisible{n}");
 
     private static SceneObject? Elemento(SceneObject?[] objetos, int i) => i < objetos.Length ? objetos[i] : null;
-
-    private static SceneObject?[][] NuevasPartes()
-    {
-        var partes = new SceneObject?[TipoPerro.Cuantos][];
-        for (int i = 0; i < partes.Length; i++) partes[i] = new SceneObject?[3];
-        return partes;
-    }
 }

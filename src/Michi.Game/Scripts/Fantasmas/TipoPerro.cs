@@ -107,6 +107,14 @@ public sealed class TipoPerro
         return null;
     }
 
+    /// <summary>One array of <paramref name="largo"/> per dog of the table, in its order.</summary>
+    public static T[][] PorPerro<T>(int largo)
+    {
+        var a = new T[Cuantos][];
+        for (int i = 0; i < a.Length; i++) a[i] = new T[largo];
+        return a;
+    }
+
     private static TipoPerro[] Numerar(params TipoPerro[] tipos)
     {
         for (int i = 0; i < tipos.Length; i++) tipos[i].Indice = i;
