@@ -4,7 +4,6 @@ using Michi.Desktop.Cli;
 using Michi.Desktop.Graphics;
 using Michi.Desktop.Input;
 using Michi.Desktop.Platform;
-using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Repeticiones;
@@ -194,7 +193,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         {
             var playback = ReplayPlayback.Load(_shelf.Best);
             var header = playback.Header;
-            var game = new MichiGame(Comienzo.Almacen(header), _log, header.Seed, bitacora: playback.Bitacora);
+            var game = new MichiGame(Comienzo.Almacen(header), _log, header.Seed, _game.Recursos, bitacora: playback.Bitacora);
             playback.Start.Poner(game.World, playback.Header);
             game.World.ScreenSize = _box.Size;
             game.Start(header.FirstScene);
