@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
@@ -56,7 +57,7 @@ internal sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) :
         }
         End();
         string next = world.Estado().Cargado.nextlevel;
-        if (world.SceneName == Cargado.PantallaCarga && MichiGame.Escenas().Contains(next)) Begin(next);
+        if (world.SceneName == Cargado.PantallaCarga && (MichiGame.Escenas().Contains(next) || next == EscenaPropia.Nombre)) Begin(next);
         world.State<Visor>().HayMejor = shelf.HasBest;
     }
 

@@ -9,6 +9,7 @@ using Michi.Game.Laberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Scripts.Propios;
 
 namespace Michi.Game.Arranque;
 
@@ -42,6 +43,14 @@ public sealed class MichiGame : IRunSummary
                 w.CreateObject("Seguimiento").AddComponent(new Seguimiento { Registro = _run });
                 cabina?.Sentar(w, escena);
             });
+        World.Scenes.Register(EscenaPropia.Nombre, w =>
+        {
+            var check = EscenaPropia.Laberinto(w);
+            (niveles ??= new NivelEscena(s_arte.Value)).Build(w, EscenaPropia.Nombre, check);
+            w.CreateObject("Seguimiento").AddComponent(new Seguimiento { Registro = _run });
+            w.CreateObject("MarcaPropia").AddComponent<MarcaPropia>();
+            if (check.Maze is { } maze) cabina?.Sentar(w, maze);
+        });
     }
 
     // Drawn once per process: every scene of every world shares the same pictures.

@@ -23,7 +23,14 @@ public sealed class Cabina(Bitacora? bitacora = null)
             plano = maze == null ? null : new Plano(maze);
             _planos[escena] = plano;
         }
-        if (plano == null) return;
+        if (plano != null) Sentar(world, plano);
+    }
+
+    /// <summary>The autopilot on a maze of the player's, which may change between two plays.</summary>
+    public void Sentar(World world, MazeFile maze) => Sentar(world, new Plano(maze));
+
+    private void Sentar(World world, Plano plano)
+    {
         var asiento = world.CreateObject("Autopiloto");
         if (bitacora is { Reproduce: true }) asiento.AddComponent(new Reproductor { Bitacora = bitacora });
         else asiento.AddComponent(new Piloto { Mapa = plano, Bitacora = bitacora });

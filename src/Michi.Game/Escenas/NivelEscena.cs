@@ -44,6 +44,12 @@ public sealed class NivelEscena
             _laberintos[escena] = check = _carpeta == null
                 ? MazeFolder.Load(escena)
                 : MazeChecker.Load(Path.Combine(_carpeta, escena + MazeChecker.Extension));
+        Build(world, escena, check);
+    }
+
+    /// <summary>Builds the scene from a maze already read and checked, or the refusal scene with its problems.</summary>
+    public void Build(World world, string escena, MazeCheck check)
+    {
         if (check.Maze == null)
         {
             EscenaRechazada.Build(world, escena, check.Problems);

@@ -1,7 +1,9 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Laberintos;
+using Michi.Game.MisLaberintos;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Repeticiones;
@@ -95,6 +97,8 @@ public sealed class Comienzo
         a.Teletrans.Den = de.Teletrans.Den;
         a.Iniciador.AnuncioMondas = de.Iniciador.AnuncioMondas;
         a.Cargado.nextlevel = de.Cargado.nextlevel;
+        a.Propio.Codigo = de.Propio.Codigo;
+        a.Propio.Volver = de.Propio.Volver;
     }
 
     private byte[] Escribir()
@@ -117,6 +121,8 @@ public sealed class Comienzo
             w.Write(e.Teletrans.Den);
             w.Write(e.Iniciador.AnuncioMondas);
             w.Write(e.Cargado.nextlevel);
+            w.Write(e.Propio.Codigo);
+            w.Write(e.Propio.Volver);
         }
         return memoria.ToArray();
     }
@@ -147,14 +153,24 @@ public sealed class Comienzo
             e.Teletrans.Den = Hasta(r.ReadByte(), (byte)2, "portal state");
             e.Iniciador.AnuncioMondas = Si(r);
             e.Cargado.nextlevel = r.ReadString();
+            // A player's maze travels with its replay; replays made before there were any end here.
+            if (r.BaseStream.Position < datos.Length)
+            {
+                e.Propio.Codigo = r.ReadString();
+                e.Propio.Volver = r.ReadString();
+            }
             if (r.BaseStream.Position != datos.Length) throw new ReplayFormatException("its start state has bytes after its end");
             if (!(e.GestionFantasmas.vel is >= 0 and <= MazeSettingsReader.MaxSpeed))
                 throw new ReplayFormatException($"its start state has a dog speed of {e.GestionFantasmas.vel}");
             if (comienzo.IdAnuncios.Length == 0 || comienzo.IdAnuncios != comienzo.IdAnuncios.Trim())
                 throw new ReplayFormatException("its start state has an ad game id that the game never takes");
             string siguiente = e.Cargado.nextlevel;
-            if (siguiente.Length > 0 && siguiente != MichiGame.Menu && !MichiGame.Escenas().Contains(siguiente))
+            if (siguiente.Length > 0 && siguiente != MichiGame.Menu && siguiente != EscenaPropia.Nombre && !MichiGame.Escenas().Contains(siguiente))
                 throw new ReplayFormatException($"its start state goes next to a scene '{siguiente}' that the game does not have");
+            if (e.Propio.Codigo.Length > 0 && CodigoLaberinto.Texto(e.Propio.Codigo, out var rechazo) == null)
+                throw new ReplayFormatException($"its start state carries a maze that cannot be read: {rechazo}");
+            if (e.Propio.Volver.Length > 0 && e.Propio.Volver != MichiGame.Menu)
+                throw new ReplayFormatException($"its start state goes back to a scene '{e.Propio.Volver}' that the game does not have");
             return comienzo;
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or FormatException)

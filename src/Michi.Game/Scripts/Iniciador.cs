@@ -1,6 +1,7 @@
 using System.Globalization;
 using Michi.Engine;
 using Michi.Game.Controles;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
@@ -114,7 +115,7 @@ public sealed class Iniciador : Script
         else MonedasEnteras?.SetActive(true);
 
         Niveles = 1;
-        if (Store.GetInt(Claves.Record) < 1) Store.SetInt(Claves.Record, 1);
+        if (Store.GetInt(Claves.Record) < 1 && !EscenaPropia.Es(World)) Store.SetInt(Claves.Record, 1);
 
         // The endless count comes from the dots shown, so a board short of dots still ends its stage.
         if (infinito) World.Estado().Puntos.bolas = MostrarPrimeros(Punto, EtapasInfinito.Bolas(1));
@@ -331,7 +332,9 @@ public sealed class Iniciador : Script
     public void IrMenu()
     {
         World.Time.TimeScale = 1f;
-        Cargado.LoadLevel(World, Menu);
+        // A play-test goes back to the editor it came from.
+        string volver = World.Estado().Propio.Volver;
+        Cargado.LoadLevel(World, EscenaPropia.Es(World) && volver.Length > 0 ? volver : Menu);
     }
 
     public void Salir() => World.Quit();
@@ -383,7 +386,7 @@ public sealed class Iniciador : Script
     /// <summary>Reward 1: the coins won in this run count twice.</summary>
     public void MasMonedas()
     {
-        Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + World.Estado().Personaje.MonedasGanadas);
+        if (!EscenaPropia.Es(World)) Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + World.Estado().Personaje.MonedasGanadas);
         Mostrar(BotonesFinal, 3, false);
         Mostrar(BotonesFinal, 4, true);
         World.Estado().Iniciador.AnuncioMondas = true;
@@ -394,7 +397,7 @@ public sealed class Iniciador : Script
     {
         Mostrar(BotonesFinal, 1, false);
         Mostrar(BotonesFinal, 2, true);
-        Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + 10);
+        if (!EscenaPropia.Es(World)) Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + 10);
     }
 
     // ---- helpers ---------------------------------------------------------------------------------------------
