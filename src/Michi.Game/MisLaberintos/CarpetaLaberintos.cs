@@ -81,8 +81,12 @@ public sealed class CarpetaLaberintos
             if (FileType.Of(Carpeta!) == StoreFileKind.Missing && _crear) Directory.CreateDirectory(Carpeta!);
             if (FileType.Of(Carpeta!) != StoreFileKind.Folder) return NoGuarda(world, $"there is no folder {Carpeta}");
             // Something other than the game's own file in the maze's place is left alone, never written through.
-            if (FileType.Of(ruta) != StoreFileKind.Missing && !Propio(ruta)) return NoGuarda(world, $"{ruta} is not a maze file of the game's");
-            if (FileType.Of(temporal) != StoreFileKind.Missing && !Propio(temporal)) return NoGuarda(world, $"{temporal} is not a file of the game's");
+            foreach (var sitio in new[] { ruta, temporal })
+                if (FileType.Of(sitio) != StoreFileKind.Missing && !Propio(sitio))
+                {
+                    world.Log.Warning($"{sitio} is not a maze file of the game's: the maze '{nombre}' is not saved");
+                    return false;
+                }
             File.WriteAllText(temporal, borrador.Texto());
             File.Move(temporal, ruta, overwrite: true);
             return true;
