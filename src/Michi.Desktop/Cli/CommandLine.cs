@@ -208,7 +208,7 @@ internal sealed class CommandLine
     {
         if (scene == null) return null;
         if (scene.Length == 0) return "--scene needs a scene name";
-        string[] names = [MichiGame.Menu, Cargado.PantallaCarga, .. MichiGame.Escenas()];
+        string[] names = [MichiGame.Menu, Cargado.PantallaCarga, EscenaPropios.Nombre, .. MichiGame.Escenas()];
         if (names.Contains(scene)) return null;
         string meant = Nearest.Of(scene, names) is { } near ? $" (did you mean {near}?)" : "";
         int last = Claves.NivelesPorSerie;

@@ -43,6 +43,8 @@ public sealed class MichiGame : IRunSummary
                 w.CreateObject("Seguimiento").AddComponent(new Seguimiento { Registro = _run });
                 cabina?.Sentar(w, escena);
             });
+        World.Scenes.Register(EscenaPropios.Nombre, EscenaPropios.Build);
+        World.Scenes.Register(EscenaEditor.Nombre, EscenaEditor.Build);
         World.Scenes.Register(EscenaPropia.Nombre, w =>
         {
             var check = EscenaPropia.Laberinto(w);

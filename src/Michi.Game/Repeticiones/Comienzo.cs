@@ -169,7 +169,7 @@ public sealed class Comienzo
                 throw new ReplayFormatException($"its start state goes next to a scene '{siguiente}' that the game does not have");
             if (e.Propio.Codigo.Length > 0 && CodigoLaberinto.Texto(e.Propio.Codigo, out var rechazo) == null)
                 throw new ReplayFormatException($"its start state carries a maze that cannot be read: {rechazo}");
-            if (e.Propio.Volver.Length > 0 && e.Propio.Volver != MichiGame.Menu)
+            if (e.Propio.Volver.Length > 0 && e.Propio.Volver is not (EscenaPropios.Nombre or EscenaEditor.Nombre))
                 throw new ReplayFormatException($"its start state goes back to a scene '{e.Propio.Volver}' that the game does not have");
             return comienzo;
         }
