@@ -213,7 +213,7 @@ internal sealed class CommandLine
         string meant = Nearest.Of(scene, names) is { } near ? $" (did you mean {near}?)" : "";
         int last = Claves.NivelesPorSerie;
         return $"--scene: there is no scene '{scene}'{meant}; the scenes are {MichiGame.Menu}, {Claves.Nivel(1)} to {Claves.Nivel(last)}, "
-            + $"{Claves.Invisible(1)} to {Claves.Invisible(last)} and {Iniciador.Infinito}";
+            + $"{Claves.Invisible(1)} to {Claves.Invisible(last)}, {Iniciador.Infinito} and {EscenaPropios.Nombre}";
     }
 
     /// <summary>The folder a file is to go in must be there: never made, nor a file taken for one.</summary>

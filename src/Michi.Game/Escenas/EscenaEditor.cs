@@ -127,7 +127,8 @@ public static class EscenaEditor
         editor.Tarjeta = tarjeta;
     }
 
-    private static int Equipado(World world, int categoria)
+    /// <summary>The look of a shop category that the player has equipped (category 1 cat, 2 dog, 4 stage style).</summary>
+    internal static int Equipado(World world, int categoria)
     {
         for (int i = 0; i < Contenido.Arte.Arte.Aspectos; i++)
             if (world.Store.GetInt(Claves.Look(categoria, i)) == 2) return i;

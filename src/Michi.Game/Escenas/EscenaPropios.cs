@@ -102,10 +102,5 @@ public static class EscenaPropios
     }
 
     /// <summary>The equipped stage look, as the levels show it.</summary>
-    public static Contenido.Arte.Estilo EstiloEquipado(World world)
-    {
-        for (int i = 0; i < Contenido.Arte.Arte.Aspectos; i++)
-            if (world.Store.GetInt(Claves.Look(4, i)) == 2) return MichiGame.Arte.EstiloEscenario(i);
-        return MichiGame.Arte.EstiloEscenario(0);
-    }
+    public static Contenido.Arte.Estilo EstiloEquipado(World world) => MichiGame.Arte.EstiloEscenario(EscenaEditor.Equipado(world, 4));
 }
