@@ -20,7 +20,7 @@ internal static class PanelModo
         c.Boton(panel, "Infinito", "modo.infinito", Centro, new Vector2(0, 35), TamanoBoton, menu.JugarInfinito, Piezas.Acento);
         c.Texto(panel, "Record", "modo.record", Centro, new Vector2(0, -45), new Vector2(340, 44), 32);
         menu.RecordPuntos = c.Fijo(panel, "RecordPuntos", "0", Centro, new Vector2(0, -95), new Vector2(200, 64), 56, Piezas.Acento, cara: FontFace.Display).Object;
-        c.Boton(panel, "Propios", "modo.propios", Centro, new Vector2(0, -190), TamanoBoton, () => Cargado.LoadLevel(c.World, EscenaPropios.Nombre), Piezas.Panel);
+        c.Boton(panel, "Propios", "modo.propios", Centro, new Vector2(0, -190), TamanoBoton, () => Cargado.LoadLevel(c.World, EscenaPropios.Nombre), Bien);
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.JugarInicio, Apagado, volver: true);
     }
 }

@@ -130,6 +130,8 @@ public sealed class ListaPropios : Script
     private void Editar(Edicion edicion)
     {
         Estado.Edicion = edicion;
+        // Back from the editor, the list shows the maze just edited.
+        Estado.Elegido = edicion.Nombre;
         Estado.Aviso = "";
         Cargado.LoadLevel(World, EscenaEditor.Nombre);
     }
