@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.MisLaberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Propios;
 
@@ -22,7 +23,7 @@ public static class EscenaEditor
     /// <summary>The grid's top left corner, in canvas units from the canvas's top left.</summary>
     public static readonly Vector2 Esquina = new(8, -82);
 
-    public static void Build(World world)
+    public static void Build(World world, Contenido.Arte.Arte arte)
     {
         Piezas.Camara(world, 8, Vector2.Zero);
         var canvasObj = Piezas.Lienzo(world);
@@ -37,11 +38,10 @@ public static class EscenaEditor
             Scripts.Menus.Cargado.LoadLevel(world, EscenaPropios.Nombre);
             return;
         }
-        int idioma = world.Store.GetInt(Claves.Idioma);
+        int idioma = Ajustes.Idioma.Valor(world.Store);
         string T(string clave) => Textos.Get(clave, idioma);
         var editor = world.CreateObject("EditorLaberinto").AddComponent(new EditorLaberinto { Edicion = edicion, Canvas = canvas });
-        var arte = MichiGame.Arte;
-        var estilo = EscenaPropios.EstiloEquipado(world);
+        var estilo = arte.EstiloEscenario(Equipado(world, 4));
         editor.Estilo = estilo;
         editor.Figuras = new Dictionary<char, Sprite>
         {
@@ -53,7 +53,7 @@ public static class EscenaEditor
         (string Clave, Action Accion)[] barra =
         [
             ("boton.volver", editor.Volver), ("editor.deshacer", editor.Deshacer), ("editor.rehacer", editor.Rehacer),
-            ("editor.espejo", editor.Espejo), ("editor.ajustes", editor.Ajustes), ("propios.jugar", editor.Jugar),
+            ("editor.espejo", editor.Espejo), ("editor.ajustes", editor.VerAjustes), ("propios.jugar", editor.Jugar),
             ("propios.compartir", editor.Compartir),
         ];
         editor.Barra = new Button[barra.Length];
@@ -113,17 +113,17 @@ public static class EscenaEditor
         // The settings card, over the grid.
         var tarjeta = Piezas.Rect(world, canvasObj, "Tarjeta", ArribaIzquierda, new Vector2(270, -400), new Vector2(500, 480), active: false);
         tarjeta.AddComponent(new UiImage { Color = Piezas.Panel, CornerRadius = 24, BlocksClicks = true });
-        editor.Valores = new TextLabel[Ajuste.Todos.Length];
-        for (int i = 0; i < Ajuste.Todos.Length; i++)
+        editor.Valores = new TextLabel[AjusteLaberinto.Todos.Length];
+        for (int i = 0; i < AjusteLaberinto.Todos.Length; i++)
         {
-            var ajuste = Ajuste.Todos[i];
+            var ajuste = AjusteLaberinto.Todos[i];
             float y = -50 - i * 56;
             Piezas.Etiqueta(world, tarjeta, "Ajuste " + ajuste.Clave, T(ajuste.Texto), ArribaIzquierda, new Vector2(120, y), new Vector2(210, 48), 22, TextAlign.Left);
             Piezas.BotonConTexto(world, tarjeta, "Menos " + ajuste.Clave, "-", ArribaIzquierda, new Vector2(270, y), new Vector2(52, 46), () => editor.Ajustar(ajuste, -1));
             editor.Valores[i] = Piezas.Etiqueta(world, tarjeta, "Valor " + ajuste.Clave, "", ArribaIzquierda, new Vector2(365, y), new Vector2(130, 48), 22);
             Piezas.BotonConTexto(world, tarjeta, "Mas " + ajuste.Clave, "+", ArribaIzquierda, new Vector2(460, y), new Vector2(52, 46), () => editor.Ajustar(ajuste, 1));
         }
-        Piezas.BotonConTexto(world, tarjeta, "Cerrar", "OK", Abajo, new Vector2(0, 40), new Vector2(160, 56), editor.Ajustes, Piezas.Acento);
+        Piezas.BotonConTexto(world, tarjeta, "Cerrar", "OK", Abajo, new Vector2(0, 40), new Vector2(160, 56), editor.VerAjustes, Piezas.Acento);
         editor.Tarjeta = tarjeta;
     }
 

@@ -4,6 +4,7 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.MisLaberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Propios;
 
@@ -21,16 +22,16 @@ public static class EscenaPropios
     private static readonly Vector2 Arriba = new(0.5f, 1f), Abajo = new(0.5f, 0f), Centro = new(0.5f, 0.5f);
     private static readonly Color4 Elegida = Color4.FromHex(0x3E3A78);
 
-    public static void Build(World world)
+    public static void Build(World world, Recursos recursos)
     {
         Piezas.Camara(world, 8, Vector2.Zero);
         var canvas = Piezas.Lienzo(world);
         Piezas.PanelLleno(world, canvas, "Fondo", Piezas.Fondo);
-        int idioma = world.Store.GetInt(Claves.Idioma);
+        int idioma = Ajustes.Idioma.Valor(world.Store);
         string T(string clave) => Textos.Get(clave, idioma);
         var estado = world.State<EstadoEditor>();
         var carpeta = world.State<CarpetaLaberintos>();
-        var lista = world.CreateObject("ListaPropios").AddComponent<ListaPropios>();
+        var lista = world.CreateObject("ListaPropios").AddComponent(new ListaPropios { Modelo = recursos.Laberintos.PathOf("Nivel1") });
 
         Piezas.Etiqueta(world, canvas, "Titulo", T("modo.propios"), Arriba, new Vector2(0, -60), new Vector2(480, 70), 46).Display().Color = Piezas.Acento;
 
@@ -39,7 +40,7 @@ public static class EscenaPropios
         estado.Pagina = Math.Clamp(estado.Pagina, 0, Math.Max(0, (nombres.Count - 1) / PorPagina));
         if (nombres.Count == 0)
             Piezas.Etiqueta(world, canvas, "Vacio", T("propios.vacio"), Arriba, new Vector2(0, -300), new Vector2(480, 60), 24);
-        var estilo = EstiloEquipado(world);
+        var estilo = recursos.Arte.EstiloEscenario(EscenaEditor.Equipado(world, 4));
         for (int i = 0; i < PorPagina && estado.Pagina * PorPagina + i < nombres.Count; i++)
         {
             string nombre = nombres[estado.Pagina * PorPagina + i];
@@ -100,7 +101,4 @@ public static class EscenaPropios
         Piezas.BotonConTexto(world, pregunta, "No", T("propios.no"), Centro, new Vector2(90, -40), new Vector2(150, 76), lista.NoBorrar).Principal(5);
         lista.Pregunta = pregunta;
     }
-
-    /// <summary>The equipped stage look, as the levels show it.</summary>
-    public static Contenido.Arte.Estilo EstiloEquipado(World world) => MichiGame.Arte.EstiloEscenario(EscenaEditor.Equipado(world, 4));
 }

@@ -85,7 +85,7 @@ public sealed class Edicion
     }
 
     /// <summary>Steps a header value of the settings card; one change of its own for undo.</summary>
-    public void Ajustar(Ajuste ajuste, int sentido)
+    public void Ajustar(AjusteLaberinto ajuste, int sentido)
     {
         EmpezarTrazo();
         string nuevo = ajuste.Siguiente(Borrador.Valor(ajuste.Clave), sentido);

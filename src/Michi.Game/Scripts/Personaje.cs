@@ -2,6 +2,7 @@ using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Scripts;
@@ -95,7 +96,7 @@ public sealed class Personaje : Script
     public int points;
     public string Escena = "";
 
-    private bool EfectosActivos => World.Store.GetInt("Efectos") == 1;
+    private bool EfectosActivos => Ajustes.Efectos.Activo(World.Store);
 
     protected override void Awake()
     {
@@ -377,7 +378,7 @@ public sealed class Personaje : Script
         MonedasGanadas += 1;
         var store = World.Store;
         // A player's maze pays nothing: a maze full of coins gains nothing.
-        if (!EscenaPropia.Es(World)) store.SetInt("monedas", store.GetInt("monedas") + 1);
+        if (!EscenaPropia.Es(World)) store.SetInt(Claves.Monedas, store.GetInt(Claves.Monedas) + 1);
         moneda.SetActive(false);
         if (textoMo != null) textoMo.Text = Marcador.Texto(MonedasGanadas);
         if (EfectosActivos) Efectos?.SonidoMonedas();

@@ -13,8 +13,8 @@ public sealed class AudioTests
 
     public AudioTests() => _source = _world.CreateObject("speaker").AddComponent<AudioSource>();
 
-    private static AudioClip Level(string name, float level, int samples = 20000, AudioBus bus = AudioBus.Effects, bool ducks = false) =>
-        new(name, Enumerable.Repeat(level, samples).ToArray()) { Bus = bus, DucksMusic = ducks };
+    private static AudioClip Level(string name, float level, int samples = 20000, AudioBus bus = AudioBus.Effects) =>
+        new(name, Enumerable.Repeat(level, samples).ToArray()) { Bus = bus };
 
     private float[] Mix(int samples) => Mix(_world, samples);
 
@@ -148,23 +148,6 @@ public sealed class AudioTests
         Assert.Equal(1, world.Audio.PlayingVoices);
     }
 
-    [Fact]
-    public void The_music_ducks_6_dB_under_a_ducking_clip_and_comes_back_after_it()
-    {
-        _source.Clip = Level("music", 0.5f, 100000, AudioBus.Music);
-        _source.Loop = true;
-        _source.Play();
-        Mix(Fade);
-
-        _world.Audio.PlayOneShot(Level("jingle", 0f, AudioMixer.DuckInSamples * 2, ducks: true), 1f);
-        var under = Mix(AudioMixer.DuckInSamples);
-        AssertSamples(i => 0.5f * (1f - 0.5f * (i + 1f) / AudioMixer.DuckInSamples), under);
-        Assert.Equal(0.25f, Mix(AudioMixer.DuckInSamples)[^1], 5);
-
-        var after = Mix(AudioMixer.DuckOutSamples);
-        AssertSamples(i => 0.25f + 0.25f * (i + 1f) / AudioMixer.DuckOutSamples, after);
-    }
-
     [Theory]
     [InlineData(0, 1f)]
     [InlineData(1, 0.70794576f)]
@@ -203,6 +186,27 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_clip_made_by_a_renderer_is_rendered_once_at_its_first_mix_and_skipping_never_renders_it()
+    {
+        int renders = 0;
+        _source.Clip = new AudioClip("tick", 100, AudioMixer.SampleRate, samples =>
+        {
+            renders++;
+            for (int i = 0; i < samples.Length; i++) samples[i] = i / 100f;
+        });
+        _source.Play();
+
+        _world.Audio.Skip(50);
+        Assert.True(_source.IsPlaying);
+        Assert.Equal(0, renders);
+
+        Assert.Equal(0.5f * Up(50), Mix(1)[0], 5);
+        _world.Audio.Skip(60);
+        Assert.False(_source.IsPlaying);
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
     public void With_no_device_the_frames_skip_the_mix_at_real_time()
     {
         _source.Clip = Level("half a second", 0.5f, AudioMixer.SampleRate / 2);
@@ -232,7 +236,7 @@ public sealed class AudioTests
     public void Steady_play_allocates_nothing()
     {
         var cue = Level("cue", 0.3f, 2000);
-        var jingle = Level("jingle", 0.1f, 3000, ducks: true);
+        var jingle = Level("jingle", 0.1f, 3000);
         var effects = _world.CreateObject("effects").AddComponent(new AudioSource { Clip = cue });
         _source.Clip = Level("music", 0.2f, bus: AudioBus.Music);
         _source.Loop = true;

@@ -88,7 +88,7 @@ public sealed class EdicionTests
     {
         var e = Fixture();
         e.Borrador.Poner(clave, desde);
-        var ajuste = Ajuste.Todos.Single(a => a.Clave == clave);
+        var ajuste = AjusteLaberinto.Todos.Single(a => a.Clave == clave);
         e.Ajustar(ajuste, sentido);
         Assert.Equal(hasta, e.Borrador.Valor(clave));
         Assert.DoesNotContain(Comprobacion.De(e.Borrador.Texto(), "x").Problems, p => p.Message.Contains(clave, StringComparison.Ordinal));

@@ -5,6 +5,7 @@ using Michi.Game.Estado;
 using Michi.Game.MisLaberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
+using Michi.Game.Tests.Arranque;
 using Michi.Game.Tests.Laberintos;
 using Michi.Testing;
 using Xunit.Abstractions;
@@ -22,7 +23,7 @@ public sealed class EscenaPropiaTests(ITestOutputHelper salida)
         public Juego(string texto, int seed, Action<World>? antes = null)
         {
             foreach (var (key, value) in Claves.PrimeraVez()) Store.SetInt(key, value);
-            Game = new MichiGame(Store, Log, seed, autopiloto: true);
+            Game = new MichiGame(Store, Log, seed, RecursosDePrueba.Pintados, autopiloto: true);
             antes?.Invoke(Game.World);
             EscenaPropia.Preparar(Game.World, Borrador.Leer(texto)!, Game.World.State<CarpetaLaberintos>().Carpeta == null ? "" : "mio");
             Game.Start(EscenaPropia.Nombre);
@@ -93,7 +94,7 @@ public sealed class EscenaPropiaTests(ITestOutputHelper salida)
     public void A_damaged_maze_in_the_state_opens_the_refusal_scene_not_a_crash()
     {
         var store = new MemoryPreferenceStore();
-        var game = new MichiGame(store, new GameLog(), 1);
+        var game = new MichiGame(store, new GameLog(), 1, RecursosDePrueba.Pintados);
         game.World.Estado().Propio.Codigo = "dañado";
         game.Start(EscenaPropia.Nombre);
         game.World.Run(120);

@@ -6,6 +6,7 @@ using Michi.Game.Laberintos;
 using Michi.Game.MisLaberintos;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Propios;
+using Michi.Game.Tests.Arranque;
 using Michi.Game.Tests.Laberintos;
 using Michi.Testing;
 
@@ -23,7 +24,7 @@ public sealed class EscenasPropiosTests : IDisposable
         Directory.CreateDirectory(_raiz);
         var store = new MemoryPreferenceStore();
         foreach (var (key, value) in Claves.PrimeraVez()) store.SetInt(key, value);
-        _game = new MichiGame(store, new GameLog(), 5);
+        _game = new MichiGame(store, new GameLog(), 5, RecursosDePrueba.Pintados);
         World.ScreenSize = new Vector2(540, 960);
         World.Host = _host;
         World.State<CarpetaLaberintos>().Usar(Path.Combine(_raiz, CarpetaLaberintos.NombreCarpeta), escribe: true, crear: true);

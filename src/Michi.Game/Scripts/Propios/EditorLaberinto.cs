@@ -6,6 +6,7 @@ using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Escenas;
 using Michi.Game.Laberintos;
 using Michi.Game.MisLaberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Scripts.Propios;
@@ -35,7 +36,7 @@ public sealed class EditorLaberinto : Script
     private GridPoint? _ultima;
     private string _aviso = "";
 
-    private int Idioma => World.Store.GetInt(Claves.Idioma);
+    private int Idioma => Ajustes.Idioma.Valor(World.Store);
 
     protected override void Start() => Dibujar();
 
@@ -121,13 +122,13 @@ public sealed class EditorLaberinto : Script
         Dibujar();
     }
 
-    public void Ajustes()
+    public void VerAjustes()
     {
         Tarjeta?.SetActive(!Tarjeta.ActiveSelf);
         Dibujar();
     }
 
-    public void Ajustar(Ajuste ajuste, int sentido)
+    public void Ajustar(AjusteLaberinto ajuste, int sentido)
     {
         Edicion.Ajustar(ajuste, sentido);
         Guardar();
@@ -207,8 +208,8 @@ public sealed class EditorLaberinto : Script
         }
         for (int i = 0; i < Valores.Length; i++)
         {
-            string valor = b.Valor(Ajuste.Todos[i].Clave) ?? "";
-            Valores[i].Text = Ajuste.Todos[i].Palabras != null ? Textos.Get("ajuste." + valor, Idioma) : valor;
+            string valor = b.Valor(AjusteLaberinto.Todos[i].Clave) ?? "";
+            Valores[i].Text = AjusteLaberinto.Todos[i].Palabras != null ? Textos.Get("ajuste." + valor, Idioma) : valor;
         }
         if (Problemas != null) Problemas.Text = Lista();
     }

@@ -3,6 +3,7 @@ using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Escenas;
 using Michi.Game.Laberintos;
 using Michi.Game.MisLaberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Scripts.Propios;
@@ -12,10 +13,12 @@ public sealed class ListaPropios : Script
 {
     public TextLabel? Aviso;
     public SceneObject? Pregunta;
+    /// <summary>The maze file whose header a new maze starts from.</summary>
+    public string Modelo = "";
 
     private EstadoEditor Estado => World.State<EstadoEditor>();
     private CarpetaLaberintos Carpeta => World.State<CarpetaLaberintos>();
-    private string T(string clave) => Textos.Get(clave, World.Store.GetInt(Claves.Idioma));
+    private string T(string clave) => Textos.Get(clave, Ajustes.Idioma.Valor(World.Store));
 
     protected override void Update()
     {
@@ -40,7 +43,7 @@ public sealed class ListaPropios : Script
     public void Nuevo()
     {
         // The first level's header: every key the format asks for, at a pace a new maze can start from.
-        string? modelo = MazeChecker.LoadText(MazeFolder.PathOf("Nivel1"), out _);
+        string? modelo = MazeChecker.LoadText(Modelo, out _);
         if (modelo == null || Borrador.Leer(modelo) is not { } plantilla) return;
         string nombre = Carpeta.NombreLibre("laberinto");
         var borrador = Borrador.Nuevo(plantilla);
@@ -54,7 +57,7 @@ public sealed class ListaPropios : Script
         var check = Comprobacion.De(borrador.Texto(conMarca: false), Estado.Elegido);
         if (!check.Passed)
         {
-            Decir(ProblemaTexto.De(check.Problems[0], World.Store.GetInt(Claves.Idioma)));
+            Decir(ProblemaTexto.De(check.Problems[0], Ajustes.Idioma.Valor(World.Store)));
             return;
         }
         EscenaPropia.Preparar(World, borrador, Estado.Elegido, EscenaPropios.Nombre);
@@ -94,7 +97,7 @@ public sealed class ListaPropios : Script
         // The checker's rules are the rules: a maze the game would refuse is not handed on.
         if (!check.Passed)
         {
-            Decir(ProblemaTexto.De(check.Problems[0], World.Store.GetInt(Claves.Idioma)));
+            Decir(ProblemaTexto.De(check.Problems[0], Ajustes.Idioma.Valor(World.Store)));
             return;
         }
         World.Host.SetClipboardText(CodigoLaberinto.De(borrador.Texto(conMarca: false)));

@@ -6,11 +6,11 @@ namespace Michi.Game.MisLaberintos;
 /// A header value the settings card offers, in steps between limits within the format's own, never as free text:
 /// a number, a yes or no, or one of a few words.
 /// </summary>
-public sealed record Ajuste(string Clave, string Texto, float Minimo = 0, float Maximo = 0, float Paso = 0, string[]? Palabras = null)
+public sealed record AjusteLaberinto(string Clave, string Texto, float Minimo = 0, float Maximo = 0, float Paso = 0, string[]? Palabras = null)
 {
     public static readonly string[] SiNo = ["false", "true"];
 
-    public static readonly Ajuste[] Todos =
+    public static readonly AjusteLaberinto[] Todos =
     [
         new("VelocidadFantasmas", "ajuste.velocidad", 0.01f, 0.1f, 0.002f),
         new("TiempoComer", "ajuste.comer", 1, 60, 1),
