@@ -106,17 +106,18 @@ public sealed class EscenaPropiaTests(ITestOutputHelper salida)
     public void The_autopilot_plays_random_mazes_without_a_crash_and_clears_most()
     {
         var azar = new Random(2024);
-        int validos = 0, limpios = 0;
+        int hechos = 0, validos = 0, limpios = 0;
         for (int i = 0; i < 60 && validos < 30; i++)
         {
             string texto = Generador.Texto(azar);
+            hechos++;
             if (!Comprobacion.De(texto, "azar").Passed) continue;
             validos++;
             var juego = new Juego(texto, i);
             if (juego.Jugar(150)) limpios++;
             Assert.DoesNotContain(juego.Log.Recent, l => l.Contains("fault", StringComparison.Ordinal));
         }
-        salida.WriteLine($"{limpios} of {validos} valid random mazes cleared");
+        salida.WriteLine($"{limpios} of {validos} valid random mazes cleared, of {hechos} made");
         Assert.True(validos >= 20, $"only {validos} valid mazes made");
         Assert.True(limpios * 2 > validos, $"{limpios} of {validos} cleared");
     }

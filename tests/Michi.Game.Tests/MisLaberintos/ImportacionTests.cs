@@ -144,6 +144,30 @@ public sealed class ImportacionTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Random_dropped_files_each_end_in_one_line_or_a_maze_that_passes_and_only_those_are_written()
+    {
+        var azar = new Random(42);
+        string valido = Valido;
+        const string celdas = "#. o$XVCSAa\n:;";
+        int importados = 0;
+        for (int i = 0; i < 1000; i++)
+        {
+            string ruta = Path.Combine(_raiz, $"drop{i}.txt");
+            // Random bytes, a good maze with a few cells changed, or maze characters strewn about.
+            if (i % 3 == 0) File.WriteAllBytes(ruta, Enumerable.Range(0, azar.Next(0, 3000)).Select(_ => (byte)azar.Next(256)).ToArray());
+            else if (i % 3 == 1) File.WriteAllText(ruta, Cambiar(valido.ToCharArray(), azar, celdas));
+            else File.WriteAllText(ruta, new string(Enumerable.Range(0, azar.Next(0, 600)).Select(_ => celdas[azar.Next(celdas.Length)]).ToArray()));
+            string? nombre = Importacion.DeArchivo(_world, _carpeta, ruta, out string linea);
+            Assert.DoesNotContain('\n', linea);
+            if (nombre == null) continue;
+            importados++;
+            Assert.True(Comprobacion.De(File.ReadAllText(_carpeta.Ruta(nombre)!), nombre).Passed, nombre);
+        }
+        Assert.True(importados > 0, "no random file passed: the test never reached the writing");
+        Assert.Equal(importados, _carpeta.Lista().Count);
+    }
+
     private static string Cambiar(char[] c, Random azar, string letras)
     {
         for (int k = azar.Next(1, 4); k > 0; k--) c[azar.Next(c.Length)] = letras[azar.Next(letras.Length)];
