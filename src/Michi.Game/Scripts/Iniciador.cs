@@ -279,6 +279,13 @@ public sealed class Iniciador : Script
 
     public void SiguienteNivel()
     {
+        // A player's maze has no next level: "next" goes back to where it was opened from, or (from --maze) plays it again.
+        if (EscenaPropia.Es(World))
+        {
+            if (World.Estado().Propio.Volver.Length > 0) IrMenu();
+            else VolverJugar();
+            return;
+        }
         var siguiente = Siguiente(NombreEscenario);
         if (siguiente != null) Cargado.LoadLevel(World, siguiente);
         World.Time.TimeScale = 1f;

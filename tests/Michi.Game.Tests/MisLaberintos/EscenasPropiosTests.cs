@@ -126,7 +126,8 @@ public sealed class EscenasPropiosTests : IDisposable
         Assert.True(jugar.Interactable);
         jugar.Click();
         Hasta(EscenaPropia.Nombre);
-        World.FindFirst<Iniciador>()!.IrMenu();
+        // "Next" on the cleared panel goes back as the menu button does.
+        World.FindFirst<Iniciador>()!.SiguienteNivel();
         Hasta(EscenaEditor.Nombre);
         Assert.Same(edicion, World.State<EstadoEditor>().Edicion);
         Assert.True(edicion.PuedeRehacer);
