@@ -62,10 +62,7 @@ public static class EscenaEditor
             var (clave, accion) = barra[i];
             var color = clave == "propios.jugar" ? Piezas.Acento : clave == "boton.volver" ? Color4.FromHex(0x55527A) : (Color4?)null;
             var tamano = new Vector2(70, 60);
-            editor.Barra[i] = Piezas.BotonConTexto(world, canvasObj, clave, T(clave), Arriba, new Vector2(-222 + i * 74, -40), tamano, accion, color);
-            // Long captions ("Einstellungen") shrink to fit the narrow bar.
-            if (editor.Barra[i].Object.Children[0].GetComponent<TextLabel>() is { } caption)
-                caption.FontSize = Menu.ConstructorMenu.Cabe(caption.Text, tamano - new Vector2(8, 12), caption.FontSize, FontFace.Display);
+            editor.Barra[i] = EscenaPropios.Boton(world, canvasObj, clave, T(clave), Arriba, new Vector2(-222 + i * 74, -40), tamano, accion, color);
         }
         editor.Barra[0].GoesBack = true;
 
@@ -105,7 +102,9 @@ public static class EscenaEditor
             else if (editor.Figuras.TryGetValue(h.Caracter, out var figura)) icono.Sprite = figura;
             else icono.Color = h.Caracter == Herramienta.Tunel ? Piezas.Acento : estilo.Fondo;
             string tecla = ((i + 1) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Piezas.Etiqueta(world, boton.Object, "Nombre", $"{tecla} {T(h.Clave)}", new Vector2(0, 0.5f), new Vector2(88, 0), new Vector2(88, 50), 17, TextAlign.Left);
+            string nombre = $"{tecla} {T(h.Clave)}";
+            Piezas.Etiqueta(world, boton.Object, "Nombre", nombre, new Vector2(0, 0.5f), new Vector2(88, 0), new Vector2(88, 50),
+                Menu.ConstructorMenu.Cabe(nombre, new Vector2(88, 50), 17), TextAlign.Left);
         }
 
         editor.Problemas = Piezas.Etiqueta(world, canvasObj, "Problemas", "", Abajo, new Vector2(0, 135), new Vector2(520, 250), 17, TextAlign.Left);

@@ -55,9 +55,12 @@ public static class EscenaPropios
                 mini.AddComponent(new UiImage { Sprite = Miniatura.De(borrador, estilo) });
             }
             Piezas.Etiqueta(world, fila.Object, "Nombre", nombre, new Vector2(0, 0.5f), new Vector2(250, 14), new Vector2(320, 40), 28, TextAlign.Left);
-            string mejor = borrador is { MejorPuntos: > 0 } b
-                ? string.Format(CultureInfo.InvariantCulture, T("propios.mejor"), b.MejorPuntos, b.MejorTiempo > 0 ? b.MejorTiempo.ToString("0.#", CultureInfo.InvariantCulture) : "-")
-                : "";
+            string mejor = borrador switch
+            {
+                { MejorTiempo: > 0 } b => string.Format(CultureInfo.InvariantCulture, T("propios.mejor"), b.MejorPuntos, b.MejorTiempo.ToString("0.#", CultureInfo.InvariantCulture)),
+                { MejorPuntos: > 0 } b => string.Format(CultureInfo.InvariantCulture, T("propios.mejor_puntos"), b.MejorPuntos),
+                _ => "",
+            };
             Piezas.Etiqueta(world, fila.Object, "Mejor", mejor, new Vector2(0, 0.5f), new Vector2(250, -22), new Vector2(320, 28), 18, TextAlign.Left);
         }
         if (nombres.Count > PorPagina)
@@ -81,8 +84,7 @@ public static class EscenaPropios
         for (int i = 0; i < botones.Length; i++)
         {
             var (clave, accion, activo, color) = botones[i];
-            var boton = Piezas.BotonConTexto(world, canvas, clave, T(clave), Abajo, new Vector2(-195 + i % 4 * 130, 220 - i / 4 * 80),
-                new Vector2(122, 70), accion, color);
+            var boton = Boton(world, canvas, clave, T(clave), Abajo, new Vector2(-195 + i % 4 * 130, 220 - i / 4 * 80), new Vector2(122, 70), accion, color);
             boton.Interactable = activo;
             if (clave == "boton.volver") boton.GoesBack = true;
             if (i == 0 && !hay) boton.Principal();
@@ -100,5 +102,15 @@ public static class EscenaPropios
         Piezas.BotonConTexto(world, pregunta, "Si", T("propios.si"), Centro, new Vector2(-90, -40), new Vector2(150, 76), lista.Borrar, Color4.FromHex(0xC23440));
         Piezas.BotonConTexto(world, pregunta, "No", T("propios.no"), Centro, new Vector2(90, -40), new Vector2(150, 76), lista.NoBorrar).Principal(5);
         lista.Pregunta = pregunta;
+    }
+
+    /// <summary>A button whose caption shrinks to fit it: some languages' words run long ("Importieren").</summary>
+    internal static Button Boton(World world, SceneObject padre, string nombre, string texto, Vector2 ancla, Vector2 en, Vector2 tamano,
+        Action accion, Color4? color = null)
+    {
+        var boton = Piezas.BotonConTexto(world, padre, nombre, texto, ancla, en, tamano, accion, color);
+        if (boton.Object.Children[0].GetComponent<TextLabel>() is { } rotulo)
+            rotulo.FontSize = Menu.ConstructorMenu.Cabe(texto, tamano - new Vector2(10, 12), rotulo.FontSize, FontFace.Display);
+        return boton;
     }
 }
