@@ -33,7 +33,7 @@ public sealed class MichiGame : IRunSummary
         World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
         _ = Preparar();
         NivelEscena? niveles = null;
-        var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(bitacora) : null;
+        var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(bitacora, Escenas()) : null;
         foreach (var escena in Escenas())
             World.Scenes.Register(escena, w =>
             {

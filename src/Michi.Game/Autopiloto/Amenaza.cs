@@ -9,28 +9,45 @@ namespace Michi.Game.Autopiloto;
 public sealed class Amenaza
 {
     private const int Perros = 4;
-    private readonly Plano _plano;
-    private readonly float[] _llegada;
+    private Plano _plano;
+    private float[] _llegada = [];
     // A dog's walk from a cell and a way is the same whatever its distance: each weighing's n-th dog keeps its walk,
     // and walks it again only when it heads for another cell or way.
     private readonly List<Paseo> _paseos = new();
-    private readonly int[] _marca;
+    private int[] _marca = [];
     private int _vuelta;
     private int _usados;
 
     public Amenaza(Plano plano)
     {
         _plano = plano;
-        _llegada = new float[plano.Celdas];
-        _marca = new int[plano.Celdas];
-        // A walk for each of the four dogs, made now rather than when a dog first comes out in play.
-        for (int i = 0; i < Perros; i++) _paseos.Add(new Paseo(plano.Celdas));
+        Sobre(plano);
+    }
+
+    /// <summary>
+    /// Weighs on <paramref name="plano"/> from now on, in the arrays it has when they are large enough: a game keeps
+    /// one from level to level.
+    /// </summary>
+    public void Sobre(Plano plano)
+    {
+        _plano = plano;
+        int n = plano.Celdas;
+        if (_llegada.Length < n)
+        {
+            _llegada = new float[n];
+            _marca = new int[n];
+            _paseos.Clear();
+            // A walk for each of the four dogs, made now rather than when a dog first comes out in play.
+            for (int i = 0; i < Perros; i++) _paseos.Add(new Paseo(n));
+        }
+        // The walks kept were walked on another maze.
+        foreach (var paseo in _paseos) paseo.Desde = Plano.Ninguna;
         Limpiar();
     }
 
     public void Limpiar()
     {
-        Array.Fill(_llegada, float.PositiveInfinity);
+        _llegada.AsSpan(0, _plano.Celdas).Fill(float.PositiveInfinity);
         _usados = 0;
     }
 
@@ -61,7 +78,7 @@ public sealed class Amenaza
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     private Paseo Caminar(int celda, byte atras, byte salida)
     {
-        if (_usados == _paseos.Count) _paseos.Add(new Paseo(_plano.Celdas));
+        if (_usados == _paseos.Count) _paseos.Add(new Paseo(_llegada.Length));
         var paseo = _paseos[_usados++];
         if (paseo.Desde == celda && paseo.Atras == atras && paseo.Salida == salida) return paseo;
         paseo.Desde = celda;

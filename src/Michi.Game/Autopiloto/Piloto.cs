@@ -39,6 +39,9 @@ public sealed class Piloto : Script
     /// <summary>Where the calls go when the run is recorded.</summary>
     public Bitacora? Bitacora;
 
+    /// <summary>The game's working arrays, kept from level to level; a level of its own makes them afresh.</summary>
+    public Taller? Taller;
+
     private Iniciador? _ini;
     private Personaje? _gato;
     private Jauria? _jauria;
@@ -60,10 +63,11 @@ public sealed class Piloto : Script
         if (_ini == null || Mapa == null) return;
         _gato = _ini.GATOTE?.GetComponent<Personaje>();
         _jauria = new Jauria(Mapa, _ini, World.Time.Time);
-        _recogidas = new Recogidas(Mapa, _ini);
-        _amenaza = new Amenaza(Mapa);
-        _ruta = new Ruta(Mapa);
-        _camino = new int[Mapa.Celdas];
+        var taller = Taller ?? new Taller(Mapa);
+        _recogidas = taller.Recogidas(Mapa, _ini);
+        _amenaza = taller.Amenaza(Mapa);
+        _ruta = taller.Ruta(Mapa);
+        _camino = taller.Camino(Mapa);
         _eleccion = new Eleccion(Mapa, _ruta, _amenaza, _recogidas, _jauria);
     }
 

@@ -9,36 +9,50 @@ namespace Michi.Game.Autopiloto;
 /// </summary>
 public sealed class Ruta
 {
-    private readonly Plano _plano;
-    private readonly float[] _coste;
-    private readonly float[] _largo;
-    private readonly float[] _riesgo;
-    private readonly int[] _padre;
-    private readonly byte[] _origen;
-    private readonly byte[] _vedada;
+    private Plano _plano;
+    private float[] _coste = [];
+    private float[] _largo = [];
+    private float[] _riesgo = [];
+    private int[] _padre = [];
+    private byte[] _origen = [];
+    private byte[] _vedada = [];
     private Amenaza? _amenaza;
     private float _proporcion;
     private float _margen;
-    private readonly Frontera _cola;
+    private Frontera _cola = new(0);
 
     public Ruta(Plano plano)
     {
         _plano = plano;
-        _coste = new float[plano.Celdas];
-        _largo = new float[plano.Celdas];
-        _riesgo = new float[plano.Celdas];
-        _padre = new int[plano.Celdas];
-        _origen = new byte[plano.Celdas];
-        _vedada = new byte[plano.Celdas];
+        Sobre(plano);
+    }
+
+    /// <summary>
+    /// Plans on <paramref name="plano"/> from now on, in the arrays it has when they are large enough: a game keeps
+    /// one weighing from level to level.
+    /// </summary>
+    public void Sobre(Plano plano)
+    {
+        _plano = plano;
+        _amenaza = null;
+        int n = plano.Celdas;
+        if (_coste.Length >= n) return;
+        _coste = new float[n];
+        _largo = new float[n];
+        _riesgo = new float[n];
+        _padre = new int[n];
+        _origen = new byte[n];
+        _vedada = new byte[n];
         // Room for every way into every cell, two sources and all: a weighing never grows the queue in play.
-        _cola = new Frontera(plano.Celdas * 4 + 2);
+        _cola = new Frontera(n * 4 + 2);
     }
 
     public void Limpiar()
     {
-        Array.Fill(_coste, float.PositiveInfinity);
-        Array.Fill(_padre, Plano.Ninguna);
-        Array.Clear(_vedada);
+        int n = _plano.Celdas;
+        _coste.AsSpan(0, n).Fill(float.PositiveInfinity);
+        _padre.AsSpan(0, n).Fill(Plano.Ninguna);
+        _vedada.AsSpan(0, n).Clear();
         _cola.Vaciar();
     }
 
