@@ -93,18 +93,22 @@ public sealed class Ruta
             if (coste > costes[c]) continue;
             float largo = largos[c] + 1;
             float cuando = largo * proporcion;
+            // What the four ways share, read once: the writes below are to other cells.
+            int vedada = vedadas[c];
+            float riesgo = riesgos[c];
+            byte origen = origenes[c];
+            var vecinas = salidas.AsSpan(c * 4, 4);
             for (int dir = 1; dir <= 4; dir++)
             {
-                if (dir == vedadas[c]) continue;
-                int n = salidas[c * 4 + dir - 1];
-                if (n == Plano.Ninguna) continue;
+                int n = vecinas[dir - 1];
+                if (n == Plano.Ninguna || dir == vedada) continue;
                 float castigo = Amenaza.Castigo(llegadas[n], cuando, margen);
                 float nuevo = coste + 1 + castigo;
                 if (nuevo >= costes[n]) continue;
                 costes[n] = nuevo;
                 largos[n] = largo;
-                riesgos[n] = riesgos[c] + castigo;
-                origenes[n] = origenes[c];
+                riesgos[n] = riesgo + castigo;
+                origenes[n] = origen;
                 padres[n] = c;
                 vedadas[n] = 0;
                 cola.Poner(n, nuevo);
