@@ -20,14 +20,16 @@ internal static class Clearance
 
     public static int Run()
     {
-        MichiGame.Preparar().Wait();
+        // One set of measured art, sounds and mazes for every game, as in a headless run.
+        var recursos = Recursos.Medidos();
+        recursos.Preparar().Wait();
         var options = new ParallelOptions { MaxDegreeOfParallelism = 4 };
         var cleared = new bool[Levels, Seeds];
         var deaths = new int[Levels, Seeds];
         Parallel.For(0, Levels * Seeds, options, i =>
         {
             int level = i / Seeds, seed = i % Seeds + 1;
-            var game = Play(Claves.Nivel(level + 1), seed, LevelSeconds, g => g.LevelsCompleted >= 1);
+            var game = Play(recursos, Claves.Nivel(level + 1), seed, LevelSeconds, g => g.LevelsCompleted >= 1);
             cleared[level, i % Seeds] = game.LevelsCompleted >= 1;
             deaths[level, i % Seeds] = game.Deaths ?? 0;
         });
@@ -43,7 +45,7 @@ internal static class Clearance
         Parallel.For(0, Seeds, options, s =>
         {
             int frame = 0;
-            Play(Iniciador.Infinito, s + 1, EndlessSeconds, g =>
+            Play(recursos, Iniciador.Infinito, s + 1, EndlessSeconds, g =>
             {
                 best[s] = Math.Max(best[s], g.Stage ?? 0);
                 if (++frame <= EndlessSeconds * 30) half[s] = best[s];
@@ -63,9 +65,9 @@ internal static class Clearance
             + $"(from {sorted[0]} to {sorted[^1]}; by seed {string.Join(' ', best)})");
     }
 
-    private static MichiGame Play(string scene, int seed, int seconds, Func<MichiGame, bool> done)
+    private static MichiGame Play(Recursos recursos, string scene, int seed, int seconds, Func<MichiGame, bool> done)
     {
-        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed, autopiloto: true);
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed, recursos, autopiloto: true);
         game.Start(scene);
         int frames = (int)(seconds / HeadlessHost.FrameDelta);
         for (int f = 0; f < frames && !done(game); f++) HeadlessHost.Frame(game);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Michi.Desktop.Graphics;
 using Michi.Engine;
 using Raylib_cs;
@@ -7,10 +8,11 @@ namespace Michi.Desktop.Input;
 
 /// <summary>
 /// Reads mouse, touch, keyboard and the first gamepad once per frame into the engine's input value. The keyboard comes
-/// from raylib's press queue, in order; the pointer and the pad only as they stand at the frame, since raylib 5.5
-/// queues neither (a click that goes down and up between two frames never shows).
+/// from raylib's press queue, in order; the left button from the system's own report where there is one, since
+/// raylib 5.5 keeps it only as it stands at the frame (a click that goes down and up between two frames would never
+/// show); the pad as it stands.
 /// </summary>
-internal sealed class DeviceInput
+internal sealed class DeviceInput : IDisposable
 {
     private const int Pad = 0;
 
@@ -26,17 +28,39 @@ internal sealed class DeviceInput
     private readonly StickEdges _stick = new();
     private static readonly Func<int> s_nextKey = Raylib.GetKeyPressed;
     private bool _focused = true;
+    private readonly IButtonEvents? _events;
+    private readonly List<ButtonChange> _changes = new();
+    private readonly ButtonQueue _button = new();
+
+    /// <param name="events">The system's report of the left button for the open window, if any.</param>
+    public DeviceInput(IButtonEvents? events) => _events = events;
 
     public InputFrame Read(Letterbox box, double time)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
-        bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var position = touching ? box.RenderToGame(Raylib.GetTouchPosition(0)) : box.ToGame(Raylib.GetMousePosition());
+        var (down, position) = Pointer(box, touching || Raylib.IsMouseButtonDown(MouseButton.Left),
+            touching ? box.RenderToGame(Raylib.GetTouchPosition(0)) : box.ToGame(Raylib.GetMousePosition()));
         var presses = new KeyPresses();
-        KeyQueue.Drain(s_nextKey, ref presses);
+        KeyQueue.Drain(s_nextKey, ref presses, AltHeld());
         presses.Add(Gamepad());
         presses.Add(Focus());
         return new InputFrame(down, position, presses, time);
+    }
+
+    /// <summary>Alt down now, or down until some moment since the last frame: an Alt+Enter let go within the frame.</summary>
+    private static bool AltHeld() =>
+        Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+        || Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt);
+
+    private (bool Down, Vector2 At) Pointer(Letterbox box, bool down, Vector2 at)
+    {
+        if (_events != null)
+        {
+            _events.Drain(_changes);
+            foreach (var change in _changes) _button.Add(change with { At = change.At is { } p ? box.RenderToGame(p) : null });
+            _changes.Clear();
+        }
+        return _button.Next(down, at);
     }
 
     /// <summary>Losing the focus is told once, on the frame it happens.</summary>
@@ -56,4 +80,6 @@ internal sealed class DeviceInput
             if (Raylib.IsGamepadButtonPressed(Pad, button)) keys |= action;
         return keys;
     }
+
+    public void Dispose() => _events?.Dispose();
 }

@@ -14,6 +14,9 @@ internal sealed partial class DisplayConnection : IDisposable
 
     private DisplayConnection(IntPtr display) => _display = display;
 
+    /// <summary>Xlib's handle of the connection (zero where there is no X).</summary>
+    public IntPtr Handle => _display;
+
     /// <summary>The connection, or null when there is no display to open.</summary>
     public static DisplayConnection? Open()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Contenido.Idiomas;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts;
 
@@ -142,7 +143,7 @@ public sealed class VideoPatrocinador : Script, IAdService
         _pantalla.Aviso.Text = Textos.Get("video.aviso", idioma);
     }
 
-    private int Idioma => World.Store.GetInt(Claves.Idioma);
+    private int Idioma => Ajustes.Idioma.Valor(World.Store);
 
     private void Avisar(Action aviso) => _avisos.Add(aviso);
 }

@@ -9,7 +9,7 @@ namespace Michi.Game.Autopiloto;
 /// replay of an autopilot's run, the <see cref="Reproductor"/> of its calls in the same place. The plans of every
 /// level in <paramref name="escenas"/> are made with the first, and the working arrays once for the largest of them.
 /// </summary>
-public sealed class Cabina(Bitacora? bitacora = null, IEnumerable<string>? escenas = null)
+public sealed class Cabina(MazeFolder laberintos, Bitacora? bitacora = null, IEnumerable<string>? escenas = null)
 {
     private readonly Dictionary<string, Plano?> _planos = new(StringComparer.Ordinal);
     private Taller? _taller;
@@ -37,7 +37,7 @@ public sealed class Cabina(Bitacora? bitacora = null, IEnumerable<string>? escen
     private Plano? PlanoDe(string escena)
     {
         if (_planos.TryGetValue(escena, out var plano)) return plano;
-        var maze = MazeFolder.Load(escena).Maze;
+        var maze = laberintos.Load(escena).Maze;
         plano = maze == null ? null : new Plano(maze);
         _planos[escena] = plano;
         return plano;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Autopiloto;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 
@@ -27,7 +28,7 @@ public sealed class PistaControles : Script
         per = World.FindFirst<Personaje>();
         // No hint for the autopilot, nor for its replay, which must show and store what the recorded run did.
         bool piloto = World.FindFirst<Piloto>() != null || World.FindFirst<Reproductor>() != null;
-        if (World.Store.GetInt(Claves.Pista) != 0 || piloto || per == null) Object.SetActive(false);
+        if (Ajustes.Pista.Valor(World.Store) != 0 || piloto || per == null) Object.SetActive(false);
         _flechas = FlechaDerecha?.AnchoredPosition.X ?? 0;
     }
 
@@ -35,7 +36,7 @@ public sealed class PistaControles : Script
     {
         if (per!.Giros > 0)
         {
-            World.Store.SetInt(Claves.Pista, 1);
+            Ajustes.Pista.Poner(World.Store, 1);
             Object.SetActive(false);
             return;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Laberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -16,7 +17,7 @@ public static class EscenaRechazada
         Piezas.Camara(world, 8, Vector2.Zero);
         var canvas = Piezas.Lienzo(world);
         Piezas.PanelLleno(world, canvas, "Fondo", Piezas.Fondo);
-        int idioma = world.Store.GetInt(Claves.Idioma);
+        int idioma = Ajustes.Idioma.Valor(world.Store);
         Piezas.Etiqueta(world, canvas, "Titulo", Textos.Get("rechazo.titulo", idioma), new Vector2(0.5f, 0.7f), Vector2.Zero,
             new Vector2(500, 60), 32);
         Piezas.Etiqueta(world, canvas, "Detalle", Textos.Get("rechazo.detalle", idioma), new Vector2(0.5f, 0.62f), Vector2.Zero,

@@ -1,7 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Estado;
-using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Repeticiones;
@@ -15,11 +14,15 @@ public sealed class Comienzo
 {
     /// <summary>
     /// The start state's kind, and with it what the checksum of each second covers: 1 the play of a level alone
-    /// (0 elsewhere), 2 every scene (<see cref="Huella"/>). Files of format 1 keep their meaning.
+    /// (0 elsewhere), 2 and 3 every scene (<see cref="Huella"/>). Kinds 1 and 2 keep their values by position, 3
+    /// each with its name, so a field can be added. Files of the older kinds keep their meaning.
     /// </summary>
-    public const byte Formato = 2;
+    public const byte Formato = 3;
 
-    /// <summary>The kind of this start state, 1 or 2: the checksum the replay's seconds were told with.</summary>
+    // The names of the run's own two values among the shared state's.
+    private const string NombreAutopiloto = "Autopiloto", NombreIdAnuncios = "IdAnuncios";
+
+    /// <summary>The kind of this start state, 1 to 3: the checksum the replay's seconds were told with.</summary>
     public byte Version { get; private init; } = Formato;
 
     public bool Autopiloto { get; private init; }
@@ -83,42 +86,32 @@ public sealed class Comienzo
     public void Poner(World world, ReplayHeader cabecera)
     {
         world.Clock = cabecera.Clock;
-        var (de, a) = (Compartido, world.Estado());
-        a.Personaje.NewDir = de.Personaje.NewDir;
-        a.Personaje.Rotacion = de.Personaje.Rotacion;
-        a.Personaje.Vuelta = de.Personaje.Vuelta;
-        a.Personaje.MonedasGanadas = de.Personaje.MonedasGanadas;
-        a.GestionFantasmas.vel = de.GestionFantasmas.vel;
-        a.GestionFantasmas.Paral = de.GestionFantasmas.Paral;
-        a.GestionFantasmas.AC = de.GestionFantasmas.AC;
-        a.Puntos.bolas = de.Puntos.bolas;
-        a.Teletrans.Den = de.Teletrans.Den;
-        a.Iniciador.AnuncioMondas = de.Iniciador.AnuncioMondas;
-        a.Cargado.nextlevel = de.Cargado.nextlevel;
+        var estado = world.Estado();
+        foreach (var campo in EstadoCompartido.Campos) campo.Copiar(Compartido, estado);
     }
 
+    // Each value tagged with its name and the length of its bytes: a reader meets only names it knows, and a field
+    // added later is missing from older files, where it keeps a fresh world's value.
     private byte[] Escribir()
     {
         using var memoria = new MemoryStream();
         using (var w = new BinaryWriter(memoria))
         {
-            var e = Compartido;
             w.Write(Version);
-            w.Write(Autopiloto);
-            w.Write(IdAnuncios);
-            w.Write(e.Personaje.NewDir);
-            w.Write(e.Personaje.Rotacion);
-            w.Write(e.Personaje.Vuelta);
-            w.Write(e.Personaje.MonedasGanadas);
-            w.Write(e.GestionFantasmas.vel);
-            w.Write(e.GestionFantasmas.Paral);
-            w.Write(e.GestionFantasmas.AC);
-            w.Write(e.Puntos.bolas);
-            w.Write(e.Teletrans.Den);
-            w.Write(e.Iniciador.AnuncioMondas);
-            w.Write(e.Cargado.nextlevel);
+            Campo(w, NombreAutopiloto, x => x.Write(Autopiloto));
+            Campo(w, NombreIdAnuncios, x => x.Write(IdAnuncios));
+            foreach (var campo in EstadoCompartido.Campos) Campo(w, campo.Nombre, x => campo.Escribir(x, Compartido));
         }
         return memoria.ToArray();
+    }
+
+    private static void Campo(BinaryWriter w, string nombre, Action<BinaryWriter> escribir)
+    {
+        using var valor = new MemoryStream();
+        using (var x = new BinaryWriter(valor, System.Text.Encoding.UTF8, leaveOpen: true)) escribir(x);
+        w.Write(nombre);
+        w.Write7BitEncodedInt((int)valor.Length);
+        w.Write(valor.GetBuffer(), 0, (int)valor.Length);
     }
 
     /// <summary>
@@ -132,29 +125,13 @@ public sealed class Comienzo
         {
             using var r = new BinaryReader(new MemoryStream(datos));
             byte version = r.ReadByte();
-            // The first replay format went with the first start state; every later one with this one.
-            if (version != (cabecera.FormatVersion < 2 ? 1 : Formato)) throw new ReplayFormatException($"its start state is of an unknown kind ({version})");
-            var comienzo = new Comienzo { Version = version, Autopiloto = Si(r), IdAnuncios = r.ReadString() };
-            var e = comienzo.Compartido;
-            e.Personaje.NewDir = Hasta(r.ReadByte(), (byte)4, "direction");
-            e.Personaje.Rotacion = Hasta(r.ReadByte(), (byte)4, "last direction");
-            e.Personaje.Vuelta = Si(r);
-            e.Personaje.MonedasGanadas = Hasta(r.ReadInt32(), int.MaxValue, "coin count");
-            e.GestionFantasmas.vel = r.ReadSingle();
-            e.GestionFantasmas.Paral = Hasta(r.ReadInt32(), 2, "freeze state");
-            e.GestionFantasmas.AC = Si(r);
-            e.Puntos.bolas = Hasta(r.ReadInt32(), int.MaxValue, "dot count");
-            e.Teletrans.Den = Hasta(r.ReadByte(), (byte)2, "portal state");
-            e.Iniciador.AnuncioMondas = Si(r);
-            e.Cargado.nextlevel = r.ReadString();
+            // The first replay format went with the first start state; every later one with a later one.
+            bool conocido = cabecera.FormatVersion < 2 ? version == 1 : version is 2 or Formato;
+            if (!conocido) throw new ReplayFormatException($"its start state is of an unknown kind ({version})");
+            var comienzo = version < 3 ? EnPosicion(r, version) : Etiquetado(r, datos);
             if (r.BaseStream.Position != datos.Length) throw new ReplayFormatException("its start state has bytes after its end");
-            if (!(e.GestionFantasmas.vel is >= 0 and <= MazeSettingsReader.MaxSpeed))
-                throw new ReplayFormatException($"its start state has a dog speed of {e.GestionFantasmas.vel}");
             if (comienzo.IdAnuncios.Length == 0 || comienzo.IdAnuncios != comienzo.IdAnuncios.Trim())
                 throw new ReplayFormatException("its start state has an ad game id that the game never takes");
-            string siguiente = e.Cargado.nextlevel;
-            if (siguiente.Length > 0 && siguiente != MichiGame.Menu && !MichiGame.Escenas().Contains(siguiente))
-                throw new ReplayFormatException($"its start state goes next to a scene '{siguiente}' that the game does not have");
             return comienzo;
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or FormatException)
@@ -163,13 +140,33 @@ public sealed class Comienzo
         }
     }
 
-    private static bool Si(BinaryReader r) => r.ReadByte() switch
+    // Kinds 1 and 2: the values one after another, the shared state's first fields in the list's order.
+    private static Comienzo EnPosicion(BinaryReader r, byte version)
     {
-        0 => false,
-        1 => true,
-        var b => throw new ReplayFormatException($"its start state has {b} where a yes or no goes"),
-    };
+        var comienzo = new Comienzo { Version = version, Autopiloto = EstadoCompartido.LeerSi(r), IdAnuncios = r.ReadString() };
+        foreach (var campo in EstadoCompartido.Campos.Take(EstadoCompartido.EnPosicion)) campo.Leer(r, comienzo.Compartido);
+        return comienzo;
+    }
 
-    private static T Hasta<T>(T valor, T mayor, string que) where T : System.Numerics.INumber<T> =>
-        valor >= T.Zero && valor <= mayor ? valor : throw new ReplayFormatException($"its start state has a {que} of {valor}");
+    private static Comienzo Etiquetado(BinaryReader r, byte[] datos)
+    {
+        var (autopiloto, id, estado) = (false, "", new EstadoPartida());
+        var vistos = new HashSet<string>();
+        while (r.BaseStream.Position < datos.Length)
+        {
+            string nombre = r.ReadString();
+            int largo = r.Read7BitEncodedInt();
+            int desde = (int)r.BaseStream.Position;
+            if (largo < 0 || largo > datos.Length - desde) throw new EndOfStreamException();
+            if (!vistos.Add(nombre)) throw new ReplayFormatException($"its start state holds '{nombre}' twice");
+            using var valor = new BinaryReader(new MemoryStream(datos, desde, largo));
+            if (nombre == NombreAutopiloto) autopiloto = EstadoCompartido.LeerSi(valor);
+            else if (nombre == NombreIdAnuncios) id = valor.ReadString();
+            else if (EstadoCompartido.Campos.FirstOrDefault(c => c.Nombre == nombre) is { } campo) campo.Leer(valor, estado);
+            else throw new ReplayFormatException($"its start state holds a field '{nombre}' that the game does not have");
+            if (valor.BaseStream.Position != largo) throw new ReplayFormatException($"its start state's '{nombre}' is damaged");
+            r.BaseStream.Position = desde + largo;
+        }
+        return new Comienzo { Version = Formato, Autopiloto = autopiloto, IdAnuncios = id, Compartido = estado };
+    }
 }

@@ -7,8 +7,9 @@ namespace Michi.Game.Repeticiones;
 
 /// <summary>
 /// The small checksum of the play that a replay keeps after each second. Of the first kind it covers the cat, the
-/// dogs and the score (0 outside a level); of the second it covers every scene: its name, the world's clock, the
-/// focused button, the menu's open panel, the store's values and the state the scripts share, and a level's play.
+/// dogs and the score (0 outside a level); of the later ones it covers every scene: its name, the world's clock, the
+/// focused button, the menu's open panel, the store's values and the state the scripts share (of the third, every
+/// field of <see cref="EstadoCompartido"/>), and a level's play.
 /// It allocates nothing: a recording takes it every second.
 /// </summary>
 public sealed class Huella
@@ -39,15 +40,26 @@ public sealed class Huella
         h = Mezclar(h, world.FindFirst<PanelesMenu>()?.Abierto ?? -1);
         foreach (var clave in s_claves) h = Mezclar(h, world.Store.HasKey(clave) ? world.Store.GetInt(clave) : long.MinValue);
         var e = world.Estado();
+        if (version == 2) h = Segunda(h, e);
+        else
+        {
+            var campos = EstadoCompartido.Campos;
+            for (int i = 0; i < campos.Count; i++) h = campos[i].Mezclar(h, e);
+        }
+        if (ini?.GATOTE is not { } cat) return h;
+        h = Mezclar(h, (ini.MenuPause?.ActiveSelf ?? false ? 1 : 0) | (ini.BotonesFinal.Length > 0 && ini.BotonesFinal[0] is { ActiveSelf: true } ? 2 : 0));
+        return Nivel(h, ini, cat, puntos);
+    }
+
+    // The shared state as the second kind mixed it, packed by hand, so the files it told still check.
+    private static uint Segunda(uint h, EstadoPartida e)
+    {
         h = Mezclar(h, e.Personaje.NewDir | e.Personaje.Rotacion << 8 | (e.Personaje.Vuelta ? 1 << 16 : 0) | e.Teletrans.Den << 17
             | (e.GestionFantasmas.AC ? 1 << 20 : 0) | (e.Iniciador.AnuncioMondas ? 1 << 21 : 0) | e.GestionFantasmas.Paral << 22);
         h = Mezclar(h, e.Personaje.MonedasGanadas);
         h = Mezclar(h, e.Puntos.bolas);
         h = Mezclar(h, BitConverter.SingleToInt32Bits(e.GestionFantasmas.vel));
-        h = Texto(h, e.Cargado.nextlevel);
-        if (ini?.GATOTE is not { } cat) return h;
-        h = Mezclar(h, (ini.MenuPause?.ActiveSelf ?? false ? 1 : 0) | (ini.BotonesFinal.Length > 0 && ini.BotonesFinal[0] is { ActiveSelf: true } ? 2 : 0));
-        return Nivel(h, ini, cat, puntos);
+        return Texto(h, e.Cargado.nextlevel);
     }
 
     // The cat's and the dogs' positions and the score.
@@ -64,9 +76,9 @@ public sealed class Huella
 
     private static uint Mezclar(uint h, double valor) => Mezclar(h, BitConverter.DoubleToInt64Bits(valor));
 
-    private static uint Mezclar(uint h, long valor) => (((h ^ (uint)valor) * 16777619u) ^ (uint)(valor >> 32)) * 16777619u;
+    internal static uint Mezclar(uint h, long valor) => (((h ^ (uint)valor) * 16777619u) ^ (uint)(valor >> 32)) * 16777619u;
 
-    private static uint Texto(uint h, string texto)
+    internal static uint Texto(uint h, string texto)
     {
         foreach (char c in texto) h = (h ^ c) * 16777619u;
         return (h ^ 0xFFFFu) * 16777619u;

@@ -1,23 +1,17 @@
 using Michi.Engine;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts;
 
-/// <summary>Every key that the game keeps in the preference store, with its first-run default.</summary>
+/// <summary>
+/// The progress the game keeps in the preference store (levels, looks, coins, the record) with the first-run
+/// defaults; the settings are declared in <see cref="Ajustes"/>.
+/// </summary>
 public static class Claves
 {
     public const string Primero = "Primero";
     public const string Monedas = "monedas";
     public const string Record = "Record";
-    public const string Idioma = "Idioma";
-    public const string Musica = "Musica";
-    public const string Efectos = "Efectos";
-    /// <summary>1: no shake, flashes or confetti. Never written on a first run, so a missing key (0) keeps the motion.</summary>
-    public const string MovimientoReducido = "MovimientoReducido";
-    /// <summary>The player's volume levels, stored as attenuation steps: a key never written is full volume.</summary>
-    public const string AtenuacionMusica = "AtenuacionMusica";
-    public const string AtenuacionEfectos = "AtenuacionEfectos";
-    /// <summary>1 once the player has steered: the hint of how to steer is not shown again. Never written on a first run.</summary>
-    public const string Pista = "Pista";
     public const int NivelesPorSerie = 15;
     public const int Categorias = 4;
     public const int LooksPorCategoria = 4;
@@ -32,8 +26,6 @@ public static class Claves
 
     private static string[] Serie(string nombre) => Enumerable.Range(1, NivelesPorSerie).Select(n => nombre + n).ToArray();
 
-    public static string Atenuacion(AudioBus bus) => bus == AudioBus.Music ? AtenuacionMusica : AtenuacionEfectos;
-
     /// <summary>Look key: category 1 cat, 2 dog, 3 rat, 4 stage style; look 0 to 3.</summary>
     public static string Look(int categoria, int look) => categoria + "." + look;
 
@@ -45,17 +37,20 @@ public static class Claves
         for (int n = 2; n <= niveles; n++) yield return (Nivel(n), 0);
         yield return (Invisible(1), 1);
         for (int n = 2; n <= invisibles; n++) yield return (Invisible(n), 0);
-        yield return (Idioma, 0);
-        yield return (Musica, 1);
-        yield return (Efectos, 1);
+        foreach (var ajuste in Ajustes.Todos)
+            if (ajuste.PrimeraVez is int valor) yield return (ajuste.Clave, valor);
         for (int c = 1; c <= Categorias; c++) yield return (Look(c, 0), 2);
         yield return (Primero, 1);
     }
 
-    /// <summary>Every key the game reads and writes: the first-run defaults, the coins, the settings never written on a first run, every look.</summary>
+    /// <summary>
+    /// Every key a run reads, which its replay records: the first-run defaults, the coins, every setting the
+    /// registry records, every look.
+    /// </summary>
     public static IEnumerable<string> Todas() =>
         PrimeraVez().Select(d => d.Key)
-            .Concat([Monedas, MovimientoReducido, AtenuacionMusica, AtenuacionEfectos, Pista])
+            .Append(Monedas)
+            .Concat(Ajustes.Todos.Where(a => a.Grabado).Select(a => a.Clave))
             .Concat(Enumerable.Range(1, Categorias).SelectMany(c => Enumerable.Range(0, LooksPorCategoria).Select(l => Look(c, l))))
             .Distinct();
 

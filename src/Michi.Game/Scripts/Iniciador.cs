@@ -2,6 +2,7 @@ using System.Globalization;
 using Michi.Engine;
 using Michi.Game.Controles;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
 
@@ -128,13 +129,13 @@ public sealed class Iniciador : Script
         else if (texto != null && numero > 0) texto.Text = Numero(numero);
 
         Music = MusicaGameObject.GetComponent<MusiScript>();
-        MostrarInterruptor(Efectos, Store.GetInt(Claves.Efectos));
-        MostrarInterruptor(Musica, Store.GetInt(Claves.Musica));
+        MostrarInterruptor(Efectos, Ajustes.Efectos.Valor(Store));
+        MostrarInterruptor(Musica, Ajustes.Musica.Valor(Store));
         efect = EfectosObjeto.GetComponent<Sonidos.Sonidos>();
 
         for (int i = 0; i < BotonMenuPause.Length; i++)
         {
-            if (i != Store.GetInt(Claves.Idioma)) continue;
+            if (i != Ajustes.Idioma.Valor(Store)) continue;
             BotonMenuPause[i]?.SetActive(true);
             Mostrar(BotonMenuFinal, i, true);
         }
@@ -285,7 +286,7 @@ public sealed class Iniciador : Script
     /// <summary>The last dot of "Infinito": the next stage of the table, on a fresh board with the enemies sent home.</summary>
     public void Nivel()
     {
-        if (Store.GetInt(Claves.Efectos) == 1) efect?.SonidoEtapa();
+        if (Ajustes.Efectos.Activo(Store)) efect?.SonidoEtapa();
         Niveles++;
         var fila = EtapasInfinito.Fila(Niveles);
         if (fila != null && GF != null)
@@ -352,13 +353,13 @@ public sealed class Iniciador : Script
         Music?.VolverPause();
     }
 
-    public void EfectosSi() => Cambiar(Efectos, Claves.Efectos, 1);
+    public void EfectosSi() => Cambiar(Efectos, Ajustes.Efectos, 1);
 
-    public void EfectosNo() => Cambiar(Efectos, Claves.Efectos, 0);
+    public void EfectosNo() => Cambiar(Efectos, Ajustes.Efectos, 0);
 
-    public void MusicaSi() => Cambiar(Musica, Claves.Musica, 1);
+    public void MusicaSi() => Cambiar(Musica, Ajustes.Musica, 1);
 
-    public void MusicaNo() => Cambiar(Musica, Claves.Musica, 0);
+    public void MusicaNo() => Cambiar(Musica, Ajustes.Musica, 0);
 
     // ---- rewarded videos -------------------------------------------------------------------------------------
 
@@ -418,10 +419,10 @@ public sealed class Iniciador : Script
 
     private static string Numero(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private void Cambiar(SceneObject[] interruptor, string clave, int valor)
+    private void Cambiar(SceneObject[] interruptor, Ajuste ajuste, int valor)
     {
         MostrarInterruptor(interruptor, valor);
-        Store.SetInt(clave, valor);
+        ajuste.Poner(Store, valor);
     }
 
     /// <summary>Entry 1 shows "on", entry 0 "off"; a stored value other than 0 or 1 leaves the switch as it is.</summary>

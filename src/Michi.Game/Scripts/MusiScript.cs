@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts;
 
@@ -8,8 +9,6 @@ namespace Michi.Game.Scripts;
 /// </summary>
 public sealed class MusiScript : Script
 {
-    private const string ClaveMusica = "Musica";
-
     private AudioSource Efectos = null!;
 
     /// <summary>The music volume in use, 0 to 1.</summary>
@@ -34,7 +33,7 @@ public sealed class MusiScript : Script
 
     private void Seguir()
     {
-        int musica = World.Store.GetInt(ClaveMusica);
+        int musica = Ajustes.Musica.Valor(World.Store);
         // Any other value holds the volume where it was.
         if (musica == 1) Efectos.Volume = Volumen;
         else if (musica == 0) Efectos.Volume = 0f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Scripts;
@@ -94,7 +95,7 @@ public sealed class Personaje : Script
     public int points;
     public string Escena = "";
 
-    private bool EfectosActivos => World.Store.GetInt("Efectos") == 1;
+    private bool EfectosActivos => Ajustes.Efectos.Activo(World.Store);
 
     protected override void Awake()
     {
@@ -375,7 +376,7 @@ public sealed class Personaje : Script
     {
         MonedasGanadas += 1;
         var store = World.Store;
-        store.SetInt("monedas", store.GetInt("monedas") + 1);
+        store.SetInt(Claves.Monedas, store.GetInt(Claves.Monedas) + 1);
         moneda.SetActive(false);
         if (textoMo != null) textoMo.Text = Marcador.Texto(MonedasGanadas);
         if (EfectosActivos) Efectos?.SonidoMonedas();

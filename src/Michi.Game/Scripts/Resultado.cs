@@ -2,6 +2,7 @@ using System.Globalization;
 using Michi.Engine;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts;
 
@@ -20,7 +21,7 @@ public sealed class Resultado : Script
         if (Puntos != null) Puntos.Text = Marcador.Texto(gato?.points ?? 0);
         if (Monedas != null) Monedas.Text = Marcador.Texto(World.Estado().Personaje.MonedasGanadas);
         if (Etapas == null || Ini == null) return;
-        string formato = Textos.Get("final.etapas", World.Store.GetInt(Claves.Idioma));
+        string formato = Textos.Get("final.etapas", Ajustes.Idioma.Valor(World.Store));
         Etapas.Text = string.Format(CultureInfo.InvariantCulture, formato, Ini.Etapa, World.Store.GetInt(Claves.Record));
     }
 }

@@ -29,35 +29,20 @@ public sealed class Teletrans : Script
 
     protected override void OnContactBegin(SceneObject other)
     {
-        switch (other.Tag)
-        {
-            case "Player":
-                GatoEntra(other);
-                break;
-            case "Toby":
-                Fantasma(other, other.GetComponent<Toby>());
-                break;
-            case "Bruno":
-                Fantasma(other, other.GetComponent<Bruno>());
-                break;
-            case "Lola":
-                Fantasma(other, other.GetComponent<Lola>());
-                break;
-            case "Rocky":
-                Fantasma(other, other.GetComponent<Rocky>());
-                break;
-        }
+        if (other.Tag == "Player") GatoEntra(other);
+        else if (Perro(other) is { } perro) PerroEntra(other, perro);
     }
 
-    // A cat that touched this end walking away from it, or turned round on it, goes through once it walks past the
-    // centre towards the board's edge: left to walk on, it would step off the board.
+    // Past the centre and walking out towards the board's edge, a traveller goes through however its contact began
+    // (a cat that touched this end walking away from it or turned round on it, a dog eaten between its jump and its
+    // arrival whose flag still waits for the arrival): left to walk on, it would step off the board.
     protected override void OnContactStay(SceneObject other)
     {
-        if (other.Tag != "Player" || Den != 0) return;
-        var fuera = Object.Position2 - OtroPortal.Position2;
-        bool saliendo = Vector2.Dot(Direccion.Vector(Gato.NewDir), fuera) > 0
-            && Vector2.Dot(other.Position2 - Object.Position2, fuera) > 0;
-        if (saliendo) EnviarGato(other);
+        if (other.Tag == "Player")
+        {
+            if (Den == 0 && Saliendo(Gato.NewDir, other)) EnviarGato(other);
+        }
+        else if (Perro(other) is { } perro && Saliendo(perro.NewDir, other)) EnviarPerro(other, perro);
     }
 
     protected override void OnContactEnd(SceneObject other)
@@ -77,25 +62,34 @@ public sealed class Teletrans : Script
         }
     }
 
-    private void Fantasma(SceneObject obj, Fantasma? enemigo)
+    // A dog is sent only walking out through this end: one that comes back on the board inside it walking in (out of
+    // its tomb) would come out of the other end walking off the board.
+    private void PerroEntra(SceneObject obj, Fantasma perro)
     {
-        if (enemigo == null) return;
-        switch (enemigo.Teletra)
+        switch (perro.Teletra)
         {
             case 1:
-                enemigo.Teletra = 0;
+                perro.Teletra = 0;
                 break;
             case 0:
-                if (Izquierda)
-                {
-                    enemigo.NewDir = 1;
-                    enemigo.CambioAnimacion();
-                }
-                enemigo.Teletra = 1;
-                Enviar(obj);
+                if (Sale(perro.NewDir)) EnviarPerro(obj, perro);
                 break;
         }
     }
+
+    private void EnviarPerro(SceneObject obj, Fantasma perro)
+    {
+        if (Izquierda)
+        {
+            perro.NewDir = 1;
+            perro.CambioAnimacion();
+        }
+        perro.Teletra = 1;
+        Enviar(obj);
+    }
+
+    private static Fantasma? Perro(SceneObject obj) =>
+        obj.Tag is "Toby" or "Bruno" or "Lola" or "Rocky" ? obj.GetComponent<Fantasma>() : null;
 
     private void EnviarGato(SceneObject gato)
     {
@@ -105,6 +99,14 @@ public sealed class Teletrans : Script
         if (Izquierda) Gato.NewDir = 1;
         Enviar(gato);
     }
+
+    // Away from the partner is out through this end, towards the board's edge.
+    private Vector2 Fuera => Object.Position2 - OtroPortal.Position2;
+
+    private bool Sale(byte dir) => Vector2.Dot(Direccion.Vector(dir), Fuera) > 0;
+
+    private bool Saliendo(byte dir, SceneObject viajero) =>
+        Sale(dir) && Vector2.Dot(viajero.Position2 - Object.Position2, Fuera) > 0;
 
     /// <summary>How far the cat's step takes it towards this portal's centre: above 0 walking in, below 0 walking away.</summary>
     private float Hacia(SceneObject gato) => Vector2.Dot(Direccion.Vector(Gato.NewDir), Object.Position2 - gato.Position2);

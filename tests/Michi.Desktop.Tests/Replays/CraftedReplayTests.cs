@@ -46,13 +46,47 @@ public sealed class CraftedReplayTests(CraftedReplayTests.Recordings recorded) :
 
     private static Func<byte[], byte[]> Clock(Func<WorldClock, WorldClock> change) => d => Header(d, h => h with { Clock = change(h.Clock) });
 
-    // One byte of the game's start state: 0 its kind, 1 the autopilot, 10 the cat's direction, 12 its portal flag.
+    // One byte of the game's start state: 0 its kind.
     private static Func<byte[], byte[]> State(int at, params byte[] bytes) => d => Header(d, h =>
         h with { GameState = [.. h.GameState[..at], .. bytes, .. h.GameState[(at + 1)..]] });
 
-    // The game's start state from the next scene on: the scene the loading screen opens after it.
-    private static Func<byte[], byte[]> Next(string scene) => d => Header(d, h =>
-        h with { GameState = [.. h.GameState[..32], (byte)scene.Length, .. System.Text.Encoding.UTF8.GetBytes(scene)] });
+    // The start state's values after its kind, as the game writes them: each a name, its length and its bytes.
+    private static List<(string Name, byte[] Value)> Fields(byte[] state)
+    {
+        var r = new BinaryReader(new MemoryStream(state, 1, state.Length - 1));
+        var fields = new List<(string, byte[])>();
+        while (r.BaseStream.Position < r.BaseStream.Length) fields.Add((r.ReadString(), r.ReadBytes(r.Read7BitEncodedInt())));
+        return fields;
+    }
+
+    private static byte[] Named(byte[] state, IEnumerable<(string Name, byte[] Value)> fields)
+    {
+        var written = new MemoryStream();
+        var w = new BinaryWriter(written);
+        w.Write(state[0]);
+        foreach (var (name, value) in fields)
+        {
+            w.Write(name);
+            w.Write7BitEncodedInt(value.Length);
+            w.Write(value);
+        }
+        return written.ToArray();
+    }
+
+    // One named value of the start state given other bytes; a name it does not hold is added at the end.
+    private static Func<byte[], byte[]> Field(string name, params byte[] value) => d => Header(d, h =>
+    {
+        var fields = Fields(h.GameState);
+        int at = fields.FindIndex(f => f.Name == name);
+        if (at < 0) fields.Add((name, value));
+        else fields[at] = (name, value);
+        return h with { GameState = Named(h.GameState, fields) };
+    });
+
+    // The start state told as the first two kinds kept it: the values one after another, with no names.
+    private static byte[] Positional(byte[] state, byte kind) => [kind, .. Fields(state).SelectMany(f => f.Value)];
+
+    private static Func<byte[], byte[]> AsKind(byte kind) => d => Header(d, h => h with { GameState = Positional(h.GameState, kind) });
 
     private static Func<byte[], byte[]> Store(params (string Key, int Value)[] values) => d => Header(d, h =>
         h with { Store = [.. h.Store, .. values.Select(v => new KeyValuePair<string, int>(v.Key, v.Value))] });
@@ -79,15 +113,19 @@ public sealed class CraftedReplayTests(CraftedReplayTests.Recordings recorded) :
         { "a store key the game never reads", true, Store(("Foo", 1)), "'Foo'" },
         { "a store key twice", false, Store(("monedas", 1), ("monedas", 2)), "'monedas'" },
         { "start state of the first kind in a file of the second", true, State(0, 1), "unknown kind" },
-        { "a cat direction that is none", true, State(10, 9), "direction of 9" },
-        { "a yes or no that is 2", true, State(12, 2), "yes or no" },
-        { "a byte after the start state", false, d => Header(d, h => h with { GameState = [.. h.GameState, 0] }), "bytes after its end" },
-        { "a next scene the game does not have", false, Next("Nivel99"), "'Nivel99'" },
-        { "autopilot calls in a run the autopilot did not play", true, State(1, 0), "the autopilot did not play" },
+        { "a cat direction that is none", true, Field("Personaje.NewDir", 9), "direction of 9" },
+        { "a yes or no that is 2", true, Field("Personaje.Vuelta", 2), "yes or no" },
+        { "a value longer than its field", true, Field("Personaje.NewDir", 1, 0), "'Personaje.NewDir' is damaged" },
+        { "a field the game does not have", false, Field("Personaje.Vidas", 3), "'Personaje.Vidas'" },
+        { "a field twice", false, d => Header(d, h => h with { GameState = Named(h.GameState, [.. Fields(h.GameState), ("Puntos.bolas", [0, 0, 0, 0])]) }), "twice" },
+        { "a start state cut inside a field", false, d => Header(d, h => h with { GameState = h.GameState[..^1] }), "cut short" },
+        { "a byte after a start state of the second kind", false, d => Header(AsKind(2)(d), h => h with { GameState = [.. h.GameState, 0] }), "bytes after its end" },
+        { "a next scene the game does not have", false, Field("Cargado.nextlevel", [7, .. "Nivel99"u8]), "'Nivel99'" },
+        { "autopilot calls in a run the autopilot did not play", true, Field("Autopiloto", 0), "the autopilot did not play" },
         // These played a shorter run as if whole.
         { "an end record moved forward", true, d => EndAfterSecondTwo(d, counts: true), "bytes after the end" },
         { "an end record moved forward with made-up counts", true, d => EndAfterSecondTwo(d, counts: false), "its end says" },
-        { "an old-format end record moved forward", true, d => EndAfterSecondTwo(CraftedReplay.WithVersion(State(0, 1)(d), 1), counts: false), "bytes after the end" },
+        { "an old-format end record moved forward", true, d => EndAfterSecondTwo(CraftedReplay.WithVersion(AsKind(1)(d), 1), counts: false), "bytes after the end" },
     };
 
     [Theory]

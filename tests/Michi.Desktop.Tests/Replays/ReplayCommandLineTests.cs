@@ -102,8 +102,9 @@ public class ReplayCommandLineTests
 
     private static string Kept(string name) => Path.Combine(AppContext.BaseDirectory, "Replays", "Grabadas", name);
 
-    // Files written by the first replay format, whose checksum covered a level's play alone: they still play, to the
-    // figures they were recorded with (under rules version 1; newer rules refuse them, as any replay of older rules).
+    // Files written by the first replay format, whose checksum covered a level's play alone, and by the second, whose
+    // start state kept its values by position: they still play, to the figures they were recorded with (under rules
+    // version 1; newer rules refuse them, as any replay of older rules).
     [Theory]
     [InlineData("formato1-nivel2-autopiloto.michi",
         """{"scene":"Nivel2","points":48,"coinsWon":3,"dotsLeft":70,"deaths":0,"stage":null,"levelsCompleted":0,"frames":1200,"gameSeconds":20,"faults":0,"runSeconds":20,"end":"done"}""")]
@@ -112,7 +113,11 @@ public class ReplayCommandLineTests
     // An endless run a window kept after a level and the menu: its clock starts at 23 s and its frames wobble.
     [InlineData("formato1-infinito-ventana.michi",
         """{"scene":"Infinito","points":37,"coinsWon":4,"dotsLeft":4,"deaths":0,"stage":1,"levelsCompleted":0,"frames":2882,"gameSeconds":48.035,"faults":0,"runSeconds":48.035,"end":"done"}""")]
-    public void A_file_of_the_first_format_plays_as_it_was_recorded(string name, string figures)
+    [InlineData("formato2-nivel3-autopiloto.michi",
+        """{"scene":"Nivel3","points":49,"coinsWon":1,"dotsLeft":67,"deaths":0,"stage":null,"levelsCompleted":0,"frames":1200,"gameSeconds":20,"faults":0,"runSeconds":20,"end":"done"}""")]
+    [InlineData("formato2-menu.michi",
+        """{"scene":"Menu","points":null,"coinsWon":null,"dotsLeft":null,"deaths":0,"stage":null,"levelsCompleted":0,"frames":240,"gameSeconds":4,"faults":0,"runSeconds":4,"end":"done"}""")]
+    public void A_file_of_an_older_format_plays_as_it_was_recorded(string name, string figures)
     {
         using var home = new TempFolder();
         var replayed = DesktopProcess.Run(home, "--headless", "--replay", Kept(name), "--summary");

@@ -24,7 +24,7 @@ public sealed class JuegoSinAsignarTests
     {
         // Nivel1 then the levels after it: each new level's first second, past the frame that opens it. The
         // autopilot's weighing of a whole maze alone came to some thirty kilobytes a start.
-        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1, autopiloto: true);
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1, RecursosDePrueba.Pintados, autopiloto: true);
         game.Start("Nivel1");
         var w = game.World;
         var niveles = MichiGame.Escenas().ToHashSet();
@@ -53,7 +53,7 @@ public sealed class JuegoSinAsignarTests
     // (the autopilot plans its maze), the second the ad service's answers to the load they asked for.
     private static long Jugar(string escena, int seed)
     {
-        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed, autopiloto: true);
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed, RecursosDePrueba.Pintados, autopiloto: true);
         game.Start(escena);
         var w = game.World;
         for (int i = 0; i < 10 * 60 && w.SceneName != escena; i++) Frame(w);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Estado;
-using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
+using Michi.Game.Tests.Arranque;
 
 namespace Michi.Game.Tests.Autopiloto;
 
@@ -35,7 +35,7 @@ public class PasillosTests
     public void Random_keys_and_swipes_at_any_frame_rate_never_take_anyone_off_the_corridors(string escena, int fps, int seed)
     {
         var partida = new Partida(escena, seed, autopiloto: false, frame: 1.0 / fps);
-        var vigia = new Vigia(partida, escena);
+        var vigia = new Vigia(partida);
         Assert.True(partida.HastaLaEscena(escena, 5));
         var azar = new Random(seed);
         var teclas = new[] { Keys.Left, Keys.Right, Keys.Up, Keys.Down };
@@ -76,7 +76,7 @@ public class PasillosTests
     public void At_20_frames_a_second_the_autopilot_still_clears_a_level_on_the_corridors(string escena, int seed)
     {
         var partida = new Partida(escena, seed, autopiloto: true, frame: 1.0 / 20);
-        var vigia = new Vigia(partida, escena);
+        var vigia = new Vigia(partida);
         Assert.True(partida.HastaLaEscena(escena, 5));
 
         for (int i = 0; i < 180 * 20 && partida.Game.LevelsCompleted == 0; i++)
@@ -91,62 +91,5 @@ public class PasillosTests
         double fin = partida.World.Time.RealTime + segundos;
         do vigia.Paso(new InputFrame(abajo, donde, Keys.None, partida.World.Time.RealTime));
         while (partida.World.Time.RealTime < fin);
-    }
-
-    /// <summary>Runs the frames and checks after each one where the cat and every dog on the board stand.</summary>
-    private sealed class Vigia
-    {
-        private const float Margen = 1e-3f;
-        private readonly Partida _partida;
-        private readonly MazeFile _maze;
-        private readonly string _escena;
-        private Iniciador? _ini;
-
-        public Vigia(Partida partida, string escena)
-        {
-            _partida = partida;
-            _escena = escena;
-            _maze = MazeFolder.Load(escena).Maze!;
-        }
-
-        public int Vistos { get; private set; }
-
-        public void Paso(in InputFrame entrada)
-        {
-            _partida.Paso(entrada);
-            if (_partida.World.SceneName != _escena) return;
-            if (_ini == null || _ini.Object.IsDestroyed) _ini = _partida.Ini;
-            if (_ini == null) return;
-            SceneObject[] figuras = [_ini.GATOTE, _ini.Rojo[0], _ini.Rosa[0], _ini.Azul[0], _ini.Naranja[0]];
-            foreach (var f in figuras)
-            {
-                if (f == null || !f.ActiveInHierarchy) continue;
-                var p = f.Position2;
-                Assert.True(EnLinea(p), $"{f.Name} off the corridors at ({p.X}, {p.Y}), {_partida.World.Time.Time:F2} s, " +
-                    $"{1 / _partida.Frame:F0} fps");
-                Vistos++;
-            }
-        }
-
-        // On the line between two neighbouring cell centres joined by an open way (the spawn's way down counts).
-        private bool EnLinea(Vector2 p)
-        {
-            var celda = _maze.CellAt(p);
-            var centro = _maze.WorldOf(celda);
-            var d = p - centro;
-            if (MathF.Abs(d.X) < Margen && MathF.Abs(d.Y) < Margen) return Pisable(celda);
-            if (MathF.Abs(d.X) < Margen) return Une(celda, d.Y > 0 ? Way.Up : Way.Down);
-            if (MathF.Abs(d.Y) < Margen) return Une(celda, d.X > 0 ? Way.Right : Way.Left);
-            return false;
-        }
-
-        private bool Pisable(GridPoint celda) => _maze.IsWalkable(celda) || celda == _maze.Spawn;
-
-        private bool Une(GridPoint celda, Way way)
-        {
-            var otra = celda.Step(way);
-            if (_maze.IsOpen(celda, way) || _maze.IsOpen(otra, way.Opposite())) return true;
-            return (celda == _maze.Spawn && way == Way.Down) || (otra == _maze.Spawn && way == Way.Up);
-        }
     }
 }

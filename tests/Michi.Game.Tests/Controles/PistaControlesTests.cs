@@ -15,11 +15,11 @@ public class PistaControlesTests
         Assert.True(partida.HastaLaEscena("Nivel1", 5));
         partida.Pasos(30);
         Assert.True(Mostrada(partida), "no hint on a first level");
-        Assert.Equal(0, partida.Store.GetInt(Claves.Pista));
+        Assert.Equal(0, partida.Store.GetInt("Pista"));
 
         partida.Paso(new InputFrame(false, default, Keys.Up, partida.World.Time.RealTime));
         Assert.False(Mostrada(partida));
-        Assert.Equal(1, partida.Store.GetInt(Claves.Pista));
+        Assert.Equal(1, partida.Store.GetInt("Pista"));
 
         partida.Game.Start("Nivel2");
         Assert.True(partida.HastaLaEscena("Nivel2", 5));
@@ -36,6 +36,6 @@ public class PistaControlesTests
             partida.Pasos(1);
             Assert.False(Mostrada(partida));
         }
-        Assert.Equal(0, partida.Store.GetInt(Claves.Pista));
+        Assert.Equal(0, partida.Store.GetInt("Pista"));
     }
 }

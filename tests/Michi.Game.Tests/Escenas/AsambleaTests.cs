@@ -126,8 +126,8 @@ public class AsambleaTests
     {
         var ini = new NivelDePrueba(s =>
         {
-            s.SetInt(Claves.Efectos, efectos);
-            s.SetInt(Claves.Musica, musica);
+            s.SetInt("Efectos", efectos);
+            s.SetInt("Musica", musica);
         }).Abrir("Nivel2").Ini;
 
         Assert.Equal((efectosNo, efectosSi), (ini.Efectos[0].ActiveSelf, ini.Efectos[1].ActiveSelf));
@@ -141,7 +141,7 @@ public class AsambleaTests
     [InlineData(9, -1)]
     public void Shows_only_the_controls_of_the_stored_language(int idioma, int mostrado)
     {
-        var ini = new NivelDePrueba(s => s.SetInt(Claves.Idioma, idioma)).Abrir("Infinito").Ini;
+        var ini = new NivelDePrueba(s => s.SetInt("Idioma", idioma)).Abrir("Infinito").Ini;
 
         Assert.Equal(6, ini.BotonMenuPause.Length);
         for (int i = 0; i < ini.BotonMenuPause.Length; i++)

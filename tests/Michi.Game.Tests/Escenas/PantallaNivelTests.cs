@@ -20,9 +20,9 @@ public class PantallaNivelTests
         nivel.Tocar(ini.BotonPause);
         Assert.True(ini.MenuPause.ActiveSelf);
         nivel.Tocar(ini.Efectos[1]);
-        Assert.Equal(0, nivel.Store.GetInt(Claves.Efectos));
+        Assert.Equal(0, nivel.Store.GetInt("Efectos"));
         nivel.Tocar(ini.Efectos[0]);
-        Assert.Equal(1, nivel.Store.GetInt(Claves.Efectos));
+        Assert.Equal(1, nivel.Store.GetInt("Efectos"));
         nivel.Tocar(NivelDePrueba.Buscar(ini.MenuPause, "Continuar")!);
         Assert.Equal((false, 1f), (ini.MenuPause.ActiveSelf, nivel.World.Time.TimeScale));
 

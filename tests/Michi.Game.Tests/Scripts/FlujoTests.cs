@@ -197,14 +197,14 @@ public class FlujoTests
     }
 
     [Theory]
-    [InlineData(nameof(Iniciador.EfectosSi), Claves.Efectos, 1)]
-    [InlineData(nameof(Iniciador.EfectosNo), Claves.Efectos, 0)]
-    [InlineData(nameof(Iniciador.MusicaSi), Claves.Musica, 1)]
-    [InlineData(nameof(Iniciador.MusicaNo), Claves.Musica, 0)]
+    [InlineData(nameof(Iniciador.EfectosSi), "Efectos", 1)]
+    [InlineData(nameof(Iniciador.EfectosNo), "Efectos", 0)]
+    [InlineData(nameof(Iniciador.MusicaSi), "Musica", 1)]
+    [InlineData(nameof(Iniciador.MusicaNo), "Musica", 0)]
     public void The_switches_show_and_store_the_setting(string operacion, string clave, int valor)
     {
         var nivel = new NivelDePrueba(s => s.SetInt(clave, 1 - valor)).Abrir("Nivel6");
-        var interruptor = clave == Claves.Efectos ? nivel.Ini.Efectos : nivel.Ini.Musica;
+        var interruptor = clave == "Efectos" ? nivel.Ini.Efectos : nivel.Ini.Musica;
 
         nivel.Ini.Object.SendMessage(operacion);
 

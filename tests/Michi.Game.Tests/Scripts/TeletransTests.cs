@@ -113,7 +113,8 @@ public class TeletransTests
         var tunel = new Tunel(izquierda: true);
         var bruno = tunel.Bruno.GetComponent<Bruno>()!;
         var rocky = tunel.Rocky.GetComponent<Rocky>()!;
-        bruno.NewDir = rocky.NewDir = 2;
+        // Walking out through the left-hand end, they come out of the right-hand one walking left, into the board.
+        bruno.NewDir = rocky.NewDir = 1;
 
         tunel.Bruno.Position = tunel.Rocky.Position = A;
         tunel.Paso();
@@ -127,10 +128,51 @@ public class TeletransTests
 
         tunel.Bruno.Position = Fuera;
         tunel.Paso();
+        bruno.NewDir = 2;
         tunel.Bruno.Position = B;
         tunel.Paso();
         Assert.Equal((A, B), (tunel.Bruno.Position, tunel.Rocky.Position));
         Assert.Equal(((byte)1, (byte)0), (bruno.Teletra, rocky.Teletra));
+    }
+
+    // A dog comes back on the board where it stood (out of its tomb), maybe inside a tunnel end: walking in, it
+    // stays; sent, it would come out of the other end walking off the board.
+    [Theory]
+    [InlineData(0.15f, 2, false)]
+    [InlineData(0.15f, 1, true)]
+    [InlineData(9.85f, 1, false)]
+    [InlineData(9.85f, 2, true)]
+    public void A_dog_shown_inside_a_tunnel_end_goes_through_only_walking_out(float x, byte dir, bool enviado)
+    {
+        var tunel = new Tunel(izquierda: true);
+        var rocky = tunel.Rocky.GetComponent<Rocky>()!;
+        var donde = new Vector3(x, 0, 0);
+        tunel.Rocky.SetActive(false);
+        tunel.Rocky.Position = donde;
+        tunel.Paso();
+        rocky.NewDir = dir;
+        tunel.Rocky.SetActive(true);
+        tunel.Paso(3);
+
+        var otroLado = x < 5 ? B : A;
+        Assert.Equal((enviado ? otroLado : donde, dir), (tunel.Rocky.Position, rocky.NewDir));
+    }
+
+    // A dog eaten in the step that sent it never arrives, and comes back with its flag still waiting for the
+    // arrival: the next end it walks out through takes that contact for the arrival, but sends it past the centre.
+    [Theory]
+    [InlineData(-0.1f, 1)]
+    [InlineData(10.1f, 2)]
+    public void A_dog_whose_flag_waits_for_an_arrival_goes_through_once_past_the_centre(float x, byte dir)
+    {
+        var tunel = new Tunel(izquierda: true);
+        var bruno = tunel.Bruno.GetComponent<Bruno>()!;
+        (bruno.Teletra, bruno.NewDir) = (1, dir);
+
+        tunel.Bruno.Position = new Vector3(x, 0, 0);
+        tunel.Paso(3);
+
+        Assert.Equal((x < 5 ? B : A, dir), (tunel.Bruno.Position, bruno.NewDir));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Contenido.Idiomas;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts.Menus;
 using static Michi.Game.Escenas.Menu.ConstructorMenu;
 
@@ -13,48 +14,80 @@ namespace Michi.Game.Escenas.Menu;
 internal static class PanelAjustes
 {
     private static readonly Vector2 TamanoInterruptor = new(190, 76);
-    // Three languages a row, so that the volume levels find room.
-    private static readonly Vector2 TamanoIdioma = new(150, 58);
     private static readonly Vector2 TamanoBoton = new(220, 62);
     private static readonly Vector2 TamanoSigno = new(48, 48);
     private const int Pips = AudioMixer.MaxAttenuation;
     private const float PasoPip = 16.5f;
+    // The centre line of the first row is 44 below this.
+    private const float Cima = 302;
 
     public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos, Action abrirControles)
     {
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
 
-        menu.Music = Interruptor(c, panel, "Musica", "ajustes.musica", 258, menu.Musicaa, Dibujos.Ui.MusicaNo, Dibujos.Ui.MusicaSi);
-        Volumen(c, panel, "Musica", AudioBus.Music, 190);
-        menu.Efect = Interruptor(c, panel, "Efectos", "ajustes.efectos", 112, menu.Efectos, Dibujos.Ui.EfectosNo, Dibujos.Ui.EfectosSi);
-        Volumen(c, panel, "Efectos", AudioBus.Effects, 44);
+        // The rows of the registry from the top, each with its room above and below; then the buttons, two a row.
+        var botones = new List<Action<Vector2>>
+        {
+            lugar => c.Boton(panel, "Controles", "ajustes.controles", Centro, lugar, TamanoBoton, abrirControles),
+            lugar => c.Boton(panel, "Creditos", "ajustes.creditos", Centro, lugar, TamanoBoton, abrirCreditos),
+        };
+        float y = Cima;
+        foreach (var (ajuste, fila) in Ajustes.Todos.Where(a => a.Pagina != null).Select(a => (a, a.Pagina!)).OrderBy(p => p.Item2.Orden))
+        {
+            switch (fila)
+            {
+                case FilaInterruptor f:
+                    y -= 44;
+                    var ui = c.Dibujos.Ui;
+                    f.Indicadores(menu, Interruptor(c, panel, ajuste.Clave, f.Rotulo, y, f.Cambiar(menu), f.IconoNo(ui), f.IconoSi(ui)));
+                    y -= 34;
+                    break;
+                case FilaVolumen v:
+                    y -= 34;
+                    Volumen(c, panel, v.Nombre, v.Bus, y);
+                    y -= 34;
+                    break;
+                case FilaIdiomas:
+                    y = Idiomas(c, panel, y - 22);
+                    break;
+                case FilaBoton b:
+                    botones.Add(lugar => b.Indicadores(menu, Movimiento(c, panel, b.Nombre, b.Texto, lugar, b.Cambiar(menu))));
+                    break;
+            }
+        }
+        botones.Add(lugar => c.Boton(panel, "Borrar", "ajustes.borrar", Centro, lugar, TamanoBoton, menu.PreguntarBorrado, Peligro));
+        y -= 42;
+        for (int i = 0; i < botones.Count; i++) botones[i](new Vector2(i % 2 == 0 ? -118 : 118, y - i / 2 * 78));
+        c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.AjustesInicio, Apagado, volver: true);
+        menu.ConfirmarBorrado = Pregunta(c, panel);
+    }
 
-        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, -12), new Vector2(400, 50), 36);
+    /// <summary>The caption at <paramref name="y"/> and a button per language under it; returns the bottom of the block.</summary>
+    private static float Idiomas(ConstructorMenu c, SceneObject panel, float y)
+    {
+        var menu = c.Menu;
+        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, y), new Vector2(400, 50), 36);
+        var primera = y - 56;
         menu.IdiomasActivados = new SceneObject[Textos.Idiomas];
         menu.IdiomasDesactivados = new SceneObject[Textos.Idiomas];
         for (int i = 0; i < Textos.Idiomas; i++)
         {
             int idioma = i;
-            var lugar = new Vector2(-162 + (i % 3) * 162, -68 - (i / 3) * 68);
-            var boton = c.Liso(panel, "Idioma" + i, Centro, lugar, TamanoIdioma, () => menu.Object.SendMessage("Idioma" + idioma),
+            var (lugar, tamano) = RejillaIdiomas.Lugar(i, Textos.Idiomas);
+            lugar.Y += primera;
+            var boton = c.Liso(panel, "Idioma" + i, Centro, lugar, tamano, () => menu.Object.SendMessage("Idioma" + idioma),
                 Piezas.Panel).Object;
             string nombre = Textos.Get("idioma.nombre", i);
 
-            var apagado = Piezas.Rect(c.World, boton, "Desactivado", Centro, Vector2.Zero, TamanoIdioma);
-            c.Fijo(apagado, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Piezas.Texto.WithAlpha(0.75f), cara: FontFace.Display);
-            var encendido = Piezas.Imagen(c.World, boton, "Activado", Centro, Vector2.Zero, TamanoIdioma, Piezas.Acento, 20).Object;
-            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, TamanoIdioma - new Vector2(20, 8), 32, Oscuro, cara: FontFace.Display);
+            var apagado = Piezas.Rect(c.World, boton, "Desactivado", Centro, Vector2.Zero, tamano);
+            c.Fijo(apagado, "Nombre", nombre, Centro, Vector2.Zero, tamano - new Vector2(20, 8), 32, Piezas.Texto.WithAlpha(0.75f), cara: FontFace.Display);
+            var encendido = Piezas.Imagen(c.World, boton, "Activado", Centro, Vector2.Zero, tamano, Piezas.Acento, 20).Object;
+            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, tamano - new Vector2(20, 8), 32, Oscuro, cara: FontFace.Display);
             menu.IdiomasDesactivados[i] = apagado;
             menu.IdiomasActivados[i] = encendido;
         }
-
-        c.Boton(panel, "Controles", "ajustes.controles", Centro, new Vector2(-118, -212), TamanoBoton, abrirControles);
-        c.Boton(panel, "Creditos", "ajustes.creditos", Centro, new Vector2(118, -212), TamanoBoton, abrirCreditos);
-        menu.Movimiento = Movimiento(c, panel, new Vector2(-118, -290), menu.MovimientoReducido);
-        c.Boton(panel, "Borrar", "ajustes.borrar", Centro, new Vector2(118, -290), TamanoBoton, menu.PreguntarBorrado, Peligro);
-        c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.AjustesInicio, Apagado, volver: true);
-        menu.ConfirmarBorrado = Pregunta(c, panel);
+        return primera - RejillaIdiomas.Bajada - 34;
     }
 
     /// <summary>A caption and its switch; entry 0 of the result is the off indicator, entry 1 the on indicator.</summary>
@@ -71,22 +104,22 @@ internal static class PanelAjustes
     }
 
     /// <summary>
-    /// The reduced-motion switch, one button beside erasing: entry 0 shows while the motion is full (the key reads 0),
-    /// entry 1, lit, while it is reduced.
+    /// A switch that is one button among the page's (reduced motion, beside erasing): entry 0 shows while it is off,
+    /// entry 1, lit, while it is on.
     /// </summary>
-    private static SceneObject[] Movimiento(ConstructorMenu c, SceneObject panel, Vector2 lugar, Action cambiar)
+    private static SceneObject[] Movimiento(ConstructorMenu c, SceneObject panel, string name, string clave, Vector2 lugar, Action cambiar)
     {
-        var boton = c.Liso(panel, "Movimiento", Centro, lugar, TamanoBoton, cambiar, Piezas.Panel).Object;
+        var boton = c.Liso(panel, name, Centro, lugar, TamanoBoton, cambiar, Piezas.Panel).Object;
         SceneObject Estado(string name, Sprite icono, Color4 color)
         {
             var estado = Piezas.Imagen(c.World, boton, name, Centro, Vector2.Zero, TamanoBoton, color, 18).Object;
             c.Icono(estado, "Icono", icono, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(40, 40));
-            c.Texto(estado, "Texto", "ajustes.movimiento", Centro, new Vector2(22, 0), new Vector2(150, 56), 26, Sobre(color), cara: FontFace.Display);
+            c.Texto(estado, "Texto", clave, Centro, new Vector2(22, 0), new Vector2(150, 56), 26, Sobre(color), cara: FontFace.Display);
             // Both start hidden; the first frame shows the stored one.
             estado.SetActive(false);
             return estado;
         }
-        return new[] { Estado("No", Dibujos.Ui.Estrella, Apagado), Estado("Si", Dibujos.Ui.Hecho, Bien) };
+        return new[] { Estado("No", c.Dibujos.Ui.Estrella, Apagado), Estado("Si", c.Dibujos.Ui.Hecho, Bien) };
     }
 
     /// <summary>A volume level: its caption, quieter, a row of pips that rise like the sound, louder.</summary>

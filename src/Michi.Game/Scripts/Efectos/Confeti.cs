@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts.Efectos;
 
@@ -20,7 +21,7 @@ public sealed class Confeti : Script
     protected override void OnEnable()
     {
         Efectos?.Celebrar();
-        bool reducido = World.Store.GetInt(Claves.MovimientoReducido) == 1;
+        bool reducido = Ajustes.MovimientoReducido.Activo(World.Store);
         _t = reducido ? Duracion : 0;
         Colocar();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts.Efectos;
 
@@ -41,7 +42,7 @@ public sealed class EfectosNivel : Script
     private Vector3 _sinTemblor;
     private float _final = float.MaxValue;
 
-    private bool Reducido => World.Store.GetInt(Claves.MovimientoReducido) == 1;
+    private bool Reducido => Ajustes.MovimientoReducido.Activo(World.Store);
 
     /// <summary>How dark the death has made the screen, 0 to 1.</summary>
     public float Oscuridad => Vineta?.Color.A ?? 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts.Efectos;
 
@@ -17,7 +18,7 @@ public sealed class Sacudida : Script
 
     public void Sacudir()
     {
-        if (_rect == null || World.Store.GetInt(Claves.MovimientoReducido) == 1) return;
+        if (_rect == null || Ajustes.MovimientoReducido.Activo(World.Store)) return;
         if (_t >= Duracion) _lugar = _rect.AnchoredPosition;
         _t = 0;
     }

@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts.Fantasmas;
 
@@ -372,7 +373,7 @@ public sealed class GestionFantasmas : Script
         for (int i = 0; i < 4; i++) Tumbas[i] = Tumba.Instantiate(World, Object.Position);
     }
 
-    private bool Efectos => World.Store.GetInt("Efectos") == 1;
+    private bool Efectos => Ajustes.Efectos.Activo(World.Store);
 
     private static bool EsInvisible(string escena) => Enumerable.Range(1, 15).Any(n => escena == $"Invisible{n}");
 

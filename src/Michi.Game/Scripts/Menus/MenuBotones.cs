@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts.Menus;
 
@@ -92,9 +93,9 @@ public sealed class MenuBotones : Script
         Check3E();
         Check2E();
 
-        Indicadores(Efect, Store.GetInt(Claves.Efectos));
-        Indicadores(Music, Store.GetInt(Claves.Musica));
-        Indicadores(Movimiento, Store.GetInt(Claves.MovimientoReducido) == 1 ? 1 : 0);
+        Indicadores(Efect, Ajustes.Efectos.Valor(Store));
+        Indicadores(Music, Ajustes.Musica.Valor(Store));
+        Indicadores(Movimiento, Ajustes.MovimientoReducido.Activo(Store) ? 1 : 0);
         CheckIdioma();
         if (textoPunts != null) textoPunts.Text = Numero(Store.GetInt(Claves.Record));
     }
@@ -331,25 +332,25 @@ public sealed class MenuBotones : Script
 
     // ---- settings --------------------------------------------------------------------------------------------
 
-    public void Musicaa() => Cambiar(Music, Claves.Musica);
+    public void Musicaa() => Cambiar(Music, Ajustes.Musica);
 
-    public void Efectos() => Cambiar(Efect, Claves.Efectos);
+    public void Efectos() => Cambiar(Efect, Ajustes.Efectos);
 
     /// <summary>Flips reduced motion; any value but 1 counts as full motion, so a missing key never blocks the switch.</summary>
     public void MovimientoReducido()
     {
-        int nuevo = Store.GetInt(Claves.MovimientoReducido) == 1 ? 0 : 1;
+        int nuevo = Ajustes.MovimientoReducido.Activo(Store) ? 0 : 1;
         Indicadores(Movimiento, nuevo);
-        Store.SetInt(Claves.MovimientoReducido, nuevo);
+        Ajustes.MovimientoReducido.Poner(Store, nuevo);
     }
 
     /// <summary>Flips a 0/1 setting and its indicators (entry 0 off, entry 1 on); any other value is left alone.</summary>
-    private void Cambiar(SceneObject[] indicadores, string clave)
+    private void Cambiar(SceneObject[] indicadores, Ajuste ajuste)
     {
-        int valor = Store.GetInt(clave);
+        int valor = ajuste.Valor(Store);
         if (valor != 0 && valor != 1) return;
         Indicadores(indicadores, 1 - valor);
-        Store.SetInt(clave, 1 - valor);
+        ajuste.Poner(Store, 1 - valor);
     }
 
     private static void Indicadores(SceneObject[] indicadores, int valor)
@@ -368,13 +369,13 @@ public sealed class MenuBotones : Script
 
     private void Idioma(int idioma)
     {
-        Store.SetInt(Claves.Idioma, idioma);
+        Ajustes.Idioma.Poner(Store, idioma);
         CheckIdioma();
     }
 
     public void CheckIdioma()
     {
-        int idioma = Store.GetInt(Claves.Idioma);
+        int idioma = Ajustes.Idioma.Valor(Store);
         for (int i = 0; i < IdiomasActivados.Length; i++) IdiomasActivados[i]?.SetActive(i == idioma);
         for (int i = 0; i < IdiomasDesactivados.Length; i++) IdiomasDesactivados[i]?.SetActive(i != idioma);
         for (int i = 0; i < Titulos.Length; i++) Titulos[i]?.SetActive(i == idioma);

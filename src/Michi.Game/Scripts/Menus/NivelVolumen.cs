@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts.Menus;
 
@@ -17,7 +18,7 @@ public sealed class NivelVolumen : Script
     /// <summary>The stored levels go to the mixer; a key never written is full volume.</summary>
     public static void Aplicar(World world)
     {
-        foreach (var bus in Enum.GetValues<AudioBus>()) world.Audio.SetAttenuation(bus, world.Store.GetInt(Claves.Atenuacion(bus)));
+        foreach (var bus in Enum.GetValues<AudioBus>()) world.Audio.SetAttenuation(bus, Ajustes.Atenuacion(bus).Valor(world.Store));
     }
 
     protected override void Start() => Mostrar(Atenuacion());
@@ -27,12 +28,12 @@ public sealed class NivelVolumen : Script
     public void Bajar() => Poner(Atenuacion() + 1);
 
     // A stored value outside the steps counts as the nearest end, so the buttons always move it back in.
-    private int Atenuacion() => Math.Clamp(World.Store.GetInt(Claves.Atenuacion(Bus)), 0, AudioMixer.MaxAttenuation);
+    private int Atenuacion() => Math.Clamp(Ajustes.Atenuacion(Bus).Valor(World.Store), 0, AudioMixer.MaxAttenuation);
 
     private void Poner(int atenuacion)
     {
         atenuacion = Math.Clamp(atenuacion, 0, AudioMixer.MaxAttenuation);
-        World.Store.SetInt(Claves.Atenuacion(Bus), atenuacion);
+        Ajustes.Atenuacion(Bus).Poner(World.Store, atenuacion);
         World.Audio.SetAttenuation(Bus, atenuacion);
         Mostrar(atenuacion);
     }

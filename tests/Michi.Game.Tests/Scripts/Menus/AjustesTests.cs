@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -23,12 +24,12 @@ public class AjustesTests
     private static bool[] Solo(int i) => Enumerable.Range(0, 6).Select(k => k == i).ToArray();
 
     [Theory]
-    [InlineData(Claves.Musica, "Musica")]
-    [InlineData(Claves.Efectos, "Efectos")]
+    [InlineData("Musica", "Musica")]
+    [InlineData("Efectos", "Efectos")]
     public void A_switch_flips_its_setting_and_indicators_and_twice_comes_back(string clave, string boton)
     {
         var menu = EnAjustes();
-        var indicadores = clave == Claves.Musica ? menu.Menu.Music : menu.Menu.Efect;
+        var indicadores = clave == "Musica" ? menu.Menu.Music : menu.Menu.Efect;
         Assert.Equal(new[] { false, true }, Mostrados(indicadores));
 
         menu.Tocar("PanelAjustes", boton);
@@ -72,11 +73,11 @@ public class AjustesTests
     public void A_volume_level_steps_its_bus_in_the_mixer_the_store_and_the_pips(string fila, AudioBus bus, string boton, int veces,
         int guardado, int atenuacion, float ganancia)
     {
-        var menu = EnAjustes(s => s.SetInt(Claves.Atenuacion(bus), guardado));
+        var menu = EnAjustes(s => s.SetInt(Ajustes.Atenuacion(bus).Clave, guardado));
         for (int i = 0; i < veces; i++) menu.Tocar(fila + " Volumen", boton, despues: 1);
 
         var otro = bus == AudioBus.Music ? AudioBus.Effects : AudioBus.Music;
-        Assert.Equal((atenuacion, atenuacion, 0), (menu.Store.GetInt(Claves.Atenuacion(bus)), menu.World.Audio.Attenuation(bus),
+        Assert.Equal((atenuacion, atenuacion, 0), (menu.Store.GetInt(Ajustes.Atenuacion(bus).Clave), menu.World.Audio.Attenuation(bus),
             menu.World.Audio.Attenuation(otro)));
         Assert.Equal(10 - atenuacion, PipsEncendidos(menu, fila));
 
@@ -95,7 +96,7 @@ public class AjustesTests
         var store = new MemoryPreferenceStore();
         var menu = new MenuDePrueba(store: store);
         // The first run writes its defaults and nothing for the levels: unwritten keys are full volume.
-        Assert.False(store.HasKey(Claves.AtenuacionMusica) || store.HasKey(Claves.AtenuacionEfectos));
+        Assert.False(store.HasKey("AtenuacionMusica") || store.HasKey("AtenuacionEfectos"));
         Assert.Equal((0, 0), (menu.World.Audio.Attenuation(AudioBus.Music), menu.World.Audio.Attenuation(AudioBus.Effects)));
         menu.Tocar("PanelInicio", "Ajustes");
         for (int i = 0; i < 3; i++) menu.Tocar("Musica Volumen", "Bajar", despues: 1);
@@ -113,12 +114,12 @@ public class AjustesTests
     [Fact]
     public void A_setting_that_is_neither_0_nor_1_leaves_its_switch_alone()
     {
-        var menu = EnAjustes(s => s.SetInt(Claves.Musica, 3));
+        var menu = EnAjustes(s => s.SetInt("Musica", 3));
         var antes = Mostrados(menu.Menu.Music);
 
         menu.Tocar("PanelAjustes", "Musica");
 
-        Assert.Equal(3, menu.Store.GetInt(Claves.Musica));
+        Assert.Equal(3, menu.Store.GetInt("Musica"));
         Assert.Equal(antes, Mostrados(menu.Menu.Music));
     }
 
@@ -142,7 +143,7 @@ public class AjustesTests
         var m = menu.Menu;
         menu.Tocar("PanelAjustes", "Idioma3");
 
-        Assert.Equal(3, store.GetInt(Claves.Idioma));
+        Assert.Equal(3, store.GetInt("Idioma"));
         Assert.Equal(Solo(3), Mostrados(m.IdiomasActivados));
         Assert.Equal(Solo(3).Select(b => !b), Mostrados(m.IdiomasDesactivados));
         Assert.Equal(Solo(3), Mostrados(m.Titulos));
@@ -157,7 +158,7 @@ public class AjustesTests
     [Fact]
     public void A_language_out_of_range_shows_no_title_nor_chosen_mark_and_reads_english()
     {
-        var menu = EnAjustes(s => s.SetInt(Claves.Idioma, 9));
+        var menu = EnAjustes(s => s.SetInt("Idioma", 9));
         var m = menu.Menu;
 
         Assert.All(m.Titulos.Concat(m.IdiomasActivados), o => Assert.False(o.ActiveSelf));
@@ -172,8 +173,8 @@ public class AjustesTests
         {
             s.SetInt(Claves.Monedas, 80);
             s.SetInt("Nivel2", 2);
-            s.SetInt(Claves.Idioma, 1);
-            s.SetInt(Claves.AtenuacionMusica, 4);
+            s.SetInt("Idioma", 1);
+            s.SetInt("AtenuacionMusica", 4);
         });
         menu.Tocar("PanelAjustes", "Borrar");
         var pregunta = menu.Menu.ConfirmarBorrado!;
@@ -188,10 +189,29 @@ public class AjustesTests
 
         Assert.Equal("Menu", menu.World.SceneName);
         Assert.Equal((1, 0, 0, 0), (menu.Store.GetInt(Claves.Primero), menu.Store.GetInt(Claves.Monedas), menu.Store.GetInt("Nivel2"),
-            menu.Store.GetInt(Claves.Idioma)));
+            menu.Store.GetInt("Idioma")));
         Assert.Equal("x 0", MenuDePrueba.Texto(menu.Menu.Texto!));
         Assert.Equal(0, menu.World.Audio.Attenuation(AudioBus.Music));
     }
+
+    [Fact]
+    public void The_rows_of_the_settings_page_leave_every_button_clear_of_the_others()
+    {
+        var menu = EnAjustes();
+        var panel = menu.World.FindByName("PanelAjustes")!;
+        var cajas = Debajo(panel).Where(o => o.GetComponent<Button>() != null && !EnPregunta(o)).Select(o => (o.Name, Caja: menu.Caja(o))).ToList();
+
+        Assert.Superset(new HashSet<string> { "Musica", "Subir", "Efectos", "Idioma0", "Idioma5", "Controles", "Movimiento", "Borrar", "Volver" },
+            cajas.Select(c => c.Name).ToHashSet());
+        foreach (var (a, ca) in cajas)
+            foreach (var (b, cb) in cajas.Where(c => c.Name != a))
+                Assert.False(ca.Min.X < cb.Min.X + cb.Size.X && cb.Min.X < ca.Min.X + ca.Size.X
+                    && ca.Min.Y < cb.Min.Y + cb.Size.Y && cb.Min.Y < ca.Min.Y + ca.Size.Y, $"{a} covers {b}");
+
+        bool EnPregunta(SceneObject o) => o.Parent is { } p && (p == menu.Menu.ConfirmarBorrado || EnPregunta(p));
+    }
+
+    private static IEnumerable<SceneObject> Debajo(SceneObject o) => o.Children.SelectMany(h => Debajo(h).Prepend(h));
 
     [Fact]
     public void The_credits_open_over_the_settings_and_close_again()

@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Scripts.Menus;
@@ -19,7 +20,7 @@ internal sealed class MenuDePrueba
     {
         Store = store ?? new MemoryPreferenceStore();
         guardar?.Invoke(Store);
-        Game = new MichiGame(Store, Log, seed: 1);
+        Game = new MichiGame(Store, Log, seed: 1, RecursosDePrueba.Pintados);
         Game.Start(null);
         Pasos(1);
     }
@@ -72,6 +73,13 @@ internal sealed class MenuDePrueba
         var (min, size, escala) = Rectangulo(world, obj);
         var centro = (min + size / 2) * escala;
         return new Vector2(centro.X, world.ScreenSize.Y - centro.Y);
+    }
+
+    /// <summary>A UI object's rectangle in canvas units (origin bottom left).</summary>
+    public (Vector2 Min, Vector2 Size) Caja(SceneObject obj)
+    {
+        var (min, size, _) = Rectangulo(World, obj);
+        return (min, size);
     }
 
     private static (Vector2 Min, Vector2 Size, float Escala) Rectangulo(World world, SceneObject obj)

@@ -181,7 +181,7 @@ public class TecladoTests
         Teclas(Keys.Back, Keys.Down, Keys.Confirm);         // back on Shop, down to Settings
         // Past the two switches and their volume levels to the first row of languages, then left to Español.
         Teclas(Keys.Down, Keys.Down, Keys.Down, Keys.Down, Keys.Left, Keys.Confirm);
-        Assert.Equal(1, world.Store.GetInt(Claves.Idioma));
+        Assert.Equal(1, world.Store.GetInt("Idioma"));
 
         Teclas(Keys.Back, Keys.Up, Keys.Up, Keys.Confirm, Keys.Confirm, Keys.Confirm);
         Assert.Equal("Nivel1", m.World.Estado().Cargado.nextlevel);
@@ -233,10 +233,10 @@ public class TecladoTests
 
         nivel.Pasos(1, Keys.Confirm);
         nivel.Pasos(1);
-        Assert.Equal((0, "Tarjeta/EfectosNo"), (nivel.Store.GetInt(Claves.Efectos), Nombre(nivel.World.FocusedButton)));
+        Assert.Equal((0, "Tarjeta/EfectosNo"), (nivel.Store.GetInt("Efectos"), Nombre(nivel.World.FocusedButton)));
         nivel.Pasos(1, Keys.Confirm);
         nivel.Pasos(1);
-        Assert.Equal((1, "Tarjeta/EfectosSi"), (nivel.Store.GetInt(Claves.Efectos), Nombre(nivel.World.FocusedButton)));
+        Assert.Equal((1, "Tarjeta/EfectosSi"), (nivel.Store.GetInt("Efectos"), Nombre(nivel.World.FocusedButton)));
     }
 
     [Fact]
