@@ -34,7 +34,7 @@ public sealed class Piloto : Script
     private const double Cuartos = 4;
     // Only a dog this many cells from the cat (across and down) makes a new plan by walking on: one farther off
     // cannot reach the cat before the cat's next cell makes one anyway.
-    private const int Cerca = 5;
+    private const int Cerca = 6;
 
     /// <summary>The maze of the scene; set by the builder that adds the autopilot.</summary>
     public Plano? Mapa;
