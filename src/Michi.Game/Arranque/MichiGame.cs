@@ -32,7 +32,7 @@ public sealed class MichiGame : IRunSummary
         World.Scenes.Register(Cargado.PantallaCarga, w => PantallaCargaEscena.Build(w, recursos.Arte));
         _ = recursos.Preparar();
         NivelEscena? niveles = null;
-        var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(recursos.Laberintos, bitacora) : null;
+        var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(recursos.Laberintos, bitacora, Escenas()) : null;
         foreach (var escena in Escenas())
             World.Scenes.Register(escena, w =>
             {
