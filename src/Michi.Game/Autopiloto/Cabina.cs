@@ -13,17 +13,31 @@ public sealed class Cabina(MazeFolder laberintos, Bitacora? bitacora = null, IEn
 {
     private readonly Dictionary<string, Plano?> _planos = new(StringComparer.Ordinal);
     private Taller? _taller;
+    private Taller? _tallerPropio;
+    private int _celdasPropio;
 
     /// <summary>
     /// Adds the autopilot to the scene <paramref name="escena"/> being built; a maze that failed its check gets none.
     /// </summary>
     public void Sentar(World world, string escena)
     {
-        var plano = PlanoDe(escena);
-        if (plano == null) return;
+        if (PlanoDe(escena) is { } plano) Sentar(world, plano);
+    }
+
+    /// <summary>The autopilot on a maze of the player's, which may change between two plays.</summary>
+    public void Sentar(World world, MazeFile maze)
+    {
+        var plano = new Plano(maze);
+        // A player's maze may be larger than every level: its arrays are its own, made again for a larger one.
+        if (_tallerPropio == null || plano.Celdas > _celdasPropio) (_tallerPropio, _celdasPropio) = (new Taller(plano), plano.Celdas);
+        Sentar(world, plano, _tallerPropio);
+    }
+
+    private void Sentar(World world, Plano plano, Taller? taller = null)
+    {
         var asiento = world.CreateObject("Autopiloto");
         if (bitacora is { Reproduce: true }) asiento.AddComponent(new Reproductor { Bitacora = bitacora });
-        else asiento.AddComponent(new Piloto { Mapa = plano, Bitacora = bitacora, Taller = _taller ??= Taller(plano) });
+        else asiento.AddComponent(new Piloto { Mapa = plano, Bitacora = bitacora, Taller = taller ?? (_taller ??= Taller(plano)) });
     }
 
     private Taller Taller(Plano primero)
