@@ -38,6 +38,7 @@ public static class Ajustes
     /// </summary>
     public static readonly Ajuste Asistencia = new("Asistencia")
     {
+        Tardio = true,
         Pagina = new FilaBoton(6, "Asistencia", "ajustes.asistencia", m => m.Asistencia, (m, i) => m.Asistencias = i),
     };
 

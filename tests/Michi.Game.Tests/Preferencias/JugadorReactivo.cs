@@ -10,21 +10,30 @@ namespace Michi.Game.Tests.Preferencias;
 /// A new player at the keys: it sees the board a quarter of a second late, turns away from a dog it sees within
 /// three cells as the crow flies, and otherwise heads for the nearest dot; it presses a key only when it wants another way.
 /// </summary>
-internal sealed class JugadorReactivo(Plano plano, Iniciador ini)
+internal sealed class JugadorReactivo
 {
     private const int Retraso = 15;
     private const int Vista = 3;
 
-    private readonly Recogidas _recogidas = new(plano, ini);
+    private readonly Plano _plano;
+    private readonly Iniciador _ini;
+    private readonly Recogidas _recogidas = new(0);
     private readonly Queue<(int Gato, List<int> Perros)> _vistas = new();
-    private readonly int[] _distancia = new int[plano.Celdas];
+    private readonly int[] _distancia;
     private readonly Queue<int> _cola = new();
     private byte _pedida;
+
+    public JugadorReactivo(Plano plano, Iniciador ini)
+    {
+        (_plano, _ini) = (plano, ini);
+        _recogidas.Leer(plano, ini);
+        _distancia = new int[plano.Celdas];
+    }
 
     /// <summary>What the player presses this frame: nothing, or one arrow key.</summary>
     public Keys Jugar()
     {
-        _vistas.Enqueue((plano.Celda(ini.GATOTE!.Position2), Perros()));
+        _vistas.Enqueue((_plano.Celda(_ini.GATOTE!.Position2), Perros()));
         if (_vistas.Count <= Retraso) return Keys.None;
         var (gato, perros) = _vistas.Dequeue();
         if (gato == Plano.Ninguna) return Keys.None;
@@ -39,9 +48,9 @@ internal sealed class JugadorReactivo(Plano plano, Iniciador ini)
     private List<int> Perros()
     {
         var celdas = new List<int>();
-        foreach (var partes in new[] { ini.Rojo, ini.Rosa, ini.Azul, ini.Naranja })
+        foreach (var partes in new[] { _ini.Rojo, _ini.Rosa, _ini.Azul, _ini.Naranja })
             if (partes.Length > 0 && partes[0] is { ActiveInHierarchy: true } raiz && raiz.GetComponent<Fantasma>() is { Huir: false })
-                celdas.Add(plano.Celda(raiz.Position2));
+                celdas.Add(_plano.Celda(raiz.Position2));
         return celdas;
     }
 
@@ -55,7 +64,7 @@ internal sealed class JugadorReactivo(Plano plano, Iniciador ini)
         int lejos = -1;
         for (byte dir = 1; dir <= 4; dir++)
         {
-            int vecina = plano.Siguiente(gato, dir);
+            int vecina = _plano.Siguiente(gato, dir);
             if (vecina == Plano.Ninguna) continue;
             int minimo = cerca.Min(p => Lejania(vecina, p));
             if (minimo > lejos) (lejos, mejor) = (minimo, dir);
@@ -63,7 +72,7 @@ internal sealed class JugadorReactivo(Plano plano, Iniciador ini)
         return mejor;
     }
 
-    private int Lejania(int a, int b) => Math.Abs(a % plano.Ancho - b % plano.Ancho) + Math.Abs(a / plano.Ancho - b / plano.Ancho);
+    private int Lejania(int a, int b) => Math.Abs(a % _plano.Ancho - b % _plano.Ancho) + Math.Abs(a / _plano.Ancho - b / _plano.Ancho);
 
     // The first step of a shortest way to the nearest pickup still on the board.
     private byte HaciaUnPunto(int gato)
@@ -83,7 +92,7 @@ internal sealed class JugadorReactivo(Plano plano, Iniciador ini)
         int menor = int.MaxValue;
         for (byte dir = 1; dir <= 4; dir++)
         {
-            int vecina = plano.Siguiente(gato, dir);
+            int vecina = _plano.Siguiente(gato, dir);
             if (vecina != Plano.Ninguna && _distancia[vecina] >= 0 && _distancia[vecina] < menor) (menor, mejor) = (_distancia[vecina], dir);
         }
         return mejor;
@@ -100,7 +109,7 @@ internal sealed class JugadorReactivo(Plano plano, Iniciador ini)
             int c = _cola.Dequeue();
             for (byte dir = 1; dir <= 4; dir++)
             {
-                int n = plano.Siguiente(c, dir);
+                int n = _plano.Siguiente(c, dir);
                 if (n == Plano.Ninguna || _distancia[n] >= 0) continue;
                 _distancia[n] = _distancia[c] + 1;
                 _cola.Enqueue(n);

@@ -15,9 +15,12 @@ public sealed class FundidoTablero : Script
     private Animator? _anim;
     private float _t;
 
-    protected override void Awake()
+    protected override void Awake() => _anim = GetComponent<Animator>();
+
+    /// <summary>Takes in the board's pieces, as the scene is built: the board first shows in the middle of play.</summary>
+    public void Reunir()
     {
-        _anim = GetComponent<Animator>();
+        _piezas.Clear();
         foreach (var pieza in Object.Children) pieza.GetComponents(_piezas);
     }
 

@@ -24,7 +24,7 @@ public class FundidoTableroTests
                     new AnimationClip("Visto", Array.Empty<Sprite>(), Duracion, false,
                         new AnimationEvent(Duracion, nameof(Game.Scripts.Suelo.SeAcabo))));
                 tablero.AddComponent<Game.Scripts.Suelo>();
-                if (fundido) tablero.AddComponent<FundidoTablero>();
+                if (fundido) tablero.AddComponent<FundidoTablero>().Reunir();
                 return tablero;
             }
             con = Tablero("Con", true, out muro);
