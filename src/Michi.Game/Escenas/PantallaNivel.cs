@@ -49,7 +49,7 @@ public sealed class PantallaNivel
     public static PantallaNivel Construir(World world, Iniciador ini, string escena, ArteUi? iconos = null, EfectosNivel? efectos = null)
     {
         int idioma = Ajustes.Idioma.Valor(world.Store);
-        bool infinito = escena == Iniciador.Infinito;
+        bool infinito = Modos.De(escena) == Modo.Infinito;
         var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10));
         pantalla.Marcadores(world, ini, idioma, infinito);
         pantalla.Pista(world, idioma, iconos);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Preferencias;
 using Michi.Game.Scripts.Fantasmas;
@@ -392,7 +393,7 @@ public sealed class Personaje : Script
         int antes = puntos.bolas;
         puntos.bolas -= 1;
         if (antes != 1) return;
-        if (Escena == "Infinito")
+        if (Modos.De(Escena) == Modo.Infinito)
         {
             SeAcaboElNivel();
             ini?.Nivel();
