@@ -44,12 +44,13 @@ public static class MenuEscena
         var jugar = c.Panel(canvas, "PanelJugar");
         PanelModo.Construir(c, jugar);
         var niveles = c.Panel(canvas, "PanelNiveles");
-        var numerados = PanelNiveles.Construir(c, niveles, "niveles.titulo", Claves.Nivel, Piezas.Boton, menu.NivelesJugar);
+        var numerados = PanelNiveles.Construir(c, niveles, "niveles.titulo", Claves.Nivel, menu.OperacionesNivel(), Piezas.Boton,
+            menu.NivelesJugar);
         (menu.BotonesNiveles, menu.BotonesNivelesBloqueado, menu.BotonesNivelesCompletados) =
             (numerados.Abiertos, numerados.Bloqueados, numerados.Completados);
         var invisible = c.Panel(canvas, "PanelInvisible");
-        var invisibles = PanelNiveles.Construir(c, invisible, "invisible.titulo", Claves.Invisible, PanelNiveles.ColorInvisible,
-            menu.InvisibleJugar);
+        var invisibles = PanelNiveles.Construir(c, invisible, "invisible.titulo", Claves.Invisible, menu.OperacionesInvisible(),
+            PanelNiveles.ColorInvisible, menu.InvisibleJugar);
         (menu.BotonesInvisible, menu.BotonesInvisibleBloqueado, menu.BotonesInvisibleCompletados) =
             (invisibles.Abiertos, invisibles.Bloqueados, invisibles.Completados);
         var ajustes = c.Panel(canvas, "PanelAjustes");
