@@ -39,8 +39,7 @@ public sealed class PantallaNivel
     public SceneObject[] BotonMenuPause { get; } = new SceneObject[Textos.Idiomas];
     /// <summary>The end panel's title in each language.</summary>
     public SceneObject[] BotonMenuFinal { get; } = new SceneObject[Textos.Idiomas];
-    /// <summary>0 the end panel; 1, 2 the ten-coin offer and its taken state; 3, 4 the double-coin offer and its taken state; 5 the next-level button.</summary>
-    public SceneObject[] BotonesFinal { get; } = new SceneObject[6];
+    public BotonesDelFinal BotonesFinal { get; } = new();
 
     /// <summary>
     /// Builds the UI of scene <paramref name="escena"/> and writes its objects into <paramref name="ini"/>; the
@@ -151,7 +150,7 @@ public sealed class PantallaNivel
     private void Final(World world, Iniciador ini, int idioma, bool infinito, bool haySiguiente, EfectosNivel? efectos)
     {
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
-        BotonesFinal[0] = panel;
+        BotonesFinal.Panel = panel;
         if (!infinito && efectos != null) CapaEfectos.Confeti(world, panel, efectos);
         // From the top: the title, the result, then a level's next (if any), play again and menu; or the endless
         // run's large play again, its three video offers as smaller rows, and menu.
@@ -163,7 +162,7 @@ public sealed class PantallaNivel
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
         Resultado(world, tarjeta, ini, infinito);
 
-        BotonesFinal[5] = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
+        BotonesFinal.Siguiente = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
             new Vector2(0, arriba), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2).Object;
         float otra = infinito || !haySiguiente ? arriba : arriba - 100;
         Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, new Vector2(0, otra), Ancho, ini.VolverJugar,
@@ -171,8 +170,10 @@ public sealed class PantallaNivel
         if (infinito)
         {
             Oferta(world, tarjeta, "Revivir", Textos.Get("final.revivir", idioma), new Vector2(0, arriba - 95), () => ini.Anuncio(0));
-            Ofrecer(world, tarjeta, 1, "final.mas10", idioma, new Vector2(0, arriba - 175), () => ini.Anuncio(2));
-            Ofrecer(world, tarjeta, 3, "final.doble", idioma, new Vector2(0, arriba - 255), () => ini.Anuncio(1));
+            (BotonesFinal.Diez, BotonesFinal.DiezHecho) = Ofrecer(world, tarjeta, "BotonesFinal1", "BotonesFinal2", "final.mas10", idioma,
+                new Vector2(0, arriba - 175), () => ini.Anuncio(2));
+            (BotonesFinal.Doble, BotonesFinal.DobleHecho) = Ofrecer(world, tarjeta, "BotonesFinal3", "BotonesFinal4", "final.doble", idioma,
+                new Vector2(0, arriba - 255), () => ini.Anuncio(1));
         }
         Piezas.BotonConTexto(world, tarjeta, "Menu", Textos.Get("boton.menu", idioma), Arriba, new Vector2(0, menu), Ancho, ini.IrMenu);
         if (infinito)
@@ -208,14 +209,15 @@ public sealed class PantallaNivel
     private static void Icono(World world, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float lado) =>
         Piezas.Rect(world, parent, name, anchor, position, new Vector2(lado, lado)).AddComponent(new UiImage { Sprite = sprite });
 
-    /// <summary>An offer (entry <paramref name="entrada"/>) and, in the same place, the note that it was taken (the entry after it).</summary>
-    private void Ofrecer(World world, SceneObject parent, int entrada, string clave, int idioma, Vector2 position, Action pedir)
+    /// <summary>An offer and, in the same place, the note that it was taken; both hidden.</summary>
+    private static (SceneObject Oferta, SceneObject Hecho) Ofrecer(World world, SceneObject parent, string nombre, string nombreHecho, string clave,
+        int idioma, Vector2 position, Action pedir)
     {
-        BotonesFinal[entrada] = Oferta(world, parent, "BotonesFinal" + entrada, Textos.Get(clave, idioma), position, pedir, active: false);
-        var hecho = Piezas.Rect(world, parent, "BotonesFinal" + (entrada + 1), Arriba, position, Pequeno, active: false);
+        var oferta = Oferta(world, parent, nombre, Textos.Get(clave, idioma), position, pedir, active: false);
+        var hecho = Piezas.Rect(world, parent, nombreHecho, Arriba, position, Pequeno, active: false);
         hecho.AddComponent(new UiImage { Color = Apagado, CornerRadius = Pequeno.Y * 0.3f });
         hecho.AddComponent(new TextLabel { Text = Textos.Get(clave + ".hecho", idioma), FontSize = 26, Color = Piezas.Texto });
-        BotonesFinal[entrada + 1] = hecho;
+        return (oferta, hecho);
     }
 
     /// <summary>A video offer: a smaller row with the video icon before its caption.</summary>
@@ -265,6 +267,6 @@ public sealed class PantallaNivel
         ini.Musica = Musica;
         ini.BotonMenuPause = BotonMenuPause;
         ini.BotonMenuFinal = BotonMenuFinal;
-        ini.BotonesFinal = BotonesFinal;
+        ini.BotonesFinal = BotonesFinal.Todos;
     }
 }
