@@ -111,7 +111,9 @@ internal static class FrameCost
             Console.Error.WriteLine($"michi bench: no scene '{name}' ({string.Join(", ", FrameScenes.All.Select(s => s.Name))})");
             return 2;
         }
-        int? reached = Reach(scene);
+        // The window's game and its headless twin play on the same painted content, made once.
+        var recursos = Recursos.Pintados();
+        int? reached = Reach(scene, recursos);
         if (reached is not { } at)
         {
             Console.Error.WriteLine($"michi bench: {scene.Says} was not reached in {Limit} headless frames");
@@ -119,7 +121,7 @@ internal static class FrameCost
         }
         var log = new GameLog();
         log.AddWriter(Console.Error);
-        var game = new MichiGame(new MemoryPreferenceStore(), log, scene.Seed, scene.Bot);
+        var game = new MichiGame(new MemoryPreferenceStore(), log, scene.Seed, recursos, scene.Bot);
         using var host = WindowHost.Open(game, log);
         if (host == null) return 1;
         Raylib.SetWindowSize(width, height);
@@ -143,10 +145,10 @@ internal static class FrameCost
     }
 
     /// <summary>The frame at which the scene begins, found on a headless game of the same seed and autopilot.</summary>
-    private static int? Reach(FrameScene scene)
+    private static int? Reach(FrameScene scene, Recursos recursos)
     {
-        MichiGame.Preparar().Wait();
-        var twin = new MichiGame(new MemoryPreferenceStore(), new GameLog(), scene.Seed, scene.Bot);
+        recursos.Preparar().Wait();
+        var twin = new MichiGame(new MemoryPreferenceStore(), new GameLog(), scene.Seed, recursos, scene.Bot);
         twin.Start(scene.First);
         var watch = scene.Watcher();
         for (int i = 1; i <= Limit; i++)

@@ -45,8 +45,9 @@ internal static class HeadlessFigures
     /// </summary>
     public static IEnumerable<string> AllocatedWithBot()
     {
-        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1, autopiloto: true);
-        MichiGame.Preparar().Wait();
+        var recursos = Recursos.Medidos();
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1, recursos, autopiloto: true);
+        recursos.Preparar().Wait();
         game.Start(Bench.Level);
         var steady = new Tally();
         var starts = new List<long>();
@@ -125,9 +126,10 @@ internal static class HeadlessFigures
     /// <summary>The level opened through the loading scene, past its first seconds.</summary>
     private static MichiGame Playing(bool autopiloto)
     {
-        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1, autopiloto);
+        var recursos = Recursos.Medidos();
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1, recursos, autopiloto);
         // Steady play only: the art, sounds and mazes made in the background at start are done before it is measured.
-        MichiGame.Preparar().Wait();
+        recursos.Preparar().Wait();
         game.Start(Bench.Level);
         for (int i = 0; i < Warmup || game.World.SceneName != Bench.Level; i++)
         {

@@ -50,7 +50,7 @@ internal static class Screens
     {
         var log = new GameLog();
         log.AddWriter(Console.Error);
-        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1);
+        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1, Recursos.Pintados());
         game.Start(scene);
         using var host = WindowHost.Open(game, log);
         if (host == null) return false;

@@ -15,7 +15,7 @@ internal sealed class HelpWithControls(HelpAction options, (string Option, strin
         ("click, tap, Enter, Space", "press a button (gamepad A)"),
         ("Escape or Backspace", "back, or pause in a level (gamepad B)"),
         ("P", "pause and continue (gamepad Start)"),
-        ("F11 or F", "fullscreen on and off (gamepad Back)"),
+        ("F11, F or Alt+Enter", "fullscreen on and off (gamepad Back)"),
     ];
 
     private static readonly (int Code, string Means)[] ExitCodes =

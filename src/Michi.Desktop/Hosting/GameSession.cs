@@ -1,5 +1,4 @@
 using Michi.Desktop.Cli;
-using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Repeticiones;
@@ -64,7 +63,8 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public static GameSession? Open(RunOptions options, GameLog log, out string? refusal)
     {
-        _ = MichiGame.Preparar();
+        var recursos = RecursosFor(options);
+        _ = recursos.Preparar();
         refusal = null;
         if (AjustesAnuncios.Rechazo() is { } adId) log.Warning(adId);
         string? folder = DataFolder.Default(out var noFolder);
@@ -91,7 +91,7 @@ internal sealed class GameSession : IDisposable
         {
             // The autopilot's calls go into a replay: the one asked for, or the runs a window keeps.
             var bitacora = options.Bot ? new Bitacora(reproduce: false) : null;
-            return new GameSession(log, store, new MichiGame(store, log, options.Seed, options.Bot, bitacora));
+            return new GameSession(log, store, new MichiGame(store, log, options.Seed, recursos, options.Bot, bitacora));
         }
         catch
         {
@@ -113,10 +113,13 @@ internal sealed class GameSession : IDisposable
         if (beside == null && folder != null) MakeDataFolder(folder, log);
         OpenLogFile(beside ?? folder, folder, log);
         var store = Comienzo.Almacen(playback.Header);
-        var game = new MichiGame(store, log, playback.Header.Seed, bitacora: playback.Bitacora);
+        var game = new MichiGame(store, log, playback.Header.Seed, RecursosFor(options), bitacora: playback.Bitacora);
         playback.Start.Poner(game.World, playback.Header);
         return new GameSession(log, store, game);
     }
+
+    // Nobody sees or hears a headless run: its art and sounds only need their sizes and lengths.
+    private static Recursos RecursosFor(RunOptions options) => options.Headless ? Recursos.Medidos() : Recursos.Pintados();
 
     private static bool HoldsStore(string path)
     {

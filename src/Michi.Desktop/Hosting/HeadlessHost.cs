@@ -1,6 +1,6 @@
-using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Repeticiones;
 
 namespace Michi.Desktop.Hosting;
 

@@ -1,10 +1,9 @@
 using System.Diagnostics;
 using Michi.Desktop.Cli;
 using Michi.Desktop.Platform;
-using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
-using Michi.Game.Contenido;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 
 namespace Michi.Desktop.Hosting;
@@ -17,8 +16,6 @@ internal static class Launcher
         var wall = Stopwatch.StartNew();
         // From the start: a signal while the game is being built still ends it through its loop.
         using var stop = new StopSignals();
-        // Nobody sees or hears a headless run: its art and sounds only need their sizes and lengths.
-        if (options.Headless) SoloMedidas.Activo = true;
         ReplayPlayback? playback = null;
         if (options.Replay != null)
         {

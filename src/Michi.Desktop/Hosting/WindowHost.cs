@@ -4,7 +4,6 @@ using Michi.Desktop.Cli;
 using Michi.Desktop.Graphics;
 using Michi.Desktop.Input;
 using Michi.Desktop.Platform;
-using Michi.Desktop.Replays;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Repeticiones;
@@ -50,7 +49,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     /// <summary>Opens the window, font and sound; null (with one log line) when there is no display.</summary>
     public static WindowHost? Open(MichiGame game, GameLog log)
     {
-        var window = GameWindow.Open(log);
+        var window = GameWindow.Open(log, game.World.Store);
         if (window == null) return null;
         var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath),
             window.KeepsPicture ? () => window.HoldsLastFrame : null);
@@ -118,7 +117,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         _hidden = GameWindow.Hidden;
         if (!_hidden) world.ScreenSize = _box.Size;
         var input = _input.Read(_box, now);
-        if ((input.Pressed & Keys.Fullscreen) != 0) GameWindow.ToggleFullscreen();
+        if ((input.Pressed & Keys.Fullscreen) != 0) _window.ToggleFullscreen();
         if (_playback != null) Replay(input);
         else
         {
@@ -194,7 +193,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         {
             var playback = ReplayPlayback.Load(_shelf.Best);
             var header = playback.Header;
-            var game = new MichiGame(Comienzo.Almacen(header), _log, header.Seed, bitacora: playback.Bitacora);
+            var game = new MichiGame(Comienzo.Almacen(header), _log, header.Seed, _game.Recursos, bitacora: playback.Bitacora);
             playback.Start.Poner(game.World, playback.Header);
             game.World.ScreenSize = _box.Size;
             game.Start(header.FirstScene);

@@ -41,11 +41,16 @@ internal sealed class DeviceInput : IDisposable
         var (down, position) = Pointer(box, touching || Raylib.IsMouseButtonDown(MouseButton.Left),
             touching ? box.RenderToGame(Raylib.GetTouchPosition(0)) : box.ToGame(Raylib.GetMousePosition()));
         var presses = new KeyPresses();
-        KeyQueue.Drain(s_nextKey, ref presses);
+        KeyQueue.Drain(s_nextKey, ref presses, AltHeld());
         presses.Add(Gamepad());
         presses.Add(Focus());
         return new InputFrame(down, position, presses, time);
     }
+
+    /// <summary>Alt down now, or down until some moment since the last frame: an Alt+Enter let go within the frame.</summary>
+    private static bool AltHeld() =>
+        Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+        || Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt);
 
     private (bool Down, Vector2 At) Pointer(Letterbox box, bool down, Vector2 at)
     {

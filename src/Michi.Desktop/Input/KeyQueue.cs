@@ -10,21 +10,30 @@ namespace Michi.Desktop.Input;
 /// </summary>
 internal static class KeyQueue
 {
-    /// <summary>Takes every queued key from <paramref name="next"/> (0 when the queue is empty) into <paramref name="presses"/>.</summary>
-    public static void Drain(Func<int> next, ref KeyPresses presses)
+    /// <summary>
+    /// Takes every queued key from <paramref name="next"/> (0 when the queue is empty) into <paramref name="presses"/>;
+    /// <paramref name="alt"/> while Alt is held at the frame. An Alt pressed earlier in the queue counts too: a quick
+    /// Alt+Enter goes down and up between two frames.
+    /// </summary>
+    public static void Drain(Func<int> next, ref KeyPresses presses, bool alt = false)
     {
         // raylib's queue holds at most 16; the bound only guards against a source that never runs dry.
         for (int i = 0; i < 4 * KeyPresses.Capacity; i++)
         {
             int key = next();
             if (key == 0) return;
-            presses.Add(Of((KeyboardKey)key));
+            alt |= (KeyboardKey)key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            presses.Add(Of((KeyboardKey)key, alt));
         }
     }
 
-    /// <summary>Every action has two keys. Escape is both back (in the menus) and pause (in a level).</summary>
-    public static Keys Of(KeyboardKey key) => key switch
+    /// <summary>
+    /// Every action has two keys. Escape is both back (in the menus) and pause (in a level). Alt+Enter is fullscreen,
+    /// as on most desktop games, and presses no button.
+    /// </summary>
+    public static Keys Of(KeyboardKey key, bool alt = false) => key switch
     {
+        KeyboardKey.Enter or KeyboardKey.KpEnter when alt => Keys.Fullscreen,
         KeyboardKey.Left or KeyboardKey.A => Keys.Left,
         KeyboardKey.Right or KeyboardKey.D => Keys.Right,
         KeyboardKey.Up or KeyboardKey.W => Keys.Up,

@@ -8,14 +8,14 @@ using Raylib_cs;
 namespace Michi.Desktop.Platform;
 
 /// <summary>
-/// The raylib window: "Michi" with the cat's face for an icon, portrait 540x960, resizable, paced at 60 frames a
-/// second. It ends its frames itself rather than through raylib's, whose frame end also takes a screenshot on F12 and
+/// The raylib window: "Michi" with the cat's face for an icon, portrait 540x960 at the screen's scale (or as the
+/// player left it), resizable, paced at 60 frames a second. It ends its frames itself rather than through raylib's, whose frame end also takes a screenshot on F12 and
 /// records a GIF on Ctrl+F12 into the working folder, files the player never asked for.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    public const int Width = 540;
-    public const int Height = 960;
+    public const int Width = WindowPlacement.Width;
+    public const int Height = WindowPlacement.Height;
     public const string Title = "Michi";
     private const int FramesPerSecond = 60;
 
@@ -34,7 +34,13 @@ internal sealed class GameWindow : IDisposable
     private double _frameSeconds = 1.0 / FramesPerSecond;
     private double _lastEnd;
 
-    private GameWindow(BackBufferCopy? copy) => _copy = copy;
+    private readonly WindowMemory? _memory;
+
+    private GameWindow(BackBufferCopy? copy, WindowMemory? memory)
+    {
+        _copy = copy;
+        _memory = memory;
+    }
 
     /// <summary>The window can keep its picture from one frame to the next, so that a frame draws only where it changed.</summary>
     public bool KeepsPicture => _copy != null;
@@ -42,23 +48,56 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The window still holds the picture of the last frame (it was copied to the screen, not swapped).</summary>
     public bool HoldsLastFrame { get; private set; }
 
-    /// <summary>Opens the window, or says in one line why it cannot and gives null.</summary>
-    public static GameWindow? Open(GameLog log)
+    /// <summary>
+    /// Opens the window, or says in one line why it cannot and gives null. With a <paramref name="store"/>, it opens
+    /// where the player left it (while that still lies on a connected screen) and keeps where they leave it.
+    /// </summary>
+    public static GameWindow? Open(GameLog log, IPreferenceStore? store = null)
     {
         using var display = DisplayConnection.Open();
         if (display == null) return NoDisplay(log);
         // raylib's own chatter stays off stdout; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // raylib 5.5's high-DPI mode works out its scale once, as the window opens, from the size asked for and the
+        // size given: a window that a window manager shrinks as it opens, or that the screen's scale enlarges and a
+        // resize changes, is then drawn squashed or cut for good. Outside macOS (where the system scales the window
+        // itself) the window is sized in pixels by the game, and everything raylib does stays in those pixels.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) return NoDisplay(log);
-        Raylib.SetWindowMinSize(Width / 3, Height / 3);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         SetIcon(IconoVentana.Dibujar());
         // Escape pauses the game; only the window's close button closes it.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Paces only frames ended by raylib's EndDrawing (the bench's bare windows); EndFrame keeps its own pace.
         Raylib.SetTargetFPS(FramesPerSecond);
-        return new GameWindow(BackBufferCopy.Find());
+        var opened = Place(store == null ? null : WindowMemory.Saved(store));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (store != null && WindowMemory.SavedFullscreen(store)) Raylib.ToggleBorderlessWindowed();
+        // The size the window was given is known before the first frame is drawn.
+        Raylib.PollInputEvents();
+        return new GameWindow(BackBufferCopy.Find(), store == null ? null : new WindowMemory(store, opened, 0));
+    }
+
+    /// <summary>Sizes and places the hidden window on the screen it opens on; the place and size given.</summary>
+    private static unsafe ScreenArea Place(ScreenArea? saved)
+    {
+        var screens = new ScreenArea[Math.Max(1, Raylib.GetMonitorCount())];
+        for (int i = 0; i < screens.Length; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens[i] = new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        int current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, screens.Length - 1);
+        // macOS measures windows in points already.
+        float scale = OperatingSystem.IsMacOS() ? 1 : Raylib.GetWindowScaleDPI().Y;
+        var work = WorkArea.Of(screens[current], (nint)Raylib.GetWindowHandle());
+        var place = WindowPlacement.Opening(saved, screens, work, scale);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        return place;
     }
 
     /// <summary>The cat's face in the title bar and the task bar; raylib copies the pixels.</summary>
@@ -96,7 +135,14 @@ internal sealed class GameWindow : IDisposable
         return Letterbox.Fit(screen, render);
     }
 
-    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The player's toggle: fullscreen (a borderless window over the whole screen) on or off.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _memory?.Toggled(Fullscreen);
+    }
 
     /// <summary>Frames a second, or 0 for as many as the machine can (a benchmark's).</summary>
     public void Pace(int framesPerSecond)
@@ -131,7 +177,7 @@ internal sealed class GameWindow : IDisposable
             Console.Out.Flush();
         }
         KeepPace();
-        Raylib.PollInputEvents();
+        Poll();
     }
 
     /// <summary>A frame that draws nothing still reads the devices and keeps the pace.</summary>
@@ -139,7 +185,16 @@ internal sealed class GameWindow : IDisposable
     {
         _copy?.ShowAllNext();
         KeepPace();
+        Poll();
+    }
+
+    private void Poll()
+    {
         Raylib.PollInputEvents();
+        if (_memory == null) return;
+        var at = Raylib.GetWindowPosition();
+        _memory.Frame(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Fullscreen || Raylib.IsWindowMinimized(),
+            _clock.Elapsed.TotalSeconds);
     }
 
     private void KeepPace()
@@ -149,5 +204,9 @@ internal sealed class GameWindow : IDisposable
         _lastEnd = _clock.Elapsed.TotalSeconds;
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        _memory?.Close();
+        Raylib.CloseWindow();
+    }
 }

@@ -204,7 +204,7 @@ public sealed class AudioMixer
             if (v.Clip == null || v.Paused) continue;
             v.Aim(TargetOf(v));
             if (!v.Ramp(frames)) { v.Release(); continue; }
-            int len = v.Clip.Samples.Length;
+            int len = v.Clip.SampleCount;
             long position = (long)v.Position + frames;
             if (position < len) v.Position = (int)position;
             else if (v.Loop && len > 0) v.Position = (int)(position % len);
@@ -262,7 +262,7 @@ public sealed class AudioMixer
         public float Step;
         public bool Stopping;
 
-        public int Remaining => Clip == null ? 0 : Clip.Samples.Length - Position;
+        public int Remaining => Clip == null ? 0 : Clip.SampleCount - Position;
 
         /// <summary>A new gain is reached over <see cref="FadeSamples"/>; a voice fading out keeps its way to silence.</summary>
         public void Aim(float target)

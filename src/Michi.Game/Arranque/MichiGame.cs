@@ -1,11 +1,7 @@
 using Michi.Engine;
 using Michi.Game.Autopiloto;
-using Michi.Game.Contenido;
-using Michi.Game.Contenido.Arte;
-using Michi.Game.Contenido.Sonido;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
-using Michi.Game.Laberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
@@ -22,53 +18,30 @@ public sealed class MichiGame : IRunSummary
     /// <param name="store">The player's progress and settings.</param>
     /// <param name="log">Where the game's lines go.</param>
     /// <param name="seed">The seed of the world's random generator: one seed, one run.</param>
+    /// <param name="recursos">The pictures, sounds and mazes it plays with: painted for a window, measured for a headless run.</param>
     /// <param name="autopiloto">An autopilot plays every level scene (<c>--bot</c>).</param>
     /// <param name="bitacora">The autopilot's calls: noted for a recording, or made again from a replay.</param>
-    public MichiGame(IPreferenceStore store, GameLog log, int seed, bool autopiloto = false, Bitacora? bitacora = null)
+    public MichiGame(IPreferenceStore store, GameLog log, int seed, Recursos recursos, bool autopiloto = false, Bitacora? bitacora = null)
     {
         World = new World(store, log, seed);
+        Recursos = recursos;
         Bitacora = bitacora;
         World.Scenes.FallbackScene = Menu;
-        World.Scenes.Register(Menu, MenuEscena.Build);
-        World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
-        _ = Preparar();
+        World.Scenes.Register(Menu, w => MenuEscena.Build(w, recursos));
+        World.Scenes.Register(Cargado.PantallaCarga, w => PantallaCargaEscena.Build(w, recursos.Arte));
+        _ = recursos.Preparar();
         NivelEscena? niveles = null;
-        var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(bitacora) : null;
+        var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(recursos.Laberintos, bitacora) : null;
         foreach (var escena in Escenas())
             World.Scenes.Register(escena, w =>
             {
-                (niveles ??= new NivelEscena(s_arte.Value)).Build(w, escena);
+                // Made with the first level: it waits for the art.
+                (niveles ??= new NivelEscena(recursos)).Build(w, escena);
                 // Beside every level: the run's figures, and the autopilot when asked for.
                 w.CreateObject("Seguimiento").AddComponent(new Seguimiento { Registro = _run });
                 cabina?.Sentar(w, escena);
             });
     }
-
-    // Drawn once per process: every scene of every world shares the same pictures.
-    private static readonly Lazy<Arte> s_arte = new(Arte.Build);
-    // The art, the sounds and the mazes side by side; the mazes so that the first level does not wait for its file to
-    // be read and checked. Painting leaves several times its pictures' size in garbage, made on every core at once:
-    // once it is done, that memory goes back to the system rather than staying with the game.
-    private static readonly Lazy<Task> s_preparado = new(() => Task.WhenAll(
-            Task.Run(() => s_arte.Value),
-            Task.Run(() => BancoSonidos.Shared),
-            Task.Run(() =>
-            {
-                foreach (var escena in Escenas()) MazeFolder.Load(escena);
-            }))
-        .ContinueWith(_ =>
-        {
-            if (!SoloMedidas.Activo) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }, TaskScheduler.Default));
-
-    public static Arte Arte => s_arte.Value;
-
-    /// <summary>
-    /// Starts making the art and the sounds and reading the mazes on the thread pool, once per process: a host calls
-    /// it as early as it can (before it opens the store and its window), and the first scene that needs them waits.
-    /// The task ends when all of it is made.
-    /// </summary>
-    public static Task Preparar() => s_preparado.Value;
 
     /// <summary>The level scenes: the two series of fifteen and the endless board.</summary>
     public static IEnumerable<string> Escenas()
@@ -80,13 +53,16 @@ public sealed class MichiGame : IRunSummary
 
     public World World { get; }
 
+    /// <summary>What the game plays with; a game watched from this one (a kept replay) is given the same.</summary>
+    public Recursos Recursos { get; }
+
     /// <summary>The autopilot's calls, when the run is recorded or replayed.</summary>
     public Bitacora? Bitacora { get; }
 
     /// <summary>Opens the menu, or the named scene through the loading scene as the game itself does.</summary>
     public void Start(string? scene)
     {
-        World.Backdrop = Arte.Ui.Huellas;
+        World.Backdrop = Recursos.Arte.Ui.Huellas;
         NivelVolumen.Aplicar(World);
         if (string.IsNullOrEmpty(scene) || scene == Menu)
         {

@@ -8,7 +8,7 @@ namespace Michi.Game.Autopiloto;
 /// Seats the autopilot in each level scene being built, with the plan of that scene's maze (read once); or, for the
 /// replay of an autopilot's run, the <see cref="Reproductor"/> of its calls in the same place.
 /// </summary>
-public sealed class Cabina(Bitacora? bitacora = null)
+public sealed class Cabina(MazeFolder laberintos, Bitacora? bitacora = null)
 {
     private readonly Dictionary<string, Plano?> _planos = new(StringComparer.Ordinal);
 
@@ -19,7 +19,7 @@ public sealed class Cabina(Bitacora? bitacora = null)
     {
         if (!_planos.TryGetValue(escena, out var plano))
         {
-            var maze = MazeFolder.Load(escena).Maze;
+            var maze = laberintos.Load(escena).Maze;
             plano = maze == null ? null : new Plano(maze);
             _planos[escena] = plano;
         }

@@ -20,15 +20,16 @@ public static class CapaEfectos
         Color4.FromHex(0xB78CFF),
     };
 
-    public static EfectosNivel Construir(World world, MazeFile maze, ArteUi ui, Sprite poder, float duracionMuerte)
+    public static EfectosNivel Construir(World world, MazeFile maze, Arte arte, float duracionMuerte)
     {
+        var ui = arte.Ui;
         var tinte = world.CreateObject("Tinte Tablero");
         tinte.MoveTo(new Vector3(Tablero.Centro(maze), 0));
         // Order 0, made before the pickups: over the board (whose orders below 0 the renderer keeps as one cached
         // picture, which a changing tint would redraw every frame) and under the pickups and the figures.
         var quad = tinte.AddComponent(new SpriteRenderer
         {
-            Sprite = Tablero.Liso(Color4.White),
+            Sprite = arte.Blanco,
             Order = 0,
             Size = new Vector2(maze.Width, maze.Height),
             Enabled = false,
@@ -43,7 +44,7 @@ public static class CapaEfectos
         var anillo = Piezas.Rect(world, canvas, "Anillo", new Vector2(1, 1), new Vector2(-150, -56), new Vector2(64, 64))
             .AddComponent(new UiImage { Enabled = false });
         var pez = Piezas.Rect(world, anillo.Object, "Pez", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34))
-            .AddComponent(new UiImage { Sprite = poder, Enabled = false });
+            .AddComponent(new UiImage { Sprite = arte.Poder[0], Enabled = false });
 
         var globos = new Globo[Globos];
         for (int i = 0; i < globos.Length; i++) globos[i] = Globo(world, canvas, i);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
-using Michi.Game.Contenido.Sonido;
+using Michi.Game.Arranque;
 using Michi.Game.Escenas.Menu;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
@@ -15,14 +15,14 @@ namespace Michi.Game.Escenas;
 /// </summary>
 public static class MenuEscena
 {
-    public static void Build(World world)
+    public static void Build(World world, Recursos recursos)
     {
         Piezas.Camara(world, 8, Vector2.Zero);
 
         var sonid = world.CreateObject("Sonidos");
-        var sonidos = sonid.AddComponent<Sonidos>();
+        var sonidos = sonid.AddComponent(new Sonidos(recursos.Sonidos));
         var musica = world.CreateObject("Musica");
-        musica.AddComponent(new AudioSource { Clip = BancoSonidos.Shared.MusicaMenu, Loop = true, PlayOnAwake = true });
+        musica.AddComponent(new AudioSource { Clip = recursos.Sonidos.MusicaMenu, Loop = true, PlayOnAwake = true });
         musica.AddComponent<MusiScript>();
         world.CreateObject("Anuncios").AddComponent<Anuncios>();
 
@@ -37,7 +37,7 @@ public static class MenuEscena
         obj.AddComponent(new Animator { Controller = PanelesMenu.Controlador() });
         var paneles = obj.AddComponent<PanelesMenu>();
         menu.Sonid = sonid;
-        var c = new ConstructorMenu(world, menu, sonidos);
+        var c = new ConstructorMenu(world, menu, sonidos, recursos.Arte);
 
         var inicio = c.Panel(canvas, "PanelInicio");
         PanelInicio.Construir(c, inicio);
@@ -61,7 +61,7 @@ public static class MenuEscena
         PanelAjustes.Construir(c, ajustes, () => creditos.SetActive(true), () => controles.SetActive(true));
 
         // The coin count stays on top of every panel.
-        c.Icono(canvas, "Moneda", ConstructorMenu.Dibujos.Ui.Moneda, new Vector2(0, 1), new Vector2(42, -42), new Vector2(44, 44));
+        c.Icono(canvas, "Moneda", c.Dibujos.Ui.Moneda, new Vector2(0, 1), new Vector2(42, -42), new Vector2(44, 44));
         menu.Texto = c.Fijo(canvas, "Texto", "x 0", new Vector2(0, 1), new Vector2(165, -42), new Vector2(180, 50), 34,
             align: TextAlign.Left, cara: FontFace.Display).Object;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Arranque;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Controles;
@@ -27,23 +28,20 @@ public sealed class NivelEscena
     private static readonly string[] Nombres = { "Bruno", "Lola", "Toby", "Rocky" };
 
     private readonly Arte _arte;
-    private readonly string? _carpeta;
-    // Each maze is read and checked once per run; a level that starts over builds from the same file. The game's own
-    // folder is read once per process (MazeFolder).
-    private readonly Dictionary<string, MazeCheck> _laberintos = new(StringComparer.Ordinal);
+    private readonly BancoSonidos _sonidos;
+    private readonly MazeFolder _laberintos;
 
-    public NivelEscena(Arte arte, string? carpeta = null)
+    public NivelEscena(Recursos recursos)
     {
-        _arte = arte;
-        _carpeta = carpeta;
+        _arte = recursos.Arte;
+        _sonidos = recursos.Sonidos;
+        _laberintos = recursos.Laberintos;
     }
 
     public void Build(World world, string escena)
     {
-        if (!_laberintos.TryGetValue(escena, out var check))
-            _laberintos[escena] = check = _carpeta == null
-                ? MazeFolder.Load(escena)
-                : MazeChecker.Load(Path.Combine(_carpeta, escena + MazeChecker.Extension));
+        // Each maze is read and checked once: a level that starts over builds from the same file.
+        var check = _laberintos.Load(escena);
         if (check.Maze == null)
         {
             EscenaRechazada.Build(world, escena, check.Problems);
@@ -59,9 +57,9 @@ public sealed class NivelEscena
 
         var efectos = world.CreateObject("Efectos");
         efectos.AddComponent<AudioSource>();
-        efectos.AddComponent<Sonidos>();
+        efectos.AddComponent(new Sonidos(_sonidos));
         var musica = world.CreateObject("Musica");
-        musica.AddComponent(new AudioSource { Clip = BancoSonidos.Shared.MusicaNivel, Loop = true, PlayOnAwake = true });
+        musica.AddComponent(new AudioSource { Clip = _sonidos.MusicaNivel, Loop = true, PlayOnAwake = true });
         musica.AddComponent<MusiScript>();
         // A run started straight on a level still has its videos; after the menu this copy removes itself.
         world.CreateObject("Anuncios").AddComponent<Anuncios>();
@@ -97,7 +95,7 @@ public sealed class NivelEscena
         ini.EfectosObjeto = efectos;
         ini.MusicaGameObject = musica;
 
-        var efectosNivel = CapaEfectos.Construir(world, maze, _arte.Ui, _arte.Poder[0], DuracionMuerte);
+        var efectosNivel = CapaEfectos.Construir(world, maze, _arte, DuracionMuerte);
         ini.Gato = new Template[Arte.Aspectos];
         for (int i = 0; i < Arte.Aspectos; i++)
         {

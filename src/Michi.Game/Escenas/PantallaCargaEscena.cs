@@ -1,6 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
-using Michi.Game.Arranque;
+using Michi.Game.Contenido.Arte;
 using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Escenas;
@@ -8,13 +8,13 @@ namespace Michi.Game.Escenas;
 /// <summary>"PantallaCarga": a short loading picture with motion while the wanted scene loads.</summary>
 public static class PantallaCargaEscena
 {
-    public static void Build(World world)
+    public static void Build(World world, Arte arte)
     {
         Piezas.Camara(world, 8, Vector2.Zero);
         // The cat runs on the spot above the dots while the scene loads.
         var gato = world.CreateObject("Gato");
         gato.MoveTo(new Vector3(0, -0.6f, 0));
-        var carga = MichiGame.Arte.Ui.Carga;
+        var carga = arte.Ui.Carga;
         gato.AddComponent(new SpriteRenderer { Sprite = carga[0], Size = new Vector2(3.2f, 3.2f), Order = 1 });
         gato.AddComponent(new Animator { Controller = Controladores.Brillo(carga, 0.5f) });
         var canvas = Piezas.Lienzo(world);

@@ -24,7 +24,13 @@ public sealed class PantallaNivel
     private static readonly Vector2 Ancho = new(380, 80);
     private static readonly Vector2 Pequeno = new(380, 62);
 
-    private PantallaNivel(SceneObject canvas) => Canvas = canvas;
+    private readonly ArteUi _ui;
+
+    private PantallaNivel(SceneObject canvas, ArteUi ui)
+    {
+        Canvas = canvas;
+        _ui = ui;
+    }
 
     public SceneObject Canvas { get; }
     public SceneObject TextoPuntos { get; private set; } = null!;
@@ -42,16 +48,16 @@ public sealed class PantallaNivel
     public BotonesDelFinal BotonesFinal { get; } = new();
 
     /// <summary>
-    /// Builds the UI of scene <paramref name="escena"/> and writes its objects into <paramref name="ini"/>; the
-    /// steering hint has arrows when <paramref name="iconos"/> are given.
+    /// Builds the UI of scene <paramref name="escena"/> and writes its objects into <paramref name="ini"/>, with the
+    /// icons of <paramref name="iconos"/>.
     /// </summary>
-    public static PantallaNivel Construir(World world, Iniciador ini, string escena, ArteUi? iconos = null, EfectosNivel? efectos = null)
+    public static PantallaNivel Construir(World world, Iniciador ini, string escena, ArteUi iconos, EfectosNivel? efectos = null)
     {
         int idioma = Ajustes.Idioma.Valor(world.Store);
         bool infinito = Modos.De(escena) == Modo.Infinito;
-        var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10));
+        var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10), iconos);
         pantalla.Marcadores(world, ini, idioma, infinito);
-        pantalla.Pista(world, idioma, iconos);
+        pantalla.Pista(world, idioma);
         pantalla.Pausa(world, ini, idioma);
         pantalla.Final(world, ini, idioma, infinito, Iniciador.Siguiente(escena) != null, efectos);
         pantalla.Conectar(ini);
@@ -61,12 +67,11 @@ public sealed class PantallaNivel
     private void Marcadores(World world, Iniciador ini, int idioma, bool infinito)
     {
         var left = new Vector2(0, 1);
-        var ui = Arranque.MichiGame.Arte.Ui;
-        Icono(world, Canvas, "Icono Puntos", ui.Estrella, left, new Vector2(40, -50), 38);
+        Icono(world, Canvas, "Icono Puntos", _ui.Estrella, left, new Vector2(40, -50), 38);
         TextoPuntos = Piezas.Etiqueta(world, Canvas, "TextoPuntos", "x 0", left, new Vector2(142, -50), new Vector2(150, 50), 36,
             TextAlign.Left).Display().Object;
         TextoPuntos.AddComponent<Rebote>();
-        Icono(world, Canvas, "Icono Monedas", ui.Moneda, left, new Vector2(40, -100), 34);
+        Icono(world, Canvas, "Icono Monedas", _ui.Moneda, left, new Vector2(40, -100), 34);
         TextoMonedas = Piezas.Etiqueta(world, Canvas, "TextoMonedas", "x 0", left, new Vector2(142, -100), new Vector2(150, 50), 36,
             TextAlign.Left).Display().Object;
         TextoMonedas.AddComponent<Rebote>();
@@ -95,7 +100,7 @@ public sealed class PantallaNivel
     /// The hint of how to steer, in the strip between the labels and the maze, where it hides neither the cat nor
     /// the dogs: it hides itself unless this is the player's first time.
     /// </summary>
-    private void Pista(World world, int idioma, ArteUi? iconos)
+    private void Pista(World world, int idioma)
     {
         var pista = Piezas.Imagen(world, Canvas, "Pista", Arriba, new Vector2(0, -166), new Vector2(470, 72), Piezas.Panel.WithAlpha(0.92f), 22)
             .Object;
@@ -104,9 +109,8 @@ public sealed class PantallaNivel
         Piezas.Etiqueta(world, pista, "Texto", Textos.Get("pista.controles", idioma), centro, new Vector2(0, 11), new Vector2(370, 36), 28);
         script.Dedo = Piezas.Imagen(world, pista, "Dedo", centro, new Vector2(0, -20), new Vector2(18, 18), Piezas.Acento, 9)
             .Object.GetComponent<UiRect>();
-        if (iconos == null) return;
-        script.FlechaIzquierda = Flecha(world, pista, "FlechaIzquierda", iconos.Anterior, -200);
-        script.FlechaDerecha = Flecha(world, pista, "FlechaDerecha", iconos.Siguiente, 200);
+        script.FlechaIzquierda = Flecha(world, pista, "FlechaIzquierda", _ui.Anterior, -200);
+        script.FlechaDerecha = Flecha(world, pista, "FlechaDerecha", _ui.Siguiente, 200);
     }
 
     private static UiRect Flecha(World world, SceneObject pista, string name, Sprite sprite, float x)
@@ -191,17 +195,16 @@ public sealed class PantallaNivel
     }
 
     /// <summary>The score and coins won under the title, and the endless run's stage line above them.</summary>
-    private static void Resultado(World world, SceneObject tarjeta, Iniciador ini, bool infinito)
+    private void Resultado(World world, SceneObject tarjeta, Iniciador ini, bool infinito)
     {
         var resultado = tarjeta.AddComponent(new Resultado { Ini = ini });
         if (infinito)
             resultado.Etapas = Piezas.Etiqueta(world, tarjeta, "Etapas", "", Arriba, new Vector2(0, -128), new Vector2(420, 40), 30);
         float y = infinito ? -176 : -140;
-        var ui = Arranque.MichiGame.Arte.Ui;
-        Icono(world, tarjeta, "Icono Puntos", ui.Estrella, Arriba, new Vector2(-150, y), 38);
+        Icono(world, tarjeta, "Icono Puntos", _ui.Estrella, Arriba, new Vector2(-150, y), 38);
         resultado.Puntos = Piezas.Etiqueta(world, tarjeta, "Puntos", "", Arriba, new Vector2(-58, y), new Vector2(130, 44), 34,
             TextAlign.Left).Display();
-        Icono(world, tarjeta, "Icono Monedas", ui.Moneda, Arriba, new Vector2(50, y), 34);
+        Icono(world, tarjeta, "Icono Monedas", _ui.Moneda, Arriba, new Vector2(50, y), 34);
         resultado.Monedas = Piezas.Etiqueta(world, tarjeta, "Monedas", "", Arriba, new Vector2(142, y), new Vector2(130, 44), 34,
             TextAlign.Left).Display();
     }
@@ -210,7 +213,7 @@ public sealed class PantallaNivel
         Piezas.Rect(world, parent, name, anchor, position, new Vector2(lado, lado)).AddComponent(new UiImage { Sprite = sprite });
 
     /// <summary>An offer and, in the same place, the note that it was taken; both hidden.</summary>
-    private static (SceneObject Oferta, SceneObject Hecho) Ofrecer(World world, SceneObject parent, string nombre, string nombreHecho, string clave,
+    private (SceneObject Oferta, SceneObject Hecho) Ofrecer(World world, SceneObject parent, string nombre, string nombreHecho, string clave,
         int idioma, Vector2 position, Action pedir)
     {
         var oferta = Oferta(world, parent, nombre, Textos.Get(clave, idioma), position, pedir, active: false);
@@ -221,12 +224,12 @@ public sealed class PantallaNivel
     }
 
     /// <summary>A video offer: a smaller row with the video icon before its caption.</summary>
-    private static SceneObject Oferta(World world, SceneObject parent, string name, string texto, Vector2 position, Action pedir,
+    private SceneObject Oferta(World world, SceneObject parent, string name, string texto, Vector2 position, Action pedir,
         bool active = true)
     {
         var boton = Piezas.BotonLiso(world, parent, name, Arriba, position, Pequeno, pedir, Ofrecido, active).Object;
         var icono = Piezas.Rect(world, boton, "Video", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
-        icono.AddComponent(new UiImage { Sprite = Arranque.MichiGame.Arte.Ui.Video });
+        icono.AddComponent(new UiImage { Sprite = _ui.Video });
         var rotulo = Piezas.Rect(world, boton, name + " Texto", new Vector2(0.5f, 0.5f), new Vector2(22, 0), Pequeno - new Vector2(70, 6));
         rotulo.AddComponent(new TextLabel { Text = texto, FontSize = 26, Color = Piezas.TextoSobre(Ofrecido), Face = FontFace.Display });
         return boton;

@@ -18,7 +18,7 @@ public static class Tablero
         suelo.MoveTo(new Vector3(Centro(maze), 0));
         suelo.AddComponent(new SpriteRenderer
         {
-            Sprite = Liso(estilo.Fondo), Order = OrdenSuelo, Size = new Vector2(maze.Width, maze.Height),
+            Sprite = estilo.Suelo, Order = OrdenSuelo, Size = new Vector2(maze.Width, maze.Height),
         });
     }
 
@@ -45,20 +45,4 @@ public static class Tablero
 
     public static Vector2 Centro(MazeFile maze) =>
         (maze.WorldOf(new GridPoint(0, 0)) + maze.WorldOf(new GridPoint(maze.Height - 1, maze.Width - 1))) / 2;
-
-    private static readonly Dictionary<Color4, Sprite> s_lisos = new();
-
-    /// <summary>A one-colour sprite, stretched by its renderer's size.</summary>
-    public static Sprite Liso(Color4 color)
-    {
-        lock (s_lisos)
-        {
-            if (s_lisos.TryGetValue(color, out var sprite)) return sprite;
-            var image = new Image(4, 4);
-            new Painter(image).FillRect(0, 0, 4, 4, color);
-            sprite = new Sprite("liso", image, 4);
-            s_lisos[color] = sprite;
-            return sprite;
-        }
-    }
 }

@@ -40,8 +40,24 @@ public static class Ajustes
     /// <summary>1 once the player has steered: the hint of how to steer is not shown again. Never written on a first run.</summary>
     public static readonly Ajuste Pista = new("Pista");
 
+    /// <summary>
+    /// Where the player left the window (its picture's top left and size, in pixels) and 1 for fullscreen: written
+    /// only when the player moves, resizes or toggles it, never on a first run, so a width of 0 is a window never
+    /// placed. The window's, not the play's: a replay keeps none of them.
+    /// </summary>
+    public static readonly Ajuste VentanaX = new("VentanaX") { Grabado = false };
+
+    public static readonly Ajuste VentanaY = new("VentanaY") { Grabado = false };
+    public static readonly Ajuste VentanaAncho = new("VentanaAncho") { Grabado = false };
+    public static readonly Ajuste VentanaAlto = new("VentanaAlto") { Grabado = false };
+    public static readonly Ajuste PantallaCompleta = new("PantallaCompleta") { Grabado = false };
+
     /// <summary>Every setting; a first run writes its defaults in this order.</summary>
-    public static IReadOnlyList<Ajuste> Todos { get; } = [Idioma, Musica, Efectos, MovimientoReducido, AtenuacionMusica, AtenuacionEfectos, Pista];
+    public static IReadOnlyList<Ajuste> Todos { get; } =
+    [
+        Idioma, Musica, Efectos, MovimientoReducido, AtenuacionMusica, AtenuacionEfectos, Pista,
+        VentanaX, VentanaY, VentanaAncho, VentanaAlto, PantallaCompleta,
+    ];
 
     public static Ajuste Atenuacion(AudioBus bus) => bus == AudioBus.Music ? AtenuacionMusica : AtenuacionEfectos;
 }

@@ -29,4 +29,24 @@ public class KeyQueueTests
 
         Assert.Equal(KeyPresses.Capacity, presses.Count);
     }
+
+    [Theory]
+    [InlineData(new[] { KeyboardKey.Enter }, false, Keys.Confirm)]
+    [InlineData(new[] { KeyboardKey.Enter }, true, Keys.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.KpEnter }, true, Keys.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.F11 }, false, Keys.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.Space }, true, Keys.Confirm)]
+    // A quick Alt+Enter: Alt already up again when the frame looks, but queued before the Enter.
+    [InlineData(new[] { KeyboardKey.LeftAlt, KeyboardKey.Enter }, false, Keys.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.RightAlt, KeyboardKey.KpEnter }, false, Keys.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.Enter, KeyboardKey.LeftAlt }, false, Keys.Confirm)]
+    public void Alt_and_enter_turn_fullscreen_and_press_no_button(KeyboardKey[] keys, bool alt, Keys expected)
+    {
+        var queue = new Queue<int>(keys.Select(k => (int)k));
+        var presses = new KeyPresses();
+
+        KeyQueue.Drain(() => queue.Count > 0 ? queue.Dequeue() : 0, ref presses, alt);
+
+        Assert.Equal(KeyPresses.Of(expected), presses);
+    }
 }

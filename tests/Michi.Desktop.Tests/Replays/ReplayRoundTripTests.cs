@@ -1,6 +1,5 @@
 using System.Numerics;
 using Michi.Desktop.Hosting;
-using Michi.Desktop.Replays;
 using Michi.Desktop.Tests.Support;
 using Michi.Engine;
 using Michi.Game.Arranque;
@@ -45,7 +44,7 @@ public class ReplayRoundTripTests
 
     private static string Record(string path, string scene, bool bot, bool window)
     {
-        var game = new MichiGame(Progress(), new GameLog(), 11, bot, bot ? new Bitacora(reproduce: false) : null);
+        var game = new MichiGame(Progress(), new GameLog(), 11, TestContent.Painted, bot, bot ? new Bitacora(reproduce: false) : null);
         using (var recorder = ReplayRecorder.Open(path, game, scene, 11, bot, e => throw e))
         {
             game.Start(scene);
@@ -67,7 +66,8 @@ public class ReplayRoundTripTests
     private static (string Figures, ReplayPlayback Playback) Replay(string path)
     {
         var playback = ReplayPlayback.Load(path);
-        var game = new MichiGame(Comienzo.Almacen(playback.Header), new GameLog(), playback.Header.Seed, bitacora: playback.Bitacora);
+        var game = new MichiGame(Comienzo.Almacen(playback.Header), new GameLog(), playback.Header.Seed, TestContent.Painted,
+            bitacora: playback.Bitacora);
         playback.Start.Poner(game.World, playback.Header);
         game.Start(playback.Header.FirstScene);
         HeadlessHost.Replay(game, playback, null, CancellationToken.None);
@@ -111,7 +111,7 @@ public class ReplayRoundTripTests
 
         // Without the autopilot's calls the cat walks on its own way: the first checksum after it would have turned differs.
         var playback = ReplayPlayback.Load(path);
-        var game = new MichiGame(Comienzo.Almacen(playback.Header), new GameLog(), playback.Header.Seed);
+        var game = new MichiGame(Comienzo.Almacen(playback.Header), new GameLog(), playback.Header.Seed, TestContent.Painted);
         game.Start(playback.Header.FirstScene);
         HeadlessHost.Replay(game, playback, null, CancellationToken.None);
 
@@ -139,7 +139,7 @@ public class ReplayRoundTripTests
     public void Recording_allocates_nothing_in_steady_play()
     {
         using var folder = new TempFolder();
-        var game = new MichiGame(Progress(), new GameLog(), 2, true, new Bitacora(reproduce: false));
+        var game = new MichiGame(Progress(), new GameLog(), 2, TestContent.Painted, true, new Bitacora(reproduce: false));
         using var recorder = ReplayRecorder.Open(folder.File("run.michi"), game, "Nivel1", 2, true, e => throw e);
         game.Start("Nivel1");
         var world = game.World;

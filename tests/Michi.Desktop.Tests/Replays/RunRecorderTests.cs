@@ -1,5 +1,4 @@
 using Michi.Desktop.Hosting;
-using Michi.Desktop.Replays;
 using Michi.Desktop.Tests.Support;
 using Michi.Engine;
 using Michi.Game.Arranque;
@@ -30,7 +29,8 @@ public class RunRecorderTests
     {
         using var folder = new TempFolder();
         var shelf = new ReplayShelf(Path.Combine(folder.Path, "progress.db"), new GameLog());
-        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), 4, autopiloto: true, new Bitacora(reproduce: false));
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), 4, TestContent.Painted, autopiloto: true,
+            new Bitacora(reproduce: false));
         using (var runs = new RunRecorder(game, shelf, bot: true))
         {
             // A level first, so the endless runs start in a world that has played (its generator, its state).
@@ -49,7 +49,8 @@ public class RunRecorderTests
         Assert.True(shelf.HasBest);
         var best = ReplayPlayback.Load(shelf.Best);
         Assert.Equal(Iniciador.Infinito, best.Header.FirstScene);
-        var watched = new MichiGame(Comienzo.Almacen(best.Header), new GameLog(), best.Header.Seed, bitacora: best.Bitacora);
+        var watched = new MichiGame(Comienzo.Almacen(best.Header), new GameLog(), best.Header.Seed, TestContent.Painted,
+            bitacora: best.Bitacora);
         best.Start.Poner(watched.World, best.Header);
         watched.Start(best.Header.FirstScene);
         HeadlessHost.Replay(watched, best, null, CancellationToken.None);

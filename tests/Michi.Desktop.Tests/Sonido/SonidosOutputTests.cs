@@ -34,7 +34,7 @@ public sealed class SonidosOutputTests
     private const double Tolerance = 1.26;
     private static readonly double Audible = Math.Pow(10, -50 / 20.0);
 
-    private static readonly BancoSonidos Banco = BancoSonidos.Shared;
+    private static readonly BancoSonidos Banco = new(sintetizar: true);
 
     private sealed record Cue(string Name, Action<Sonidos> Play, AudioClip Clip, float Volume, bool ChecksEfectos = false)
     {
@@ -144,7 +144,7 @@ public sealed class SonidosOutputTests
         camara.AddComponent<Camera>();
         var obj = world.CreateObject("Sonidos");
         obj.AddComponent<AudioSource>();
-        var sonidos = obj.AddComponent<Sonidos>();
+        var sonidos = obj.AddComponent(new Sonidos(Banco));
         sonidos.camara = camara;
         var timeline = world.CreateObject("Guion").AddComponent(new CueTimeline { Steps = Steps(world, sonidos) });
 

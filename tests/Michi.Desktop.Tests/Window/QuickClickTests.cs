@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Michi.Desktop.Hosting;
+using Michi.Desktop.Tests.Support;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Scripts;
@@ -71,7 +72,7 @@ public sealed class QuickClickTests
     private static (MichiGame Game, WindowHost Host) Open(string? scene)
     {
         var log = new GameLog();
-        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1);
+        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1, TestContent.Painted);
         game.Start(scene);
         var host = WindowHost.Open(game, log) ?? throw new InvalidOperationException("the test window did not open");
         string target = scene ?? MichiGame.Menu;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Michi.Desktop.Platform;
 using Michi.Desktop.Tests.Support;
 
 namespace Michi.Desktop.Tests.Window;
@@ -26,12 +27,12 @@ public class ScreenshotTests
         using var home = new TempFolder();
         var run = DesktopProcess.Run(home, info =>
         {
-            if (asked == null) info.Environment.Remove(Platform.GameWindow.FirstFrameVariable);
-            else info.Environment[Platform.GameWindow.FirstFrameVariable] = asked;
+            if (asked == null) info.Environment.Remove(GameWindow.FirstFrameVariable);
+            else info.Environment[GameWindow.FirstFrameVariable] = asked;
         }, "--seconds", "1", "--summary");
         Assert.True(run.ExitCode == 0, run.ToString());
         var output = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.Equal(lines, output.Count(l => l == Platform.GameWindow.FirstFrameLine));
+        Assert.Equal(lines, output.Count(l => l == GameWindow.FirstFrameLine));
         Assert.StartsWith("{", output[^1]);
     }
 

@@ -203,6 +203,27 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_clip_made_by_a_renderer_is_rendered_once_at_its_first_mix_and_skipping_never_renders_it()
+    {
+        int renders = 0;
+        _source.Clip = new AudioClip("tick", 100, AudioMixer.SampleRate, samples =>
+        {
+            renders++;
+            for (int i = 0; i < samples.Length; i++) samples[i] = i / 100f;
+        });
+        _source.Play();
+
+        _world.Audio.Skip(50);
+        Assert.True(_source.IsPlaying);
+        Assert.Equal(0, renders);
+
+        Assert.Equal(0.5f * Up(50), Mix(1)[0], 5);
+        _world.Audio.Skip(60);
+        Assert.False(_source.IsPlaying);
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
     public void With_no_device_the_frames_skip_the_mix_at_real_time()
     {
         _source.Clip = Level("half a second", 0.5f, AudioMixer.SampleRate / 2);

@@ -23,7 +23,7 @@ public sealed class JuegoSinAsignarTests
     // (the autopilot plans its maze), the second the ad service's answers to the load they asked for.
     private static long Jugar(string escena, int seed)
     {
-        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed, autopiloto: true);
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed, RecursosDePrueba.Pintados, autopiloto: true);
         game.Start(escena);
         var w = game.World;
         for (int i = 0; i < 10 * 60 && w.SceneName != escena; i++) Frame(w);

@@ -3,23 +3,29 @@ using Michi.Game.Arranque;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Autopiloto;
 
 /// <summary>
 /// The whole game on a memory store, as the headless host runs it: fixed frames (1/60 s unless asked otherwise),
-/// the first-run defaults written, the autopilot seated when asked for.
+/// the first-run defaults written, the autopilot seated when asked for; on the tests' painted content unless given
+/// other, and with no painter unless given one, as the window host paints.
 /// </summary>
 internal sealed class Partida
 {
-    public Partida(string escena, int seed, bool autopiloto, double frame = 1.0 / 60)
+    public Partida(string escena, int seed, bool autopiloto, double frame = 1.0 / 60, Recursos? recursos = null,
+        IFramePainter? pintor = null)
     {
         Frame = frame;
+        _pintor = pintor;
         foreach (var (key, value) in Claves.PrimeraVez()) Store.SetInt(key, value);
-        Game = new MichiGame(Store, Log, seed, autopiloto);
+        Game = new MichiGame(Store, Log, seed, recursos ?? RecursosDePrueba.Pintados, autopiloto);
         Game.Start(escena);
     }
+
+    private readonly IFramePainter? _pintor;
 
     /// <summary>The length of every frame, in seconds.</summary>
     public double Frame { get; }
@@ -51,7 +57,7 @@ internal sealed class Partida
     /// <summary>One frame with what the devices say in it.</summary>
     public void Paso(in InputFrame entrada)
     {
-        World.Run(entrada, Frame);
+        World.Run(entrada, Frame, _pintor);
         if (Escenas.Count == 0 || Escenas[^1] != World.SceneName) Escenas.Add(World.SceneName);
     }
 

@@ -5,6 +5,7 @@ using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Arranque;
 
 namespace Michi.Game.Tests.Autopiloto;
 
@@ -28,7 +29,7 @@ public class PartidaEnteraTests
         Assert.Equal(ini.PosicionInicio.Position2, ini.GATOTE.Position2);
         // The dots are counted on the new scene's first frame.
         partida.Pasos(1);
-        Assert.Equal(MazeFolder.Load("Nivel1").Maze!.Dots.Count, partida.World.Estado().Puntos.bolas);
+        Assert.Equal(RecursosDePrueba.Pintados.Laberintos.Load("Nivel1").Maze!.Dots.Count, partida.World.Estado().Puntos.bolas);
         Assert.Equal(1f, partida.World.Time.TimeScale);
         Assert.False(ini.BotonesFinal[0].ActiveSelf);
         Assert.Equal(0, partida.Game.LevelsCompleted);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
+using Michi.Game.Tests.Arranque;
 
 namespace Michi.Game.Tests.Autopiloto;
 

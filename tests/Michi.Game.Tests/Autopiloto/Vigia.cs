@@ -30,7 +30,7 @@ internal sealed class Vigia
         if (_ini == null || _ini.Object.IsDestroyed)
         {
             _ini = _partida.Ini;
-            _maze = _ini == null ? null : MazeFolder.Load(_partida.World.SceneName).Maze;
+            _maze = _ini == null ? null : _partida.Game.Recursos.Laberintos.Load(_partida.World.SceneName).Maze;
         }
         if (_ini == null || _maze == null) return;
         SceneObject[] figuras = [_ini.GATOTE, _ini.Rojo[0], _ini.Rosa[0], _ini.Azul[0], _ini.Naranja[0]];

@@ -4,6 +4,7 @@ using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Escenas;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Arranque;
 using Michi.Game.Tests.Scripts.Menus;
 
 namespace Michi.Game.Tests.Escenas;
@@ -35,7 +36,7 @@ public class AvisoProgresoTests
     {
         var world = new World(store, new GameLog(), seed: 3);
         Guardar(world.Store, idioma);
-        var niveles = new NivelEscena(MichiGame.Arte);
+        var niveles = new NivelEscena(RecursosDePrueba.Pintados);
         world.Scenes.Register("Nivel1", w => niveles.Build(w, "Nivel1"));
         world.Open("Nivel1");
         return world;

@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Estado;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Arranque;
 using Michi.Game.Tests.Contenido.Idiomas;
 using Michi.Game.Tests.Scripts;
 using Michi.Game.Tests.Scripts.Menus;
@@ -16,7 +17,7 @@ public class CargaTests
 
     private static (MichiGame Game, List<string> Scenes) Run(string? first)
     {
-        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1);
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1, RecursosDePrueba.Pintados);
         game.Start(first);
         return (game, new List<string>());
     }

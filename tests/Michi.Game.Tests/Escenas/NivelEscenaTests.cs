@@ -5,6 +5,7 @@ using Michi.Game.Estado;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Escenas;
@@ -15,7 +16,8 @@ public class NivelEscenaTests
     {
         var world = new World(new MemoryPreferenceStore(), new GameLog(), seed: 3);
         foreach (var (k, v) in Claves.PrimeraVez()) world.Store.SetInt(k, v);
-        var niveles = new NivelEscena(MichiGame.Arte, carpeta);
+        var recursos = RecursosDePrueba.Pintados;
+        var niveles = new NivelEscena(carpeta == null ? recursos : recursos.Con(new MazeFolder(carpeta)));
         world.Scenes.Register(escena, w => niveles.Build(w, escena));
         world.Scenes.Register("Menu", _ => { });
         world.Scenes.Register(Cargado.PantallaCarga, _ => { });
@@ -30,7 +32,7 @@ public class NivelEscenaTests
     public void Every_kind_of_level_assembles_its_cat_on_the_start_of_its_maze(string escena)
     {
         var world = Abrir(escena);
-        var maze = MazeFolder.Load(escena).Maze!;
+        var maze = RecursosDePrueba.Pintados.Laberintos.Load(escena).Maze!;
         var cats = new List<Personaje>();
         world.FindAll(cats);
         Assert.Single(cats);
@@ -44,7 +46,7 @@ public class NivelEscenaTests
     public void A_maze_that_fails_its_checks_is_refused_with_a_way_back_to_the_menu()
     {
         var carpeta = Directory.CreateTempSubdirectory("michi-maze").FullName;
-        var roto = File.ReadAllText(MazeFolder.PathOf("Nivel1")).Replace("Direccion: izquierda", "Direccion: sideways");
+        var roto = File.ReadAllText(RecursosDePrueba.Pintados.Laberintos.PathOf("Nivel1")).Replace("Direccion: izquierda", "Direccion: sideways");
         File.WriteAllText(Path.Combine(carpeta, "Nivel1.txt"), roto);
 
         var world = Abrir("Nivel1", carpeta);

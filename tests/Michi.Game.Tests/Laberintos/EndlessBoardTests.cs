@@ -1,4 +1,5 @@
 using Michi.Game.Laberintos;
+using Michi.Game.Tests.Arranque;
 
 namespace Michi.Game.Tests.Laberintos;
 
@@ -19,7 +20,7 @@ public class EndlessBoardTests
     [Fact]
     public void The_shipped_board_orders_its_dots_by_stage_and_its_coins_by_rank()
     {
-        var maze = MazeFolder.Load(EndlessBoard.SceneName).Maze!;
+        var maze = RecursosDePrueba.Pintados.Laberintos.Load(EndlessBoard.SceneName).Maze!;
 
         Assert.True(maze.IsEndless);
         Assert.Equal(EndlessBoard.DotSlots, maze.Dots.Count);
@@ -74,7 +75,7 @@ public class EndlessBoardTests
     // The shipped endless file as lines, with the indices of its first grid line and of its first order line.
     private static (List<string> Lines, int Grid, int Order) Shipped()
     {
-        var lines = File.ReadAllLines(MazeFolder.PathOf(EndlessBoard.SceneName)).ToList();
+        var lines = File.ReadAllLines(RecursosDePrueba.Pintados.Laberintos.PathOf(EndlessBoard.SceneName)).ToList();
         int grid = lines.FindIndex(l => l.StartsWith('#'));
         int order = lines.FindIndex(grid, l => l.Length == 0) + 1;
         return (lines, grid, order);

@@ -1,4 +1,5 @@
 using Michi.Game.Laberintos;
+using Michi.Game.Tests.Arranque;
 
 namespace Michi.Game.Tests.Laberintos;
 
@@ -25,7 +26,7 @@ public class ShippedMazeTests
     [Fact]
     public void The_numbered_levels_are_fifteen_different_portrait_boards()
     {
-        var mazes = Enumerable.Range(1, 15).Select(n => MazeFolder.Load($"Nivel{n}").Maze!).ToList();
+        var mazes = Enumerable.Range(1, 15).Select(n => RecursosDePrueba.Pintados.Laberintos.Load($"Nivel{n}").Maze!).ToList();
 
         Assert.Equal(15, mazes.Select(m => string.Join(";", m.Walls)).Distinct().Count());
         Assert.All(mazes, m => Assert.InRange(m.Height, 17, 21));
@@ -35,7 +36,7 @@ public class ShippedMazeTests
     [Fact]
     public void Difficulty_ramps_over_the_numbered_levels()
     {
-        var s = Enumerable.Range(1, 15).Select(n => MazeFolder.Load($"Nivel{n}").Maze!).ToList();
+        var s = Enumerable.Range(1, 15).Select(n => RecursosDePrueba.Pintados.Laberintos.Load($"Nivel{n}").Maze!).ToList();
 
         AssertRamp(s.Select(m => m.Settings.VelocidadFantasmas), rising: true);
         AssertRamp(s.Select(m => m.Settings.TiempoPatrulla), rising: false);

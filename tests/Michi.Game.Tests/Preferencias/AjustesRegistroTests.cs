@@ -3,6 +3,7 @@ using Michi.Game.Arranque;
 using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
+using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Preferencias;
@@ -29,7 +30,7 @@ public class AjustesRegistroTests
     public void Every_key_a_run_reads_is_one_its_replay_records(string escena, bool autopiloto)
     {
         var store = new StoreLeido();
-        var game = new MichiGame(store, new GameLog(), 3, autopiloto);
+        var game = new MichiGame(store, new GameLog(), 3, RecursosDePrueba.Pintados, autopiloto);
         game.Start(escena);
         for (int f = 0; f < 60 * 40; f++) game.World.Run(InputFrame.None(game.World.Time.RealTime), 1.0 / 60);
 
@@ -46,7 +47,9 @@ public class AjustesRegistroTests
         var cabecera = Comienzo.Cabecera(new World(store), "Nivel1", 1, autopiloto: false);
         var almacen = Comienzo.Almacen(cabecera);
 
-        Assert.All(Ajustes.Todos, a => Assert.Equal(store.GetInt(a.Clave), almacen.GetInt(a.Clave)));
+        Assert.All(Ajustes.Todos.Where(a => a.Grabado), a => Assert.Equal(store.GetInt(a.Clave), almacen.GetInt(a.Clave)));
+        // The window's place is the player's desktop, not the play.
+        Assert.All(Ajustes.Todos.Where(a => !a.Grabado), a => Assert.False(almacen.HasKey(a.Clave), a.Clave));
     }
 
     [Fact]

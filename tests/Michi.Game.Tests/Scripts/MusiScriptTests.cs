@@ -1,6 +1,7 @@
 using Michi.Engine;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Scripts;
+using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Scripts;
@@ -82,7 +83,7 @@ public class MusiScriptTests
         var obj = world.CreateObject("Musica", active: false);
         // The scene starts its music by itself and loops it; the script only sets the volume.
         var source = obj.AddComponent<AudioSource>();
-        source.Clip = BancoSonidos.Shared.MusicaNivel;
+        source.Clip = RecursosDePrueba.Pintados.Sonidos.MusicaNivel;
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Volume = 0.9f;

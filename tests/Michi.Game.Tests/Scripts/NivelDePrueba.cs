@@ -5,6 +5,7 @@ using Michi.Game.Escenas;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Scripts;
@@ -37,7 +38,7 @@ internal sealed class NivelDePrueba
         guardar?.Invoke(Store);
         World = new World(Store);
         World.Scenes.Register("Menu", w => w.CreateObject("Menu"));
-        World.Scenes.Register(Cargado.PantallaCarga, PantallaCargaEscena.Build);
+        World.Scenes.Register(Cargado.PantallaCarga, w => PantallaCargaEscena.Build(w, RecursosDePrueba.Pintados.Arte));
         var nombres = new List<string> { Iniciador.Infinito, "Prueba" };
         for (int n = 1; n <= Claves.NivelesPorSerie; n++) nombres.AddRange(new[] { Claves.Nivel(n), Claves.Invisible(n) });
         foreach (var nombre in nombres) World.Scenes.Register(nombre, w => Construir(w, nombre));
@@ -111,7 +112,7 @@ internal sealed class NivelDePrueba
     {
         Piezas.Camara(w, 8, Vector2.Zero);
         var efectos = w.CreateObject("Efectos");
-        efectos.AddComponent<Game.Scripts.Sonidos.Sonidos>();
+        efectos.AddComponent(new Game.Scripts.Sonidos.Sonidos(RecursosDePrueba.Pintados.Sonidos));
         var musica = w.CreateObject("Musica");
         musica.AddComponent(new MusiScript { Volumen = VolumenMusica });
         var inicio = w.CreateObject("PosicionInicio");
@@ -175,7 +176,7 @@ internal sealed class NivelDePrueba
         ini.AzulFantasma = new Template("AzulFantasma", _ => { });
         ini.NaranjaFantasma = new Template("NaranjaFantasma", _ => { });
         ini.Exclamacion = new Template("Exclamacion", _ => { });
-        PantallaNivel.Construir(w, ini, escena);
+        PantallaNivel.Construir(w, ini, escena, RecursosDePrueba.Pintados.Arte.Ui);
     }
 
     private AnimatorController Muerte()

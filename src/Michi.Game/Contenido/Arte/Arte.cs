@@ -3,9 +3,9 @@ using Michi.Engine;
 namespace Michi.Game.Contenido.Arte;
 
 /// <summary>
-/// All of the game's pictures, drawn by code once a process: at start, but for the walk frames, which are painted
-/// when first shown. World sprites have <see cref="PixelesPorUnidad"/> pixels per unit, so a maze cell (one unit) is
-/// 64 pixels: characters and walls are one cell, pickups smaller.
+/// All of the game's pictures, drawn by code once for the games that share them: at start, but for the walk frames,
+/// which are painted when first shown. World sprites have <see cref="PixelesPorUnidad"/> pixels per unit, so a maze
+/// cell (one unit) is 64 pixels: characters and walls are one cell, pickups smaller.
 /// A look, colour or style number outside 0 to 3 (a damaged store) falls back to number 0.
 /// </summary>
 public sealed class Arte
@@ -40,46 +40,50 @@ public sealed class Arte
     public Sprite[] Matar { get; private set; } = null!;
     /// <summary>The show-board pickup, an eye, 0.875 cells, two frames.</summary>
     public Sprite[] Visible { get; private set; } = null!;
+    /// <summary>A white square, stretched over the board for its tint and flashes.</summary>
+    public Sprite Blanco { get; private set; } = null!;
     public ArteUi Ui { get; private set; } = null!;
 
-    public static Arte Build()
+    /// <summary>Every picture, made by <paramref name="fabrica"/>: painted for a window, to measure only for a headless run.</summary>
+    public static Arte Build(Fabrica fabrica)
     {
         var arte = new Arte();
         // The menu's pictures first: its first frame waits for them.
-        var trabajos = new List<Action> { () => arte.Ui = ArteUi.Dibujar() };
+        var trabajos = new List<Action> { () => arte.Ui = ArteUi.Dibujar(fabrica) };
         for (int i = 0; i < Aspectos; i++)
         {
             int k = i;
-            trabajos.Add(() => arte._gatos[k] = Fabrica.Andar($"gato{k}", (l, v, f) => Gatos.Dibujar(l, AspectoGato.Todos[k], v, f)));
-            trabajos.Add(() => arte._muertes[k] = Cuadros($"gato{k}.muerte", Muertes.Cuadros, 1, f => l => Muertes.Dibujar(l, AspectoGato.Todos[k], f)));
+            trabajos.Add(() => arte._gatos[k] = fabrica.Andar($"gato{k}", (l, v, f) => Gatos.Dibujar(l, AspectoGato.Todos[k], v, f)));
+            trabajos.Add(() => arte._muertes[k] = Cuadros(fabrica, $"gato{k}.muerte", Muertes.Cuadros, 1, f => l => Muertes.Dibujar(l, AspectoGato.Todos[k], f)));
             // A rat is prey: a bright rim sets it apart from the dogs and the dark board.
-            trabajos.Add(() => arte._ratas[k] = Fabrica.Andar($"rata{k}", (l, v, f) =>
+            trabajos.Add(() => arte._ratas[k] = fabrica.Andar($"rata{k}", (l, v, f) =>
             {
                 Ratas.Dibujar(l, AspectoRata.Todos[k], v, f);
                 l.Halo(Paleta.BrilloRata, 4.2f);
             }));
-            trabajos.Add(() => arte._estilos[k] = EstiloDibujado(k));
+            trabajos.Add(() => arte._estilos[k] = EstiloDibujado(fabrica, k));
             for (int c = 0; c < Colores; c++)
             {
                 int color = c;
-                trabajos.Add(() => arte._perros[k, color] = Fabrica.Andar($"perro{k}.{color}",
+                trabajos.Add(() => arte._perros[k, color] = fabrica.Andar($"perro{k}.{color}",
                     (l, v, f) => Perros.Dibujar(l, (RazaPerro)k, Paleta.Perros[color], (MarcaPerro)color, v, f)));
             }
-            trabajos.Add(() => arte._fantasmas[k] = Fabrica.Andar($"fantasma{k}",
+            trabajos.Add(() => arte._fantasmas[k] = fabrica.Andar($"fantasma{k}",
                 (l, v, f) => Fantasmas.Dibujar(l, Paleta.Perros[k], false, v, f), pasoSimetrico: false));
         }
-        trabajos.Add(() => arte._gatoFantasma = Fabrica.Andar("gato.fantasma",
+        trabajos.Add(() => arte._gatoFantasma = fabrica.Andar("gato.fantasma",
             (l, v, f) => Fantasmas.Dibujar(l, Fantasmas.ColorGato, true, v, f), pasoSimetrico: false));
         trabajos.Add(() =>
         {
-            arte.Humo = Cuadros("humo", 6, 1.25f, f => l => Objetos.Humareda(l, f / 5f));
-            arte.Exclamacion = Cuadros("exclamacion", 2, 0.75f, f => l => Objetos.Exclamacion(l, f == 0 ? 1 : 1.15f));
-            arte.Tumba = Fabrica.Figura("tumba", Objetos.Tumba);
-            arte.Punto = Fabrica.Figura("punto", 0.25f, Objetos.Punto);
-            arte.Moneda = Cuadros("moneda", 6, 0.625f, f => l => Objetos.Moneda(l, MathF.Abs(MathF.Cos(f * MathF.PI / 6))));
-            arte.Poder = Cuadros("poder", 4, 0.875f, f => l => Objetos.Poder(l, f / 3f));
-            arte.Matar = Cuadros("matar", 2, 0.875f, f => l => Objetos.Matar(l, f));
-            arte.Visible = Cuadros("visible", 2, 0.875f, f => l => Objetos.Visible(l, f));
+            arte.Humo = Cuadros(fabrica, "humo", 6, 1.25f, f => l => Objetos.Humareda(l, f / 5f));
+            arte.Exclamacion = Cuadros(fabrica, "exclamacion", 2, 0.75f, f => l => Objetos.Exclamacion(l, f == 0 ? 1 : 1.15f));
+            arte.Tumba = fabrica.Figura("tumba", Objetos.Tumba);
+            arte.Punto = fabrica.Figura("punto", 0.25f, Objetos.Punto);
+            arte.Moneda = Cuadros(fabrica, "moneda", 6, 0.625f, f => l => Objetos.Moneda(l, MathF.Abs(MathF.Cos(f * MathF.PI / 6))));
+            arte.Poder = Cuadros(fabrica, "poder", 4, 0.875f, f => l => Objetos.Poder(l, f / 3f));
+            arte.Matar = Cuadros(fabrica, "matar", 2, 0.875f, f => l => Objetos.Matar(l, f));
+            arte.Visible = Cuadros(fabrica, "visible", 2, 0.875f, f => l => Objetos.Visible(l, f));
+            arte.Blanco = fabrica.Liso("blanco", Color4.White);
         });
         Parallel.ForEach(trabajos, t => t());
         return arte;
@@ -108,22 +112,23 @@ public sealed class Arte
 
     private static int Numero(int n) => (uint)n < Aspectos ? n : 0;
 
-    private static Sprite[] Cuadros(string nombre, int cuantos, float celdas, Func<int, Action<Lienzo>> dibujo) =>
-        Enumerable.Range(0, cuantos).Select(f => Fabrica.Figura($"{nombre}.{f}", celdas, dibujo(f))).ToArray();
+    private static Sprite[] Cuadros(Fabrica fabrica, string nombre, int cuantos, float celdas, Func<int, Action<Lienzo>> dibujo) =>
+        Enumerable.Range(0, cuantos).Select(f => fabrica.Figura($"{nombre}.{f}", celdas, dibujo(f))).ToArray();
 
-    private static Estilo EstiloDibujado(int numero)
+    private static Estilo EstiloDibujado(Fabrica fabrica, int numero)
     {
         var e = AspectoEscenario.Todos[numero];
         var muros = new Sprite[16];
         for (int m = 0; m < 16; m++)
         {
             int mascara = m;
-            muros[m] = Fabrica.Hacer($"estilo{numero}.muro{m}", Fabrica.Lado, Fabrica.Lado, PixelesPorUnidad, 1, l => Muros.Celda1(l, e, mascara));
+            muros[m] = fabrica.Hacer($"estilo{numero}.muro{m}", Fabrica.Lado, Fabrica.Lado, PixelesPorUnidad, 1, l => Muros.Celda1(l, e, mascara));
         }
         float lado = Muros.LadoRelleno(e);
         int ladoPx = (int)MathF.Ceiling(lado);
-        var relleno = Fabrica.Hacer($"estilo{numero}.relleno", ladoPx, ladoPx, PixelesPorUnidad, 1, l => Muros.Relleno(l, e, ladoPx));
-        var muestra = new Sprite($"estilo{numero}.muestra", Muros.Muestra(e, muros, relleno, 0.5f), PixelesPorUnidad);
-        return new Estilo(numero, muros, relleno, muestra, e.Fondo, e.Muro, e.Acento);
+        var relleno = fabrica.Hacer($"estilo{numero}.relleno", ladoPx, ladoPx, PixelesPorUnidad, 1, l => Muros.Relleno(l, e, ladoPx));
+        var muestra = new Sprite($"estilo{numero}.muestra", Muros.Muestra(fabrica, e, muros, relleno, 0.5f), PixelesPorUnidad);
+        var suelo = fabrica.Liso($"estilo{numero}.suelo", e.Fondo);
+        return new Estilo(numero, muros, relleno, muestra, suelo, e.Fondo, e.Muro, e.Acento);
     }
 }

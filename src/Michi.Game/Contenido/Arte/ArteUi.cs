@@ -63,45 +63,45 @@ public sealed class ArteUi
     /// <summary>A dark frame fading to clear at the centre, stretched over the screen as a death closes in.</summary>
     public Sprite Vineta { get; private init; } = null!;
 
-    internal static ArteUi Dibujar()
+    internal static ArteUi Dibujar(Fabrica f)
     {
         // Everything is painted at once, on every core: the menu's first frame waits for the slowest picture.
         const int Carreras = 22, Resto = Carreras + 4, Menu = Resto + 4;
-        var s = Fabrica.EnParalelo([
-            () => Fabrica.Hacer("ui.boton-ancho", 300, 100, UnoAUno, 1, l => Iconos.Boton(l, 300, 100)),
-            () => Fabrica.Hacer("ui.boton-redondo", 100, 100, UnoAUno, 1, Iconos.BotonRedondo),
-            () => Fabrica.Hacer("ui.panel", 480, 640, UnoAUno, 1, l => Iconos.Panel(l, 480, 640)),
-            () => Glifo("pausa", Iconos.Pausa),
-            () => Glifo("jugar", Iconos.Jugar),
-            () => Glifo("musica-si", l => Iconos.Musica(l, true)),
-            () => Glifo("musica-no", l => Iconos.Musica(l, false)),
-            () => Glifo("efectos-si", l => Iconos.Efectos(l, true)),
-            () => Glifo("efectos-no", l => Iconos.Efectos(l, false)),
-            () => Glifo("tienda", Iconos.Tienda),
-            () => Glifo("ajustes", Iconos.Ajustes),
-            () => Glifo("salir", Iconos.Salir),
-            () => Glifo("siguiente", Iconos.Siguiente),
-            () => Glifo("candado", Iconos.Candado),
-            () => Glifo("estrella", Iconos.Estrella),
-            () => Glifo("hecho", Iconos.Hecho),
-            () => Glifo("moneda", Iconos.Moneda),
-            () => Glifo("casa", Iconos.Casa),
-            () => Glifo("reintentar", Iconos.Reintentar),
-            () => Glifo("video", Iconos.Video),
-            () => Glifo("cerrar", Iconos.Cerrar),
-            () => Fabrica.Hacer("ui.logo", 256, 256, UnoAUno, 2.56f, l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0)),
-            () => Carrera(0), () => Carrera(1), () => Carrera(2), () => Carrera(3),
-            () => Oscurecido(128), () => Resplandor(64),
-            () => Fabrica.Hacer("ui.huellas", 128, 128, UnoAUno, 1.28f, DibujarHuellas),
-            () => GatoMenuCon(0, Cara.Dormido),
-            .. Enumerable.Range(0, CuadrosCola).Select(k => (Func<Sprite>)(() => GatoMenuCon(k, Cara.Normal))),
-            .. Enumerable.Range(0, CuadrosAnillo).Select(k => (Func<Sprite>)(() => DibujarAnillo(k)))]);
+        var s = f.EnParalelo([
+            () => f.Hacer("ui.boton-ancho", 300, 100, UnoAUno, 1, l => Iconos.Boton(l, 300, 100)),
+            () => f.Hacer("ui.boton-redondo", 100, 100, UnoAUno, 1, Iconos.BotonRedondo),
+            () => f.Hacer("ui.panel", 480, 640, UnoAUno, 1, l => Iconos.Panel(l, 480, 640)),
+            () => Glifo(f, "pausa", Iconos.Pausa),
+            () => Glifo(f, "jugar", Iconos.Jugar),
+            () => Glifo(f, "musica-si", l => Iconos.Musica(l, true)),
+            () => Glifo(f, "musica-no", l => Iconos.Musica(l, false)),
+            () => Glifo(f, "efectos-si", l => Iconos.Efectos(l, true)),
+            () => Glifo(f, "efectos-no", l => Iconos.Efectos(l, false)),
+            () => Glifo(f, "tienda", Iconos.Tienda),
+            () => Glifo(f, "ajustes", Iconos.Ajustes),
+            () => Glifo(f, "salir", Iconos.Salir),
+            () => Glifo(f, "siguiente", Iconos.Siguiente),
+            () => Glifo(f, "candado", Iconos.Candado),
+            () => Glifo(f, "estrella", Iconos.Estrella),
+            () => Glifo(f, "hecho", Iconos.Hecho),
+            () => Glifo(f, "moneda", Iconos.Moneda),
+            () => Glifo(f, "casa", Iconos.Casa),
+            () => Glifo(f, "reintentar", Iconos.Reintentar),
+            () => Glifo(f, "video", Iconos.Video),
+            () => Glifo(f, "cerrar", Iconos.Cerrar),
+            () => f.Hacer("ui.logo", 256, 256, UnoAUno, 2.56f, l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0)),
+            () => Carrera(f, 0), () => Carrera(f, 1), () => Carrera(f, 2), () => Carrera(f, 3),
+            () => Oscurecido(f, 128), () => Resplandor(f, 64),
+            () => f.Hacer("ui.huellas", 128, 128, UnoAUno, 1.28f, DibujarHuellas),
+            () => GatoMenuCon(f, 0, Cara.Dormido),
+            .. Enumerable.Range(0, CuadrosCola).Select(k => (Func<Sprite>)(() => GatoMenuCon(f, k, Cara.Normal))),
+            .. Enumerable.Range(0, CuadrosAnillo).Select(k => (Func<Sprite>)(() => DibujarAnillo(f, k)))]);
         return new ArteUi
         {
             BotonAncho = s[0], BotonRedondo = s[1], Panel = s[2],
             Pausa = s[3], Jugar = s[4], MusicaSi = s[5], MusicaNo = s[6], EfectosSi = s[7], EfectosNo = s[8],
             Tienda = s[9], Ajustes = s[10], Salir = s[11], Siguiente = s[12],
-            Anterior = new Sprite("ui.anterior", Capas.Espejo(s[12].Image), UnoAUno),
+            Anterior = new Sprite("ui.anterior", f.Espejo(s[12].Image), UnoAUno),
             Candado = s[13], Estrella = s[14], Hecho = s[15], Moneda = s[16], Casa = s[17], Reintentar = s[18],
             Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[Carreras..Resto],
             Vineta = s[Resto], Aura = s[Resto + 1], Huellas = s[Resto + 2], GatoMenuParpadeo = s[Resto + 3],
@@ -113,7 +113,7 @@ public sealed class ArteUi
     private const int CuadrosCola = 8;
     public const int CuadrosAnillo = 24;
 
-    private static Sprite DibujarAnillo(int cuadro) => Glifo($"anillo.{cuadro}", l =>
+    private static Sprite DibujarAnillo(Fabrica f, int cuadro) => Glifo(f, $"anillo.{cuadro}", l =>
     {
         l.Aro(50, 50, 38, 38, 12, Paleta.Blanco.WithAlpha(0.18f));
         int tramos = cuadro;
@@ -129,8 +129,8 @@ public sealed class ArteUi
         l.Trazo(12, Color4.FromHex(0x5CE1E6), xy);
     });
 
-    private static Sprite GatoMenuCon(int cuadro, Cara cara) =>
-        Fabrica.Hacer($"ui.gato-menu.{cuadro}.{cara}", Fabrica.Lado * 2, Fabrica.Lado * 2, Fabrica.PixelesPorUnidad, Fabrica.Escala * 2,
+    private static Sprite GatoMenuCon(Fabrica f, int cuadro, Cara cara) =>
+        f.Hacer($"ui.gato-menu.{cuadro}.{cara}", Fabrica.Lado * 2, Fabrica.Lado * 2, Fabrica.PixelesPorUnidad, Fabrica.Escala * 2,
             l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0, cara, 11 * MathF.Sin(cuadro * MathF.Tau / CuadrosCola)));
 
     // A trail of four prints across the tile, placed so that the pattern runs on over its edges.
@@ -143,10 +143,9 @@ public sealed class ArteUi
         Iconos.Huella(l, 90, 84, 0.55f, tinta);
     }
 
-    private static Sprite Resplandor(int lado)
+    private static Sprite Resplandor(Fabrica f, int lado) => new("ui.aura", f.Ahora(lado, lado, () =>
     {
         var imagen = new Image(lado, lado);
-        if (SoloMedidas.Activo) return new Sprite("ui.aura", imagen, Fabrica.PixelesPorUnidad);
         float centro = (lado - 1) / 2f;
         var calido = Color4.FromHex(0xFFD36B);
         for (int y = 0; y < lado; y++)
@@ -158,13 +157,12 @@ public sealed class ArteUi
                 imagen.Blend(x, y, calido, t * t);
             }
         }
-        return new Sprite("ui.aura", imagen, Fabrica.PixelesPorUnidad);
-    }
+        return imagen;
+    }), Fabrica.PixelesPorUnidad);
 
-    private static Sprite Oscurecido(int lado)
+    private static Sprite Oscurecido(Fabrica f, int lado) => new("ui.vineta", f.Ahora(lado, lado, () =>
     {
         var imagen = new Image(lado, lado);
-        if (SoloMedidas.Activo) return new Sprite("ui.vineta", imagen, UnoAUno);
         float centro = (lado - 1) / 2f;
         for (int y = 0; y < lado; y++)
         {
@@ -176,14 +174,14 @@ public sealed class ArteUi
                 imagen.Blend(x, y, Color4.Black, t * t * (3 - 2 * t));
             }
         }
-        return new Sprite("ui.vineta", imagen, UnoAUno);
-    }
+        return imagen;
+    }), UnoAUno);
 
-    private static Sprite Carrera(int cuadro) =>
-        Fabrica.Hacer($"ui.carga.{cuadro}", 192, 192, UnoAUno, 1.92f, l => Corriendo(l, cuadro / (float)Fabrica.Cuadros));
+    private static Sprite Carrera(Fabrica f, int cuadro) =>
+        f.Hacer($"ui.carga.{cuadro}", 192, 192, UnoAUno, 1.92f, l => Corriendo(l, cuadro / (float)Fabrica.Cuadros));
 
-    private static Sprite Glifo(string nombre, Action<Lienzo> dibujo) =>
-        Fabrica.Hacer($"ui.{nombre}", Icono, Icono, UnoAUno, Icono / 100f, dibujo);
+    private static Sprite Glifo(Fabrica f, string nombre, Action<Lienzo> dibujo) =>
+        f.Hacer($"ui.{nombre}", Icono, Icono, UnoAUno, Icono / 100f, dibujo);
 
     /// <summary>The cat at full stride with dust kicked up behind it.</summary>
     private static void Corriendo(Lienzo l, float fase)

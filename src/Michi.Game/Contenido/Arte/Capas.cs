@@ -2,15 +2,9 @@ using Michi.Engine;
 
 namespace Michi.Game.Contenido.Arte;
 
-/// <summary>Whole-image steps between drawings: mirroring, fading, and cutting one layer to another's shape.</summary>
+/// <summary>Whole-image steps between drawings: fading, cutting one layer to another's shape, and shrinking.</summary>
 internal static class Capas
 {
-    public static Image Espejo(Image imagen)
-    {
-        if (SoloMedidas.Activo) return new Image(imagen.Width, imagen.Height);
-        return new Image(imagen.Width, imagen.Height, espejo => new Painter(espejo).DrawImage(imagen, 0, 0, flipX: true));
-    }
-
     /// <summary>Multiplies every pixel's alpha by <paramref name="alfa"/>.</summary>
     public static void Transparentar(Image imagen, float alfa)
     {
@@ -31,7 +25,6 @@ internal static class Capas
     {
         int w = (int)(imagen.Width * factor), h = (int)(imagen.Height * factor);
         var chica = new Image(w, h);
-        if (SoloMedidas.Activo) return chica;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {

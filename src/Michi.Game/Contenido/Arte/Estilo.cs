@@ -4,19 +4,20 @@ namespace Michi.Game.Contenido.Arte;
 
 /// <summary>
 /// What a stage style needs to draw a maze: a wall picture for each set of wall neighbours (so walls join up), a
-/// patch for the middle of a 2 x 2 block of walls, the floor colour, and the style's colours.
+/// patch for the middle of a 2 x 2 block of walls, the floor, and the style's colours.
 /// </summary>
 public sealed class Estilo
 {
     /// <summary>Bits of a wall cell's neighbour mask: which neighbours are walls too.</summary>
     public const int Arriba = 1, Derecha = 2, Abajo = 4, Izquierda = 8;
 
-    public Estilo(int numero, Sprite[] muros, Sprite relleno, Sprite muestra, Color4 fondo, Color4 muro, Color4 acento)
+    public Estilo(int numero, Sprite[] muros, Sprite relleno, Sprite muestra, Sprite suelo, Color4 fondo, Color4 muro, Color4 acento)
     {
         Numero = numero;
         Muros = muros;
         Relleno = relleno;
         Muestra = muestra;
+        Suelo = suelo;
         Fondo = fondo;
         Muro = muro;
         Acento = acento;
@@ -29,7 +30,9 @@ public sealed class Estilo
     public Sprite Relleno { get; }
     /// <summary>A small maze in this style, for the shop.</summary>
     public Sprite Muestra { get; }
-    /// <summary>The floor: the camera's background colour on a board of this style.</summary>
+    /// <summary>The floor: one sprite of the floor colour, stretched over the board.</summary>
+    public Sprite Suelo { get; }
+    /// <summary>The floor colour, also the camera's background on a board of this style.</summary>
     public Color4 Fondo { get; }
     /// <summary>The walls' main colour.</summary>
     public Color4 Muro { get; }

@@ -2,9 +2,21 @@ using Michi.Engine;
 
 namespace Michi.Game.Contenido.Arte;
 
-/// <summary>Turns drawing operations into sprites: single pictures and the walk frames of a look.</summary>
-internal static class Fabrica
+/// <summary>
+/// Turns drawing operations into sprites: single pictures and the walk frames of a look. <see cref="Pintora"/>
+/// paints them; <see cref="SoloMedidas"/> makes them to measure only, of the right size with no pixels painted, for a
+/// run that nobody sees (headless).
+/// </summary>
+public sealed class Fabrica
 {
+    public static Fabrica Pintora { get; } = new(pinta: true);
+    public static Fabrica SoloMedidas { get; } = new(pinta: false);
+
+    private Fabrica(bool pinta) => Pinta = pinta;
+
+    /// <summary>Its pictures hold what they show; false for the one made to measure only.</summary>
+    public bool Pinta { get; }
+
     /// <summary>Pixels per world unit: a maze cell is one unit, drawn 64 pixels wide.</summary>
     public const float PixelesPorUnidad = 64f;
     /// <summary>The side of a figure's frame in pixels: one cell.</summary>
@@ -14,19 +26,35 @@ internal static class Fabrica
     /// <summary>Pixels per design unit, for figures designed in a 100-unit box.</summary>
     public const float Escala = Lado / 100f;
 
-    public static Sprite Hacer(string nombre, int ancho, int alto, float pixelesPorUnidad, float escala, Action<Lienzo> dibujo)
+    internal Sprite Hacer(string nombre, int ancho, int alto, float pixelesPorUnidad, float escala, Action<Lienzo> dibujo)
     {
         // Painted the first time it is shown (or read): the frames of looks nobody wears are never painted.
-        var imagen = SoloMedidas.Activo ? new Image(ancho, alto) : new Image(ancho, alto, i => dibujo(new Lienzo(i, escala)));
+        var imagen = Pinta ? new Image(ancho, alto, i => dibujo(new Lienzo(i, escala))) : new Image(ancho, alto);
         return new Sprite(nombre, imagen, pixelesPorUnidad);
     }
 
+    /// <summary>A picture painted now, on this thread, by <paramref name="pintar"/>; made to measure, a blank one of its size.</summary>
+    internal Image Ahora(int ancho, int alto, Func<Image> pintar) => Pinta ? pintar() : new Image(ancho, alto);
+
+    /// <summary>A one-colour sprite, 4 pixels at 4 a unit, stretched by its renderer's size.</summary>
+    internal Sprite Liso(string nombre, Color4 color) => new(nombre, Ahora(4, 4, () =>
+    {
+        var imagen = new Image(4, 4);
+        new Painter(imagen).FillRect(0, 0, 4, 4, color);
+        return imagen;
+    }), 4);
+
+    /// <summary><paramref name="imagen"/> mirrored left to right, painted the first time it is shown.</summary>
+    internal Image Espejo(Image imagen) => Pinta
+        ? new Image(imagen.Width, imagen.Height, espejo => new Painter(espejo).DrawImage(imagen, 0, 0, flipX: true))
+        : new Image(imagen.Width, imagen.Height);
+
     /// <summary>A one-cell picture of a figure designed in the 100-unit box.</summary>
-    public static Sprite Figura(string nombre, Action<Lienzo> dibujo) =>
+    internal Sprite Figura(string nombre, Action<Lienzo> dibujo) =>
         Hacer(nombre, Lado, Lado, PixelesPorUnidad, Escala, dibujo);
 
     /// <summary>A picture <paramref name="celdas"/> cells wide and high, designed in a box of 100 units per cell.</summary>
-    public static Sprite Figura(string nombre, float celdas, Action<Lienzo> dibujo)
+    internal Sprite Figura(string nombre, float celdas, Action<Lienzo> dibujo)
     {
         int lado = (int)MathF.Round(Lado * celdas);
         return Hacer(nombre, lado, lado, PixelesPorUnidad, Escala, dibujo);
@@ -38,7 +66,7 @@ internal static class Fabrica
     /// A stride passes through the same pose at its start and its middle, so with <paramref name="pasoSimetrico"/>
     /// the middle frame reuses the first one's sprite.
     /// </summary>
-    public static SpriteSet Andar(string nombre, Action<Lienzo, Vista, float> dibujo, bool pasoSimetrico = true)
+    internal SpriteSet Andar(string nombre, Action<Lienzo, Vista, float> dibujo, bool pasoSimetrico = true)
     {
         var izquierda = new Sprite[Cuadros];
         var derecha = new Sprite[Cuadros];
@@ -56,26 +84,26 @@ internal static class Fabrica
             }
             float fase = f / (float)Cuadros;
             izquierda[f] = Figura($"{nombre}.izquierda.{f}", l => dibujo(l, Vista.Perfil, fase));
-            derecha[f] = new Sprite($"{nombre}.derecha.{f}", Capas.Espejo(izquierda[f].Image), PixelesPorUnidad);
+            derecha[f] = new Sprite($"{nombre}.derecha.{f}", Espejo(izquierda[f].Image), PixelesPorUnidad);
             arriba[f] = Figura($"{nombre}.arriba.{f}", l => dibujo(l, Vista.Espalda, fase));
             abajo[f] = Figura($"{nombre}.abajo.{f}", l => dibujo(l, Vista.Frente, fase));
         }
         var retrato = Hacer($"{nombre}.retrato", Lado * 2, Lado * 2, PixelesPorUnidad, Escala * 2, l => dibujo(l, Vista.Frente, 0));
         // The shop shows every look's portrait at once: painted now, with the rest of the start's pictures. A walk frame
         // is painted when first shown, one or two a frame, a millisecond or so each.
-        _ = retrato.Image.Rgba;
+        if (Pinta) _ = retrato.Image.Rgba;
         return new SpriteSet(izquierda, derecha, arriba, abajo, retrato);
     }
 
     /// <summary>Makes and paints pictures side by side on the thread pool; each is drawn on its own image, so the
     /// result never depends on the order.</summary>
-    public static Sprite[] EnParalelo(params Func<Sprite>[] hacer)
+    internal Sprite[] EnParalelo(params Func<Sprite>[] hacer)
     {
         var hechos = new Sprite[hacer.Length];
         Parallel.For(0, hacer.Length, i =>
         {
             hechos[i] = hacer[i]();
-            _ = hechos[i].Image.Rgba;
+            if (Pinta) _ = hechos[i].Image.Rgba;
         });
         return hechos;
     }

@@ -82,24 +82,32 @@ internal static class Muros
         }
     }
 
+    private static readonly string[] s_muestra =
+    [
+        "######",
+        "#....#",
+        "#.##.#",
+        "#.#..#",
+        "#...##",
+        "######",
+    ];
+
     /// <summary>
     /// A little maze in the style, for the shop, put together from the style's own cell pictures as a board is, with
     /// a few dots in the accent colour; drawn at full size and shrunk to <paramref name="reduccion"/> of it.
     /// </summary>
-    public static Image Muestra(AspectoEscenario e, Sprite[] muros, Sprite relleno, float reduccion)
+    public static Image Muestra(Fabrica fabrica, AspectoEscenario e, Sprite[] muros, Sprite relleno, float reduccion)
     {
-        string[] plano =
-        [
-            "######",
-            "#....#",
-            "#.##.#",
-            "#.#..#",
-            "#...##",
-            "######",
-        ];
+        int ancho = (int)Celda * s_muestra[0].Length, alto = (int)Celda * s_muestra.Length;
+        return fabrica.Ahora((int)(ancho * reduccion), (int)(alto * reduccion),
+            () => Capas.Reducir(MuestraEntera(e, muros, relleno, ancho, alto), reduccion));
+    }
+
+    private static Image MuestraEntera(AspectoEscenario e, Sprite[] muros, Sprite relleno, int ancho, int alto)
+    {
         const int C = (int)Celda;
-        var imagen = new Image(C * plano[0].Length, C * plano.Length);
-        if (SoloMedidas.Activo) return Capas.Reducir(imagen, reduccion);
+        var plano = s_muestra;
+        var imagen = new Image(ancho, alto);
         var l = new Lienzo(imagen, 1);
         l.Rect(0, 0, imagen.Width, imagen.Height, 0, e.Fondo);
         bool Muro(int x, int y) => y >= 0 && y < plano.Length && x >= 0 && x < plano[y].Length && plano[y][x] == '#';
@@ -114,6 +122,6 @@ internal static class Muros
             for (int x = 0; x < plano[y].Length - 1; x++)
                 if (Muro(x, y) && Muro(x + 1, y) && Muro(x, y + 1) && Muro(x + 1, y + 1))
                     l.Pintor.DrawImage(relleno.Image, (x + 1) * C - relleno.Image.Width / 2, (y + 1) * C - relleno.Image.Height / 2);
-        return Capas.Reducir(imagen, reduccion);
+        return imagen;
     }
 }

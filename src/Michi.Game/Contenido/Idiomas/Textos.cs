@@ -68,12 +68,12 @@ public static class Textos
         ["controles.titulo"] = ["Controls", "Controles", "Commandes", "Steuerung", "Comandi", "Controles"],
         ["controles.teclado"] = ["Keyboard", "Teclado", "Clavier", "Tastatur", "Tastiera", "Teclado"],
         ["controles.teclado.lineas"] = [
-            "Arrows or W A S D: steer\nEnter or Space: press\nEscape or Backspace: back\nEscape or P: pause\nF11 or F: full screen",
-            "Flechas o W A S D: mover\nIntro o Espacio: pulsar\nEscape o Retroceso: volver\nEscape o P: pausa\nF11 o F: pantalla completa",
-            "Flèches ou W A S D : diriger\nEntrée ou Espace : valider\nÉchap ou Retour arrière : retour\nÉchap ou P : pause\nF11 ou F : plein écran",
-            "Pfeile oder W A S D: lenken\nEnter oder Leertaste: drücken\nEsc oder Rücktaste: zurück\nEsc oder P: Pause\nF11 oder F: Vollbild",
-            "Frecce o W A S D: muovi\nInvio o Spazio: premi\nEsc o Backspace: indietro\nEsc o P: pausa\nF11 o F: schermo intero",
-            "Setas ou W A S D: mover\nEnter ou Espaço: pressionar\nEsc ou Backspace: voltar\nEsc ou P: pausa\nF11 ou F: tela cheia"],
+            "Arrows or W A S D: steer\nEnter or Space: press\nEscape or Backspace: back\nEscape or P: pause\nF11, F or Alt+Enter: full screen",
+            "Flechas o W A S D: mover\nIntro o Espacio: pulsar\nEscape o Retroceso: volver\nEscape o P: pausa\nF11, F o Alt+Intro: pantalla completa",
+            "Flèches ou W A S D : diriger\nEntrée ou Espace : valider\nÉchap ou Retour arrière : retour\nÉchap ou P : pause\nF11, F ou Alt+Entrée : plein écran",
+            "Pfeile oder W A S D: lenken\nEnter oder Leertaste: drücken\nEsc oder Rücktaste: zurück\nEsc oder P: Pause\nF11, F oder Alt+Enter: Vollbild",
+            "Frecce o W A S D: muovi\nInvio o Spazio: premi\nEsc o Backspace: indietro\nEsc o P: pausa\nF11, F o Alt+Invio: schermo intero",
+            "Setas ou W A S D: mover\nEnter ou Espaço: pressionar\nEsc ou Backspace: voltar\nEsc ou P: pausa\nF11, F ou Alt+Enter: tela cheia"],
         ["controles.mando"] = ["Gamepad", "Mando", "Manette", "Gamepad", "Controller", "Controle"],
         ["controles.mando.lineas"] = [
             "D-pad or left stick: steer\nA: press   B: back\nStart: pause   Back: full screen",

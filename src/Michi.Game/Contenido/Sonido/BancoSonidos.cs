@@ -2,34 +2,40 @@ using Michi.Engine;
 
 namespace Michi.Game.Contenido.Sonido;
 
-/// <summary>Every clip of the game, synthesised once. <see cref="Shared"/> is built on first use, once a process.</summary>
+/// <summary>
+/// Every clip of the game, with its length. A clip's samples are rendered the first time they are asked for, or all
+/// at once as the bank is made for a host that plays them; a headless run, which nobody hears, never renders them.
+/// </summary>
 public sealed class BancoSonidos
 {
-    private static readonly Lazy<BancoSonidos> s_shared = new(() => new BancoSonidos());
-
-    public BancoSonidos()
+    /// <param name="sintetizar">Renders every clip now, one after another, so that none is rendered on the sound
+    /// device's thread as it first plays.</param>
+    public BancoSonidos(bool sintetizar)
     {
-        Moneda = EfectosSintetizados.Moneda();
-        Muerte = EfectosSintetizados.Muerte();
-        Puntos = EfectosSintetizados.Puntos();
-        PowerUpVisible = EfectosSintetizados.PowerUpVisible();
-        SubirEtapa = EfectosSintetizados.SubirEtapa();
-        PoweUpMatar = EfectosSintetizados.PoweUpMatar();
-        FinPatrulla = EfectosSintetizados.FinPatrulla();
-        PowerUp = EfectosSintetizados.PowerUp();
-        PowerUpFin = EfectosSintetizados.PowerUpFin();
-        Clic = EfectosSintetizados.Clic();
-        Comprar = EfectosSintetizados.Comprar();
-        Volver = EfectosSintetizados.Volver();
-        Gatito = EfectosSintetizados.Gatito();
-        Maletin = EfectosSintetizados.Maletin();
-        Fail = EfectosSintetizados.Fail();
-        Mordisco = EfectosSintetizados.Mordisco();
-        MusicaMenu = MusicaSintetizada.Menu();
-        MusicaNivel = MusicaSintetizada.Nivel();
+        AudioClip Hecho(AudioClip clip)
+        {
+            if (sintetizar) _ = clip.Samples;
+            return clip;
+        }
+        Moneda = Hecho(EfectosSintetizados.Moneda());
+        Muerte = Hecho(EfectosSintetizados.Muerte());
+        Puntos = Hecho(EfectosSintetizados.Puntos());
+        PowerUpVisible = Hecho(EfectosSintetizados.PowerUpVisible());
+        SubirEtapa = Hecho(EfectosSintetizados.SubirEtapa());
+        PoweUpMatar = Hecho(EfectosSintetizados.PoweUpMatar());
+        FinPatrulla = Hecho(EfectosSintetizados.FinPatrulla());
+        PowerUp = Hecho(EfectosSintetizados.PowerUp());
+        PowerUpFin = Hecho(EfectosSintetizados.PowerUpFin());
+        Clic = Hecho(EfectosSintetizados.Clic());
+        Comprar = Hecho(EfectosSintetizados.Comprar());
+        Volver = Hecho(EfectosSintetizados.Volver());
+        Gatito = Hecho(EfectosSintetizados.Gatito());
+        Maletin = Hecho(EfectosSintetizados.Maletin());
+        Fail = Hecho(EfectosSintetizados.Fail());
+        Mordisco = Hecho(EfectosSintetizados.Mordisco());
+        MusicaMenu = Hecho(MusicaSintetizada.Menu());
+        MusicaNivel = Hecho(MusicaSintetizada.Nivel());
     }
-
-    public static BancoSonidos Shared => s_shared.Value;
 
     public AudioClip Moneda { get; }
     public AudioClip Muerte { get; }

@@ -17,13 +17,13 @@ public sealed class SampleBuffer
     private const float FadeInSeconds = 0.003f;
     private const float FadeOutSeconds = 0.008f;
 
-    private float[] _samples;
+    // Each tone with the sample it starts at and how many it lasts, rendered when the clip's samples are first asked for.
+    private readonly List<(Tone Tone, int First, int Count)> _tones = [];
     private int _length;
     private readonly bool _loop;
 
     private SampleBuffer(int length, bool loop)
     {
-        _samples = new float[Math.Max(length, 1)];
         _length = length;
         _loop = loop;
     }
@@ -48,28 +48,32 @@ public sealed class SampleBuffer
         else
         {
             first = Math.Max(first, 0);
-            Grow(first + count);
+            _length = Math.Max(_length, first + count);
         }
-
-        if (!SoloMedidas.Activo) ToneRenderer.Render(tone, _samples, first, count, _length, _loop);
+        _tones.Add((tone, first, count));
     }
 
     /// <summary>
     /// The finished clip, scaled so its loudest sample reaches <see cref="Peak"/>. Every clip peaks there, so the cue
     /// volumes alone set the balance. A cue also gets faded edges; a loop is only scaled, so its seam stays as rendered.
+    /// Its length is known at once; its samples are rendered the first time they are asked for.
     /// </summary>
     public AudioClip ToClip(string name, AudioBus bus = AudioBus.Effects, bool ducksMusic = false)
     {
-        var samples = new float[_length];
-        // Made to measure: nothing was rendered, so the clip is the silence it already holds.
-        if (SoloMedidas.Activo) return new AudioClip(name, samples, Rate) { Bus = bus, DucksMusic = ducksMusic };
-        Array.Copy(_samples, samples, _length);
-        if (!_loop) FadeEdges(samples);
+        var tones = _tones.ToArray();
+        int length = _length;
+        bool loop = _loop;
+        return new AudioClip(name, length, Rate, samples => Render(tones, samples, loop)) { Bus = bus, DucksMusic = ducksMusic };
+    }
+
+    private static void Render((Tone Tone, int First, int Count)[] tones, float[] samples, bool loop)
+    {
+        foreach (var (tone, first, count) in tones) ToneRenderer.Render(tone, samples, first, count, samples.Length, loop);
+        if (!loop) FadeEdges(samples);
         float loudest = 0f;
         foreach (float s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
         float gain = loudest > 0f ? Peak / loudest : 0f;
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
-        return new AudioClip(name, samples, Rate) { Bus = bus, DucksMusic = ducksMusic };
     }
 
     private static void FadeEdges(float[] samples)
@@ -82,11 +86,4 @@ public sealed class SampleBuffer
     }
 
     private static float RaisedCosine(float u) => 0.5f - 0.5f * MathF.Cos(MathF.PI * u);
-
-    private void Grow(int length)
-    {
-        if (length <= _length) return;
-        if (length > _samples.Length && !SoloMedidas.Activo) Array.Resize(ref _samples, Math.Max(length, _samples.Length * 2));
-        _length = length;
-    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Michi.Engine;
-using Michi.Game.Arranque;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Scripts;
@@ -27,11 +26,12 @@ internal sealed class ConstructorMenu
     private const float AnchoLetra = 0.56f, AnchoLetraDisplay = 0.59f;
     private const float AltoLinea = 1.2f;
 
-    public ConstructorMenu(World world, MenuBotones menu, Sonidos sonidos)
+    public ConstructorMenu(World world, MenuBotones menu, Sonidos sonidos, Arte dibujos)
     {
         World = world;
         Menu = menu;
         Sonidos = sonidos;
+        Dibujos = dibujos;
         menu.TextosIdioma = new List<SceneObject>[Textos.Idiomas];
         for (int i = 0; i < Textos.Idiomas; i++) menu.TextosIdioma[i] = new List<SceneObject>();
     }
@@ -39,8 +39,8 @@ internal sealed class ConstructorMenu
     public World World { get; }
     public MenuBotones Menu { get; }
     public Sonidos Sonidos { get; }
-    /// <summary>The game's pictures, drawn once a process.</summary>
-    public static Arte Dibujos => MichiGame.Arte;
+    /// <summary>The game's pictures.</summary>
+    public Arte Dibujos { get; }
 
     /// <summary>
     /// A text in six languages: one label object per language under one rectangle, all hidden until the menu

@@ -39,7 +39,7 @@ internal static class PanelAjustes
             {
                 case FilaInterruptor f:
                     y -= 44;
-                    var ui = Dibujos.Ui;
+                    var ui = c.Dibujos.Ui;
                     f.Indicadores(menu, Interruptor(c, panel, ajuste.Clave, f.Rotulo, y, f.Cambiar(menu), f.IconoNo(ui), f.IconoSi(ui)));
                     y -= 34;
                     break;
@@ -119,7 +119,7 @@ internal static class PanelAjustes
             estado.SetActive(false);
             return estado;
         }
-        return new[] { Estado("No", Dibujos.Ui.Estrella, Apagado), Estado("Si", Dibujos.Ui.Hecho, Bien) };
+        return new[] { Estado("No", c.Dibujos.Ui.Estrella, Apagado), Estado("Si", c.Dibujos.Ui.Hecho, Bien) };
     }
 
     /// <summary>A volume level: its caption, quieter, a row of pips that rise like the sound, louder.</summary>

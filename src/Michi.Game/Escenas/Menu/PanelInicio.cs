@@ -24,10 +24,10 @@ internal static class PanelInicio
                 "titulo.subtitulo", i, 32, Piezas.Texto, TextAlign.Center).SetActive(true);
             menu.Titulos[i] = titulo;
         }
-        var gato = c.Icono(panel, "Gato", Dibujos.Ui.GatoMenu[0], Centro, new Vector2(0, 92), new Vector2(180, 180));
+        var gato = c.Icono(panel, "Gato", c.Dibujos.Ui.GatoMenu[0], Centro, new Vector2(0, 92), new Vector2(180, 180));
         panel.AddComponent(new Scripts.Efectos.VidaDelMenu
         {
-            Titulos = nombres, Gato = gato, CuadrosCola = Dibujos.Ui.GatoMenu, OjosCerrados = Dibujos.Ui.GatoMenuParpadeo,
+            Titulos = nombres, Gato = gato, CuadrosCola = c.Dibujos.Ui.GatoMenu, OjosCerrados = c.Dibujos.Ui.GatoMenuParpadeo,
         });
 
         // Where the four buttons stand is set on the first frame, from PosicionRect.

@@ -47,11 +47,11 @@ internal static class PanelNiveles
             // A tap on a locked level says no: the fail sound, and the button shakes with its lock.
             bloqueado.GetComponent<Button>()!.OnClick(bloqueado.AddComponent<Scripts.Efectos.Sacudida>().Sacudir);
             c.Fijo(bloqueado, "Numero", numero, Centro, new Vector2(-24, 22), new Vector2(60, 50), 34, Piezas.Texto.WithAlpha(0.45f), cara: FontFace.Display);
-            c.Icono(bloqueado, "Candado", Dibujos.Ui.Candado, Centro, new Vector2(14, -12), new Vector2(60, 60), Piezas.Texto.WithAlpha(0.8f));
+            c.Icono(bloqueado, "Candado", c.Dibujos.Ui.Candado, Centro, new Vector2(14, -12), new Vector2(60, 60), Piezas.Texto.WithAlpha(0.8f));
 
             var completado = c.Liso(celda, "Completado", Centro, Vector2.Zero, TamanoBoton, jugar[i], Completado).Principal().Object;
             c.Fijo(completado, "Numero", numero, Centro, new Vector2(0, 8), new Vector2(100, 60), 50, Oscuro, cara: FontFace.Display);
-            c.Icono(completado, "Estrella", Dibujos.Ui.Estrella, Abajo, new Vector2(0, 20), new Vector2(34, 34));
+            c.Icono(completado, "Estrella", c.Dibujos.Ui.Estrella, Abajo, new Vector2(0, 20), new Vector2(34, 34));
 
             // Until the first frame reads the store, the first level shows open and every other one locked.
             abierto.SetActive(i == 0);

@@ -36,14 +36,14 @@ internal static class PanelTienda
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "tienda.titulo", Arriba, new Vector2(0, -110), new Vector2(400, 60), 48, Piezas.Acento);
 
-        var gato = Categoria(c, panel, 1, menu.Mas1, menu.Menos1, menu.Comprar1, look => [Dibujos.Gato(look).Retrato]);
+        var gato = Categoria(c, panel, 1, menu.Mas1, menu.Menos1, menu.Comprar1, look => [c.Dibujos.Gato(look).Retrato]);
         (menu.SkynsGato1, menu.PreciosGato1, menu.BotonGato1Comprar, menu.Precios1) = (gato.Vistas, gato.Precios, gato.Comprar, Precios[0]);
         var perro = Categoria(c, panel, 2, menu.Mas2, menu.Menos2, menu.Comprar2,
-            look => Enumerable.Range(0, Arte.Colores).Select(color => Dibujos.Perro(look, color).Retrato).ToArray());
+            look => Enumerable.Range(0, Arte.Colores).Select(color => c.Dibujos.Perro(look, color).Retrato).ToArray());
         (menu.SkynsPerro2, menu.PreciosPerro2, menu.BotonPerro2Comprar, menu.Precios2) = (perro.Vistas, perro.Precios, perro.Comprar, Precios[1]);
-        var rata = Categoria(c, panel, 3, menu.Mas3, menu.Menos3, menu.Comprar3, look => [Dibujos.Rata(look).Retrato]);
+        var rata = Categoria(c, panel, 3, menu.Mas3, menu.Menos3, menu.Comprar3, look => [c.Dibujos.Rata(look).Retrato]);
         (menu.SkynsRatas3, menu.PreciosRatas3, menu.BotonRatas3Comprar, menu.Precios3) = (rata.Vistas, rata.Precios, rata.Comprar, Precios[2]);
-        var estilo = Categoria(c, panel, 4, menu.Mas4, menu.Menos4, menu.Comprar4, look => [Dibujos.EstiloEscenario(look).Muestra]);
+        var estilo = Categoria(c, panel, 4, menu.Mas4, menu.Menos4, menu.Comprar4, look => [c.Dibujos.EstiloEscenario(look).Muestra]);
         (menu.SkynsEstilos4, menu.PreciosEstilos4, menu.BotonEstilos4Comprar, menu.Precios4) =
             (estilo.Vistas, estilo.Precios, estilo.Comprar, Precios[3]);
 
@@ -58,9 +58,9 @@ internal static class PanelTienda
         // The right column (name, equipped or price, buy) starts clear of the next arrow.
         c.Texto(fila, "Nombre", s_nombres[categoria - 1], Centro, new Vector2(158, 48), new Vector2(164, 40), 32, Piezas.Acento);
         c.Liso(fila, "Menos", Centro, new Vector2(-208, 0), new Vector2(64, 64), menos, Piezas.Boton);
-        c.Icono(fila.Children[^1], "Icono", Dibujos.Ui.Anterior, Centro, Vector2.Zero, new Vector2(44, 44));
+        c.Icono(fila.Children[^1], "Icono", c.Dibujos.Ui.Anterior, Centro, Vector2.Zero, new Vector2(44, 44));
         c.Liso(fila, "Mas", Centro, new Vector2(40, 0), new Vector2(64, 64), mas, Piezas.Boton);
-        c.Icono(fila.Children[^1], "Icono", Dibujos.Ui.Siguiente, Centro, Vector2.Zero, new Vector2(44, 44));
+        c.Icono(fila.Children[^1], "Icono", c.Dibujos.Ui.Siguiente, Centro, Vector2.Zero, new Vector2(44, 44));
 
         var precios = Precios[categoria - 1];
         var vistas = new SceneObject[Arte.Aspectos];
@@ -72,7 +72,7 @@ internal static class PanelTienda
             c.Texto(vistas[look], "Equipado", "tienda.equipado", Centro, new Vector2(158, -2), new Vector2(164, 40), 30, Bien);
 
             vistasPrecio[look] = Vista(c, fila, "Precio" + look, dibujo, Sombra);
-            c.Icono(vistasPrecio[look], "Moneda", Dibujos.Ui.Moneda, Centro, new Vector2(118, 2), new Vector2(34, 34));
+            c.Icono(vistasPrecio[look], "Moneda", c.Dibujos.Ui.Moneda, Centro, new Vector2(118, 2), new Vector2(34, 34));
             c.Fijo(vistasPrecio[look], "Precio", precios[look].ToString(CultureInfo.InvariantCulture), Centro, new Vector2(182, 2),
                 new Vector2(90, 40), 34, align: TextAlign.Left, cara: FontFace.Display);
         }

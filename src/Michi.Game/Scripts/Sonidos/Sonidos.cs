@@ -11,22 +11,43 @@ namespace Michi.Game.Scripts.Sonidos;
 /// </summary>
 public sealed class Sonidos : Script
 {
-    public AudioClip? Moneda = BancoSonidos.Shared.Moneda;
-    public AudioClip? Muerte = BancoSonidos.Shared.Muerte;
-    public AudioClip? Puntos = BancoSonidos.Shared.Puntos;
-    public AudioClip? PowerUpVisible = BancoSonidos.Shared.PowerUpVisible;
-    public AudioClip? SubirEtapa = BancoSonidos.Shared.SubirEtapa;
-    public AudioClip? PoweUpMatar = BancoSonidos.Shared.PoweUpMatar;
-    public AudioClip? FinPatrulla = BancoSonidos.Shared.FinPatrulla;
-    public AudioClip? PowerUp = BancoSonidos.Shared.PowerUp;
-    public AudioClip? PowerUpFin = BancoSonidos.Shared.PowerUpFin;
-    public AudioClip? Clic = BancoSonidos.Shared.Clic;
-    public AudioClip? Comprar = BancoSonidos.Shared.Comprar;
-    public AudioClip? Volver = BancoSonidos.Shared.Volver;
-    public AudioClip? Gatito = BancoSonidos.Shared.Gatito;
-    public AudioClip? Maletin = BancoSonidos.Shared.Maletin;
-    public AudioClip? Fail = BancoSonidos.Shared.Fail;
-    public AudioClip? Mordisco = BancoSonidos.Shared.Mordisco;
+    public AudioClip? Moneda;
+    public AudioClip? Muerte;
+    public AudioClip? Puntos;
+    public AudioClip? PowerUpVisible;
+    public AudioClip? SubirEtapa;
+    public AudioClip? PoweUpMatar;
+    public AudioClip? FinPatrulla;
+    public AudioClip? PowerUp;
+    public AudioClip? PowerUpFin;
+    public AudioClip? Clic;
+    public AudioClip? Comprar;
+    public AudioClip? Volver;
+    public AudioClip? Gatito;
+    public AudioClip? Maletin;
+    public AudioClip? Fail;
+    public AudioClip? Mordisco;
+
+    /// <param name="banco">The game's clips, each cue's own.</param>
+    public Sonidos(BancoSonidos banco)
+    {
+        Moneda = banco.Moneda;
+        Muerte = banco.Muerte;
+        Puntos = banco.Puntos;
+        PowerUpVisible = banco.PowerUpVisible;
+        SubirEtapa = banco.SubirEtapa;
+        PoweUpMatar = banco.PoweUpMatar;
+        FinPatrulla = banco.FinPatrulla;
+        PowerUp = banco.PowerUp;
+        PowerUpFin = banco.PowerUpFin;
+        Clic = banco.Clic;
+        Comprar = banco.Comprar;
+        Volver = banco.Volver;
+        Gatito = banco.Gatito;
+        Maletin = banco.Maletin;
+        Fail = banco.Fail;
+        Mordisco = banco.Mordisco;
+    }
 
     /// <summary>The camera's object: the listener, where one-shots play.</summary>
     public SceneObject? camara;

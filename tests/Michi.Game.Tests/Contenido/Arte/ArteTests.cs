@@ -108,7 +108,7 @@ public class ArteTests : IClassFixture<ArteCompartido>
     [Fact]
     public void Building_twice_gives_the_same_pixels()
     {
-        var otra = ArteJuego.Build();
+        var otra = ArteJuego.Build(Fabrica.Pintora);
         var primera = Grupos(_arte).SelectMany(g => g.Sprites).ToList();
         var segunda = Grupos(otra).SelectMany(g => g.Sprites).ToList();
         Assert.Equal(primera.Count, segunda.Count);

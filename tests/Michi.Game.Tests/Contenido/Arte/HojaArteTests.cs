@@ -13,7 +13,7 @@ public class HojaArteTests
         string? carpeta = Environment.GetEnvironmentVariable("MICHI_ARTE_HOJA");
         if (string.IsNullOrEmpty(carpeta)) return;
         Directory.CreateDirectory(carpeta);
-        var arte = ArteJuego.Build();
+        var arte = ArteJuego.Build(Fabrica.Pintora);
         var fondo = Color4.FromHex(0x10132A);
 
         var personajes = new HojaDeContacto(fondo, 2);

@@ -23,4 +23,21 @@ public class IconoVentanaTests
         Assert.InRange(opacos, area * 0.4, area * 0.95);
         Assert.True(naranjas > area / 8, $"only {naranjas} orange pixels: the cat's fur does not show");
     }
+
+    [Fact]
+    public void The_face_has_a_margin_at_the_top_and_both_sides_so_no_ear_cheek_or_whisker_is_cut()
+    {
+        var icono = IconoVentana.Dibujar();
+        int lado = IconoVentana.Lado;
+        bool Vacio(int x, int y) => icono.Rgba[(y * lado + x) * 4 + 3] < 16;
+
+        var cortes = new List<string>();
+        for (int i = 0; i < lado; i++)
+        {
+            if (!Vacio(i, 0)) cortes.Add($"top at x {i}");
+            if (!Vacio(0, i)) cortes.Add($"left at y {i}");
+            if (!Vacio(lado - 1, i)) cortes.Add($"right at y {i}");
+        }
+        Assert.True(cortes.Count == 0, "the face reaches the icon's edge: " + string.Join(", ", cortes.Take(6)));
+    }
 }

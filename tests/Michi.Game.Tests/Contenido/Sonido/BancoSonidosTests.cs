@@ -1,6 +1,7 @@
 using System.Reflection;
 using Michi.Engine;
 using Michi.Game.Contenido.Sonido;
+using Michi.Game.Tests.Arranque;
 
 namespace Michi.Game.Tests.Contenido.Sonido;
 
@@ -13,7 +14,7 @@ public class BancoSonidosTests
     public static TheoryData<string> Efectos() => new(s_clips.Select(p => p.Name).Where(n => !n.StartsWith("Musica")));
     public static TheoryData<string> Musicas() => new(s_clips.Select(p => p.Name).Where(n => n.StartsWith("Musica")));
 
-    private static AudioClip Clip(string name) => (AudioClip)typeof(BancoSonidos).GetProperty(name)!.GetValue(BancoSonidos.Shared)!;
+    private static AudioClip Clip(string name) => (AudioClip)typeof(BancoSonidos).GetProperty(name)!.GetValue(RecursosDePrueba.Pintados.Sonidos)!;
 
     [Fact]
     public void The_bank_holds_sixteen_cues_and_two_loops()

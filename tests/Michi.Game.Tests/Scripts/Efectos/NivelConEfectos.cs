@@ -5,6 +5,7 @@ using Michi.Game.Escenas;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Scripts.Efectos;
@@ -19,7 +20,7 @@ internal sealed class NivelConEfectos
         World = new World(new MemoryPreferenceStore(), new GameLog(), seed: 3);
         foreach (var (k, v) in Claves.PrimeraVez()) World.Store.SetInt(k, v);
         if (movimientoReducido != 0) World.Store.SetInt("MovimientoReducido", movimientoReducido);
-        var niveles = new NivelEscena(MichiGame.Arte);
+        var niveles = new NivelEscena(RecursosDePrueba.Pintados);
         World.Scenes.Register("Nivel1", w => niveles.Build(w, "Nivel1"));
         World.Scenes.Register("Menu", _ => { });
         World.Scenes.Register(Cargado.PantallaCarga, _ => { });

@@ -4,6 +4,7 @@ using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Sonidos;
+using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Scripts.Fantasmas;
@@ -162,7 +163,7 @@ internal sealed class TableroDePrueba
         var spawn = World.CreateObject("Spawn");
         spawn.MoveTo(new Vector3(SpawnCelda, 0));
         var sonido = World.CreateObject("Sonido");
-        sonido.AddComponent<Game.Scripts.Sonidos.Sonidos>();
+        sonido.AddComponent(new Game.Scripts.Sonidos.Sonidos(RecursosDePrueba.Pintados.Sonidos));
         var objeto = World.CreateObject("GestionFantasmas", active: false);
         var gestor = objeto.AddComponent<GestionFantasmas>();
         gestor.Gato = Gato;

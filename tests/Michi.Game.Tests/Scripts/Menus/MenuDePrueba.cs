@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Scripts.Menus;
@@ -19,7 +20,7 @@ internal sealed class MenuDePrueba
     {
         Store = store ?? new MemoryPreferenceStore();
         guardar?.Invoke(Store);
-        Game = new MichiGame(Store, Log, seed: 1);
+        Game = new MichiGame(Store, Log, seed: 1, RecursosDePrueba.Pintados);
         Game.Start(null);
         Pasos(1);
     }

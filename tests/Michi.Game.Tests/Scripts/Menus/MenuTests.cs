@@ -4,6 +4,7 @@ using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 using Michi.Game.Scripts.Sonidos;
+using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Scripts.Menus;
@@ -108,7 +109,7 @@ public class MenuTests
     {
         var store = new AlmacenAnotado();
         var log = new GameLog();
-        var game = new MichiGame(store, log, seed: 1);
+        var game = new MichiGame(store, log, seed: 1, RecursosDePrueba.Pintados);
         game.Start(escena);
         for (int i = 0; i < 600 && game.World.SceneName != escena; i++) Frame(game);
         Frame(game);

@@ -1,6 +1,7 @@
 using Michi.Engine;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Sonidos;
+using Michi.Game.Tests.Arranque;
 using SonidosScript = Michi.Game.Scripts.Sonidos.Sonidos;
 
 namespace Michi.Game.Tests.Scripts.Sonidos;
@@ -107,7 +108,7 @@ public class SonidosTests
     {
         var world = new World();
         var obj = world.CreateObject("Sonidos");
-        var sonidos = obj.AddComponent<SonidosScript>();
+        var sonidos = obj.AddComponent(new SonidosScript(RecursosDePrueba.Pintados.Sonidos));
 
         sonidos.SonidoMuerte();
 
@@ -138,7 +139,7 @@ public class SonidosTests
             camera.AddComponent<Camera>();
             var obj = World.CreateObject("Sonidos");
             Source = obj.AddComponent<AudioSource>();
-            Sonidos = obj.AddComponent<SonidosScript>();
+            Sonidos = obj.AddComponent(new SonidosScript(RecursosDePrueba.Pintados.Sonidos));
             Sonidos.camara = camera;
         }
 

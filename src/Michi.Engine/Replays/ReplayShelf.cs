@@ -1,14 +1,13 @@
 using System.Globalization;
-using Michi.Engine;
 
-namespace Michi.Desktop.Replays;
+namespace Michi.Engine;
 
 /// <summary>
 /// The replays kept beside the store in use: the last run, and the best endless run (the highest stage, then the
 /// most points), with a note of how far it got. They are named after the store, so that two stores in one folder
 /// keep their own. A folder that cannot take them costs the replays, never the game.
 /// </summary>
-internal sealed class ReplayShelf(string store, GameLog log)
+public sealed class ReplayShelf(string store, GameLog log)
 {
     private readonly string _folder = Path.GetDirectoryName(Path.GetFullPath(store)) ?? ".";
     private bool _broken;

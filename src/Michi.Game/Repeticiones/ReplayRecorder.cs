@@ -1,15 +1,14 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
-using Michi.Game.Repeticiones;
 
-namespace Michi.Desktop.Replays;
+namespace Michi.Game.Repeticiones;
 
 /// <summary>
 /// <c>--record</c>: writes every frame's input as the game's logic receives it, and the game's checksum after each
 /// second. Frame lengths are rounded to whole ticks before the game sees them, so the file holds exactly what it got.
 /// A write that fails (a full disk) ends the recording, said once through the owner's handler; the game plays on.
 /// </summary>
-internal sealed class ReplayRecorder : IDisposable
+public sealed class ReplayRecorder : IDisposable
 {
     private readonly MichiGame _game;
     private readonly Bitacora? _bitacora;

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Arranque;
-using Michi.Game.Repeticiones;
 
-namespace Michi.Desktop.Replays;
+namespace Michi.Game.Repeticiones;
 
 /// <summary>
 /// <c>--replay</c>: hands the recorded frames to the game one by one and checks its checksum after each second.
 /// The whole file is read and checked before the first frame, so a damaged one is refused before it plays.
 /// </summary>
-internal sealed class ReplayPlayback
+public sealed class ReplayPlayback
 {
     private readonly ReplayReader _reader;
     private bool _over;

@@ -1,18 +1,17 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Estado;
-using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
-namespace Michi.Desktop.Replays;
+namespace Michi.Game.Repeticiones;
 
 /// <summary>
 /// Records every level run of a window game onto the shelf: a run starts when the loading scene opens for a level
 /// and ends when the next scene opens (or the game closes). Each run gets a fresh seed from the game's generator, so
 /// its replay can start the generator where the run did.
 /// </summary>
-internal sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : IDisposable
+public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : IDisposable
 {
     private ReplayRecorder? _run;
     private string _scene = "";

@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace Michi.Desktop.Replays;
+namespace Michi.Engine;
 
 /// <summary>
 /// A replay keeps the pointer in canvas units, whatever the window's size: the game's screen counts 960 of them
 /// from top to bottom. At the window's first size (540x960) these are its pixels, so the numbers are kept exactly.
 /// </summary>
-internal static class CanvasUnits
+public static class CanvasUnits
 {
     public const float Height = 960;
 
