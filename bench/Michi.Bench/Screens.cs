@@ -10,8 +10,8 @@ namespace Michi.Bench;
 
 /// <summary>
 /// Screenshots to compare the look before and after a change to the renderer or to a screen: the menu and each of
-/// its panels, a level with its pause and level-complete panels, an "Invisible" level with its board hidden and
-/// shown, and the endless board with its game-over panel, at the window's size and at twice it. Fixed frames and a
+/// its panels, a level with its pause panel and a cleared level's panel, an "Invisible" level with its board hidden
+/// and shown, and the endless board with its game-over panel, at the window's size and at twice it. Fixed frames and a
 /// fixed seed, so two runs show the same moments. Needs a screen of at least 1080x1920.
 /// </summary>
 internal static class Screens
@@ -35,18 +35,22 @@ internal static class Screens
             "credits" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelCreditos")?.SetActive(true)),
             "controls" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelControles")?.SetActive(true)),
             "pause" => Shoot("Nivel1", size, folder, name, 150, world => Find<Iniciador>(world)?.PauseBoton()),
-            "level-complete" => Shoot("Nivel1", size, folder, name, 150, world => Find<Iniciador>(world)?.MenuSiguienteNivel()),
             "endless" => Shoot("Infinito", size, folder, name, 150, null),
             "endless-over" => Shoot("Infinito", size, folder, name, 150, world => Find<MuerteGato>(world)?.SeAcabo()),
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             "invisible1-board" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true)),
+            // A cleared level's panel as its card lands, and once the celebration is under way.
+            "nivel1-landing" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 10),
+            "nivel1-complete" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 50),
             _ => false,
         };
         return saved ? 0 : 1;
     }
 
-    private static bool Shoot(string? scene, string size, string folder, string name, int frames, Action<World>? then)
+    private static void Cleared(World world) => Find<Iniciador>(world)?.MenuSiguienteNivel();
+
+    private static bool Shoot(string? scene, string size, string folder, string name, int frames, Action<World>? then, int after = 60)
     {
         var log = new GameLog();
         log.AddWriter(Console.Error);
@@ -63,7 +67,7 @@ internal static class Screens
         if (then != null)
         {
             then(game.World);
-            for (int i = 0; i < 60; i++) host.Frame(GameFrame);
+            for (int i = 0; i < after; i++) host.Frame(GameFrame);
         }
         host.Frame(GameFrame);
         return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{name}-{size}.png")), log);

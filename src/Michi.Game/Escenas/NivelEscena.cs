@@ -5,6 +5,7 @@ using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Controles;
 using Michi.Game.Laberintos;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
 using Michi.Game.Scripts.Fantasmas;
@@ -135,6 +136,7 @@ public sealed class NivelEscena
         PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
         CapaEfectos.Fundido(world);
         ini.Object.SetActive(true);
+        if (world.State<Visor>().Repeticion is { } repeticion) RotuloRepeticion.Construir(world, repeticion);
     }
 
     // ---- figures ---------------------------------------------------------------------------------------------

@@ -392,9 +392,13 @@ public sealed class Iniciador : Script
         World.Estado().Iniciador.AnuncioMondas = true;
     }
 
+    /// <summary>True once the ten coins were paid in this scene: the note in their place says so.</summary>
+    public bool DiezCobradas { get; private set; }
+
     /// <summary>Reward 2: ten coins.</summary>
     public void Mas10()
     {
+        DiezCobradas = true;
         Mostrar(BotonesFinal, 1, false);
         Mostrar(BotonesFinal, 2, true);
         Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + 10);

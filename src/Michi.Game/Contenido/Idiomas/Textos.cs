@@ -120,13 +120,19 @@ public static class Textos
         // In the place of "Watch" when the kept run's file cannot be played.
         ["final.ver.no"] = ["This replay cannot be played", "Esta repetición no se puede ver", "Ce replay ne peut pas être lu",
             "Diese Aufzeichnung lässt sich nicht abspielen", "Questo replay non si può vedere", "Este replay não pode ser visto"],
+        // Over a kept run played back: "{0}" is its stage, "{1}" its points.
+        ["repeticion.rotulo"] = ["Replay · Stage {0} · {1} points", "Repetición · Etapa {0} · {1} puntos", "Replay · Étape {0} · {1} points",
+            "Wiederholung · Stufe {0} · {1} Punkte", "Replay · Fase {0} · {1} punti", "Replay · Fase {0} · {1} pontos"],
         ["final.otra"] = ["Play again", "Jugar otra vez", "Rejouer", "Nochmal", "Gioca ancora", "Jogar de novo"],
         ["final.revivir"] = ["Revive (video)", "Revivir (vídeo)", "Revivre (vidéo)", "Weiterleben (Video)", "Rinasci (video)", "Reviver (vídeo)"],
         ["final.mas10"] = ["+10 coins (video)", "+10 monedas (vídeo)", "+10 pièces (vidéo)", "+10 Münzen (Video)", "+10 monete (video)",
             "+10 moedas (vídeo)"],
-        // Shown after the reward and on every later end of a run, taken or not: it says what holds in both cases.
-        ["final.mas10.hecho"] = ["+10 coins: once a run", "+10 monedas: una por partida", "+10 pièces : une par partie",
-            "+10 Münzen: einmal pro Runde", "+10 monete: una a partita", "+10 moedas: uma por partida"],
+        // In the place of the ten-coin offer: after its reward, and on every later end of the same visit.
+        ["final.mas10.hecho"] = ["+10 coins: taken", "+10 monedas: hecho", "+10 pièces : pris", "+10 Münzen: erhalten",
+            "+10 monete: prese", "+10 moedas: feito"],
+        ["final.mas10.primera"] = ["+10 coins: first game over only", "+10 monedas: solo al primer fin de juego",
+            "+10 pièces : à la première fin de partie", "+10 Münzen: nur beim ersten Spielende", "+10 monete: solo alla prima fine",
+            "+10 moedas: só no primeiro fim de jogo"],
         ["final.doble"] = ["Double coins (video)", "Doble monedas (vídeo)", "Pièces x2 (vidéo)", "Münzen x2 (Video)", "Monete x2 (video)",
             "Moedas x2 (vídeo)"],
         ["final.doble.hecho"] = ["Double coins: taken", "Doble monedas: hecho", "Pièces x2 : pris", "Münzen x2: erhalten", "Monete x2: preso",

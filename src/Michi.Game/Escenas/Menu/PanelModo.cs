@@ -8,6 +8,17 @@ namespace Michi.Game.Escenas.Menu;
 internal static class PanelModo
 {
     private static readonly Vector2 TamanoBoton = new(340, 96);
+    private const float LetraRecord = 56;
+    // Quiet but readable on the panel: a muted lavender, well above 4.5:1 on it.
+    private static readonly Color4 SinRecord = Color4.FromHex(0xA9A5D6);
+
+    /// <summary>A record of stage 2 or more (a stage cleared) shows large in the accent; before that it reads quietly.</summary>
+    public static void Record(TextLabel etiqueta, int record)
+    {
+        bool hay = record >= 2;
+        etiqueta.FontSize = hay ? LetraRecord : 34;
+        etiqueta.Color = hay ? Piezas.Acento : SinRecord;
+    }
 
     public static void Construir(ConstructorMenu c, SceneObject panel)
     {
@@ -17,7 +28,7 @@ internal static class PanelModo
         c.Boton(panel, "Invisible", "modo.invisible", Centro, new Vector2(0, 45), TamanoBoton, menu.JugarInvisible, PanelNiveles.ColorInvisible);
         c.Boton(panel, "Infinito", "modo.infinito", Centro, new Vector2(0, -80), TamanoBoton, menu.JugarInfinito, Piezas.Acento);
         c.Texto(panel, "Record", "modo.record", Centro, new Vector2(0, -170), new Vector2(340, 44), 32);
-        menu.RecordPuntos = c.Fijo(panel, "RecordPuntos", "0", Centro, new Vector2(0, -225), new Vector2(200, 64), 56, Piezas.Acento, cara: FontFace.Display).Object;
+        menu.RecordPuntos = c.Fijo(panel, "RecordPuntos", "0", Centro, new Vector2(0, -225), new Vector2(200, 64), LetraRecord, Piezas.Acento, cara: FontFace.Display).Object;
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.JugarInicio, Apagado, volver: true);
     }
 }
