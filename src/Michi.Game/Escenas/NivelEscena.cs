@@ -42,7 +42,12 @@ public sealed class NivelEscena
     public void Build(World world, string escena)
     {
         // Each maze is read and checked once: a level that starts over builds from the same file.
-        var check = _laberintos.Load(escena);
+        Build(world, escena, _laberintos.Load(escena));
+    }
+
+    /// <summary>Builds the scene from a maze already read and checked, or the refusal scene with its problems.</summary>
+    public void Build(World world, string escena, MazeCheck check)
+    {
         if (check.Maze == null)
         {
             EscenaRechazada.Build(world, escena, check.Problems);
