@@ -11,4 +11,6 @@ public enum Modo
     Invisible,
     /// <summary>"Infinito": the endless stages.</summary>
     Infinito,
+    /// <summary>A player's maze (<see cref="EscenaPropia"/>): a level that pays nothing and keeps no progress.</summary>
+    Propio,
 }

@@ -3,8 +3,8 @@ using Michi.Game.Scripts;
 namespace Michi.Game.Escenas;
 
 /// <summary>
-/// The one place that says, from a scene's name, whether it is a numbered level, an "Invisible" level or the
-/// endless one, and which level of its series it is. The builders and the scripts ask here rather than test names.
+/// The one place that says, from a scene's name, whether it is a numbered level, an "Invisible" level, the endless
+/// one or a player's maze, and which level of its series it is. The builders and the scripts ask here rather than test names.
 /// </summary>
 public static class Modos
 {
@@ -12,6 +12,7 @@ public static class Modos
 
     public static Modo De(string escena) =>
         escena == Infinito ? Modo.Infinito
+        : escena == EscenaPropia.Nombre ? Modo.Propio
         : Numero(escena, Claves.Invisible) > 0 ? Modo.Invisible
         : Numero(escena, Claves.Nivel) > 0 ? Modo.Nivel
         : Modo.Ninguno;

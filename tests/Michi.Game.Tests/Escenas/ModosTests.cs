@@ -10,6 +10,7 @@ public class ModosTests
     [InlineData("Invisible1", Modo.Invisible, 1)]
     [InlineData("Invisible15", Modo.Invisible, 15)]
     [InlineData("Infinito", Modo.Infinito, 0)]
+    [InlineData("MiLaberinto", Modo.Propio, 0)]
     [InlineData("Menu", Modo.Ninguno, 0)]
     [InlineData("PantallaCarga", Modo.Ninguno, 0)]
     // Only the names of the two series count: no prefix, no other number, no other case.
