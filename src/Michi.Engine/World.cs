@@ -53,6 +53,8 @@ public sealed class World
     public IPreferenceStore Store { get; set; }
     public GameLog Log { get; }
     public Random Random { get; set; }
+    /// <summary>The desktop's clipboard, dropped files and shortcuts; a memory stand-in until a window host sets its own.</summary>
+    public IHostServices Host { get; set; } = new MemoryHost();
     /// <summary>Tiled around the game's screen in a window of another shape (see <see cref="DrawList.Backdrop"/>).</summary>
     public Sprite? Backdrop { get; set; }
 

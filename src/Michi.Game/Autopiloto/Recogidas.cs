@@ -6,35 +6,45 @@ namespace Michi.Game.Autopiloto;
 /// <summary>The pickups of a level as the autopilot sees them, and the moment the cat last ate a power-up.</summary>
 public sealed class Recogidas
 {
-    private readonly Plano _plano;
-    private readonly List<Recogida> _todas = new();
+    private Plano? _plano;
+    private readonly List<Recogida> _todas;
     // The same pickups flat, for the look that every physics step takes.
-    private readonly SceneObject[] _objetos;
-    private readonly bool[] _poderes;
-    private readonly bool[] _estaban;
+    private SceneObject[] _objetos = [];
+    private bool[] _poderes = [];
+    private bool[] _estaban = [];
+    private int _cuantas;
 
-    public Recogidas(Plano plano, Iniciador ini)
+    /// <param name="capacidad">Room for this many pickups, made now: a level with no more makes none.</param>
+    public Recogidas(int capacidad)
+    {
+        _todas = new List<Recogida>(capacidad);
+        _objetos = new SceneObject[capacidad];
+        _poderes = new bool[capacidad];
+        _estaban = new bool[capacidad];
+    }
+
+    /// <summary>The pickups of a level, read when it starts: a game keeps one list from level to level.</summary>
+    public void Leer(Plano plano, Iniciador ini)
     {
         _plano = plano;
-        if (ini.PuntosEnteros != null) Agregar(ini.PuntosEnteros.Children, ClaseRecogida.Punto);
-        Agregar(ini.Punto, ClaseRecogida.Punto);
-        if (ini.MonedasEnteras != null) Agregar(ini.MonedasEnteras.Children, ClaseRecogida.Moneda);
-        Agregar(ini.Monedas, ClaseRecogida.Moneda);
+        _todas.Clear();
+        // Let go of the last level's objects.
+        Array.Clear(_objetos);
+        if (ini.PuntosEnteros != null) Agregar(ini.PuntosEnteros.Children, TipoRecogida.Punto);
+        Agregar(ini.Punto, TipoRecogida.Punto);
+        if (ini.MonedasEnteras != null) Agregar(ini.MonedasEnteras.Children, TipoRecogida.Moneda);
+        Agregar(ini.Monedas, TipoRecogida.Moneda);
+        // A pickup among the power-ups is what its tag says; one with another tag is taken for a power-up.
         foreach (var poder in ini.Poder)
+            if (poder != null) Agregar(poder, TipoRecogida.DeEtiqueta(poder.Tag) ?? TipoRecogida.Poder);
+        _cuantas = _todas.Count;
+        if (_objetos.Length < _cuantas)
         {
-            if (poder == null) continue;
-            var clase = poder.Tag switch
-            {
-                "Matar" => ClaseRecogida.Matar,
-                "Visible" => ClaseRecogida.Visible,
-                _ => ClaseRecogida.Poder,
-            };
-            Agregar(poder, clase);
+            _objetos = new SceneObject[_cuantas];
+            _poderes = new bool[_cuantas];
+            _estaban = new bool[_cuantas];
         }
-        _objetos = new SceneObject[_todas.Count];
-        _poderes = new bool[_todas.Count];
-        _estaban = new bool[_todas.Count];
-        for (int i = 0; i < _todas.Count; i++)
+        for (int i = 0; i < _cuantas; i++)
         {
             _objetos[i] = _todas[i].Objeto;
             _poderes[i] = _todas[i].Clase == ClaseRecogida.Poder;
@@ -56,7 +66,7 @@ public sealed class Recogidas
         int quedan = 0;
         var objetos = _objetos;
         var estaban = _estaban;
-        for (int i = 0; i < objetos.Length; i++)
+        for (int i = 0; i < _cuantas; i++)
         {
             bool esta = objetos[i].ActiveInHierarchy;
             if (estaban[i] && !esta && _poderes[i]) comido = true;
@@ -67,16 +77,16 @@ public sealed class Recogidas
         return comido;
     }
 
-    private void Agregar(IReadOnlyList<SceneObject> objetos, ClaseRecogida clase)
+    private void Agregar(IReadOnlyList<SceneObject> objetos, TipoRecogida tipo)
     {
         for (int i = 0; i < objetos.Count; i++)
-            if (objetos[i] != null) Agregar(objetos[i], clase);
+            if (objetos[i] != null) Agregar(objetos[i], tipo);
     }
 
-    private void Agregar(SceneObject objeto, ClaseRecogida clase)
+    private void Agregar(SceneObject objeto, TipoRecogida tipo)
     {
-        int celda = _plano.Celda(objeto.Position2);
+        int celda = _plano!.Celda(objeto.Position2);
         if (!_plano.Andable(celda)) return;
-        _todas.Add(new Recogida(objeto, clase, celda));
+        _todas.Add(new Recogida(objeto, tipo.Piloto, celda));
     }
 }

@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
@@ -75,7 +76,7 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         }
         End();
         string next = world.Estado().Cargado.nextlevel;
-        if (world.SceneName == Cargado.PantallaCarga && MichiGame.Escenas().Contains(next)) Begin(next);
+        if (world.SceneName == Cargado.PantallaCarga && (MichiGame.Escenas().Contains(next) || next == EscenaPropia.Nombre)) Begin(next);
         world.State<Visor>().HayMejor = shelf.HasBest;
     }
 
