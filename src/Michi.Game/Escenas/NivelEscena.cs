@@ -54,7 +54,7 @@ public sealed class NivelEscena
         }
         var maze = check.Maze;
         var s = maze.Settings;
-        bool invisible = escena.StartsWith("Invisible", StringComparison.Ordinal);
+        bool invisible = Modos.De(escena) == Modo.Invisible;
 
         var camara = Piezas.Camara(world, 12, Vector2.Zero);
         camara.Object.AddComponent(new EncuadreTablero { Tablero = new Vector2(maze.Width, maze.Height) });

@@ -16,7 +16,7 @@ namespace Michi.Game.Scripts;
 /// </summary>
 public sealed class Iniciador : Script
 {
-    public const string Infinito = "Infinito";
+    public const string Infinito = Modos.Infinito;
     private const string Menu = "Menu";
 
     public SceneObject[] EstilosEscenario = Array.Empty<SceneObject>();
@@ -92,8 +92,9 @@ public sealed class Iniciador : Script
     protected override void Awake()
     {
         NombreEscenario = World.SceneName;
-        Invisible = NumeroEnSerie(NombreEscenario, Claves.Invisible) > 0;
-        bool infinito = NombreEscenario == Infinito;
+        var modo = Modos.De(NombreEscenario);
+        Invisible = modo == Modo.Invisible;
+        bool infinito = modo == Modo.Infinito;
         // A level opened before the menu ever was (the command line) starts the store as the menu would.
         Claves.PrimeraVez(Store);
 
@@ -128,7 +129,7 @@ public sealed class Iniciador : Script
         foreach (var poder in Poder) poder?.SetActive(true);
 
         texto = TextoNivel.GetComponent<TextLabel>();
-        int numero = Math.Max(NumeroEnSerie(NombreEscenario, Claves.Nivel), NumeroEnSerie(NombreEscenario, Claves.Invisible));
+        int numero = Modos.Numero(NombreEscenario);
         if (texto != null && infinito) texto.Text = Numero(Niveles);
         else if (texto != null && numero > 0) texto.Text = Numero(numero);
 
@@ -419,18 +420,10 @@ public sealed class Iniciador : Script
     /// <summary>The scene that follows <paramref name="escena"/> in its series; none after the last or outside a series.</summary>
     internal static string? Siguiente(string escena)
     {
-        int n = NumeroEnSerie(escena, Claves.Nivel);
+        int n = Modos.Numero(escena, Claves.Nivel);
         if (n > 0) return n < Claves.NivelesPorSerie ? Claves.Nivel(n + 1) : null;
-        n = NumeroEnSerie(escena, Claves.Invisible);
+        n = Modos.Numero(escena, Claves.Invisible);
         return n > 0 && n < Claves.NivelesPorSerie ? Claves.Invisible(n + 1) : null;
-    }
-
-    /// <summary>N when <paramref name="escena"/> is the series name of level N (1 to 15), else 0.</summary>
-    private static int NumeroEnSerie(string escena, Func<int, string> serie)
-    {
-        for (int n = 1; n <= Claves.NivelesPorSerie; n++)
-            if (escena == serie(n)) return n;
-        return 0;
     }
 
     private static string Numero(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -388,7 +388,7 @@ public sealed class Personaje : Script
         int antes = puntos.bolas;
         puntos.bolas -= 1;
         if (antes != 1) return;
-        if (Escena == "Infinito")
+        if (Modos.De(Escena) == Modo.Infinito)
         {
             SeAcaboElNivel();
             ini?.Nivel();

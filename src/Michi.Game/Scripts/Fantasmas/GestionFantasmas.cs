@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Preferencias;
 
@@ -102,7 +103,7 @@ public sealed class GestionFantasmas : Script
         Soltar();
         Comun.vel = VelocidadFantasmas;
         Gato?.SetActive(true);
-        if (EsInvisible(World.SceneName)) HacerTumbas();
+        if (Modos.De(World.SceneName) == Modo.Invisible) HacerTumbas();
     }
 
     protected override void Update()
@@ -370,8 +371,6 @@ public sealed class GestionFantasmas : Script
     }
 
     private bool Efectos => Ajustes.Efectos.Activo(World.Store);
-
-    private static bool EsInvisible(string escena) => Enumerable.Range(1, 15).Any(n => escena == $"Invisible{n}");
 
     private static SceneObject? Elemento(SceneObject?[] objetos, int i) => i < objetos.Length ? objetos[i] : null;
 }
