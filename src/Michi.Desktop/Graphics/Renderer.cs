@@ -99,47 +99,69 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         _frame = default;
     }
 
-    public void Compare(DirtyRegions dirty, bool everything) =>
-        dirty.Compare(Sprites, _uiPieces.AsSpan(0, _uiCount), Of(_frame.Box), _frame.HasFloor ? 1 : 0, everything);
+    public ReadOnlySpan<DrawnPiece> Ui => _uiPieces.AsSpan(0, _uiCount);
 
-    public void Paint(Vector2 scissorScale) => Paint(scissorScale, _spriteCount, ui: true);
+    public Rectangle Screen => Of(_frame.Box);
 
-    public void PaintLayer(Vector2 scissorScale, int count) => Paint(scissorScale, count, ui: false);
+    public void Compare(DirtyRegions dirty, bool everything) => Compare(dirty, everything, _uiCount);
 
-    public void PaintOver(Vector2 scissorScale, int from)
+    public void Compare(DirtyRegions dirty, bool everything, int ui) =>
+        dirty.Compare(Sprites, _uiPieces.AsSpan(0, ui), Of(_frame.Box), _frame.HasFloor ? 1 : 0, everything);
+
+    public void Paint(Vector2 scissorScale) => PaintUnder(scissorScale, _spriteCount, _uiCount);
+
+    public void PaintUnder(Vector2 scissorScale, int sprites, int ui)
+    {
+        ref readonly var f = ref _frame;
+        _region = null;
+        _scissorScale = scissorScale;
+        Raylib.ClearBackground(f.HasFloor ? f.FloorColour : f.Background);
+        if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
+        DrawBars(f.Box, f.Bars, f.List.Backdrop);
+        if (Scissor(Of(f.Box)))
+        {
+            DrawSprites(Drawn[..sprites], f.View, f.HasFloor ? 1 : 0);
+            DrawUi(f.List, f.Box, 0, ui);
+        }
+        Raylib.EndScissorMode();
+    }
+
+    public void PaintOver(Vector2 scissorScale, int sprites, int ui)
     {
         _region = null;
         _scissorScale = scissorScale;
         if (Scissor(Of(_frame.Box)))
         {
-            DrawSprites(Drawn, _frame.View, Math.Max(from, _frame.HasFloor ? 1 : 0));
-            DrawUi(_frame.List, _frame.Box);
+            DrawSprites(Drawn, _frame.View, Math.Max(sprites, _frame.HasFloor ? 1 : 0));
+            DrawUi(_frame.List, _frame.Box, ui, _uiCount);
         }
         Raylib.EndScissorMode();
     }
+
+    public void PaintRegions(DirtyRegions dirty, Vector2 scissorScale) => PaintRegions(dirty, scissorScale, _uiCount);
 
     /// <summary>
     /// The regions that changed: those that hold whole every piece they touch in one batch, each of the others cut to
     /// itself.
     /// </summary>
-    public void PaintRegions(DirtyRegions dirty, Vector2 scissorScale)
+    public void PaintRegions(DirtyRegions dirty, Vector2 scissorScale, int ui)
     {
         _scissorScale = scissorScale;
         Scissor(Of(_frame.Box));
         for (int i = 0; i < dirty.Regions.Count; i++)
-            if (!dirty.IsCut(i)) PaintRegion(dirty.Regions[i]);
+            if (!dirty.IsCut(i)) PaintRegion(dirty.Regions[i], ui);
         for (int i = 0; i < dirty.Regions.Count; i++)
         {
             if (!dirty.IsCut(i)) continue;
             // Regions lie within the game's screen.
             Scissor(dirty.Regions[i]);
-            PaintRegion(dirty.Regions[i]);
+            PaintRegion(dirty.Regions[i], ui);
         }
         _region = null;
         Raylib.EndScissorMode();
     }
 
-    private void PaintRegion(Rectangle r)
+    private void PaintRegion(Rectangle r, int ui)
     {
         ref readonly var f = ref _frame;
         _region = r;
@@ -147,7 +169,7 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         Raylib.DrawRectangleRec(r, f.HasFloor ? f.FloorColour : f.Background);
         if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
         DrawSprites(Drawn, f.View, f.HasFloor ? 1 : 0);
-        DrawUi(f.List, f.Box);
+        DrawUi(f.List, f.Box, 0, ui);
     }
 
     /// <summary>What the whole frame shares, worked out once for every region drawn.</summary>
@@ -161,23 +183,6 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         public bool HasFloor;
         public Rectangle FloorRect;
         public Color FloorColour;
-    }
-
-    /// <summary>The clears, the bars, then the sprites up to <paramref name="count"/> in order, and the UI if asked.</summary>
-    private void Paint(Vector2 scissorScale, int count, bool ui)
-    {
-        ref readonly var f = ref _frame;
-        _region = null;
-        _scissorScale = scissorScale;
-        Raylib.ClearBackground(f.HasFloor ? f.FloorColour : f.Background);
-        if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
-        DrawBars(f.Box, f.Bars, f.List.Backdrop);
-        if (Scissor(Of(f.Box)))
-        {
-            DrawSprites(f.List.Sprites[..count], f.View, f.HasFloor ? 1 : 0);
-            if (ui) DrawUi(f.List, f.Box);
-        }
-        Raylib.EndScissorMode();
     }
 
     /// <summary>Cuts drawing to <paramref name="rect"/>; false when nothing is left.</summary>
@@ -368,10 +373,11 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         }
     }
 
-    private void DrawUi(DrawList list, Letterbox box)
+    /// <summary>The UI pieces from <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    private void DrawUi(DrawList list, Letterbox box, int from, int to)
     {
         var ui = list.Ui;
-        for (int i = 0; i < ui.Length; i++)
+        for (int i = from; i < to; i++)
         {
             if (!InRegion(_uiPieces[i])) continue;
             ref readonly var d = ref ui[i];

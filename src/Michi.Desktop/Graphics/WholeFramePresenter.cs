@@ -34,7 +34,7 @@ internal sealed class WholeFramePresenter : IPresenter
             {
                 if (_layer.Fit(frame.Size.Width, frame.Size.Height)) _layerSize = frame.Size;
                 _layer.Begin(frame.PerScreenUnit);
-                frame.PaintLayer(frame.PerScreenUnit, steady);
+                frame.PaintUnder(frame.PerScreenUnit, steady, 0);
                 KeptFrame.End();
                 _layered.Keep(sprites[..steady]);
                 held = steady;
@@ -48,7 +48,7 @@ internal sealed class WholeFramePresenter : IPresenter
             return null;
         }
         _layer.Show();
-        frame.PaintOver(Vector2.One, held);
+        frame.PaintOver(Vector2.One, held, 0);
         return null;
     }
 

@@ -6,11 +6,13 @@ namespace Michi.Desktop.Graphics;
 /// <summary>
 /// For software GL whose window copies part of its back buffer to the screen instead of swapping: the back buffer
 /// keeps the last frame, so a frame draws only the regions where it differs, straight into it, and the window shows
-/// the rectangle round them. All of it is drawn when the window lost its picture (a swap, a new size).
+/// the rectangle round them. All of it is drawn when the window lost its picture (a swap, a new size); a frame that
+/// differs all over only through a cover over the screen is drawn through the picture kept under it.
 /// </summary>
 internal sealed class WindowRegionsPresenter(Func<bool> windowHoldsLastFrame) : IPresenter
 {
     private readonly DirtyRegions _dirty = new();
+    private readonly UnderCover _cover = new();
     private (int Width, int Height) _size;
 
     public Rectangle? Present(IFrameDrawing frame)
@@ -18,6 +20,7 @@ internal sealed class WindowRegionsPresenter(Func<bool> windowHoldsLastFrame) : 
         bool blank = !windowHoldsLastFrame() || _size != frame.Size;
         _size = frame.Size;
         frame.Compare(_dirty, blank || frame.Restyled);
+        if (_cover.Present(frame, _dirty.Whole)) return null;
         // raylib scales the window's scissors to its framebuffer itself.
         if (_dirty.Whole)
         {
@@ -46,7 +49,5 @@ internal sealed class WindowRegionsPresenter(Func<bool> windowHoldsLastFrame) : 
         return new Rectangle(left * scale.X, top * scale.Y, (right - left) * scale.X, (bottom - top) * scale.Y);
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => _cover.Dispose();
 }

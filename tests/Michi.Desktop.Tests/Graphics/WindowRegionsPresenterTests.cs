@@ -22,16 +22,24 @@ public class WindowRegionsPresenterTests
 
         public ReadOnlySpan<DrawnPiece> Sprites => Pieces;
 
-        public void Compare(DirtyRegions dirty, bool everything) =>
-            dirty.Compare(Pieces, [], new Rectangle(0, 0, 540, 960), background: 0, everything);
+        // No UI, so no cover over the screen.
+        public ReadOnlySpan<DrawnPiece> Ui => [];
+
+        public Rectangle Screen => new(0, 0, 540, 960);
+
+        public void Compare(DirtyRegions dirty, bool everything) => Compare(dirty, everything, 0);
+
+        public void Compare(DirtyRegions dirty, bool everything, int ui) => dirty.Compare(Pieces, [], Screen, background: 0, everything);
 
         public void Paint(Vector2 scissorScale) => Drawn = "whole";
 
-        public void PaintLayer(Vector2 scissorScale, int count) => throw new InvalidOperationException("no layer here");
+        public void PaintUnder(Vector2 scissorScale, int sprites, int ui) => throw new InvalidOperationException("nothing kept under a cover here");
 
-        public void PaintOver(Vector2 scissorScale, int from) => throw new InvalidOperationException("no layer here");
+        public void PaintOver(Vector2 scissorScale, int sprites, int ui) => throw new InvalidOperationException("nothing kept under a cover here");
 
-        public void PaintRegions(DirtyRegions dirty, Vector2 scissorScale) => Drawn = $"{dirty.Regions.Count} regions";
+        public void PaintRegions(DirtyRegions dirty, Vector2 scissorScale) => PaintRegions(dirty, scissorScale, 0);
+
+        public void PaintRegions(DirtyRegions dirty, Vector2 scissorScale, int ui) => Drawn = $"{dirty.Regions.Count} regions";
     }
 
     private static DrawnPiece CatAt(float x, float y) =>

@@ -336,6 +336,39 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
     }
 
     [Fact]
+    public void A_cover_fading_over_the_screen_shows_as_drawn_whole_while_what_is_under_it_and_over_it_moves()
+    {
+        using var renderer = NewRenderer(Presenting.IntoWindow);
+        var world = WorldWithCamera();
+        var halves = HalfRedHalfBlue();
+        AddSprite(world, halves, new Vector2(-1, 1), new Vector2(1, 1));
+        var cat = world.FindByName(halves.Name)!;
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var veil = world.CreateObject("Veil", canvas);
+        veil.AddComponent<UiRect>().Fill();
+        var shade = veil.AddComponent(new UiImage { Color = Color4.Black.WithAlpha(0.9f) });
+        var card = world.CreateObject("Card", canvas);
+        var place = card.AddComponent<UiRect>();
+        place.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 90));
+        card.AddComponent(new UiImage { Color = Blue, CornerRadius = 10 });
+        Frame(world, renderer);
+
+        // Frame by frame the veil clears, the sprite under it moves and the card over it slides; at the end the veil
+        // goes and the card stops.
+        for (int i = 1; i <= 5; i++)
+        {
+            shade.Color = Color4.Black.WithAlpha(0.9f - 0.15f * i);
+            cat.Position = new Vector3(-1 + 0.1f * i, 1, 0);
+            place.AnchoredPosition = new Vector2(0, -20 * i);
+            if (i == 5) veil.SetActive(false);
+            ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+        }
+        cat.Position = new Vector3(0, 0, 0);
+        ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+    }
+
+    [Fact]
     public void A_block_on_a_page_of_its_own_leaves_the_shelves_page_in_use()
     {
         using var atlas = new SpriteAtlas();
