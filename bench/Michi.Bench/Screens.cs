@@ -9,8 +9,9 @@ namespace Michi.Bench;
 
 /// <summary>
 /// Screenshots to compare the look before and after a change to the renderer: the menu, the shop, a level and an
-/// "Invisible" level with its board hidden and shown, at the window's size and at twice it. Fixed frames and a
-/// fixed seed, so two runs show the same moments. Needs a screen of at least 1080x1920.
+/// "Invisible" level with its board hidden and shown, and halfway through each scene of the frame cost (a death, a
+/// level clear, the fade ...), at the window's size and at twice it. Fixed frames and a fixed seed, so two runs show
+/// the same moments. Needs a screen of at least 1080x1920.
 /// </summary>
 internal static class Screens
 {
@@ -29,7 +30,7 @@ internal static class Screens
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             "invisible1-board" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true)),
-            _ => false,
+            _ => FrameScenes.All.FirstOrDefault(s => s.Name == name) is { } scene && Midway(scene, scale, folder),
         };
         return saved ? 0 : 1;
     }
@@ -55,6 +56,15 @@ internal static class Screens
         }
         host.Frame(GameFrame);
         return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{name}-{size}.png")), log);
+    }
+
+    /// <summary>Halfway through a scene of the frame cost, reached as the bench reaches it.</summary>
+    private static bool Midway(FrameScene scene, int scale, string folder)
+    {
+        using var host = FrameCost.Reached(scene, 540 * scale, 960 * scale);
+        if (host == null) return false;
+        for (int i = 0; i < scene.Frames / 2; i++) host.Frame(GameFrame);
+        return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{scene.Name}-{540 * scale}x{960 * scale}.png")), new GameLog());
     }
 
     private static T? Find<T>(World world) where T : class

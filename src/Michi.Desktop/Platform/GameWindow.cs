@@ -204,7 +204,7 @@ internal sealed class GameWindow : IDisposable
     private void KeepPace()
     {
         double left = _frameSeconds - (_clock.Elapsed.TotalSeconds - _lastEnd);
-        if (left > 0) Raylib.WaitTime(left);
+        if (left > 0) FrameWait.For(left);
         _lastEnd = _clock.Elapsed.TotalSeconds;
     }
 
