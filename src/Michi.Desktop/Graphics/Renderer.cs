@@ -88,6 +88,7 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         _frame = new Frame(list, box, view, bars, ToColor(b));
         _frame.HasFloor = Floor(sprites, view, box, out _frame.FloorRect, out _frame.FloorColour);
         Lay(list, sprites, view, box);
+        _frame.Ground = Ground(Ui, Of(box), out _frame.GroundColour);
         // The kept pictures have the framebuffer's pixels and are drawn in screen units, on every system (the box's
         // own scale follows the touches, which macOS scales itself).
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
@@ -106,7 +107,8 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
     public void Compare(DirtyRegions dirty, bool everything) => Compare(dirty, everything, _uiCount);
 
     public void Compare(DirtyRegions dirty, bool everything, int ui) =>
-        dirty.Compare(Sprites, _uiPieces.AsSpan(0, ui), Of(_frame.Box), _frame.HasFloor ? 1 : 0, everything);
+        dirty.Compare(_frame.Ground >= 0 ? default : Sprites, _uiPieces.AsSpan(Math.Min(Math.Max(_frame.Ground, 0), ui), ui - Math.Min(Math.Max(_frame.Ground, 0), ui)),
+            Of(_frame.Box), _frame.HasFloor ? 1 : 0, everything);
 
     public void Paint(Vector2 scissorScale) => PaintUnder(scissorScale, _spriteCount, _uiCount);
 
@@ -115,13 +117,13 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         ref readonly var f = ref _frame;
         _region = null;
         _scissorScale = scissorScale;
-        Raylib.ClearBackground(f.HasFloor ? f.FloorColour : f.Background);
-        if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
+        Raylib.ClearBackground(f.Base);
+        if (f.FloorFilled) Fill(Of(f.Box), f.FloorRect, f.Background);
         DrawBars(f.Box, f.Bars, f.List.Backdrop);
         if (Scissor(Of(f.Box)))
         {
-            DrawSprites(Drawn[..sprites], f.View, f.HasFloor ? 1 : 0);
-            DrawUi(f.List, f.Box, 0, ui);
+            DrawSprites(Drawn[..sprites], f.View, f.FirstSprite);
+            DrawUi(f.List, f.Box, f.Ground + 1, ui);
         }
         Raylib.EndScissorMode();
     }
@@ -132,8 +134,8 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         _scissorScale = scissorScale;
         if (Scissor(Of(_frame.Box)))
         {
-            DrawSprites(Drawn, _frame.View, Math.Max(sprites, _frame.HasFloor ? 1 : 0));
-            DrawUi(_frame.List, _frame.Box, ui, _uiCount);
+            DrawSprites(Drawn, _frame.View, Math.Max(sprites, _frame.FirstSprite));
+            DrawUi(_frame.List, _frame.Box, Math.Max(ui, _frame.Ground + 1), _uiCount);
         }
         Raylib.EndScissorMode();
     }
@@ -166,10 +168,10 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         ref readonly var f = ref _frame;
         _region = r;
         // An opaque quad in the batch: a clear cut to a rectangle is drawn as a quad anyway, and ends the batch.
-        Raylib.DrawRectangleRec(r, f.HasFloor ? f.FloorColour : f.Background);
-        if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
-        DrawSprites(Drawn, f.View, f.HasFloor ? 1 : 0);
-        DrawUi(f.List, f.Box, 0, ui);
+        Raylib.DrawRectangleRec(r, f.Base);
+        if (f.FloorFilled) Fill(Of(f.Box), f.FloorRect, f.Background);
+        DrawSprites(Drawn, f.View, f.FirstSprite);
+        DrawUi(f.List, f.Box, f.Ground + 1, ui);
     }
 
     /// <summary>What the whole frame shares, worked out once for every region drawn.</summary>
@@ -183,6 +185,17 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         public bool HasFloor;
         public Rectangle FloorRect;
         public Color FloorColour;
+        // The UI piece that hides all under it, drawn as the clear; -1 when none does.
+        public int Ground;
+        public Color GroundColour;
+
+        /// <summary>The colour the game's screen is cleared to.</summary>
+        public readonly Color Base => Ground >= 0 ? GroundColour : HasFloor ? FloorColour : Background;
+
+        /// <summary>The first sprite drawn as a quad: past a floor drawn as clears, or none under a ground.</summary>
+        public readonly int FirstSprite => Ground >= 0 ? int.MaxValue : HasFloor ? 1 : 0;
+
+        public readonly bool FloorFilled => Ground < 0 && HasFloor;
     }
 
     /// <summary>Cuts drawing to <paramref name="rect"/>; false when nothing is left.</summary>
@@ -237,6 +250,25 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         rect = new Rectangle(left, top, right - left, bottom - top);
         colour = ToColor(new Color4(flat.R * s.Color.R, flat.G * s.Color.G, flat.B * s.Color.B, 1f));
         return true;
+    }
+
+    /// <summary>
+    /// The last UI piece that is a plain opaque rectangle over all of the game's screen (a menu's panel): nothing
+    /// under it shows, so it is drawn as the clear and nothing under it is drawn at all.
+    /// </summary>
+    private static int Ground(ReadOnlySpan<DrawnPiece> ui, Rectangle screen, out Color colour)
+    {
+        colour = default;
+        for (int i = ui.Length - 1; i >= 0; i--)
+        {
+            ref readonly var p = ref ui[i];
+            var d = p.Dest;
+            if (p.Style != (int)UiDrawKind.Rect || (p.Colour & 0xFF) != 255 || MathF.Round(p.Measure) >= 1) continue;
+            if (d.X > screen.X || d.Y > screen.Y || d.X + d.Width < screen.X + screen.Width || d.Y + d.Height < screen.Y + screen.Height) continue;
+            colour = new Color((byte)(p.Colour >> 24), (byte)(p.Colour >> 16), (byte)(p.Colour >> 8), (byte)255);
+            return i;
+        }
+        return -1;
     }
 
     /// <summary>What lies inside <paramref name="outer"/> and outside <paramref name="inner"/>, in one colour.</summary>

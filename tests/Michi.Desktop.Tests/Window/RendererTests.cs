@@ -368,6 +368,35 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
     }
 
+    /// <summary>Only a plain opaque panel over the whole screen hides what is under it, which is then not drawn.</summary>
+    [Theory]
+    [InlineData(1f, 0f, 960f, "panel", "panel", "panel")]
+    [InlineData(0.5f, 0f, 960f, "both", "both", "both")]
+    [InlineData(1f, 30f, 960f, "panel", "under", "panel")]
+    [InlineData(1f, 0f, 900f, "panel", "under", "under")]
+    public void What_a_panel_over_the_screen_leaves_to_see(float alpha, float radius, float height, string middle, string corner, string top)
+    {
+        using var renderer = NewRenderer(Presenting.IntoWindow);
+        var world = WorldWithCamera();
+        var image = new EngineImage(1, 1);
+        Array.Fill(image.Rgba, (byte)255);
+        AddSprite(world, new Sprite("under", image, 1), Vector2.Zero, new Vector2(20, 20));
+        world.FindByName("under")!.GetComponent<SpriteRenderer>()!.Color = Red;
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = world.CreateObject("Panel", canvas);
+        panel.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, height));
+        panel.AddComponent(new UiImage { Color = Blue.WithAlpha(alpha), CornerRadius = radius });
+        Frame(world, renderer);
+        // The sprite under moves: nothing of it may show where the panel hides it, and all of it where it does not.
+        world.FindByName("under")!.Position = new Vector3(0.01f, 0, 0);
+        var px = Frame(world, renderer, shown: true);
+
+        string Seen(Color c) => IsBlue(c) ? "panel" : IsRed(c) ? "under" : c.R > 90 && c.B > 90 ? "both" : $"{c}";
+        Assert.Equal((middle, corner, top), (Seen(px[270, 480]), Seen(px[1, 1]), Seen(px[270, 10])));
+        ShowsAsDrawnWhole(world, px);
+    }
+
     [Fact]
     public void A_block_on_a_page_of_its_own_leaves_the_shelves_page_in_use()
     {
