@@ -108,8 +108,10 @@ internal static class HeadlessFigures
         ChildRun run;
         try
         {
-            run = ChildProcess.Run(game.Executable,
-                ["--headless", "--bot", "--scene", level, "--seconds", $"{Seconds}", "--summary", "--prefs", game.Prefs()], null).Checked(level);
+            // The command as a player gives it: no progress file, so nothing is saved (each coin would be a synced
+            // write to disk), and an empty data folder, so the player's progress is not read either.
+            run = ChildProcess.Run(game.Executable, ["--headless", "--bot", "--scene", level, "--seconds", $"{Seconds}", "--summary"], null,
+                environment: [game.FreshDataHome()]).Checked(level);
         }
         catch (ChildFailed e)
         {

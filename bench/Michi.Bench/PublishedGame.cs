@@ -18,6 +18,17 @@ internal sealed class PublishedGame : IDisposable
     /// <summary>A fresh progress file for one child, so no run reads another's progress or the player's.</summary>
     public string Prefs() => Path.Combine(_folder, $"prefs-{Guid.NewGuid():N}.db");
 
+    /// <summary>
+    /// An empty data folder for one child (its <c>XDG_DATA_HOME</c>): a bot run there starts from no progress, as on
+    /// a fresh install, and saves none, as a bot run without <c>--prefs</c> does.
+    /// </summary>
+    public (string Name, string Value) FreshDataHome()
+    {
+        var folder = Path.Combine(_folder, $"data-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        return ("XDG_DATA_HOME", folder);
+    }
+
     public static PublishedGame Publish()
     {
         string project = Path.Combine(RepositoryRoot(), "src", "Michi.Desktop", "Michi.Desktop.csproj");

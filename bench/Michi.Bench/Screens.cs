@@ -9,9 +9,9 @@ namespace Michi.Bench;
 
 /// <summary>
 /// Screenshots to compare the look before and after a change to the renderer: the menu, the shop, a level and an
-/// "Invisible" level with its board hidden and shown, and halfway through each scene of the frame cost (a death, a
-/// level clear, the fade ...), at the window's size and at twice it. Fixed frames and a fixed seed, so two runs show
-/// the same moments. Needs a screen of at least 1080x1920.
+/// "Invisible" level with its board hidden and shown, a cleared level's panel, and halfway through each scene of the
+/// frame cost (a death, a level clear, the fade ...), at the window's size and at twice it. Fixed frames and a fixed
+/// seed, so two runs show the same moments. Needs a screen of at least 1080x1920.
 /// </summary>
 internal static class Screens
 {
@@ -30,12 +30,17 @@ internal static class Screens
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             "invisible1-board" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true)),
+            // A cleared level's panel as its card lands, and once the celebration is under way.
+            "nivel1-landing" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 10),
+            "nivel1-complete" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 50),
             _ => FrameScenes.All.FirstOrDefault(s => s.Name == name) is { } scene && Midway(scene, scale, folder),
         };
         return saved ? 0 : 1;
     }
 
-    private static bool Shoot(string? scene, string size, string folder, string name, int frames, Action<World>? then)
+    private static void Cleared(World world) => Find<Michi.Game.Scripts.Iniciador>(world)?.MenuSiguienteNivel();
+
+    private static bool Shoot(string? scene, string size, string folder, string name, int frames, Action<World>? then, int after = 60)
     {
         var log = new GameLog();
         log.AddWriter(Console.Error);
@@ -52,7 +57,7 @@ internal static class Screens
         if (then != null)
         {
             then(game.World);
-            for (int i = 0; i < 60; i++) host.Frame(GameFrame);
+            for (int i = 0; i < after; i++) host.Frame(GameFrame);
         }
         host.Frame(GameFrame);
         return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{name}-{size}.png")), log);

@@ -53,6 +53,8 @@ public sealed class World
     public IPreferenceStore Store { get; set; }
     public GameLog Log { get; }
     public Random Random { get; set; }
+    /// <summary>The desktop's clipboard, dropped files and shortcuts; a memory stand-in until a window host sets its own.</summary>
+    public IHostServices Host { get; set; } = new MemoryHost();
     /// <summary>Tiled around the game's screen in a window of another shape (see <see cref="DrawList.Backdrop"/>).</summary>
     public Sprite? Backdrop { get; set; }
 
@@ -82,6 +84,15 @@ public sealed class World
     public int ScriptCount => _scripts.Count;
     /// <summary>The button that the keys move and press; none while no button can take the focus.</summary>
     public Button? FocusedButton => _ui.Focus;
+
+    /// <summary>
+    /// Puts the focus on <paramref name="button"/>, as if the player had moved it there: a panel that shows anew
+    /// starts on its main button rather than on one the player left when it last went.
+    /// </summary>
+    public void Focus(Button button) => _ui.Put(button);
+
+    /// <summary>The button a tap at <paramref name="screenPoint"/> would land on now; null for none.</summary>
+    public Button? ButtonAt(Vector2 screenPoint) => _ui.ButtonAt(screenPoint);
 
     /// <summary>The first active camera of the scene.</summary>
     public Camera? MainCamera
@@ -340,7 +351,7 @@ public sealed class World
         if (cam != null)
         {
             _drawList.Background = cam.Background;
-            _drawList.CameraCentre = cam.Object.Position2;
+            _drawList.CameraCentre = cam.Object.Position2 + cam.Shake;
             _drawList.CameraHalfHeight = cam.OrthographicSize;
         }
         float alpha = (float)_fixedStep.Alpha(Time.FixedDeltaTime);

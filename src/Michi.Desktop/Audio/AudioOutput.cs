@@ -1,60 +1,76 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Michi.Engine;
 using Raylib_cs;
 
 namespace Michi.Desktop.Audio;
 
 /// <summary>
-/// The sound device: a 44100 Hz mono float stream that the device's own thread fills from the engine's mixer, so a
-/// slow frame on the game thread never leaves it without samples. With no device the game runs silent, and the
-/// mixer keeps its voices moving at the frame's pace.
+/// The sound device: a 44100 Hz mono float stream. The device's own thread reads it from raylib's buffer and never
+/// runs any of our code, so a stall of the runtime (a full collection as a scene opens stops every thread in our
+/// code) cannot leave it without samples; a thread of ours keeps that buffer filled ahead from the engine's mixer.
+/// With no device the game runs silent, and the mixer keeps its voices moving at the frame's pace.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
-    // 1024 frames (23 ms) per half of the stream's double buffer: short enough for quick cues.
-    public const int BufferFrames = 1024;
+    // 3072 frames (70 ms) per half of the stream's double buffer: between one and two halves are always queued, so
+    // the mix may stand still for about 70 ms before the sound runs dry, and a cue is heard 70 to 140 ms after it starts.
+    public const int BufferFrames = 3072;
+
+    // How often the feeding thread looks for a half that was played.
+    private static readonly TimeSpan s_poll = TimeSpan.FromMilliseconds(2);
 
     // raylib spreads a mono stream over two speakers by a pan law that leaves 0.6875 of it in each at the centre;
     // this gain gives the mixer's own level back (its output is already kept under full scale).
     private const float CentrePanGain = 1f / 0.6875f;
 
-    // The device's callback carries no pointer of ours, so the one open output is found here.
+    // Only one stream may play: raylib has one device.
     private static AudioOutput? s_open;
 
-    private readonly AudioMixer _mixer;
+    private readonly AudioMixer? _mixer;
+    private readonly MixInto _mix;
     private readonly GameLog? _log;
     private readonly AudioStream _stream;
     private readonly bool _playing;
-    private Exception? _fault;
+    private readonly float[] _half = new float[BufferFrames];
+    private Thread? _feeder;
+    private volatile bool _closing;
+    private volatile Exception? _fault;
     private bool _faultLogged;
 
-    private AudioOutput(AudioMixer mixer, GameLog? log, AudioStream stream, bool playing)
+    internal delegate void MixInto(Span<float> output);
+
+    private AudioOutput(AudioMixer? mixer, MixInto mix, GameLog? log, AudioStream stream, bool playing)
     {
         _mixer = mixer;
+        _mix = mix;
         _log = log;
         _stream = stream;
         _playing = playing;
-        mixer.HasDevice = playing;
+        if (mixer != null) mixer.HasDevice = playing;
     }
 
-    public static AudioOutput Open(AudioMixer mixer, GameLog log)
+    /// <summary>True while a device plays the mix.</summary>
+    public bool Playing => _playing;
+
+    public static AudioOutput Open(AudioMixer mixer, GameLog log) => Open(mixer, mixer.Mix, log);
+
+    /// <summary>Plays what <paramref name="mix"/> gives; <paramref name="mixer"/> is told whether a device plays it.</summary>
+    internal static AudioOutput Open(AudioMixer? mixer, MixInto mix, GameLog log)
     {
         if (!SoundServer.MayExist())
         {
             log.Warning("no sound card or sound server found; the game runs silent");
-            return new AudioOutput(mixer, null, default, playing: false);
+            return new AudioOutput(mixer, mix, null, default, playing: false);
         }
         if (s_open != null)
         {
             log.Warning("the sound device is already in use; the game runs silent");
-            return new AudioOutput(mixer, null, default, playing: false);
+            return new AudioOutput(mixer, mix, null, default, playing: false);
         }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("no audio device could be opened; the game runs silent");
-            return new AudioOutput(mixer, null, default, playing: false);
+            return new AudioOutput(mixer, mix, null, default, playing: false);
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         var stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 1);
@@ -62,17 +78,20 @@ internal sealed unsafe class AudioOutput : IDisposable
         {
             log.Warning("the audio stream could not be opened; the game runs silent");
             Raylib.CloseAudioDevice();
-            return new AudioOutput(mixer, null, default, playing: false);
+            return new AudioOutput(mixer, mix, null, default, playing: false);
         }
-        var output = new AudioOutput(mixer, log, stream, playing: true);
+        var output = new AudioOutput(mixer, mix, log, stream, playing: true);
         s_open = output;
         Raylib.SetAudioStreamVolume(stream, CentrePanGain);
-        Raylib.SetAudioStreamCallback(stream, &Fill);
+        // Both halves are queued before the device starts, so it never begins on an empty buffer.
+        output.Refill();
         Raylib.PlayAudioStream(stream);
+        output._feeder = new Thread(output.Feed) { IsBackground = true, Name = "sound feed" };
+        output._feeder.Start();
         return output;
     }
 
-    /// <summary>On the game thread, once a frame: says once if the device's thread could not mix.</summary>
+    /// <summary>On the game thread, once a frame: says once if the mix failed.</summary>
     public void Pump()
     {
         if (_fault == null || _faultLogged || _log == null) return;
@@ -80,32 +99,45 @@ internal sealed unsafe class AudioOutput : IDisposable
         _log.Error($"the sound mix failed and plays silence: {_fault}");
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Fill(void* buffer, uint frames)
+    private void Feed()
     {
-        var samples = new Span<float>(buffer, (int)frames);
-        var output = s_open;
-        if (output == null || output._fault != null)
+        while (!_closing)
         {
-            samples.Clear();
-            return;
+            Refill();
+            Thread.Sleep(s_poll);
         }
-        try
+    }
+
+    // Every half the device has played is mixed again, so between one and two halves are always queued.
+    private void Refill()
+    {
+        while (!_closing && Raylib.IsAudioStreamProcessed(_stream))
         {
-            output._mixer.Mix(samples);
-        }
-        catch (Exception fault)
-        {
-            // An exception must not cross into the device's thread: it would end the process with no word.
-            output._fault = fault;
-            samples.Clear();
+            var samples = _half.AsSpan();
+            if (_fault == null)
+            {
+                try
+                {
+                    _mix(samples);
+                }
+                catch (Exception fault)
+                {
+                    // A fault of the mix must not end the process from a thread of its own: it is told on the game
+                    // thread, and the sound goes silent.
+                    _fault = fault;
+                }
+            }
+            if (_fault != null) samples.Clear();
+            fixed (float* data = _half) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
         }
     }
 
     public void Dispose()
     {
         if (!_playing) return;
-        _mixer.HasDevice = false;
+        _closing = true;
+        _feeder?.Join();
+        if (_mixer != null) _mixer.HasDevice = false;
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();

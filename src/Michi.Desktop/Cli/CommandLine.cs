@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Michi.Desktop.Hosting;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -54,6 +55,10 @@ internal sealed class CommandLine
     private readonly Option<string?> ReplayOption = new("--replay")
     {
         Description = "Play the replay in FILE (its own store: your progress is not touched)", HelpName = "FILE",
+    };
+    private readonly Option<string?> MazeOption = new("--maze")
+    {
+        Description = "Play the maze file FILE as a level (a player's maze: it pays no coins)", HelpName = "FILE",
     };
     private readonly Option<string?> CheckLevelsOption = new("--check-levels")
     {
@@ -142,6 +147,7 @@ internal sealed class CommandLine
         : option == ScreenshotOption ? "a file name for the PNG, such as shot.png"
         : option == RecordOption ? "a file name for the replay, such as run.michi"
         : option == ReplayOption ? "the replay file to play"
+        : option == MazeOption ? "the maze file to play"
         : null;
 
     private RootCommand BuildRoot()
@@ -149,7 +155,7 @@ internal sealed class CommandLine
         var root = new RootCommand("Michi: a cat, a maze, four dogs.")
         {
             SceneOption, HeadlessOption, SecondsOption, BotOption, SeedOption, PrefsOption, ScreenshotOption, AfterOption,
-            SummaryOption, RecordOption, ReplayOption, CheckLevelsOption,
+            SummaryOption, RecordOption, ReplayOption, MazeOption, CheckLevelsOption,
         };
         foreach (var option in root.Options)
         {
@@ -182,6 +188,7 @@ internal sealed class CommandLine
         if (SceneProblem(parse.GetValue(SceneOption)) is { } scene) return scene;
         if (PrefsProblem(parse.GetValue(PrefsOption)) is { } prefs) return prefs;
         if (CheckReplay(parse) is { } replay) return replay;
+        if (CheckMaze(parse) is { } maze) return maze;
         var shot = parse.GetValue(ScreenshotOption);
         if (shot == null)
             return parse.GetResult(AfterOption) is { Implicit: false } ? "--after sets when the screenshot is taken; give --screenshot FILE too" : null;
@@ -201,12 +208,12 @@ internal sealed class CommandLine
     {
         if (scene == null) return null;
         if (scene.Length == 0) return "--scene needs a scene name";
-        string[] names = [MichiGame.Menu, Cargado.PantallaCarga, .. MichiGame.Escenas()];
+        string[] names = [MichiGame.Menu, Cargado.PantallaCarga, EscenaPropios.Nombre, .. MichiGame.Escenas()];
         if (names.Contains(scene)) return null;
         string meant = Nearest.Of(scene, names) is { } near ? $" (did you mean {near}?)" : "";
         int last = Claves.NivelesPorSerie;
         return $"--scene: there is no scene '{scene}'{meant}; the scenes are {MichiGame.Menu}, {Claves.Nivel(1)} to {Claves.Nivel(last)}, "
-            + $"{Claves.Invisible(1)} to {Claves.Invisible(last)} and {Iniciador.Infinito}";
+            + $"{Claves.Invisible(1)} to {Claves.Invisible(last)}, {Iniciador.Infinito} and {EscenaPropios.Nombre}";
     }
 
     /// <summary>The folder a file is to go in must be there: never made, nor a file taken for one.</summary>
@@ -251,10 +258,25 @@ internal sealed class CommandLine
         return FolderProblem("--record", full);
     }
 
+    // The maze is the run's first scene; its file is read and checked as the run starts, before anything is opened.
+    private string? CheckMaze(ParseResult parse)
+    {
+        if (parse.GetValue(MazeOption) is not { } maze) return null;
+        if (maze.Length == 0) return "--maze needs a file name";
+        foreach (var (option, given) in new (string, bool)[] { ("--scene", parse.GetResult(SceneOption) != null), ("--replay", parse.GetResult(ReplayOption) != null) })
+            if (given) return $"--maze plays the maze as the first scene; leave out {option}";
+        var full = Path.GetFullPath(maze);
+        return Directory.Exists(full) ? $"--maze: {full} is a folder; name a maze file inside it"
+            : !File.Exists(full) ? $"--maze: there is no file {full}"
+            : null;
+    }
+
     private RunOptions ToOptions(ParseResult parse) => new()
     {
         // The autopilot plays levels, so on its own it starts at the first one rather than idle on the menu.
-        Scene = parse.GetValue(SceneOption) ?? (parse.GetValue(BotOption) ? FirstLevel : null),
+        Scene = parse.GetValue(MazeOption) != null ? EscenaPropia.Nombre
+            : parse.GetValue(SceneOption) ?? (parse.GetValue(BotOption) ? FirstLevel : null),
+        Maze = parse.GetValue(MazeOption) is { } maze ? Path.GetFullPath(maze) : null,
         Headless = parse.GetValue(HeadlessOption),
         Seconds = parse.GetValue(SecondsOption),
         Seed = parse.GetValue(SeedOption) ?? Environment.TickCount,

@@ -19,4 +19,6 @@ internal sealed record RunOptions
     public string? Record { get; init; }
     /// <summary>Play this replay file instead of a new run.</summary>
     public string? Replay { get; init; }
+    /// <summary>Play this maze file as the first scene.</summary>
+    public string? Maze { get; init; }
 }

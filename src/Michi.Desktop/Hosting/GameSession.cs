@@ -1,6 +1,7 @@
 using Michi.Desktop.Cli;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.MisLaberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 
@@ -91,7 +92,9 @@ internal sealed class GameSession : IDisposable
         {
             // The autopilot's calls go into a replay: the one asked for, or the runs a window keeps.
             var bitacora = options.Bot ? new Bitacora(reproduce: false) : null;
-            return new GameSession(log, store, new MichiGame(store, log, options.Seed, recursos, options.Bot, bitacora));
+            var game = new MichiGame(store, log, options.Seed, recursos, options.Bot, bitacora);
+            UseMazes(game.World, storePath, folder, saves: !copy && store is SqlitePreferenceStore);
+            return new GameSession(log, store, game);
         }
         catch
         {
@@ -116,6 +119,18 @@ internal sealed class GameSession : IDisposable
         var game = new MichiGame(store, log, playback.Header.Seed, RecursosFor(options), bitacora: playback.Bitacora);
         playback.Start.Poner(game.World, playback.Header);
         return new GameSession(log, store, game);
+    }
+
+    /// <summary>
+    /// The player's mazes beside the progress file. The folder is made only inside the game's data folder; a run that
+    /// saves no progress writes no mazes either.
+    /// </summary>
+    private static void UseMazes(World world, string? storePath, string? dataFolder, bool saves)
+    {
+        if (storePath == null) return;
+        string beside = Path.GetDirectoryName(Path.GetFullPath(storePath))!;
+        bool own = dataFolder != null && Path.GetFullPath(dataFolder).TrimEnd(Path.DirectorySeparatorChar) == beside.TrimEnd(Path.DirectorySeparatorChar);
+        world.State<CarpetaLaberintos>().Usar(Path.Combine(beside, CarpetaLaberintos.NombreCarpeta), saves, crear: own);
     }
 
     // Nobody sees or hears a headless run: its art and sounds only need their sizes and lengths.

@@ -3,6 +3,9 @@ using Michi.Desktop.Cli;
 using Michi.Desktop.Platform;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
+using Michi.Game.Laberintos;
+using Michi.Game.MisLaberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 
@@ -31,6 +34,9 @@ internal static class Launcher
         // Judged before anything is opened, so that a refused run touches nothing.
         if (options.Record is { } record && ReplayRecorder.Refusal(record, GameSession.OwnFiles(options)) is { } mine)
             return CommandLine.Refuse(error, $"--record: {mine}");
+        Borrador? maze = null;
+        if (options.Maze is { } mazeFile && MazeToPlay(mazeFile, out maze) is { } bad)
+            return CommandLine.Refuse(error, $"--maze: {bad}");
         var log = new GameLog();
         log.AddWriter(error);
         GameSession? session;
@@ -46,6 +52,7 @@ internal static class Launcher
             return ExitCode.Fault;
         }
         if (session == null) return CommandLine.Refuse(error, $"--prefs: {refusal}");
+        if (maze != null) EscenaPropia.Preparar(session.World, maze);
         ReplayRecorder? recorder;
         try
         {
@@ -79,6 +86,19 @@ internal static class Launcher
         {
             AppDomain.CurrentDomain.UnhandledException -= onFault;
         }
+    }
+
+    /// <summary>The maze of a <c>--maze</c> file, or why it cannot be played: its first problem, with the count of the rest.</summary>
+    private static string? MazeToPlay(string path, out Borrador? maze)
+    {
+        maze = null;
+        string? text = MazeChecker.LoadText(path, out var unread);
+        if (text == null) return unread!.ToString();
+        var check = Comprobacion.De(text, path);
+        if (!check.Passed)
+            return check.Problems[0] + (check.ProblemCount > 1 ? $" (and {MazeCheckReport.Count(check.ProblemCount - 1, "more problem")}; --check-levels {path} lists them)" : "");
+        maze = Borrador.Leer(text);
+        return null;
     }
 
     private static int Play(RunOptions options, GameSession session, ReplayPlayback? playback, ReplayRecorder? recorder,

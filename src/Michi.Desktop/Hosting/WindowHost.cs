@@ -35,6 +35,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private RunRecorder? _runs;
     // The game of the best run being watched over the endless game-over panel, in a world of its own.
     private MichiGame? _watched;
+    private bool _backHeld;
+    private bool _pointerWasDown;
 
     private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
     {
@@ -82,6 +84,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         host._playback = playback;
         host._shelf = shelf;
         if (shelf != null && recorder == null && playback == null) host._runs = new RunRecorder(game, shelf, options.Bot);
+        // A replay's world keeps its memory stand-in: what it plays must not reach the player's clipboard.
+        if (playback == null) game.World.Host = new DesktopServices();
         game.Start(playback?.Header.FirstScene ?? options.Scene);
         // The first scene's garbage goes with the start's own collection, once the art is made.
         host._scenes = game.World.ScenesOpened;
@@ -174,7 +178,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private void Replay(in InputFrame live)
     {
         var game = _watched ?? _game;
-        if (_watched != null && (live.Pressed & Keys.Back) != 0)
+        if (_watched != null && (BackPressed(live) || (live.Pressed & Keys.Back) != 0))
         {
             StopWatching();
             return;
@@ -191,6 +195,17 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         else if (_shown != null) ((IFramePainter)this).Paint(_shown);
     }
 
+    // The replay label's way back, pressed and released by the player's own pointer (the run's pointer is the file's).
+    private bool BackPressed(in InputFrame live)
+    {
+        var back = _watched!.World.State<Visor>().Volver;
+        bool over = back != null && _watched.World.ButtonAt(live.PointerPosition) == back;
+        bool released = _backHeld && !live.PointerDown && over;
+        if (live.PointerDown != _pointerWasDown) _backHeld = live.PointerDown && over;
+        _pointerWasDown = live.PointerDown;
+        return released;
+    }
+
     private void WatchIfAsked()
     {
         var visor = _game.World.State<Visor>();
@@ -203,6 +218,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
             var header = playback.Header;
             var game = new MichiGame(Comienzo.Almacen(header), _log, header.Seed, _game.Recursos, bitacora: playback.Bitacora);
             playback.Start.Poner(game.World, playback.Header);
+            game.World.State<Visor>().Repeticion = _shelf.BestFigures() ?? (0, 0);
             game.World.ScreenSize = _box.Size;
             game.Start(header.FirstScene);
             (_watched, _playback, _viewerPaused) = (game, playback, false);
@@ -215,7 +231,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     }
 
     // The panel's own world was left as it stood: it goes on from the same frame.
-    private void StopWatching() => (_watched, _playback, _viewerPaused) = (null, null, false);
+    private void StopWatching() => (_watched, _playback, _viewerPaused, _backHeld) = (null, null, false, false);
 
     public void Dispose()
     {

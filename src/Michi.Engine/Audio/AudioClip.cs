@@ -46,9 +46,6 @@ public sealed class AudioClip
     /// <summary>Whose level the clip is heard at.</summary>
     public AudioBus Bus { get; init; }
 
-    /// <summary>While it plays, the music steps back (a jingle that must be heard over it).</summary>
-    public bool DucksMusic { get; init; }
-
     private float[] Render()
     {
         lock (_rendering)

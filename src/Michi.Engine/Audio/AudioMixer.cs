@@ -4,8 +4,7 @@ namespace Michi.Engine;
 /// Mixes the playing voices into the output. A source owns one voice at a time; each one-shot gets a voice of its
 /// own. Under the volumes the game sets, the mixer has a stage of its own that never changes them: every start,
 /// stop, cut and change of volume ramps over <see cref="FadeSamples"/>, what a scene still plays when it closes fades
-/// out over <see cref="SceneFadeSamples"/>, the music steps back under a ducking clip, each bus has the player's
-/// level, and a limiter keeps a loud sum under full scale instead of clipping it. The device mixes on a thread of
+/// out over <see cref="SceneFadeSamples"/>, each bus has the player's level, and a limiter keeps a loud sum under full scale instead of clipping it. The device mixes on a thread of
 /// its own, so everything that reads or changes the voices holds <see cref="Gate"/>.
 /// </summary>
 public sealed class AudioMixer
@@ -18,16 +17,9 @@ public sealed class AudioMixer
     /// <summary>150 ms after a scene switch for the old scene's sounds to die away.</summary>
     public const int SceneFadeSamples = SampleRate * 150 / 1000;
 
-    /// <summary>The music's gain while a ducking clip plays: 6 dB down.</summary>
-    public const float DuckGain = 0.5f;
-
     /// <summary>The deepest attenuation step, which is silence; each step above 0 takes <see cref="StepDecibels"/> off.</summary>
     public const int MaxAttenuation = 10;
     public const float StepDecibels = 3f;
-
-    // The duck comes in quickly and lets the music back gently.
-    public const int DuckInSamples = SampleRate * 50 / 1000;
-    public const int DuckOutSamples = SampleRate * 250 / 1000;
 
     private const float Ceiling = 0.98f;
     // The limiter lets go over about 50 ms.
@@ -37,7 +29,6 @@ public sealed class AudioMixer
     private readonly Voice[] _voices = new Voice[48];
     private readonly int[] _attenuation = new int[2];
     private readonly float[] _busGain = [1f, 1f];
-    private float _duck = 1f;
     private float _limit = 1f;
 
     public AudioMixer()
@@ -164,14 +155,10 @@ public sealed class AudioMixer
         output.Clear();
         int n = output.Length;
         if (n == 0) return;
-        float duckFrom = _duck;
-        _duck = NextDuck(n);
-        float duckStep = (_duck - duckFrom) / n;
         foreach (var v in _voices)
         {
             if (v.Clip == null || v.Paused) continue;
             v.Aim(TargetOf(v));
-            bool music = v.Clip.Bus == AudioBus.Music;
             var samples = v.Clip.Samples;
             for (int i = 0; i < n; i++)
             {
@@ -181,9 +168,7 @@ public sealed class AudioMixer
                     v.Position = 0;
                 }
                 if (!v.Ramp(1)) { v.Release(); break; }
-                float gain = v.Level;
-                if (music) gain *= duckFrom + duckStep * (i + 1);
-                output[i] += samples[v.Position++] * gain;
+                output[i] += samples[v.Position++] * v.Level;
             }
         }
         Limit(output);
@@ -198,7 +183,6 @@ public sealed class AudioMixer
 
     private void SkipVoices(int frames)
     {
-        _duck = NextDuck(frames);
         foreach (var v in _voices)
         {
             if (v.Clip == null || v.Paused) continue;
@@ -219,17 +203,6 @@ public sealed class AudioMixer
     }
 
     private float TargetOf(Voice v) => (v.Owner?.Volume ?? v.Volume) * MasterVolume * _busGain[(int)v.Clip!.Bus];
-
-    /// <summary>The music's duck gain <paramref name="samples"/> on: down while a ducking clip plays, else back up.</summary>
-    private float NextDuck(int samples)
-    {
-        bool ducked = false;
-        foreach (var v in _voices)
-            if (v.Clip is { DucksMusic: true } && !v.Stopping && !v.Paused && (v.Loop || v.Remaining > 0)) ducked = true;
-        return ducked
-            ? MathF.Max(DuckGain, _duck - (1f - DuckGain) * samples / DuckInSamples)
-            : MathF.Min(1f, _duck + (1f - DuckGain) * samples / DuckOutSamples);
-    }
 
     // A sum over the ceiling turns the whole mix down at once, then lets it back over the release.
     private void Limit(Span<float> output)

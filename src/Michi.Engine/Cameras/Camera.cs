@@ -9,6 +9,12 @@ public sealed class Camera : Component
     public Color4 Background { get; set; } = Color4.Black;
     public float NearPlane { get; set; } = -0.3f;
 
+    /// <summary>
+    /// A shift of the picture alone, in world units (a shake): the draw list sees it, the conversions between
+    /// screen and world do not, so a touch reads the same however the picture moves.
+    /// </summary>
+    public Vector2 Shake { get; set; }
+
     /// <summary>Width over height of the screen the camera draws to.</summary>
     public float Aspect => World.ScreenSize.Y <= 0 ? 1f : World.ScreenSize.X / World.ScreenSize.Y;
 

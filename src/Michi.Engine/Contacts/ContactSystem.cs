@@ -102,12 +102,14 @@ public sealed class ContactSystem
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     internal void Step()
     {
-        // Hides made from here on, inside this step's notifications, count for the next step.
-        foreach (var t in _hiddenBefore) t.HiddenBeforeStep = false;
+        // Hides made from here on, inside this step's notifications, count for the next step. Index loops all
+        // through: a list's enumerator is not inlined in the native build, and this runs every step.
+        for (int i = 0; i < _hiddenBefore.Count; i++) _hiddenBefore[i].HiddenBeforeStep = false;
         _hiddenBefore.Clear();
         (_hiddenBefore, _hiddenSince) = (_hiddenSince, _hiddenBefore);
-        foreach (var t in _hiddenBefore)
+        for (int i = 0; i < _hiddenBefore.Count; i++)
         {
+            var t = _hiddenBefore[i];
             t.HiddenBeforeStep = true;
             t.HiddenSinceStep = false;
         }
@@ -120,24 +122,27 @@ public sealed class ContactSystem
             _withBody.RemoveAll(static t => t.Object.IsDestroyed);
             _filing++;
         }
-        foreach (var t in _stale)
+        for (int i = 0; i < _stale.Count; i++)
         {
+            var t = _stale[i];
             t.Stale = false;
             if (!t.Object.IsDestroyed && !t.HasBody && _grid.Refresh(t)) _filing++;
         }
         _stale.Clear();
 
         _bodies.Clear();
-        foreach (var t in _withBody)
-            if (Live(t)) _bodies.Add(t);
+        for (int i = 0; i < _withBody.Count; i++)
+            if (Live(_withBody[i])) _bodies.Add(_withBody[i]);
 
         _current.Clear();
-        foreach (var body in _bodies)
+        for (int b = 0; b < _bodies.Count; b++)
         {
+            var body = _bodies[b];
             var near = Near(body);
             _touching.Clear();
-            foreach (var other in near)
+            for (int i = 0; i < near.Count; i++)
             {
+                var other = near[i];
                 if (other == body || other.Object == body.Object || !Live(other)) continue;
                 // A pair of two bodies is listed once, from the body registered first.
                 if (other.HasBody && other.Order < body.Order) continue;
@@ -145,10 +150,7 @@ public sealed class ContactSystem
             }
             // In registration order, as if every trigger had been looked at.
             _touching.Sort(s_byOrder);
-            foreach (var other in _touching)
-            {
-                _current.Add((body, other));
-            }
+            for (int i = 0; i < _touching.Count; i++) _current.Add((body, _touching[i]));
         }
 
         Match();

@@ -196,13 +196,14 @@ public sealed class SceneObject
         var offset = position - Position;
         // Set, not added: p + (t - p) is not always t in floats, and movers rely on landing on their target.
         Position = position;
-        foreach (var child in _children) child.Translate(offset);
+        // Index loops: every mover comes here every step, and a list's enumerator is not inlined in the native build.
+        for (int i = 0; i < _children.Count; i++) _children[i].Translate(offset);
     }
 
     private void Translate(Vector3 offset)
     {
         Position += offset;
-        foreach (var child in _children) child.Translate(offset);
+        for (int i = 0; i < _children.Count; i++) _children[i].Translate(offset);
     }
 
     /// <summary>

@@ -23,8 +23,11 @@ public sealed class ReplayShelf(string store, GameLog log)
     public static IEnumerable<string> Files(string store)
     {
         var shelf = new ReplayShelf(store, new GameLog());
-        return [shelf.Recording, shelf.Last, shelf.Best, shelf.BestNote];
+        return [shelf.Recording, shelf.Last, shelf.Best, shelf.BestNote, shelf.Ended];
     }
+
+    /// <summary>Where an endless run that just ended is copied whole, to be offered as the best while it may go on.</summary>
+    public string Ended => Best + ".part";
 
     /// <summary>The run just recorded is the last one; an endless run further than the best becomes the best.</summary>
     public void Keep(bool endless, int stage, int points)
@@ -35,13 +38,56 @@ public sealed class ReplayShelf(string store, GameLog log)
             File.Move(Recording, Last, overwrite: true);
             if (!endless || !Better(stage, points)) return;
             File.Copy(Last, Best, overwrite: true);
-            File.WriteAllText(BestNote, string.Create(CultureInfo.InvariantCulture, $"{stage} {points}\n"));
+            Note(stage, points);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Fail(e);
         }
     }
+
+    /// <summary>
+    /// An endless run ended at its game-over panel, copied whole to <see cref="Ended"/>: it becomes the best if it
+    /// went further, before the panel offers to watch it.
+    /// </summary>
+    public void Offer(int stage, int points)
+    {
+        if (_broken) return;
+        try
+        {
+            if (Better(stage, points))
+            {
+                File.Move(Ended, Best, overwrite: true);
+                Note(stage, points);
+            }
+            else File.Delete(Ended);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
+    }
+
+    /// <summary>The stage and points of the best run, as noted; null when there is no note to read.</summary>
+    public (int Stage, int Points)? BestFigures()
+    {
+        try
+        {
+            if (_broken || !File.Exists(BestNote)) return null;
+            var parts = File.ReadAllText(BestNote).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int stage)
+                || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int points))
+                return null;
+            return (stage, points);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void Note(int stage, int points) =>
+        File.WriteAllText(BestNote, string.Create(CultureInfo.InvariantCulture, $"{stage} {points}\n"));
 
     /// <summary>The folder failed: one line, and no more replays this run.</summary>
     public void Fail(Exception e)
@@ -52,11 +98,7 @@ public sealed class ReplayShelf(string store, GameLog log)
 
     private bool Better(int stage, int points)
     {
-        if (!File.Exists(Best) || !File.Exists(BestNote)) return true;
-        var parts = File.ReadAllText(BestNote).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int bestStage)
-            || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int bestPoints))
-            return true;
-        return stage > bestStage || (stage == bestStage && points > bestPoints);
+        if (!File.Exists(Best) || BestFigures() is not { } best) return true;
+        return stage > best.Stage || (stage == best.Stage && points > best.Points);
     }
 }

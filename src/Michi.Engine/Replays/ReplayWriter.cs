@@ -96,12 +96,33 @@ public sealed class ReplayWriter : IDisposable
         if (_finished) return;
         _finished = true;
         EndRun();
+        EndRecord();
+        Flush();
+    }
+
+    /// <summary>
+    /// Writes out every frame so far and gives the end record that makes what the stream holds now a whole run,
+    /// without writing it: the recording goes on, and a copy of the stream with these bytes after it plays to here.
+    /// </summary>
+    public byte[] WholeSoFar()
+    {
+        if (_finished) return Array.Empty<byte>();
+        EndRun();
+        Flush();
+        var hash = _hash;
+        EndRecord();
+        var end = _buffer.AsSpan(0, _length).ToArray();
+        (_length, _hashed, _hash) = (0, 0, hash);
+        return end;
+    }
+
+    private void EndRecord()
+    {
         _buffer[_length++] = ReplayFormat.End;
         Number((ulong)Frames);
         Number((ulong)_ticks);
         Hash();
         UInt(_hash);
-        Flush();
     }
 
     public void Dispose() => _stream.Dispose();

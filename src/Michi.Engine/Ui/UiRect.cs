@@ -20,6 +20,12 @@ public sealed class UiRect : Component
     private Vector2 _sizeDelta = new(100, 100);
 
     /// <summary>
+    /// A shift of the drawing alone, in canvas units, with what is on it (a slide or a shake): taps and the focus
+    /// keys find the rectangle where it stands, so an effect never changes which button a tap presses.
+    /// </summary>
+    public Vector2 Nudge { get; set; }
+
+    /// <summary>
     /// False when the UI's last walk found no button and no click-blocking image on or under this rectangle: moving
     /// it then changes no button's reach (a score pop rising). Anything that could change that bumps the UI anyway.
     /// </summary>

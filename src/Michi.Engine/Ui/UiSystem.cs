@@ -80,6 +80,7 @@ internal sealed class UiSystem
         if (!node.ActiveSelf) return;
         var rect = node.GetComponent<UiRect>();
         var (min, size) = rect != null ? rect.Resolve(parentMin, parentSize) : (parentMin, parentSize);
+        if (rect != null) min += rect.Nudge;
         var button = rect != null ? node.GetComponent<Button>() : null;
         var estado = button == null || !button.Interactable ? ButtonLook.None
             : button.Pressed ? ButtonLook.Pressed : button == hover ? ButtonLook.Hover : ButtonLook.Idle;
@@ -171,6 +172,8 @@ internal sealed class UiSystem
     }
 
     public bool IsOverButton(Vector2 screenPoint) => HitTest(screenPoint) != null;
+
+    public Button? ButtonAt(Vector2 screenPoint) => HitTest(screenPoint);
 
     private Button? HitTest(Vector2 p)
     {
@@ -319,6 +322,13 @@ internal sealed class UiSystem
     /// <summary>How far two spans overlap; negative: the gap between them.</summary>
     private static float Overlap((float Start, float End) a, (float Start, float End) b) =>
         MathF.Min(a.End, b.End) - MathF.Max(a.Start, b.Start);
+
+    /// <summary>The game puts the focus on <paramref name="button"/>; it holds there once the button can be reached.</summary>
+    public void Put(Button button)
+    {
+        _remembered.Remove(button);
+        Choose(button);
+    }
 
     /// <summary>The player put the focus on <paramref name="button"/>.</summary>
     private void Choose(Button button)

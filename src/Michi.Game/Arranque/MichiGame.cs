@@ -5,6 +5,7 @@ using Michi.Game.Estado;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Scripts.Propios;
 
 namespace Michi.Game.Arranque;
 
@@ -31,7 +32,7 @@ public sealed class MichiGame : IRunSummary
         World.Scenes.Register(Cargado.PantallaCarga, w => PantallaCargaEscena.Build(w, recursos.Arte));
         _ = recursos.Preparar();
         NivelEscena? niveles = null;
-        var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(recursos.Laberintos, bitacora) : null;
+        var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(recursos.Laberintos, bitacora, Escenas()) : null;
         foreach (var escena in Escenas())
             World.Scenes.Register(escena, w =>
             {
@@ -41,6 +42,16 @@ public sealed class MichiGame : IRunSummary
                 w.CreateObject("Seguimiento").AddComponent(new Seguimiento { Registro = _run });
                 cabina?.Sentar(w, escena);
             });
+        World.Scenes.Register(EscenaPropios.Nombre, w => EscenaPropios.Build(w, recursos));
+        World.Scenes.Register(EscenaEditor.Nombre, w => EscenaEditor.Build(w, recursos.Arte));
+        World.Scenes.Register(EscenaPropia.Nombre, w =>
+        {
+            var check = EscenaPropia.Laberinto(w);
+            (niveles ??= new NivelEscena(recursos)).Build(w, EscenaPropia.Nombre, check);
+            w.CreateObject("Seguimiento").AddComponent(new Seguimiento { Registro = _run });
+            w.CreateObject("MarcaPropia").AddComponent<MarcaPropia>();
+            if (check.Maze is { } maze) cabina?.Sentar(w, maze);
+        });
     }
 
     /// <summary>The level scenes: the two series of fifteen and the endless board.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Michi.Game.Autopiloto;
@@ -9,28 +10,42 @@ namespace Michi.Game.Autopiloto;
 public sealed class Amenaza
 {
     private const int Perros = 4;
-    private readonly Plano _plano;
-    private readonly float[] _llegada;
+    private Plano _plano;
+    private float[] _llegada = [];
     // A dog's walk from a cell and a way is the same whatever its distance: each weighing's n-th dog keeps its walk,
     // and walks it again only when it heads for another cell or way.
     private readonly List<Paseo> _paseos = new();
-    private readonly int[] _marca;
-    private int _vuelta;
     private int _usados;
 
     public Amenaza(Plano plano)
     {
         _plano = plano;
-        _llegada = new float[plano.Celdas];
-        _marca = new int[plano.Celdas];
-        // A walk for each of the four dogs, made now rather than when a dog first comes out in play.
-        for (int i = 0; i < Perros; i++) _paseos.Add(new Paseo(plano.Celdas));
+        Sobre(plano);
+    }
+
+    /// <summary>
+    /// Weighs on <paramref name="plano"/> from now on, in the arrays it has when they are large enough: a game keeps
+    /// one from level to level.
+    /// </summary>
+    public void Sobre(Plano plano)
+    {
+        _plano = plano;
+        int n = plano.Celdas;
+        if (_llegada.Length < n)
+        {
+            _llegada = new float[n];
+            _paseos.Clear();
+            // A walk for each of the four dogs, made now rather than when a dog first comes out in play.
+            for (int i = 0; i < Perros; i++) _paseos.Add(new Paseo(n));
+        }
+        // The walks kept were walked on another maze.
+        foreach (var paseo in _paseos) paseo.Desde = Plano.Ninguna;
         Limpiar();
     }
 
     public void Limpiar()
     {
-        Array.Fill(_llegada, float.PositiveInfinity);
+        _llegada.AsSpan(0, _plano.Celdas).Fill(float.PositiveInfinity);
         _usados = 0;
     }
 
@@ -48,45 +63,52 @@ public sealed class Amenaza
     {
         if (!_plano.Andable(celda)) return;
         if (_plano.Andable(dejando)) _llegada[dejando] = 0;
-        var paseo = Caminar(celda, Plano.Opuesto(dir), salida);
-        for (int i = 0; i < paseo.Cuantas; i++)
+        var pasos = Caminar(celda, Plano.Opuesto(dir), salida).Pasos.AsSpan(0, _plano.Celdas);
+        var llegadas = _llegada.AsSpan(0, pasos.Length);
+        // Every cell at once, several to an instruction: the nearer of this dog and those before it.
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
         {
-            int c = paseo.Celdas[i];
-            float llegada = distancia + paseo.Pasos[i];
-            if (llegada < _llegada[c]) _llegada[c] = llegada;
+            var lejos = new Vector<float>(distancia);
+            for (; i <= pasos.Length - Vector<float>.Count; i += Vector<float>.Count)
+                Vector.Min(new Vector<float>(llegadas[i..]), lejos + new Vector<float>(pasos[i..])).CopyTo(llegadas[i..]);
+        }
+        for (; i < pasos.Length; i++)
+        {
+            float llegada = distancia + pasos[i];
+            if (llegada < llegadas[i]) llegadas[i] = llegada;
         }
     }
 
-    // The cells a dog reaches from celda, nearest first, never turning back there to atras.
+    // The cells a dog reaches from celda, and how far, never turning back there to atras.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     private Paseo Caminar(int celda, byte atras, byte salida)
     {
-        if (_usados == _paseos.Count) _paseos.Add(new Paseo(_plano.Celdas));
+        if (_usados == _paseos.Count) _paseos.Add(new Paseo(_llegada.Length));
         var paseo = _paseos[_usados++];
         if (paseo.Desde == celda && paseo.Atras == atras && paseo.Salida == salida) return paseo;
         paseo.Desde = celda;
         paseo.Atras = atras;
         paseo.Salida = salida;
-        int vuelta = ++_vuelta;
+        var pasos = paseo.Pasos;
+        var celdas = paseo.Celdas;
+        pasos.AsSpan(0, _plano.Celdas).Fill(float.PositiveInfinity);
         int leer = 0, escribir = 0;
-        _marca[celda] = vuelta;
-        paseo.Pasos[escribir] = 0;
-        paseo.Celdas[escribir++] = celda;
+        pasos[celda] = 0;
+        celdas[escribir++] = celda;
         while (leer < escribir)
         {
-            int c = paseo.Celdas[leer];
-            int pasos = paseo.Pasos[leer++];
+            int c = celdas[leer++];
+            float siguientes = pasos[c] + 1;
             for (byte sentido = 1; sentido <= 4; sentido++)
             {
                 if (c == celda && (sentido == atras || (salida != 0 && sentido != salida))) continue;
                 int n = _plano.Siguiente(c, sentido);
-                if (n == Plano.Ninguna || _marca[n] == vuelta) continue;
-                _marca[n] = vuelta;
-                paseo.Pasos[escribir] = pasos + 1;
-                paseo.Celdas[escribir++] = n;
+                if (n == Plano.Ninguna || !float.IsPositiveInfinity(pasos[n])) continue;
+                pasos[n] = siguientes;
+                celdas[escribir++] = n;
             }
         }
-        paseo.Cuantas = escribir;
         return paseo;
     }
 

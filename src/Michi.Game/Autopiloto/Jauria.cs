@@ -81,16 +81,23 @@ public sealed class Jauria
         Soltar(ahora);
     }
 
-    /// <summary>Changes when a dog comes or goes, turns, turns into a rat or back, or heads for a new cell.</summary>
-    public long Huella()
+    /// <summary>
+    /// Changes when a dog comes or goes, or turns into a rat or back; and when a dog within <paramref name="radio"/>
+    /// cells of <paramref name="cerca"/> (across and down) turns or heads for a new cell. <paramref name="alguno"/>
+    /// says whether any dog is that near.
+    /// </summary>
+    public long Huella(int cerca, int radio, out bool alguno)
     {
         long huella = 17;
+        alguno = false;
         for (int k = 0; k < 4; k++)
         {
             var raiz = EnElTablero(k);
             int celda = raiz == null ? -2 : _plano.Delante(raiz.Position2, _rumbo[k], out _);
-            huella = huella * 31 + celda;
-            huella = huella * 31 + _rumbo[k] + (_rata[k] ? 8 : 0);
+            bool cercano = raiz != null && _plano.Separacion(celda, cerca) <= radio;
+            alguno |= cercano;
+            huella = huella * 31 + (cercano ? celda : raiz == null ? -2 : -3);
+            huella = huella * 31 + (cercano ? _rumbo[k] : 0) + (_rata[k] ? 8 : 0);
         }
         return huella;
     }

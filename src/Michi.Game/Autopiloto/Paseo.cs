@@ -1,6 +1,6 @@
 namespace Michi.Game.Autopiloto;
 
-/// <summary>The cells a dog can reach from <see cref="Desde"/>, nearest first, with the cells walked to each.</summary>
+/// <summary>The cells a dog can reach from <see cref="Desde"/>, and the cells walked to each.</summary>
 internal sealed class Paseo(int celdas)
 {
     public int Desde = Plano.Ninguna;
@@ -8,7 +8,8 @@ internal sealed class Paseo(int celdas)
     public byte Atras;
     /// <summary>The only way out of <see cref="Desde"/> it takes, when foreseen; 0 when any but back.</summary>
     public byte Salida;
-    public int Cuantas;
+    /// <summary>The cells reached, nearest first (the walk's queue).</summary>
     public readonly int[] Celdas = new int[celdas];
-    public readonly int[] Pasos = new int[celdas];
+    /// <summary>Cells walked to each cell, by cell; infinite where the dog never gets.</summary>
+    public readonly float[] Pasos = new float[celdas];
 }

@@ -32,12 +32,18 @@ public sealed class Piloto : Script
     private const float CentroCuadrado = 0.0004f;
     // The plan is made again each time a dog could have walked this fraction of a cell.
     private const double Cuartos = 4;
+    // Only a dog this many cells from the cat (across and down) makes a new plan by walking on: one farther off
+    // cannot reach the cat before the cat's next cell makes one anyway.
+    private const int Cerca = 6;
 
     /// <summary>The maze of the scene; set by the builder that adds the autopilot.</summary>
     public Plano? Mapa;
 
     /// <summary>Where the calls go when the run is recorded.</summary>
     public Bitacora? Bitacora;
+
+    /// <summary>The game's working arrays, kept from level to level; a level of its own makes them afresh.</summary>
+    public Taller? Taller;
 
     private Iniciador? _ini;
     private Personaje? _gato;
@@ -60,10 +66,11 @@ public sealed class Piloto : Script
         if (_ini == null || Mapa == null) return;
         _gato = _ini.GATOTE?.GetComponent<Personaje>();
         _jauria = new Jauria(Mapa, _ini, World.Time.Time);
-        _recogidas = new Recogidas(Mapa, _ini);
-        _amenaza = new Amenaza(Mapa);
-        _ruta = new Ruta(Mapa);
-        _camino = new int[Mapa.Celdas];
+        var taller = Taller ?? new Taller(Mapa);
+        _recogidas = taller.Recogidas(Mapa, _ini);
+        _amenaza = taller.Amenaza(Mapa);
+        _ruta = taller.Ruta(Mapa);
+        _camino = taller.Camino(Mapa);
         _eleccion = new Eleccion(Mapa, _ruta, _amenaza, _recogidas, _jauria);
     }
 
@@ -94,21 +101,24 @@ public sealed class Piloto : Script
         Conducir();
     }
 
-    // Everything the plan depends on, at the grain of a cell: the cat's cells and way, the dogs, the pickups left,
-    // the power-up's phase, and the time a dog takes to walk a quarter of a cell.
+    // Everything the plan depends on, at the grain of a cell: the cat's cells and way, the dogs near it (those farther
+    // off only coming, going or changing into rats), the pickups left, the power-up's phase, and, with a dog near, the
+    // time a dog takes to walk a quarter of a cell.
     private long Situacion()
     {
         var p = _gato!.Object.Position2;
         byte dir = World.Estado().Personaje.NewDir;
         var plano = Mapa!;
-        long s = _jauria!.Huella();
-        s = s * 31 + dir;
         // On the move, the cell ahead; standing, the cell the cat stands on.
-        s = s * 31 + (dir is >= 1 and <= 4 ? plano.Delante(p, dir, out _) : plano.Celda(p));
+        int celda = dir is >= 1 and <= 4 ? plano.Delante(p, dir, out _) : plano.Celda(p);
+        long s = _jauria!.Huella(plano.Celda(p), Cerca, out bool cerca);
+        s = s * 31 + dir;
+        s = s * 31 + celda;
         s = s * 31 + (Saliendo ? 1 : 0);
         s = s * 31 + _recogidas!.Quedan;
         s = s * 31 + (World.Estado().GestionFantasmas.AC ? 1 : 0) + (PoderRestante > HolguraRata ? 2 : 0);
         s = s * 31 + _ini!.Etapa;
+        if (!cerca) return s;
         double celdasPorSegundo = World.Estado().GestionFantasmas.vel / World.Time.FixedDeltaTime;
         return s * 31 + (long)Math.Floor(World.Time.Time * Math.Max(celdasPorSegundo, 1) * Cuartos);
     }

@@ -63,6 +63,13 @@ public sealed class Plano
         return Indice(cell);
     }
 
+    /// <summary>Rows plus columns between two cells, as if no wall or tunnel stood between; large when either is none.</summary>
+    public int Separacion(int a, int b)
+    {
+        if (a == Ninguna || b == Ninguna) return int.MaxValue;
+        return Math.Abs(a / Ancho - b / Ancho) + Math.Abs(a % Ancho - b % Ancho);
+    }
+
     public int Indice(GridPoint cell) => cell.Row * Ancho + cell.Column;
 
     private GridPoint Punto(int celda) => new(celda / Ancho, celda % Ancho);

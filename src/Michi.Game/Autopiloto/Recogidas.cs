@@ -6,16 +6,30 @@ namespace Michi.Game.Autopiloto;
 /// <summary>The pickups of a level as the autopilot sees them, and the moment the cat last ate a power-up.</summary>
 public sealed class Recogidas
 {
-    private readonly Plano _plano;
-    private readonly List<Recogida> _todas = new();
+    private Plano? _plano;
+    private readonly List<Recogida> _todas;
     // The same pickups flat, for the look that every physics step takes.
-    private readonly SceneObject[] _objetos;
-    private readonly bool[] _poderes;
-    private readonly bool[] _estaban;
+    private SceneObject[] _objetos = [];
+    private bool[] _poderes = [];
+    private bool[] _estaban = [];
+    private int _cuantas;
 
-    public Recogidas(Plano plano, Iniciador ini)
+    /// <param name="capacidad">Room for this many pickups, made now: a level with no more makes none.</param>
+    public Recogidas(int capacidad)
+    {
+        _todas = new List<Recogida>(capacidad);
+        _objetos = new SceneObject[capacidad];
+        _poderes = new bool[capacidad];
+        _estaban = new bool[capacidad];
+    }
+
+    /// <summary>The pickups of a level, read when it starts: a game keeps one list from level to level.</summary>
+    public void Leer(Plano plano, Iniciador ini)
     {
         _plano = plano;
+        _todas.Clear();
+        // Let go of the last level's objects.
+        Array.Clear(_objetos);
         if (ini.PuntosEnteros != null) Agregar(ini.PuntosEnteros.Children, ClaseRecogida.Punto);
         Agregar(ini.Punto, ClaseRecogida.Punto);
         if (ini.MonedasEnteras != null) Agregar(ini.MonedasEnteras.Children, ClaseRecogida.Moneda);
@@ -31,10 +45,14 @@ public sealed class Recogidas
             };
             Agregar(poder, clase);
         }
-        _objetos = new SceneObject[_todas.Count];
-        _poderes = new bool[_todas.Count];
-        _estaban = new bool[_todas.Count];
-        for (int i = 0; i < _todas.Count; i++)
+        _cuantas = _todas.Count;
+        if (_objetos.Length < _cuantas)
+        {
+            _objetos = new SceneObject[_cuantas];
+            _poderes = new bool[_cuantas];
+            _estaban = new bool[_cuantas];
+        }
+        for (int i = 0; i < _cuantas; i++)
         {
             _objetos[i] = _todas[i].Objeto;
             _poderes[i] = _todas[i].Clase == ClaseRecogida.Poder;
@@ -56,7 +74,7 @@ public sealed class Recogidas
         int quedan = 0;
         var objetos = _objetos;
         var estaban = _estaban;
-        for (int i = 0; i < objetos.Length; i++)
+        for (int i = 0; i < _cuantas; i++)
         {
             bool esta = objetos[i].ActiveInHierarchy;
             if (estaban[i] && !esta && _poderes[i]) comido = true;
@@ -75,7 +93,7 @@ public sealed class Recogidas
 
     private void Agregar(SceneObject objeto, ClaseRecogida clase)
     {
-        int celda = _plano.Celda(objeto.Position2);
+        int celda = _plano!.Celda(objeto.Position2);
         if (!_plano.Andable(celda)) return;
         _todas.Add(new Recogida(objeto, clase, celda));
     }

@@ -9,36 +9,50 @@ namespace Michi.Game.Autopiloto;
 /// </summary>
 public sealed class Ruta
 {
-    private readonly Plano _plano;
-    private readonly float[] _coste;
-    private readonly float[] _largo;
-    private readonly float[] _riesgo;
-    private readonly int[] _padre;
-    private readonly byte[] _origen;
-    private readonly byte[] _vedada;
+    private Plano _plano;
+    private float[] _coste = [];
+    private float[] _largo = [];
+    private float[] _riesgo = [];
+    private int[] _padre = [];
+    private byte[] _origen = [];
+    private byte[] _vedada = [];
     private Amenaza? _amenaza;
     private float _proporcion;
     private float _margen;
-    private readonly Frontera _cola;
+    private Frontera _cola = new(0);
 
     public Ruta(Plano plano)
     {
         _plano = plano;
-        _coste = new float[plano.Celdas];
-        _largo = new float[plano.Celdas];
-        _riesgo = new float[plano.Celdas];
-        _padre = new int[plano.Celdas];
-        _origen = new byte[plano.Celdas];
-        _vedada = new byte[plano.Celdas];
+        Sobre(plano);
+    }
+
+    /// <summary>
+    /// Plans on <paramref name="plano"/> from now on, in the arrays it has when they are large enough: a game keeps
+    /// one weighing from level to level.
+    /// </summary>
+    public void Sobre(Plano plano)
+    {
+        _plano = plano;
+        _amenaza = null;
+        int n = plano.Celdas;
+        if (_coste.Length >= n) return;
+        _coste = new float[n];
+        _largo = new float[n];
+        _riesgo = new float[n];
+        _padre = new int[n];
+        _origen = new byte[n];
+        _vedada = new byte[n];
         // Room for every way into every cell, two sources and all: a weighing never grows the queue in play.
-        _cola = new Frontera(plano.Celdas * 4 + 2);
+        _cola = new Frontera(n * 4 + 2);
     }
 
     public void Limpiar()
     {
-        Array.Fill(_coste, float.PositiveInfinity);
-        Array.Fill(_padre, Plano.Ninguna);
-        Array.Clear(_vedada);
+        int n = _plano.Celdas;
+        _coste.AsSpan(0, n).Fill(float.PositiveInfinity);
+        _padre.AsSpan(0, n).Fill(Plano.Ninguna);
+        _vedada.AsSpan(0, n).Clear();
         _cola.Vaciar();
     }
 
@@ -79,18 +93,22 @@ public sealed class Ruta
             if (coste > costes[c]) continue;
             float largo = largos[c] + 1;
             float cuando = largo * proporcion;
+            // What the four ways share, read once: the writes below are to other cells.
+            int vedada = vedadas[c];
+            float riesgo = riesgos[c];
+            byte origen = origenes[c];
+            var vecinas = salidas.AsSpan(c * 4, 4);
             for (int dir = 1; dir <= 4; dir++)
             {
-                if (dir == vedadas[c]) continue;
-                int n = salidas[c * 4 + dir - 1];
-                if (n == Plano.Ninguna) continue;
+                int n = vecinas[dir - 1];
+                if (n == Plano.Ninguna || dir == vedada) continue;
                 float castigo = Amenaza.Castigo(llegadas[n], cuando, margen);
                 float nuevo = coste + 1 + castigo;
                 if (nuevo >= costes[n]) continue;
                 costes[n] = nuevo;
                 largos[n] = largo;
-                riesgos[n] = riesgos[c] + castigo;
-                origenes[n] = origenes[c];
+                riesgos[n] = riesgo + castigo;
+                origenes[n] = origen;
                 padres[n] = c;
                 vedadas[n] = 0;
                 cola.Poner(n, nuevo);

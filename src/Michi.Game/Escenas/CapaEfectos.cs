@@ -73,10 +73,10 @@ public static class CapaEfectos
         return o.AddComponent(new Globo { Texto = texto, Icono = icono });
     }
 
-    /// <summary>The confetti of a cleared level, behind the panel's card: add it to the panel before the card.</summary>
+    /// <summary>The confetti of a cleared level, in front of the panel's card: add it to the panel after the card.</summary>
     public static void Confeti(World world, SceneObject panel, EfectosNivel efectos)
     {
-        var piezas = new UiRect[10];
+        var piezas = new UiRect[24];
         for (int i = 0; i < piezas.Length; i++)
         {
             var pieza = Piezas.Rect(world, panel, "Confeti " + i, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(14, 20), active: false);

@@ -36,6 +36,8 @@ public static class Controladores
             c.Transition(null, cara, (cara, true), ("Marcha", true), ("Muerte", false));
             c.Transition(null, "Quieto" + cara, (cara, true), ("Marcha", false), ("Muerte", false));
         }
+        // Revived where it stood still (no way raised): it stands facing the player, not on the last frame of its death.
+        c.Transition("Muerte", "QuietoArriba", ("Muerte", false));
         return c;
     }
 

@@ -5,6 +5,7 @@ using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Controles;
 using Michi.Game.Laberintos;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
 using Michi.Game.Scripts.Fantasmas;
@@ -41,7 +42,12 @@ public sealed class NivelEscena
     public void Build(World world, string escena)
     {
         // Each maze is read and checked once: a level that starts over builds from the same file.
-        var check = _laberintos.Load(escena);
+        Build(world, escena, _laberintos.Load(escena));
+    }
+
+    /// <summary>Builds the scene from a maze already read and checked, or the refusal scene with its problems.</summary>
+    public void Build(World world, string escena, MazeCheck check)
+    {
         if (check.Maze == null)
         {
             EscenaRechazada.Build(world, escena, check.Problems);
@@ -135,6 +141,7 @@ public sealed class NivelEscena
         PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
         CapaEfectos.Fundido(world);
         ini.Object.SetActive(true);
+        if (world.State<Visor>().Repeticion is { } repeticion) RotuloRepeticion.Construir(world, repeticion);
     }
 
     // ---- figures ---------------------------------------------------------------------------------------------

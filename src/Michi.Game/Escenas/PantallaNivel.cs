@@ -127,8 +127,8 @@ public sealed class PantallaNivel
         var tarjeta = Tarjeta(world, MenuPause, new Vector2(440, AltoTarjeta(5)));
         Titulos(world, tarjeta, "BotonMenuPause", "pausa.titulo", BotonMenuPause);
 
-        Piezas.BotonConTexto(world, tarjeta, "Continuar", Textos.Get("pausa.continuar", idioma), Arriba, Fila(0), Ancho,
-            ini.Continuar, Piezas.Acento).Principal();
+        MenuPause.GetComponent<Entrada>()!.Principal = Piezas.BotonConTexto(world, tarjeta, "Continuar",
+            Textos.Get("pausa.continuar", idioma), Arriba, Fila(0), Ancho, ini.Continuar, Piezas.Acento).Principal();
         Piezas.BotonConTexto(world, tarjeta, "Reiniciar", Textos.Get("pausa.reiniciar", idioma), Arriba, Fila(1), Ancho,
             ini.VolverJugar);
         // The settings the registry puts on this panel, each on its row.
@@ -156,7 +156,6 @@ public sealed class PantallaNivel
     {
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
         BotonesFinal[0] = panel;
-        if (!infinito && efectos != null) CapaEfectos.Confeti(world, panel, efectos);
         // From the top: the title, the result, then a level's next (if any), play again and menu; or the endless
         // run's large play again, its three video offers as smaller rows, and menu.
         float arriba = infinito ? -290 : -240;
@@ -166,17 +165,20 @@ public sealed class PantallaNivel
         var tarjeta = Tarjeta(world, panel, new Vector2(460, -abajo + 80));
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
         Resultado(world, tarjeta, ini, infinito);
+        if (!infinito) Celebracion(world, panel, tarjeta, efectos);
 
-        BotonesFinal[5] = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
-            new Vector2(0, arriba), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2).Object;
+        var siguiente = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
+            new Vector2(0, arriba), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2);
+        BotonesFinal[5] = siguiente.Object;
         float otra = infinito || !haySiguiente ? arriba : arriba - 100;
-        Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, new Vector2(0, otra), Ancho, ini.VolverJugar,
-            infinito ? Piezas.Acento : null).Principal();
+        var otraVez = Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, new Vector2(0, otra), Ancho,
+            ini.VolverJugar, infinito ? Piezas.Acento : null).Principal();
+        panel.GetComponent<Entrada>()!.Principal = !infinito && haySiguiente ? siguiente : otraVez;
         if (infinito)
         {
             Oferta(world, tarjeta, "Revivir", Textos.Get("final.revivir", idioma), new Vector2(0, arriba - 95), () => ini.Anuncio(0));
-            Ofrecer(world, tarjeta, 1, "final.mas10", idioma, new Vector2(0, arriba - 175), () => ini.Anuncio(2));
-            Ofrecer(world, tarjeta, 3, "final.doble", idioma, new Vector2(0, arriba - 255), () => ini.Anuncio(1));
+            Ofrecer(world, ini, tarjeta, 1, "final.mas10", idioma, new Vector2(0, arriba - 175), () => ini.Anuncio(2));
+            Ofrecer(world, ini, tarjeta, 3, "final.doble", idioma, new Vector2(0, arriba - 255), () => ini.Anuncio(1));
         }
         Piezas.BotonConTexto(world, tarjeta, "Menu", Textos.Get("boton.menu", idioma), Arriba, new Vector2(0, menu), Ancho, ini.IrMenu);
         if (infinito)
@@ -191,6 +193,21 @@ public sealed class PantallaNivel
             panel.AddComponent(new VerMejor { Boton = ver, Nota = nota });
             panel.AddComponent<BotonesInfinito>();
         }
+    }
+
+    /// <summary>
+    /// A cleared level's beat of joy around its panel, on real time: the card drops and lands, its star pops on its
+    /// top edge, and the confetti falls over the whole screen in front of it.
+    /// </summary>
+    private void Celebracion(World world, SceneObject panel, SceneObject tarjeta, EfectosNivel? efectos)
+    {
+        var entrada = panel.GetComponent<Entrada>()!;
+        (entrada.Duracion, entrada.Desde, entrada.Aterriza) = (0.6f, -300, true);
+        var halo = Piezas.Imagen(world, tarjeta, "Halo", Arriba, new Vector2(0, 28), new Vector2(150, 150), Piezas.Acento.WithAlpha(0), 75);
+        var estrella = Piezas.Rect(world, tarjeta, "Medalla", Arriba, new Vector2(0, 28), new Vector2(92, 92));
+        estrella.AddComponent(new UiImage { Sprite = _ui.Estrella });
+        panel.AddComponent(new Medalla { Estrella = estrella.GetComponent<UiRect>(), Halo = halo.Object.GetComponent<UiRect>() });
+        if (efectos != null) CapaEfectos.Confeti(world, panel, efectos);
     }
 
     /// <summary>The score and coins won under the title, and the endless run's stage line above them.</summary>
@@ -212,14 +229,22 @@ public sealed class PantallaNivel
         Piezas.Rect(world, parent, name, anchor, position, new Vector2(lado, lado)).AddComponent(new UiImage { Sprite = sprite });
 
     /// <summary>An offer (entry <paramref name="entrada"/>) and, in the same place, the note that it was taken (the entry after it).</summary>
-    private void Ofrecer(World world, SceneObject parent, int entrada, string clave, int idioma, Vector2 position, Action pedir)
+    private void Ofrecer(World world, Iniciador ini, SceneObject parent, int entrada, string clave, int idioma, Vector2 position, Action pedir)
     {
         BotonesFinal[entrada] = Oferta(world, parent, "BotonesFinal" + entrada, Textos.Get(clave, idioma), position, pedir, active: false);
         var hecho = Piezas.Rect(world, parent, "BotonesFinal" + (entrada + 1), Arriba, position, Pequeno, active: false);
         hecho.AddComponent(new UiImage { Color = Apagado, CornerRadius = Pequeno.Y * 0.3f });
-        hecho.AddComponent(new TextLabel { Text = Textos.Get(clave + ".hecho", idioma), FontSize = 26, Color = Piezas.Texto });
+        string tomado = Textos.Get(clave + ".hecho", idioma);
+        var texto = hecho.AddComponent(new TextLabel { Text = tomado, FontSize = Nota(tomado), Color = Piezas.Texto });
         BotonesFinal[entrada + 1] = hecho;
+        if (entrada != 1) return;
+        // The ten coins' note: taken, or not offered after the first end of a visit.
+        string primera = Textos.Get(clave + ".primera", idioma);
+        texto.FontSize = MathF.Min(texto.FontSize, Nota(primera));
+        hecho.AddComponent(new NotaDiez { Ini = ini, Texto = texto, Cobradas = tomado, SoloLaPrimera = primera });
     }
+
+    private static float Nota(string texto) => Menu.ConstructorMenu.Cabe(texto, Pequeno - new Vector2(24, 6), 26);
 
     /// <summary>A video offer: a smaller row with the video icon before its caption.</summary>
     private SceneObject Oferta(World world, SceneObject parent, string name, string texto, Vector2 position, Action pedir,

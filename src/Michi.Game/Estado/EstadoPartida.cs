@@ -15,4 +15,5 @@ public sealed class EstadoPartida
     public EstadoIniciador Iniciador { get; } = new();
     public EstadoAnuncios Anuncios { get; } = new();
     public EstadoCargado Cargado { get; } = new();
+    public EstadoPropio Propio { get; } = new();
 }

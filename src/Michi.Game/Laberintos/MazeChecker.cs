@@ -49,21 +49,33 @@ public static class MazeChecker
     /// <summary>Reads one maze file; a file that cannot be read, or is far too big for a maze, is a problem like any other.</summary>
     public static MazeCheck Load(string path)
     {
+        string? text = LoadText(path, out var refusal);
+        return text == null ? new MazeCheck(null, [refusal!]) : Read(path, text);
+    }
+
+    /// <summary>The text of a maze file, read within the same bounds as a check; null with the one problem when it cannot be.</summary>
+    public static string? LoadText(string path, out MazeProblem? refusal)
+    {
+        refusal = null;
         string? text;
         try
         {
             // Opening a pipe blocks until something writes to it, and a device may never end: read only files.
             if (FileType.Of(path) is { } kind and (StoreFileKind.Pipe or StoreFileKind.Device or StoreFileKind.Socket))
-                return Refused(path, 1, $"it is {StoreFileProbe.Describe(kind)}, not a maze file");
+                return Refuse(path, $"it is {StoreFileProbe.Describe(kind)}, not a maze file", out refusal);
             text = ReadAtMost(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refused(path, 1, $"cannot read the file: {e.Message}");
+            return Refuse(path, $"cannot read the file: {e.Message}", out refusal);
         }
-        return text == null
-            ? Refused(path, 1, $"the file is larger than {MaxFileBytes / 1024} KiB; no maze is that big")
-            : Read(path, text);
+        return text ?? Refuse(path, $"the file is larger than {MaxFileBytes / 1024} KiB; no maze is that big", out refusal);
+    }
+
+    private static string? Refuse(string path, string message, out MazeProblem? refusal)
+    {
+        refusal = new MazeProblem(path, 1, 1, message);
+        return null;
     }
 
     /// <summary>Reads maze text; the file name without its extension is the scene it belongs to.</summary>

@@ -1,6 +1,8 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Laberintos;
+using Michi.Game.MisLaberintos;
 
 namespace Michi.Game.Repeticiones;
 
@@ -28,8 +30,13 @@ internal static class EstadoCompartido
         Byte("Teletrans.Den", e => ref e.Teletrans.Den, 2, "portal state"),
         Si("Iniciador.AnuncioMondas", e => ref e.Iniciador.AnuncioMondas),
         new CampoDe<string>("Cargado.nextlevel", e => ref e.Cargado.nextlevel, (w, v) => w.Write(v), r => r.ReadString(),
-            v => v.Length == 0 || v == MichiGame.Menu || MichiGame.Escenas().Contains(v) ? null
+            v => v.Length == 0 || v == MichiGame.Menu || v == EscenaPropia.Nombre || MichiGame.Escenas().Contains(v) ? null
                 : $"a next scene '{v}' that the game does not have", Huella.Texto),
+        // A player's maze travels with its replay, which then plays without the maze file.
+        new CampoDe<string>("Propio.Codigo", e => ref e.Propio.Codigo, (w, v) => w.Write(v), r => r.ReadString(),
+            v => v.Length == 0 || CodigoLaberinto.Texto(v, out _) != null ? null : "a player's maze that cannot be read", Huella.Texto),
+        new CampoDe<string>("Propio.Volver", e => ref e.Propio.Volver, (w, v) => w.Write(v), r => r.ReadString(),
+            v => v is "" or EscenaPropios.Nombre or EscenaEditor.Nombre ? null : $"a way back to a scene '{v}' that the game does not have", Huella.Texto),
     ];
 
     /// <summary>A yes or no, kept as one byte: any other byte is damage.</summary>

@@ -36,7 +36,9 @@ public sealed class Huella
         h = Mezclar(h, t.FrameCount);
         h = Mezclar(h, t.PhysicsSteps);
         h = Mezclar(h, BitConverter.SingleToInt32Bits(t.TimeScale));
-        h = Mezclar(h, world.FocusedButton?.Object.Id ?? 0);
+        // The focused button by its name from the third kind on: an object's number depends on what else the scene
+        // shows, such as the line saying the progress is not being saved, which a replay's own store never shows.
+        h = version < 3 ? Mezclar(h, world.FocusedButton?.Object.Id ?? 0) : Texto(h, world.FocusedButton?.Object.Name ?? "");
         h = Mezclar(h, world.FindFirst<PanelesMenu>()?.Abierto ?? -1);
         foreach (var clave in s_claves) h = Mezclar(h, world.Store.HasKey(clave) ? world.Store.GetInt(clave) : long.MinValue);
         var e = world.Estado();

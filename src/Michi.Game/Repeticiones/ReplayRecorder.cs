@@ -13,13 +13,15 @@ public sealed class ReplayRecorder : IDisposable
     private readonly MichiGame _game;
     private readonly Bitacora? _bitacora;
     private readonly Action<IOException> _failed;
+    private readonly string _path;
     private ReplayWriter? _writer;
     private ReplayFrame _frame;
     private long _ticks;
 
-    private ReplayRecorder(MichiGame game, ReplayWriter writer, Action<IOException> failed)
+    private ReplayRecorder(MichiGame game, ReplayWriter writer, Action<IOException> failed, string path)
     {
         _game = game;
+        _path = path;
         _bitacora = game.Bitacora;
         _writer = writer;
         _failed = failed;
@@ -40,7 +42,7 @@ public sealed class ReplayRecorder : IDisposable
         var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
         try
         {
-            return new ReplayRecorder(game, new ReplayWriter(stream, header), failed);
+            return new ReplayRecorder(game, new ReplayWriter(stream, header), failed, path);
         }
         catch (IOException)
         {
@@ -91,6 +93,29 @@ public sealed class ReplayRecorder : IDisposable
         {
             Stop(e);
         }
+    }
+
+    /// <summary>
+    /// Copies the run so far to <paramref name="to"/> as a whole run ending here; the recording goes on. False when
+    /// nothing is being recorded any more; a copy that fails throws, the recording going on.
+    /// </summary>
+    public bool CopyWhole(string to)
+    {
+        if (_writer == null) return false;
+        byte[] end;
+        try
+        {
+            end = _writer.WholeSoFar();
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+            return false;
+        }
+        File.Copy(_path, to, overwrite: true);
+        using var copy = new FileStream(to, FileMode.Append, FileAccess.Write);
+        copy.Write(end);
+        return true;
     }
 
     /// <summary>The run ended as it should: the file says it is whole.</summary>

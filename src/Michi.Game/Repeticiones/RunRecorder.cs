@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
@@ -39,7 +40,27 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
             _stage = game.Stage ?? 0;
             _points = game.Points ?? 0;
         }
+        KeepIfEnded();
         Look();
+    }
+
+    // The endless run reached its game-over panel: whole up to here, it is the best if it went further, before the
+    // panel offers Watch. A revive goes on recording, and a later end is offered again.
+    private void KeepIfEnded()
+    {
+        var visor = game.World.State<Visor>();
+        if (!visor.Terminada) return;
+        visor.Terminada = false;
+        if (_run == null || !_endless) return;
+        try
+        {
+            if (_run.CopyWhole(shelf.Ended)) shelf.Offer(_stage, _points);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            shelf.Fail(e);
+        }
+        visor.HayMejor = shelf.HasBest;
     }
 
     // A scene opened: the loading scene's level is the run's own; any other scene ends the run.
@@ -55,7 +76,7 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         }
         End();
         string next = world.Estado().Cargado.nextlevel;
-        if (world.SceneName == Cargado.PantallaCarga && MichiGame.Escenas().Contains(next)) Begin(next);
+        if (world.SceneName == Cargado.PantallaCarga && (MichiGame.Escenas().Contains(next) || next == EscenaPropia.Nombre)) Begin(next);
         world.State<Visor>().HayMejor = shelf.HasBest;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Michi.Engine;
 using Michi.Game.Controles;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Preferencias;
 using Michi.Game.Scripts.Fantasmas;
@@ -115,7 +116,7 @@ public sealed class Iniciador : Script
         else MonedasEnteras?.SetActive(true);
 
         Niveles = 1;
-        if (Store.GetInt(Claves.Record) < 1) Store.SetInt(Claves.Record, 1);
+        if (Store.GetInt(Claves.Record) < 1 && !EscenaPropia.Es(World)) Store.SetInt(Claves.Record, 1);
 
         // The endless count comes from the dots shown, so a board short of dots still ends its stage.
         if (infinito) World.Estado().Puntos.bolas = MostrarPrimeros(Punto, EtapasInfinito.Bolas(1));
@@ -278,6 +279,13 @@ public sealed class Iniciador : Script
 
     public void SiguienteNivel()
     {
+        // A player's maze has no next level: "next" goes back to where it was opened from, or (from --maze) plays it again.
+        if (EscenaPropia.Es(World))
+        {
+            if (World.Estado().Propio.Volver.Length > 0) IrMenu();
+            else VolverJugar();
+            return;
+        }
         var siguiente = Siguiente(NombreEscenario);
         if (siguiente != null) Cargado.LoadLevel(World, siguiente);
         World.Time.TimeScale = 1f;
@@ -332,7 +340,9 @@ public sealed class Iniciador : Script
     public void IrMenu()
     {
         World.Time.TimeScale = 1f;
-        Cargado.LoadLevel(World, Menu);
+        // A play-test goes back to the editor it came from.
+        string volver = World.Estado().Propio.Volver;
+        Cargado.LoadLevel(World, EscenaPropia.Es(World) && volver.Length > 0 ? volver : Menu);
     }
 
     public void Salir() => World.Quit();
@@ -384,18 +394,22 @@ public sealed class Iniciador : Script
     /// <summary>Reward 1: the coins won in this run count twice.</summary>
     public void MasMonedas()
     {
-        Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + World.Estado().Personaje.MonedasGanadas);
+        if (!EscenaPropia.Es(World)) Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + World.Estado().Personaje.MonedasGanadas);
         Mostrar(BotonesFinal, 3, false);
         Mostrar(BotonesFinal, 4, true);
         World.Estado().Iniciador.AnuncioMondas = true;
     }
 
+    /// <summary>True once the ten coins were paid in this scene: the note in their place says so.</summary>
+    public bool DiezCobradas { get; private set; }
+
     /// <summary>Reward 2: ten coins.</summary>
     public void Mas10()
     {
+        DiezCobradas = true;
         Mostrar(BotonesFinal, 1, false);
         Mostrar(BotonesFinal, 2, true);
-        Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + 10);
+        if (!EscenaPropia.Es(World)) Store.SetInt(Claves.Monedas, Store.GetInt(Claves.Monedas) + 10);
     }
 
     // ---- helpers ---------------------------------------------------------------------------------------------

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Preferencias;
 using Michi.Game.Scripts.Fantasmas;
@@ -376,7 +377,8 @@ public sealed class Personaje : Script
     {
         MonedasGanadas += 1;
         var store = World.Store;
-        store.SetInt(Claves.Monedas, store.GetInt(Claves.Monedas) + 1);
+        // A player's maze pays nothing: a maze full of coins gains nothing.
+        if (!EscenaPropia.Es(World)) store.SetInt(Claves.Monedas, store.GetInt(Claves.Monedas) + 1);
         moneda.SetActive(false);
         if (textoMo != null) textoMo.Text = Marcador.Texto(MonedasGanadas);
         if (EfectosActivos) Efectos?.SonidoMonedas();
@@ -399,7 +401,7 @@ public sealed class Personaje : Script
             return;
         }
         if (EfectosActivos) Efectos?.SonidoEtapa();
-        World.Store.SetInt(Escena, 2);
+        if (!EscenaPropia.Es(World)) World.Store.SetInt(Escena, 2);
         ini?.MenuSiguienteNivel();
         if (musica != null) musica.Volumen *= 0.125f;
     }

@@ -11,7 +11,7 @@ public class CommandLineTests
             "scene", "points", "coinsWon", "dotsLeft", "deaths", "stage", "levelsCompleted", "frames", "gameSeconds", "wallSeconds", "faults",
             "runSeconds", "end",
         ];
-    private const string Scenes = "the scenes are Menu, Nivel1 to Nivel15, Invisible1 to Invisible15 and Infinito";
+    private const string Scenes = "the scenes are Menu, Nivel1 to Nivel15, Invisible1 to Invisible15, Infinito and MisLaberintos";
 
     [Theory]
     [InlineData("--nope")]

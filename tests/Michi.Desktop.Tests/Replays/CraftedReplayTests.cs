@@ -84,7 +84,9 @@ public sealed class CraftedReplayTests(CraftedReplayTests.Recordings recorded) :
     });
 
     // The start state told as the first two kinds kept it: the values one after another, with no names.
-    private static byte[] Positional(byte[] state, byte kind) => [kind, .. Fields(state).SelectMany(f => f.Value)];
+    // The first two kinds held the autopilot flag, the ad game id and the first eleven shared fields, by position;
+    // fields added since (a player's maze) were not in them.
+    private static byte[] Positional(byte[] state, byte kind) => [kind, .. Fields(state).Take(13).SelectMany(f => f.Value)];
 
     private static Func<byte[], byte[]> AsKind(byte kind) => d => Header(d, h => h with { GameState = Positional(h.GameState, kind) });
 

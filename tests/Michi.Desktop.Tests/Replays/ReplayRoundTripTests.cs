@@ -14,9 +14,9 @@ public class ReplayRoundTripTests
     private const int Seconds = 40;
 
     // A player's progress that the run reads: coins, an equipped look, a language, effects off.
-    private static MemoryPreferenceStore Progress()
+    private static MemoryPreferenceStore Progress(StoreNotice notice = StoreNotice.None)
     {
-        var store = new MemoryPreferenceStore();
+        var store = new MemoryPreferenceStore(notice);
         foreach (var (key, value) in Claves.PrimeraVez()) store.SetInt(key, value);
         store.SetInt(Claves.Monedas, 57);
         store.SetInt(Claves.Look(1, 0), 1);
@@ -42,15 +42,16 @@ public class ReplayRoundTripTests
         return new InputFrame(down, down ? at : new Vector2(270, 600), presses, time);
     }
 
-    private static string Record(string path, string scene, bool bot, bool window)
+    private static string Record(string path, string scene, bool bot, bool window, StoreNotice notice = StoreNotice.None,
+        int seconds = Seconds)
     {
-        var game = new MichiGame(Progress(), new GameLog(), 11, TestContent.Painted, bot, bot ? new Bitacora(reproduce: false) : null);
+        var game = new MichiGame(Progress(notice), new GameLog(), 11, TestContent.Painted, bot, bot ? new Bitacora(reproduce: false) : null);
         using (var recorder = ReplayRecorder.Open(path, game, scene, 11, bot, e => throw e))
         {
             game.Start(scene);
             var random = new Random(3);
             var world = game.World;
-            for (int frame = 0; world.Time.RealTime < Seconds; frame++)
+            for (int frame = 0; world.Time.RealTime < seconds; frame++)
             {
                 double delta = Delta(frame, window, random);
                 var input = bot ? InputFrame.None(world.Time.RealTime) : Keys(frame, world.Time.RealTime, random);
@@ -100,6 +101,21 @@ public class ReplayRoundTripTests
         Assert.Equal(Seconds, playback.Seconds);
         // A few kilobytes a minute, even with a wobbling frame length and a stroke or a key every few frames.
         Assert.InRange(new FileInfo(path).Length, 100, 7000 * Seconds / 60);
+    }
+
+    // A run whose progress was not being saved showed a line saying so, which the replay's own store does not: past
+    // the first level's end, where the panel's focused button is weighed.
+    [Fact]
+    public void A_run_that_was_not_saved_replays_whole()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("run.michi");
+
+        string recorded = Record(path, "Nivel1", bot: true, window: false, StoreNotice.NotSaved, seconds: 150);
+        var (replayed, playback) = Replay(path);
+
+        Assert.Equal(recorded, replayed);
+        Assert.Null(playback.DivergedAt);
     }
 
     [Fact]

@@ -64,6 +64,55 @@ public class RunRecorderTests
     }
 
     [Fact]
+    public void An_endless_run_is_kept_as_best_at_its_game_over_whole_to_there_before_the_panel_offers_watch()
+    {
+        using var folder = new TempFolder();
+        var shelf = new ReplayShelf(Path.Combine(folder.Path, "progress.db"), new GameLog());
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in Claves.PrimeraVez()) store.SetInt(key, value);
+        var game = new MichiGame(store, new GameLog(), 2, TestContent.Painted, autopiloto: false);
+        using var runs = new RunRecorder(game, shelf, bot: false);
+        game.Start(Iniciador.Infinito);
+        var world = game.World;
+        Iniciador? Ini() => world.FindByName("Iniciador")?.GetComponent<Iniciador>();
+        // Nobody steers: the cat stands where it stops and a dog comes for it.
+        for (int i = 0; i < 120 * 60 && !(Ini() is { } ini && ini.BotonesFinal[0].ActiveSelf); i++) Play(game, runs, HeadlessHost.FrameDelta);
+        Assert.True(Ini()!.BotonesFinal[0].ActiveSelf, "the game-over panel shows");
+        (int stage, int points) = (game.Stage!.Value, game.Points!.Value);
+        Play(game, runs, 0.1);
+
+        Assert.True(shelf.HasBest);
+        Assert.Equal((stage, points), shelf.BestFigures());
+        Assert.True(world.State<Visor>().HayMejor);
+        Assert.True(OnThePanel(Ini()!, "Ver").ActiveInHierarchy, "the panel offers Watch");
+        var best = ReplayPlayback.Load(shelf.Best);
+        var watched = new MichiGame(Comienzo.Almacen(best.Header), new GameLog(), best.Header.Seed, TestContent.Painted);
+        best.Start.Poner(watched.World, best.Header);
+        watched.World.State<Visor>().Repeticion = shelf.BestFigures();
+        watched.Start(best.Header.FirstScene);
+        HeadlessHost.Replay(watched, best, null, CancellationToken.None);
+        // Played under its label, which leaves the play as it was.
+        Assert.True(best.Whole);
+        Assert.Null(best.DivergedAt);
+        Assert.Equal((stage, points), (watched.Stage, watched.Points));
+        var label = watched.World.FindByName("Repeticion")!.GetComponentInChildren<TextLabel>()!;
+        Assert.Equal($"Replay · Stage {stage} · {points} points", label.Text);
+        Assert.Same(watched.World.State<Visor>().Volver, watched.World.FindByName("Volver")!.GetComponent<Button>());
+        Assert.False(File.Exists(shelf.Ended));
+    }
+
+    private static SceneObject OnThePanel(Iniciador ini, string name) =>
+        Find(ini.BotonesFinal[0], name) ?? throw new InvalidOperationException($"no {name} on the panel");
+
+    private static SceneObject? Find(SceneObject root, string name)
+    {
+        if (root.Name == name) return root;
+        foreach (var child in root.Children)
+            if (Find(child, name) is { } found) return found;
+        return null;
+    }
+
+    [Fact]
     public void Two_stores_in_one_folder_keep_their_own_replays()
     {
         using var folder = new TempFolder();

@@ -13,8 +13,8 @@ public sealed class AudioTests
 
     public AudioTests() => _source = _world.CreateObject("speaker").AddComponent<AudioSource>();
 
-    private static AudioClip Level(string name, float level, int samples = 20000, AudioBus bus = AudioBus.Effects, bool ducks = false) =>
-        new(name, Enumerable.Repeat(level, samples).ToArray()) { Bus = bus, DucksMusic = ducks };
+    private static AudioClip Level(string name, float level, int samples = 20000, AudioBus bus = AudioBus.Effects) =>
+        new(name, Enumerable.Repeat(level, samples).ToArray()) { Bus = bus };
 
     private float[] Mix(int samples) => Mix(_world, samples);
 
@@ -148,23 +148,6 @@ public sealed class AudioTests
         Assert.Equal(1, world.Audio.PlayingVoices);
     }
 
-    [Fact]
-    public void The_music_ducks_6_dB_under_a_ducking_clip_and_comes_back_after_it()
-    {
-        _source.Clip = Level("music", 0.5f, 100000, AudioBus.Music);
-        _source.Loop = true;
-        _source.Play();
-        Mix(Fade);
-
-        _world.Audio.PlayOneShot(Level("jingle", 0f, AudioMixer.DuckInSamples * 2, ducks: true), 1f);
-        var under = Mix(AudioMixer.DuckInSamples);
-        AssertSamples(i => 0.5f * (1f - 0.5f * (i + 1f) / AudioMixer.DuckInSamples), under);
-        Assert.Equal(0.25f, Mix(AudioMixer.DuckInSamples)[^1], 5);
-
-        var after = Mix(AudioMixer.DuckOutSamples);
-        AssertSamples(i => 0.25f + 0.25f * (i + 1f) / AudioMixer.DuckOutSamples, after);
-    }
-
     [Theory]
     [InlineData(0, 1f)]
     [InlineData(1, 0.70794576f)]
@@ -253,7 +236,7 @@ public sealed class AudioTests
     public void Steady_play_allocates_nothing()
     {
         var cue = Level("cue", 0.3f, 2000);
-        var jingle = Level("jingle", 0.1f, 3000, ducks: true);
+        var jingle = Level("jingle", 0.1f, 3000);
         var effects = _world.CreateObject("effects").AddComponent(new AudioSource { Clip = cue });
         _source.Clip = Level("music", 0.2f, bus: AudioBus.Music);
         _source.Loop = true;

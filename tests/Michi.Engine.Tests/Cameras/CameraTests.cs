@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Testing;
 
 namespace Michi.Engine.Tests.Cameras;
 
@@ -52,5 +53,19 @@ public sealed class CameraTests
         Assert.Equal((3f, 4f), (world.X, world.Y));
         var screen = camera.WorldToScreen(new Vector2(1, 1));
         Assert.True(float.IsFinite(screen.X) && float.IsFinite(screen.Y));
+    }
+
+    [Fact]
+    public void AShakeMovesThePictureAndNotWhatAScreenPointMeans()
+    {
+        var camera = Camera(540, 960, 8, 2, 3);
+        var before = camera.ScreenToWorld(new Vector2(100, 200));
+
+        camera.Shake = new Vector2(0.5f, -0.25f);
+
+        Assert.Equal(new Vector2(2.5f, 2.75f), DrawCapture.Now(camera.World).CameraCentre);
+        Assert.Equal(before, camera.ScreenToWorld(new Vector2(100, 200)));
+        var back = camera.WorldToScreen(new Vector2(before.X, before.Y));
+        Assert.Equal((100f, 200f), (MathF.Round(back.X, 2), MathF.Round(back.Y, 2)));
     }
 }

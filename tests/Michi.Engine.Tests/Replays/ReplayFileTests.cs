@@ -126,6 +126,32 @@ public class ReplayFileTests
             Assert.Throws<ReplayFormatException>(() => ReadAll(data[..cut]));
     }
 
+    [Theory]
+    [InlineData(250)]   // mid-second, in a run of equal frames
+    [InlineData(900)]   // after the long stall and the resize
+    public void A_copy_taken_mid_run_with_its_end_record_is_a_whole_run_to_there_and_the_recording_goes_on(int at)
+    {
+        var frames = Run(20);
+        var stream = new MemoryStream();
+        var writer = new ReplayWriter(stream, Header);
+        byte[]? copy = null;
+        for (int i = 0; i < frames.Count; i++)
+        {
+            if (writer.Frame(frames[i])) writer.Checksum((uint)writer.Second * 31);
+            if (i != at - 1) continue;
+            var record = writer.WholeSoFar();
+            copy = [.. stream.ToArray(), .. record];
+        }
+        writer.Finish();
+
+        var (soFar, _, end) = ReadAll(copy!);
+        Assert.Equal(ReplayStep.End, end);
+        Assert.Equal(frames.Take(at), soFar);
+        var (whole, _, last) = ReadAll(stream.ToArray());
+        Assert.Equal(ReplayStep.End, last);
+        Assert.Equal(frames, whole);
+    }
+
     [Fact]
     public void A_writer_that_stops_without_finishing_leaves_every_whole_second()
     {

@@ -182,6 +182,40 @@ public sealed class FocusTests
         Assert.Equal("e", Focused);
     }
 
+    [Fact]
+    public void APanelThatShowsAgainStartsWhereTheGamePutsTheFocusNotOnTheButtonLeftUnderACover()
+    {
+        var panel = _world.CreateObject("panel", _canvas);
+        panel.AddComponent<UiRect>().Fill();
+        panel.AddComponent(new UiImage { BlocksClicks = true });
+        var again = Add(panel, "again", new Vector2(0, -100));
+        again.FocusPriority = 2;
+        Add(panel, "video", new Vector2(0, -300));
+        var cover = _world.CreateObject("cover", _canvas, active: false);
+        cover.AddComponent<UiRect>().Fill();
+        cover.AddComponent(new UiImage { BlocksClicks = true });
+        void ShowAgain(bool focus)
+        {
+            _world.Press(Keys.Down);
+            Assert.Equal("video", Focused);
+            cover.SetActive(true); // the video covers the panel, then the panel goes with it
+            _world.Run();
+            cover.SetActive(false);
+            panel.SetActive(false);
+            _world.Run();
+            panel.SetActive(true);
+            if (focus) _world.Focus(again);
+            _world.Run();
+        }
+        _world.Run();
+
+        ShowAgain(focus: false);
+        Assert.Equal("video", Focused);
+        _world.Press(Keys.Up);
+        ShowAgain(focus: true);
+        Assert.Equal("again", Focused);
+    }
+
     [Theory]
     [InlineData("hidden", false)]
     [InlineData("not interactable", false)]

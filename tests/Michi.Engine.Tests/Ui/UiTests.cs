@@ -120,6 +120,32 @@ public sealed class UiTests
         Assert.Equal(0, clicks);
     }
 
+    [Fact]
+    public void ANudgeMovesTheDrawingWithWhatIsOnItAndLeavesTheTapsWhereTheButtonStands()
+    {
+        var world = new World { ScreenSize = new Vector2(540, 960) };
+        int clicks = 0;
+        var canvas = world.CreateObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var button = Button(world, canvas, new Vector2(0, 1), new Vector2(100, -100)).OnClick(() => clicks++);
+        var label = world.CreateObject("label", button.Object);
+        label.AddComponent<UiRect>().Fill();
+        label.AddComponent(new TextLabel { Text = "Go" });
+
+        button.Object.GetComponent<UiRect>()!.Nudge = new Vector2(200, -30);
+        var ui = DrawCapture.Now(world).Ui.ToArray();
+        var face = ui.Single(d => d.Kind == UiDrawKind.Rect && d.Color.A == 1 && d.Width == 120);
+        var text = ui.Single(d => d.Kind == UiDrawKind.Text);
+        world.Touch(true, new Vector2(100, 100));
+        world.Touch(false, new Vector2(100, 100));
+        world.Touch(true, new Vector2(300, 130));
+        world.Touch(false, new Vector2(300, 130));
+
+        Assert.Equal((240f, 90f), (face.X, face.Y));
+        Assert.Equal((face.X, face.Y), (text.X, text.Y));
+        Assert.Equal(1, clicks);
+    }
+
     private static Button Button(World world, SceneObject canvas, Vector2 anchor, Vector2 position)
     {
         var obj = world.CreateObject("button", canvas);

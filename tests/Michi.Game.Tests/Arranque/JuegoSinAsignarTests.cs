@@ -19,6 +19,36 @@ public sealed class JuegoSinAsignarTests
         Assert.Equal(0, Jugar(escena, seed));
     }
 
+    [Fact]
+    public void A_level_started_again_with_the_autopilot_makes_no_new_working_arrays()
+    {
+        // Nivel1 then the levels after it: each new level's first second, past the frame that opens it. The
+        // autopilot's weighing of a whole maze alone came to some thirty kilobytes a start.
+        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed: 1, RecursosDePrueba.Pintados, autopiloto: true);
+        game.Start("Nivel1");
+        var w = game.World;
+        var niveles = MichiGame.Escenas().ToHashSet();
+        var inicios = new List<(string Escena, long Bytes)>();
+        int enNivel = -1;
+        for (int i = 0; i < 200 * 60 && inicios.Count < 4; i++)
+        {
+            long escenas = w.ScenesOpened;
+            long antes = GC.GetAllocatedBytesForCurrentThread();
+            Frame(w);
+            long usados = GC.GetAllocatedBytesForCurrentThread() - antes;
+            if (w.ScenesOpened != escenas || !niveles.Contains(w.SceneName))
+            {
+                enNivel = niveles.Contains(w.SceneName) ? 0 : -1;
+                if (enNivel == 0) inicios.Add((w.SceneName, 0));
+                continue;
+            }
+            if (enNivel >= 0 && ++enNivel <= 60) inicios[^1] = (inicios[^1].Escena, inicios[^1].Bytes + usados);
+        }
+        Assert.True(inicios.Count >= 3, $"only {inicios.Count} level starts in 200 s");
+        // The first start makes them, with the runtime's own first-time work.
+        Assert.All(inicios.Skip(1), inicio => Assert.True(inicio.Bytes <= 4096, $"{inicio.Escena}: {inicio.Bytes} bytes in its first second"));
+    }
+
     // Bytes allocated over the frames that neither open a scene nor start it: the first frame runs the Start hooks
     // (the autopilot plans its maze), the second the ad service's answers to the load they asked for.
     private static long Jugar(string escena, int seed)

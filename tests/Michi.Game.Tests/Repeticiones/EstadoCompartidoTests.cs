@@ -8,8 +8,9 @@ namespace Michi.Game.Tests.Repeticiones;
 /// <summary>The replay's start keeps every field of the shared state, each under its own name.</summary>
 public class EstadoCompartidoTests
 {
-    // The ad controller is made anew by the first scene of every run, replayed or not.
-    private static readonly string[] s_sinGrabar = ["Anuncios.Inst"];
+    // The ad controller is made anew by the first scene of every run, replayed or not; a replay keeps no player's
+    // maze in the player's folder, so the maze's name there is not its.
+    private static readonly string[] s_sinGrabar = ["Anuncios.Inst", "Propio.Nombre"];
 
     private static IEnumerable<(string Nombre, PropertyInfo Parte, FieldInfo Campo)> CamposDelEstado() =>
         from parte in typeof(EstadoPartida).GetProperties(BindingFlags.Public | BindingFlags.Instance)
@@ -34,7 +35,7 @@ public class EstadoCompartidoTests
     {
         var grabado = new World(new MemoryPreferenceStore());
         var (_, parte, campo) = CamposDelEstado().Single(c => c.Nombre == nombre);
-        object valor = Muestra(campo.FieldType);
+        object valor = Muestra(campo.FieldType, nombre);
         campo.SetValue(parte.GetValue(grabado.Estado()), valor);
 
         var cabecera = Comienzo.Cabecera(grabado, "Nivel1", 1, autopiloto: false);
@@ -54,14 +55,16 @@ public class EstadoCompartidoTests
         var world = new World(new MemoryPreferenceStore());
         uint antes = new Huella().De(world, 0, Comienzo.Formato);
         var (_, parte, campo) = CamposDelEstado().Single(c => c.Nombre == nombre);
-        campo.SetValue(parte.GetValue(world.Estado()), Muestra(campo.FieldType));
+        campo.SetValue(parte.GetValue(world.Estado()), Muestra(campo.FieldType, nombre));
 
         Assert.NotEqual(antes, new Huella().De(world, 0, Comienzo.Formato));
     }
 
     // A value other than a fresh world's that every field takes.
-    private static object Muestra(Type tipo) => tipo switch
+    private static object Muestra(Type tipo, string nombre) => tipo switch
     {
+        _ when nombre == "Propio.Codigo" => Michi.Game.MisLaberintos.CodigoLaberinto.De(Laberintos.MazeFixture.Text()),
+        _ when nombre == "Propio.Volver" => Michi.Game.Escenas.EscenaEditor.Nombre,
         _ when tipo == typeof(byte) => (byte)2,
         _ when tipo == typeof(int) => 2,
         _ when tipo == typeof(bool) => true,

@@ -174,6 +174,51 @@ public sealed class AnunciosTests
     }
 
     [Fact]
+    public void Each_game_over_opens_with_the_focus_on_play_again_though_the_keys_last_chose_revive()
+    {
+        var (nivel, _) = FinDePartida(servicio: null);
+        nivel.Pasos(3);
+        for (int vez = 0; vez < 2; vez++)
+        {
+            Assert.Equal("Otra", nivel.World.FocusedButton?.Object.Name);
+            nivel.Pasos(1, Keys.Down);
+            Assert.Equal("Revivir", nivel.World.FocusedButton?.Object.Name);
+            nivel.Pasos(1, Keys.Confirm);
+            nivel.Pasos(5 * 60 + 5);
+            Assert.True(nivel.Gato.Enabled, "revived");
+            nivel.Pasos(3 * 60);
+            nivel.Morir();
+            nivel.Pasos(FramesDeMuerte);
+            Assert.True(nivel.Ini.BotonesFinal[0].ActiveSelf);
+        }
+        Assert.Equal("Otra", nivel.World.FocusedButton?.Object.Name);
+    }
+
+    [Theory]
+    [InlineData(2, "+10 coins: taken")]
+    [InlineData(0, "+10 coins: first game over only")]
+    public void The_note_in_place_of_the_ten_coins_says_whether_they_were_taken(int id, string nota)
+    {
+        var servicio = new ServicioDePrueba();
+        var (nivel, _) = FinDePartida(servicio);
+        servicio.Oyente!.OnInitializationComplete();
+
+        nivel.Ini.Anuncio(id);
+        servicio.Oyente.OnShowComplete(Colocacion, AdCompletionState.COMPLETED);
+        if (id == 0)
+        {
+            nivel.Pasos(3 * 60);
+            nivel.Morir();
+            nivel.Pasos(FramesDeMuerte);
+        }
+
+        var enSuLugar = nivel.Ini.BotonesFinal[2];
+        Assert.True(enSuLugar.ActiveInHierarchy && !nivel.Ini.BotonesFinal[1].ActiveSelf);
+        Assert.Equal(nota, enSuLugar.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(id == 2 ? 110 : 100, nivel.Store.GetInt(Claves.Monedas));
+    }
+
+    [Fact]
     public void The_sponsor_video_refuses_a_bad_game_id_with_a_clear_line()
     {
         var nivel = new NivelDePrueba().Abrir(Iniciador.Infinito);

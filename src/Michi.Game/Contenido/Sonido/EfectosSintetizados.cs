@@ -9,7 +9,7 @@ public static class EfectosSintetizados
     public static AudioClip Moneda()
     {
         var buffer = SampleBuffer.ForCue();
-        var chime = new Tone { Duty = 0.25f, LowPass = [7000f] };
+        var chime = new Tone { Duty = 0.25f, LowPass = [4500f] };
         buffer.Add(chime with { Pitch = [Pitch.Of("B5")], Gate = 0.06f, Envelope = new(0.002f, 0.03f, 0.8f, 0.01f) }, 0);
         buffer.Add(chime with { Pitch = [Pitch.Of("E6")], Gate = 0.4f, Envelope = new(0.002f, 0.4f, 0f, 0.05f) }, 0.07);
         return buffer.ToClip(nameof(Moneda));
@@ -56,7 +56,7 @@ public static class EfectosSintetizados
             Envelope = new(0.005f, 0.1f, 0.7f, 0.15f),
             Arpeggio = [0, 4, 7, 12],
             ArpeggioRate = 24f,
-            LowPass = [6000f],
+            LowPass = [4000f],
         };
         buffer.Add(sweep, 0);
         buffer.Add(sweep with { Wave = Waveform.Triangle, Pitch = [Pitch.Of("C4"), Pitch.Of("C5")], Arpeggio = [], Volume = 0.5f }, 0);
@@ -89,7 +89,7 @@ public static class EfectosSintetizados
             Pitch = [8000f, 300f],
             Gate = 0.6f,
             Envelope = new(0.006f, 0.5f, 0.3f, 0.3f),
-            LowPass = [9000f, 400f],
+            LowPass = [6000f, 400f],
         }, 0);
         buffer.Add(new Tone { Pitch = [440f, 55f], Gate = 0.5f, Envelope = new(0.002f, 0.2f, 0.5f, 0.1f), Volume = 0.6f, LowPass = [1500f] }, 0);
         buffer.Add(new Tone { Wave = Waveform.Triangle, Pitch = [110f], Gate = 0.05f, Envelope = new(0.002f, 0.02f, 1f, 0.8f), Volume = 0.7f, VibratoDepth = 0.1f }, 0.05);
@@ -108,10 +108,11 @@ public static class EfectosSintetizados
             Envelope = new(0.02f, 0.3f, 0.6f, 0.35f),
             Arpeggio = [0, 4, 7, 11, 12, 16, 19, 23],
             ArpeggioRate = 28f,
+            LowPass = [6000f],
         };
         buffer.Add(twinkle, 0);
         buffer.Add(twinkle with { Pitch = [Pitch.Of("G6")], Volume = 0.35f }, 0.08);
-        buffer.Add(new Tone { Wave = Waveform.Noise, Pitch = [44100f], Gate = 0.5f, Envelope = new(0.15f, 0.2f, 0.5f, 0.3f), HighPass = 6000f, Volume = 0.15f }, 0);
+        buffer.Add(new Tone { Wave = Waveform.Noise, Pitch = [44100f], Gate = 0.5f, Envelope = new(0.15f, 0.2f, 0.5f, 0.3f), HighPass = 5000f, LowPass = [8000f], Volume = 0.15f }, 0);
         return buffer.ToClip(nameof(PowerUpVisible));
     }
 
@@ -120,11 +121,11 @@ public static class EfectosSintetizados
     {
         var buffer = SampleBuffer.ForCue();
         var score = new Score(buffer, 180);
-        var lead = new Tone { Duty = 0.25f, Envelope = new(0.003f, 0.1f, 0.7f, 0.15f), VibratoDepth = 0.2f, VibratoDelay = 0.15f, LowPass = [6000f] };
+        var lead = new Tone { Duty = 0.25f, Envelope = new(0.003f, 0.1f, 0.7f, 0.15f), VibratoDepth = 0.2f, VibratoDelay = 0.15f, LowPass = [4000f] };
         score.Line(lead, "C5:0.333 E5:0.333 G5:0.334 C6:2.5", legato: 0.9f);
         score.Line(new Tone { Duty = 0.125f, Envelope = new(0.005f, 0.2f, 0.5f, 0.15f), Volume = 0.35f, LowPass = [3000f] }, "r:1 E5+G5:2.5");
         score.Line(new Tone { Wave = Waveform.Triangle, Envelope = new(0.003f, 0.2f, 0.7f, 0.1f), Volume = 0.8f }, "C4:1 C3:2.5");
-        return buffer.ToClip(nameof(SubirEtapa), ducksMusic: true);
+        return buffer.ToClip(nameof(SubirEtapa));
     }
 
     /// <summary>Patrol over: a two-tone alarm, the dogs are on the chase.</summary>
@@ -164,8 +165,8 @@ public static class EfectosSintetizados
     public static AudioClip Comprar()
     {
         var buffer = SampleBuffer.ForCue();
-        buffer.Add(new Tone { Wave = Waveform.Noise, Pitch = [20000f], Gate = 0.03f, Envelope = Envelope.Pluck(0.04f), LowPass = [5000f], HighPass = 1000f, Volume = 0.6f }, 0);
-        var bell = new Tone { Duty = 0.125f, LowPass = [8000f] };
+        buffer.Add(new Tone { Wave = Waveform.Noise, Pitch = [12000f], Gate = 0.03f, Envelope = Envelope.Pluck(0.04f), LowPass = [4000f], HighPass = 1000f, Volume = 0.6f }, 0);
+        var bell = new Tone { Duty = 0.25f, LowPass = [5000f] };
         buffer.Add(bell with { Pitch = [Pitch.Of("E6")], Gate = 0.06f, Envelope = new(0.002f, 0.05f, 0.6f, 0.02f) }, 0.05);
         var ring = bell with { Pitch = [Pitch.Of("A6")], Gate = 0.45f, Envelope = new(0.002f, 0.45f, 0f, 0.05f), VibratoDepth = 0.2f, VibratoRate = 7f };
         buffer.Add(ring, 0.12);
@@ -204,7 +205,7 @@ public static class EfectosSintetizados
         buffer.Add(latch with { Pitch = [1800f] }, 0.07);
         buffer.Add(snap with { Seed = 12345u }, 0.07);
         var score = new Score(buffer, 1200);
-        score.Line(new Tone { Duty = 0.25f, Envelope = new(0.002f, 0.05f, 0.5f, 0.06f), LowPass = [7000f], Volume = 0.7f }, "r:3.2 C6 E6 G6 C7:6", legato: 0.8f);
+        score.Line(new Tone { Duty = 0.25f, Envelope = new(0.002f, 0.05f, 0.5f, 0.06f), LowPass = [4500f], Volume = 0.7f }, "r:3.2 C6 E6 G6 C7:6", legato: 0.8f);
         return buffer.ToClip(nameof(Maletin));
     }
 

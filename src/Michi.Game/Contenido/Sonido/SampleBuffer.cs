@@ -1,3 +1,4 @@
+using System.Numerics;
 using Michi.Engine;
 
 namespace Michi.Game.Contenido.Sonido;
@@ -10,8 +11,23 @@ public sealed class SampleBuffer
 {
     public const int Rate = AudioClip.DefaultSampleRate;
 
-    /// <summary>The peak of every clip: under full scale, with room for a cue over the music.</summary>
-    public const float Peak = 0.7f;
+    /// <summary>
+    /// The loudness of every cue: the RMS of its loudest tenth of a second (of all of it when shorter), -12 dBFS. Every
+    /// cue is made this loud, so the cue volumes alone set their balance.
+    /// </summary>
+    public const float CueLoudness = 0.25f;
+
+    /// <summary>
+    /// The loudness of every music loop, its RMS: -27 dBFS, 15 dB under a cue. At the music's starting volume (0.5)
+    /// it is 9 dB under the quietest cue of a level (volume 0.3), so the cues are never masked by it.
+    /// </summary>
+    public const float MusicLoudness = 0.045f;
+
+    /// <summary>No clip goes over this, whatever its loudness asks for.</summary>
+    public const float Ceiling = 0.98f;
+
+    // A cue's loudness is measured over its loudest stretch this long.
+    private const int LoudnessWindow = Rate / 10;
 
     // Cues fade in and out over these edges, so a clip starts and ends at silence whatever its tones do.
     private const float FadeInSeconds = 0.003f;
@@ -38,7 +54,8 @@ public sealed class SampleBuffer
     public void Add(Tone tone, double start)
     {
         int first = (int)Math.Round(start * Rate);
-        int count = (int)Math.Ceiling(tone.Envelope.Length(tone.Gate) * Rate);
+        // Only the part that can be heard is rendered; a cue still lasts the whole note.
+        int count = (int)Math.Ceiling(tone.Envelope.Audible(tone.Gate) * Rate);
         if (_loop)
         {
             if (_length == 0) return;
@@ -48,32 +65,90 @@ public sealed class SampleBuffer
         else
         {
             first = Math.Max(first, 0);
-            _length = Math.Max(_length, first + count);
+            _length = Math.Max(_length, first + (int)Math.Ceiling(tone.Envelope.Length(tone.Gate) * Rate));
         }
         _tones.Add((tone, first, count));
     }
 
     /// <summary>
-    /// The finished clip, scaled so its loudest sample reaches <see cref="Peak"/>. Every clip peaks there, so the cue
-    /// volumes alone set the balance. A cue also gets faded edges; a loop is only scaled, so its seam stays as rendered.
-    /// Its length is known at once; its samples are rendered the first time they are asked for.
+    /// The finished clip, scaled to its loudness: a cue to <see cref="CueLoudness"/>, a loop to
+    /// <see cref="MusicLoudness"/>, neither past <see cref="Ceiling"/>. A cue also gets faded edges; a loop is only
+    /// scaled, so its seam stays as rendered. Its length is known at once; its samples are rendered the first time
+    /// they are asked for.
     /// </summary>
-    public AudioClip ToClip(string name, AudioBus bus = AudioBus.Effects, bool ducksMusic = false)
+    public AudioClip ToClip(string name, AudioBus bus = AudioBus.Effects)
     {
         var tones = _tones.ToArray();
-        int length = _length;
         bool loop = _loop;
-        return new AudioClip(name, length, Rate, samples => Render(tones, samples, loop)) { Bus = bus, DucksMusic = ducksMusic };
+        return new AudioClip(name, _length, Rate, samples => Render(tones, samples, loop)) { Bus = bus };
     }
 
     private static void Render((Tone Tone, int First, int Count)[] tones, float[] samples, bool loop)
     {
-        foreach (var (tone, first, count) in tones) ToneRenderer.Render(tone, samples, first, count, samples.Length, loop);
+        // A note struck again sounds exactly as it did before: from its second time on it is rendered once, apart,
+        // and its samples are added at every start.
+        var struck = new Dictionary<Tone, float[]?>(ReferenceEqualityComparer.Instance);
+        foreach (var (tone, first, count) in tones)
+        {
+            if (struck.TryGetValue(tone, out var again))
+            {
+                if (again == null)
+                {
+                    again = new float[count];
+                    ToneRenderer.Render(tone, again, 0, count, count, wrap: false);
+                    struck[tone] = again;
+                }
+                AddSamples(samples, again, first, loop);
+                continue;
+            }
+            struck[tone] = null;
+            ToneRenderer.Render(tone, samples, first, count, samples.Length, loop);
+        }
         if (!loop) FadeEdges(samples);
-        float loudest = 0f;
-        foreach (float s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
-        float gain = loudest > 0f ? Peak / loudest : 0f;
+        float loudness = loop ? Rms(samples, 0, samples.Length) : Loudest(samples);
+        float peak = 0f;
+        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        float gain = loudness > 0f ? MathF.Min((loop ? MusicLoudness : CueLoudness) / loudness, Ceiling / peak) : 0f;
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+
+    private static void AddSamples(float[] samples, float[] note, int first, bool loop)
+    {
+        // In at most two runs: up to the loop's end, and what comes back in at its start.
+        int run = loop ? Math.Min(note.Length, samples.Length - first) : note.Length;
+        AddRun(note.AsSpan(0, run), samples.AsSpan(first, run));
+        if (run < note.Length) AddRun(note.AsSpan(run), samples.AsSpan(0, note.Length - run));
+    }
+
+    private static void AddRun(ReadOnlySpan<float> from, Span<float> into)
+    {
+        int i = 0;
+        for (; i <= from.Length - Vector<float>.Count; i += Vector<float>.Count)
+            (new Vector<float>(into[i..]) + new Vector<float>(from[i..])).CopyTo(into[i..]);
+        for (; i < from.Length; i++) into[i] += from[i];
+    }
+
+    /// <summary>The RMS of the loudest <see cref="LoudnessWindow"/> of a cue.</summary>
+    private static float Loudest(float[] samples)
+    {
+        if (samples.Length <= LoudnessWindow) return Rms(samples, 0, samples.Length);
+        // A running sum of squares, so every step costs only the samples it moves by.
+        double energy = 0;
+        for (int i = 0; i < LoudnessWindow; i++) energy += samples[i] * samples[i];
+        double loudest = energy;
+        for (int i = LoudnessWindow; i < samples.Length; i++)
+        {
+            energy += samples[i] * samples[i] - samples[i - LoudnessWindow] * samples[i - LoudnessWindow];
+            loudest = Math.Max(loudest, energy);
+        }
+        return (float)Math.Sqrt(Math.Max(loudest, 0) / LoudnessWindow);
+    }
+
+    private static float Rms(float[] samples, int from, int to)
+    {
+        double energy = 0;
+        for (int i = from; i < to; i++) energy += samples[i] * samples[i];
+        return to > from ? (float)Math.Sqrt(energy / (to - from)) : 0f;
     }
 
     private static void FadeEdges(float[] samples)

@@ -22,6 +22,8 @@ public sealed class Score
     public double Line(Tone voice, string notes, double startBeat = 0, float legato = 0.85f)
     {
         double beat = startBeat;
+        // A token played again is the same tones again, which the buffer renders only once.
+        var struck = new Dictionary<string, Tone[]>();
         foreach (var token in notes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             int colon = token.IndexOf(':');
@@ -29,9 +31,13 @@ public sealed class Score
             double beats = colon < 0 ? 1.0 : double.Parse(token.AsSpan(colon + 1), System.Globalization.CultureInfo.InvariantCulture);
             if (names != "r")
             {
-                var held = voice with { Gate = (float)(beats * BeatSeconds * legato) };
-                foreach (var name in names.Split('+'))
-                    _buffer.Add(name == "x" ? held : Transposed(held, Pitch.Of(name)), beat * BeatSeconds);
+                if (!struck.TryGetValue(token, out var tones))
+                {
+                    var held = voice with { Gate = (float)(beats * BeatSeconds * legato) };
+                    tones = names.Split('+').Select(name => name == "x" ? held : Transposed(held, Pitch.Of(name))).ToArray();
+                    struck[token] = tones;
+                }
+                foreach (var tone in tones) _buffer.Add(tone, beat * BeatSeconds);
             }
             beat += beats;
         }

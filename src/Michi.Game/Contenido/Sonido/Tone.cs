@@ -29,7 +29,10 @@ public sealed record Tone
     public float VibratoRate { get; init; } = 6f;
     public float VibratoDelay { get; init; }
 
-    /// <summary>Low-pass cut-off in Hz at evenly spaced points over the held part; empty leaves the tone open.</summary>
+    /// <summary>
+    /// Low-pass cut-off in Hz at evenly spaced points over the held part; empty leaves a triangle open and gives a
+    /// square or noise its soft ceiling.
+    /// </summary>
     public float[] LowPass { get; init; } = [];
 
     /// <summary>High-pass cut-off in Hz; 0 keeps the lows.</summary>

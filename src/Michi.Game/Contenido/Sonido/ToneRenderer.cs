@@ -5,11 +5,17 @@ namespace Michi.Game.Contenido.Sonido;
 /// <summary>
 /// Renders one tone into samples. Pitch, loudness and cut-off change at a control rate, once every
 /// <see cref="Block"/> samples (loudness ramps across the block), so the sample loop is only oscillator and filters.
+/// The low-pass has two poles (12 dB an octave), and a square or noise voice given none gets a soft ceiling of its
+/// own, so no voice rings on up to the top of the hearing range.
 /// </summary>
 internal static class ToneRenderer
 {
-    private const int Block = 32;
+    private const int Block = 64;
     private const float Rate = SampleBuffer.Rate;
+
+    /// <summary>The ceiling of a square or noise voice whose tone sets no low-pass.</summary>
+    public const float SoftCeiling = 5000f;
+    private static readonly float[] s_softCeiling = [SoftCeiling];
 
     /// <summary>Adds the tone into <paramref name="samples"/> from <paramref name="first"/>, wrapping round when asked.</summary>
     public static void Render(Tone tone, float[] samples, int first, int count, int length, bool wrap)
@@ -18,25 +24,32 @@ internal static class ToneRenderer
         double phase = tone.Wave == Waveform.Triangle ? 0.25 : 0.0;
         uint noise = tone.Seed == 0 ? 1u : tone.Seed;
         float held = NextNoise(ref noise);
-        float lowPass = 0f, highPassLow = 0f;
-        bool filtered = tone.LowPass.Length > 0;
+        float lowPass = 0f, lowPass2 = 0f, highPassLow = 0f;
+        var ceiling = tone.LowPass.Length > 0 || tone.Wave == Waveform.Triangle ? tone.LowPass : s_softCeiling;
+        bool filtered = ceiling.Length > 0;
         float highPass = tone.HighPass > 0f ? Coefficient(tone.HighPass) : 0f;
         double duty = tone.Duty;
         double dcOffset = 2.0 * duty - 1.0;
         float level = tone.Envelope.Level(0f, tone.Gate) * tone.Volume;
+        var wave = tone.Wave;
+        // A steady cut-off is worked out once.
+        float steadyCutoff = ceiling.Length == 1 ? Coefficient(ceiling[0]) : 0f;
+        // Where the next sample goes; a loop's index comes back round to its start.
+        int at = wrap ? first % length : first;
 
         for (int start = 0; start < count; start += Block)
         {
             int end = Math.Min(start + Block, count);
             float t = start / Rate;
             double step = Frequency(tone, t) / Rate;
-            float cutoff = filtered ? Coefficient(Along(tone.LowPass, t, tone.Gate)) : 1f;
+            float cutoff = !filtered ? 1f : ceiling.Length == 1 ? steadyCutoff : Coefficient(Along(ceiling, t, tone.Gate));
+            float keep = 1f - cutoff;
             float nextLevel = tone.Envelope.Level(end / Rate, tone.Gate) * tone.Volume;
             float slope = (nextLevel - level) / (end - start);
 
             for (int i = start; i < end; i++)
             {
-                float x = tone.Wave switch
+                float x = wave switch
                 {
                     Waveform.Square => Pulse(phase, step, duty, dcOffset),
                     Waveform.Triangle => (float)(1.0 - 4.0 * Math.Abs(phase - 0.5)),
@@ -46,12 +59,14 @@ internal static class ToneRenderer
                 if (phase >= 1.0)
                 {
                     phase -= Math.Floor(phase);
-                    if (tone.Wave == Waveform.Noise) held = NextNoise(ref noise);
+                    if (wave == Waveform.Noise) held = NextNoise(ref noise);
                 }
                 if (filtered)
                 {
-                    lowPass += cutoff * (x - lowPass);
-                    x = lowPass;
+                    // y += c (x - y), written so that each pole waits on one fused step of the sample before.
+                    lowPass = MathF.FusedMultiplyAdd(keep, lowPass, cutoff * x);
+                    lowPass2 = MathF.FusedMultiplyAdd(keep, lowPass2, cutoff * lowPass);
+                    x = lowPass2;
                 }
                 if (highPass > 0f)
                 {
@@ -59,9 +74,8 @@ internal static class ToneRenderer
                     x -= highPassLow;
                 }
 
-                int at = first + i;
-                if (wrap) at %= length;
                 samples[at] += x * level;
+                if (++at == length && wrap) at = 0;
                 level += slope;
             }
             level = nextLevel;

@@ -5,13 +5,13 @@ using Michi.Game.Preferencias;
 namespace Michi.Game.Scripts.Efectos;
 
 /// <summary>
-/// On the level-complete panel: when it is shown, a short shower of confetti on real time and the maze's flashes.
-/// Reduced motion leaves both out.
+/// On the level-complete panel: when it is shown, a shower of confetti from above the screen to below it, in front
+/// of the card, on real time, and the maze's flashes. Reduced motion leaves both out.
 /// </summary>
 public sealed class Confeti : Script
 {
-    public const float Duracion = 1.6f;
-    private const float Caida = 620f;
+    public const float Duracion = 2.4f;
+    private const float Caida = 1500f;
 
     public UiRect[] Piezas = Array.Empty<UiRect>();
     public EfectosNivel? Efectos;
@@ -46,12 +46,12 @@ public sealed class Confeti : Script
             float columna = (i + 0.5f) / Piezas.Length - 0.5f;
             float velocidad = 0.75f + (i * 37 % 10) / 20f;
             float vaiven = MathF.Sin(_t * (5 + i % 3) + i) * 18;
-            float y = 40 + (i * 53 % 7) * 14 - Caida * k * velocidad;
-            pieza.AnchoredPosition = new Vector2(columna * 500 + vaiven, y);
+            float y = 30 + (i * 53 % 7) * 40 - Caida * k * velocidad;
+            pieza.AnchoredPosition = new Vector2(columna * 520 + vaiven, y);
             float giro = MathF.Abs(MathF.Cos(_t * (6 + i % 4) + i));
             pieza.SizeDelta = new Vector2(14 * (0.3f + 0.7f * giro), 20);
             var imagen = pieza.Object.GetComponent<UiImage>();
-            if (imagen != null) imagen.Color = imagen.Color.WithAlpha(k < 0.7f ? 1 : (1 - k) / 0.3f);
+            if (imagen != null) imagen.Color = imagen.Color.WithAlpha(k < 0.8f ? 1 : (1 - k) / 0.2f);
         }
     }
 }

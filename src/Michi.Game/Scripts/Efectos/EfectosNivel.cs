@@ -15,6 +15,7 @@ public sealed class EfectosNivel : Script
     public const float EntreDestellos = 0.5f;
     private const float Destello = 0.2f;
     private const float Temblor = 0.35f;
+    private const float Aclarado = 0.3f;
     private const float AmplitudTemblor = 0.18f;
     private const int DestellosFinales = 2;
     private static readonly Color4 TinteRatas = Color4.FromHex(0x3A1E8C, 0.32f);
@@ -38,8 +39,9 @@ public sealed class EfectosNivel : Script
     private float _destello = float.MaxValue;
     private double _ultimoDestello = double.NegativeInfinity;
     private float _muerte = -1;
+    // How dark the screen still is after a revive; it lifts over Aclarado seconds.
+    private float _aclarar;
     private float _temblor = float.MaxValue;
-    private Vector3 _sinTemblor;
     private float _final = float.MaxValue;
 
     private bool Reducido => Ajustes.MovimientoReducido.Activo(World.Store);
@@ -85,8 +87,15 @@ public sealed class EfectosNivel : Script
     {
         _muerte = 0;
         if (Reducido || _camara == null) return;
-        if (_temblor >= Temblor) _sinTemblor = _camara.Object.Position;
         _temblor = 0;
+    }
+
+    /// <summary>The cat is back: the darkening lifts, quickly, on real time.</summary>
+    public void Revivir()
+    {
+        if (_muerte < 0) return;
+        _muerte = -1;
+        _aclarar = Oscuridad;
     }
 
     /// <summary>A cleared level: the maze flashes twice on real time.</summary>
@@ -108,25 +117,34 @@ public sealed class EfectosNivel : Script
 
     private void Oscurecer(float dt)
     {
-        if (_muerte < 0 || Vineta == null) return;
+        if (Vineta == null) return;
+        if (_muerte < 0)
+        {
+            if (_aclarar <= 0) return;
+            _aclarar = MathF.Max(0, _aclarar - dt / Aclarado);
+            Vineta.Color = Color4.White.WithAlpha(_aclarar);
+            Vineta.Enabled = _aclarar > 0;
+            return;
+        }
         _muerte += dt;
         float t = Math.Clamp(_muerte / MathF.Max(DuracionMuerte, 0.01f), 0, 1);
         Vineta.Enabled = true;
         Vineta.Color = Color4.White.WithAlpha(t);
     }
 
+    // The picture shakes, not the camera: a swipe during the shake reads as it would on a still screen.
     private void Temblar(float dt)
     {
         if (_temblor >= Temblor || _camara == null) return;
         _temblor += dt;
         if (_temblor >= Temblor)
         {
-            _camara.Object.MoveTo(_sinTemblor);
+            _camara.Shake = Vector2.Zero;
             return;
         }
         float fuerza = AmplitudTemblor * (1 - _temblor / Temblor);
         float fase = _temblor * 90;
-        _camara.Object.MoveTo(_sinTemblor + new Vector3(MathF.Sin(fase) * fuerza, MathF.Cos(fase * 1.3f) * fuerza, 0));
+        _camara.Shake = new Vector2(MathF.Sin(fase) * fuerza, MathF.Cos(fase * 1.3f) * fuerza);
     }
 
     private void Colorear(float dt)

@@ -107,6 +107,7 @@ public sealed class Reacciones : Script
     {
         bool muerto = _anim != null && _anim.GetBool("Muerte");
         if (muerto && !_muerto) Efectos?.Muerte();
+        else if (!muerto && _muerto) Efectos?.Revivir();
         _muerto = muerto;
     }
 

@@ -4,14 +4,13 @@ using Michi.Game.Preferencias;
 
 namespace Michi.Game.Scripts.Efectos;
 
-/// <summary>On a UI rectangle: a short sideways "no" on real time, with what is on it. Reduced motion leaves it still.</summary>
+/// <summary>On a UI rectangle: a short sideways "no" on real time, with what is on it, for the eye alone. Reduced motion leaves it still.</summary>
 public sealed class Sacudida : Script
 {
     public const float Duracion = 0.35f;
     private const float Amplitud = 9f;
 
     private UiRect? _rect;
-    private Vector2 _lugar;
     private float _t = Duracion;
 
     protected override void Awake() => _rect = GetComponent<UiRect>();
@@ -19,7 +18,6 @@ public sealed class Sacudida : Script
     public void Sacudir()
     {
         if (_rect == null || Ajustes.MovimientoReducido.Activo(World.Store)) return;
-        if (_t >= Duracion) _lugar = _rect.AnchoredPosition;
         _t = 0;
     }
 
@@ -28,13 +26,13 @@ public sealed class Sacudida : Script
         if (_t >= Duracion || _rect == null) return;
         _t += Time.UnscaledDeltaTime;
         float k = Math.Clamp(_t / Duracion, 0, 1);
-        _rect.AnchoredPosition = _lugar + new Vector2(Amplitud * (1 - k) * MathF.Sin(k * MathF.PI * 6), 0);
+        _rect.Nudge = k >= 1 ? Vector2.Zero : new Vector2(Amplitud * (1 - k) * MathF.Sin(k * MathF.PI * 6), 0);
     }
 
     // Hidden mid-shake, it comes back where it belongs.
     protected override void OnDisable()
     {
-        if (_t < Duracion && _rect != null) _rect.AnchoredPosition = _lugar;
+        if (_rect != null) _rect.Nudge = Vector2.Zero;
         _t = Duracion;
     }
 }

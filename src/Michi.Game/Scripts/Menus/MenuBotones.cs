@@ -97,7 +97,10 @@ public sealed class MenuBotones : Script
         Indicadores(Music, Ajustes.Musica.Valor(Store));
         Indicadores(Movimiento, Ajustes.MovimientoReducido.Activo(Store) ? 1 : 0);
         CheckIdioma();
-        if (textoPunts != null) textoPunts.Text = Numero(Store.GetInt(Claves.Record));
+        if (textoPunts == null) return;
+        int record = Store.GetInt(Claves.Record);
+        textoPunts.Text = Numero(record);
+        Escenas.Menu.PanelModo.Record(textoPunts, record);
     }
 
     /// <summary>The first level of a series is never locked: it shows open or completed.</summary>

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Michi.Engine;
 using Michi.Game.Contenido.Sonido;
+using Michi.Game.Scripts;
 using Michi.Game.Tests.Arranque;
 
 namespace Michi.Game.Tests.Contenido.Sonido;
@@ -37,14 +38,43 @@ public class BancoSonidosTests
 
     [Theory]
     [MemberData(nameof(Todos))]
-    public void Every_clip_peaks_at_the_same_level_so_the_cue_volumes_set_the_balance(string name)
+    public void Every_cue_is_as_loud_as_the_others_so_the_cue_volumes_set_the_balance_and_every_loop_as_loud_as_the_other(string name)
     {
         var clip = Clip(name);
+        bool musica = name.StartsWith("Musica");
 
-        Assert.Equal(SampleBuffer.Peak, clip.Samples.Max(MathF.Abs), 5);
-        Assert.Equal(name.StartsWith("Musica") ? AudioBus.Music : AudioBus.Effects, clip.Bus);
-        // The stage jingle is the one the music steps back for.
-        Assert.Equal(name == "SubirEtapa", clip.DucksMusic);
+        float loudness = musica ? Rms(clip.Samples) : Loudest(clip.Samples);
+        float peak = clip.Samples.Max(MathF.Abs);
+        float wanted = musica ? SampleBuffer.MusicLoudness : SampleBuffer.CueLoudness;
+        Assert.True(peak <= SampleBuffer.Ceiling + 1e-6f);
+        // A cue with sharp peaks stops at the ceiling, a little quieter than the rest.
+        if (peak >= SampleBuffer.Ceiling - 1e-6f) Assert.InRange(loudness, wanted * 0.9f, wanted);
+        else Assert.Equal(wanted, loudness, 0.002f);
+        Assert.Equal(musica ? AudioBus.Music : AudioBus.Effects, clip.Bus);
+    }
+
+    // Every cue a level plays, at its cue volume.
+    [Theory]
+    [InlineData("Moneda", 0.8f)]
+    [InlineData("Puntos", 0.3f)]
+    [InlineData("PowerUpVisible", 1f)]
+    [InlineData("Muerte", 1f)]
+    [InlineData("PowerUp", 0.3f)]
+    [InlineData("PoweUpMatar", 1f)]
+    [InlineData("Mordisco", 0.3f)]
+    [InlineData("PowerUpFin", 0.3f)]
+    [InlineData("SubirEtapa", 1f)]
+    [InlineData("FinPatrulla", 0.5f)]
+    [InlineData("Clic", 1f)]
+    [InlineData("Volver", 0.5f)]
+    public void Every_cue_of_a_level_stands_6_dB_over_the_music_at_its_starting_volume(string name, float volumen)
+    {
+        // Over the whole cue, its quiet tail included, against the whole loop.
+        double cue = Rms(Clip(name).Samples) * volumen;
+        double musica = Rms(Clip("MusicaNivel").Samples) * new MusiScript().Volumen;
+
+        double over = 20 * Math.Log10(cue / musica);
+        Assert.True(over >= 6, $"{name} stands only {over:F1} dB over the music");
     }
 
     [Theory]
@@ -102,6 +132,16 @@ public class BancoSonidosTests
             WavWriter.Write(path, Clip(property.Name));
             Assert.Equal(44 + Clip(property.Name).Samples.Length * 2, new FileInfo(path).Length);
         }
+    }
+
+    /// <summary>The RMS of the loudest tenth of a second, or of all of a shorter clip.</summary>
+    private static float Loudest(float[] samples)
+    {
+        const int window = 44100 / 10;
+        if (samples.Length <= window) return Rms(samples);
+        float loudest = 0f;
+        for (int at = 0; at + window <= samples.Length; at += 100) loudest = MathF.Max(loudest, Rms(samples.AsSpan(at, window)));
+        return loudest;
     }
 
     private static float Rms(ReadOnlySpan<float> samples)

@@ -1,9 +1,13 @@
 using Michi.Engine;
+using Michi.Game.Arranque;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
+using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Tests.Arranque;
+using Michi.Game.Tests.Scripts;
 using Michi.Testing;
 
 namespace Michi.Game.Tests.Scripts.Efectos;
@@ -29,8 +33,8 @@ public class EfectosTests
         while (nivel.World.SceneName == "Nivel1" && frames < 600)
         {
             oscuridad = nivel.Efectos.Oscuridad;
-            volvio = nivel.PosicionCamara == quieta;
-            temblo |= !volvio;
+            volvio = nivel.PosicionCamara == quieta && nivel.Camara.Shake == System.Numerics.Vector2.Zero;
+            temblo |= nivel.Camara.Shake != System.Numerics.Vector2.Zero;
             nivel.Paso();
             frames++;
         }
@@ -49,6 +53,27 @@ public class EfectosTests
         Assert.Equal(tiembla, con.Temblo);
         Assert.True(con.Volvio, "the camera is back where it stood once the shake is over");
         Assert.True(con.Oscuridad > 0.9f, $"the screen is dark at the end of the death, not {con.Oscuridad}");
+    }
+
+    [Fact]
+    public void A_revived_endless_cat_stands_alive_on_a_clear_board_though_it_died_standing_still()
+    {
+        var nivel = new NivelConEfectos(escena: Iniciador.Infinito);
+        nivel.Pasos(5);
+        nivel.World.Estado().Personaje.NewDir = 0;
+        nivel.Pasos(2);
+        nivel.Morir();
+        for (int i = 0; i < 600 && nivel.World.Time.TimeScale > 0; i++) nivel.Paso();
+        Assert.True(nivel.Ini.BotonesFinal[0].ActiveSelf, "the game-over panel shows");
+        Assert.True(nivel.Efectos.Oscuridad > 0.9f);
+
+        nivel.Ini.Revivir();
+        nivel.Pasos(30);
+
+        var muerte = RecursosDePrueba.Pintados.Arte.GatoMuerte(0);
+        var gato = nivel.Ini.GATOTE.GetComponent<SpriteRenderer>()!;
+        Assert.DoesNotContain(gato.Sprite, muerte);
+        Assert.Equal((0f, false), (nivel.Efectos.Oscuridad, nivel.Efectos.Vineta!.Enabled));
     }
 
     private static float Alfa(SpriteRenderer? rata) => rata?.Color.A ?? -1;
@@ -166,6 +191,41 @@ public class EfectosTests
         Assert.Equal(0f, nivel.World.Time.TimeScale);
         foreach (bool abajo in new[] { true, false }) nivel.World.Touch(abajo, donde);
         Assert.Equal((Cargado.PantallaCarga, "Nivel2"), (nivel.World.SceneName, nivel.World.Estado().Cargado.nextlevel));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_cleared_level_stops_at_once_and_its_card_lands_its_star_pops_and_confetti_falls_in_front_on_real_time(int reducido)
+    {
+        var nivel = new NivelConEfectos(reducido);
+        nivel.Pasos(3);
+        var panel = nivel.Ini.BotonesFinal[0];
+        var tarjeta = panel.Children.First(c => c.Name == "Tarjeta");
+        var estrella = NivelDePrueba.Buscar(tarjeta, "Medalla")!.GetComponent<UiRect>()!;
+        var tamano = estrella.SizeDelta;
+        nivel.Ini.MenuSiguienteNivel();
+        Assert.Equal(0f, nivel.World.Time.TimeScale);
+        var confeti = panel.Children.Where(c => c.Name.StartsWith("Confeti", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(confeti);
+        var orden = panel.Children.ToList();
+        Assert.All(confeti, c => Assert.True(orden.IndexOf(c) > orden.IndexOf(tarjeta), "drawn over the card"));
+
+        float masAlta = 0, mayor = 0;
+        bool llovio = false;
+        for (int i = 0; i < 90; i++)
+        {
+            nivel.Paso();
+            masAlta = MathF.Max(masAlta, tarjeta.GetComponent<UiRect>()!.Nudge.Y);
+            mayor = MathF.Max(mayor, estrella.SizeDelta.X);
+            llovio |= confeti.Any(c => c.ActiveSelf);
+        }
+
+        Assert.Equal(reducido == 0, masAlta > 100);
+        Assert.Equal(reducido == 0, mayor > tamano.X * 1.05f);
+        Assert.Equal(reducido == 0, llovio);
+        Assert.Equal((System.Numerics.Vector2.Zero, tamano), (tarjeta.GetComponent<UiRect>()!.Nudge, estrella.SizeDelta));
+        Assert.Equal(0f, nivel.World.Time.TimeScale);
     }
 
     private static System.Numerics.Vector2 CentroEnPantalla(World world, SceneObject obj)

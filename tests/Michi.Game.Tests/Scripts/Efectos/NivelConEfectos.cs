@@ -10,21 +10,21 @@ using Michi.Testing;
 
 namespace Michi.Game.Tests.Scripts.Efectos;
 
-/// <summary>The real "Nivel1" scene, built from its maze with the game's art and effects, run frame by frame.</summary>
+/// <summary>A real level scene ("Nivel1" unless told), built from its maze with the game's art and effects, run frame by frame.</summary>
 internal sealed class NivelConEfectos
 {
     public const double Frame = FrameDriver.Frame;
 
-    public NivelConEfectos(int movimientoReducido = 0)
+    public NivelConEfectos(int movimientoReducido = 0, string escena = "Nivel1")
     {
         World = new World(new MemoryPreferenceStore(), new GameLog(), seed: 3);
         foreach (var (k, v) in Claves.PrimeraVez()) World.Store.SetInt(k, v);
         if (movimientoReducido != 0) World.Store.SetInt("MovimientoReducido", movimientoReducido);
         var niveles = new NivelEscena(RecursosDePrueba.Pintados);
-        World.Scenes.Register("Nivel1", w => niveles.Build(w, "Nivel1"));
+        World.Scenes.Register(escena, w => niveles.Build(w, escena));
         World.Scenes.Register("Menu", _ => { });
         World.Scenes.Register(Cargado.PantallaCarga, _ => { });
-        World.Open("Nivel1");
+        World.Open(escena);
     }
 
     public World World { get; }
@@ -40,10 +40,12 @@ internal sealed class NivelConEfectos
 
     public void Paso() => World.Run();
 
-    /// <summary>What the cat does on touching a dog: the death flag up and its script off.</summary>
+    /// <summary>What the cat does on touching a dog: its ways down, the death flag up and its script off.</summary>
     public void Morir()
     {
-        Ini.GATOTE.GetComponent<Animator>()!.SetBool("Muerte", true);
+        var anim = Ini.GATOTE.GetComponent<Animator>()!;
+        foreach (var cara in new[] { "Arriba", "Abajo", "Derecha", "Izquierda" }) anim.SetBool(cara, false);
+        anim.SetBool("Muerte", true);
         Gato.Enabled = false;
     }
 

@@ -54,6 +54,27 @@ public class MenuTests
         Assert.Equal((true, false), (m.Music[1].ActiveSelf, m.Music[0].ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(-1, "0", false)]
+    [InlineData(0, "0", false)]
+    [InlineData(1, "1", false)]
+    [InlineData(2, "2", true)]
+    [InlineData(14, "14", true)]
+    public void The_best_stage_reads_quietly_until_a_stage_was_cleared_and_large_in_the_accent_after(int record, string texto, bool destaca)
+    {
+        var menu = new MenuDePrueba(s =>
+        {
+            if (record < 0) return; // an empty store: the first run writes 0
+            foreach (var (key, value) in Claves.PrimeraVez()) s.SetInt(key, value);
+            s.SetInt(Claves.Record, record);
+        });
+
+        var etiqueta = menu.Menu.RecordPuntos!.GetComponent<TextLabel>()!;
+        Assert.Equal(texto, etiqueta.Text);
+        Assert.Equal(destaca, etiqueta.Color == Michi.Game.Escenas.Piezas.Acento);
+        Assert.Equal(destaca, etiqueta.FontSize > 50);
+    }
+
     [Fact]
     public void A_store_that_already_ran_once_is_not_rewritten()
     {

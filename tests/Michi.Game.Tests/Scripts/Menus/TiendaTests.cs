@@ -82,12 +82,13 @@ public class TiendaTests
         var lugar = comprar.GetComponent<UiRect>()!.AnchoredPosition;
         menu.Tocar(comprar, despues: 0);
         bool movido = false;
-        for (int i = 0; i < 10; i++, menu.Pasos(1)) movido |= comprar.GetComponent<UiRect>()!.AnchoredPosition != lugar;
+        for (int i = 0; i < 10; i++, menu.Pasos(1)) movido |= comprar.GetComponent<UiRect>()!.Nudge != System.Numerics.Vector2.Zero;
 
         Assert.NotEqual(color, precio.Color);
         Assert.True(movido);
         menu.Pasos(60);
         Assert.Equal((color, lugar), (precio.Color, comprar.GetComponent<UiRect>()!.AnchoredPosition));
+        Assert.Equal(System.Numerics.Vector2.Zero, comprar.GetComponent<UiRect>()!.Nudge);
     }
 
     [Fact]

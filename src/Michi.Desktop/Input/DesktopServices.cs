@@ -1,0 +1,37 @@
+using Michi.Engine;
+using Raylib_cs;
+
+namespace Michi.Desktop.Input;
+
+/// <summary>The window's clipboard, its dropped files and the keyboard's shortcuts, for the game's maze editor.</summary>
+internal sealed class DesktopServices : IHostServices
+{
+    private static readonly KeyboardKey[] Digits =
+    [
+        KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five,
+        KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine, KeyboardKey.Zero,
+    ];
+
+    public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
+
+    public string? ClipboardText()
+    {
+        string? text = Raylib.GetClipboardText_();
+        return string.IsNullOrEmpty(text) ? null : text;
+    }
+
+    public IReadOnlyList<string> TakeDroppedFiles() => Raylib.IsFileDropped() ? Raylib.GetDroppedFiles() : [];
+
+    public Shortcuts PressedShortcuts()
+    {
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var pressed = Shortcuts.None;
+        if (control && Raylib.IsKeyPressed(KeyboardKey.Z)) pressed |= Raylib.IsKeyDown(KeyboardKey.LeftShift) ? Shortcuts.Redo : Shortcuts.Undo;
+        if (control && Raylib.IsKeyPressed(KeyboardKey.Y)) pressed |= Shortcuts.Redo;
+        if (control && Raylib.IsKeyPressed(KeyboardKey.V)) pressed |= Shortcuts.Paste;
+        if (!control && Raylib.IsKeyPressed(KeyboardKey.M)) pressed |= Shortcuts.Mirror;
+        for (int i = 0; i < Digits.Length; i++)
+            if (!control && Raylib.IsKeyPressed(Digits[i])) pressed |= (Shortcuts)((int)Shortcuts.Digit1 << i);
+        return pressed;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Michi.Engine;
+
+/// <summary>
+/// What the desktop offers beyond the frame's input: the system clipboard, the files dropped on the window, and the
+/// keyboard's shortcuts. Headless and in tests the world has <see cref="MemoryHost"/>.
+/// </summary>
+public interface IHostServices
+{
+    void SetClipboardText(string text);
+
+    /// <summary>The clipboard's text, or null when it holds none.</summary>
+    string? ClipboardText();
+
+    /// <summary>The paths of the files dropped on the window since the last call.</summary>
+    IReadOnlyList<string> TakeDroppedFiles();
+
+    /// <summary>The shortcuts pressed this frame.</summary>
+    Shortcuts PressedShortcuts();
+}

@@ -1,0 +1,32 @@
+namespace Michi.Engine;
+
+/// <summary>A host with a clipboard of its own and nothing dropped or pressed unless a test puts it there.</summary>
+public sealed class MemoryHost : IHostServices
+{
+    private readonly List<string> _dropped = new();
+
+    public string? Clipboard { get; set; }
+
+    /// <summary>The shortcuts that the next frame sees, then none.</summary>
+    public Shortcuts Next { get; set; }
+
+    public void Drop(string path) => _dropped.Add(path);
+
+    public void SetClipboardText(string text) => Clipboard = text;
+
+    public string? ClipboardText() => Clipboard;
+
+    public IReadOnlyList<string> TakeDroppedFiles()
+    {
+        var files = _dropped.ToList();
+        _dropped.Clear();
+        return files;
+    }
+
+    public Shortcuts PressedShortcuts()
+    {
+        var pressed = Next;
+        Next = Shortcuts.None;
+        return pressed;
+    }
+}

@@ -1,0 +1,66 @@
+using Michi.Engine;
+using Michi.Game.Laberintos;
+
+namespace Michi.Game.MisLaberintos;
+
+/// <summary>
+/// A maze that comes from outside, as a share code or a file: untrusted, read within the checker's bounds, checked
+/// by its rules, and written to the player's folder only once it has passed.
+/// </summary>
+public static class Importacion
+{
+    /// <summary>The name it was saved under, or null with the one line that says why it was refused.</summary>
+    public static string? DeCodigo(World world, CarpetaLaberintos carpeta, string codigo, out string linea)
+    {
+        string? texto = CodigoLaberinto.Texto(codigo, out var rechazo);
+        if (texto == null)
+        {
+            linea = $"the maze code is refused: {rechazo}";
+            return null;
+        }
+        return Guardar(world, carpeta, texto, "code", "importado", out linea);
+    }
+
+    public static string? DeArchivo(World world, CarpetaLaberintos carpeta, string ruta, out string linea)
+    {
+        if (FileType.Of(ruta) is StoreFileKind.Folder)
+        {
+            linea = $"{ruta}: it is a folder, not a maze file";
+            return null;
+        }
+        if (new FileInfo(ruta).LinkTarget is { } destino)
+        {
+            linea = $"{ruta}: it is a link (to {destino}), not a maze file";
+            return null;
+        }
+        string? texto = MazeChecker.LoadText(ruta, out var fallo);
+        if (texto == null)
+        {
+            linea = fallo!.ToString();
+            return null;
+        }
+        return Guardar(world, carpeta, texto, ruta, Path.GetFileNameWithoutExtension(ruta), out linea);
+    }
+
+    private static string? Guardar(World world, CarpetaLaberintos carpeta, string texto, string etiqueta, string deseado, out string linea)
+    {
+        var check = Comprobacion.De(texto, etiqueta);
+        if (!check.Passed)
+        {
+            string mas = check.ProblemCount > 1 ? $" (and {MazeCheckReport.Count(check.ProblemCount - 1, "more problem")})" : "";
+            linea = check.Problems[0] + mas;
+            return null;
+        }
+        var borrador = Borrador.Leer(texto)!;
+        // The best run of somebody else's play is not the player's.
+        (borrador.MejorPuntos, borrador.MejorTiempo) = (0, 0);
+        string nombre = carpeta.NombreLibre(deseado);
+        if (!carpeta.Guardar(world, nombre, borrador))
+        {
+            linea = "the maze is good, but this run saves no mazes";
+            return null;
+        }
+        linea = $"imported as '{nombre}'";
+        return nombre;
+    }
+}
