@@ -397,6 +397,34 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         ShowsAsDrawnWhole(world, px);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(20f, true)]
+    public void Two_panels_side_by_side_hide_what_is_under_them_but_through_a_gap(float gap, bool seen)
+    {
+        using var renderer = NewRenderer(Presenting.IntoWindow);
+        var world = WorldWithCamera();
+        var image = new EngineImage(1, 1);
+        Array.Fill(image.Rgba, (byte)255);
+        AddSprite(world, new Sprite("under", image, 1), Vector2.Zero, new Vector2(20, 20));
+        world.FindByName("under")!.GetComponent<SpriteRenderer>()!.Color = Red;
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        foreach (var (x, colour) in new[] { (-135f - gap / 2, Blue), (135f + gap / 2, new Color4(0, 1, 0)) })
+        {
+            var panel = world.CreateObject("Panel", canvas);
+            panel.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(270, 960));
+            panel.AddComponent(new UiImage { Color = colour });
+        }
+        Frame(world, renderer);
+        world.FindByName("under")!.Position = new Vector3(0.01f, 0, 0);
+        var px = Frame(world, renderer, shown: true);
+
+        Assert.Equal(seen, IsRed(px[270, 480]));
+        Assert.True(IsBlue(px[100, 480]), "the left panel");
+        ShowsAsDrawnWhole(world, px);
+    }
+
     [Fact]
     public void A_block_on_a_page_of_its_own_leaves_the_shelves_page_in_use()
     {
