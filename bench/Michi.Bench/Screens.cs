@@ -11,8 +11,9 @@ namespace Michi.Bench;
 /// <summary>
 /// Screenshots to compare the look before and after a change to the renderer or to a screen: the menu and each of
 /// its panels, a level with its pause panel and a cleared level's panel, an "Invisible" level with its board hidden,
-/// fading in and shown, and the endless board with its game-over panel, at the window's size and at twice it. Fixed frames and a
-/// fixed seed, so two runs show the same moments. Needs a screen of at least 1080x1920.
+/// fading in and shown, the endless board with its game-over panel, and halfway through each scene of the frame cost
+/// (a death, a level clear, the fade ...), at the window's size and at twice it. Fixed frames and a fixed seed, so
+/// two runs show the same moments. Needs a screen of at least 1080x1920.
 /// </summary>
 internal static class Screens
 {
@@ -45,7 +46,7 @@ internal static class Screens
             // A cleared level's panel as its card lands, and once the celebration is under way.
             "nivel1-landing" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 10),
             "nivel1-complete" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 50),
-            _ => false,
+            _ => FrameScenes.All.FirstOrDefault(s => s.Name == name) is { } scene && Midway(scene, scale, folder),
         };
         return saved ? 0 : 1;
     }
@@ -73,6 +74,15 @@ internal static class Screens
         }
         host.Frame(GameFrame);
         return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{name}-{size}.png")), log);
+    }
+
+    /// <summary>Halfway through a scene of the frame cost, reached as the bench reaches it.</summary>
+    private static bool Midway(FrameScene scene, int scale, string folder)
+    {
+        using var host = FrameCost.Reached(scene, 540 * scale, 960 * scale);
+        if (host == null) return false;
+        for (int i = 0; i < scene.Frames / 2; i++) host.Frame(GameFrame);
+        return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{scene.Name}-{540 * scale}x{960 * scale}.png")), new GameLog());
     }
 
     /// <summary>Two panel moves of the menu in one frame: the panels then slide to the second's.</summary>
