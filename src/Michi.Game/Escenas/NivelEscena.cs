@@ -5,6 +5,7 @@ using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Controles;
 using Michi.Game.Laberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
@@ -91,7 +92,7 @@ public sealed class NivelEscena
         var ini = world.CreateObject("Iniciador", active: false).AddComponent<Iniciador>();
         ini.Object.MoveTo(spawn.Position);
         ini.VelocidadGato = s.VelocidadGato;
-        ini.TiempoComer = s.TiempoComer;
+        ini.TiempoComer = Asistencia.TiempoComer(world.Store, s.TiempoComer);
         ini.TiempoMuerte = s.TiempoMuerte;
         (ini.Arriba, ini.Abajo, ini.Derecha, ini.Izquierda) = (s.Arriba, s.Abajo, s.Derecha, s.Izquierda);
         ini.PosicionInicio = inicio;
@@ -198,6 +199,7 @@ public sealed class NivelEscena
         Tablero.Muros(world, suelo, maze, _arte.EstiloEscenario(0));
         suelo.AddComponent(new Animator { Controller = Controladores.Tablero(5f) });
         suelo.AddComponent<Scripts.Suelo>();
+        suelo.AddComponent<FundidoTablero>().Reunir();
         return suelo;
     }
 
@@ -273,7 +275,7 @@ public sealed class NivelEscena
         var g = o.AddComponent<GestionFantasmas>();
         for (int k = 0; k < TipoPerro.Cuantos; k++) (g.TomanParte[k], g.Esperas[k]) = (s.TomanParte[k], s.Esperas[k]);
         g.AfectaComer = s.AfectaComer;
-        g.VelocidadFantasmas = s.VelocidadFantasmas;
+        g.VelocidadFantasmas = Asistencia.Velocidad(world.Store, s.VelocidadFantasmas);
         g.TiempoPatrulla = s.TiempoPatrulla;
         g.TiempoTumbas = s.TiempoTumbas;
         g.Spawn = spawn;

@@ -311,7 +311,7 @@ public sealed class Iniciador : Script
         var fila = EtapasInfinito.Fila(Niveles);
         if (fila != null && GF != null)
         {
-            GF.VelocidadFantasmas = fila.VelocidadFantasmas;
+            GF.VelocidadFantasmas = Asistencia.Velocidad(Store, fila.VelocidadFantasmas);
             GF.TiempoPatrulla = fila.TiempoPatrulla;
             GF.TiempoMuerte = fila.TiempoMuerte;
             GF.AfectaComer = fila.AfectaComer;
@@ -320,7 +320,7 @@ public sealed class Iniciador : Script
             GF.TobyAzul = fila.TobyAzul;
             GF.RockyNaranja = fila.RockyNaranja;
         }
-        if (fila != null && gatoScript != null) gatoScript.TiempoComer = fila.TiempoComer;
+        if (fila != null && gatoScript != null) gatoScript.TiempoComer = Asistencia.TiempoComer(Store, fila.TiempoComer);
         World.Estado().Puntos.bolas = MostrarPrimeros(Punto, EtapasInfinito.Bolas(Niveles));
         if (Niveles > Store.GetInt(Claves.Record)) Store.SetInt(Claves.Record, Niveles);
         if (texto != null) texto.Text = Numero(Niveles);
