@@ -294,6 +294,15 @@ public sealed class Iniciador : Script
         World.Time.TimeScale = 1f;
     }
 
+    // A new stage sends the dogs home red, pink, orange, blue; a dog the table gained after them goes last.
+    private static readonly int[] s_ordenEtapa = OrdenEtapa();
+
+    private static int[] OrdenEtapa()
+    {
+        int[] notas = [TipoPerro.Rojo.Indice, TipoPerro.Rosa.Indice, TipoPerro.Naranja.Indice, TipoPerro.Azul.Indice];
+        return [.. notas, .. Enumerable.Range(0, TipoPerro.Cuantos).Where(k => !notas.Contains(k))];
+    }
+
     /// <summary>The last dot of "Infinito": the next stage of the table, on a fresh board with the enemies sent home.</summary>
     public void Nivel()
     {
@@ -326,11 +335,10 @@ public sealed class Iniciador : Script
         if (Arriba) gato.NewDir = 3;
         if (Abajo) gato.NewDir = 4;
 
-        ReadOnlySpan<SceneObject[]> orden = [Rojo, Rosa, Naranja, Azul];
-        foreach (var a in orden) Mostrar(a, 0, false);
-        foreach (var a in orden) Mostrar(a, 3, false);
-        foreach (var a in orden) Mostrar(a, 1, true);
-        foreach (var a in orden) Mostrar(a, 2, false);
+        foreach (int k in s_ordenEtapa) Mostrar(Partes[k], 0, false);
+        foreach (int k in s_ordenEtapa) Mostrar(Partes[k], 3, false);
+        foreach (int k in s_ordenEtapa) Mostrar(Partes[k], 1, true);
+        foreach (int k in s_ordenEtapa) Mostrar(Partes[k], 2, false);
         GF?.Renovar();
     }
 
