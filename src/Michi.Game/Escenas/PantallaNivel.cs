@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Controles;
+using Michi.Game.Marcas;
 using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
@@ -60,7 +61,7 @@ public sealed class PantallaNivel
         pantalla.Marcadores(world, ini, idioma, infinito);
         pantalla.Pista(world, idioma);
         pantalla.Pausa(world, ini, idioma);
-        pantalla.Final(world, ini, idioma, infinito, Iniciador.Siguiente(escena) != null, efectos);
+        pantalla.Final(world, ini, idioma, infinito, Mejores.EsNivel(escena), Iniciador.Siguiente(escena) != null, efectos);
         pantalla.Conectar(ini);
         return pantalla;
     }
@@ -152,19 +153,20 @@ public sealed class PantallaNivel
             apagar, active: false).Object;
     }
 
-    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool haySiguiente, EfectosNivel? efectos)
+    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool marcas, bool haySiguiente, EfectosNivel? efectos)
     {
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
         BotonesFinal[0] = panel;
-        // From the top: the title, the result, then a level's next (if any), play again and menu; or the endless
-        // run's large play again, its three video offers as smaller rows, and menu.
-        float arriba = infinito ? -290 : -240;
+        // From the top: the title, the result (with a level's time, best and medal), then a level's next (if any),
+        // play again and menu; or the endless run's large play again, its three video offers as smaller rows, and menu.
+        float arriba = infinito ? -290 : marcas ? -330 : -240;
         float menu = infinito ? arriba - 340 : arriba - (haySiguiente ? 200 : 100);
         // The endless run keeps a last row for watching its best run again.
         float abajo = infinito ? menu - 90 : menu;
         var tarjeta = Tarjeta(world, panel, new Vector2(460, -abajo + 80));
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
-        Resultado(world, tarjeta, ini, infinito);
+        var resultado = Resultado(world, tarjeta, ini, infinito);
+        if (marcas) Tiempos(world, tarjeta, resultado);
         if (!infinito) Celebracion(world, panel, tarjeta, efectos);
 
         var siguiente = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
@@ -211,7 +213,7 @@ public sealed class PantallaNivel
     }
 
     /// <summary>The score and coins won under the title, and the endless run's stage line above them.</summary>
-    private void Resultado(World world, SceneObject tarjeta, Iniciador ini, bool infinito)
+    private Resultado Resultado(World world, SceneObject tarjeta, Iniciador ini, bool infinito)
     {
         var resultado = tarjeta.AddComponent(new Resultado { Ini = ini });
         if (infinito)
@@ -223,6 +225,20 @@ public sealed class PantallaNivel
         Icono(world, tarjeta, "Icono Monedas", _ui.Moneda, Arriba, new Vector2(50, y), 34);
         resultado.Monedas = Piezas.Etiqueta(world, tarjeta, "Monedas", "", Arriba, new Vector2(142, y), new Vector2(130, 44), 34,
             TextAlign.Left).Display();
+        return resultado;
+    }
+
+    /// <summary>A level's two rows under its score: this run's time and the best, then the medal won and "New best".</summary>
+    private void Tiempos(World world, SceneObject tarjeta, Resultado resultado)
+    {
+        resultado.Tiempo = Piezas.Etiqueta(world, tarjeta, "Tiempo", "", Arriba, new Vector2(0, -192), new Vector2(420, 40), 28);
+        var medalla = Piezas.Rect(world, tarjeta, "Medalla Ganada", Arriba, new Vector2(-160, -240), new Vector2(46, 46));
+        resultado.Medalla = medalla.AddComponent(new UiImage { Sprite = _ui.Medallas[^1] });
+        resultado.Medallas = _ui.Medallas;
+        resultado.NombreMedalla = Piezas.Etiqueta(world, tarjeta, "Nombre Medalla", "", Arriba, new Vector2(-52, -240), new Vector2(160, 40),
+            28, TextAlign.Left);
+        resultado.Nuevo = Piezas.Etiqueta(world, tarjeta, "Nuevo", "", Arriba, new Vector2(110, -240), new Vector2(200, 40), 28).Display();
+        resultado.Nuevo.Color = Piezas.Acento;
     }
 
     private static void Icono(World world, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float lado) =>

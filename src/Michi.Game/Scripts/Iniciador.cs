@@ -291,8 +291,7 @@ public sealed class Iniciador : Script
     // without the assist is offered to the host, which keeps the run's replay beside the store.
     private void Anotar()
     {
-        bool serie = NumeroEnSerie(NombreEscenario, Claves.Nivel) > 0 || NumeroEnSerie(NombreEscenario, Claves.Invisible) > 0;
-        if (!serie) return;
+        if (!Mejores.EsNivel(NombreEscenario)) return;
         bool asistido = Mejores.Asistido(Store);
         var marca = Mejores.Anotar(Store, NombreEscenario, Time.Time - _inicio, gatoScript?.points ?? 0, Umbrales, asistido);
         UltimaMarca = marca;
