@@ -53,9 +53,9 @@ internal static class PanelNiveles
             completado.AddComponent(new MarcaEnMenu
             {
                 Nivel = nombre,
-                Icono = c.Icono(completado, "Estrella", c.Dibujos.Ui.Estrella, Abajo, new Vector2(-36, 20), new Vector2(34, 34)),
+                Icono = c.Icono(completado, "Estrella", c.Dibujos.Ui.Estrella, Abajo, new Vector2(-38, 20), new Vector2(32, 32)),
                 Medallas = c.Dibujos.Ui.Medallas,
-                Tiempo = Piezas.Etiqueta(c.World, completado, "Tiempo", "", Abajo, new Vector2(14, 20), new Vector2(80, 28), 21),
+                Tiempo = Piezas.Etiqueta(c.World, completado, "Tiempo", "", Abajo, new Vector2(17, 20), new Vector2(80, 28), 20),
             });
 
             // Until the first frame reads the store, the first level shows open and every other one locked.
