@@ -231,7 +231,17 @@ public sealed class PantallaNivel
     /// <summary>A level's two rows under its score: this run's time and the best, then the medal won and "New best".</summary>
     private void Tiempos(World world, SceneObject tarjeta, Resultado resultado)
     {
-        resultado.Tiempo = Piezas.Etiqueta(world, tarjeta, "Tiempo", "", Arriba, new Vector2(0, -192), new Vector2(420, 40), 28);
+        // Each caption ends where its time begins, so a caption of any length in any language sits beside it.
+        int idioma = Ajustes.Idioma.Valor(world.Store);
+        float y = -192;
+        Piezas.Etiqueta(world, tarjeta, "Titulo Tiempo", Textos.Get("final.tiempo", idioma), Arriba, new Vector2(-145, y),
+            new Vector2(110, 40), 26, TextAlign.Right).Color = Piezas.Texto.WithAlpha(0.75f);
+        resultado.Tiempo = Piezas.Etiqueta(world, tarjeta, "Tiempo", Mejores.Texto(0), Arriba, new Vector2(-35, y), new Vector2(100, 40),
+            30, TextAlign.Left);
+        Piezas.Etiqueta(world, tarjeta, "Titulo Mejor", Textos.Get("final.mejor", idioma), Arriba, new Vector2(65, y), new Vector2(110, 40),
+            26, TextAlign.Right).Color = Piezas.Texto.WithAlpha(0.75f);
+        resultado.Mejor = Piezas.Etiqueta(world, tarjeta, "Mejor", Mejores.Texto(0), Arriba, new Vector2(175, y), new Vector2(100, 40), 30,
+            TextAlign.Left);
         var medalla = Piezas.Rect(world, tarjeta, "Medalla Ganada", Arriba, new Vector2(-160, -240), new Vector2(46, 46));
         resultado.Medalla = medalla.AddComponent(new UiImage { Sprite = _ui.Medallas[^1] });
         resultado.Medallas = _ui.Medallas;

@@ -54,6 +54,20 @@ public static class Mejores
     public static ClaseMedalla MedallaDe(IPreferenceStore store, string nivel) =>
         store.GetInt(Claves.Medalla(nivel)) is var m and >= 0 and <= (int)ClaseMedalla.Oro ? (ClaseMedalla)m : ClaseMedalla.Ninguna;
 
-    /// <summary>A time as the panels show it, to the hundredth of a second.</summary>
-    public static string Texto(double segundos) => segundos.ToString("0.00", CultureInfo.InvariantCulture) + " s";
+    /// <summary>The text key of a medal's name, none for no medal.</summary>
+    public static string NombreMedalla(ClaseMedalla medalla) => (uint)medalla < (uint)s_nombres.Length ? s_nombres[(int)medalla] : "";
+
+    private static readonly string[] s_nombres = ["", "medalla.1", "medalla.2", "medalla.3"];
+
+    // Every time to the tenth up to 999.9 s, made once: a clear shows its time in play, where making one would allocate.
+    private static readonly string[] s_tiempos = Enumerable.Range(0, 10000)
+        .Select(d => (d / 10.0).ToString("0.0", CultureInfo.InvariantCulture) + " s").ToArray();
+
+    /// <summary>A time as the panels show it, to the tenth of a second.</summary>
+    public static string Texto(double segundos)
+    {
+        double decimas = Math.Round(segundos * 10);
+        return decimas >= 0 && decimas < s_tiempos.Length ? s_tiempos[(int)decimas]
+            : segundos.ToString("0.0", CultureInfo.InvariantCulture) + " s";
+    }
 }

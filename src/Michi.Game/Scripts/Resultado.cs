@@ -18,8 +18,9 @@ public sealed class Resultado : Script
     public TextLabel? Monedas;
     /// <summary>The stage line of the endless run; none on a level.</summary>
     public TextLabel? Etapas;
-    /// <summary>A level's rows: the time and the best, the medal's picture and name, and "New best".</summary>
+    /// <summary>A level's rows: this run's time and the best, the medal's picture and name, and "New best".</summary>
     public TextLabel? Tiempo;
+    public TextLabel? Mejor;
     public UiImage? Medalla;
     public Sprite[] Medallas = [];
     public TextLabel? NombreMedalla;
@@ -39,9 +40,8 @@ public sealed class Resultado : Script
 
     private void Marca(Marca marca, int idioma)
     {
-        if (Tiempo != null)
-            Tiempo.Text = string.Format(CultureInfo.InvariantCulture, Textos.Get("final.tiempo", idioma), Mejores.Texto(marca.Segundos),
-                Mejores.Texto(marca.Mejor));
+        if (Tiempo != null) Tiempo.Text = Mejores.Texto(marca.Segundos);
+        if (Mejor != null) Mejor.Text = Mejores.Texto(marca.Mejor);
         int m = (int)marca.Medalla;
         if (Medalla != null)
         {
@@ -51,7 +51,7 @@ public sealed class Resultado : Script
         if (NombreMedalla != null)
         {
             // With the assist on there is no medal, and the line says why.
-            NombreMedalla.Text = Textos.Get(marca.Asistida ? "final.asistido" : "medalla." + m, idioma);
+            NombreMedalla.Text = Textos.Get(marca.Asistida ? "final.asistido" : Mejores.NombreMedalla(marca.Medalla), idioma);
             NombreMedalla.Align = marca.Asistida ? TextAlign.Center : TextAlign.Left;
         }
         if (Nuevo != null) Nuevo.Text = marca.NuevoMejor ? Textos.Get("final.nuevo", idioma) : "";

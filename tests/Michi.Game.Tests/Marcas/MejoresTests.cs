@@ -39,11 +39,18 @@ public class MejoresTests
         int tiempo = nivel.Store.GetInt(Claves.MejorTiempo("Nivel3"));
         Assert.Equal(nuevo ? (int)Math.Round(marca.Segundos * 1000) : ms, tiempo);
         Assert.Equal((puntosDespues, medallaDespues), (nivel.Store.GetInt(Claves.MejoresPuntos("Nivel3")), nivel.Store.GetInt(Claves.Medalla("Nivel3"))));
-        Assert.Equal($"Time {Mejores.Texto(marca.Segundos)} · Best {Mejores.Texto(tiempo / 1000.0)}", Texto(nivel.Ini, "Tiempo"));
+        Assert.Equal((Mejores.Texto(marca.Segundos), Mejores.Texto(tiempo / 1000.0)), (Texto(nivel.Ini, "Tiempo"), Texto(nivel.Ini, "Mejor")));
         Assert.Equal(ganada, Texto(nivel.Ini, "Nombre Medalla"));
         Assert.Equal(nuevo ? "New best" : "", Texto(nivel.Ini, "Nuevo"));
         Assert.Equal(nuevo ? "Nivel3" : null, nivel.World.State<Visor>().NivelMasRapido);
     }
+
+    [Theory]
+    [InlineData(0, "0.0 s")]
+    [InlineData(73.366, "73.4 s")]
+    [InlineData(999.94, "999.9 s")]
+    [InlineData(1234.5, "1234.5 s")]
+    public void A_time_reads_to_the_tenth_of_a_second(double segundos, string texto) => Assert.Equal(texto, Mejores.Texto(segundos));
 
     [Fact]
     public void A_run_with_the_assist_on_keeps_its_bests_apart_and_earns_no_medal()

@@ -116,9 +116,9 @@ public static class Textos
         // The stage reached and the best stage, on the end panel of an endless run: "{0}" and "{1}" are the numbers.
         ["final.etapas"] = ["Stage {0} · Best {1}", "Etapa {0} · Mejor {1}", "Étape {0} · Record {1}", "Stufe {0} · Beste {1}",
             "Fase {0} · Record {1}", "Fase {0} · Melhor {1}"],
-        // A cleared level's time and its best, "{0}" and "{1}" the times; then the medal it won, and a new fastest clear.
-        ["final.tiempo"] = ["Time {0} · Best {1}", "Tiempo {0} · Mejor {1}", "Temps {0} · Record {1}", "Zeit {0} · Beste {1}",
-            "Tempo {0} · Record {1}", "Tempo {0} · Melhor {1}"],
+        // A cleared level's time and its best, each before its figure; then the medal it won, and a new fastest clear.
+        ["final.tiempo"] = ["Time", "Tiempo", "Temps", "Zeit", "Tempo", "Tempo"],
+        ["final.mejor"] = ["Best", "Mejor", "Record", "Bestzeit", "Record", "Melhor"],
         ["final.nuevo"] = ["New best", "Nuevo récord", "Nouveau record", "Neue Bestzeit", "Nuovo record", "Novo recorde"],
         ["final.asistido"] = ["Assisted: no medal", "Con ayuda: sin medalla", "Avec aide : sans médaille", "Mit Hilfe: keine Medaille",
             "Con aiuto: niente medaglia", "Com ajuda: sem medalha"],

@@ -78,10 +78,10 @@ public class MenuTests
     [Theory]
     // A completed level's button: its medal (the star when none was kept) and its fastest clear, dimmed when only a run
     // with the assist on cleared it.
-    [InlineData("Nivel", 2, 41230, 0, 2, "41.23 s", "ui.medalla.2", false)]
+    [InlineData("Nivel", 2, 41230, 0, 2, "41.2 s", "ui.medalla.2", false)]
     [InlineData("Nivel", 1, 0, 0, 0, "", "ui.estrella", false)]
-    [InlineData("Invisible", 1, 0, 50000, 0, "50.00 s", "ui.estrella", true)]
-    [InlineData("Invisible", 3, 90000, 20000, 3, "90.00 s", "ui.medalla.3", false)]
+    [InlineData("Invisible", 1, 0, 50000, 0, "50.0 s", "ui.estrella", true)]
+    [InlineData("Invisible", 3, 90000, 20000, 3, "90.0 s", "ui.medalla.3", false)]
     public void A_completed_level_shows_its_medal_and_its_best_time(string serie, int n, int ms, int asistido, int medalla, string texto,
         string icono, bool tenue)
     {
