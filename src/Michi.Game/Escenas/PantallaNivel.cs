@@ -46,8 +46,7 @@ public sealed class PantallaNivel
     public SceneObject[] BotonMenuPause { get; } = new SceneObject[Textos.Idiomas];
     /// <summary>The end panel's title in each language.</summary>
     public SceneObject[] BotonMenuFinal { get; } = new SceneObject[Textos.Idiomas];
-    /// <summary>0 the end panel; 1, 2 the ten-coin offer and its taken state; 3, 4 the double-coin offer and its taken state; 5 the next-level button.</summary>
-    public SceneObject[] BotonesFinal { get; } = new SceneObject[6];
+    public BotonesDelFinal BotonesFinal { get; } = new();
 
     /// <summary>
     /// Builds the UI of scene <paramref name="escena"/> and writes its objects into <paramref name="ini"/>, with the
@@ -56,7 +55,7 @@ public sealed class PantallaNivel
     public static PantallaNivel Construir(World world, Iniciador ini, string escena, ArteUi iconos, EfectosNivel? efectos = null)
     {
         int idioma = Ajustes.Idioma.Valor(world.Store);
-        bool infinito = escena == Iniciador.Infinito;
+        bool infinito = Modos.De(escena) == Modo.Infinito;
         var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10), iconos);
         pantalla.Marcadores(world, ini, idioma, infinito);
         pantalla.Pista(world, idioma);
@@ -156,7 +155,7 @@ public sealed class PantallaNivel
     private void Final(World world, Iniciador ini, int idioma, bool infinito, bool marcas, bool haySiguiente, EfectosNivel? efectos)
     {
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
-        BotonesFinal[0] = panel;
+        BotonesFinal.Panel = panel;
         // From the top: the title, the result (with a level's time, best and medal), then a level's next (if any),
         // play again and menu; or the endless run's large play again, its three video offers as smaller rows, and menu.
         float arriba = infinito ? -290 : marcas ? -330 : -240;
@@ -171,7 +170,7 @@ public sealed class PantallaNivel
 
         var siguiente = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
             new Vector2(0, arriba), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2);
-        BotonesFinal[5] = siguiente.Object;
+        BotonesFinal.Siguiente = siguiente.Object;
         float otra = infinito || !haySiguiente ? arriba : arriba - 100;
         var otraVez = Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, new Vector2(0, otra), Ancho,
             ini.VolverJugar, infinito ? Piezas.Acento : null).Principal();
@@ -179,8 +178,10 @@ public sealed class PantallaNivel
         if (infinito)
         {
             Oferta(world, tarjeta, "Revivir", Textos.Get("final.revivir", idioma), new Vector2(0, arriba - 95), () => ini.Anuncio(0));
-            Ofrecer(world, ini, tarjeta, 1, "final.mas10", idioma, new Vector2(0, arriba - 175), () => ini.Anuncio(2));
-            Ofrecer(world, ini, tarjeta, 3, "final.doble", idioma, new Vector2(0, arriba - 255), () => ini.Anuncio(1));
+            (BotonesFinal.Diez, BotonesFinal.DiezHecho) = Ofrecer(world, tarjeta, "BotonesFinal1", "BotonesFinal2", "final.mas10", idioma,
+                new Vector2(0, arriba - 175), () => ini.Anuncio(2), notaDiez: ini);
+            (BotonesFinal.Doble, BotonesFinal.DobleHecho) = Ofrecer(world, tarjeta, "BotonesFinal3", "BotonesFinal4", "final.doble", idioma,
+                new Vector2(0, arriba - 255), () => ini.Anuncio(1));
         }
         Piezas.BotonConTexto(world, tarjeta, "Menu", Textos.Get("boton.menu", idioma), Arriba, new Vector2(0, menu), Ancho, ini.IrMenu);
         if (infinito)
@@ -254,20 +255,24 @@ public sealed class PantallaNivel
     private static void Icono(World world, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float lado) =>
         Piezas.Rect(world, parent, name, anchor, position, new Vector2(lado, lado)).AddComponent(new UiImage { Sprite = sprite });
 
-    /// <summary>An offer (entry <paramref name="entrada"/>) and, in the same place, the note that it was taken (the entry after it).</summary>
-    private void Ofrecer(World world, Iniciador ini, SceneObject parent, int entrada, string clave, int idioma, Vector2 position, Action pedir)
+    /// <summary>
+    /// An offer and, in the same place, the note that it was taken, both hidden; the ten coins' note (with
+    /// <paramref name="notaDiez"/>) also says when they are no longer offered.
+    /// </summary>
+    private (SceneObject Oferta, SceneObject Hecho) Ofrecer(World world, SceneObject parent, string nombre, string nombreHecho, string clave,
+        int idioma, Vector2 position, Action pedir, Iniciador? notaDiez = null)
     {
-        BotonesFinal[entrada] = Oferta(world, parent, "BotonesFinal" + entrada, Textos.Get(clave, idioma), position, pedir, active: false);
-        var hecho = Piezas.Rect(world, parent, "BotonesFinal" + (entrada + 1), Arriba, position, Pequeno, active: false);
+        var oferta = Oferta(world, parent, nombre, Textos.Get(clave, idioma), position, pedir, active: false);
+        var hecho = Piezas.Rect(world, parent, nombreHecho, Arriba, position, Pequeno, active: false);
         hecho.AddComponent(new UiImage { Color = Apagado, CornerRadius = Pequeno.Y * 0.3f });
         string tomado = Textos.Get(clave + ".hecho", idioma);
         var texto = hecho.AddComponent(new TextLabel { Text = tomado, FontSize = Nota(tomado), Color = Piezas.Texto });
-        BotonesFinal[entrada + 1] = hecho;
-        if (entrada != 1) return;
+        if (notaDiez == null) return (oferta, hecho);
         // The ten coins' note: taken, or not offered after the first end of a visit.
         string primera = Textos.Get(clave + ".primera", idioma);
         texto.FontSize = MathF.Min(texto.FontSize, Nota(primera));
-        hecho.AddComponent(new NotaDiez { Ini = ini, Texto = texto, Cobradas = tomado, SoloLaPrimera = primera });
+        hecho.AddComponent(new NotaDiez { Ini = notaDiez, Texto = texto, Cobradas = tomado, SoloLaPrimera = primera });
+        return (oferta, hecho);
     }
 
     private static float Nota(string texto) => Menu.ConstructorMenu.Cabe(texto, Pequeno - new Vector2(24, 6), 26);
@@ -319,6 +324,6 @@ public sealed class PantallaNivel
         ini.Musica = Musica;
         ini.BotonMenuPause = BotonMenuPause;
         ini.BotonMenuFinal = BotonMenuFinal;
-        ini.BotonesFinal = BotonesFinal;
+        ini.BotonesFinal = BotonesFinal.Todos;
     }
 }

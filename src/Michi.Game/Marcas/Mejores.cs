@@ -1,5 +1,6 @@
 using System.Globalization;
 using Michi.Engine;
+using Michi.Game.Escenas;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Marcas;
@@ -17,12 +18,7 @@ public static class Mejores
     public static bool Asistido(IPreferenceStore store) => false;
 
     /// <summary>A numbered or "Invisible" level: the scenes that keep bests and earn medals.</summary>
-    public static bool EsNivel(string escena)
-    {
-        for (int n = 1; n <= Claves.NivelesPorSerie; n++)
-            if (escena == Claves.Nivel(n) || escena == Claves.Invisible(n)) return true;
-        return false;
-    }
+    public static bool EsNivel(string escena) => Modos.Numero(escena) > 0;
 
     /// <summary>Weighs the clear of <paramref name="nivel"/> in <paramref name="segundos"/> of game time with <paramref name="puntos"/>, and keeps what it beat.</summary>
     public static Marca Anotar(IPreferenceStore store, string nivel, double segundos, int puntos, UmbralesMedalla? umbrales, bool asistido)

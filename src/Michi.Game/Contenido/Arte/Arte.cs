@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Contenido.Arte;
 
@@ -12,7 +13,8 @@ public sealed class Arte
 {
     public const float PixelesPorUnidad = Fabrica.PixelesPorUnidad;
     public const int Aspectos = 4;
-    public const int Colores = 4;
+    /// <summary>The dog colours, one per dog of the table.</summary>
+    public static int Colores => TipoPerro.Cuantos;
 
     private readonly SpriteSet[] _gatos = new SpriteSet[Aspectos];
     private readonly Sprite[][] _muertes = new Sprite[Aspectos][];
@@ -66,10 +68,14 @@ public sealed class Arte
             {
                 int color = c;
                 trabajos.Add(() => arte._perros[k, color] = fabrica.Andar($"perro{k}.{color}",
-                    (l, v, f) => Perros.Dibujar(l, (RazaPerro)k, Paleta.Perros[color], (MarcaPerro)color, v, f)));
+                    (l, v, f) => Perros.Dibujar(l, (RazaPerro)k, TipoPerro.Todos[color].Pelo, TipoPerro.Todos[color].Marca, v, f)));
             }
-            trabajos.Add(() => arte._fantasmas[k] = fabrica.Andar($"fantasma{k}",
-                (l, v, f) => Fantasmas.Dibujar(l, Paleta.Perros[k], false, v, f), pasoSimetrico: false));
+        }
+        for (int c = 0; c < Colores; c++)
+        {
+            int color = c;
+            trabajos.Add(() => arte._fantasmas[color] = fabrica.Andar($"fantasma{color}",
+                (l, v, f) => Fantasmas.Dibujar(l, TipoPerro.Todos[color].Pelo, false, v, f), pasoSimetrico: false));
         }
         trabajos.Add(() => arte._gatoFantasma = fabrica.Andar("gato.fantasma",
             (l, v, f) => Fantasmas.Dibujar(l, Fantasmas.ColorGato, true, v, f), pasoSimetrico: false));
@@ -98,11 +104,11 @@ public sealed class Arte
     /// <summary>The frames of a cat look's death, one cell each, to play once.</summary>
     public Sprite[] GatoMuerte(int look) => _muertes[Numero(look)];
 
-    /// <summary>Dog look 0 to 3 in colour 0 red, 1 pink, 2 blue or 3 orange.</summary>
-    public SpriteSet Perro(int look, int color) => _perros[Numero(look), Numero(color)];
+    /// <summary>Dog look 0 to 3 in the colour of a dog of the table (0 red, 1 pink, 2 blue, 3 orange).</summary>
+    public SpriteSet Perro(int look, int color) => _perros[Numero(look), Color(color)];
 
     /// <summary>The ghost look of a dog colour, for the "Invisible" levels.</summary>
-    public SpriteSet PerroFantasma(int color) => _fantasmas[Numero(color)];
+    public SpriteSet PerroFantasma(int color) => _fantasmas[Color(color)];
 
     /// <summary>Rat look 0 to 3.</summary>
     public SpriteSet Rata(int look) => _ratas[Numero(look)];
@@ -111,6 +117,8 @@ public sealed class Arte
     public Estilo EstiloEscenario(int style) => _estilos[Numero(style)];
 
     private static int Numero(int n) => (uint)n < Aspectos ? n : 0;
+
+    private static int Color(int n) => (uint)n < Colores ? n : 0;
 
     private static Sprite[] Cuadros(Fabrica fabrica, string nombre, int cuantos, float celdas, Func<int, Action<Lienzo>> dibujo) =>
         Enumerable.Range(0, cuantos).Select(f => fabrica.Figura($"{nombre}.{f}", celdas, dibujo(f))).ToArray();

@@ -71,12 +71,12 @@ internal static class PanelAjustes
         var primera = y - 56;
         menu.IdiomasActivados = new SceneObject[Textos.Idiomas];
         menu.IdiomasDesactivados = new SceneObject[Textos.Idiomas];
+        var elegir = menu.OperacionesIdioma();
         for (int i = 0; i < Textos.Idiomas; i++)
         {
-            int idioma = i;
             var (lugar, tamano) = RejillaIdiomas.Lugar(i, Textos.Idiomas);
             lugar.Y += primera;
-            var boton = c.Liso(panel, "Idioma" + i, Centro, lugar, tamano, () => menu.Object.SendMessage("Idioma" + idioma),
+            var boton = c.Liso(panel, "Idioma" + i, Centro, lugar, tamano, elegir[i],
                 Piezas.Panel).Object;
             string nombre = Textos.Get("idioma.nombre", i);
 

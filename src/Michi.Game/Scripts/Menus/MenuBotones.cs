@@ -180,6 +180,17 @@ public sealed class MenuBotones : Script
     public void Invisible15() => Abrir(Claves.Invisible(15));
     public void JugarInfinito() => Abrir(Iniciador.Infinito);
 
+    /// <summary>What the numbered levels' buttons bind: entry n - 1 starts level n.</summary>
+    public Action[] OperacionesNivel() =>
+        [Nivel1, Nivel2, Nivel3, Nivel4, Nivel5, Nivel6, Nivel7, Nivel8, Nivel9, Nivel10, Nivel11, Nivel12, Nivel13, Nivel14, Nivel15];
+
+    /// <summary>What the "Invisible" levels' buttons bind: entry n - 1 starts level n.</summary>
+    public Action[] OperacionesInvisible() =>
+    [
+        Invisible1, Invisible2, Invisible3, Invisible4, Invisible5, Invisible6, Invisible7, Invisible8, Invisible9, Invisible10,
+        Invisible11, Invisible12, Invisible13, Invisible14, Invisible15,
+    ];
+
     private void Abrir(string escena) => Cargado.LoadLevel(World, escena);
 
     public void Exit() => World.Quit();
@@ -369,6 +380,9 @@ public sealed class MenuBotones : Script
     public void Idioma3() => Idioma(3);
     public void Idioma4() => Idioma(4);
     public void Idioma5() => Idioma(5);
+
+    /// <summary>What the language buttons bind: entry i chooses language i, one per language of the table.</summary>
+    public Action[] OperacionesIdioma() => [Idioma0, Idioma1, Idioma2, Idioma3, Idioma4, Idioma5];
 
     private void Idioma(int idioma)
     {

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Estado;
 using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
@@ -153,6 +154,18 @@ public class AjustesTests
         var again = new MenuDePrueba(store: store);
         Assert.Equal(Solo(3), Mostrados(again.Menu.Titulos));
         Assert.All(again.Menu.TextosIdioma[3], o => Assert.True(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void Each_language_button_chooses_its_own_language()
+    {
+        var store = new MemoryPreferenceStore();
+        var menu = EnAjustes(store: store);
+        for (int i = Textos.Idiomas - 1; i >= 0; i--)
+        {
+            menu.Buscar("PanelAjustes", "Idioma" + i).GetComponent<Button>()!.Click();
+            Assert.Equal(i, store.GetInt("Idioma"));
+        }
     }
 
     [Fact]
