@@ -248,7 +248,13 @@ public sealed class PantallaNivel
         resultado.Medallas = _ui.Medallas;
         resultado.NombreMedalla = Piezas.Etiqueta(world, tarjeta, "Nombre Medalla", "", Arriba, new Vector2(-52, -240), new Vector2(160, 40),
             28, TextAlign.Left);
-        resultado.Nuevo = Piezas.Etiqueta(world, tarjeta, "Nuevo", "", Arriba, new Vector2(110, -240), new Vector2(200, 40), 28).Display();
+        // In the medal's place, a run with the assist on says it earns none.
+        string asistido = Textos.Get("final.asistido", idioma);
+        var lugar = new Vector2(250, 40);
+        resultado.Asistido = Piezas.Etiqueta(world, tarjeta, "Asistido", asistido, Arriba, new Vector2(-95, -240), lugar,
+            Menu.ConstructorMenu.Cabe(asistido, lugar, 26));
+        resultado.Asistido.Object.SetActive(false);
+        resultado.Nuevo = Piezas.Etiqueta(world, tarjeta, "Nuevo", "", Arriba, new Vector2(130, -240), new Vector2(180, 40), 28).Display();
         resultado.Nuevo.Color = Piezas.Acento;
     }
 

@@ -24,6 +24,7 @@ public sealed class Resultado : Script
     public UiImage? Medalla;
     public Sprite[] Medallas = [];
     public TextLabel? NombreMedalla;
+    public TextLabel? Asistido;
     public TextLabel? Nuevo;
 
     protected override void OnEnable()
@@ -50,10 +51,11 @@ public sealed class Resultado : Script
         }
         if (NombreMedalla != null)
         {
-            // With the assist on there is no medal, and the line says why.
-            NombreMedalla.Text = Textos.Get(marca.Asistida ? "final.asistido" : Mejores.NombreMedalla(marca.Medalla), idioma);
-            NombreMedalla.Align = marca.Asistida ? TextAlign.Center : TextAlign.Left;
+            NombreMedalla.Text = Textos.Get(Mejores.NombreMedalla(marca.Medalla), idioma);
+            NombreMedalla.Object.SetActive(!marca.Asistida);
         }
+        // With the assist on there is no medal, and the line says why.
+        Asistido?.Object.SetActive(marca.Asistida);
         if (Nuevo != null) Nuevo.Text = marca.NuevoMejor ? Textos.Get("final.nuevo", idioma) : "";
     }
 }
