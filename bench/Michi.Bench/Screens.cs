@@ -10,8 +10,8 @@ namespace Michi.Bench;
 
 /// <summary>
 /// Screenshots to compare the look before and after a change to the renderer or to a screen: the menu and each of
-/// its panels, a level with its pause panel and a cleared level's panel, an "Invisible" level with its board hidden
-/// and shown, and the endless board with its game-over panel, at the window's size and at twice it. Fixed frames and a
+/// its panels, a level with its pause panel and a cleared level's panel, an "Invisible" level with its board hidden,
+/// fading in and shown, and the endless board with its game-over panel, at the window's size and at twice it. Fixed frames and a
 /// fixed seed, so two runs show the same moments. Needs a screen of at least 1080x1920.
 /// </summary>
 internal static class Screens
@@ -40,6 +40,8 @@ internal static class Screens
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             "invisible1-board" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true)),
+            // The board a tenth of a second into its fade.
+            "invisible1-fading" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true), after: 6),
             // A cleared level's panel as its card lands, and once the celebration is under way.
             "nivel1-landing" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 10),
             "nivel1-complete" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 50),

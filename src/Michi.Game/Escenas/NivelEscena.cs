@@ -6,6 +6,7 @@ using Michi.Game.Contenido.Sonido;
 using Michi.Game.Controles;
 using Michi.Game.Laberintos;
 using Michi.Game.Marcas;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
@@ -105,7 +106,7 @@ public sealed class NivelEscena
         var ini = world.CreateObject("Iniciador", active: false).AddComponent<Iniciador>();
         ini.Object.MoveTo(spawn.Position);
         ini.VelocidadGato = s.VelocidadGato;
-        ini.TiempoComer = s.TiempoComer;
+        ini.TiempoComer = Asistencia.TiempoComer(world.Store, s.TiempoComer);
         ini.TiempoMuerte = s.TiempoMuerte;
         (ini.Arriba, ini.Abajo, ini.Derecha, ini.Izquierda) = (s.Arriba, s.Abajo, s.Derecha, s.Izquierda);
         ini.PosicionInicio = inicio;
@@ -213,6 +214,7 @@ public sealed class NivelEscena
         Tablero.Muros(world, suelo, maze, _arte.EstiloEscenario(0));
         suelo.AddComponent(new Animator { Controller = Controladores.Tablero(5f) });
         suelo.AddComponent<Scripts.Suelo>();
+        suelo.AddComponent<FundidoTablero>().Reunir();
         return suelo;
     }
 
@@ -288,7 +290,7 @@ public sealed class NivelEscena
         var g = o.AddComponent<GestionFantasmas>();
         for (int k = 0; k < TipoPerro.Cuantos; k++) (g.TomanParte[k], g.Esperas[k]) = (s.TomanParte[k], s.Esperas[k]);
         g.AfectaComer = s.AfectaComer;
-        g.VelocidadFantasmas = s.VelocidadFantasmas;
+        g.VelocidadFantasmas = Asistencia.Velocidad(world.Store, s.VelocidadFantasmas);
         g.TiempoPatrulla = s.TiempoPatrulla;
         g.TiempoTumbas = s.TiempoTumbas;
         g.Spawn = spawn;

@@ -57,15 +57,15 @@ public sealed class PantallaNivel
         int idioma = Ajustes.Idioma.Valor(world.Store);
         bool infinito = Modos.De(escena) == Modo.Infinito;
         var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10), iconos);
-        pantalla.Marcadores(world, ini, idioma, infinito);
-        pantalla.Pista(world, idioma);
+        pantalla.Pista(world, idioma, pantalla.Marcadores(world, ini, idioma, infinito));
         pantalla.Pausa(world, ini, idioma);
         pantalla.Final(world, ini, idioma, infinito, Mejores.EsNivel(escena), Iniciador.Siguiente(escena) != null, efectos);
         pantalla.Conectar(ini);
         return pantalla;
     }
 
-    private void Marcadores(World world, Iniciador ini, int idioma, bool infinito)
+    /// <summary>The counters, the level's title and the pause button; returns what stands where the steering hint shows.</summary>
+    private SceneObject[] Marcadores(World world, Iniciador ini, int idioma, bool infinito)
     {
         var left = new Vector2(0, 1);
         Icono(world, Canvas, "Icono Puntos", _ui.Estrella, left, new Vector2(40, -50), 38);
@@ -77,9 +77,11 @@ public sealed class PantallaNivel
             TextAlign.Left).Display().Object;
         TextoMonedas.AddComponent<Rebote>();
 
-        Piezas.Etiqueta(world, Canvas, "Titulo Nivel", Textos.Get(infinito ? "hud.etapa" : "hud.nivel", idioma), Arriba,
-            new Vector2(0, -32), new Vector2(200, 34), 26);
+        var titulo = Piezas.Etiqueta(world, Canvas, "Titulo Nivel", Textos.Get(infinito ? "hud.etapa" : "hud.nivel", idioma), Arriba,
+            new Vector2(0, -32), new Vector2(200, 34), 26).Object;
+        var aparte = new List<SceneObject> { titulo };
         TextoNivel = Piezas.Etiqueta(world, Canvas, "TextoNivel", "", Arriba, new Vector2(0, -78), new Vector2(200, 60), 54).Display().Object;
+        aparte.Add(TextoNivel);
 
         if (AvisoProgreso.Clave(world.Store.Notice) is { } aviso)
         {
@@ -89,34 +91,51 @@ public sealed class PantallaNivel
                 Menu.ConstructorMenu.Cabe(texto, tamano, 20)).Color = AvisoProgreso.Color;
         }
 
+        if (Ajustes.Asistencia.Activo(world.Store))
+        {
+            // The player chose other numbers than the level's: say so while it plays, under the level's number.
+            string texto = Textos.Get("hud.asistencia", idioma);
+            var tamano = new Vector2(250, 28);
+            var asistencia = Piezas.Etiqueta(world, Canvas, "Asistencia", texto, Arriba, new Vector2(0, -120), tamano,
+                Menu.ConstructorMenu.Cabe(texto, tamano, 26));
+            asistencia.Color = Piezas.Acento;
+            aparte.Add(asistencia.Object);
+        }
+
         BotonPause = Piezas.BotonLiso(world, Canvas, "BotonPause", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(76, 76),
             ini.PauseBoton, Piezas.Panel).Object;
         // The pause keys press it; while playing, the arrows are the cat's.
         BotonPause.GetComponent<Button>()!.Focusable = false;
         foreach (float x in new[] { -11f, 11f })
             Piezas.Imagen(world, BotonPause, "Barra", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(12, 36), Piezas.Texto, 3);
+        return aparte.ToArray();
     }
 
     /// <summary>
-    /// The hint of how to steer, in the strip between the labels and the maze, where it hides neither the cat nor
-    /// the dogs: it hides itself unless this is the player's first time.
+    /// The hint of how to steer, in the labels' row where the level's title stands (it stands aside meanwhile), so
+    /// it hides nothing of the maze on any board; it hides itself unless this is the player's first time.
     /// </summary>
-    private void Pista(World world, int idioma)
+    private void Pista(World world, int idioma, SceneObject[] aparte)
     {
-        var pista = Piezas.Imagen(world, Canvas, "Pista", Arriba, new Vector2(0, -166), new Vector2(470, 72), Piezas.Panel.WithAlpha(0.92f), 22)
-            .Object;
+        // Between the score column and the pause button.
+        var pista = Piezas.Rect(world, Canvas, "Pista", Arriba, new Vector2(25, -66), new Vector2(250, 116));
         var script = pista.AddComponent<PistaControles>();
+        script.Aparte = aparte;
         var centro = new Vector2(0.5f, 0.5f);
-        Piezas.Etiqueta(world, pista, "Texto", Textos.Get("pista.controles", idioma), centro, new Vector2(0, 11), new Vector2(370, 36), 28);
-        script.Dedo = Piezas.Imagen(world, pista, "Dedo", centro, new Vector2(0, -20), new Vector2(18, 18), Piezas.Acento, 9)
+        var cuerpo = Piezas.Imagen(world, pista, "Cuerpo", centro, Vector2.Zero, new Vector2(250, 116), Piezas.Panel.WithAlpha(0.92f), 22).Object;
+        script.Cuerpo = cuerpo;
+        string texto = Textos.Get("pista.controles", idioma);
+        var caja = new Vector2(230, 66);
+        Piezas.Etiqueta(world, cuerpo, "Texto", texto, centro, new Vector2(0, 16), caja, Menu.ConstructorMenu.Cabe(texto, caja, 26));
+        script.Dedo = Piezas.Imagen(world, cuerpo, "Dedo", centro, new Vector2(0, -36), new Vector2(16, 16), Piezas.Acento, 8)
             .Object.GetComponent<UiRect>();
-        script.FlechaIzquierda = Flecha(world, pista, "FlechaIzquierda", _ui.Anterior, -200);
-        script.FlechaDerecha = Flecha(world, pista, "FlechaDerecha", _ui.Siguiente, 200);
+        script.FlechaIzquierda = Flecha(world, cuerpo, "FlechaIzquierda", _ui.Anterior, -102);
+        script.FlechaDerecha = Flecha(world, cuerpo, "FlechaDerecha", _ui.Siguiente, 102);
     }
 
     private static UiRect Flecha(World world, SceneObject pista, string name, Sprite sprite, float x)
     {
-        var obj = Piezas.Rect(world, pista, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(40, 40));
+        var obj = Piezas.Rect(world, pista, name, new Vector2(0.5f, 0.5f), new Vector2(x, -36), new Vector2(30, 30));
         obj.AddComponent(new UiImage { Sprite = sprite, Color = Color4.White });
         return obj.GetComponent<UiRect>()!;
     }

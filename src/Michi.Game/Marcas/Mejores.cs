@@ -1,6 +1,7 @@
 using System.Globalization;
 using Michi.Engine;
 using Michi.Game.Escenas;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Marcas;
@@ -11,11 +12,8 @@ namespace Michi.Game.Marcas;
 /// </summary>
 public static class Mejores
 {
-    /// <summary>
-    /// Whether the assist is on for this run: its bests are kept apart and it earns no medal. The one place the
-    /// assist setting is read for the bests; until the game has it, no run is assisted.
-    /// </summary>
-    public static bool Asistido(IPreferenceStore store) => false;
+    /// <summary>Whether the assist is on for a run: its bests are kept apart and it earns no medal.</summary>
+    public static bool Asistido(IPreferenceStore store) => Ajustes.Asistencia.Activo(store);
 
     /// <summary>A numbered or "Invisible" level: the scenes that keep bests and earn medals.</summary>
     public static bool EsNivel(string escena) => Modos.Numero(escena) > 0;

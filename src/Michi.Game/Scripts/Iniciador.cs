@@ -85,6 +85,7 @@ public sealed class Iniciador : Script
     /// <summary>This level's medal times, from the table pinned with the mazes; none earns bronze for any clear.</summary>
     public UmbralesMedalla? Umbrales;
     private double _inicio;
+    private bool _asistido;
 
     /// <summary>The clear of this visit, weighed against the level's bests; null until the last dot.</summary>
     public Marca? UltimaMarca { get; private set; }
@@ -268,7 +269,12 @@ public sealed class Iniciador : Script
 
     // ---- level flow ------------------------------------------------------------------------------------------
 
-    protected override void Start() => _inicio = Time.Time;
+    // The clock of the level's clear starts here, with the assist as the level was opened with.
+    protected override void Start()
+    {
+        _inicio = Time.Time;
+        _asistido = Mejores.Asistido(Store);
+    }
 
     protected override void Update()
     {
@@ -295,10 +301,9 @@ public sealed class Iniciador : Script
     private void Anotar()
     {
         if (!Mejores.EsNivel(NombreEscenario)) return;
-        bool asistido = Mejores.Asistido(Store);
-        var marca = Mejores.Anotar(Store, NombreEscenario, Time.Time - _inicio, gatoScript?.points ?? 0, Umbrales, asistido);
+        var marca = Mejores.Anotar(Store, NombreEscenario, Time.Time - _inicio, gatoScript?.points ?? 0, Umbrales, _asistido);
         UltimaMarca = marca;
-        if (marca.NuevoMejor && !asistido) World.State<Repeticiones.Visor>().NivelMasRapido = NombreEscenario;
+        if (marca.NuevoMejor && !_asistido) World.State<Repeticiones.Visor>().NivelMasRapido = NombreEscenario;
     }
 
     public void SiguienteNivel()
@@ -323,7 +328,7 @@ public sealed class Iniciador : Script
         var fila = EtapasInfinito.Fila(Niveles);
         if (fila != null && GF != null)
         {
-            GF.VelocidadFantasmas = fila.VelocidadFantasmas;
+            GF.VelocidadFantasmas = Asistencia.Velocidad(Store, fila.VelocidadFantasmas);
             GF.TiempoPatrulla = fila.TiempoPatrulla;
             GF.TiempoMuerte = fila.TiempoMuerte;
             GF.AfectaComer = fila.AfectaComer;
@@ -332,7 +337,7 @@ public sealed class Iniciador : Script
             GF.TobyAzul = fila.TobyAzul;
             GF.RockyNaranja = fila.RockyNaranja;
         }
-        if (fila != null && gatoScript != null) gatoScript.TiempoComer = fila.TiempoComer;
+        if (fila != null && gatoScript != null) gatoScript.TiempoComer = Asistencia.TiempoComer(Store, fila.TiempoComer);
         World.Estado().Puntos.bolas = MostrarPrimeros(Punto, EtapasInfinito.Bolas(Niveles));
         if (Niveles > Store.GetInt(Claves.Record)) Store.SetInt(Claves.Record, Niveles);
         if (texto != null) texto.Text = Numero(Niveles);

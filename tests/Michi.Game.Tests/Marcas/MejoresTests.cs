@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Marcas;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Tests.Scripts;
@@ -51,6 +52,32 @@ public class MejoresTests
     [InlineData(999.94, "999.9 s")]
     [InlineData(1234.5, "1234.5 s")]
     public void A_time_reads_to_the_tenth_of_a_second(double segundos, string texto) => Assert.Equal(texto, Mejores.Texto(segundos));
+
+    [Fact]
+    public void A_level_played_with_the_assist_on_keeps_its_clear_apart_earns_no_medal_and_offers_no_fastest_run()
+    {
+        var nivel = new NivelDePrueba(s =>
+        {
+            Ajustes.Asistencia.Poner(s, 1);
+            s.SetInt(Claves.MejorTiempo("Nivel4"), 90000);
+        }).Abrir("Nivel4");
+        nivel.Ini.Umbrales = Umbrales;
+        nivel.Pasos(20);
+        // Switched off mid-level, the run is still the assisted one it began as.
+        Ajustes.Asistencia.Poner(nivel.Store, 0);
+        nivel.Ini.MenuSiguienteNivel();
+
+        Assert.True(nivel.Ini.UltimaMarca!.Value.Asistida);
+        Assert.True(nivel.Store.GetInt(Claves.MejorTiempo("Nivel4", asistido: true)) > 0);
+        Assert.Equal(90000, nivel.Store.GetInt(Claves.MejorTiempo("Nivel4")));
+        Assert.False(nivel.Store.HasKey(Claves.Medalla("Nivel4")));
+        Assert.Null(nivel.World.State<Visor>().NivelMasRapido);
+        var panel = nivel.Ini.BotonesFinal[0];
+        Assert.True(NivelDePrueba.Buscar(panel, "Asistido")!.ActiveSelf);
+        Assert.False(NivelDePrueba.Buscar(panel, "Nombre Medalla")!.ActiveSelf);
+        Assert.False(NivelDePrueba.Buscar(panel, "Medalla Ganada")!.ActiveSelf);
+        Assert.Equal("Assisted: no medal", Texto(nivel.Ini, "Asistido"));
+    }
 
     [Fact]
     public void A_run_with_the_assist_on_keeps_its_bests_apart_and_earns_no_medal()

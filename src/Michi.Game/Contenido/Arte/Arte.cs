@@ -84,7 +84,7 @@ public sealed class Arte
             arte.Humo = Cuadros(fabrica, "humo", 6, 1.25f, f => l => Objetos.Humareda(l, f / 5f));
             arte.Exclamacion = Cuadros(fabrica, "exclamacion", 2, 0.75f, f => l => Objetos.Exclamacion(l, f == 0 ? 1 : 1.15f));
             arte.Tumba = fabrica.Figura("tumba", Objetos.Tumba);
-            arte.Punto = fabrica.Figura("punto", 0.25f, Objetos.Punto);
+            arte.Punto = fabrica.Figura("punto", 0.5f, Objetos.Punto);
             arte.Moneda = Cuadros(fabrica, "moneda", 6, 0.625f, f => l => Objetos.Moneda(l, MathF.Abs(MathF.Cos(f * MathF.PI / 6))));
             arte.Poder = Cuadros(fabrica, "poder", 4, 0.875f, f => l => Objetos.Poder(l, f / 3f));
             arte.Matar = Cuadros(fabrica, "matar", 2, 0.875f, f => l => Objetos.Matar(l, f));

@@ -16,6 +16,7 @@ public sealed class MenuBotones : Script
     public SceneObject[] Efect = new SceneObject[2];
     /// <summary>Reduced-motion indicators: entry 0 while the motion is full, entry 1 while it is reduced.</summary>
     public SceneObject[] Movimiento = new SceneObject[2];
+    public SceneObject[] Asistencias = new SceneObject[2];
     public SceneObject[] Music = new SceneObject[2];
     public SceneObject[] IdiomasActivados = Array.Empty<SceneObject>();
     public SceneObject[] IdiomasDesactivados = Array.Empty<SceneObject>();
@@ -96,6 +97,7 @@ public sealed class MenuBotones : Script
         Indicadores(Efect, Ajustes.Efectos.Valor(Store));
         Indicadores(Music, Ajustes.Musica.Valor(Store));
         Indicadores(Movimiento, Ajustes.MovimientoReducido.Activo(Store) ? 1 : 0);
+        Indicadores(Asistencias, Ajustes.Asistencia.Activo(Store) ? 1 : 0);
         CheckIdioma();
         if (textoPunts == null) return;
         int record = Store.GetInt(Claves.Record);
@@ -351,11 +353,16 @@ public sealed class MenuBotones : Script
     public void Efectos() => Cambiar(Efect, Ajustes.Efectos);
 
     /// <summary>Flips reduced motion; any value but 1 counts as full motion, so a missing key never blocks the switch.</summary>
-    public void MovimientoReducido()
+    public void MovimientoReducido() => Alternar(Movimiento, Ajustes.MovimientoReducido);
+
+    public void Asistencia() => Alternar(Asistencias, Ajustes.Asistencia);
+
+    /// <summary>Flips a switch whose missing key means off; any value but 1 counts as off, so it never blocks the switch.</summary>
+    private void Alternar(SceneObject[] indicadores, Ajuste ajuste)
     {
-        int nuevo = Ajustes.MovimientoReducido.Activo(Store) ? 0 : 1;
-        Indicadores(Movimiento, nuevo);
-        Ajustes.MovimientoReducido.Poner(Store, nuevo);
+        int nuevo = ajuste.Activo(Store) ? 0 : 1;
+        Indicadores(indicadores, nuevo);
+        ajuste.Poner(Store, nuevo);
     }
 
     /// <summary>Flips a 0/1 setting and its indicators (entry 0 off, entry 1 on); any other value is left alone.</summary>
