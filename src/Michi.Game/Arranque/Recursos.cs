@@ -48,21 +48,15 @@ public sealed class Recursos
     public Recursos Con(MazeFolder laberintos) => new(_fabrica, _arte, _sonidos, laberintos);
 
     /// <summary>
-    /// Starts painting the menu's pictures, rendering the sounds and reading the mazes on the thread pool, once: a
-    /// host calls it as early as it can (before it opens the store and its window), and the first scene that needs
-    /// one waits for it. The task ends when all of it is made.
+    /// Starts rendering the sounds, making the art's pictures (unpainted) and reading the mazes on the thread pool,
+    /// once: a headless host calls it as it starts, a window once its first frame is shown; whatever needs one of
+    /// them first waits for it. The task ends when all of it is made.
     /// </summary>
     public Task Preparar() => _preparado.Value;
 
-    // The menu's own pictures are painted side by side while the window opens, the clips rendered one by one ahead
-    // of need, and the mazes read and checked, so that the first level does not wait for its file. Every other
-    // picture is painted the first time it is shown.
+    // The clips rendered one by one ahead of need, and the mazes read and checked, so that the first level does not
+    // wait for its file. A picture is painted the first time it is shown.
     private Task Empezar() => Task.WhenAll(
-        Task.Run(() =>
-        {
-            if (_fabrica.Pinta) Parallel.ForEach(_arte.Value.Ui.DelMenu, sprite => _ = sprite.Image.Rgba);
-            else _ = _arte.Value;
-        }),
         Task.Run(() =>
         {
             if (_fabrica.Pinta) _sonidos.Value.Sintetizar();
@@ -70,6 +64,7 @@ public sealed class Recursos
         }),
         Task.Run(() =>
         {
+            _ = _arte.Value;
             foreach (var escena in MichiGame.Escenas()) Laberintos.Load(escena);
         }));
 }

@@ -63,9 +63,6 @@ public sealed class ArteUi
     /// <summary>A dark frame fading to clear at the centre, stretched over the screen as a death closes in.</summary>
     public Sprite Vineta { get; private init; } = null!;
 
-    /// <summary>What the menu shows on its first frame: the cat with its tail and its blink, the coin, the backdrop.</summary>
-    public IEnumerable<Sprite> DelMenu => [.. GatoMenu, GatoMenuParpadeo, Moneda, Huellas];
-
     internal static ArteUi Dibujar(Fabrica f)
     {
         // Each is painted the first time it is shown: the menu's first frame waits only for its own pictures.

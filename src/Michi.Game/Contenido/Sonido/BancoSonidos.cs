@@ -31,9 +31,10 @@ public sealed class BancoSonidos
     }
 
     /// <summary>
-    /// Renders every clip not rendered yet, one after another: the menu's music first, as the menu plays it from its
-    /// first frame, then the cues, then the levels' music. A host that plays them runs it on a worker thread as it
-    /// starts, so that no clip is rendered on the frame's thread as it first plays; the first frame does not wait.
+    /// Renders every clip not rendered yet, one after another: the menu's music first, then the cues, then the levels'
+    /// music. A host that plays them runs it on a worker thread once its first frame is shown, so that a clip is
+    /// seldom rendered on the sound's own thread as it first plays (and then only a cue, in well under a millisecond,
+    /// or a music before anything else plays).
     /// </summary>
     public void Sintetizar()
     {
