@@ -111,19 +111,31 @@ internal static class FrameCost
             Console.Error.WriteLine($"michi bench: no scene '{name}' ({string.Join(", ", FrameScenes.All.Select(s => s.Name))})");
             return 2;
         }
+        using var host = Reached(scene, width, height);
+        if (host == null) return 1;
+        host.Pace(fps);
+        return Report(() => host.Frame(GameFrame), scene.Frames);
+    }
+
+    /// <summary>
+    /// The window's game at the first frame of <paramref name="scene"/>, at the size given; null (with a line) when the
+    /// window did not open or the run did not reach it as its headless twin did.
+    /// </summary>
+    public static WindowHost? Reached(FrameScene scene, int width, int height)
+    {
         // The window's game and its headless twin play on the same painted content, made once.
         var recursos = Recursos.Pintados();
         int? reached = Reach(scene, recursos);
         if (reached is not { } at)
         {
             Console.Error.WriteLine($"michi bench: {scene.Says} was not reached in {Limit} headless frames");
-            return 1;
+            return null;
         }
         var log = new GameLog();
         log.AddWriter(Console.Error);
         var game = new MichiGame(new MemoryPreferenceStore(), log, scene.Seed, recursos, scene.Bot);
-        using var host = WindowHost.Open(game, log);
-        if (host == null) return 1;
+        var host = WindowHost.Open(game, log);
+        if (host == null) return null;
         Raylib.SetWindowSize(width, height);
         host.Pace(0);
         game.Start(scene.First);
@@ -137,11 +149,11 @@ internal static class FrameCost
             if (watch(game) != (i == at))
             {
                 Console.Error.WriteLine($"michi bench: the window's run went another way than the headless one: {scene.Says} at frame {i}, not {at}");
-                return 1;
+                host.Dispose();
+                return null;
             }
         }
-        host.Pace(fps);
-        return Report(() => host.Frame(GameFrame), scene.Frames);
+        return host;
     }
 
     /// <summary>The frame at which the scene begins, found on a headless game of the same seed and autopilot.</summary>

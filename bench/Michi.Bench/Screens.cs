@@ -2,15 +2,18 @@ using Michi.Desktop.Graphics;
 using Michi.Desktop.Hosting;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 using Raylib_cs;
 
 namespace Michi.Bench;
 
 /// <summary>
-/// Screenshots to compare the look before and after a change to the renderer: the menu, the shop, a level and an
-/// "Invisible" level with its board hidden and shown, a cleared level's panel, at the window's size and at twice it. Fixed frames and a
-/// fixed seed, so two runs show the same moments. Needs a screen of at least 1080x1920.
+/// Screenshots to compare the look before and after a change to the renderer or to a screen: the menu and each of
+/// its panels, a level with its pause panel and a cleared level's panel, an "Invisible" level with its board hidden,
+/// fading in and shown, the endless board with its game-over panel, and halfway through each scene of the frame cost
+/// (a death, a level clear, the fade ...), at the window's size and at twice it. Fixed frames and a fixed seed, so
+/// two runs show the same moments. Needs a screen of at least 1080x1920.
 /// </summary>
 internal static class Screens
 {
@@ -26,18 +29,29 @@ internal static class Screens
         {
             "menu" => Shoot(null, size, folder, name, 90, null),
             "shop" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioTienda()),
+            "mode" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioJugar()),
+            "levels" => Shoot(null, size, folder, name, 30, world => Menu(world, m => m.InicioJugar(), m => m.JugarNiveles())),
+            "invisible-levels" => Shoot(null, size, folder, name, 30, world => Menu(world, m => m.InicioJugar(), m => m.JugarInvisible())),
+            "settings" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioAjustes()),
+            "credits" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelCreditos")?.SetActive(true)),
+            "controls" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelControles")?.SetActive(true)),
+            "pause" => Shoot("Nivel1", size, folder, name, 150, world => Find<Iniciador>(world)?.PauseBoton()),
+            "endless" => Shoot("Infinito", size, folder, name, 150, null),
+            "endless-over" => Shoot("Infinito", size, folder, name, 150, world => Find<MuerteGato>(world)?.SeAcabo()),
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             "invisible1-board" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true)),
+            // The board a tenth of a second into its fade.
+            "invisible1-fading" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true), after: 6),
             // A cleared level's panel as its card lands, and once the celebration is under way.
             "nivel1-landing" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 10),
             "nivel1-complete" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 50),
-            _ => false,
+            _ => FrameScenes.All.FirstOrDefault(s => s.Name == name) is { } scene && Midway(scene, scale, folder),
         };
         return saved ? 0 : 1;
     }
 
-    private static void Cleared(World world) => Find<Michi.Game.Scripts.Iniciador>(world)?.MenuSiguienteNivel();
+    private static void Cleared(World world) => Find<Iniciador>(world)?.MenuSiguienteNivel();
 
     private static bool Shoot(string? scene, string size, string folder, string name, int frames, Action<World>? then, int after = 60)
     {
@@ -60,6 +74,23 @@ internal static class Screens
         }
         host.Frame(GameFrame);
         return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{name}-{size}.png")), log);
+    }
+
+    /// <summary>Halfway through a scene of the frame cost, reached as the bench reaches it.</summary>
+    private static bool Midway(FrameScene scene, int scale, string folder)
+    {
+        using var host = FrameCost.Reached(scene, 540 * scale, 960 * scale);
+        if (host == null) return false;
+        for (int i = 0; i < scene.Frames / 2; i++) host.Frame(GameFrame);
+        return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{scene.Name}-{540 * scale}x{960 * scale}.png")), new GameLog());
+    }
+
+    /// <summary>Two panel moves of the menu in one frame: the panels then slide to the second's.</summary>
+    private static void Menu(World world, Action<MenuBotones> primero, Action<MenuBotones> segundo)
+    {
+        if (Find<MenuBotones>(world) is not { } menu) return;
+        primero(menu);
+        segundo(menu);
     }
 
     private static T? Find<T>(World world) where T : class

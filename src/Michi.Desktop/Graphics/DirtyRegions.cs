@@ -33,9 +33,6 @@ internal sealed class DirtyRegions
     /// <summary>Whether region <paramref name="i"/> is crossed by a piece, and so is drawn cut to itself.</summary>
     public bool IsCut(int i) => _cut[i];
 
-    /// <summary>The UI pieces of the frame compared last.</summary>
-    public ReadOnlySpan<DrawnPiece> LastUi => _ui.AsSpan(0, _uiCount);
-
     /// <summary>Compares this frame's pieces with the last frame's, then keeps them for the next.</summary>
     /// <param name="sprites">This frame's world pieces, in drawing order.</param>
     /// <param name="ui">This frame's UI pieces, in drawing order.</param>

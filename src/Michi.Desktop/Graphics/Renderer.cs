@@ -7,12 +7,11 @@ namespace Michi.Desktop.Graphics;
 /// <summary>
 /// Draws the engine's draw list into the letterboxed game screen: the game's colour and a plain floor as clears, the
 /// bars around it, the other world sprites through the camera, then the UI. Sprites and rounded shapes come from one
-/// atlas, so a frame is a handful of draws. A frame draws again only the regions where it differs from the last one
-/// (each cut to its region, with all that touches it, in order). Where the window keeps its picture, straight into it;
-/// elsewhere the picture is kept in a framebuffer of ours: a frame copies it to the window, then draws the regions
-/// there and into the kept picture. Allocates nothing per frame once every image has its place.
+/// atlas, so a frame is a handful of draws. It lays out where each piece lands; its presenter decides what is drawn
+/// where (all of it, or only the regions that changed) and says what the window is to show. Allocates nothing per
+/// frame once every image has its place.
 /// </summary>
-internal sealed unsafe class Renderer : IDisposable
+internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
 {
     private const float LineHeight = 1.15f;
     // The bars around the game's 9:16 screen are its background, darkened, so a wide window frames the game quietly.
@@ -25,36 +24,33 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly Utf8Text _text = new();
     private readonly UiFont _font;
     private readonly UiFont _display;
+    private readonly IPresenter _presenter;
 
-    // Whether the window still holds the last frame drawn, where it can keep its picture; no kept picture then.
-    private readonly Func<bool>? _windowHoldsLastFrame;
-    private readonly KeptFrame _kept = new();
-    private readonly DirtyRegions _dirty = new();
     private DrawnPiece[] _spritePieces = new DrawnPiece[256];
     private DrawnPiece[] _uiPieces = new DrawnPiece[128];
+    // The last frame's UI pieces: a text that stays the same is measured once.
+    private DrawnPiece[] _lastUiPieces = new DrawnPiece[128];
+    private int _spriteCount, _uiCount, _lastUiCount;
+    private Frame _frame;
+    private ReadOnlySpan<SpriteDraw> Drawn => _frame.List.Sprites[.._spriteCount];
     // The region being drawn again; none while the whole frame is.
     private Rectangle? _region;
-    // What the kept picture was drawn for, beyond its pieces.
+    // What the last frame was drawn for, beyond its pieces.
     private Letterbox _lastBox;
     private Vector2 _scissorScale = Vector2.One;
-    // The first picture went straight to the window; the kept one is yet to be drawn.
-    private bool _shownOnce, _keptUnfilled;
     private uint _lastBackground;
     private Sprite? _lastBackdrop;
-    private (int Width, int Height) _windowSize;
 
     private uint _shapesPage;
 
     /// <param name="font">The body face of the UI texts.</param>
     /// <param name="display">The face of titles, captions and scores; the body face when not given.</param>
-    /// <param name="windowHoldsLastFrame">
-    /// Given where the window can keep its picture: whether it still holds the last frame drawn, or needs all of it.
-    /// </param>
-    public Renderer(UiFont font, UiFont? display = null, Func<bool>? windowHoldsLastFrame = null)
+    /// <param name="presenter">What is drawn each frame, and where; the whole frame, drawn into the window, when not given.</param>
+    public Renderer(UiFont font, UiFont? display = null, IPresenter? presenter = null)
     {
         _font = font;
         _display = display ?? font;
-        _windowHoldsLastFrame = windowHoldsLastFrame;
+        _presenter = presenter ?? new WholeFramePresenter();
     }
 
     public SpriteAtlas Atlas => _atlas;
@@ -65,6 +61,14 @@ internal sealed unsafe class Renderer : IDisposable
     /// </summary>
     public Rectangle? Changed { get; private set; }
 
+    public (int Width, int Height) Size { get; private set; }
+
+    public Vector2 PerScreenUnit { get; private set; }
+
+    public bool Restyled { get; private set; }
+
+    public ReadOnlySpan<DrawnPiece> Sprites => _spritePieces.AsSpan(0, _spriteCount);
+
     /// <summary>Draws one frame; call between the window's BeginFrame and EndFrame, which shows <see cref="Changed"/>.</summary>
     public void Render(DrawList list, Letterbox box)
     {
@@ -73,7 +77,7 @@ internal sealed unsafe class Renderer : IDisposable
         Changed = null;
         if (box.IsEmpty)
         {
-            _dirty.Forget();
+            _presenter.Forget();
             Raylib.ClearBackground(bars);
             return;
         }
@@ -81,101 +85,93 @@ internal sealed unsafe class Renderer : IDisposable
         var sprites = view.Valid ? list.Sprites : default;
         // A plain floor under everything is the clear colour: clearing costs next to nothing, a quad as large costs
         // as much as all the walls on it.
-        var frame = new Frame(list, box, view, bars, ToColor(b));
-        frame.HasFloor = Floor(sprites, view, box, out frame.FloorRect, out frame.FloorColour);
+        _frame = new Frame(list, box, view, bars, ToColor(b));
+        _frame.HasFloor = Floor(sprites, view, box, out _frame.FloorRect, out _frame.FloorColour);
         Lay(list, sprites, view, box);
-        // The kept picture has the framebuffer's pixels and is drawn in screen units, on every system (the box's own
-        // scale follows the touches, which macOS scales itself).
+        _frame.Ground = Ground(Ui, Of(box), out _frame.GroundColour);
+        // The kept pictures have the framebuffer's pixels and are drawn in screen units, on every system (the box's
+        // own scale follows the touches, which macOS scales itself).
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        var scaled = new Vector2((float)width / Raylib.GetScreenWidth(), (float)height / Raylib.GetScreenHeight());
-        bool windowKept = _windowHoldsLastFrame != null;
-        bool blank = windowKept ? !_windowHoldsLastFrame!() || _windowSize != (width, height) : _kept.Fit(width, height) || _keptUnfilled;
-        _windowSize = (width, height);
-        bool everything = blank || box != _lastBox || Pack(b) != _lastBackground || !ReferenceEquals(list.Backdrop, _lastBackdrop);
+        Size = (width, height);
+        PerScreenUnit = new Vector2((float)width / Raylib.GetScreenWidth(), (float)height / Raylib.GetScreenHeight());
+        Restyled = box != _lastBox || Pack(b) != _lastBackground || !ReferenceEquals(list.Backdrop, _lastBackdrop);
         (_lastBox, _lastBackground, _lastBackdrop) = (box, Pack(b), list.Backdrop);
-        _dirty.Compare(_spritePieces.AsSpan(0, sprites.Length), _uiPieces.AsSpan(0, list.UiCount), Of(box), frame.HasFloor ? 1 : 0, everything);
-        if (_dirty.Whole)
-        {
-            // The window's first picture goes straight into it, so the first frame does not wait for software GL to
-            // make its framebuffer drawing for the first time (about 40 ms); the next frame fills the kept picture.
-            _keptUnfilled = !_shownOnce;
-            if (!_shownOnce || windowKept)
-            {
-                _shownOnce = true;
-                _scissorScale = Vector2.One;
-                Paint(frame, sprites);
-                return;
-            }
-            // Drawn once, into the kept picture, then shown: the copy waits for the drawing, cheaper than drawing twice.
-            _kept.Begin(scaled);
-            _scissorScale = scaled;
-            Paint(frame, sprites);
-            KeptFrame.End();
-            _kept.Show();
-            return;
-        }
-        // raylib scales the window's scissors to its framebuffer itself, not those of a framebuffer of ours.
-        _scissorScale = Vector2.One;
-        if (windowKept)
-        {
-            Changed = Around(_dirty.Regions, scaled);
-            PaintRegions(frame, sprites);
-            return;
-        }
-        // The picture kept was finished while the last frame was shown: the copy waits for nothing. The regions are
-        // drawn over it, and into the kept picture for the next frame.
-        _kept.Show();
-        PaintRegions(frame, sprites);
-        _kept.Begin(scaled);
-        _scissorScale = scaled;
-        PaintRegions(frame, sprites);
-        KeptFrame.End();
+        Changed = _presenter.Present(this);
+        _frame = default;
     }
+
+    public ReadOnlySpan<DrawnPiece> Ui => _uiPieces.AsSpan(0, _uiCount);
+
+    public Rectangle Screen => Of(_frame.Box);
+
+    public void Compare(DirtyRegions dirty, bool everything) => Compare(dirty, everything, _uiCount);
+
+    public void Compare(DirtyRegions dirty, bool everything, int ui) =>
+        dirty.Compare(_frame.Ground >= 0 ? default : Sprites, _uiPieces.AsSpan(Math.Min(Math.Max(_frame.Ground, 0), ui), ui - Math.Min(Math.Max(_frame.Ground, 0), ui)),
+            Of(_frame.Box), _frame.HasFloor ? 1 : 0, everything);
+
+    public void Paint(Vector2 scissorScale) => PaintUnder(scissorScale, _spriteCount, _uiCount);
+
+    public void PaintUnder(Vector2 scissorScale, int sprites, int ui)
+    {
+        ref readonly var f = ref _frame;
+        _region = null;
+        _scissorScale = scissorScale;
+        Raylib.ClearBackground(f.Base);
+        if (f.FloorFilled) Fill(Of(f.Box), f.FloorRect, f.Background);
+        DrawBars(f.Box, f.Bars, f.List.Backdrop);
+        if (Scissor(Of(f.Box)))
+        {
+            DrawSprites(Drawn[..sprites], f.View, f.FirstSprite);
+            DrawUi(f.List, f.Box, f.Ground + 1, ui);
+        }
+        Raylib.EndScissorMode();
+    }
+
+    public void PaintOver(Vector2 scissorScale, int sprites, int ui)
+    {
+        _region = null;
+        _scissorScale = scissorScale;
+        if (Scissor(Of(_frame.Box)))
+        {
+            DrawSprites(Drawn, _frame.View, Math.Max(sprites, _frame.FirstSprite));
+            DrawUi(_frame.List, _frame.Box, Math.Max(ui, _frame.Ground + 1), _uiCount);
+        }
+        Raylib.EndScissorMode();
+    }
+
+    public void PaintRegions(DirtyRegions dirty, Vector2 scissorScale) => PaintRegions(dirty, scissorScale, _uiCount);
 
     /// <summary>
     /// The regions that changed: those that hold whole every piece they touch in one batch, each of the others cut to
     /// itself.
     /// </summary>
-    private void PaintRegions(in Frame f, ReadOnlySpan<SpriteDraw> sprites)
+    public void PaintRegions(DirtyRegions dirty, Vector2 scissorScale, int ui)
     {
-        Scissor(Of(f.Box));
-        for (int i = 0; i < _dirty.Regions.Count; i++)
-            if (!_dirty.IsCut(i)) PaintRegion(f, sprites, _dirty.Regions[i]);
-        for (int i = 0; i < _dirty.Regions.Count; i++)
+        _scissorScale = scissorScale;
+        Scissor(Of(_frame.Box));
+        for (int i = 0; i < dirty.Regions.Count; i++)
+            if (!dirty.IsCut(i)) PaintRegion(dirty.Regions[i], ui);
+        for (int i = 0; i < dirty.Regions.Count; i++)
         {
-            if (!_dirty.IsCut(i)) continue;
+            if (!dirty.IsCut(i)) continue;
             // Regions lie within the game's screen.
-            Scissor(_dirty.Regions[i]);
-            PaintRegion(f, sprites, _dirty.Regions[i]);
+            Scissor(dirty.Regions[i]);
+            PaintRegion(dirty.Regions[i], ui);
         }
         _region = null;
         Raylib.EndScissorMode();
     }
 
-    private void PaintRegion(in Frame f, ReadOnlySpan<SpriteDraw> sprites, Rectangle r)
+    private void PaintRegion(Rectangle r, int ui)
     {
+        ref readonly var f = ref _frame;
         _region = r;
         // An opaque quad in the batch: a clear cut to a rectangle is drawn as a quad anyway, and ends the batch.
-        Raylib.DrawRectangleRec(r, f.HasFloor ? f.FloorColour : f.Background);
-        if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
-        DrawSprites(sprites, f.View, f.HasFloor ? 1 : 0);
-        DrawUi(f.List, f.Box);
-    }
-
-    /// <summary>The rectangle round all the regions, in framebuffer pixels; empty when there are none.</summary>
-    private static Rectangle Around(IReadOnlyList<Rectangle> regions, Vector2 scale)
-    {
-        if (regions.Count == 0) return default;
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        for (int i = 0; i < regions.Count; i++)
-        {
-            var r = regions[i];
-            left = MathF.Min(left, r.X);
-            top = MathF.Min(top, r.Y);
-            right = MathF.Max(right, r.X + r.Width);
-            bottom = MathF.Max(bottom, r.Y + r.Height);
-        }
-        return new Rectangle(left * scale.X, top * scale.Y, (right - left) * scale.X, (bottom - top) * scale.Y);
+        Raylib.DrawRectangleRec(r, f.Base);
+        if (f.FloorFilled) Fill(Of(f.Box), f.FloorRect, f.Background);
+        DrawSprites(Drawn, f.View, f.FirstSprite);
+        DrawUi(f.List, f.Box, f.Ground + 1, ui);
     }
 
     /// <summary>What the whole frame shares, worked out once for every region drawn.</summary>
@@ -189,21 +185,17 @@ internal sealed unsafe class Renderer : IDisposable
         public bool HasFloor;
         public Rectangle FloorRect;
         public Color FloorColour;
-    }
+        // The UI piece that hides all under it, drawn as the clear; -1 when none does.
+        public int Ground;
+        public Color GroundColour;
 
-    /// <summary>The whole frame: the clears, the bars, then every piece in order.</summary>
-    private void Paint(in Frame f, ReadOnlySpan<SpriteDraw> sprites)
-    {
-        _region = null;
-        Raylib.ClearBackground(f.HasFloor ? f.FloorColour : f.Background);
-        if (f.HasFloor) Fill(Of(f.Box), f.FloorRect, f.Background);
-        DrawBars(f.Box, f.Bars, f.List.Backdrop);
-        if (Scissor(Of(f.Box)))
-        {
-            DrawSprites(sprites, f.View, f.HasFloor ? 1 : 0);
-            DrawUi(f.List, f.Box);
-        }
-        Raylib.EndScissorMode();
+        /// <summary>The colour the game's screen is cleared to.</summary>
+        public readonly Color Base => Ground >= 0 ? GroundColour : HasFloor ? FloorColour : Background;
+
+        /// <summary>The first sprite drawn as a quad: past a floor drawn as clears, or none under a ground.</summary>
+        public readonly int FirstSprite => Ground >= 0 ? int.MaxValue : HasFloor ? 1 : 0;
+
+        public readonly bool FloorFilled => Ground < 0 && HasFloor;
     }
 
     /// <summary>Cuts drawing to <paramref name="rect"/>; false when nothing is left.</summary>
@@ -260,6 +252,25 @@ internal sealed unsafe class Renderer : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The last UI piece that is a plain opaque rectangle over all of the game's screen (a menu's panel): nothing
+    /// under it shows, so it is drawn as the clear and nothing under it is drawn at all.
+    /// </summary>
+    private static int Ground(ReadOnlySpan<DrawnPiece> ui, Rectangle screen, out Color colour)
+    {
+        colour = default;
+        for (int i = ui.Length - 1; i >= 0; i--)
+        {
+            ref readonly var p = ref ui[i];
+            var d = p.Dest;
+            if (p.Style != (int)UiDrawKind.Rect || (p.Colour & 0xFF) != 255 || MathF.Round(p.Measure) >= 1) continue;
+            if (d.X > screen.X || d.Y > screen.Y || d.X + d.Width < screen.X + screen.Width || d.Y + d.Height < screen.Y + screen.Height) continue;
+            colour = new Color((byte)(p.Colour >> 24), (byte)(p.Colour >> 16), (byte)(p.Colour >> 8), (byte)255);
+            return i;
+        }
+        return -1;
+    }
+
     /// <summary>What lies inside <paramref name="outer"/> and outside <paramref name="inner"/>, in one colour.</summary>
     private void Fill(Rectangle outer, Rectangle inner, Color colour)
     {
@@ -297,8 +308,11 @@ internal sealed unsafe class Renderer : IDisposable
     /// </summary>
     private void Lay(DrawList list, ReadOnlySpan<SpriteDraw> sprites, in View view, Letterbox box)
     {
+        (_uiPieces, _lastUiPieces, _lastUiCount) = (_lastUiPieces, _uiPieces, _uiCount);
         Room(ref _spritePieces, sprites.Length);
         Room(ref _uiPieces, list.UiCount);
+        _spriteCount = sprites.Length;
+        _uiCount = list.UiCount;
         for (int i = 0; i < sprites.Length; i++)
         {
             ref readonly var s = ref sprites[i];
@@ -325,7 +339,7 @@ internal sealed unsafe class Renderer : IDisposable
                 int style = (int)d.Kind | ((int)d.Align << 4) | ((int)d.Face << 8);
                 piece = new DrawnPiece(i, d.Text, rect, default, Pack(d.Color), d.FontSize, style);
                 // Measured once while it stays the same.
-                var last = _dirty.LastUi;
+                var last = _lastUiPieces.AsSpan(0, _lastUiCount);
                 var ink = i < last.Length && last[i].Looks(piece) ? last[i].Bounds
                     : DrawnPiece.Around(Text(d.Text, rect, d.FontSize, d.Align, default, Face(d), draw: false));
                 piece = piece with { Bounds = ink };
@@ -391,10 +405,11 @@ internal sealed unsafe class Renderer : IDisposable
         }
     }
 
-    private void DrawUi(DrawList list, Letterbox box)
+    /// <summary>The UI pieces from <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    private void DrawUi(DrawList list, Letterbox box, int from, int to)
     {
         var ui = list.Ui;
-        for (int i = 0; i < ui.Length; i++)
+        for (int i = from; i < to; i++)
         {
             if (!InRegion(_uiPieces[i])) continue;
             ref readonly var d = ref ui[i];
@@ -500,7 +515,7 @@ internal sealed unsafe class Renderer : IDisposable
         Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             new Rectangle(0, 0, 1, 1));
         _shapesPage = 0;
-        _kept.Dispose();
+        _presenter.Dispose();
         _atlas.Dispose();
         _backdrop.Dispose();
         _font.Dispose();

@@ -54,11 +54,19 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         var window = GameWindow.Open(log, game.World.Store);
         if (window == null) return null;
-        var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath),
-            window.KeepsPicture ? () => window.HoldsLastFrame : null);
+        var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath), PresenterFor(window));
         var audio = AudioOutput.Open(game.World.Audio, log);
         return new WindowHost(game, log, window, renderer, audio);
     }
+
+    /// <summary>
+    /// In software GL every pixel costs the processor: a frame draws only where it changed, into the window's own
+    /// picture where it keeps one, else into a kept one of ours. A GPU draws every frame whole.
+    /// </summary>
+    internal static IPresenter PresenterFor(GameWindow window) =>
+        window.KeepsPicture ? new WindowRegionsPresenter(() => window.HoldsLastFrame)
+        : window.InSoftware ? new KeptFramePresenter()
+        : new WholeFramePresenter();
 
     /// <param name="game">The game to show; its first scene opens once the window is up.</param>
     /// <param name="log">Where the window's and the game's lines go.</param>

@@ -47,7 +47,8 @@ internal sealed unsafe partial class BackBufferCopy
         }
     }
 
-    private static bool InSoftware()
+    /// <summary>The current GL context draws in software (its every pixel costs the processor).</summary>
+    public static bool InSoftware()
     {
         string renderer = Marshal.PtrToStringUTF8(glGetString(GlRenderer)) ?? "";
         return renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal);

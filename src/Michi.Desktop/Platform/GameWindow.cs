@@ -36,11 +36,15 @@ internal sealed class GameWindow : IDisposable
 
     private readonly WindowMemory? _memory;
 
-    private GameWindow(BackBufferCopy? copy, WindowMemory? memory)
+    private GameWindow(BackBufferCopy? copy, WindowMemory? memory, bool inSoftware)
     {
         _copy = copy;
         _memory = memory;
+        InSoftware = inSoftware;
     }
+
+    /// <summary>GL draws in software: every pixel drawn or copied costs the processor.</summary>
+    public bool InSoftware { get; }
 
     /// <summary>The window can keep its picture from one frame to the next, so that a frame draws only where it changed.</summary>
     public bool KeepsPicture => _copy != null;
@@ -78,7 +82,7 @@ internal sealed class GameWindow : IDisposable
         if (store != null && WindowMemory.SavedFullscreen(store)) Raylib.ToggleBorderlessWindowed();
         // The size the window was given is known before the first frame is drawn.
         Raylib.PollInputEvents();
-        return new GameWindow(BackBufferCopy.Find(), store == null ? null : new WindowMemory(store, opened, 0));
+        return new GameWindow(BackBufferCopy.Find(), store == null ? null : new WindowMemory(store, opened, 0), BackBufferCopy.InSoftware());
     }
 
     /// <summary>Sizes and places the hidden window on the screen it opens on; the place and size given.</summary>
@@ -200,7 +204,7 @@ internal sealed class GameWindow : IDisposable
     private void KeepPace()
     {
         double left = _frameSeconds - (_clock.Elapsed.TotalSeconds - _lastEnd);
-        if (left > 0) Raylib.WaitTime(left);
+        if (left > 0) FrameWait.For(left);
         _lastEnd = _clock.Elapsed.TotalSeconds;
     }
 

@@ -100,6 +100,6 @@ public sealed class MichiGame : IRunSummary
     public int? CoinsWon => _run.CoinsWon;
     public int? DotsLeft => _run.DotsLeft;
     public int? Deaths => _run.Deaths;
-    public int? Stage => World.SceneName == Iniciador.Infinito ? _run.Stage : null;
+    public int? Stage => Modos.De(World.SceneName) == Modo.Infinito ? _run.Stage : null;
     public int? LevelsCompleted => _run.LevelsCompleted;
 }

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Scripts;
 
@@ -31,7 +32,7 @@ public sealed class Seguimiento : Script
     protected override void Update()
     {
         if (Registro == null || _ini == null || _gato == null) return;
-        bool infinito = World.SceneName == Iniciador.Infinito;
+        bool infinito = Modos.De(World.SceneName) == Modo.Infinito;
         Registro.Ver(_gato.points, World.Estado().Personaje.MonedasGanadas, World.Estado().Puntos.bolas, infinito ? _ini.Etapa : null);
 
         bool muerto = _anim != null && _anim.GetBool("Muerte");

@@ -1,3 +1,4 @@
+using Michi.Game.Scripts;
 
 namespace Michi.Game.Autopiloto;
 
@@ -7,10 +8,8 @@ namespace Michi.Game.Autopiloto;
 /// </summary>
 public sealed class Eleccion
 {
-    private const float ValorMoneda = 3f;
-    private const float ValorVisible = 2f;
-    private const float ValorPoder = 16f;
-    private const float ValorMatar = 14f;
+    // A pickup is worth its value in the table of pickups; a power-up or kill-all that saves the cat, this much.
+    private const float ValorSalvavidas = 16f;
     private const float ValorRata = 30f;
     // A dog this many cells from a power-up (or the kill-all from the cat) makes it worth taking.
     private const float CercaPoder = 9f;
@@ -59,22 +58,12 @@ public sealed class Eleccion
         {
             var r = _recogidas[i];
             if (!r.Objeto.ActiveInHierarchy) continue;
-            float valor;
             switch (r.Clase)
             {
-                case ClaseRecogida.Punto: valor = 0; break;
-                case ClaseRecogida.Moneda: valor = ValorMoneda; break;
-                case ClaseRecogida.Visible: valor = ValorVisible; break;
-                case ClaseRecogida.Poder:
-                    if (!poderUtil || _amenaza.Llegada(r.Celda) > CercaPoder) continue;
-                    valor = ValorPoder;
-                    break;
-                default:
-                    if (!matarUtil) continue;
-                    valor = ValorMatar;
-                    break;
+                case ClaseRecogida.Poder when !poderUtil || _amenaza.Llegada(r.Celda) > CercaPoder: continue;
+                case ClaseRecogida.Matar when !matarUtil: continue;
             }
-            Considerar(r.Celda, valor, ref mejor, ref nota);
+            Considerar(r.Celda, TipoRecogida.ValorPara(r.Clase), ref mejor, ref nota);
         }
         // A rat is worth the chase when the cat can run it down before the power-up ends.
         for (int k = 0; k < 4 && acercamiento > 0; k++)
@@ -101,7 +90,7 @@ public sealed class Eleccion
             var r = _recogidas[i];
             bool salvavidas = (r.Clase == ClaseRecogida.Poder && _jauria.AC) || r.Clase == ClaseRecogida.Matar;
             if (salvavidas && r.Objeto.ActiveInHierarchy && _ruta.Riesgo(r.Celda) == 0)
-                Considerar(r.Celda, ValorPoder, ref mejor, ref nota);
+                Considerar(r.Celda, ValorSalvavidas, ref mejor, ref nota);
         }
         return mejor;
     }

@@ -146,25 +146,13 @@ public sealed class Jauria
         if (distancia > 1 || !_plano.Andable(celda) || !_plano.EsCruce(celda) || _cuerpoGato == null) return 0;
         var centro = _plano.Centro(celda);
         var gato = _cuerpoGato.Position2;
-        // Rocky chases only from afar; near the cat he patrols.
-        bool persigue = k == 3 ? Vector2.Distance(centro, gato) > Rocky.Cerca : perro.Perseguir && !perro.Patrulla;
+        // The dog's own rules: a dog that picks its own mode picks it from where it will stand.
+        var tipo = perro.Tipo;
+        bool persigue = tipo.Modo is { } modo ? modo(centro, gato) == true : perro.Perseguir && !perro.Patrulla;
         if (!persigue || perro.Huir) return 0;
-        Vector2 objetivo;
-        switch (k)
-        {
-            case 1:
-                if (_gato.Rotacion is < 1 or > 4) return 0;
-                objetivo = Fantasma.Delante(gato, 4, _gato.Rotacion, gato);
-                break;
-            case 2:
-                if (_gato.Rotacion is < 1 or > 4 || _raices[0] == null) return 0;
-                var delante = Fantasma.Delante(gato, 2, _gato.Rotacion, gato);
-                objetivo = delante + (delante - _raices[0]!.Position2);
-                break;
-            default:
-                objetivo = gato;
-                break;
-        }
+        var delante = gato;
+        var rastro = new Rastro(gato, _gato.Rotacion, _raices[TipoPerro.Rojo.Indice]?.Position2);
+        if (!tipo.Apunta(rastro, ref delante, out var objetivo)) return 0;
         byte atras = Plano.Opuesto(_rumbo[k]);
         byte mejor = 0;
         float cerca = float.PositiveInfinity;
@@ -207,19 +195,7 @@ public sealed class Jauria
         }
     }
 
-    private bool TomaParte(int k) => _gestor != null && k switch
-    {
-        0 => _gestor.BrunoRojo,
-        1 => _gestor.LolaRosa,
-        2 => _gestor.TobyAzul,
-        _ => _gestor.RockyNaranja,
-    };
+    private bool TomaParte(int k) => _gestor != null && _gestor.TomanParte[k];
 
-    private float Espera(int k) => _gestor == null ? 0 : k switch
-    {
-        0 => _gestor.TiempoRojo,
-        1 => _gestor.TiempoRosa,
-        2 => _gestor.TiempoAzul,
-        _ => _gestor.TiempoNaranja,
-    };
+    private float Espera(int k) => _gestor == null ? 0 : _gestor.Esperas[k];
 }

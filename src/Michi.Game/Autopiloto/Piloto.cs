@@ -1,5 +1,6 @@
 using System.Numerics;
 using Michi.Engine;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
@@ -132,7 +133,7 @@ public sealed class Piloto : Script
         if (_pulsado || final.Length == 0 || final[0] == null || !final[0].ActiveSelf) return;
         if (++_framesPanel < EsperaPanel) return;
         _pulsado = true;
-        bool otraVez = World.SceneName == Iniciador.Infinito;
+        bool otraVez = Modos.De(World.SceneName) == Modo.Infinito;
         Bitacora?.Anotar(World.Time, enPaso: false, otraVez ? Bitacora.VolverJugar : Bitacora.SiguienteNivel);
         if (otraVez) _ini.VolverJugar();
         else _ini.SiguienteNivel();

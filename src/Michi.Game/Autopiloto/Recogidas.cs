@@ -30,21 +30,13 @@ public sealed class Recogidas
         _todas.Clear();
         // Let go of the last level's objects.
         Array.Clear(_objetos);
-        if (ini.PuntosEnteros != null) Agregar(ini.PuntosEnteros.Children, ClaseRecogida.Punto);
-        Agregar(ini.Punto, ClaseRecogida.Punto);
-        if (ini.MonedasEnteras != null) Agregar(ini.MonedasEnteras.Children, ClaseRecogida.Moneda);
-        Agregar(ini.Monedas, ClaseRecogida.Moneda);
+        if (ini.PuntosEnteros != null) Agregar(ini.PuntosEnteros.Children, TipoRecogida.Punto);
+        Agregar(ini.Punto, TipoRecogida.Punto);
+        if (ini.MonedasEnteras != null) Agregar(ini.MonedasEnteras.Children, TipoRecogida.Moneda);
+        Agregar(ini.Monedas, TipoRecogida.Moneda);
+        // A pickup among the power-ups is what its tag says; one with another tag is taken for a power-up.
         foreach (var poder in ini.Poder)
-        {
-            if (poder == null) continue;
-            var clase = poder.Tag switch
-            {
-                "Matar" => ClaseRecogida.Matar,
-                "Visible" => ClaseRecogida.Visible,
-                _ => ClaseRecogida.Poder,
-            };
-            Agregar(poder, clase);
-        }
+            if (poder != null) Agregar(poder, TipoRecogida.DeEtiqueta(poder.Tag) ?? TipoRecogida.Poder);
         _cuantas = _todas.Count;
         if (_objetos.Length < _cuantas)
         {
@@ -85,16 +77,16 @@ public sealed class Recogidas
         return comido;
     }
 
-    private void Agregar(IReadOnlyList<SceneObject> objetos, ClaseRecogida clase)
+    private void Agregar(IReadOnlyList<SceneObject> objetos, TipoRecogida tipo)
     {
         for (int i = 0; i < objetos.Count; i++)
-            if (objetos[i] != null) Agregar(objetos[i], clase);
+            if (objetos[i] != null) Agregar(objetos[i], tipo);
     }
 
-    private void Agregar(SceneObject objeto, ClaseRecogida clase)
+    private void Agregar(SceneObject objeto, TipoRecogida tipo)
     {
         int celda = _plano!.Celda(objeto.Position2);
         if (!_plano.Andable(celda)) return;
-        _todas.Add(new Recogida(objeto, clase, celda));
+        _todas.Add(new Recogida(objeto, tipo.Piloto, celda));
     }
 }

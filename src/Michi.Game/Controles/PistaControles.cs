@@ -18,6 +18,10 @@ public sealed class PistaControles : Script
     public const float Ritmo = 0.8f;
 
     public UiRect? Dedo;
+    /// <summary>Its look, hidden while a panel stops the game: a panel's card must have the screen to itself.</summary>
+    public SceneObject? Cuerpo;
+    /// <summary>What stands where the hint shows, set aside while it shows.</summary>
+    public SceneObject[] Aparte = [];
     public UiRect? FlechaIzquierda, FlechaDerecha;
 
     private Personaje? per;
@@ -29,6 +33,7 @@ public sealed class PistaControles : Script
         // No hint for the autopilot, nor for its replay, which must show and store what the recorded run did.
         bool piloto = World.FindFirst<Piloto>() != null || World.FindFirst<Reproductor>() != null;
         if (Ajustes.Pista.Valor(World.Store) != 0 || piloto || per == null) Object.SetActive(false);
+        else Apartar(true);
         _flechas = FlechaDerecha?.AnchoredPosition.X ?? 0;
     }
 
@@ -38,8 +43,10 @@ public sealed class PistaControles : Script
         {
             Ajustes.Pista.Poner(World.Store, 1);
             Object.SetActive(false);
+            Apartar(false);
             return;
         }
+        Cuerpo?.SetActive(World.Time.TimeScale != 0);
         // Real time: the hint moves on while the game is paused behind a panel.
         float fase = (float)(World.Time.RealTime * Ritmo % 1.0);
         float x = MathF.Sin(fase * MathF.Tau) * Recorrido;
@@ -48,5 +55,10 @@ public sealed class PistaControles : Script
         float empuje = MathF.Cos(fase * MathF.Tau) * 8f;
         if (FlechaDerecha != null) FlechaDerecha.AnchoredPosition = new Vector2(_flechas + MathF.Max(empuje, 0), FlechaDerecha.AnchoredPosition.Y);
         if (FlechaIzquierda != null) FlechaIzquierda.AnchoredPosition = new Vector2(-_flechas + MathF.Min(empuje, 0), FlechaIzquierda.AnchoredPosition.Y);
+    }
+
+    private void Apartar(bool apartar)
+    {
+        foreach (var o in Aparte) o.SetActive(!apartar);
     }
 }

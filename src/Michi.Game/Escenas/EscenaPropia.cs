@@ -14,7 +14,7 @@ public static class EscenaPropia
     public const string Nombre = "MiLaberinto";
 
     /// <summary>True in the player's-maze scene, where nothing is paid and no progress is written.</summary>
-    public static bool Es(World world) => world.SceneName == Nombre;
+    public static bool Es(World world) => Modos.De(world.SceneName) == Modo.Propio;
 
     /// <summary>
     /// Makes <paramref name="borrador"/> the maze the scene plays: <paramref name="nombre"/> is where its best run is

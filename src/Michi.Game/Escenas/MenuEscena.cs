@@ -44,12 +44,13 @@ public static class MenuEscena
         var jugar = c.Panel(canvas, "PanelJugar");
         PanelModo.Construir(c, jugar);
         var niveles = c.Panel(canvas, "PanelNiveles");
-        var numerados = PanelNiveles.Construir(c, niveles, "niveles.titulo", Claves.Nivel, Piezas.Boton, menu.NivelesJugar);
+        var numerados = PanelNiveles.Construir(c, niveles, "niveles.titulo", Claves.Nivel, menu.OperacionesNivel(), Piezas.Boton,
+            menu.NivelesJugar);
         (menu.BotonesNiveles, menu.BotonesNivelesBloqueado, menu.BotonesNivelesCompletados) =
             (numerados.Abiertos, numerados.Bloqueados, numerados.Completados);
         var invisible = c.Panel(canvas, "PanelInvisible");
-        var invisibles = PanelNiveles.Construir(c, invisible, "invisible.titulo", Claves.Invisible, PanelNiveles.ColorInvisible,
-            menu.InvisibleJugar);
+        var invisibles = PanelNiveles.Construir(c, invisible, "invisible.titulo", Claves.Invisible, menu.OperacionesInvisible(),
+            PanelNiveles.ColorInvisible, menu.InvisibleJugar);
         (menu.BotonesInvisible, menu.BotonesInvisibleBloqueado, menu.BotonesInvisibleCompletados) =
             (invisibles.Abiertos, invisibles.Bloqueados, invisibles.Completados);
         var ajustes = c.Panel(canvas, "PanelAjustes");
@@ -67,10 +68,12 @@ public static class MenuEscena
         if (AvisoProgreso.Clave(world.Store.Notice) is { } aviso)
             c.Texto(canvas, "AvisoProgreso", aviso, ConstructorMenu.Abajo, new Vector2(0, 14), new Vector2(520, 24), 20, AvisoProgreso.Color);
 
-        paneles.Paneles = new[] { Rect(inicio), Rect(jugar), Rect(niveles), Rect(invisible), Rect(ajustes), Rect(tienda) };
-        (pantalla.canvas, pantalla.menuprincipal, pantalla.pegatinas, pantalla.shop, pantalla.jugar, pantalla.niveles, pantalla.invisible,
-            pantalla.ajustes) = (canvas, inicio, creditos, tienda, jugar, niveles, invisible, ajustes);
+        var todos = new PanelesDelMenu
+        {
+            Inicio = inicio, Jugar = jugar, Niveles = niveles, Invisible = invisible, Ajustes = ajustes, Tienda = tienda, Creditos = creditos,
+            Controles = controles,
+        };
+        paneles.Paneles = todos.Deslizantes();
+        todos.Encajar(pantalla, canvas);
     }
-
-    private static UiRect Rect(SceneObject panel) => panel.GetComponent<UiRect>()!;
 }

@@ -5,6 +5,7 @@ using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Controles;
 using Michi.Game.Laberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Efectos;
@@ -26,7 +27,6 @@ public sealed class NivelEscena
     private const float RadioPortal = 0.3f;
     private const float DuracionMuerte = 1.4f;
     private const int OrdenRecogida = 0, OrdenTumba = 5, OrdenPerro = 10, OrdenGato = 20, OrdenMarca = 30;
-    private static readonly string[] Nombres = { "Bruno", "Lola", "Toby", "Rocky" };
 
     private readonly Arte _arte;
     private readonly BancoSonidos _sonidos;
@@ -55,7 +55,7 @@ public sealed class NivelEscena
         }
         var maze = check.Maze;
         var s = maze.Settings;
-        bool invisible = escena.StartsWith("Invisible", StringComparison.Ordinal);
+        bool invisible = Modos.De(escena) == Modo.Invisible;
 
         var camara = Piezas.Camara(world, 12, Vector2.Zero);
         camara.Object.AddComponent(new EncuadreTablero { Tablero = new Vector2(maze.Width, maze.Height) });
@@ -92,7 +92,7 @@ public sealed class NivelEscena
         var ini = world.CreateObject("Iniciador", active: false).AddComponent<Iniciador>();
         ini.Object.MoveTo(spawn.Position);
         ini.VelocidadGato = s.VelocidadGato;
-        ini.TiempoComer = s.TiempoComer;
+        ini.TiempoComer = Asistencia.TiempoComer(world.Store, s.TiempoComer);
         ini.TiempoMuerte = s.TiempoMuerte;
         (ini.Arriba, ini.Abajo, ini.Derecha, ini.Izquierda) = (s.Arriba, s.Abajo, s.Derecha, s.Izquierda);
         ini.PosicionInicio = inicio;
@@ -113,21 +113,15 @@ public sealed class NivelEscena
             Gato(o, _arte.GatoFantasma(), _arte.GatoMuerte(0), efectosNivel);
             Aura(o);
         });
-        ini.Fantasmas = new Template[4];
-        for (int k = 0; k < 4; k++)
+        ini.Fantasmas = new Template[TipoPerro.Cuantos];
+        foreach (var tipo in TipoPerro.Todos) ini.Fantasmas[tipo.Indice] = new Template(tipo.Etiqueta, o => Enemigo(o, tipo));
+        foreach (var tipo in TipoPerro.Todos)
         {
-            int perro = k;
-            ini.Fantasmas[k] = new Template(Nombres[k], o => Enemigo(o, perro));
+            int color = tipo.Indice;
+            ini.PerrosDe[color] = Miradas("Perro " + tipo.Color, look => _arte.Perro(look, color));
+            ini.FantasmaDe[color] = Mirada("Fantasma " + tipo.Color, _arte.PerroFantasma(color));
         }
-        ini.PerrosRojo = Miradas("Perro Rojo", look => _arte.Perro(look, 0));
-        ini.PerrosRosa = Miradas("Perro Rosa", look => _arte.Perro(look, 1));
-        ini.PerrosAzul = Miradas("Perro Azul", look => _arte.Perro(look, 2));
-        ini.PerrosNaranja = Miradas("Perro Naranja", look => _arte.Perro(look, 3));
         ini.Ratas = Miradas("Rata", _arte.Rata, oculta: true);
-        ini.RojoFantasma = Mirada("Fantasma Rojo", _arte.PerroFantasma(0));
-        ini.RosaFantasma = Mirada("Fantasma Rosa", _arte.PerroFantasma(1));
-        ini.AzulFantasma = Mirada("Fantasma Azul", _arte.PerroFantasma(2));
-        ini.NaranjaFantasma = Mirada("Fantasma Naranja", _arte.PerroFantasma(3));
         ini.Exclamacion = new Template("Exclamacion", Exclamacion);
 
         Recogidas(world, ini, maze);
@@ -167,18 +161,12 @@ public sealed class NivelEscena
         aura.AddComponent(new Aura { Gato = gato.GetComponent<SpriteRenderer>() });
     }
 
-    private static void Enemigo(SceneObject o, int k)
+    private static void Enemigo(SceneObject o, TipoPerro tipo)
     {
-        o.Tag = Nombres[k];
+        o.Tag = tipo.Etiqueta;
         o.AddComponent<Body>();
         o.AddComponent(new CircleTrigger { Radius = RadioCuerpo });
-        switch (k)
-        {
-            case 0: o.AddComponent<Bruno>(); break;
-            case 1: o.AddComponent<Lola>(); break;
-            case 2: o.AddComponent<Toby>(); break;
-            default: o.AddComponent<Rocky>(); break;
-        }
+        o.AddComponent(tipo.Nuevo());
     }
 
     private Template[] Miradas(string nombre, Func<int, SpriteSet> look, bool oculta = false)
@@ -211,6 +199,7 @@ public sealed class NivelEscena
         Tablero.Muros(world, suelo, maze, _arte.EstiloEscenario(0));
         suelo.AddComponent(new Animator { Controller = Controladores.Tablero(5f) });
         suelo.AddComponent<Scripts.Suelo>();
+        suelo.AddComponent<FundidoTablero>().Reunir();
         return suelo;
     }
 
@@ -239,50 +228,41 @@ public sealed class NivelEscena
 
     private void Recogidas(World world, Iniciador ini, MazeFile maze)
     {
+        var punto = TipoRecogida.Punto;
         if (maze.IsEndless)
         {
-            ini.Punto = maze.Dots.Select(d => Recogida(world, null, "Puntos", maze.WorldOf(d), _arte.Punto)).ToArray();
-            ini.Monedas = maze.Coins.Select(c => Moneda(world, null, maze.WorldOf(c))).ToArray();
+            ini.Punto = maze.Dots.Select(d => Recogida(world, null, punto, maze.WorldOf(d))).ToArray();
+            ini.Monedas = maze.Coins.Select(c => Recogida(world, null, TipoRecogida.Moneda, maze.WorldOf(c))).ToArray();
         }
         else
         {
             var puntos = world.CreateObject("PuntosEnteros", active: false);
             puntos.AddComponent<Puntos>();
-            foreach (var d in maze.Dots) Recogida(world, puntos, "Puntos", maze.WorldOf(d), _arte.Punto);
+            foreach (var d in maze.Dots) Recogida(world, puntos, punto, maze.WorldOf(d));
             var monedas = world.CreateObject("MonedasEnteras", active: false);
-            foreach (var c in maze.Coins) Moneda(world, monedas, maze.WorldOf(c));
+            foreach (var c in maze.Coins) Recogida(world, monedas, TipoRecogida.Moneda, maze.WorldOf(c));
             ini.PuntosEnteros = puntos;
             ini.MonedasEnteras = monedas;
         }
         var poder = new List<SceneObject>();
-        foreach (var p in maze.PowerUps) poder.Add(Brillante(world, "Power", maze.WorldOf(p), _arte.Poder, 0.8f));
-        foreach (var p in maze.KillAll) poder.Add(Brillante(world, "Matar", maze.WorldOf(p), _arte.Matar, 0.4f));
-        foreach (var p in maze.ShowBoard) poder.Add(Brillante(world, "Visible", maze.WorldOf(p), _arte.Visible, 0.6f));
+        foreach (var tipo in TipoRecogida.Todos)
+        {
+            if (!tipo.EntrePoderes) continue;
+            foreach (var p in maze.CellsOf(tipo.Celda)) poder.Add(Recogida(world, null, tipo, maze.WorldOf(p)));
+        }
         ini.Poder = poder.ToArray();
     }
 
-    private SceneObject Moneda(World world, SceneObject? padre, Vector2 en)
-    {
-        var o = Recogida(world, padre, "Monedas", en, _arte.Moneda[0]);
-        o.AddComponent(new Animator { Controller = Controladores.Brillo(_arte.Moneda, 0.6f) });
-        return o;
-    }
-
-    private static SceneObject Brillante(World world, string tag, Vector2 en, Sprite[] frames, float duracion)
-    {
-        var o = Recogida(world, null, tag, en, frames[0]);
-        o.AddComponent(new Animator { Controller = Controladores.Brillo(frames, duracion) });
-        return o;
-    }
-
     /// <summary>A pickup, hidden until the level manager shows it (or its hidden container does).</summary>
-    private static SceneObject Recogida(World world, SceneObject? padre, string tag, Vector2 en, Sprite sprite)
+    private SceneObject Recogida(World world, SceneObject? padre, TipoRecogida tipo, Vector2 en)
     {
-        var o = world.CreateObject(tag, padre, active: padre != null);
-        o.Tag = tag;
+        var cuadros = tipo.Cuadros(_arte);
+        var o = world.CreateObject(tipo.Etiqueta, padre, active: padre != null);
+        o.Tag = tipo.Etiqueta;
         o.MoveTo(new Vector3(en, 0));
-        o.AddComponent(new SpriteRenderer { Sprite = sprite, Order = OrdenRecogida });
+        o.AddComponent(new SpriteRenderer { Sprite = cuadros[0], Order = OrdenRecogida });
         o.AddComponent(new CircleTrigger { Radius = RadioRecogida });
+        if (tipo.Brillo > 0) o.AddComponent(new Animator { Controller = Controladores.Brillo(cuadros, tipo.Brillo) });
         return o;
     }
 
@@ -293,10 +273,9 @@ public sealed class NivelEscena
         var s = maze.Settings;
         var o = world.CreateObject("GestionFantasmas", active: false);
         var g = o.AddComponent<GestionFantasmas>();
-        (g.BrunoRojo, g.LolaRosa, g.TobyAzul, g.RockyNaranja) = (s.BrunoRojo, s.LolaRosa, s.TobyAzul, s.RockyNaranja);
+        for (int k = 0; k < TipoPerro.Cuantos; k++) (g.TomanParte[k], g.Esperas[k]) = (s.TomanParte[k], s.Esperas[k]);
         g.AfectaComer = s.AfectaComer;
-        g.VelocidadFantasmas = s.VelocidadFantasmas;
-        (g.TiempoRojo, g.TiempoRosa, g.TiempoAzul, g.TiempoNaranja) = (s.TiempoRojo, s.TiempoRosa, s.TiempoAzul, s.TiempoNaranja);
+        g.VelocidadFantasmas = Asistencia.Velocidad(world.Store, s.VelocidadFantasmas);
         g.TiempoPatrulla = s.TiempoPatrulla;
         g.TiempoTumbas = s.TiempoTumbas;
         g.Spawn = spawn;

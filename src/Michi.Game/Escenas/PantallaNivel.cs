@@ -45,8 +45,7 @@ public sealed class PantallaNivel
     public SceneObject[] BotonMenuPause { get; } = new SceneObject[Textos.Idiomas];
     /// <summary>The end panel's title in each language.</summary>
     public SceneObject[] BotonMenuFinal { get; } = new SceneObject[Textos.Idiomas];
-    /// <summary>0 the end panel; 1, 2 the ten-coin offer and its taken state; 3, 4 the double-coin offer and its taken state; 5 the next-level button.</summary>
-    public SceneObject[] BotonesFinal { get; } = new SceneObject[6];
+    public BotonesDelFinal BotonesFinal { get; } = new();
 
     /// <summary>
     /// Builds the UI of scene <paramref name="escena"/> and writes its objects into <paramref name="ini"/>, with the
@@ -55,17 +54,17 @@ public sealed class PantallaNivel
     public static PantallaNivel Construir(World world, Iniciador ini, string escena, ArteUi iconos, EfectosNivel? efectos = null)
     {
         int idioma = Ajustes.Idioma.Valor(world.Store);
-        bool infinito = escena == Iniciador.Infinito;
+        bool infinito = Modos.De(escena) == Modo.Infinito;
         var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10), iconos);
-        pantalla.Marcadores(world, ini, idioma, infinito);
-        pantalla.Pista(world, idioma);
+        pantalla.Pista(world, idioma, pantalla.Marcadores(world, ini, idioma, infinito));
         pantalla.Pausa(world, ini, idioma);
         pantalla.Final(world, ini, idioma, infinito, Iniciador.Siguiente(escena) != null, efectos);
         pantalla.Conectar(ini);
         return pantalla;
     }
 
-    private void Marcadores(World world, Iniciador ini, int idioma, bool infinito)
+    /// <summary>The counters, the level's title and the pause button; returns what stands where the steering hint shows.</summary>
+    private SceneObject[] Marcadores(World world, Iniciador ini, int idioma, bool infinito)
     {
         var left = new Vector2(0, 1);
         Icono(world, Canvas, "Icono Puntos", _ui.Estrella, left, new Vector2(40, -50), 38);
@@ -77,9 +76,11 @@ public sealed class PantallaNivel
             TextAlign.Left).Display().Object;
         TextoMonedas.AddComponent<Rebote>();
 
-        Piezas.Etiqueta(world, Canvas, "Titulo Nivel", Textos.Get(infinito ? "hud.etapa" : "hud.nivel", idioma), Arriba,
-            new Vector2(0, -32), new Vector2(200, 34), 26);
+        var titulo = Piezas.Etiqueta(world, Canvas, "Titulo Nivel", Textos.Get(infinito ? "hud.etapa" : "hud.nivel", idioma), Arriba,
+            new Vector2(0, -32), new Vector2(200, 34), 26).Object;
+        var aparte = new List<SceneObject> { titulo };
         TextoNivel = Piezas.Etiqueta(world, Canvas, "TextoNivel", "", Arriba, new Vector2(0, -78), new Vector2(200, 60), 54).Display().Object;
+        aparte.Add(TextoNivel);
 
         if (AvisoProgreso.Clave(world.Store.Notice) is { } aviso)
         {
@@ -89,34 +90,51 @@ public sealed class PantallaNivel
                 Menu.ConstructorMenu.Cabe(texto, tamano, 20)).Color = AvisoProgreso.Color;
         }
 
+        if (Ajustes.Asistencia.Activo(world.Store))
+        {
+            // The player chose other numbers than the level's: say so while it plays, under the level's number.
+            string texto = Textos.Get("hud.asistencia", idioma);
+            var tamano = new Vector2(250, 28);
+            var asistencia = Piezas.Etiqueta(world, Canvas, "Asistencia", texto, Arriba, new Vector2(0, -120), tamano,
+                Menu.ConstructorMenu.Cabe(texto, tamano, 26));
+            asistencia.Color = Piezas.Acento;
+            aparte.Add(asistencia.Object);
+        }
+
         BotonPause = Piezas.BotonLiso(world, Canvas, "BotonPause", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(76, 76),
             ini.PauseBoton, Piezas.Panel).Object;
         // The pause keys press it; while playing, the arrows are the cat's.
         BotonPause.GetComponent<Button>()!.Focusable = false;
         foreach (float x in new[] { -11f, 11f })
             Piezas.Imagen(world, BotonPause, "Barra", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(12, 36), Piezas.Texto, 3);
+        return aparte.ToArray();
     }
 
     /// <summary>
-    /// The hint of how to steer, in the strip between the labels and the maze, where it hides neither the cat nor
-    /// the dogs: it hides itself unless this is the player's first time.
+    /// The hint of how to steer, in the labels' row where the level's title stands (it stands aside meanwhile), so
+    /// it hides nothing of the maze on any board; it hides itself unless this is the player's first time.
     /// </summary>
-    private void Pista(World world, int idioma)
+    private void Pista(World world, int idioma, SceneObject[] aparte)
     {
-        var pista = Piezas.Imagen(world, Canvas, "Pista", Arriba, new Vector2(0, -166), new Vector2(470, 72), Piezas.Panel.WithAlpha(0.92f), 22)
-            .Object;
+        // Between the score column and the pause button.
+        var pista = Piezas.Rect(world, Canvas, "Pista", Arriba, new Vector2(25, -66), new Vector2(250, 116));
         var script = pista.AddComponent<PistaControles>();
+        script.Aparte = aparte;
         var centro = new Vector2(0.5f, 0.5f);
-        Piezas.Etiqueta(world, pista, "Texto", Textos.Get("pista.controles", idioma), centro, new Vector2(0, 11), new Vector2(370, 36), 28);
-        script.Dedo = Piezas.Imagen(world, pista, "Dedo", centro, new Vector2(0, -20), new Vector2(18, 18), Piezas.Acento, 9)
+        var cuerpo = Piezas.Imagen(world, pista, "Cuerpo", centro, Vector2.Zero, new Vector2(250, 116), Piezas.Panel.WithAlpha(0.92f), 22).Object;
+        script.Cuerpo = cuerpo;
+        string texto = Textos.Get("pista.controles", idioma);
+        var caja = new Vector2(230, 66);
+        Piezas.Etiqueta(world, cuerpo, "Texto", texto, centro, new Vector2(0, 16), caja, Menu.ConstructorMenu.Cabe(texto, caja, 26));
+        script.Dedo = Piezas.Imagen(world, cuerpo, "Dedo", centro, new Vector2(0, -36), new Vector2(16, 16), Piezas.Acento, 8)
             .Object.GetComponent<UiRect>();
-        script.FlechaIzquierda = Flecha(world, pista, "FlechaIzquierda", _ui.Anterior, -200);
-        script.FlechaDerecha = Flecha(world, pista, "FlechaDerecha", _ui.Siguiente, 200);
+        script.FlechaIzquierda = Flecha(world, cuerpo, "FlechaIzquierda", _ui.Anterior, -102);
+        script.FlechaDerecha = Flecha(world, cuerpo, "FlechaDerecha", _ui.Siguiente, 102);
     }
 
     private static UiRect Flecha(World world, SceneObject pista, string name, Sprite sprite, float x)
     {
-        var obj = Piezas.Rect(world, pista, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(40, 40));
+        var obj = Piezas.Rect(world, pista, name, new Vector2(0.5f, 0.5f), new Vector2(x, -36), new Vector2(30, 30));
         obj.AddComponent(new UiImage { Sprite = sprite, Color = Color4.White });
         return obj.GetComponent<UiRect>()!;
     }
@@ -155,7 +173,7 @@ public sealed class PantallaNivel
     private void Final(World world, Iniciador ini, int idioma, bool infinito, bool haySiguiente, EfectosNivel? efectos)
     {
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
-        BotonesFinal[0] = panel;
+        BotonesFinal.Panel = panel;
         // From the top: the title, the result, then a level's next (if any), play again and menu; or the endless
         // run's large play again, its three video offers as smaller rows, and menu.
         float arriba = infinito ? -290 : -240;
@@ -169,7 +187,7 @@ public sealed class PantallaNivel
 
         var siguiente = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
             new Vector2(0, arriba), Ancho, ini.SiguienteNivel, Piezas.Acento, active: !infinito && haySiguiente).Principal(2);
-        BotonesFinal[5] = siguiente.Object;
+        BotonesFinal.Siguiente = siguiente.Object;
         float otra = infinito || !haySiguiente ? arriba : arriba - 100;
         var otraVez = Piezas.BotonConTexto(world, tarjeta, "Otra", Textos.Get("final.otra", idioma), Arriba, new Vector2(0, otra), Ancho,
             ini.VolverJugar, infinito ? Piezas.Acento : null).Principal();
@@ -177,8 +195,10 @@ public sealed class PantallaNivel
         if (infinito)
         {
             Oferta(world, tarjeta, "Revivir", Textos.Get("final.revivir", idioma), new Vector2(0, arriba - 95), () => ini.Anuncio(0));
-            Ofrecer(world, ini, tarjeta, 1, "final.mas10", idioma, new Vector2(0, arriba - 175), () => ini.Anuncio(2));
-            Ofrecer(world, ini, tarjeta, 3, "final.doble", idioma, new Vector2(0, arriba - 255), () => ini.Anuncio(1));
+            (BotonesFinal.Diez, BotonesFinal.DiezHecho) = Ofrecer(world, tarjeta, "BotonesFinal1", "BotonesFinal2", "final.mas10", idioma,
+                new Vector2(0, arriba - 175), () => ini.Anuncio(2), notaDiez: ini);
+            (BotonesFinal.Doble, BotonesFinal.DobleHecho) = Ofrecer(world, tarjeta, "BotonesFinal3", "BotonesFinal4", "final.doble", idioma,
+                new Vector2(0, arriba - 255), () => ini.Anuncio(1));
         }
         Piezas.BotonConTexto(world, tarjeta, "Menu", Textos.Get("boton.menu", idioma), Arriba, new Vector2(0, menu), Ancho, ini.IrMenu);
         if (infinito)
@@ -228,20 +248,24 @@ public sealed class PantallaNivel
     private static void Icono(World world, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float lado) =>
         Piezas.Rect(world, parent, name, anchor, position, new Vector2(lado, lado)).AddComponent(new UiImage { Sprite = sprite });
 
-    /// <summary>An offer (entry <paramref name="entrada"/>) and, in the same place, the note that it was taken (the entry after it).</summary>
-    private void Ofrecer(World world, Iniciador ini, SceneObject parent, int entrada, string clave, int idioma, Vector2 position, Action pedir)
+    /// <summary>
+    /// An offer and, in the same place, the note that it was taken, both hidden; the ten coins' note (with
+    /// <paramref name="notaDiez"/>) also says when they are no longer offered.
+    /// </summary>
+    private (SceneObject Oferta, SceneObject Hecho) Ofrecer(World world, SceneObject parent, string nombre, string nombreHecho, string clave,
+        int idioma, Vector2 position, Action pedir, Iniciador? notaDiez = null)
     {
-        BotonesFinal[entrada] = Oferta(world, parent, "BotonesFinal" + entrada, Textos.Get(clave, idioma), position, pedir, active: false);
-        var hecho = Piezas.Rect(world, parent, "BotonesFinal" + (entrada + 1), Arriba, position, Pequeno, active: false);
+        var oferta = Oferta(world, parent, nombre, Textos.Get(clave, idioma), position, pedir, active: false);
+        var hecho = Piezas.Rect(world, parent, nombreHecho, Arriba, position, Pequeno, active: false);
         hecho.AddComponent(new UiImage { Color = Apagado, CornerRadius = Pequeno.Y * 0.3f });
         string tomado = Textos.Get(clave + ".hecho", idioma);
         var texto = hecho.AddComponent(new TextLabel { Text = tomado, FontSize = Nota(tomado), Color = Piezas.Texto });
-        BotonesFinal[entrada + 1] = hecho;
-        if (entrada != 1) return;
+        if (notaDiez == null) return (oferta, hecho);
         // The ten coins' note: taken, or not offered after the first end of a visit.
         string primera = Textos.Get(clave + ".primera", idioma);
         texto.FontSize = MathF.Min(texto.FontSize, Nota(primera));
-        hecho.AddComponent(new NotaDiez { Ini = ini, Texto = texto, Cobradas = tomado, SoloLaPrimera = primera });
+        hecho.AddComponent(new NotaDiez { Ini = notaDiez, Texto = texto, Cobradas = tomado, SoloLaPrimera = primera });
+        return (oferta, hecho);
     }
 
     private static float Nota(string texto) => Menu.ConstructorMenu.Cabe(texto, Pequeno - new Vector2(24, 6), 26);
@@ -293,6 +317,6 @@ public sealed class PantallaNivel
         ini.Musica = Musica;
         ini.BotonMenuPause = BotonMenuPause;
         ini.BotonMenuFinal = BotonMenuFinal;
-        ini.BotonesFinal = BotonesFinal;
+        ini.BotonesFinal = BotonesFinal.Todos;
     }
 }

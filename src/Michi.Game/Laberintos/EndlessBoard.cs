@@ -3,7 +3,7 @@ namespace Michi.Game.Laberintos;
 /// <summary>What the endless board must hold for its stage table.</summary>
 public static class EndlessBoard
 {
-    public const string SceneName = "Infinito";
+    public const string SceneName = Escenas.Modos.Infinito;
 
     public const int DotSlots = 99;
 

@@ -23,9 +23,6 @@ public sealed class MazeFile
         DotStages = slots.DotStages;
         Coins = slots.Coins;
         Walls = grid.CellsOf(CellKind.Wall).ToList();
-        PowerUps = grid.CellsOf(CellKind.PowerUp).ToList();
-        KillAll = grid.CellsOf(CellKind.KillAll).ToList();
-        ShowBoard = grid.CellsOf(CellKind.ShowBoard).ToList();
     }
 
     /// <summary>The scene the maze belongs to, the file name without its extension ("Nivel3").</summary>
@@ -54,11 +51,8 @@ public sealed class MazeFile
 
     public IReadOnlyList<GridPoint> Walls { get; }
 
-    public IReadOnlyList<GridPoint> PowerUps { get; }
-
-    public IReadOnlyList<GridPoint> KillAll { get; }
-
-    public IReadOnlyList<GridPoint> ShowBoard { get; }
+    /// <summary>The cells of one kind, in reading order: the power-ups, the kill-all pickups, the walls.</summary>
+    public IReadOnlyList<GridPoint> CellsOf(CellKind kind) => _grid.CellsOf(kind).ToList();
 
     public IReadOnlyList<Junction> Junctions { get; }
 

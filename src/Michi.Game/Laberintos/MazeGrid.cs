@@ -1,4 +1,5 @@
 using System.Numerics;
+using Michi.Game.Scripts;
 
 namespace Michi.Game.Laberintos;
 
@@ -58,23 +59,21 @@ public sealed class MazeGrid
 
     public IEnumerable<GridPoint> CellsOf(CellKind kind) => Cells().Where(c => KindAt(c) == kind);
 
-    public static CellKind KindOf(char c) => c switch
+    /// <summary>The kind of a cell's character; the pickups' characters are those of the table of pickups.</summary>
+    public static CellKind KindOf(char c) => Fixed(c) ?? (IsPortalLetter(c) ? CellKind.Portal : CellKind.Unknown);
+
+    private static CellKind? Fixed(char c) => c switch
     {
         '#' => CellKind.Wall,
         ' ' => CellKind.Corridor,
-        '.' => CellKind.Dot,
-        'o' => CellKind.PowerUp,
-        '$' => CellKind.Coin,
-        'X' => CellKind.KillAll,
-        'V' => CellKind.ShowBoard,
         'C' => CellKind.CatStart,
         'S' => CellKind.Spawn,
-        _ when IsPortalLetter(c) => CellKind.Portal,
-        _ => CellKind.Unknown,
+        _ => TipoRecogida.DeCaracter(c)?.Celda,
     };
 
+    // A letter whose other case means something else ('o' and 'O', 'C' and 'c') is never a tunnel end.
     private static bool IsPortalLetter(char c) =>
-        char.IsAsciiLetter(c) && "COSVX".IndexOf(char.ToUpperInvariant(c)) < 0;
+        char.IsAsciiLetter(c) && Fixed(char.ToUpperInvariant(c)) == null && Fixed(char.ToLowerInvariant(c)) == null;
 
     /// <summary>
     /// The grid, or null when it is too big for the screen, or its rows are ragged or hold unknown characters (each

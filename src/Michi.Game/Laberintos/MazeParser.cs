@@ -15,9 +15,10 @@ namespace Michi.Game.Laberintos;
 //      AfectaComer         power-ups turn the dogs into rats
 //      BrunoRojo, LolaRosa, TobyAzul, RockyNaranja
 //                          the red, pink, blue and orange dog takes part
-//      DistanciaRocky      world units from the cat within which Rocky patrols instead of chasing
 //      Direccion           the cat's start direction: izquierda, derecha, arriba or abajo
-//    All times lie between 0 and 600 seconds, the distance between 0 and 100 units.
+//    All times lie between 0 and 600 seconds. The dogs' keys come from the table of dogs
+//    (Scripts/Fantasmas/TipoPerro.cs). DistanciaRocky, which older files give, is read and ignored:
+//    Rocky's distance is fixed by the rules.
 //
 // 2. The grid, from the first line that is not a header line to the next blank line. One character
 //    per cell of one world unit: '#' wall, '.' dot, 'o' power-up, '$' coin, 'X' kill-all pickup,

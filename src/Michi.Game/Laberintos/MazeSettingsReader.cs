@@ -1,12 +1,14 @@
 using System.Globalization;
+using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Laberintos;
 
 /// <summary>Reads and range-checks the header values; see <see cref="MazeParser"/> for the keys.</summary>
 public static class MazeSettingsReader
 {
-    private enum Kind { Speed, Seconds, Flag, Distance, Direction }
+    private enum Kind { Speed, Seconds, Flag, Direction }
 
+    // In the order the checks report missing keys; each dog of the table brings its release wait and its flag.
     private static readonly (string Key, Kind Kind)[] Keys =
     [
         ("VelocidadGato", Kind.Speed),
@@ -14,25 +16,21 @@ public static class MazeSettingsReader
         ("TiempoComer", Kind.Seconds),
         ("TiempoMuerte", Kind.Seconds),
         ("TiempoPatrulla", Kind.Seconds),
-        ("TiempoRojo", Kind.Seconds),
-        ("TiempoRosa", Kind.Seconds),
-        ("TiempoAzul", Kind.Seconds),
-        ("TiempoNaranja", Kind.Seconds),
+        .. DogKeys(t => t.ClaveEspera, Kind.Seconds),
         ("TiempoTumbas", Kind.Seconds),
         ("AfectaComer", Kind.Flag),
-        ("BrunoRojo", Kind.Flag),
-        ("LolaRosa", Kind.Flag),
-        ("TobyAzul", Kind.Flag),
-        ("RockyNaranja", Kind.Flag),
-        ("DistanciaRocky", Kind.Distance),
+        .. DogKeys(t => t.ClaveToma, Kind.Flag),
         ("Direccion", Kind.Direction),
     ];
+
+    // Keys the format once had and no longer reads: an older file that gives one is read as if it did not, so a
+    // player's maze of an older game still opens. Rocky's distance is a rule of the game, not of a maze.
+    private static readonly string[] Retired = ["DistanciaRocky"];
 
     // A body that moved more than half a cell in one step could pass a junction marker without touching it.
     /// <summary>The fastest a cat or a dog can be set to go, in world units per physics step.</summary>
     public const float MaxSpeed = 0.5f;
     private const float MaxSeconds = 600f;
-    private const float MaxDistance = 100f;
 
     /// <summary>The settings, or null when a value is missing or bad (each fault is reported).</summary>
     public static MazeSettings? Read(IReadOnlyList<HeaderEntry> header, MazeProblemList problems)
@@ -41,6 +39,7 @@ public static class MazeSettingsReader
         int before = problems.Count;
         foreach (var entry in header)
         {
+            if (Retired.Contains(entry.Key)) continue;
             int index = Array.FindIndex(Keys, k => k.Key == entry.Key);
             if (index < 0)
             {
@@ -66,11 +65,16 @@ public static class MazeSettingsReader
 
         float F(string key) => (float)values[key];
         bool B(string key) => (bool)values[key];
+        var esperas = new float[TipoPerro.Cuantos];
+        var toman = new bool[TipoPerro.Cuantos];
+        foreach (var tipo in TipoPerro.Todos)
+        {
+            esperas[tipo.Indice] = F(tipo.ClaveEspera);
+            toman[tipo.Indice] = B(tipo.ClaveToma);
+        }
         return new MazeSettings(
             F("VelocidadGato"), F("VelocidadFantasmas"), F("TiempoComer"), F("TiempoMuerte"), F("TiempoPatrulla"),
-            F("TiempoRojo"), F("TiempoRosa"), F("TiempoAzul"), F("TiempoNaranja"), F("TiempoTumbas"),
-            B("AfectaComer"), B("BrunoRojo"), B("LolaRosa"), B("TobyAzul"), B("RockyNaranja"),
-            F("DistanciaRocky"), (Way)values["Direccion"]);
+            esperas, F("TiempoTumbas"), B("AfectaComer"), toman, (Way)values["Direccion"]);
     }
 
     private static object? Parse(HeaderEntry entry, Kind kind, MazeProblemList problems)
@@ -96,9 +100,15 @@ public static class MazeSettingsReader
             Kind.Speed when number <= 0 || number > MaxSpeed =>
                 Bad(entry, problems, $"a speed above 0 and at most {MaxSpeed.ToString(CultureInfo.InvariantCulture)} units per step"),
             Kind.Seconds when number < 0 || number > MaxSeconds => Bad(entry, problems, $"seconds from 0 to {MaxSeconds}"),
-            Kind.Distance when number < 0 || number > MaxDistance => Bad(entry, problems, $"a distance from 0 to {MaxDistance} units"),
             _ => number,
         };
+    }
+
+    private static (string Key, Kind Kind)[] DogKeys(Func<TipoPerro, string> key, Kind kind)
+    {
+        var keys = new (string, Kind)[TipoPerro.Cuantos];
+        foreach (var tipo in TipoPerro.Todos) keys[tipo.Indice] = (key(tipo), kind);
+        return keys;
     }
 
     private static object? Bad(HeaderEntry entry, MazeProblemList problems, string expected)

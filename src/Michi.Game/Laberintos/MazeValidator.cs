@@ -1,17 +1,10 @@
+using Michi.Game.Scripts;
+
 namespace Michi.Game.Laberintos;
 
 /// <summary>Checks a readable grid against what the game needs to play it, and builds the maze if it passes.</summary>
 public static class MazeValidator
 {
-    private static readonly (CellKind Kind, string Name)[] Pickups =
-    [
-        (CellKind.Dot, "dot"),
-        (CellKind.PowerUp, "power-up"),
-        (CellKind.Coin, "coin"),
-        (CellKind.KillAll, "kill-all pickup"),
-        (CellKind.ShowBoard, "show-board pickup"),
-    ];
-
     /// <summary>The maze, or null when it has a fault (each one is reported, as are those found before).</summary>
     public static MazeFile? Validate(string name, MazeSource source, MazeGrid grid, MazeSettings? settings,
         MazeProblemList problems)
@@ -44,9 +37,9 @@ public static class MazeValidator
         if (cat is { } from)
         {
             var catArea = graph.ReachableFrom(from);
-            foreach (var (kind, what) in Pickups)
-                foreach (var cell in grid.CellsOf(kind))
-                    if (!catArea.Contains(cell)) Report(grid, cell, $"unreachable {what}: the cat can never get here", problems);
+            foreach (var pickup in TipoRecogida.Todos)
+                foreach (var cell in grid.CellsOf(pickup.Celda))
+                    if (!catArea.Contains(cell)) Report(grid, cell, $"unreachable {pickup.Nombre}: the cat can never get here", problems);
         }
 
         bool endless = name == EndlessBoard.SceneName;

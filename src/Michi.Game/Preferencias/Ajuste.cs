@@ -16,6 +16,12 @@ public sealed class Ajuste(string clave, int? primeraVez = null)
     /// <summary>A replay's header keeps its value, so a recorded run plays back under the settings it was played with.</summary>
     public bool Grabado { get; init; } = true;
 
+    /// <summary>
+    /// A setting added after replays were kept: the play's checksum weighs it only once written, so a run that never
+    /// wrote it checks as the files recorded before it did.
+    /// </summary>
+    public bool Tardio { get; init; }
+
     /// <summary>Its row on the settings page, or null.</summary>
     public FilaAjuste? Pagina { get; init; }
 

@@ -32,6 +32,16 @@ public static class Ajustes
         Pagina = new FilaBoton(5, "Movimiento", "ajustes.movimiento", m => m.MovimientoReducido, (m, i) => m.Movimiento = i),
     };
 
+    /// <summary>
+    /// 1: slower dogs and a longer power-up (<see cref="Preferencias.Asistencia"/>). Never written on a first run, so a
+    /// missing key (0) plays every level by its own numbers.
+    /// </summary>
+    public static readonly Ajuste Asistencia = new("Asistencia")
+    {
+        Tardio = true,
+        Pagina = new FilaBoton(6, "Asistencia", "ajustes.asistencia", m => m.Asistencia, (m, i) => m.Asistencias = i),
+    };
+
     /// <summary>The player's volume levels, as attenuation steps: a key never written is full volume.</summary>
     public static readonly Ajuste AtenuacionMusica = new("AtenuacionMusica") { Pagina = new FilaVolumen(1, "Musica", AudioBus.Music) };
 
@@ -55,7 +65,7 @@ public static class Ajustes
     /// <summary>Every setting; a first run writes its defaults in this order.</summary>
     public static IReadOnlyList<Ajuste> Todos { get; } =
     [
-        Idioma, Musica, Efectos, MovimientoReducido, AtenuacionMusica, AtenuacionEfectos, Pista,
+        Idioma, Musica, Efectos, MovimientoReducido, Asistencia, AtenuacionMusica, AtenuacionEfectos, Pista,
         VentanaX, VentanaY, VentanaAncho, VentanaAlto, PantallaCompleta,
     ];
 

@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
@@ -18,6 +19,7 @@ public sealed class Huella
 
     // Every key the game keeps, made once.
     private static readonly string[] s_claves = Claves.Todas().ToArray();
+    private static readonly bool[] s_tardias = s_claves.Select(c => Ajustes.Todos.Any(a => a.Clave == c && a.Tardio)).ToArray();
 
     private readonly List<Iniciador> _iniciadores = new();
 
@@ -40,7 +42,11 @@ public sealed class Huella
         // shows, such as the line saying the progress is not being saved, which a replay's own store never shows.
         h = version < 3 ? Mezclar(h, world.FocusedButton?.Object.Id ?? 0) : Texto(h, world.FocusedButton?.Object.Name ?? "");
         h = Mezclar(h, world.FindFirst<PanelesMenu>()?.Abierto ?? -1);
-        foreach (var clave in s_claves) h = Mezclar(h, world.Store.HasKey(clave) ? world.Store.GetInt(clave) : long.MinValue);
+        for (int i = 0; i < s_claves.Length; i++)
+        {
+            bool escrita = world.Store.HasKey(s_claves[i]);
+            if (escrita || !s_tardias[i]) h = Mezclar(h, escrita ? world.Store.GetInt(s_claves[i]) : long.MinValue);
+        }
         var e = world.Estado();
         if (version == 2) h = Segunda(h, e);
         else

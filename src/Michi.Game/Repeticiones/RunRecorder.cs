@@ -2,7 +2,6 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
-using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 
 namespace Michi.Game.Repeticiones;
@@ -35,7 +34,7 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         _run?.After();
         // A full disk mid-run: the replay is lost, not the game.
         if (_run is { Recording: false }) _run = null;
-        if (_run != null && world.SceneName == Iniciador.Infinito)
+        if (_run != null && Modos.De(world.SceneName) == Modo.Infinito)
         {
             _stage = game.Stage ?? 0;
             _points = game.Points ?? 0;
@@ -96,7 +95,7 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         }
         _scene = scene;
         _levelOpen = false;
-        _endless = scene == Iniciador.Infinito;
+        _endless = Modos.De(scene) == Modo.Infinito;
         _stage = _points = 0;
     }
 

@@ -16,7 +16,7 @@ namespace Michi.Game.Scripts;
 /// </summary>
 public sealed class Iniciador : Script
 {
-    public const string Infinito = "Infinito";
+    public const string Infinito = Modos.Infinito;
     private const string Menu = "Menu";
 
     public SceneObject[] EstilosEscenario = Array.Empty<SceneObject>();
@@ -27,11 +27,13 @@ public sealed class Iniciador : Script
     public bool Arriba, Abajo, Derecha, Izquierda;
     public SceneObject PosicionInicio = null!;
     public Template[] Fantasmas = Array.Empty<Template>();
-    public Template[] PerrosRojo = Array.Empty<Template>();
+    /// <summary>Per dog of the table: its dog looks, one per shop look.</summary>
+    public readonly Template[][] PerrosDe = TipoPerro.PorPerro<Template>(0);
+    public Template[] PerrosRojo { get => PerrosDe[TipoPerro.Rojo.Indice]; set => PerrosDe[TipoPerro.Rojo.Indice] = value; }
     public Template[] Ratas = Array.Empty<Template>();
-    public Template[] PerrosRosa = Array.Empty<Template>();
-    public Template[] PerrosAzul = Array.Empty<Template>();
-    public Template[] PerrosNaranja = Array.Empty<Template>();
+    public Template[] PerrosRosa { get => PerrosDe[TipoPerro.Rosa.Indice]; set => PerrosDe[TipoPerro.Rosa.Indice] = value; }
+    public Template[] PerrosAzul { get => PerrosDe[TipoPerro.Azul.Indice]; set => PerrosDe[TipoPerro.Azul.Indice] = value; }
+    public Template[] PerrosNaranja { get => PerrosDe[TipoPerro.Naranja.Indice]; set => PerrosDe[TipoPerro.Naranja.Indice] = value; }
     public SceneObject GestorFantasmas = null!;
     public SceneObject TextoPuntos = null!;
     public SceneObject TextoNivel = null!;
@@ -42,26 +44,29 @@ public sealed class Iniciador : Script
     public SceneObject? MonedasEnteras;
     public SceneObject? Suelo;
     public Template? GatoFantasma;
-    public Template? RojoFantasma, RosaFantasma, AzulFantasma, NaranjaFantasma;
+    /// <summary>Per dog of the table: its ghost look for the "Invisible" levels.</summary>
+    public readonly Template?[] FantasmaDe = new Template?[TipoPerro.Cuantos];
+    public Template? RojoFantasma { get => FantasmaDe[TipoPerro.Rojo.Indice]; set => FantasmaDe[TipoPerro.Rojo.Indice] = value; }
+    public Template? RosaFantasma { get => FantasmaDe[TipoPerro.Rosa.Indice]; set => FantasmaDe[TipoPerro.Rosa.Indice] = value; }
+    public Template? AzulFantasma { get => FantasmaDe[TipoPerro.Azul.Indice]; set => FantasmaDe[TipoPerro.Azul.Indice] = value; }
+    public Template? NaranjaFantasma { get => FantasmaDe[TipoPerro.Naranja.Indice]; set => FantasmaDe[TipoPerro.Naranja.Indice] = value; }
     public SceneObject EfectosObjeto = null!;
     public Template Exclamacion = null!;
     public SceneObject MusicaGameObject = null!;
     private Personaje? gatoScript;
     private MuerteGato? MG;
-    private Bruno? bru;
-    private Lola? lol;
-    private Toby? tob;
-    private Rocky? roc;
     private GestionFantasmas? GF;
     private SwipeDetection? SD;
     private TextLabel? texto;
     private Animator? anim;
     private Sonidos.Sonidos? efect;
     private MusiScript? Music;
-    public SceneObject[] Rojo = new SceneObject[4];
-    public SceneObject[] Rosa = new SceneObject[4];
-    public SceneObject[] Azul = new SceneObject[4];
-    public SceneObject[] Naranja = new SceneObject[4];
+    /// <summary>Per dog of the table: its root, dog (or ghost) look, rat look and exclamation mark.</summary>
+    public readonly SceneObject[][] Partes = TipoPerro.PorPerro<SceneObject>(4);
+    public SceneObject[] Rojo { get => Partes[TipoPerro.Rojo.Indice]; set => Partes[TipoPerro.Rojo.Indice] = value; }
+    public SceneObject[] Rosa { get => Partes[TipoPerro.Rosa.Indice]; set => Partes[TipoPerro.Rosa.Indice] = value; }
+    public SceneObject[] Azul { get => Partes[TipoPerro.Azul.Indice]; set => Partes[TipoPerro.Azul.Indice] = value; }
+    public SceneObject[] Naranja { get => Partes[TipoPerro.Naranja.Indice]; set => Partes[TipoPerro.Naranja.Indice] = value; }
     public SceneObject GATOTE = null!;
     public SceneObject Tactil = null!;
     public SceneObject[] Monedas = Array.Empty<SceneObject>();
@@ -87,18 +92,17 @@ public sealed class Iniciador : Script
     protected override void Awake()
     {
         NombreEscenario = World.SceneName;
-        Invisible = NumeroEnSerie(NombreEscenario, Claves.Invisible) > 0;
-        bool infinito = NombreEscenario == Infinito;
+        var modo = Modos.De(NombreEscenario);
+        Invisible = modo == Modo.Invisible;
+        bool infinito = modo == Modo.Infinito;
         // A level opened before the menu ever was (the command line) starts the store as the menu would.
         Claves.PrimeraVez(Store);
 
         ArmarGato();
         int perro = Equipado(2, PerrosRojo.Length);
         int rata = Equipado(3, Ratas.Length);
-        ArmarFantasma(0, Rojo, PerrosRojo, RojoFantasma, perro, rata);
-        ArmarFantasma(1, Rosa, PerrosRosa, RosaFantasma, perro, rata);
-        ArmarFantasma(2, Azul, PerrosAzul, AzulFantasma, perro, rata);
-        ArmarFantasma(3, Naranja, PerrosNaranja, NaranjaFantasma, perro, rata);
+        foreach (var tipo in TipoPerro.Todos)
+            ArmarFantasma(tipo.Indice, Partes[tipo.Indice], PerrosDe[tipo.Indice], FantasmaDe[tipo.Indice], perro, rata);
         CablearFantasmas();
 
         Mostrar(EstilosEscenario, Invisible ? 0 : Equipado(4, EstilosEscenario.Length), true);
@@ -125,7 +129,7 @@ public sealed class Iniciador : Script
         foreach (var poder in Poder) poder?.SetActive(true);
 
         texto = TextoNivel.GetComponent<TextLabel>();
-        int numero = Math.Max(NumeroEnSerie(NombreEscenario, Claves.Nivel), NumeroEnSerie(NombreEscenario, Claves.Invisible));
+        int numero = Modos.Numero(NombreEscenario);
         if (texto != null && infinito) texto.Text = Numero(Niveles);
         else if (texto != null && numero > 0) texto.Text = Numero(numero);
 
@@ -207,16 +211,15 @@ public sealed class Iniciador : Script
 
     private void CablearFantasmas()
     {
-        if ((bru = Rojo[0]?.GetComponent<Bruno>()) != null) (bru.Cat, bru.Perro, bru.Rata) = (GATOTE, Rojo[1], Rojo[2]);
-        if ((lol = Rosa[0]?.GetComponent<Lola>()) != null) (lol.Cat, lol.Perro, lol.Rata) = (GATOTE, Rosa[1], Rosa[2]);
-        if ((tob = Azul[0]?.GetComponent<Toby>()) != null)
+        foreach (var tipo in TipoPerro.Todos)
         {
-            (tob.Cat, tob.Perro, tob.Rata) = (GATOTE, Azul[1], Azul[2]);
-            tob.Rojo = Rojo[0];
+            var a = Partes[tipo.Indice];
+            var script = a[0]?.GetComponent<Fantasma>();
+            if (script != null) (script.Cat, script.Perro, script.Rata) = (GATOTE, a[1], a[2]);
+            // Toby aims by the red dog, built before him.
+            if (script is Toby tob) tob.Rojo = Rojo[0];
+            if (gatoScript != null) gatoScript.Perros[tipo.Indice] = a[0];
         }
-        if ((roc = Naranja[0]?.GetComponent<Rocky>()) != null) (roc.Cat, roc.Perro, roc.Rata) = (GATOTE, Naranja[1], Naranja[2]);
-        if (gatoScript == null) return;
-        (gatoScript.Rojo, gatoScript.Rosa, gatoScript.Azul, gatoScript.Naranja) = (Rojo[0], Rosa[0], Azul[0], Naranja[0]);
     }
 
     private void ArmarGestor()
@@ -227,14 +230,14 @@ public sealed class Iniciador : Script
             GF.Gato = GATOTE;
             GF.Sonido = EfectosObjeto;
             GF.TiempoMuerte = TiempoMuerte;
-            GF.Exclamaciones = ConSitio(GF.Exclamaciones, 4);
-            (GF.Exclamaciones[0], GF.Exclamaciones[1], GF.Exclamaciones[2], GF.Exclamaciones[3]) = (Rojo[3], Rosa[3], Azul[3], Naranja[3]);
-            GF.Bruno = ConSitio(GF.Bruno, 3);
-            GF.Lola = ConSitio(GF.Lola, 3);
-            GF.Toby = ConSitio(GF.Toby, 3);
-            GF.Rocky = ConSitio(GF.Rocky, 3);
-            for (int j = 0; j < 3; j++)
-                (GF.Bruno[j], GF.Lola[j], GF.Toby[j], GF.Rocky[j]) = (Rojo[j], Rosa[j], Azul[j], Naranja[j]);
+            GF.Exclamaciones = ConSitio(GF.Exclamaciones, TipoPerro.Cuantos);
+            foreach (var tipo in TipoPerro.Todos)
+            {
+                int k = tipo.Indice;
+                GF.Exclamaciones[k] = Partes[k][3];
+                GF.Partes[k] = ConSitio(GF.Partes[k], 3);
+                for (int j = 0; j < 3; j++) GF.Partes[k][j] = Partes[k][j];
+            }
         }
         // The manager comes to life now and shows the cat.
         GestorFantasmas.SetActive(true);
@@ -299,7 +302,7 @@ public sealed class Iniciador : Script
         var fila = EtapasInfinito.Fila(Niveles);
         if (fila != null && GF != null)
         {
-            GF.VelocidadFantasmas = fila.VelocidadFantasmas;
+            GF.VelocidadFantasmas = Asistencia.Velocidad(Store, fila.VelocidadFantasmas);
             GF.TiempoPatrulla = fila.TiempoPatrulla;
             GF.TiempoMuerte = fila.TiempoMuerte;
             GF.AfectaComer = fila.AfectaComer;
@@ -308,7 +311,7 @@ public sealed class Iniciador : Script
             GF.TobyAzul = fila.TobyAzul;
             GF.RockyNaranja = fila.RockyNaranja;
         }
-        if (fila != null && gatoScript != null) gatoScript.TiempoComer = fila.TiempoComer;
+        if (fila != null && gatoScript != null) gatoScript.TiempoComer = Asistencia.TiempoComer(Store, fila.TiempoComer);
         World.Estado().Puntos.bolas = MostrarPrimeros(Punto, EtapasInfinito.Bolas(Niveles));
         if (Niveles > Store.GetInt(Claves.Record)) Store.SetInt(Claves.Record, Niveles);
         if (texto != null) texto.Text = Numero(Niveles);
@@ -417,18 +420,10 @@ public sealed class Iniciador : Script
     /// <summary>The scene that follows <paramref name="escena"/> in its series; none after the last or outside a series.</summary>
     internal static string? Siguiente(string escena)
     {
-        int n = NumeroEnSerie(escena, Claves.Nivel);
+        int n = Modos.Numero(escena, Claves.Nivel);
         if (n > 0) return n < Claves.NivelesPorSerie ? Claves.Nivel(n + 1) : null;
-        n = NumeroEnSerie(escena, Claves.Invisible);
+        n = Modos.Numero(escena, Claves.Invisible);
         return n > 0 && n < Claves.NivelesPorSerie ? Claves.Invisible(n + 1) : null;
-    }
-
-    /// <summary>N when <paramref name="escena"/> is the series name of level N (1 to 15), else 0.</summary>
-    private static int NumeroEnSerie(string escena, Func<int, string> serie)
-    {
-        for (int n = 1; n <= Claves.NivelesPorSerie; n++)
-            if (escena == serie(n)) return n;
-        return 0;
     }
 
     private static string Numero(int n) => n.ToString(CultureInfo.InvariantCulture);

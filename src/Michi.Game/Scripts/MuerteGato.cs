@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Scripts.Menus;
 
@@ -52,7 +53,7 @@ public sealed class MuerteGato : Script
     public void SeAcabo()
     {
         _acabado = true;
-        if (World.SceneName != Iniciador.Infinito)
+        if (Modos.De(World.SceneName) != Modo.Infinito)
         {
             // The loading scene waits in game time: it must not open frozen.
             World.Time.TimeScale = 1f;

@@ -45,11 +45,12 @@ public sealed class Personaje : Script
     public bool Ab;
     /// <summary>Being centred on the marker just entered; the cat's own target-following waits meanwhile.</summary>
     public bool Dentro;
-    // Turned into a rat by this cat's power-up and not eaten since.
-    public bool RojoT;
-    public bool RosaT;
-    public bool NaraT;
-    public bool AzulT;
+    // Per dog of the table: turned into a rat by this cat's power-up and not eaten since.
+    private readonly bool[] _ratas = new bool[TipoPerro.Cuantos];
+    public bool RojoT { get => _ratas[TipoPerro.Rojo.Indice]; set => _ratas[TipoPerro.Rojo.Indice] = value; }
+    public bool RosaT { get => _ratas[TipoPerro.Rosa.Indice]; set => _ratas[TipoPerro.Rosa.Indice] = value; }
+    public bool NaraT { get => _ratas[TipoPerro.Naranja.Indice]; set => _ratas[TipoPerro.Naranja.Indice] = value; }
+    public bool AzulT { get => _ratas[TipoPerro.Azul.Indice]; set => _ratas[TipoPerro.Azul.Indice] = value; }
     public bool SonidoFin;
 
     private SpriteRenderer? Rend;
@@ -59,10 +60,8 @@ public sealed class Personaje : Script
     private TextLabel? texto;
     private TextLabel? textoMo;
     private Sonidos.Sonidos? Efectos;
-    private Bruno? bru;
-    private Lola? lol;
-    private Toby? tob;
-    private Rocky? roc;
+    // The dogs' scripts, in the order of the table of dogs.
+    private readonly Fantasma?[] _perros = new Fantasma?[TipoPerro.Cuantos];
     private MusiScript? musica;
     // The centre of the marker whose contact began last; its lines are where a turn on it is taken.
     private Vector2 cruce;
@@ -88,10 +87,12 @@ public sealed class Personaje : Script
     public SceneObject? Suelo;
     public SceneObject? GestionFantasm;
     public SceneObject? EfectosObjeto;
-    public SceneObject? Rojo;
-    public SceneObject? Rosa;
-    public SceneObject? Azul;
-    public SceneObject? Naranja;
+    /// <summary>Per dog of the table: its root object.</summary>
+    public readonly SceneObject?[] Perros = new SceneObject?[TipoPerro.Cuantos];
+    public SceneObject? Rojo { get => Perros[TipoPerro.Rojo.Indice]; set => Perros[TipoPerro.Rojo.Indice] = value; }
+    public SceneObject? Rosa { get => Perros[TipoPerro.Rosa.Indice]; set => Perros[TipoPerro.Rosa.Indice] = value; }
+    public SceneObject? Azul { get => Perros[TipoPerro.Azul.Indice]; set => Perros[TipoPerro.Azul.Indice] = value; }
+    public SceneObject? Naranja { get => Perros[TipoPerro.Naranja.Indice]; set => Perros[TipoPerro.Naranja.Indice] = value; }
     public SceneObject? MusicaGameObject;
     public int points;
     public string Escena = "";
@@ -108,10 +109,7 @@ public sealed class Personaje : Script
         Rend = GetComponent<SpriteRenderer>();
         anim = GetComponent<Animator>();
         ini = Inici?.GetComponent<Iniciador>();
-        bru = Rojo?.GetComponent<Bruno>();
-        lol = Rosa?.GetComponent<Lola>();
-        tob = Azul?.GetComponent<Toby>();
-        roc = Naranja?.GetComponent<Rocky>();
+        for (int k = 0; k < _perros.Length; k++) _perros[k] = Perros[k]?.GetComponent<Fantasma>();
         musica = MusicaGameObject?.GetComponent<MusiScript>();
         Vuelta = false;
         MostrarPuntos();
@@ -251,16 +249,15 @@ public sealed class Personaje : Script
     {
         switch (other.Tag)
         {
-            case "Matar": TomaMatar(other); break;
-            case "Visible": TomaVisible(other); break;
+            case TipoRecogida.EtiquetaMatar: TomaMatar(other); break;
+            case TipoRecogida.EtiquetaVisible: TomaVisible(other); break;
             case "Cambio": EntraEnCambio(other); break;
-            case "Power": TomaPower(other); break;
-            case "Monedas": TomaMoneda(other); break;
-            case "Puntos": TomaPunto(other); break;
-            case "Bruno": TocaPerro(other, bru?.Huir == true, ref RojoT, 0); break;
-            case "Lola": TocaPerro(other, lol?.Huir == true, ref RosaT, 1); break;
-            case "Toby": TocaPerro(other, tob?.Huir == true, ref AzulT, 2); break;
-            case "Rocky": TocaPerro(other, roc?.Huir == true, ref NaraT, 3); break;
+            case TipoRecogida.EtiquetaPoder: TomaPower(other); break;
+            case TipoRecogida.EtiquetaMoneda: TomaMoneda(other); break;
+            case TipoRecogida.EtiquetaPunto: TomaPunto(other); break;
+            default:
+                if (TipoPerro.DeEtiqueta(other.Tag) is { } perro) TocaPerro(other, perro);
+                break;
         }
     }
 
@@ -330,46 +327,43 @@ public sealed class Personaje : Script
     private void TomaMatar(SceneObject pieza)
     {
         gest?.Muertos();
-        points += 5;
+        points += TipoRecogida.Matar.Puntos;
         pieza.SetActive(false);
-        if (EfectosActivos) Efectos?.SonidoPowerMatar();
+        Sonar(TipoRecogida.Matar);
     }
 
     private void TomaVisible(SceneObject pieza)
     {
         // The board hides itself again at the end of its own animation.
         Suelo?.SetActive(true);
-        points += 5;
+        points += TipoRecogida.Visible.Puntos;
         pieza.SetActive(false);
-        if (EfectosActivos) Efectos?.SonidoVisible();
+        Sonar(TipoRecogida.Visible);
     }
 
     private void TomaPower(SceneObject pieza)
     {
-        if (EfectosActivos) Efectos?.SonidoPowerUp();
+        Sonar(TipoRecogida.Poder);
         pieza.SetActive(false);
-        points += 5;
+        points += TipoRecogida.Poder.Puntos;
         MostrarPuntos();
         if (!World.Estado().GestionFantasmas.AC) return;
         // The power-up lasts TiempoComer from the latest pickup.
         StopRoutine(nameof(Apagar));
         StartRoutine(nameof(Apagar), apagar);
-        // '|' rather than '||': every available enemy is changed, not only the first.
-        bool alguno = Transforma(bru?.Disponible == true, ref RojoT, 0)
-            | Transforma(lol?.Disponible == true, ref RosaT, 1)
-            | Transforma(tob?.Disponible == true, ref AzulT, 2)
-            | Transforma(roc?.Disponible == true, ref NaraT, 3);
+        // Every available enemy is changed, in the order of the table, not only the first.
+        bool alguno = false;
+        foreach (var perro in TipoPerro.Todos) alguno |= Transforma(perro);
         if (!alguno) return;
         gest?.Paralisis();
         SonidoFin = true;
     }
 
-    // Red 0, pink 1, blue 2, orange 3: an index rather than a lambda, which would allocate on its first call.
-    private bool Transforma(bool disponible, ref bool rata, int perro)
+    private bool Transforma(TipoPerro perro)
     {
-        if (!disponible) return false;
+        if (_perros[perro.Indice]?.Disponible != true) return false;
         gest?.SeTransforma(perro);
-        rata = true;
+        _ratas[perro.Indice] = true;
         return true;
     }
 
@@ -381,20 +375,20 @@ public sealed class Personaje : Script
         if (!EscenaPropia.Es(World)) store.SetInt(Claves.Monedas, store.GetInt(Claves.Monedas) + 1);
         moneda.SetActive(false);
         if (textoMo != null) textoMo.Text = Marcador.Texto(MonedasGanadas);
-        if (EfectosActivos) Efectos?.SonidoMonedas();
+        Sonar(TipoRecogida.Moneda);
     }
 
     private void TomaPunto(SceneObject punto)
     {
-        if (EfectosActivos) Efectos?.SonidoPuntos();
+        Sonar(TipoRecogida.Punto);
         punto.SetActive(false);
-        points += 1;
+        points += TipoRecogida.Punto.Puntos;
         MostrarPuntos();
         var puntos = World.Estado().Puntos;
         int antes = puntos.bolas;
         puntos.bolas -= 1;
         if (antes != 1) return;
-        if (Escena == "Infinito")
+        if (Modos.De(Escena) == Modo.Infinito)
         {
             SeAcaboElNivel();
             ini?.Nivel();
@@ -406,6 +400,11 @@ public sealed class Personaje : Script
         if (musica != null) musica.Volumen *= 0.125f;
     }
 
+    private void Sonar(TipoRecogida recogida)
+    {
+        if (EfectosActivos && Efectos != null) recogida.Sonar(Efectos);
+    }
+
     private void MostrarPuntos()
     {
         if (texto != null) texto.Text = Marcador.Texto(points);
@@ -413,13 +412,13 @@ public sealed class Personaje : Script
 
     // ---- enemies -------------------------------------------------------------------------------------------
 
-    private void TocaPerro(SceneObject perro, bool huye, ref bool rata, int cual)
+    private void TocaPerro(SceneObject perro, TipoPerro cual)
     {
-        if (huye)
+        if (_perros[cual.Indice]?.Huir == true)
         {
             if (EfectosActivos) Efectos?.SonidoMordisco();
             perro.SetActive(false);
-            rata = false;
+            _ratas[cual.Indice] = false;
             gest?.Comido(cual);
             return;
         }
@@ -447,10 +446,7 @@ public sealed class Personaje : Script
     public void SeAcaboElNivel()
     {
         StopRoutine(nameof(Apagar));
-        RojoT = false;
-        RosaT = false;
-        NaraT = false;
-        AzulT = false;
+        Array.Clear(_ratas);
     }
 
     // At the end of the power-up.
@@ -463,14 +459,14 @@ public sealed class Personaje : Script
         }
         gest?.FinHuir();
         // The flags stay: an enemy changed once and never eaten is turned back at the end of every power-up.
-        bool alguno = Devuelve(RojoT, 0) | Devuelve(RosaT, 1) | Devuelve(AzulT, 2) | Devuelve(NaraT, 3);
+        bool alguno = false;
+        foreach (var perro in TipoPerro.Todos)
+        {
+            if (!_ratas[perro.Indice]) continue;
+            gest?.SeDEStransforma(perro);
+            alguno = true;
+        }
         if (alguno) gest?.Paralisis();
-    }
-
-    private bool Devuelve(bool rata, int perro)
-    {
-        if (rata) gest?.SeDEStransforma(perro);
-        return rata;
     }
 
     /// <summary>Starts the immunity blink; the revive has set <see cref="Inmunidad"/> and switched the cat on.</summary>

@@ -4,8 +4,9 @@ using Michi.Engine;
 namespace Michi.Game.Scripts;
 
 /// <summary>
-/// Makes every menu panel as large as the menu's canvas, so each covers the whole screen. It acts on creation and
-/// again whenever the canvas changes size (a resized window), so no panel is ever cut or shows a gap.
+/// Makes every menu panel as large as the menu's canvas, so each covers the whole screen: the one way the menu's
+/// panels are fitted. It acts on creation and again whenever the canvas changes size (a resized window), so no panel
+/// is ever cut or shows a gap.
 /// </summary>
 public sealed class ResolucionPantalla : Script
 {
@@ -16,9 +17,10 @@ public sealed class ResolucionPantalla : Script
     public SceneObject? jugar;
     public SceneObject? niveles;
     public SceneObject? invisible;
-    /// <summary>The settings panel, fitted like the others.</summary>
-    public SceneObject? ajustes;
-    private UiRect? Canv, menuP, peg, sho, jug, niv, inv, aju;
+    /// <summary>The menu's other panels (the settings, the controls), fitted after those above.</summary>
+    public SceneObject[] otros = [];
+    private UiRect? Canv, menuP, peg, sho, jug, niv, inv;
+    private UiRect?[] _otros = [];
     private Canvas? lienzo;
     private Vector2 _aplicado = new(-1, -1);
 
@@ -32,7 +34,7 @@ public sealed class ResolucionPantalla : Script
         jug = jugar?.GetComponent<UiRect>();
         niv = niveles?.GetComponent<UiRect>();
         inv = invisible?.GetComponent<UiRect>();
-        aju = ajustes?.GetComponent<UiRect>();
+        _otros = otros.Select(o => o?.GetComponent<UiRect>()).ToArray();
         Ajustar();
     }
 
@@ -46,7 +48,7 @@ public sealed class ResolucionPantalla : Script
         var tamano = Canv.SizeDelta;
         if (tamano == _aplicado) return;
         _aplicado = tamano;
-        foreach (var panel in new[] { menuP, peg, sho, jug, niv, inv, aju })
+        foreach (var panel in new[] { menuP, peg, sho, jug, niv, inv }.Concat(_otros))
             if (panel != null) panel.SizeDelta = tamano;
     }
 }

@@ -89,7 +89,7 @@ public sealed class Teletrans : Script
     }
 
     private static Fantasma? Perro(SceneObject obj) =>
-        obj.Tag is "Toby" or "Bruno" or "Lola" or "Rocky" ? obj.GetComponent<Fantasma>() : null;
+        TipoPerro.DeEtiqueta(obj.Tag) != null ? obj.GetComponent<Fantasma>() : null;
 
     private void EnviarGato(SceneObject gato)
     {

@@ -18,11 +18,11 @@ public class CheckLevelsTests
 
     [Theory]
     // A wall over Nivel1's top-left power-up leaves a dead end below it.
-    [InlineData("Nivel1", 21, 2, '#', "22:2: dead end where the dogs can go")]
+    [InlineData("Nivel1", 20, 2, '#', "21:2: dead end where the dogs can go")]
     // A wall over Nivel3's right tunnel end leaves the left one alone.
-    [InlineData("Nivel3", 27, 13, '#', "27:1: tunnel end 'A' has no partner 'a'")]
+    [InlineData("Nivel3", 26, 13, '#', "26:1: tunnel end 'A' has no partner 'a'")]
     // A dot taken out of both of the endless board's grids leaves 98 slots.
-    [InlineData("Infinito", 22, 3, ' ', "21:1: the endless board has 98 dot slots; it needs 99", 44)]
+    [InlineData("Infinito", 21, 3, ' ', "20:1: the endless board has 98 dot slots; it needs 99", 43)]
     public void A_broken_copy_fails_with_the_line_of_its_fault(string scene, int line, int column, char with, string expected,
         int alsoLine = 0)
     {

@@ -43,9 +43,11 @@ public class ReplayRoundTripTests
     }
 
     private static string Record(string path, string scene, bool bot, bool window, StoreNotice notice = StoreNotice.None,
-        int seconds = Seconds)
+        int seconds = Seconds, Action<MemoryPreferenceStore>? also = null)
     {
-        var game = new MichiGame(Progress(notice), new GameLog(), 11, TestContent.Painted, bot, bot ? new Bitacora(reproduce: false) : null);
+        var progress = Progress(notice);
+        also?.Invoke(progress);
+        var game = new MichiGame(progress, new GameLog(), 11, TestContent.Painted, bot, bot ? new Bitacora(reproduce: false) : null);
         using (var recorder = ReplayRecorder.Open(path, game, scene, 11, bot, e => throw e))
         {
             game.Start(scene);
@@ -116,6 +118,21 @@ public class ReplayRoundTripTests
 
         Assert.Equal(recorded, replayed);
         Assert.Null(playback.DivergedAt);
+    }
+
+    // The kinder start changes the dogs' speed: played back without it, the run would go another way.
+    [Fact]
+    public void An_assisted_run_plays_back_assisted()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("run.michi");
+
+        string recorded = Record(path, "Nivel1", bot: true, window: false, also: s => s.SetInt("Asistencia", 1));
+        var (replayed, playback) = Replay(path);
+
+        Assert.Equal(recorded, replayed);
+        Assert.Null(playback.DivergedAt);
+        Assert.Equal(1, Comienzo.Almacen(playback.Header).GetInt("Asistencia"));
     }
 
     [Fact]

@@ -38,10 +38,26 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         }
     }
 
-    /// <summary>A renderer that draws into the window's own picture where the window keeps it, or into one of its own.</summary>
-    private Renderer NewRenderer(bool intoWindow) =>
-        new(UiFont.Load(new GameLog(), UiFont.DefaultPath),
-            windowHoldsLastFrame: intoWindow && _window.Window.KeepsPicture ? () => _window.Window.HoldsLastFrame : null);
+    public enum Presenting
+    {
+        /// <summary>Every frame whole, with the steady sprites kept in a layer (a GPU's).</summary>
+        Whole,
+        /// <summary>Only the regions that changed, into a kept picture of ours (software GL whose window swaps).</summary>
+        KeptFrame,
+        /// <summary>Only the regions that changed, into the window's own picture where it keeps one (software GL).</summary>
+        IntoWindow,
+    }
+
+    private IPresenter NewPresenter(Presenting presenting) => presenting switch
+    {
+        Presenting.Whole => new WholeFramePresenter(),
+        Presenting.IntoWindow when _window.Window.KeepsPicture => new WindowRegionsPresenter(() => _window.Window.HoldsLastFrame),
+        _ => new KeptFramePresenter(),
+    };
+
+    private Renderer NewRenderer(Presenting presenting) => NewRenderer(NewPresenter(presenting));
+
+    private static Renderer NewRenderer(IPresenter presenter) => new(UiFont.Load(new GameLog(), UiFont.DefaultPath), presenter: presenter);
 
     /// <summary>A camera at the origin showing 10 units of height: 96 pixels a unit on the 540x960 screen.</summary>
     private static World WorldWithCamera()
@@ -148,10 +164,13 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         Assert.InRange(ink.Average(p => p.Y), 705, 735);
     }
 
-    [Fact]
-    public void The_window_keeps_showing_the_right_picture_through_resizes()
+    [Theory]
+    [InlineData(Presenting.Whole)]
+    [InlineData(Presenting.KeptFrame)]
+    [InlineData(Presenting.IntoWindow)]
+    public void The_window_keeps_showing_the_right_picture_through_resizes(Presenting presenting)
     {
-        using var renderer = NewRenderer(intoWindow: true);
+        using var renderer = NewRenderer(presenting);
         var world = WorldWithCamera();
         var halves = HalfRedHalfBlue();
         AddSprite(world, halves, new Vector2(-1, 1), new Vector2(1, 1));
@@ -202,11 +221,12 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Textures_are_made_once_per_image_and_frames_allocate_nothing(bool intoWindow)
+    [InlineData(Presenting.Whole)]
+    [InlineData(Presenting.KeptFrame)]
+    [InlineData(Presenting.IntoWindow)]
+    public void Textures_are_made_once_per_image_and_frames_allocate_nothing(Presenting presenting)
     {
-        using var renderer = NewRenderer(intoWindow);
+        using var renderer = NewRenderer(presenting);
         var world = WorldWithCamera();
         var halves = HalfRedHalfBlue();
         var twin = new Sprite("twin", halves.Image, 2);
@@ -239,11 +259,12 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_frame_drawn_only_where_it_changed_shows_the_same_as_the_frame_drawn_whole(bool intoWindow)
+    [InlineData(Presenting.Whole)]
+    [InlineData(Presenting.KeptFrame)]
+    [InlineData(Presenting.IntoWindow)]
+    public void A_frame_drawn_only_where_it_changed_shows_the_same_as_the_frame_drawn_whole(Presenting presenting)
     {
-        using var renderer = NewRenderer(intoWindow);
+        using var renderer = NewRenderer(presenting);
         var world = WorldWithCamera();
         var halves = HalfRedHalfBlue();
         AddSprite(world, halves, new Vector2(-1, 1), new Vector2(1, 1));
@@ -271,13 +292,137 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
     private void ShowsAsDrawnWhole(World world, Color[,] shown)
     {
         // Software GL rounds a filtered edge a shade apart when a scissor cuts the quad; a stale or missing piece is far more.
-        using var fresh = NewRenderer(intoWindow: false);
+        using var fresh = NewRenderer(Presenting.Whole);
         var whole = Frame(world, fresh, shown: true);
         var differ = new List<string>();
         for (int y = 0; y < whole.GetLength(1); y++)
             for (int x = 0; x < whole.GetLength(0); x++)
                 if (Apart(whole[x, y], shown[x, y]) > 2) differ.Add($"({x}, {y}) {shown[x, y]} for {whole[x, y]}");
         Assert.True(differ.Count == 0, $"{differ.Count} pixels differ: {string.Join("; ", differ.Take(8))}");
+    }
+
+    [Fact]
+    public void Steady_walls_drawn_once_into_a_layer_show_as_drawn_whole_while_a_cat_crosses_them_and_one_changes()
+    {
+        var layer = new WholeFramePresenter();
+        using var renderer = NewRenderer(layer);
+        var world = WorldWithCamera();
+        var halves = HalfRedHalfBlue();
+        int walls = WholeFramePresenter.LeastLayered + 4;
+        for (int i = 0; i < walls; i++) AddSprite(world, halves, new Vector2(-2.5f + 0.25f * (i % 20), -1 + 0.5f * (i / 20)), new Vector2(0.25f, 0.25f));
+        var cat = world.CreateObject("Cat");
+        var drawn = cat.AddComponent<SpriteRenderer>();
+        drawn.Sprite = halves;
+        drawn.Size = new Vector2(0.8f, 0.8f);
+        drawn.Order = 5;
+        drawn.Color = new Color4(1, 1, 1, 0.6f);
+
+        Frame(world, renderer);
+        Assert.Equal(0, layer.Layered);
+        for (int i = 1; i <= 3; i++)
+        {
+            cat.Position = new Vector3(-2 + i * 0.3f, -1, 0);
+            ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+            Assert.Equal(walls, layer.Layered);
+        }
+        // A wall that changes takes itself and those after it out of the layer, until they hold still again.
+        var third = world.FindByName(halves.Name)!.GetComponent<SpriteRenderer>()!;
+        third.Color = Blue;
+        ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+        Assert.Equal(0, layer.Layered);
+        cat.Position = new Vector3(1, -1, 0);
+        ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+        Assert.Equal(walls, layer.Layered);
+    }
+
+    [Fact]
+    public void A_cover_fading_over_the_screen_shows_as_drawn_whole_while_what_is_under_it_and_over_it_moves()
+    {
+        using var renderer = NewRenderer(Presenting.IntoWindow);
+        var world = WorldWithCamera();
+        var halves = HalfRedHalfBlue();
+        AddSprite(world, halves, new Vector2(-1, 1), new Vector2(1, 1));
+        var cat = world.FindByName(halves.Name)!;
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var veil = world.CreateObject("Veil", canvas);
+        veil.AddComponent<UiRect>().Fill();
+        var shade = veil.AddComponent(new UiImage { Color = Color4.Black.WithAlpha(0.9f) });
+        var card = world.CreateObject("Card", canvas);
+        var place = card.AddComponent<UiRect>();
+        place.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 90));
+        card.AddComponent(new UiImage { Color = Blue, CornerRadius = 10 });
+        Frame(world, renderer);
+
+        // Frame by frame the veil clears, the sprite under it moves and the card over it slides; at the end the veil
+        // goes and the card stops.
+        for (int i = 1; i <= 5; i++)
+        {
+            shade.Color = Color4.Black.WithAlpha(0.9f - 0.15f * i);
+            cat.Position = new Vector3(-1 + 0.1f * i, 1, 0);
+            place.AnchoredPosition = new Vector2(0, -20 * i);
+            if (i == 5) veil.SetActive(false);
+            ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+        }
+        cat.Position = new Vector3(0, 0, 0);
+        ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+    }
+
+    /// <summary>Only a plain opaque panel over the whole screen hides what is under it, which is then not drawn.</summary>
+    [Theory]
+    [InlineData(1f, 0f, 960f, "panel", "panel", "panel")]
+    [InlineData(0.5f, 0f, 960f, "both", "both", "both")]
+    [InlineData(1f, 30f, 960f, "panel", "under", "panel")]
+    [InlineData(1f, 0f, 900f, "panel", "under", "under")]
+    public void What_a_panel_over_the_screen_leaves_to_see(float alpha, float radius, float height, string middle, string corner, string top)
+    {
+        using var renderer = NewRenderer(Presenting.IntoWindow);
+        var world = WorldWithCamera();
+        var image = new EngineImage(1, 1);
+        Array.Fill(image.Rgba, (byte)255);
+        AddSprite(world, new Sprite("under", image, 1), Vector2.Zero, new Vector2(20, 20));
+        world.FindByName("under")!.GetComponent<SpriteRenderer>()!.Color = Red;
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = world.CreateObject("Panel", canvas);
+        panel.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, height));
+        panel.AddComponent(new UiImage { Color = Blue.WithAlpha(alpha), CornerRadius = radius });
+        Frame(world, renderer);
+        // The sprite under moves: nothing of it may show where the panel hides it, and all of it where it does not.
+        world.FindByName("under")!.Position = new Vector3(0.01f, 0, 0);
+        var px = Frame(world, renderer, shown: true);
+
+        string Seen(Color c) => IsBlue(c) ? "panel" : IsRed(c) ? "under" : c.R > 90 && c.B > 90 ? "both" : $"{c}";
+        Assert.Equal((middle, corner, top), (Seen(px[270, 480]), Seen(px[1, 1]), Seen(px[270, 10])));
+        ShowsAsDrawnWhole(world, px);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(20f, true)]
+    public void Two_panels_side_by_side_hide_what_is_under_them_but_through_a_gap(float gap, bool seen)
+    {
+        using var renderer = NewRenderer(Presenting.IntoWindow);
+        var world = WorldWithCamera();
+        var image = new EngineImage(1, 1);
+        Array.Fill(image.Rgba, (byte)255);
+        AddSprite(world, new Sprite("under", image, 1), Vector2.Zero, new Vector2(20, 20));
+        world.FindByName("under")!.GetComponent<SpriteRenderer>()!.Color = Red;
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        foreach (var (x, colour) in new[] { (-135f - gap / 2, Blue), (135f + gap / 2, new Color4(0, 1, 0)) })
+        {
+            var panel = world.CreateObject("Panel", canvas);
+            panel.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(270, 960));
+            panel.AddComponent(new UiImage { Color = colour });
+        }
+        Frame(world, renderer);
+        world.FindByName("under")!.Position = new Vector3(0.01f, 0, 0);
+        var px = Frame(world, renderer, shown: true);
+
+        Assert.Equal(seen, IsRed(px[270, 480]));
+        Assert.True(IsBlue(px[100, 480]), "the left panel");
+        ShowsAsDrawnWhole(world, px);
     }
 
     [Fact]

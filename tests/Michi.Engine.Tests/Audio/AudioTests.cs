@@ -1,8 +1,10 @@
 using Michi.Engine;
+using Michi.Engine.Tests.Support;
 using Michi.Testing;
 
 namespace Michi.Engine.Tests.Audio;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AudioTests
 {
     private const int Fade = AudioMixer.FadeSamples;

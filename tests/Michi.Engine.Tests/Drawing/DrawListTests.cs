@@ -5,6 +5,7 @@ using Michi.Testing;
 
 namespace Michi.Engine.Tests.Drawing;
 
+[Collection(AllocationCollection.Name)]
 public sealed class DrawListTests
 {
     private readonly World _world = new();

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Michi.Engine.Tests.Support;
 using Michi.Testing;
 
 namespace Michi.Engine.Tests.Replays;
 
+[Collection(AllocationCollection.Name)]
 public class ReplayFileTests
 {
     private static readonly ReplayHeader Header = new(7, "Nivel3", -12345,

@@ -4,6 +4,7 @@ using Michi.Testing;
 
 namespace Michi.Engine.Tests.Scripting;
 
+[Collection(AllocationCollection.Name)]
 public sealed class RoutineTests
 {
     private readonly World _world = new();

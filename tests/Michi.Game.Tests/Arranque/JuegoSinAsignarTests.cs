@@ -3,6 +3,7 @@ using Michi.Game.Arranque;
 
 namespace Michi.Game.Tests.Arranque;
 
+[Collection(ColeccionAsignaciones.Nombre)]
 public sealed class JuegoSinAsignarTests
 {
     // Long enough for power-ups, rats eaten, portals, deaths and (endless) a new stage.

@@ -38,4 +38,29 @@ public class PistaControlesTests
         }
         Assert.Equal(0, partida.Store.GetInt("Pista"));
     }
+
+    // It stands in the level title's place, and a panel's card must have the screen to itself.
+    [Fact]
+    public void The_hint_sets_the_title_aside_hides_under_a_panel_and_gives_the_title_back()
+    {
+        var partida = new Partida("Nivel1", seed: 1, autopiloto: false);
+        Assert.True(partida.HastaLaEscena("Nivel1", 5));
+        partida.Pasos(30);
+        bool Visto(string nombre) => partida.World.FindByName(nombre) is { ActiveInHierarchy: true };
+        Assert.True(Visto("Cuerpo"));
+        Assert.False(Visto("TextoNivel"));
+
+        partida.Ini!.PauseBoton();
+        partida.Pasos(2);
+        Assert.False(Visto("Cuerpo"));
+
+        partida.Ini.Continuar();
+        partida.Pasos(2);
+        Assert.True(Visto("Cuerpo"));
+
+        partida.Paso(new InputFrame(false, default, Keys.Left, partida.World.Time.RealTime));
+        Assert.False(Mostrada(partida));
+        Assert.True(Visto("TextoNivel"));
+        Assert.True(Visto("Titulo Nivel"));
+    }
 }

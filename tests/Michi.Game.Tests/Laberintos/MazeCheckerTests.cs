@@ -19,7 +19,7 @@ public sealed class MazeCheckerTests : IDisposable
 
         var report = MazeChecker.Check(_folder);
 
-        Assert.Equal($"{broken}:20:5: unknown character '?'", Assert.Single(report.Problems).ToString());
+        Assert.Equal($"{broken}:19:5: unknown character '?'", Assert.Single(report.Problems).ToString());
         Assert.Equal("2 mazes checked, 1 problem", report.Summary);
         Assert.False(report.Passed);
         Assert.True(MazeChecker.Check(Path.Combine(_folder, "Nivel1.txt")).Passed);
@@ -65,9 +65,9 @@ public sealed class MazeCheckerTests : IDisposable
     [InlineData("big", 1, "the file is larger than 64 KiB; no maze is that big")]
     [InlineData("/dev/zero", 1, "it is a device, not a maze file")]
     [InlineData("fifo", 1, "it is a named pipe, not a maze file")]   // with no writer, opening it would block
-    [InlineData("long line", 19, "the line is 300 characters long; no maze line is longer than 256")]
-    [InlineData("wide grid", 19, "the maze is 200 cells wide; at most 13 fit the screen")]
-    [InlineData("high grid", 40, "the maze is 200 rows high; at most 21 fit the screen")]
+    [InlineData("long line", 18, "the line is 300 characters long; no maze line is longer than 256")]
+    [InlineData("wide grid", 18, "the maze is 200 cells wide; at most 13 fit the screen")]
+    [InlineData("high grid", 39, "the maze is 200 rows high; at most 21 fit the screen")]
     public void Oversize_input_or_no_file_is_refused_with_one_problem(string what, int line, string message)
     {
         string path = what == "/dev/zero" ? what : Path.Combine(_folder, "Nivel1.txt");
@@ -94,7 +94,7 @@ public sealed class MazeCheckerTests : IDisposable
     // 1000 bad header lines on top of the grid's 49 unknown characters.
     [InlineData(1000, "201:1: and 849 more problems")]
     // One more than is shown, in the grid: told as one.
-    [InlineData(152, "178:8: and 1 more problem")]
+    [InlineData(152, "177:8: and 1 more problem")]
     public void A_file_full_of_faults_shows_a_few_hundred_then_counts_the_rest(int badHeaderLines, string last)
     {
         var rows = Enumerable.Range(1, 7).ToDictionary(r => r, _ => "#???????#");
@@ -116,7 +116,7 @@ public sealed class MazeCheckerTests : IDisposable
         var check = MazeFixture.Read(MazeFixture.Text(MazeFixture.Rows("1=#o..\r..o#|2=#.##\u001b##.#")));
 
         Assert.Equal(
-            ["Nivel1.txt:20:5: unknown character '\\r'", "Nivel1.txt:21:5: unknown character '\\u001B'"],
+            ["Nivel1.txt:19:5: unknown character '\\r'", "Nivel1.txt:20:5: unknown character '\\u001B'"],
             check.Problems.Select(p => p.ToString()));
     }
 

@@ -3,8 +3,8 @@ using Michi.Game.Laberintos;
 namespace Michi.Game.Tests.Laberintos;
 
 /// <summary>
-/// A small sound maze: an outer ring, a tunnel across row 3, the spawn above it. The header takes 17 lines and a
-/// blank one, so grid row r sits on file line 19 + r and column c on file column c + 1.
+/// A small sound maze: an outer ring, a tunnel across row 3, the spawn above it. The header takes 16 lines and a
+/// blank one, so grid row r sits on file line 18 + r and column c on file column c + 1.
 /// </summary>
 internal static class MazeFixture
 {
@@ -38,7 +38,6 @@ internal static class MazeFixture
         ("LolaRosa", "true"),
         ("TobyAzul", "false"),
         ("RockyNaranja", "true"),
-        ("DistanciaRocky", "8"),
         ("Direccion", "izquierda"),
     ];
 

@@ -15,8 +15,20 @@ public class MazeParserTests
         Assert.Equal((10f, 5f, 20f, 7f), (s.TiempoComer, s.TiempoMuerte, s.TiempoPatrulla, s.TiempoTumbas));
         Assert.Equal((1f, 3.5f, 6f, 9f), (s.TiempoRojo, s.TiempoRosa, s.TiempoAzul, s.TiempoNaranja));
         Assert.Equal((true, true, true, false, true), (s.AfectaComer, s.BrunoRojo, s.LolaRosa, s.TobyAzul, s.RockyNaranja));
-        Assert.Equal(8f, s.DistanciaRocky);
         Assert.Equal((Way.Left, false, false, false, true), (s.Direccion, s.Arriba, s.Abajo, s.Derecha, s.Izquierda));
+    }
+
+    [Theory]
+    [InlineData("8")]
+    [InlineData("250")]
+    [InlineData("lejos")]
+    public void A_file_that_still_gives_Rocky_s_distance_reads_as_if_it_did_not(string value)
+    {
+        // Older mazes carried the key; the rules fix the distance, so whatever it says is not read.
+        var check = MazeFixture.Read($"DistanciaRocky: {value}\n" + MazeFixture.Text());
+
+        Assert.Empty(check.Problems);
+        Assert.Equivalent(MazeFixture.Maze().Settings, check.Maze!.Settings, strict: true);
     }
 
     [Fact]
@@ -33,7 +45,7 @@ public class MazeParserTests
         Assert.Equal(24, maze.Dots.Count);
         Assert.Equal(new GridPoint(1, 2), maze.Dots[0]);
         Assert.All(maze.DotStages, stage => Assert.Equal(1, stage));
-        Assert.Equal([new(1, 1), new(1, 7), new(7, 1), new(7, 7)], maze.PowerUps);
+        Assert.Equal([new(1, 1), new(1, 7), new(7, 1), new(7, 7)], maze.CellsOf(CellKind.PowerUp));
         Assert.Empty(maze.Coins);
     }
 

@@ -43,10 +43,10 @@ public class ShippedMazeTests
         AssertRamp(s.Select(m => m.Settings.TiempoComer), rising: false);
         AssertRamp(s.Select(m => m.Settings.TiempoMuerte), rising: false);
         AssertRamp(s.Select(m => m.Settings.TiempoNaranja), rising: false);
-        AssertRamp(s.Select(m => (float)m.PowerUps.Count), rising: false);
+        AssertRamp(s.Select(m => (float)m.CellsOf(CellKind.PowerUp).Count), rising: false);
         Assert.True(s[^1].Settings.VelocidadFantasmas > s[0].Settings.VelocidadFantasmas);
         Assert.True(s.Count(m => m.Portals.Count > 0) >= 5);
-        Assert.True(s.Count(m => m.KillAll.Count > 0) >= 3);
+        Assert.True(s.Count(m => m.CellsOf(CellKind.KillAll).Count > 0) >= 3);
     }
 
     private static void AssertRamp(IEnumerable<float> values, bool rising)

@@ -74,7 +74,10 @@ public class ResolucionTests
 
         var menu = new MenuDePrueba();
         var canvas = menu.World.FindByName("Canvas")!.GetComponent<Canvas>()!;
-        string[] paneles = ["PanelInicio", "PanelJugar", "PanelNiveles", "PanelInvisible", "PanelAjustes", "PanelTienda", "PanelCreditos"];
+        // Every panel on the canvas, however it opens, is fitted the one way.
+        var paneles = canvas.Object.Children.Select(o => o.Name).Where(n => n.StartsWith("Panel", StringComparison.Ordinal)).ToList();
+        Assert.Superset(new HashSet<string>(["PanelInicio", "PanelJugar", "PanelNiveles", "PanelInvisible", "PanelAjustes", "PanelTienda",
+            "PanelCreditos", "PanelControles"]), paneles.ToHashSet());
         foreach (var size in new[] { new Vector2(540, 960), new Vector2(1200, 900), new Vector2(400, 1000) })
         {
             menu.World.ScreenSize = size;

@@ -1,18 +1,21 @@
 using Michi.Engine;
+using Michi.Game.Scripts.Fantasmas;
 
 namespace Michi.Game.Contenido.Arte;
 
 /// <summary>
 /// All of the game's pictures, drawn by code once for the games that share them: each painted the first time it is
-/// shown (or read), so a start paints only what its first scene shows. World sprites have <see cref="PixelesPorUnidad"/> pixels per unit, so a maze
-/// cell (one unit) is 64 pixels: characters and walls are one cell, pickups smaller.
+/// shown (or read), so a start paints only what its first scene shows. World sprites have
+/// <see cref="PixelesPorUnidad"/> pixels per unit, so a maze cell (one unit) is 64 pixels: characters and walls are
+/// one cell, pickups smaller.
 /// A look, colour or style number outside 0 to 3 (a damaged store) falls back to number 0.
 /// </summary>
 public sealed class Arte
 {
     public const float PixelesPorUnidad = Fabrica.PixelesPorUnidad;
     public const int Aspectos = 4;
-    public const int Colores = 4;
+    /// <summary>The dog colours, one per dog of the table.</summary>
+    public static int Colores => TipoPerro.Cuantos;
 
     private readonly SpriteSet[] _gatos = new SpriteSet[Aspectos];
     private readonly Sprite[][] _muertes = new Sprite[Aspectos][];
@@ -67,17 +70,21 @@ public sealed class Arte
             {
                 int color = c;
                 arte._perros[k, c] = fabrica.Andar($"perro{k}.{c}",
-                    (l, v, f) => Perros.Dibujar(l, (RazaPerro)i, Paleta.Perros[color], (MarcaPerro)color, v, f));
+                    (l, v, f) => Perros.Dibujar(l, (RazaPerro)i, TipoPerro.Todos[color].Pelo, TipoPerro.Todos[color].Marca, v, f));
             }
-            arte._fantasmas[k] = fabrica.Andar($"fantasma{k}",
-                (l, v, f) => Fantasmas.Dibujar(l, Paleta.Perros[i], false, v, f), pasoSimetrico: false);
+        }
+        for (int c = 0; c < Colores; c++)
+        {
+            int color = c;
+            arte._fantasmas[c] = fabrica.Andar($"fantasma{c}",
+                (l, v, f) => Fantasmas.Dibujar(l, TipoPerro.Todos[color].Pelo, false, v, f), pasoSimetrico: false);
         }
         arte._gatoFantasma = fabrica.Andar("gato.fantasma",
             (l, v, f) => Fantasmas.Dibujar(l, Fantasmas.ColorGato, true, v, f), pasoSimetrico: false);
         arte.Humo = Cuadros(fabrica, "humo", 6, 1.25f, f => l => Objetos.Humareda(l, f / 5f));
         arte.Exclamacion = Cuadros(fabrica, "exclamacion", 2, 0.75f, f => l => Objetos.Exclamacion(l, f == 0 ? 1 : 1.15f));
         arte.Tumba = fabrica.Figura("tumba", Objetos.Tumba);
-        arte.Punto = fabrica.Figura("punto", 0.25f, Objetos.Punto);
+        arte.Punto = fabrica.Figura("punto", 0.5f, Objetos.Punto);
         arte.Moneda = Cuadros(fabrica, "moneda", 6, 0.625f, f => l => Objetos.Moneda(l, MathF.Abs(MathF.Cos(f * MathF.PI / 6))));
         arte.Poder = Cuadros(fabrica, "poder", 4, 0.875f, f => l => Objetos.Poder(l, f / 3f));
         arte.Matar = Cuadros(fabrica, "matar", 2, 0.875f, f => l => Objetos.Matar(l, f));
@@ -95,11 +102,11 @@ public sealed class Arte
     /// <summary>The frames of a cat look's death, one cell each, to play once.</summary>
     public Sprite[] GatoMuerte(int look) => _muertes[Numero(look)];
 
-    /// <summary>Dog look 0 to 3 in colour 0 red, 1 pink, 2 blue or 3 orange.</summary>
-    public SpriteSet Perro(int look, int color) => _perros[Numero(look), Numero(color)];
+    /// <summary>Dog look 0 to 3 in the colour of a dog of the table (0 red, 1 pink, 2 blue, 3 orange).</summary>
+    public SpriteSet Perro(int look, int color) => _perros[Numero(look), Color(color)];
 
     /// <summary>The ghost look of a dog colour, for the "Invisible" levels.</summary>
-    public SpriteSet PerroFantasma(int color) => _fantasmas[Numero(color)];
+    public SpriteSet PerroFantasma(int color) => _fantasmas[Color(color)];
 
     /// <summary>Rat look 0 to 3.</summary>
     public SpriteSet Rata(int look) => _ratas[Numero(look)];
@@ -108,6 +115,8 @@ public sealed class Arte
     public Estilo EstiloEscenario(int style) => _estilos[Numero(style)];
 
     private static int Numero(int n) => (uint)n < Aspectos ? n : 0;
+
+    private static int Color(int n) => (uint)n < Colores ? n : 0;
 
     private static Sprite[] Cuadros(Fabrica fabrica, string nombre, int cuantos, float celdas, Func<int, Action<Lienzo>> dibujo) =>
         Enumerable.Range(0, cuantos).Select(f => fabrica.Figura($"{nombre}.{f}", celdas, dibujo(f))).ToArray();

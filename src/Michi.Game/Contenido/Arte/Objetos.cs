@@ -69,12 +69,17 @@ internal static class Objetos
         l.Contornear();
     }
 
-    /// <summary>A dot, in a 25-unit box.</summary>
+    /// <summary>A dot, in a 50-unit box: a bead with a shine and a soft glow around it, so it reads at a glance.</summary>
     public static void Punto(Lienzo l)
     {
-        l.Circulo(12.5f, 12.5f, 5.5f, Color4.FromHex(0xFFE7A8));
-        l.Circulo(11, 11, 1.8f, Paleta.Blanco);
-        l.Contornear(2.4f);
+        var crema = Color4.FromHex(0xFFE7A8);
+        l.Circulo(25, 25, 9.5f, crema);
+        l.Circulo(22, 22, 3, Paleta.Blanco);
+        l.Contornear(1.6f);
+        // Fading rings of its own colour, each a little wider and fainter.
+        l.Halo(crema.WithAlpha(0.45f), 3);
+        l.Halo(crema.WithAlpha(0.22f), 4);
+        l.Halo(crema.WithAlpha(0.1f), 5);
     }
 
     /// <summary>A coin turned so that its face shows <paramref name="ancho"/> of its width, in a 62.5-unit box.</summary>

@@ -50,6 +50,8 @@ public static class Textos
         ["ajustes.efectos"] = ["Effects", "Efectos", "Effets", "Effekte", "Effetti", "Efeitos"],
         ["ajustes.movimiento"] = ["Reduce\nmotion", "Menos\nmovimiento", "Moins\nd'animations", "Weniger\nBewegung",
             "Meno\nmovimento", "Menos\nmovimento"],
+        ["ajustes.asistencia"] = ["Kinder\nstart", "Inicio\namable", "Départ\nen douceur", "Sanfter\nEinstieg", "Avvio\nfacile",
+            "Início\nsuave"],
         ["ajustes.si"] = ["On", "Sí", "Oui", "An", "Sì", "Sim"],
         ["ajustes.no"] = ["Off", "No", "Non", "Aus", "No", "Não"],
         ["ajustes.volumen"] = ["Volume", "Volumen", "Volume", "Lautstärke", "Volume", "Volume"],
@@ -138,8 +140,10 @@ public static class Textos
         ["final.doble.hecho"] = ["Double coins: taken", "Doble monedas: hecho", "Pièces x2 : pris", "Münzen x2: erhalten", "Monete x2: preso",
             "Moedas x2: feito"],
 
-        ["pista.controles"] = ["Swipe or use the arrow keys", "Desliza o usa las flechas", "Glisse ou utilise les flèches",
-            "Wische oder nutze die Pfeiltasten", "Scorri o usa le frecce", "Deslize ou use as setas"],
+        ["hud.asistencia"] = ["Kinder start on", "Inicio amable activo", "Départ en douceur actif",
+            "Sanfter Einstieg an", "Avvio facile attivo", "Início suave ativo"],
+        ["pista.controles"] = ["Swipe or use\nthe arrow keys", "Desliza o usa\nlas flechas", "Glisse ou utilise\nles flèches",
+            "Wische oder nutze\ndie Pfeiltasten", "Scorri o usa\nle frecce", "Deslize ou use\nas setas"],
 
         // A level whose maze fails its checks.
         ["rechazo.titulo"] = ["This level cannot be opened", "Este nivel no se puede abrir", "Ce niveau ne peut pas s'ouvrir",

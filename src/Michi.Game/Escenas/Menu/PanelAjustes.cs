@@ -19,7 +19,7 @@ internal static class PanelAjustes
     private const int Pips = AudioMixer.MaxAttenuation;
     private const float PasoPip = 16.5f;
     // The centre line of the first row is 44 below this.
-    private const float Cima = 302;
+    private const float Cima = 310;
 
     public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos, Action abrirControles)
     {
@@ -58,8 +58,8 @@ internal static class PanelAjustes
         }
         botones.Add(lugar => c.Boton(panel, "Borrar", "ajustes.borrar", Centro, lugar, TamanoBoton, menu.PreguntarBorrado, Peligro));
         y -= 42;
-        for (int i = 0; i < botones.Count; i++) botones[i](new Vector2(i % 2 == 0 ? -118 : 118, y - i / 2 * 78));
-        c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.AjustesInicio, Apagado, volver: true);
+        for (int i = 0; i < botones.Count; i++) botones[i](new Vector2(i % 2 == 0 ? -118 : 118, y - i / 2 * 70));
+        c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 60), new Vector2(240, 76), menu.AjustesInicio, Apagado, volver: true);
         menu.ConfirmarBorrado = Pregunta(c, panel);
     }
 
@@ -71,12 +71,12 @@ internal static class PanelAjustes
         var primera = y - 56;
         menu.IdiomasActivados = new SceneObject[Textos.Idiomas];
         menu.IdiomasDesactivados = new SceneObject[Textos.Idiomas];
+        var elegir = menu.OperacionesIdioma();
         for (int i = 0; i < Textos.Idiomas; i++)
         {
-            int idioma = i;
             var (lugar, tamano) = RejillaIdiomas.Lugar(i, Textos.Idiomas);
             lugar.Y += primera;
-            var boton = c.Liso(panel, "Idioma" + i, Centro, lugar, tamano, () => menu.Object.SendMessage("Idioma" + idioma),
+            var boton = c.Liso(panel, "Idioma" + i, Centro, lugar, tamano, elegir[i],
                 Piezas.Panel).Object;
             string nombre = Textos.Get("idioma.nombre", i);
 

@@ -9,9 +9,8 @@ internal static class PanelControles
 {
     public static SceneObject Construir(ConstructorMenu c, SceneObject canvas)
     {
+        // Opaque and as large as the canvas, so no text of the menu shows through it at any window shape.
         var panel = c.Panel(canvas, "PanelControles");
-        // Opaque and stretched over the canvas, so no text of the menu shows through it at any window shape.
-        panel.GetComponent<UiRect>()!.Fill();
         c.Texto(panel, "Titulo", "controles.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
         Seccion(c, panel, "Teclado", "controles.teclado", 260, 5);
         Seccion(c, panel, "Mando", "controles.mando", -10, 3);

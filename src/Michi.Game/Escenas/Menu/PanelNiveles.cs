@@ -20,7 +20,12 @@ internal static class PanelNiveles
     /// <summary>The three arrays of one series, filled here: entry n - 1 belongs to level n.</summary>
     public readonly record struct Serie(SceneObject[] Abiertos, SceneObject[] Bloqueados, SceneObject[] Completados);
 
-    public static Serie Construir(ConstructorMenu c, SceneObject panel, string titulo, Func<int, string> escena, Color4 color, Action volver)
+    /// <summary>
+    /// The select of the series named by <paramref name="escena"/>, whose open and completed buttons of level n call
+    /// entry n - 1 of <paramref name="jugar"/>.
+    /// </summary>
+    public static Serie Construir(ConstructorMenu c, SceneObject panel, string titulo, Func<int, string> escena, Action[] jugar, Color4 color,
+        Action volver)
     {
         c.Texto(panel, "Titulo", titulo, Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
         var serie = new Serie(new SceneObject[Claves.NivelesPorSerie], new SceneObject[Claves.NivelesPorSerie],
@@ -32,9 +37,8 @@ internal static class PanelNiveles
             string nombre = escena(i + 1);
             var celda = Piezas.Rect(c.World, panel, nombre, Centro, lugar, TamanoBoton);
 
-            // The level operations are the menu's public ones, bound by name as the scene binds its buttons.
             // The focus starts on the first open level, else on the first completed one.
-            var abierto = c.Liso(celda, "Abierto", Centro, Vector2.Zero, TamanoBoton, () => c.Menu.Object.SendMessage(nombre), color)
+            var abierto = c.Liso(celda, "Abierto", Centro, Vector2.Zero, TamanoBoton, jugar[i], color)
                 .Principal(2).Object;
             c.Fijo(abierto, "Numero", numero, Centro, Vector2.Zero, TamanoBoton, 52, cara: FontFace.Display);
 
@@ -45,8 +49,7 @@ internal static class PanelNiveles
             c.Fijo(bloqueado, "Numero", numero, Centro, new Vector2(-24, 22), new Vector2(60, 50), 34, Piezas.Texto.WithAlpha(0.45f), cara: FontFace.Display);
             c.Icono(bloqueado, "Candado", c.Dibujos.Ui.Candado, Centro, new Vector2(14, -12), new Vector2(60, 60), Piezas.Texto.WithAlpha(0.8f));
 
-            var completado = c.Liso(celda, "Completado", Centro, Vector2.Zero, TamanoBoton, () => c.Menu.Object.SendMessage(nombre),
-                Completado).Principal().Object;
+            var completado = c.Liso(celda, "Completado", Centro, Vector2.Zero, TamanoBoton, jugar[i], Completado).Principal().Object;
             c.Fijo(completado, "Numero", numero, Centro, new Vector2(0, 8), new Vector2(100, 60), 50, Oscuro, cara: FontFace.Display);
             c.Icono(completado, "Estrella", c.Dibujos.Ui.Estrella, Abajo, new Vector2(0, 20), new Vector2(34, 34));
 

@@ -27,8 +27,8 @@ public sealed class Reacciones : Script
 
     private Personaje? _gato;
     private Animator? _anim;
-    private readonly Fantasma?[] _perros = new Fantasma?[4];
-    private readonly SpriteRenderer?[] _ratas = new SpriteRenderer?[4];
+    private readonly Fantasma?[] _perros = new Fantasma?[TipoPerro.Cuantos];
+    private readonly SpriteRenderer?[] _ratas = new SpriteRenderer?[TipoPerro.Cuantos];
     private double _finSusto = double.NegativeInfinity;
     private bool _muerto;
     private bool _parpadeando;
@@ -46,7 +46,7 @@ public sealed class Reacciones : Script
     protected override void Start()
     {
         if (_gato == null) return;
-        var raices = new[] { _gato.Rojo, _gato.Rosa, _gato.Azul, _gato.Naranja };
+        var raices = _gato.Perros;
         for (int i = 0; i < raices.Length; i++)
         {
             _perros[i] = raices[i]?.GetComponent<Fantasma>();
@@ -63,26 +63,26 @@ public sealed class Reacciones : Script
         var donde = other.Position2;
         switch (other.Tag)
         {
-            case "Monedas":
+            case TipoRecogida.EtiquetaMoneda:
                 Efectos.Globo(donde, "+1", IconoMoneda, Oro);
                 Aplastar();
                 break;
-            case "Power":
+            case TipoRecogida.EtiquetaPoder:
                 Efectos.Globo(donde, "+5", null, Blanco);
                 Efectos.Destellar(new Color4(0.55f, 0.8f, 1f, 0.4f));
                 Aplastar();
                 if (World.Estado().GestionFantasmas.AC && _gato != null) _finSusto = Time.Time + _gato.TiempoComer;
                 break;
-            case "Matar":
+            case TipoRecogida.EtiquetaMatar:
                 Efectos.Globo(donde, "+5", null, Blanco);
                 Efectos.Destellar(new Color4(1f, 0.45f, 0.35f, 0.4f));
                 Aplastar();
                 break;
-            case "Visible":
+            case TipoRecogida.EtiquetaVisible:
                 Efectos.Globo(donde, "+5", null, Blanco);
                 Aplastar();
                 break;
-            case "Bruno" or "Lola" or "Toby" or "Rocky":
+            case var tag when TipoPerro.DeEtiqueta(tag) != null:
                 // A rat eaten gives no points: the pop is a bite mark, not a number.
                 Efectos.Globo(donde, "", IconoRata, Blanco);
                 Efectos.Destellar(new Color4(1f, 1f, 1f, 0.35f));

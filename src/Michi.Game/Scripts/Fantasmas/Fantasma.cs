@@ -16,8 +16,6 @@ public abstract class Fantasma : Script
     // With at least one open way and sane distances the choice settles within this many passes.
     private const int PasesMaximos = 4;
 
-    private readonly bool _olvidaDisponibleAlNacer;
-
     public SceneObject? Cat;
     public SceneObject? Perro;
     public SceneObject? Rata;
@@ -49,11 +47,21 @@ public abstract class Fantasma : Script
     // Where the dog stood when it was switched off while shown (a freeze); not a number otherwise.
     private Vector2 apagadoEn = new(float.NaN);
 
-    /// <param name="olvidaDisponibleAlNacer">false keeps the template's <see cref="Disponible"/> on creation.</param>
-    protected Fantasma(bool olvidaDisponibleAlNacer) => _olvidaDisponibleAlNacer = olvidaDisponibleAlNacer;
+    protected Fantasma(TipoPerro tipo) => Tipo = tipo;
 
-    /// <summary>The point this dog steers by at a junction, from the cat's position and its last aim.</summary>
-    protected abstract Vector2 Objetivo(Vector2 gato, Vector2 anterior);
+    /// <summary>This dog's row of the table of dogs.</summary>
+    public TipoPerro Tipo { get; }
+
+    /// <summary>The cat's last way of travel, which the aims ahead of the cat read.</summary>
+    protected byte Rumbo => World.Estado().Personaje.Rotacion;
+
+    /// <summary>The point this dog steers by at a junction, from the cat's position, by its aim rule.</summary>
+    protected virtual Vector2 Objetivo(Vector2 gato)
+    {
+        // A rule that keeps its point ahead of the cat keeps it in the aim itself.
+        Tipo.Apunta(new Rastro(gato, Rumbo, null), ref target, out var objetivo);
+        return objetivo;
+    }
 
     /// <summary>Runs at every junction step between flee and chase; Rocky picks his own mode here.</summary>
     protected virtual void ReglaDeModo()
@@ -61,20 +69,20 @@ public abstract class Fantasma : Script
     }
 
     /// <summary>
-    /// <paramref name="n"/> units ahead of the cat in its last way; moving up the point also lies n to the left.
-    /// Before the cat has walked, the point stays <paramref name="sinRumbo"/>.
+    /// Sets <paramref name="punto"/> <paramref name="n"/> units ahead of the cat in its last way <paramref name="rumbo"/>
+    /// (moving up the point also lies n to the left); false, with the point left as it was, before the cat has walked.
     /// </summary>
-    protected Vector2 Delante(Vector2 gato, float n, Vector2 sinRumbo) => Delante(gato, n, World.Estado().Personaje.Rotacion, sinRumbo);
-
-    /// <summary>The same point for a cat whose last way is <paramref name="rumbo"/> (the autopilot foresees the dogs by it).</summary>
-    public static Vector2 Delante(Vector2 gato, float n, byte rumbo, Vector2 sinRumbo) => rumbo switch
+    protected static bool Delante(Vector2 gato, float n, byte rumbo, ref Vector2 punto)
     {
-        1 => gato + new Vector2(-n, 0),
-        2 => gato + new Vector2(n, 0),
-        3 => gato + new Vector2(-n, n),
-        4 => gato + new Vector2(0, -n),
-        _ => sinRumbo,
-    };
+        switch (rumbo)
+        {
+            case 1: punto = gato + new Vector2(-n, 0); return true;
+            case 2: punto = gato + new Vector2(n, 0); return true;
+            case 3: punto = gato + new Vector2(-n, n); return true;
+            case 4: punto = gato + new Vector2(0, -n); return true;
+            default: return false;
+        }
+    }
 
     protected override void Awake()
     {
@@ -82,7 +90,7 @@ public abstract class Fantasma : Script
         anim2 = Rata?.GetComponent<Animator>();
         PosibleCambio = 0;
         Dentro = false;
-        if (_olvidaDisponibleAlNacer) Disponible = false;
+        if (Tipo.OlvidaDisponible) Disponible = false;
         PerroActivado = true;
     }
 
@@ -165,7 +173,7 @@ public abstract class Fantasma : Script
     protected override void OnContactStay(SceneObject other)
     {
         if (other.Tag != "Cambio") return;
-        if (Cat != null) target = Objetivo(Cat.Position2, target);
+        if (Cat != null) target = Objetivo(Cat.Position2);
         var p = Object.Position2;
         LDe = Vector2.Distance(p + Vector2.UnitX, target);
         LIz = Vector2.Distance(p - Vector2.UnitX, target);

@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Preferencias;
 
@@ -19,18 +20,22 @@ public sealed class GestionFantasmas : Script
     private int Paral { get => Comun.Paral; set => Comun.Paral = value; }
     private EstadoGestionFantasmas Comun => World.Estado().GestionFantasmas;
 
-    public bool BrunoRojo;
-    public bool LolaRosa;
-    public bool TobyAzul;
-    public bool RockyNaranja;
+    /// <summary>Per dog of the table: it takes part (its release routine is started).</summary>
+    public readonly bool[] TomanParte = new bool[TipoPerro.Cuantos];
+    public bool BrunoRojo { get => TomanParte[TipoPerro.Rojo.Indice]; set => TomanParte[TipoPerro.Rojo.Indice] = value; }
+    public bool LolaRosa { get => TomanParte[TipoPerro.Rosa.Indice]; set => TomanParte[TipoPerro.Rosa.Indice] = value; }
+    public bool TobyAzul { get => TomanParte[TipoPerro.Azul.Indice]; set => TomanParte[TipoPerro.Azul.Indice] = value; }
+    public bool RockyNaranja { get => TomanParte[TipoPerro.Naranja.Indice]; set => TomanParte[TipoPerro.Naranja.Indice] = value; }
     public bool AfectaComer;
     private bool SonidoFin;
     private int Disp;
     public float VelocidadFantasmas;
-    public float TiempoRojo;
-    public float TiempoRosa;
-    public float TiempoAzul;
-    public float TiempoNaranja;
+    /// <summary>Per dog of the table: seconds from the start of a level or stage to its release.</summary>
+    public readonly float[] Esperas = new float[TipoPerro.Cuantos];
+    public float TiempoRojo { get => Esperas[TipoPerro.Rojo.Indice]; set => Esperas[TipoPerro.Rojo.Indice] = value; }
+    public float TiempoRosa { get => Esperas[TipoPerro.Rosa.Indice]; set => Esperas[TipoPerro.Rosa.Indice] = value; }
+    public float TiempoAzul { get => Esperas[TipoPerro.Azul.Indice]; set => Esperas[TipoPerro.Azul.Indice] = value; }
+    public float TiempoNaranja { get => Esperas[TipoPerro.Naranja.Indice]; set => Esperas[TipoPerro.Naranja.Indice] = value; }
     public float TiempoPatrulla;
     public float TiempoMuerte;
     public float TiempoTumbas;
@@ -38,17 +43,19 @@ public sealed class GestionFantasmas : Script
     public SceneObject? Gato;
     public SceneObject? Sonido;
     public Template? Tumba;
-    public SceneObject?[] Bruno = new SceneObject?[3];
-    public SceneObject?[] Lola = new SceneObject?[3];
-    public SceneObject?[] Toby = new SceneObject?[3];
-    public SceneObject?[] Rocky = new SceneObject?[3];
-    public SceneObject?[] Exclamaciones = new SceneObject?[4];
-    public SceneObject?[] Tumbas = new SceneObject?[4];
+    /// <summary>Per dog of the table: its root, dog look and rat look.</summary>
+    public readonly SceneObject?[][] Partes = TipoPerro.PorPerro<SceneObject?>(3);
+    public SceneObject?[] Bruno { get => Partes[TipoPerro.Rojo.Indice]; set => Partes[TipoPerro.Rojo.Indice] = value; }
+    public SceneObject?[] Lola { get => Partes[TipoPerro.Rosa.Indice]; set => Partes[TipoPerro.Rosa.Indice] = value; }
+    public SceneObject?[] Toby { get => Partes[TipoPerro.Azul.Indice]; set => Partes[TipoPerro.Azul.Indice] = value; }
+    public SceneObject?[] Rocky { get => Partes[TipoPerro.Naranja.Indice]; set => Partes[TipoPerro.Naranja.Indice] = value; }
+    public SceneObject?[] Exclamaciones = new SceneObject?[TipoPerro.Cuantos];
+    public SceneObject?[] Tumbas = new SceneObject?[TipoPerro.Cuantos];
     private Personaje? per;
     private Sonidos.Sonidos? efect;
-    // Red, pink, blue, orange; a dog missing from the scene is null and every operation on it does nothing.
-    private readonly Integrante?[] manada = new Integrante?[4];
-    private readonly List<Integrante> presentes = new(4);
+    // In the order of the table of dogs; a dog missing from the scene is null and every operation on it does nothing.
+    private readonly Integrante?[] manada = new Integrante?[TipoPerro.Cuantos];
+    private readonly List<Integrante> presentes = new(TipoPerro.Cuantos);
     // The routines, made once: starting one in play allocates nothing.
     private readonly RoutineBody finPatrulla;
     private readonly RoutineBody deshielo;
@@ -61,25 +68,25 @@ public sealed class GestionFantasmas : Script
         espera = RoutineBody.After(() => TiempoTumbas, Espera);
     }
 
-    public void RojoSeTransforma() => SeTransforma(manada[0]);
-    public void RosaSeTransforma() => SeTransforma(manada[1]);
-    public void AzulSeTransforma() => SeTransforma(manada[2]);
-    public void NaranjaSeTransforma() => SeTransforma(manada[3]);
+    public void RojoSeTransforma() => SeTransforma(TipoPerro.Rojo.Indice);
+    public void RosaSeTransforma() => SeTransforma(TipoPerro.Rosa.Indice);
+    public void AzulSeTransforma() => SeTransforma(TipoPerro.Azul.Indice);
+    public void NaranjaSeTransforma() => SeTransforma(TipoPerro.Naranja.Indice);
 
-    public void RojoSeDEStransforma() => SeDEStransforma(manada[0]);
-    public void RosaSeDEStransforma() => SeDEStransforma(manada[1]);
-    public void AzulSeDEStransforma() => SeDEStransforma(manada[2]);
-    public void NaranjaSeDEStransforma() => SeDEStransforma(manada[3]);
+    public void RojoSeDEStransforma() => SeDEStransforma(TipoPerro.Rojo.Indice);
+    public void RosaSeDEStransforma() => SeDEStransforma(TipoPerro.Rosa.Indice);
+    public void AzulSeDEStransforma() => SeDEStransforma(TipoPerro.Azul.Indice);
+    public void NaranjaSeDEStransforma() => SeDEStransforma(TipoPerro.Naranja.Indice);
 
-    public void RojoComido() => Comido(manada[0]);
-    public void RosaComido() => Comido(manada[1]);
-    public void AzulComido() => Comido(manada[2]);
-    public void NaranjaComido() => Comido(manada[3]);
+    public void RojoComido() => Comido(TipoPerro.Rojo.Indice);
+    public void RosaComido() => Comido(TipoPerro.Rosa.Indice);
+    public void AzulComido() => Comido(TipoPerro.Azul.Indice);
+    public void NaranjaComido() => Comido(TipoPerro.Naranja.Indice);
 
-    // The same by index (red 0, pink 1, blue 2, orange 3), for the cat.
-    public void SeTransforma(int perro) => SeTransforma(manada[perro]);
-    public void SeDEStransforma(int perro) => SeDEStransforma(manada[perro]);
-    public void Comido(int perro) => Comido(manada[perro]);
+    // The same by the dog's index in the table of dogs, for the cat.
+    public void SeTransforma(TipoPerro perro) => SeTransforma(perro.Indice);
+    public void SeDEStransforma(TipoPerro perro) => SeDEStransforma(perro.Indice);
+    public void Comido(TipoPerro perro) => Comido(perro.Indice);
 
     protected override void Awake()
     {
@@ -87,12 +94,7 @@ public sealed class GestionFantasmas : Script
         Comun.AC = AfectaComer;
         efect = Sonido?.GetComponent<Sonidos.Sonidos>();
         per = Gato?.GetComponent<Personaje>();
-        // The one table of what differs between the four: Rocky picks patrol or chase by himself,
-        // and only red's release dresses it as a dog.
-        manada[0] = Armar(0, Bruno, "NacerRojo", "RenacerBruno", modosDelGestor: true, visteAlNacer: true);
-        manada[1] = Armar(1, Lola, "NacerRosa", "RenacerLola", modosDelGestor: true, visteAlNacer: false);
-        manada[2] = Armar(2, Toby, "NacerAzul", "RenacerToby", modosDelGestor: true, visteAlNacer: false);
-        manada[3] = Armar(3, Rocky, "NacerNaranja", "RenacerRocky", modosDelGestor: false, visteAlNacer: false);
+        foreach (var tipo in TipoPerro.Todos) manada[tipo.Indice] = Armar(tipo);
         presentes.Clear();
         foreach (var m in manada)
             if (m != null) presentes.Add(m);
@@ -101,7 +103,7 @@ public sealed class GestionFantasmas : Script
         Soltar();
         Comun.vel = VelocidadFantasmas;
         Gato?.SetActive(true);
-        if (EsInvisible(World.SceneName)) HacerTumbas();
+        if (Modos.De(World.SceneName) == Modo.Invisible) HacerTumbas();
     }
 
     protected override void Update()
@@ -150,7 +152,7 @@ public sealed class GestionFantasmas : Script
         {
             var s = m.Script;
             s.Huir = false;
-            if (m.ModosDelGestor)
+            if (m.Tipo.ModosDelGestor)
             {
                 s.Perseguir = false;
                 s.Patrulla = true;
@@ -162,7 +164,7 @@ public sealed class GestionFantasmas : Script
             m.Perr = 0;
         }
         foreach (var marca in Exclamaciones) marca?.SetActive(false);
-        foreach (var m in presentes) StopRoutine(m.Renacer);
+        foreach (var m in presentes) StopRoutine(m.Tipo.Renacer);
         StopRoutine(nameof(FinPatrulla));
         Soltar();
         Comun.vel = VelocidadFantasmas;
@@ -173,7 +175,7 @@ public sealed class GestionFantasmas : Script
     public void FinHuir()
     {
         foreach (var m in presentes)
-            if (m.ModosDelGestor) m.Script.Huir = false;
+            if (m.Tipo.ModosDelGestor) m.Script.Huir = false;
     }
 
     public void ActualizarDatos()
@@ -188,25 +190,24 @@ public sealed class GestionFantasmas : Script
         StopRoutine(nameof(FinPatrulla));
         foreach (var m in presentes)
         {
-            if (!m.ModosDelGestor) continue;
+            if (!m.Tipo.ModosDelGestor) continue;
             m.Script.Perseguir = false;
             m.Script.Patrulla = true;
         }
         StartRoutine(nameof(FinPatrulla), finPatrulla);
     }
 
-    private Integrante? Armar(int indice, SceneObject?[] objetos, string nacer, string renacer, bool modosDelGestor,
-        bool visteAlNacer)
+    private Integrante? Armar(TipoPerro tipo)
     {
+        var objetos = Partes[tipo.Indice] ?? [];
         var raiz = Elemento(objetos, 0);
         var script = raiz?.GetComponent<Fantasma>();
         if (raiz == null || script == null)
         {
-            World.Log.Error($"the enemy manager has no dog {indice}: it stays out of the game");
+            World.Log.Error($"the enemy manager has no dog {tipo.Indice}: it stays out of the game");
             return null;
         }
-        var m = new Integrante(indice, nacer, renacer, modosDelGestor, visteAlNacer, raiz, script,
-            Elemento(objetos, 1), Elemento(objetos, 2));
+        var m = new Integrante(tipo, raiz, script, Elemento(objetos, 1), Elemento(objetos, 2));
         m.Sale = RoutineBody.After(() => EsperaNacer(m), () => Nacer(m, primeraVez: true));
         m.Vuelve = RoutineBody.After(() => TiempoMuerte, () => Nacer(m, primeraVez: false));
         return m;
@@ -215,24 +216,12 @@ public sealed class GestionFantasmas : Script
     private void Soltar()
     {
         foreach (var m in presentes)
-            if (TomaParte(m)) StartRoutine(m.Nacer, m.Sale);
+            if (TomaParte(m)) StartRoutine(m.Tipo.Nacer, m.Sale);
     }
 
-    private bool TomaParte(Integrante m) => m.Indice switch
-    {
-        0 => BrunoRojo,
-        1 => LolaRosa,
-        2 => TobyAzul,
-        _ => RockyNaranja,
-    };
+    private bool TomaParte(Integrante m) => TomanParte[m.Indice];
 
-    private float EsperaNacer(Integrante m) => m.Indice switch
-    {
-        0 => TiempoRojo,
-        1 => TiempoRosa,
-        2 => TiempoAzul,
-        _ => TiempoNaranja,
-    };
+    private float EsperaNacer(Integrante m) => Esperas[m.Indice];
 
     // Release and rebirth, at the end of their wait: out at the spawn point, heading down.
     private void Nacer(Integrante m, bool primeraVez)
@@ -240,7 +229,7 @@ public sealed class GestionFantasmas : Script
         if (Spawn != null) m.Raiz.MoveTo(Spawn.Position);
         m.Raiz.Rotation = 0;
         m.Raiz.SetActive(true);
-        if (primeraVez && m.VisteAlNacer)
+        if (primeraVez && m.Tipo.VisteAlNacer)
         {
             m.Perro?.SetActive(true);
             m.Rata?.SetActive(false);
@@ -256,11 +245,19 @@ public sealed class GestionFantasmas : Script
         foreach (var marca in Exclamaciones) marca?.SetActive(true);
         foreach (var m in presentes)
         {
-            if (!m.ModosDelGestor) continue;
+            if (!m.Tipo.ModosDelGestor) continue;
             m.Script.Perseguir = true;
             m.Script.Patrulla = false;
         }
     }
+
+    private void SeTransforma(int perro) => SeTransforma(Miembro(perro));
+
+    private void SeDEStransforma(int perro) => SeDEStransforma(Miembro(perro));
+
+    private void Comido(int perro) => Comido(Miembro(perro));
+
+    private Integrante? Miembro(int perro) => (uint)perro < manada.Length ? manada[perro] : null;
 
     private static void SeTransforma(Integrante? m)
     {
@@ -345,7 +342,7 @@ public sealed class GestionFantasmas : Script
         m.Script.PerroActivado = true;
         m.Script.Huir = false;
         m.Perr = 0;
-        StartRoutine(m.Renacer, m.Vuelve);
+        StartRoutine(m.Tipo.Renacer, m.Vuelve);
     }
 
     // At the end of the tomb wait.
@@ -369,13 +366,11 @@ public sealed class GestionFantasmas : Script
     private void HacerTumbas()
     {
         if (Tumba == null) return;
-        if (Tumbas.Length < 4) Array.Resize(ref Tumbas, 4);
-        for (int i = 0; i < 4; i++) Tumbas[i] = Tumba.Instantiate(World, Object.Position);
+        if (Tumbas.Length < TipoPerro.Cuantos) Array.Resize(ref Tumbas, TipoPerro.Cuantos);
+        for (int i = 0; i < TipoPerro.Cuantos; i++) Tumbas[i] = Tumba.Instantiate(World, Object.Position);
     }
 
     private bool Efectos => Ajustes.Efectos.Activo(World.Store);
-
-    private static bool EsInvisible(string escena) => Enumerable.Range(1, 15).Any(n => escena == $"Invisible{n}");
 
     private static SceneObject? Elemento(SceneObject?[] objetos, int i) => i < objetos.Length ? objetos[i] : null;
 }

@@ -5,14 +5,9 @@ namespace Michi.Game.Scripts.Fantasmas;
 /// <summary>What the enemy manager keeps of one dog: its objects, controllers, look state and tomb.</summary>
 internal sealed class Integrante
 {
-    public Integrante(int indice, string nacer, string renacer, bool modosDelGestor, bool visteAlNacer,
-        SceneObject raiz, Fantasma script, SceneObject? perro, SceneObject? rata)
+    public Integrante(TipoPerro tipo, SceneObject raiz, Fantasma script, SceneObject? perro, SceneObject? rata)
     {
-        Indice = indice;
-        Nacer = nacer;
-        Renacer = renacer;
-        ModosDelGestor = modosDelGestor;
-        VisteAlNacer = visteAlNacer;
+        Tipo = tipo;
         Raiz = raiz;
         Script = script;
         Perro = perro;
@@ -21,15 +16,9 @@ internal sealed class Integrante
         AnimRata = rata?.GetComponent<Animator>();
     }
 
-    /// <summary>Index in the manager's exclamation marks and tombs (red 0, pink 1, blue 2, orange 3).</summary>
-    public int Indice { get; }
-    /// <summary>Names of the release and rebirth routines.</summary>
-    public string Nacer { get; }
-    public string Renacer { get; }
-    /// <summary>The manager sets this dog's patrol and chase, and ends its flight.</summary>
-    public bool ModosDelGestor { get; }
-    /// <summary>The release shows the dog look and hides the rat look.</summary>
-    public bool VisteAlNacer { get; }
+    public TipoPerro Tipo { get; }
+    /// <summary>Index in the manager's per-dog arrays, exclamation marks and tombs.</summary>
+    public int Indice => Tipo.Indice;
     public SceneObject Raiz { get; }
     public Fantasma Script { get; }
     public SceneObject? Perro { get; }

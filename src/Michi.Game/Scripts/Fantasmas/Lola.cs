@@ -5,11 +5,19 @@ namespace Michi.Game.Scripts.Fantasmas;
 /// <summary>The pink dog: aims four units ahead of the cat.</summary>
 public sealed class Lola : Fantasma
 {
-    public Lola() : base(olvidaDisponibleAlNacer: false)
+    public const string Etiqueta = nameof(Lola);
+
+    public Lola() : base(TipoPerro.Rosa)
     {
     }
 
     public void Giro() => Girar();
 
-    protected override Vector2 Objetivo(Vector2 gato, Vector2 anterior) => Delante(gato, 4, anterior);
+    /// <summary>Lola's aim: four units ahead of the cat in its last way, kept while the cat has not walked.</summary>
+    public static bool Apuntar(in Rastro rastro, ref Vector2 delante, out Vector2 objetivo)
+    {
+        bool sabe = Delante(rastro.Gato, 4, rastro.Rumbo, ref delante);
+        objetivo = delante;
+        return sabe;
+    }
 }

@@ -16,6 +16,7 @@ public sealed class MenuBotones : Script
     public SceneObject[] Efect = new SceneObject[2];
     /// <summary>Reduced-motion indicators: entry 0 while the motion is full, entry 1 while it is reduced.</summary>
     public SceneObject[] Movimiento = new SceneObject[2];
+    public SceneObject[] Asistencias = new SceneObject[2];
     public SceneObject[] Music = new SceneObject[2];
     public SceneObject[] IdiomasActivados = Array.Empty<SceneObject>();
     public SceneObject[] IdiomasDesactivados = Array.Empty<SceneObject>();
@@ -96,6 +97,7 @@ public sealed class MenuBotones : Script
         Indicadores(Efect, Ajustes.Efectos.Valor(Store));
         Indicadores(Music, Ajustes.Musica.Valor(Store));
         Indicadores(Movimiento, Ajustes.MovimientoReducido.Activo(Store) ? 1 : 0);
+        Indicadores(Asistencias, Ajustes.Asistencia.Activo(Store) ? 1 : 0);
         CheckIdioma();
         if (textoPunts == null) return;
         int record = Store.GetInt(Claves.Record);
@@ -179,6 +181,17 @@ public sealed class MenuBotones : Script
     public void Invisible14() => Abrir(Claves.Invisible(14));
     public void Invisible15() => Abrir(Claves.Invisible(15));
     public void JugarInfinito() => Abrir(Iniciador.Infinito);
+
+    /// <summary>What the numbered levels' buttons bind: entry n - 1 starts level n.</summary>
+    public Action[] OperacionesNivel() =>
+        [Nivel1, Nivel2, Nivel3, Nivel4, Nivel5, Nivel6, Nivel7, Nivel8, Nivel9, Nivel10, Nivel11, Nivel12, Nivel13, Nivel14, Nivel15];
+
+    /// <summary>What the "Invisible" levels' buttons bind: entry n - 1 starts level n.</summary>
+    public Action[] OperacionesInvisible() =>
+    [
+        Invisible1, Invisible2, Invisible3, Invisible4, Invisible5, Invisible6, Invisible7, Invisible8, Invisible9, Invisible10,
+        Invisible11, Invisible12, Invisible13, Invisible14, Invisible15,
+    ];
 
     private void Abrir(string escena) => Cargado.LoadLevel(World, escena);
 
@@ -340,11 +353,16 @@ public sealed class MenuBotones : Script
     public void Efectos() => Cambiar(Efect, Ajustes.Efectos);
 
     /// <summary>Flips reduced motion; any value but 1 counts as full motion, so a missing key never blocks the switch.</summary>
-    public void MovimientoReducido()
+    public void MovimientoReducido() => Alternar(Movimiento, Ajustes.MovimientoReducido);
+
+    public void Asistencia() => Alternar(Asistencias, Ajustes.Asistencia);
+
+    /// <summary>Flips a switch whose missing key means off; any value but 1 counts as off, so it never blocks the switch.</summary>
+    private void Alternar(SceneObject[] indicadores, Ajuste ajuste)
     {
-        int nuevo = Ajustes.MovimientoReducido.Activo(Store) ? 0 : 1;
-        Indicadores(Movimiento, nuevo);
-        Ajustes.MovimientoReducido.Poner(Store, nuevo);
+        int nuevo = ajuste.Activo(Store) ? 0 : 1;
+        Indicadores(indicadores, nuevo);
+        ajuste.Poner(Store, nuevo);
     }
 
     /// <summary>Flips a 0/1 setting and its indicators (entry 0 off, entry 1 on); any other value is left alone.</summary>
@@ -369,6 +387,9 @@ public sealed class MenuBotones : Script
     public void Idioma3() => Idioma(3);
     public void Idioma4() => Idioma(4);
     public void Idioma5() => Idioma(5);
+
+    /// <summary>What the language buttons bind: entry i chooses language i, one per language of the table.</summary>
+    public Action[] OperacionesIdioma() => [Idioma0, Idioma1, Idioma2, Idioma3, Idioma4, Idioma5];
 
     private void Idioma(int idioma)
     {

@@ -16,36 +16,47 @@ public sealed class PanelesMenu : Script
     public const string Ajustes = "Ajustes";
     public const string Tienda = "Tienda";
 
-    private const int Inicio = 0, PanelJugar = 1, PanelNiveles = 2, PanelInvisible = 3, PanelAjustes = 4, PanelTienda = 5;
-
-    // Which panel each one opens from: the mode panel from the start, the two level selects from the mode panel.
-    private static readonly int[] s_desde = { -1, Inicio, PanelJugar, PanelJugar, Inicio, Inicio };
-
-    /// <summary>The start, mode, numbered-level, Invisible-level, settings and shop panels, in that order.</summary>
-    public UiRect?[] Paneles = new UiRect?[6];
+    /// <summary>
+    /// The panels that slide, the start panel first and each after the one it opens from; of two that open from one
+    /// panel the first wins. The replay's checksum numbers the open one by its place here, so a new one goes last.
+    /// </summary>
+    public IReadOnlyList<PanelMenu> Paneles = [];
 
     /// <summary>How quickly a panel closes the gap to its place: the share left after one second is e^-Rapidez.</summary>
     public float Rapidez = 12f;
 
     private Animator? anim;
-    private readonly float[] _destinos = new float[6];
-    private int _abiertoAntes = -1;
+    private float[] _destinos = [];
+    private PanelMenu? _abiertoAntes;
 
     /// <summary>The flags and their starting values (all false: the start panel is open).</summary>
     public static AnimatorController Controlador() =>
         new AnimatorController().Flag(Jugar).Flag(Niveles).Flag(Invisible).Flag(Ajustes).Flag(Tienda);
 
-    /// <summary>The panel the flags open.</summary>
+    /// <summary>The place in <see cref="Paneles"/> of the panel the flags open (0, the start panel, before the first frame).</summary>
     public int Abierto
     {
         get
         {
-            if (anim == null) return Inicio;
-            if (anim.GetBool(Jugar))
-                return anim.GetBool(Niveles) ? PanelNiveles : anim.GetBool(Invisible) ? PanelInvisible : PanelJugar;
-            if (anim.GetBool(Ajustes)) return PanelAjustes;
-            return anim.GetBool(Tienda) ? PanelTienda : Inicio;
+            var abierto = PanelAbierto();
+            for (int i = 0; i < Paneles.Count; i++)
+                if (Paneles[i] == abierto) return i;
+            return 0;
         }
+    }
+
+    /// <summary>From the start panel on: the first panel that opens from the one reached with its flag up, until none.</summary>
+    private PanelMenu? PanelAbierto()
+    {
+        var abierto = Paneles.Count > 0 ? Paneles[0] : null;
+        if (anim == null) return abierto;
+        for (int i = 1; i < Paneles.Count; i++)
+        {
+            var panel = Paneles[i];
+            if (panel.Desde != abierto || panel.Bandera is not { } bandera || !anim.GetBool(bandera)) continue;
+            abierto = panel;
+        }
+        return abierto;
     }
 
     protected override void Start()
@@ -63,13 +74,14 @@ public sealed class PanelesMenu : Script
     /// <summary>Moves every panel the share <paramref name="parte"/> of the way to its place.</summary>
     private void Colocar(float parte)
     {
-        int abierto = Abierto;
-        for (int i = 0; i < Paneles.Length && i < s_desde.Length; i++)
+        var abierto = PanelAbierto();
+        if (_destinos.Length != Paneles.Count) _destinos = new float[Paneles.Count];
+        for (int i = 0; i < Paneles.Count; i++)
         {
-            var panel = Paneles[i];
-            if (panel == null) continue;
+            var menu = Paneles[i];
+            var panel = menu.Rect;
             float ancho = panel.SizeDelta.X > 0 ? panel.SizeDelta.X : 540f;
-            float destino = i == abierto ? 0f : EnCamino(i, abierto) ? -ancho : ancho;
+            float destino = menu == abierto ? 0f : EnCamino(menu, abierto) ? -ancho : ancho;
             var p = panel.AnchoredPosition;
             // A panel at rest stays at rest when only the screen's width moves its place.
             bool quieto = abierto == _abiertoAntes && p.X == _destinos[i];
@@ -83,9 +95,9 @@ public sealed class PanelesMenu : Script
     }
 
     /// <summary>True when <paramref name="panel"/> lies on the way from the start panel to <paramref name="abierto"/>.</summary>
-    private static bool EnCamino(int panel, int abierto)
+    private static bool EnCamino(PanelMenu panel, PanelMenu? abierto)
     {
-        for (int p = s_desde[abierto]; p >= 0; p = s_desde[p])
+        for (var p = abierto?.Desde; p != null; p = p.Desde)
             if (p == panel) return true;
         return false;
     }

@@ -31,7 +31,7 @@ public class ArteTests : IClassFixture<ArteCompartido>
         Assert.Equal(64, ArteJuego.PixelesPorUnidad);
         Assert.Equal(new System.Numerics.Vector2(1, 1), _arte.Gato(0).Abajo[0].WorldSize);
         Assert.Equal(new System.Numerics.Vector2(1, 1), _arte.EstiloEscenario(0).Muros[0].WorldSize);
-        Assert.Equal(new System.Numerics.Vector2(0.25f, 0.25f), _arte.Punto.WorldSize);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), _arte.Punto.WorldSize);
     }
 
     public static TheoryData<string> Categorias => new() { "gato", "perro", "rata", "estilo", "fantasma" };
@@ -141,7 +141,7 @@ public class ArteTests : IClassFixture<ArteCompartido>
         yield return (arte.Humo, (80, 80), 0.05f);
         yield return (arte.Exclamacion, (48, 48), 0.1f);
         yield return ([arte.Tumba], (64, 64), 0.25f);
-        yield return ([arte.Punto], (16, 16), 0.2f);
+        yield return ([arte.Punto], (32, 32), 0.2f);
         yield return (arte.Moneda, (40, 40), 0.05f);
         yield return ([.. arte.Poder, .. arte.Matar, .. arte.Visible], (56, 56), 0.2f);
         var ui = arte.Ui;

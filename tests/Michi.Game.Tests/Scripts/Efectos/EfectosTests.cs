@@ -12,6 +12,7 @@ using Michi.Testing;
 
 namespace Michi.Game.Tests.Scripts.Efectos;
 
+[Collection(ColeccionAsignaciones.Nombre)]
 public class EfectosTests
 {
     /// <summary>Frames from the death to the loading scene, with the effects running or taken out of the scene.</summary>

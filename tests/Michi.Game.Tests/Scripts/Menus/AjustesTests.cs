@@ -1,4 +1,5 @@
 using Michi.Engine;
+using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Estado;
 using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
@@ -42,22 +43,26 @@ public class AjustesTests
     }
 
     [Theory]
-    [InlineData(null, 1)]
-    [InlineData(1, 0)]
-    [InlineData(7, 1)]
-    public void Reduced_motion_has_its_own_key_that_a_first_run_leaves_unwritten_so_the_motion_stays_on(int? guardado, int tras)
+    [InlineData("MovimientoReducido", "Movimiento", null, 1)]
+    [InlineData("MovimientoReducido", "Movimiento", 1, 0)]
+    [InlineData("MovimientoReducido", "Movimiento", 7, 1)]
+    [InlineData("Asistencia", "Asistencia", null, 1)]
+    [InlineData("Asistencia", "Asistencia", 1, 0)]
+    [InlineData("Asistencia", "Asistencia", 7, 1)]
+    public void A_switch_that_a_first_run_leaves_unwritten_reads_off_and_flips_on(string clave, string boton, int? guardado, int tras)
     {
-        Assert.DoesNotContain(Claves.PrimeraVez(), d => d.Key == "MovimientoReducido");
+        Assert.DoesNotContain(Claves.PrimeraVez(), d => d.Key == clave);
         var menu = EnAjustes(s =>
         {
-            if (guardado is int v) s.SetInt("MovimientoReducido", v);
+            if (guardado is int v) s.SetInt(clave, v);
         });
-        Assert.Equal(new[] { guardado != 1, guardado == 1 }, Mostrados(menu.Menu.Movimiento));
+        var indicadores = clave == "Asistencia" ? menu.Menu.Asistencias : menu.Menu.Movimiento;
+        Assert.Equal(new[] { guardado != 1, guardado == 1 }, Mostrados(indicadores));
 
-        menu.Tocar("PanelAjustes", "Movimiento");
+        menu.Tocar("PanelAjustes", boton);
 
-        Assert.Equal(tras, menu.Store.GetInt("MovimientoReducido"));
-        Assert.Equal(new[] { tras == 0, tras == 1 }, Mostrados(menu.Menu.Movimiento));
+        Assert.Equal(tras, menu.Store.GetInt(clave));
+        Assert.Equal(new[] { tras == 0, tras == 1 }, Mostrados(indicadores));
     }
 
     [Theory]
@@ -153,6 +158,18 @@ public class AjustesTests
         var again = new MenuDePrueba(store: store);
         Assert.Equal(Solo(3), Mostrados(again.Menu.Titulos));
         Assert.All(again.Menu.TextosIdioma[3], o => Assert.True(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void Each_language_button_chooses_its_own_language()
+    {
+        var store = new MemoryPreferenceStore();
+        var menu = EnAjustes(store: store);
+        for (int i = Textos.Idiomas - 1; i >= 0; i--)
+        {
+            menu.Buscar("PanelAjustes", "Idioma" + i).GetComponent<Button>()!.Click();
+            Assert.Equal(i, store.GetInt("Idioma"));
+        }
     }
 
     [Fact]

@@ -212,6 +212,31 @@ public class MenuTests
         Assert.Equal((Cargado.PantallaCarga, escena), (menu.World.SceneName, menu.World.Estado().Cargado.nextlevel));
     }
 
+    [Theory]
+    [InlineData("PanelNiveles", "Nivel")]
+    [InlineData("PanelInvisible", "Invisible")]
+    public void Each_level_button_open_or_completed_starts_its_own_level(string panel, string serie)
+    {
+        var menu = new MenuDePrueba();
+        menu.Menu.InicioJugar();
+        if (serie == "Nivel") menu.Menu.JugarNiveles();
+        else menu.Menu.JugarInvisible();
+        menu.Pasos(45);
+        for (int n = 1; n <= Claves.NivelesPorSerie; n++)
+        {
+            string escena = serie + n;
+            foreach (var estado in new[] { "Abierto", "Completado" })
+            {
+                // Both buttons of every level, whatever the store shows: each must start its own level.
+                var boton = MenuDePrueba.Buscar(menu.Buscar(panel, escena), estado)!;
+                boton.SetActive(true);
+                menu.World.Estado().Cargado.nextlevel = "";
+                boton.GetComponent<Button>()!.Click();
+                Assert.Equal(escena, menu.World.Estado().Cargado.nextlevel);
+            }
+        }
+    }
+
     [Fact]
     public void Back_buttons_return_the_way_they_came_and_the_flags_keep_the_last_value()
     {

@@ -1,0 +1,11 @@
+namespace Michi.Engine.Tests.Support;
+
+/// <summary>
+/// Tests that count the bytes their thread allocates: one at a time, with no other test running. Another test's
+/// threads allocating and collecting meanwhile show up as a few kilobytes where the measured frames allocate nothing.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AllocationCollection
+{
+    public const string Name = "Allocation";
+}
