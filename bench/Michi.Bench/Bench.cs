@@ -30,6 +30,7 @@ internal static class Bench
             case Screens.Mode when args.Length == 4: return Screens.Child(args[1], int.Parse(args[2]), args[3]);
             case FrameCost.OnlyMode: return OnlyFrameCost(args[1..]);
             case Clearance.Mode when args.Length == 1: return Clearance.Run();
+            case Medals.Mode when args.Length == 1: return Medals.Run();
             case null:
             case HeadlessMode when args.Length == 1:
             case StartMode when args.Length == 1:

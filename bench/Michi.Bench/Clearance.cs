@@ -15,7 +15,7 @@ internal static class Clearance
     public const string Mode = "clearance";
     private const int Seeds = 20;
     private const int Levels = 15;
-    private const int LevelSeconds = 600;
+    public const int LevelSeconds = 600;
     private const int EndlessSeconds = 1200;
 
     public static int Run()
@@ -65,9 +65,12 @@ internal static class Clearance
             + $"(from {sorted[0]} to {sorted[^1]}; by seed {string.Join(' ', best)})");
     }
 
-    private static MichiGame Play(Recursos recursos, string scene, int seed, int seconds, Func<MichiGame, bool> done)
+    private static MichiGame Play(Recursos recursos, string scene, int seed, int seconds, Func<MichiGame, bool> done) =>
+        Play(recursos, new MemoryPreferenceStore(), scene, seed, seconds, done);
+
+    public static MichiGame Play(Recursos recursos, IPreferenceStore store, string scene, int seed, int seconds, Func<MichiGame, bool> done)
     {
-        var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed, recursos, autopiloto: true);
+        var game = new MichiGame(store, new GameLog(), seed, recursos, autopiloto: true);
         game.Start(scene);
         int frames = (int)(seconds / HeadlessHost.FrameDelta);
         for (int f = 0; f < frames && !done(game); f++) HeadlessHost.Frame(game);

@@ -42,7 +42,7 @@ internal sealed class PublishedGame : IDisposable
         return new PublishedGame(folder);
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Michi.slnx"))) return dir.FullName;

@@ -1,6 +1,7 @@
 using Michi.Desktop.Cli;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Marcas;
 using Michi.Game.MisLaberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
@@ -44,7 +45,7 @@ internal sealed class GameSession : IDisposable
         {
             yield return (store, "progress file");
             foreach (var side in new[] { "-journal", "-wal", "-shm", ".lock" }) yield return (store + side, "progress file's " + side.TrimStart('-', '.'));
-            foreach (var replay in ReplayShelf.Files(store)) yield return (replay, "kept replay");
+            foreach (var replay in ReplayShelf.Files(store, MichiGame.Escenas().Where(Mejores.EsNivel))) yield return (replay, "kept replay");
         }
         foreach (var logFolder in new[] { store == null ? null : Path.GetDirectoryName(store), folder }.Distinct())
         {

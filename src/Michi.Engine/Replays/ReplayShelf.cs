@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Michi.Engine;
 
 /// <summary>
-/// The replays kept beside the store in use: the last run, and the best endless run (the highest stage, then the
-/// most points), with a note of how far it got. They are named after the store, so that two stores in one folder
+/// The replays kept beside the store in use: the last run, the best endless run (the highest stage, then the
+/// most points) with a note of how far it got, and the fastest clear of each level. They are named after the store, so that two stores in one folder
 /// keep their own. A folder that cannot take them costs the replays, never the game.
 /// </summary>
 public sealed class ReplayShelf(string store, GameLog log)
@@ -19,11 +19,33 @@ public sealed class ReplayShelf(string store, GameLog log)
     private string BestNote => store + ".best-endless.txt";
     public bool HasBest => !_broken && File.Exists(Best);
 
-    /// <summary>Every file a shelf beside <paramref name="store"/> keeps or makes.</summary>
-    public static IEnumerable<string> Files(string store)
+    /// <summary>The fastest clear of the level <paramref name="level"/> (a scene name).</summary>
+    public string Fastest(string level) => store + ".fastest-" + level + ".michi";
+
+    /// <summary>Every file a shelf beside <paramref name="store"/> keeps or makes, with the fastest clears of <paramref name="levels"/>.</summary>
+    public static IEnumerable<string> Files(string store, IEnumerable<string>? levels = null)
     {
         var shelf = new ReplayShelf(store, new GameLog());
-        return [shelf.Recording, shelf.Last, shelf.Best, shelf.BestNote, shelf.Ended];
+        string[] files = [shelf.Recording, shelf.Last, shelf.Best, shelf.BestNote, shelf.Ended];
+        return files.Concat((levels ?? []).SelectMany(l => new[] { shelf.Fastest(l), shelf.Fastest(l) + ".part" }));
+    }
+
+    /// <summary>
+    /// A level was cleared faster than ever: <paramref name="copy"/> writes the run so far, whole, to the path it is
+    /// given, which then replaces the level's fastest clear at once, so a failed copy never costs the one kept.
+    /// </summary>
+    public void KeepFastest(string level, Func<string, bool> copy)
+    {
+        if (_broken) return;
+        string fastest = Fastest(level), part = fastest + ".part";
+        try
+        {
+            if (copy(part)) File.Move(part, fastest, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
     }
 
     /// <summary>Where an endless run that just ended is copied whole, to be offered as the best while it may go on.</summary>

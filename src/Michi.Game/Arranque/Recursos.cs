@@ -1,6 +1,7 @@
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Laberintos;
+using Michi.Game.Marcas;
 
 namespace Michi.Game.Arranque;
 
@@ -15,6 +16,7 @@ public sealed class Recursos
     private readonly Lazy<Arte> _arte;
     private readonly Lazy<BancoSonidos> _sonidos;
     private readonly Lazy<Task> _preparado;
+    private readonly Lazy<TablaMedallas> _medallas = new(() => TablaMedallas.Leer(TablaMedallas.Archivo));
 
     private Recursos(Fabrica fabrica, Lazy<Arte> arte, Lazy<BancoSonidos> sonidos, MazeFolder laberintos)
     {
@@ -43,6 +45,9 @@ public sealed class Recursos
     public Arte Arte => _arte.Value;
     public BancoSonidos Sonidos => _sonidos.Value;
     public MazeFolder Laberintos { get; }
+
+    /// <summary>The medal times pinned with the game's mazes, read on first use.</summary>
+    public TablaMedallas Medallas => _medallas.Value;
 
     /// <summary>The same pictures and sounds, with the mazes of <paramref name="laberintos"/>.</summary>
     public Recursos Con(MazeFolder laberintos) => new(_fabrica, _arte, _sonidos, laberintos);

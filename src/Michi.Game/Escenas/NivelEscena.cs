@@ -5,6 +5,7 @@ using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Sonido;
 using Michi.Game.Controles;
 using Michi.Game.Laberintos;
+using Michi.Game.Marcas;
 using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
@@ -31,12 +32,25 @@ public sealed class NivelEscena
     private readonly Arte _arte;
     private readonly BancoSonidos _sonidos;
     private readonly MazeFolder _laberintos;
+    private readonly Lazy<TablaMedallas> _medallas;
+    private bool _medallasDichas;
 
     public NivelEscena(Recursos recursos)
     {
+        _medallas = new(() => recursos.Medallas);
         _arte = recursos.Arte;
         _sonidos = recursos.Sonidos;
         _laberintos = recursos.Laberintos;
+    }
+
+    // The medal times of the level; the table's problems are said once, the first time a level opens.
+    private UmbralesMedalla? Umbrales(World world, string escena)
+    {
+        var tabla = _medallas.Value;
+        if (!_medallasDichas)
+            foreach (var problema in tabla.Problemas) world.Log.Warning(problema);
+        _medallasDichas = true;
+        return tabla.De(escena);
     }
 
     public void Build(World world, string escena)
@@ -96,6 +110,7 @@ public sealed class NivelEscena
         ini.TiempoMuerte = s.TiempoMuerte;
         (ini.Arriba, ini.Abajo, ini.Derecha, ini.Izquierda) = (s.Arriba, s.Abajo, s.Derecha, s.Izquierda);
         ini.PosicionInicio = inicio;
+        ini.Umbrales = Umbrales(world, escena);
         ini.EstilosEscenario = estilos;
         ini.Suelo = suelo;
         ini.EfectosObjeto = efectos;

@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Controles;
+using Michi.Game.Marcas;
 using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
@@ -58,7 +59,7 @@ public sealed class PantallaNivel
         var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10), iconos);
         pantalla.Pista(world, idioma, pantalla.Marcadores(world, ini, idioma, infinito));
         pantalla.Pausa(world, ini, idioma);
-        pantalla.Final(world, ini, idioma, infinito, Iniciador.Siguiente(escena) != null, efectos);
+        pantalla.Final(world, ini, idioma, infinito, Mejores.EsNivel(escena), Iniciador.Siguiente(escena) != null, efectos);
         pantalla.Conectar(ini);
         return pantalla;
     }
@@ -170,19 +171,20 @@ public sealed class PantallaNivel
             apagar, active: false).Object;
     }
 
-    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool haySiguiente, EfectosNivel? efectos)
+    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool marcas, bool haySiguiente, EfectosNivel? efectos)
     {
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
         BotonesFinal.Panel = panel;
-        // From the top: the title, the result, then a level's next (if any), play again and menu; or the endless
-        // run's large play again, its three video offers as smaller rows, and menu.
-        float arriba = infinito ? -290 : -240;
+        // From the top: the title, the result (with a level's time, best and medal), then a level's next (if any),
+        // play again and menu; or the endless run's large play again, its three video offers as smaller rows, and menu.
+        float arriba = infinito ? -290 : marcas ? -330 : -240;
         float menu = infinito ? arriba - 340 : arriba - (haySiguiente ? 200 : 100);
         // The endless run keeps a last row for watching its best run again.
         float abajo = infinito ? menu - 90 : menu;
         var tarjeta = Tarjeta(world, panel, new Vector2(460, -abajo + 80));
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
-        Resultado(world, tarjeta, ini, infinito);
+        var resultado = Resultado(world, tarjeta, ini, infinito);
+        if (marcas) Tiempos(world, tarjeta, resultado);
         if (!infinito) Celebracion(world, panel, tarjeta, efectos);
 
         var siguiente = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
@@ -231,7 +233,7 @@ public sealed class PantallaNivel
     }
 
     /// <summary>The score and coins won under the title, and the endless run's stage line above them.</summary>
-    private void Resultado(World world, SceneObject tarjeta, Iniciador ini, bool infinito)
+    private Resultado Resultado(World world, SceneObject tarjeta, Iniciador ini, bool infinito)
     {
         var resultado = tarjeta.AddComponent(new Resultado { Ini = ini });
         if (infinito)
@@ -243,6 +245,36 @@ public sealed class PantallaNivel
         Icono(world, tarjeta, "Icono Monedas", _ui.Moneda, Arriba, new Vector2(50, y), 34);
         resultado.Monedas = Piezas.Etiqueta(world, tarjeta, "Monedas", "", Arriba, new Vector2(142, y), new Vector2(130, 44), 34,
             TextAlign.Left).Display();
+        return resultado;
+    }
+
+    /// <summary>A level's two rows under its score: this run's time and the best, then the medal won and "New best".</summary>
+    private void Tiempos(World world, SceneObject tarjeta, Resultado resultado)
+    {
+        // Each caption ends where its time begins, so a caption of any length in any language sits beside it.
+        int idioma = Ajustes.Idioma.Valor(world.Store);
+        float y = -192;
+        Piezas.Etiqueta(world, tarjeta, "Titulo Tiempo", Textos.Get("final.tiempo", idioma), Arriba, new Vector2(-145, y),
+            new Vector2(110, 40), 26, TextAlign.Right).Color = Piezas.Texto.WithAlpha(0.75f);
+        resultado.Tiempo = Piezas.Etiqueta(world, tarjeta, "Tiempo", Mejores.Texto(0), Arriba, new Vector2(-35, y), new Vector2(100, 40),
+            30, TextAlign.Left);
+        Piezas.Etiqueta(world, tarjeta, "Titulo Mejor", Textos.Get("final.mejor", idioma), Arriba, new Vector2(65, y), new Vector2(110, 40),
+            26, TextAlign.Right).Color = Piezas.Texto.WithAlpha(0.75f);
+        resultado.Mejor = Piezas.Etiqueta(world, tarjeta, "Mejor", Mejores.Texto(0), Arriba, new Vector2(175, y), new Vector2(100, 40), 30,
+            TextAlign.Left);
+        var medalla = Piezas.Rect(world, tarjeta, "Medalla Ganada", Arriba, new Vector2(-160, -240), new Vector2(46, 46));
+        resultado.Medalla = medalla.AddComponent(new UiImage { Sprite = _ui.Medallas[^1] });
+        resultado.Medallas = _ui.Medallas;
+        resultado.NombreMedalla = Piezas.Etiqueta(world, tarjeta, "Nombre Medalla", "", Arriba, new Vector2(-52, -240), new Vector2(160, 40),
+            28, TextAlign.Left);
+        // In the medal's place, a run with the assist on says it earns none.
+        string asistido = Textos.Get("final.asistido", idioma);
+        var lugar = new Vector2(250, 40);
+        resultado.Asistido = Piezas.Etiqueta(world, tarjeta, "Asistido", asistido, Arriba, new Vector2(-95, -240), lugar,
+            Menu.ConstructorMenu.Cabe(asistido, lugar, 26));
+        resultado.Asistido.Object.SetActive(false);
+        resultado.Nuevo = Piezas.Etiqueta(world, tarjeta, "Nuevo", "", Arriba, new Vector2(130, -240), new Vector2(180, 40), 28).Display();
+        resultado.Nuevo.Color = Piezas.Acento;
     }
 
     private static void Icono(World world, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float lado) =>

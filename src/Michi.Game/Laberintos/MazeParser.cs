@@ -2,7 +2,9 @@ namespace Michi.Game.Laberintos;
 
 // A maze file has up to three sections:
 //
-// 1. The header: `key: value` lines (';' starts a comment line). Every key is required.
+// 1. The header: `key: value` lines (';' starts a comment line). Every key is required, but for a dog
+//    whose row of the table of dogs gives its keys defaults (ClavesDelPerro.Opcionales): a maze that
+//    leaves them out gets the row's values. The four dogs below have required keys.
 //    Numbers use '.' for decimals; flags are true or false.
 //      VelocidadGato       cat speed, world units per physics step (above 0, at most 0.5)
 //      VelocidadFantasmas  dog speed, world units per physics step (above 0, at most 0.5)

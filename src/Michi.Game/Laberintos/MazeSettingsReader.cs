@@ -8,20 +8,8 @@ public static class MazeSettingsReader
 {
     private enum Kind { Speed, Seconds, Flag, Direction }
 
-    // In the order the checks report missing keys; each dog of the table brings its release wait and its flag.
-    private static readonly (string Key, Kind Kind)[] Keys =
-    [
-        ("VelocidadGato", Kind.Speed),
-        ("VelocidadFantasmas", Kind.Speed),
-        ("TiempoComer", Kind.Seconds),
-        ("TiempoMuerte", Kind.Seconds),
-        ("TiempoPatrulla", Kind.Seconds),
-        .. DogKeys(t => t.ClaveEspera, Kind.Seconds),
-        ("TiempoTumbas", Kind.Seconds),
-        ("AfectaComer", Kind.Flag),
-        .. DogKeys(t => t.ClaveToma, Kind.Flag),
-        ("Direccion", Kind.Direction),
-    ];
+    // The game's keys, made once from the table of dogs.
+    private static readonly (string Key, Kind Kind, object? Default)[] GameKeys = KeysFor(TipoPerro.Todos);
 
     // Keys the format once had and no longer reads: an older file that gives one is read as if it did not, so a
     // player's maze of an older game still opens. Rocky's distance is a rule of the game, not of a maze.
@@ -33,14 +21,22 @@ public static class MazeSettingsReader
     private const float MaxSeconds = 600f;
 
     /// <summary>The settings, or null when a value is missing or bad (each fault is reported).</summary>
-    public static MazeSettings? Read(IReadOnlyList<HeaderEntry> header, MazeProblemList problems)
+    public static MazeSettings? Read(IReadOnlyList<HeaderEntry> header, MazeProblemList problems) =>
+        Read(header, problems, TipoPerro.Todos, GameKeys);
+
+    /// <summary>The settings as a table of <paramref name="perros"/> reads them, the per-dog values in its order.</summary>
+    internal static MazeSettings? Read(IReadOnlyList<HeaderEntry> header, MazeProblemList problems, ReadOnlySpan<TipoPerro> perros) =>
+        Read(header, problems, perros, KeysFor(perros));
+
+    private static MazeSettings? Read(IReadOnlyList<HeaderEntry> header, MazeProblemList problems, ReadOnlySpan<TipoPerro> perros,
+        (string Key, Kind Kind, object? Default)[] keys)
     {
         var values = new Dictionary<string, object>();
         int before = problems.Count;
         foreach (var entry in header)
         {
             if (Retired.Contains(entry.Key)) continue;
-            int index = Array.FindIndex(Keys, k => k.Key == entry.Key);
+            int index = Array.FindIndex(keys, k => k.Key == entry.Key);
             if (index < 0)
             {
                 problems.Add(entry.Line, 1, $"unknown header key '{entry.Key}'");
@@ -51,12 +47,17 @@ public static class MazeSettingsReader
                 problems.Add(entry.Line, 1, $"header key '{entry.Key}' given twice");
                 continue;
             }
-            object? value = Parse(entry, Keys[index].Kind, problems);
+            object? value = Parse(entry, keys[index].Kind, problems);
             if (value != null) values[entry.Key] = value;
         }
-        foreach (var (key, kind) in Keys)
+        foreach (var (key, kind, fallback) in keys)
         {
             if (values.ContainsKey(key) || header.Any(e => e.Key == key)) continue;
+            if (fallback != null)
+            {
+                values[key] = fallback;
+                continue;
+            }
             problems.Add(1, 1, kind == Kind.Direction
                 ? "missing header key 'Direccion': the cat's start direction (izquierda, derecha, arriba or abajo)"
                 : $"missing header key '{key}'");
@@ -65,12 +66,12 @@ public static class MazeSettingsReader
 
         float F(string key) => (float)values[key];
         bool B(string key) => (bool)values[key];
-        var esperas = new float[TipoPerro.Cuantos];
-        var toman = new bool[TipoPerro.Cuantos];
-        foreach (var tipo in TipoPerro.Todos)
+        var esperas = new float[perros.Length];
+        var toman = new bool[perros.Length];
+        for (int k = 0; k < perros.Length; k++)
         {
-            esperas[tipo.Indice] = F(tipo.ClaveEspera);
-            toman[tipo.Indice] = B(tipo.ClaveToma);
+            esperas[k] = F(perros[k].ClaveEspera);
+            toman[k] = B(perros[k].ClaveToma);
         }
         return new MazeSettings(
             F("VelocidadGato"), F("VelocidadFantasmas"), F("TiempoComer"), F("TiempoMuerte"), F("TiempoPatrulla"),
@@ -104,11 +105,24 @@ public static class MazeSettingsReader
         };
     }
 
-    private static (string Key, Kind Kind)[] DogKeys(Func<TipoPerro, string> key, Kind kind)
+    // In the order the checks report missing keys; each dog brings its release wait and its flag, and a dog whose
+    // row lets a maze leave them out brings the values such a maze gets (Default; null: the key is required).
+    private static (string Key, Kind Kind, object? Default)[] KeysFor(ReadOnlySpan<TipoPerro> perros)
     {
-        var keys = new (string, Kind)[TipoPerro.Cuantos];
-        foreach (var tipo in TipoPerro.Todos) keys[tipo.Indice] = (key(tipo), kind);
-        return keys;
+        var keys = new List<(string Key, Kind Kind, object? Default)>
+        {
+            ("VelocidadGato", Kind.Speed, null),
+            ("VelocidadFantasmas", Kind.Speed, null),
+            ("TiempoComer", Kind.Seconds, null),
+            ("TiempoMuerte", Kind.Seconds, null),
+            ("TiempoPatrulla", Kind.Seconds, null),
+        };
+        foreach (var tipo in perros) keys.Add((tipo.ClaveEspera, Kind.Seconds, tipo.Claves.PuedenFaltar ? tipo.Claves.Espera : null));
+        keys.Add(("TiempoTumbas", Kind.Seconds, null));
+        keys.Add(("AfectaComer", Kind.Flag, null));
+        foreach (var tipo in perros) keys.Add((tipo.ClaveToma, Kind.Flag, tipo.Claves.PuedenFaltar ? tipo.Claves.Toma : null));
+        keys.Add(("Direccion", Kind.Direction, null));
+        return [.. keys];
     }
 
     private static object? Bad(HeaderEntry entry, MazeProblemList problems, string expected)

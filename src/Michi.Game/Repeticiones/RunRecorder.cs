@@ -40,6 +40,7 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
             _points = game.Points ?? 0;
         }
         KeepIfEnded();
+        KeepIfFastest();
         Look();
     }
 
@@ -60,6 +61,15 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
             shelf.Fail(e);
         }
         visor.HayMejor = shelf.HasBest;
+    }
+
+    // A level cleared faster than ever: the run up to its last dot is its fastest clear.
+    private void KeepIfFastest()
+    {
+        var visor = game.World.State<Visor>();
+        if (visor.NivelMasRapido is not { } nivel) return;
+        visor.NivelMasRapido = null;
+        if (_run is { } run && _scene == nivel) shelf.KeepFastest(nivel, run.CopyWhole);
     }
 
     // A scene opened: the loading scene's level is the run's own; any other scene ends the run.

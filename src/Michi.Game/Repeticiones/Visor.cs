@@ -17,6 +17,9 @@ public sealed class Visor
     /// <summary>An endless run reached its game-over panel: the host keeps it as the best if it went further, and clears this.</summary>
     public bool Terminada { get; set; }
 
+    /// <summary>A level just cleared faster than ever (its scene name): the host keeps the run up to here as its fastest, and clears this.</summary>
+    public string? NivelMasRapido { get; set; }
+
     /// <summary>In a world that plays a kept run back: its stage and points, which the level shows under a "Replay" label.</summary>
     public (int Etapa, int Puntos)? Repeticion { get; set; }
 

@@ -26,6 +26,26 @@ public static class Claves
 
     private static string[] Serie(string nombre) => Enumerable.Range(1, NivelesPorSerie).Select(n => nombre + n).ToArray();
 
+    /// <summary>
+    /// A level's bests, the game's own keys: the fastest clear in milliseconds of game time, the best score of a
+    /// clear and the medal it earned (<see cref="Michi.Game.Marcas.ClaseMedalla"/>); the runs with the assist on keep
+    /// theirs apart and earn none. Written only by a clear, never on a first run, and no replay keeps them: a run is
+    /// measured against them, it does not play by them.
+    /// </summary>
+    public static string MejorTiempo(string nivel, bool asistido = false) => Mejor(nivel, asistido ? 1 : 0);
+
+    public static string MejoresPuntos(string nivel, bool asistido = false) => Mejor(nivel, asistido ? 3 : 2);
+
+    public static string Medalla(string nivel) => Mejor(nivel, 4);
+
+    // The keys of the bests of every level, made once: a clear writes them in play, where making one would allocate.
+    private static readonly string[] s_mejores = ["Tiempo", "TiempoAsistido", "Puntos", "PuntosAsistido", "Medalla"];
+    private static readonly Dictionary<string, string[]> s_clavesMejores = s_niveles.Concat(s_invisibles)
+        .ToDictionary(n => n, n => s_mejores.Select(m => m + n).ToArray(), StringComparer.Ordinal);
+
+    private static string Mejor(string nivel, int cual) =>
+        s_clavesMejores.TryGetValue(nivel, out var claves) ? claves[cual] : s_mejores[cual] + nivel;
+
     /// <summary>Look key: category 1 cat, 2 dog, 3 rat, 4 stage style; look 0 to 3.</summary>
     public static string Look(int categoria, int look) => categoria + "." + look;
 

@@ -3,6 +3,7 @@ using Michi.Engine;
 using Michi.Game.Controles;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
+using Michi.Game.Marcas;
 using Michi.Game.Preferencias;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
@@ -81,6 +82,13 @@ public sealed class Iniciador : Script
     public SceneObject[] BotonMenuPause = Array.Empty<SceneObject>();
     public SceneObject[] BotonMenuFinal = Array.Empty<SceneObject>();
     private string NombreEscenario = "";
+    /// <summary>This level's medal times, from the table pinned with the mazes; none earns bronze for any clear.</summary>
+    public UmbralesMedalla? Umbrales;
+    private double _inicio;
+    private bool _asistido;
+
+    /// <summary>The clear of this visit, weighed against the level's bests; null until the last dot.</summary>
+    public Marca? UltimaMarca { get; private set; }
 
     private IPreferenceStore Store => World.Store;
 
@@ -261,6 +269,13 @@ public sealed class Iniciador : Script
 
     // ---- level flow ------------------------------------------------------------------------------------------
 
+    // The clock of the level's clear starts here, with the assist as the level was opened with.
+    protected override void Start()
+    {
+        _inicio = Time.Time;
+        _asistido = Mejores.Asistido(Store);
+    }
+
     protected override void Update()
     {
         var teclas = World.Pointer;
@@ -275,9 +290,20 @@ public sealed class Iniciador : Script
     /// <summary>The last dot of a numbered or "Invisible" level: the level-complete panel over a frozen game.</summary>
     public void MenuSiguienteNivel()
     {
+        Anotar();
         Mostrar(BotonesFinal, 0, true);
         BotonPause.SetActive(false);
         World.Time.TimeScale = 0f;
+    }
+
+    // The level's game time, from its first frame to its last dot, kept when it beats the best; a new fastest clear
+    // without the assist is offered to the host, which keeps the run's replay beside the store.
+    private void Anotar()
+    {
+        if (!Mejores.EsNivel(NombreEscenario)) return;
+        var marca = Mejores.Anotar(Store, NombreEscenario, Time.Time - _inicio, gatoScript?.points ?? 0, Umbrales, _asistido);
+        UltimaMarca = marca;
+        if (marca.NuevoMejor && !_asistido) World.State<Repeticiones.Visor>().NivelMasRapido = NombreEscenario;
     }
 
     public void SiguienteNivel()
@@ -292,6 +318,15 @@ public sealed class Iniciador : Script
         var siguiente = Siguiente(NombreEscenario);
         if (siguiente != null) Cargado.LoadLevel(World, siguiente);
         World.Time.TimeScale = 1f;
+    }
+
+    // A new stage sends the dogs home red, pink, orange, blue; a dog the table gained after them goes last.
+    private static readonly int[] s_ordenEtapa = OrdenEtapa();
+
+    private static int[] OrdenEtapa()
+    {
+        int[] notas = [TipoPerro.Rojo.Indice, TipoPerro.Rosa.Indice, TipoPerro.Naranja.Indice, TipoPerro.Azul.Indice];
+        return [.. notas, .. Enumerable.Range(0, TipoPerro.Cuantos).Where(k => !notas.Contains(k))];
     }
 
     /// <summary>The last dot of "Infinito": the next stage of the table, on a fresh board with the enemies sent home.</summary>
@@ -326,11 +361,10 @@ public sealed class Iniciador : Script
         if (Arriba) gato.NewDir = 3;
         if (Abajo) gato.NewDir = 4;
 
-        ReadOnlySpan<SceneObject[]> orden = [Rojo, Rosa, Naranja, Azul];
-        foreach (var a in orden) Mostrar(a, 0, false);
-        foreach (var a in orden) Mostrar(a, 3, false);
-        foreach (var a in orden) Mostrar(a, 1, true);
-        foreach (var a in orden) Mostrar(a, 2, false);
+        foreach (int k in s_ordenEtapa) Mostrar(Partes[k], 0, false);
+        foreach (int k in s_ordenEtapa) Mostrar(Partes[k], 3, false);
+        foreach (int k in s_ordenEtapa) Mostrar(Partes[k], 1, true);
+        foreach (int k in s_ordenEtapa) Mostrar(Partes[k], 2, false);
         GF?.Renovar();
     }
 

@@ -113,6 +113,51 @@ public class RunRecorderTests
     }
 
     [Fact]
+    public void A_level_cleared_faster_than_ever_is_kept_whole_to_its_last_dot_and_a_slower_clear_leaves_it()
+    {
+        using var folder = new TempFolder();
+        var shelf = new ReplayShelf(folder.File("progress.db"), new GameLog());
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in Claves.PrimeraVez()) store.SetInt(key, value);
+        // A best of a millisecond: no clear beats it.
+        store.SetInt(Claves.MejorTiempo("Nivel1"), 1);
+        var game = new MichiGame(store, new GameLog(), 3, TestContent.Painted, autopiloto: true, new Bitacora(reproduce: false));
+        using (var runs = new RunRecorder(game, shelf, bot: true))
+        {
+            Iniciador? Ini() => game.World.FindByName("Iniciador")?.GetComponent<Iniciador>();
+            void Clear()
+            {
+                for (int i = 0; i < 300 * 60 && Ini()?.UltimaMarca == null; i++) Play(game, runs, HeadlessHost.FrameDelta);
+                Assert.NotNull(Ini()?.UltimaMarca);
+            }
+            game.Start("Nivel1");
+            Clear();
+            Play(game, runs, HeadlessHost.FrameDelta);
+            Assert.False(File.Exists(shelf.Fastest("Nivel1")), "a slower clear keeps no replay");
+
+            store.SetInt(Claves.MejorTiempo("Nivel1"), 0);
+            Ini()!.VolverJugar();
+            Play(game, runs, 0.5);
+            Clear();
+            Play(game, runs, HeadlessHost.FrameDelta);
+        }
+
+        var fastest = ReplayPlayback.Load(shelf.Fastest("Nivel1"));
+        Assert.Equal("Nivel1", fastest.Header.FirstScene);
+        var watched = new MichiGame(Comienzo.Almacen(fastest.Header), new GameLog(), fastest.Header.Seed, TestContent.Painted,
+            bitacora: fastest.Bitacora);
+        fastest.Start.Poner(watched.World, fastest.Header);
+        watched.Start(fastest.Header.FirstScene);
+        HeadlessHost.Replay(watched, fastest, null, CancellationToken.None);
+
+        Assert.True(fastest.Whole);
+        Assert.Null(fastest.DivergedAt);
+        // The kept run ends at its clear, in the very time the store keeps.
+        Assert.Equal(store.GetInt(Claves.MejorTiempo("Nivel1")), watched.World.Store.GetInt(Claves.MejorTiempo("Nivel1")));
+        Assert.False(File.Exists(shelf.Fastest("Nivel1") + ".part"));
+    }
+
+    [Fact]
     public void Two_stores_in_one_folder_keep_their_own_replays()
     {
         using var folder = new TempFolder();

@@ -34,6 +34,14 @@ public class MazeValidatorTests
     [InlineData("Direccion", "norte", "16:12", "expected izquierda, derecha, arriba or abajo")]
     [InlineData("Direccion", null, "1:1", "missing header key 'Direccion'")]
     [InlineData("TiempoTumbas", null, "1:1", "missing header key 'TiempoTumbas'")]
+    [InlineData("TiempoRojo", null, "1:1", "missing header key 'TiempoRojo'")]
+    [InlineData("TiempoRosa", null, "1:1", "missing header key 'TiempoRosa'")]
+    [InlineData("TiempoAzul", null, "1:1", "missing header key 'TiempoAzul'")]
+    [InlineData("TiempoNaranja", null, "1:1", "missing header key 'TiempoNaranja'")]
+    [InlineData("BrunoRojo", null, "1:1", "missing header key 'BrunoRojo'")]
+    [InlineData("LolaRosa", null, "1:1", "missing header key 'LolaRosa'")]
+    [InlineData("TobyAzul", null, "1:1", "missing header key 'TobyAzul'")]
+    [InlineData("RockyNaranja", null, "1:1", "missing header key 'RockyNaranja'")]
     [InlineData("Direccion", "arriba", "25:5", "the cat's start direction 'arriba' runs into a wall")]
     public void A_header_fault_is_reported_at_its_line(string key, string? value, string at, string message)
     {

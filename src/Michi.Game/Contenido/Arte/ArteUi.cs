@@ -62,6 +62,8 @@ public sealed class ArteUi
     public Sprite Huellas { get; private init; } = null!;
     /// <summary>A dark frame fading to clear at the centre, stretched over the screen as a death closes in.</summary>
     public Sprite Vineta { get; private init; } = null!;
+    /// <summary>The medals, bronze, silver and gold: entry m - 1 is the medal of value m.</summary>
+    public Sprite[] Medallas { get; private init; } = null!;
 
     internal static ArteUi Dibujar(Fabrica f)
     {
@@ -95,7 +97,8 @@ public sealed class ArteUi
             f.Hacer("ui.huellas", 128, 128, UnoAUno, 1.28f, DibujarHuellas),
             GatoMenuCon(f, 0, Cara.Dormido),
             .. Enumerable.Range(0, CuadrosCola).Select(k => GatoMenuCon(f, k, Cara.Normal)),
-            .. Enumerable.Range(0, CuadrosAnillo).Select(k => DibujarAnillo(f, k))];
+            .. Enumerable.Range(0, CuadrosAnillo).Select(k => DibujarAnillo(f, k)),
+            .. Metales.Select((metal, k) => Glifo(f, $"medalla.{k + 1}", l => Iconos.Medalla(l, metal)))];
         return new ArteUi
         {
             BotonAncho = s[0], BotonRedondo = s[1], Panel = s[2],
@@ -106,11 +109,15 @@ public sealed class ArteUi
             Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[Carreras..Resto],
             Vineta = s[Resto], Aura = s[Resto + 1], Huellas = s[Resto + 2], GatoMenuParpadeo = s[Resto + 3],
             GatoMenu = s[Menu..(Menu + CuadrosCola)],
-            Anillo = s[(Menu + CuadrosCola)..],
+            Anillo = s[(Menu + CuadrosCola)..^Metales.Length],
+            Medallas = s[^Metales.Length..],
         };
     }
 
     private const int CuadrosCola = 8;
+
+    // Bronze, silver, gold: entry m - 1 is the medal of value m.
+    private static readonly Color4[] Metales = [Color4.FromHex(0xC9804A), Color4.FromHex(0xC8D2E0), Paleta.Oro];
     public const int CuadrosAnillo = 24;
 
     private static Sprite DibujarAnillo(Fabrica f, int cuadro) => Glifo(f, $"anillo.{cuadro}", l =>

@@ -116,6 +116,17 @@ internal static class Iconos
         l.Contornear(Contorno);
     }
 
+    /// <summary>A medal on its ribbon, in the metal of <paramref name="metal"/>.</summary>
+    public static void Medalla(Lienzo l, Color4 metal)
+    {
+        l.Poligono(Paleta.BotonAzul, 30, 6, 46, 6, 58, 44, 42, 44);
+        l.Poligono(Paleta.BotonRojo, 54, 6, 70, 6, 58, 44, 42, 44);
+        l.Circulo(50, 62, 30, metal);
+        l.Circulo(50, 62, 20, Paleta.Aclarar(metal, 0.25f));
+        l.Estrella(50, 62, 11, 5, 5, Paleta.Blanco.WithAlpha(0.85f));
+        l.Contornear(Contorno);
+    }
+
     public static void Hecho(Lienzo l)
     {
         l.Trazo(17, Paleta.BotonVerde, 18, 52, 41, 74, 83, 28);

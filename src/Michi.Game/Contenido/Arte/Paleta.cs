@@ -15,15 +15,6 @@ public static class Paleta
     public static readonly Color4 BrilloRata = Color4.FromHex(0x7CF5FF);
     public static readonly Color4 OroOscuro = Color4.FromHex(0xE0901A);
 
-    /// <summary>The four dog colours, in the game's enemy order: red, pink, blue, orange.</summary>
-    public static readonly Color4[] Perros =
-    [
-        Color4.FromHex(0xEE4B3E),
-        Color4.FromHex(0xFF86C8),
-        Color4.FromHex(0x3FA9F5),
-        Color4.FromHex(0xFF9F1C),
-    ];
-
     /// <summary>Colours that suit the buttons: they tint the white button pictures.</summary>
     public static readonly Color4 BotonVerde = Color4.FromHex(0x5CCB5F);
     public static readonly Color4 BotonAzul = Color4.FromHex(0x4C8DFF);

@@ -2,7 +2,7 @@ using Michi.Engine;
 
 namespace Michi.Game.Contenido.Arte;
 
-/// <summary>Draws a dog look in one of the dog colours with that dog's mark, from the front, the back or its left side.</summary>
+/// <summary>Draws a dog look in a dog's coat with that dog's mark, from the front, the back or its left side.</summary>
 internal static class Perros
 {
     private static readonly Color4 Pinchos = Color4.FromHex(0xDDE3F0);
@@ -23,55 +23,7 @@ internal static class Perros
 
     /// <summary>The colour of the paws: white socks for the dog that wears them.</summary>
     private static Color4 Pata(RazaPerro raza, MarcaPerro marca, Tonos t) =>
-        marca == MarcaPerro.Calcetines ? Paleta.Blanco : raza == RazaPerro.Caniche ? t.Pompon : t.Pelo;
-
-    /// <summary>The mark seen from the front or the back (<paramref name="detras"/>), over a head centred at x 50 (the socks are the paws).</summary>
-    private static void MarcaDeFrente(Lienzo l, MarcaPerro marca, bool detras)
-    {
-        switch (marca)
-        {
-            case MarcaPerro.Panuelo when detras:
-                l.Rect(35, 60, 30, 7, 3, Paleta.Contorno);
-                l.Poligono(Paleta.Contorno, 50, 62, 44, 74, 56, 74);
-                break;
-            case MarcaPerro.Panuelo:
-                l.PoligonoBorde(Paleta.Contorno, 1.5f, 35, 61, 65, 61, 50, 81);
-                l.Circulo(44, 65, 2.2f, Paleta.Blanco);
-                l.Circulo(56, 65, 2.2f, Paleta.Blanco);
-                l.Circulo(50, 73, 2.2f, Paleta.Blanco);
-                break;
-            case MarcaPerro.Lazo: Lazo(l, 50, 17); break;
-            case MarcaPerro.Gorra:
-                l.ElipseBorde(50, 23, 18, 11, Paleta.Contorno);
-                if (!detras) l.ElipseBorde(50, 31, 20, 4.5f, Paleta.Blanco);
-                break;
-        }
-    }
-
-    /// <summary>The mark seen from the left side, over a head centred near x 33 that faces left (the socks go on with the legs).</summary>
-    private static void MarcaDeLado(Lienzo l, MarcaPerro marca)
-    {
-        switch (marca)
-        {
-            case MarcaPerro.Panuelo:
-                l.PoligonoBorde(Paleta.Contorno, 1.5f, 40, 58, 56, 60, 44, 78);
-                l.Circulo(46, 63, 2.2f, Paleta.Blanco);
-                l.Circulo(45, 70, 2.2f, Paleta.Blanco);
-                break;
-            case MarcaPerro.Lazo: Lazo(l, 36, 22); break;
-            case MarcaPerro.Gorra:
-                l.ElipseBorde(35, 27, 16, 10, Paleta.Contorno);
-                l.ElipseBorde(19, 32, 12, 4, Paleta.Blanco, -0.15f);
-                break;
-        }
-    }
-
-    private static void Lazo(Lienzo l, float x, float y)
-    {
-        l.PoligonoBorde(Paleta.Blanco, 1.5f, x, y, x - 15, y - 8, x - 15, y + 8);
-        l.PoligonoBorde(Paleta.Blanco, 1.5f, x, y, x + 15, y - 8, x + 15, y + 8);
-        l.ElipseBorde(x, y, 4, 4, Paleta.Blanco);
-    }
+        marca.PatasBlancas ? Paleta.Blanco : raza == RazaPerro.Caniche ? t.Pompon : t.Pelo;
 
     private static void Frente(Lienzo l, RazaPerro raza, MarcaPerro marca, Tonos t, float s)
     {
@@ -162,7 +114,7 @@ internal static class Perros
                 l.Curva(50, boca - 1, 52, boca + 4, 56, boca + 2, 2.2f, Paleta.Contorno);
                 break;
         }
-        MarcaDeFrente(l, marca, detras: false);
+        marca.DeFrente(l, false);
         l.Transformar();
         l.Contornear();
     }
@@ -206,7 +158,7 @@ internal static class Perros
                 l.ElipseBorde(75, 56, 7.5f, 12, t.Pompon, -0.15f);
                 break;
         }
-        MarcaDeFrente(l, marca, detras: true);
+        marca.DeFrente(l, true);
         ColaDelante(l, raza, t, s);
         l.Transformar();
         l.Contornear();
@@ -236,7 +188,7 @@ internal static class Perros
         l.Transformar();
         l.LineaBorde(42, 74 + bob, 42 + s * 6, 88, 8, t.Pelo);
         l.LineaBorde(68, 74 + bob, 68 - s * 6, 88, 8, t.Pelo);
-        if (raza == RazaPerro.Caniche || marca == MarcaPerro.Calcetines)
+        if (raza == RazaPerro.Caniche || marca.PatasBlancas)
         {
             l.ElipseBorde(42 + s * 6, 88, 5.5f, 4.5f, Pata(raza, marca, t));
             l.ElipseBorde(68 - s * 6, 88, 5.5f, 4.5f, Pata(raza, marca, t));
@@ -276,7 +228,7 @@ internal static class Perros
         float narizY = raza == RazaPerro.Bulldog ? 50 : raza == RazaPerro.Caniche ? 52 : 48.5f;
         l.Elipse(narizX, narizY, 4.5f, 3.8f, Paleta.Contorno);
         l.Curva(narizX + 3, narizY + 8, narizX + 8, narizY + 10, narizX + 14, narizY + 7, 2.2f, Paleta.Contorno);
-        MarcaDeLado(l, marca);
+        marca.DeLado(l);
         l.Transformar();
         l.Contornear();
     }

@@ -118,6 +118,15 @@ public static class Textos
         // The stage reached and the best stage, on the end panel of an endless run: "{0}" and "{1}" are the numbers.
         ["final.etapas"] = ["Stage {0} · Best {1}", "Etapa {0} · Mejor {1}", "Étape {0} · Record {1}", "Stufe {0} · Beste {1}",
             "Fase {0} · Record {1}", "Fase {0} · Melhor {1}"],
+        // A cleared level's time and its best, each before its figure; then the medal it won, and a new fastest clear.
+        ["final.tiempo"] = ["Time", "Tiempo", "Temps", "Zeit", "Tempo", "Tempo"],
+        ["final.mejor"] = ["Best", "Mejor", "Record", "Bestzeit", "Record", "Melhor"],
+        ["final.nuevo"] = ["New best", "Nuevo récord", "Nouveau record", "Neue Bestzeit", "Nuovo record", "Novo recorde"],
+        ["final.asistido"] = ["Assisted: no medal", "Con ayuda: sin medalla", "Avec aide : sans médaille", "Mit Hilfe: keine Medaille",
+            "Con aiuto: niente medaglia", "Com ajuda: sem medalha"],
+        ["medalla.1"] = ["Bronze", "Bronce", "Bronze", "Bronze", "Bronzo", "Bronze"],
+        ["medalla.2"] = ["Silver", "Plata", "Argent", "Silber", "Argento", "Prata"],
+        ["medalla.3"] = ["Gold", "Oro", "Or", "Gold", "Oro", "Ouro"],
         ["final.ver"] = ["Watch", "Ver", "Regarder", "Ansehen", "Guarda", "Assistir"],
         // In the place of "Watch" when the kept run's file cannot be played.
         ["final.ver.no"] = ["This replay cannot be played", "Esta repetición no se puede ver", "Ce replay ne peut pas être lu",

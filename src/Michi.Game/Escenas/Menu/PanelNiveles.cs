@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Scripts;
+using Michi.Game.Scripts.Menus;
 using static Michi.Game.Escenas.Menu.ConstructorMenu;
 
 namespace Michi.Game.Escenas.Menu;
@@ -51,7 +52,14 @@ internal static class PanelNiveles
 
             var completado = c.Liso(celda, "Completado", Centro, Vector2.Zero, TamanoBoton, jugar[i], Completado).Principal().Object;
             c.Fijo(completado, "Numero", numero, Centro, new Vector2(0, 8), new Vector2(100, 60), 50, Oscuro, cara: FontFace.Display);
-            c.Icono(completado, "Estrella", c.Dibujos.Ui.Estrella, Abajo, new Vector2(0, 20), new Vector2(34, 34));
+            // The medal kept for the level, and its fastest clear beside it.
+            completado.AddComponent(new MarcaEnMenu
+            {
+                Nivel = nombre,
+                Icono = c.Icono(completado, "Estrella", c.Dibujos.Ui.Estrella, Abajo, new Vector2(-38, 20), new Vector2(32, 32)),
+                Medallas = c.Dibujos.Ui.Medallas,
+                Tiempo = Piezas.Etiqueta(c.World, completado, "Tiempo", "", Abajo, new Vector2(17, 20), new Vector2(80, 28), 20),
+            });
 
             // Until the first frame reads the store, the first level shows open and every other one locked.
             abierto.SetActive(i == 0);

@@ -11,21 +11,21 @@ namespace Michi.Game.Scripts.Fantasmas;
 public sealed class TipoPerro
 {
     public static readonly TipoPerro Rojo = new(Bruno.Etiqueta, "Rojo", () => new Bruno(), Bruno.Apuntar, modo: null,
-        "BrunoRojo", "TiempoRojo", Paleta.Perros[0], MarcaPerro.Panuelo, "NacerRojo", "RenacerBruno",
-        olvidaDisponible: true, modosDelGestor: true, visteAlNacer: true);
+        "BrunoRojo", "TiempoRojo", Color4.FromHex(0xEE4B3E), MarcaPerro.Panuelo, "NacerRojo", "RenacerBruno",
+        olvidaDisponible: true, modosDelGestor: true, visteAlNacer: true, claves: ClavesDelPerro.Requeridas);
 
     public static readonly TipoPerro Rosa = new(Lola.Etiqueta, "Rosa", () => new Lola(), Lola.Apuntar, modo: null,
-        "LolaRosa", "TiempoRosa", Paleta.Perros[1], MarcaPerro.Lazo, "NacerRosa", "RenacerLola",
-        olvidaDisponible: false, modosDelGestor: true, visteAlNacer: false);
+        "LolaRosa", "TiempoRosa", Color4.FromHex(0xFF86C8), MarcaPerro.Lazo, "NacerRosa", "RenacerLola",
+        olvidaDisponible: false, modosDelGestor: true, visteAlNacer: false, claves: ClavesDelPerro.Requeridas);
 
     public static readonly TipoPerro Azul = new(Toby.Etiqueta, "Azul", () => new Toby(), Toby.Apuntar, modo: null,
-        "TobyAzul", "TiempoAzul", Paleta.Perros[2], MarcaPerro.Calcetines, "NacerAzul", "RenacerToby",
-        olvidaDisponible: false, modosDelGestor: true, visteAlNacer: false);
+        "TobyAzul", "TiempoAzul", Color4.FromHex(0x3FA9F5), MarcaPerro.Calcetines, "NacerAzul", "RenacerToby",
+        olvidaDisponible: false, modosDelGestor: true, visteAlNacer: false, claves: ClavesDelPerro.Requeridas);
 
     // Rocky picks patrol or chase by himself, so the manager leaves his modes (and his flight) alone.
     public static readonly TipoPerro Naranja = new(Rocky.Etiqueta, "Naranja", () => new Rocky(), Rocky.Apuntar, Rocky.Modo,
-        "RockyNaranja", "TiempoNaranja", Paleta.Perros[3], MarcaPerro.Gorra, "NacerNaranja", "RenacerRocky",
-        olvidaDisponible: true, modosDelGestor: false, visteAlNacer: false);
+        "RockyNaranja", "TiempoNaranja", Color4.FromHex(0xFF9F1C), MarcaPerro.Gorra, "NacerNaranja", "RenacerRocky",
+        olvidaDisponible: true, modosDelGestor: false, visteAlNacer: false, claves: ClavesDelPerro.Requeridas);
 
     private static readonly TipoPerro[] s_todos = Numerar(Rojo, Rosa, Azul, Naranja);
 
@@ -35,9 +35,10 @@ public sealed class TipoPerro
     /// <summary>How many dogs there are: the length of every per-dog array.</summary>
     public static int Cuantos => s_todos.Length;
 
-    private TipoPerro(string etiqueta, string color, Func<Fantasma> nuevo, Apunte apunta,
+    internal TipoPerro(string etiqueta, string color, Func<Fantasma> nuevo, Apunte apunta,
         Func<Vector2, Vector2, bool?>? modo, string claveToma, string claveEspera,
-        Color4 pelo, MarcaPerro marca, string nacer, string renacer, bool olvidaDisponible, bool modosDelGestor, bool visteAlNacer)
+        Color4 pelo, MarcaPerro marca, string nacer, string renacer, bool olvidaDisponible, bool modosDelGestor, bool visteAlNacer,
+        ClavesDelPerro claves)
     {
         Etiqueta = etiqueta;
         Color = color;
@@ -46,6 +47,7 @@ public sealed class TipoPerro
         Modo = modo;
         ClaveToma = claveToma;
         ClaveEspera = claveEspera;
+        Claves = claves;
         Pelo = pelo;
         Marca = marca;
         Nacer = nacer;
@@ -79,6 +81,9 @@ public sealed class TipoPerro
     /// <summary>The maze keys of whether the dog takes part and of its release wait.</summary>
     public string ClaveToma { get; }
     public string ClaveEspera { get; }
+
+    /// <summary>Whether every maze must give those two keys, or what a maze that leaves them out gets.</summary>
+    public ClavesDelPerro Claves { get; }
 
     /// <summary>What the dog wears over any look, so it is told apart without its colour.</summary>
     internal MarcaPerro Marca { get; }

@@ -75,6 +75,35 @@ public class MenuTests
         Assert.Equal(destaca, etiqueta.FontSize > 50);
     }
 
+    [Theory]
+    // A completed level's button: its medal (the star when none was kept) and its fastest clear, dimmed when only a run
+    // with the assist on cleared it.
+    [InlineData("Nivel", 2, 41230, 0, 2, "41.2 s", "ui.medalla.2", false)]
+    [InlineData("Nivel", 1, 0, 0, 0, "", "ui.estrella", false)]
+    [InlineData("Invisible", 1, 0, 50000, 0, "50.0 s", "ui.estrella", true)]
+    [InlineData("Invisible", 3, 90000, 20000, 3, "90.0 s", "ui.medalla.3", false)]
+    public void A_completed_level_shows_its_medal_and_its_best_time(string serie, int n, int ms, int asistido, int medalla, string texto,
+        string icono, bool tenue)
+    {
+        string nombre = serie + n;
+        var menu = new MenuDePrueba(s =>
+        {
+            foreach (var (key, value) in Claves.PrimeraVez()) s.SetInt(key, value);
+            for (int k = 1; k <= n; k++) s.SetInt(serie + k, 2);
+            if (ms > 0) s.SetInt(Claves.MejorTiempo(nombre), ms);
+            if (asistido > 0) s.SetInt(Claves.MejorTiempo(nombre, asistido: true), asistido);
+            if (medalla > 0) s.SetInt(Claves.Medalla(nombre), medalla);
+        });
+        var m = menu.Menu;
+        var boton = (serie == "Invisible" ? m.BotonesInvisibleCompletados : m.BotonesNivelesCompletados)[n - 1];
+
+        Assert.Equal("completed", Muestra(m, serie, n));
+        var tiempo = boton.FindChild("Tiempo")!.GetComponent<TextLabel>()!;
+        Assert.Equal(texto, tiempo.Text);
+        Assert.Equal(tenue, tiempo.Color.A < 1);
+        Assert.Equal(icono, boton.FindChild("Estrella")!.GetComponent<UiImage>()!.Sprite!.Name);
+    }
+
     [Fact]
     public void A_store_that_already_ran_once_is_not_rewritten()
     {

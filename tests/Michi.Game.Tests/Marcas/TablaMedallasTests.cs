@@ -1,0 +1,59 @@
+using Michi.Game.Arranque;
+using Michi.Game.Marcas;
+
+namespace Michi.Game.Tests.Marcas;
+
+public class TablaMedallasTests
+{
+    [Fact]
+    public void Every_numbered_and_invisible_level_has_sane_medal_times_pinned_with_the_mazes()
+    {
+        var tabla = TablaMedallas.Leer(TablaMedallas.Archivo);
+
+        Assert.Empty(tabla.Problemas);
+        var niveles = MichiGame.Escenas().Where(Mejores.EsNivel).ToList();
+        Assert.Equal(30, niveles.Count);
+        foreach (var nivel in niveles)
+            Assert.True(tabla.De(nivel) is { Sensatos: true }, $"{nivel} has sane medal times");
+        Assert.Equal(niveles.Order(), tabla.Niveles.Order());
+    }
+
+    [Theory]
+    [InlineData("Nivel1 40 30", "gold under silver")]
+    [InlineData("Nivel1 0 30", "gold under silver")]
+    [InlineData("Nivel1 40", "its gold and its silver")]
+    [InlineData("Nivel1 forty 60", "in seconds")]
+    [InlineData("Nivel1 NaN 60", "in seconds")]
+    [InlineData("Nivel1 40 60\nNivel1 41 61", "a level seen once")]
+    public void A_line_it_cannot_read_is_named_and_gives_its_level_no_medal_times(string texto, string dice)
+    {
+        var tabla = TablaMedallas.Leer("m.cfg", texto.Split('\n'));
+
+        var problema = Assert.Single(tabla.Problemas);
+        Assert.StartsWith("m.cfg:", problema);
+        Assert.Contains(dice, problema);
+        // A level seen twice keeps its first line.
+        Assert.Equal(texto.Contains('\n'), tabla.De("Nivel1") != null);
+    }
+
+    [Theory]
+    [InlineData(39.99, ClaseMedalla.Oro)]
+    [InlineData(40, ClaseMedalla.Oro)]
+    [InlineData(40.01, ClaseMedalla.Plata)]
+    [InlineData(60, ClaseMedalla.Plata)]
+    [InlineData(600, ClaseMedalla.Bronce)]
+    public void The_medal_goes_by_the_clear_time(double segundos, ClaseMedalla medalla)
+    {
+        var tabla = TablaMedallas.Leer("m.cfg", ["# a comment", "", "Nivel1 40 60"]);
+        Assert.Empty(tabla.Problemas);
+        Assert.Equal(medalla, tabla.De("Nivel1")!.Value.De(segundos));
+    }
+
+    [Fact]
+    public void A_missing_file_is_said_in_one_line()
+    {
+        var tabla = TablaMedallas.Leer(Path.Combine(Path.GetTempPath(), "no-such-folder-here", "medallas.cfg"));
+        Assert.Contains("cannot be read", Assert.Single(tabla.Problemas));
+        Assert.Null(tabla.De("Nivel1"));
+    }
+}
