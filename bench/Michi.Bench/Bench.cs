@@ -12,6 +12,10 @@ internal static class Bench
     public const string Level = "Nivel1";
     /// <summary>Only the headless figures: no window, no display needed.</summary>
     public const string HeadlessMode = "headless";
+    /// <summary>Only the start to the first presented frame, of the published game (no headless or frame figures).</summary>
+    public const string StartMode = "start";
+    /// <summary>Only the resident memory in the window, of the published game.</summary>
+    public const string MemoryMode = "memory";
 
     public static int Run(string[] args)
     {
@@ -29,6 +33,8 @@ internal static class Bench
             case Medals.Mode when args.Length == 1: return Medals.Run();
             case null:
             case HeadlessMode when args.Length == 1:
+            case StartMode when args.Length == 1:
+            case MemoryMode when args.Length == 1:
                 break;
             default:
                 Console.Error.WriteLine($"michi bench: unknown mode '{string.Join(' ', args)}'; run it with no arguments");
@@ -55,19 +61,23 @@ internal static class Bench
             return 1;
         }
         using var published = game;
-        Console.WriteLine(HeadlessFigures.AllocatedPerFrame());
-        foreach (var line in HeadlessFigures.AllocatedWithBot()) Console.WriteLine(line);
-        foreach (var line in HeadlessFigures.Speed(game)) Print(line);
-        if (args.FirstOrDefault() == HeadlessMode) return failed ? 1 : 0;
+        string? only = args.FirstOrDefault();
+        if (only is null or HeadlessMode)
+        {
+            Console.WriteLine(HeadlessFigures.AllocatedPerFrame());
+            foreach (var line in HeadlessFigures.AllocatedWithBot()) Console.WriteLine(line);
+            foreach (var line in HeadlessFigures.Speed(game)) Print(line);
+        }
+        if (only == HeadlessMode) return failed ? 1 : 0;
         using var screen = VirtualScreen.Ensure();
         if (screen.Display == null)
         {
             Console.WriteLine("window figures: no display and no Xvfb to make one; install xvfb or run under a desktop");
             return 1;
         }
-        foreach (var line in FrameCost.Measure(screen.Display, bare, [])) Print(line);
-        foreach (var line in Startup.Measure(screen.Display, game, bare)) Print(line);
-        foreach (var line in Memory.Measure(screen.Display, game, bare)) Print(line);
+        if (only == null) foreach (var line in FrameCost.Measure(screen.Display, bare, [])) Print(line);
+        if (only is null or StartMode) foreach (var line in Startup.Measure(screen.Display, game, bare)) Print(line);
+        if (only is null or MemoryMode) foreach (var line in Memory.Measure(screen.Display, game, bare)) Print(line);
         return failed ? 1 : 0;
     }
 

@@ -66,7 +66,6 @@ internal sealed class GameSession : IDisposable
     public static GameSession? Open(RunOptions options, GameLog log, out string? refusal)
     {
         var recursos = RecursosFor(options);
-        _ = recursos.Preparar();
         refusal = null;
         if (AjustesAnuncios.Rechazo() is { } adId) log.Warning(adId);
         string? folder = DataFolder.Default(out var noFolder);
@@ -135,7 +134,15 @@ internal sealed class GameSession : IDisposable
     }
 
     // Nobody sees or hears a headless run: its art and sounds only need their sizes and lengths.
-    private static Recursos RecursosFor(RunOptions options) => options.Headless ? Recursos.Medidos() : Recursos.Pintados();
+    // A headless run reads its mazes on the thread pool from the start; a window's content is prepared once its first
+    // frame is shown (WindowHost).
+    private static Recursos RecursosFor(RunOptions options)
+    {
+        if (!options.Headless) return Recursos.Pintados();
+        var medidos = Recursos.Medidos();
+        _ = medidos.Preparar();
+        return medidos;
+    }
 
     private static bool HoldsStore(string path)
     {

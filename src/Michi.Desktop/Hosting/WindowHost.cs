@@ -37,6 +37,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private MichiGame? _watched;
     private bool _backHeld;
     private bool _pointerWasDown;
+    private bool _preparing;
 
     private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
     {
@@ -77,7 +78,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     public static int Run(MichiGame game, GameLog log, RunOptions options, CancellationToken stop,
         ReplayRecorder? recorder = null, ReplayPlayback? playback = null, ReplayShelf? shelf = null)
     {
-        // The window opens while the game's art and sounds are still being made; the first scene waits for them.
+        // The window opens before the game's art and sounds are made; the first scene waits for what it shows.
         using var host = Open(game, log);
         if (host == null) return ExitCode.CheckFailed;
         host._recorder = recorder;
@@ -156,6 +157,13 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         GameWindow.BeginFrame();
         _renderer.Render(frame, _box);
         _window.EndFrame(_renderer.Changed);
+        // The sounds and the mazes are made on the thread pool once the first frame is shown: work beside raylib's
+        // start and the first frame slowed them by more than it saved. The first frame paints what it shows itself.
+        if (!_preparing)
+        {
+            _preparing = true;
+            _ = _game.Recursos.Preparar();
+        }
         // A scene that opened left the last one and its own building behind as garbage, which a game that allocates
         // nothing in play would otherwise keep: collected once, a few milliseconds, as the scene changes.
         long scenes = (_watched ?? _game).World.ScenesOpened;

@@ -30,7 +30,6 @@ public sealed class MichiGame : IRunSummary
         World.Scenes.FallbackScene = Menu;
         World.Scenes.Register(Menu, w => MenuEscena.Build(w, recursos));
         World.Scenes.Register(Cargado.PantallaCarga, w => PantallaCargaEscena.Build(w, recursos.Arte));
-        _ = recursos.Preparar();
         NivelEscena? niveles = null;
         var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(recursos.Laberintos, bitacora, Escenas()) : null;
         foreach (var escena in Escenas())

@@ -8,7 +8,7 @@ namespace Michi.Game.Arranque;
 /// <summary>
 /// What a game is given to play with beside its code: its pictures, its sounds and its mazes. Each is made on first
 /// use, or on the thread pool from <see cref="Preparar"/>, and read-only once made, so games side by side in one
-/// process can share one.
+/// process can share one. A picture's pixels and a clip's samples are made apart, when first shown or heard.
 /// </summary>
 public sealed class Recursos
 {
@@ -28,12 +28,12 @@ public sealed class Recursos
     }
 
     private Recursos(Fabrica fabrica)
-        : this(fabrica, new(() => Arte.Build(fabrica)), new(() => new BancoSonidos(sintetizar: fabrica.Pinta)),
+        : this(fabrica, new(() => Arte.Build(fabrica)), new(() => new BancoSonidos()),
             new MazeFolder(MazeFolder.Default))
     {
     }
 
-    /// <summary>For a window: the pictures painted, the sounds rendered, the game's own mazes.</summary>
+    /// <summary>For a window: the pictures painted as they are shown, the sounds rendered ahead of need, the game's own mazes.</summary>
     public static Recursos Pintados() => new(Fabrica.Pintora);
 
     /// <summary>
@@ -53,24 +53,23 @@ public sealed class Recursos
     public Recursos Con(MazeFolder laberintos) => new(_fabrica, _arte, _sonidos, laberintos);
 
     /// <summary>
-    /// Starts making the art and the sounds and reading the mazes on the thread pool, once: a host calls it as early
-    /// as it can (before it opens the store and its window), and the first scene that needs them waits. The task ends
-    /// when all of it is made.
+    /// Starts rendering the sounds, making the art's pictures (unpainted) and reading the mazes on the thread pool,
+    /// once: a headless host calls it as it starts, a window once its first frame is shown; whatever needs one of
+    /// them first waits for it. The task ends when all of it is made.
     /// </summary>
     public Task Preparar() => _preparado.Value;
 
-    // The mazes beside the art and the sounds, so that the first level does not wait for its file to be read and
-    // checked. Painting leaves several times its pictures' size in garbage, made on every core at once: once it is
-    // done, that memory goes back to the system rather than staying with the game.
+    // The clips rendered one by one ahead of need, and the mazes read and checked, so that the first level does not
+    // wait for its file. A picture is painted the first time it is shown.
     private Task Empezar() => Task.WhenAll(
-            Task.Run(() => _arte.Value),
-            Task.Run(() => _sonidos.Value),
-            Task.Run(() =>
-            {
-                foreach (var escena in MichiGame.Escenas()) Laberintos.Load(escena);
-            }))
-        .ContinueWith(_ =>
+        Task.Run(() =>
         {
-            if (_fabrica.Pinta) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }, TaskScheduler.Default);
+            if (_fabrica.Pinta) _sonidos.Value.Sintetizar();
+            else _ = _sonidos.Value;
+        }),
+        Task.Run(() =>
+        {
+            _ = _arte.Value;
+            foreach (var escena in MichiGame.Escenas()) Laberintos.Load(escena);
+        }));
 }

@@ -34,7 +34,15 @@ public sealed class SonidosOutputTests
     private const double Tolerance = 1.26;
     private static readonly double Audible = Math.Pow(10, -50 / 20.0);
 
-    private static readonly BancoSonidos Banco = new(sintetizar: true);
+    // Rendered before the recording starts, as the game renders them ahead of need.
+    private static readonly BancoSonidos Banco = Sintetizado();
+
+    private static BancoSonidos Sintetizado()
+    {
+        var banco = new BancoSonidos();
+        banco.Sintetizar();
+        return banco;
+    }
 
     private sealed record Cue(string Name, Action<Sonidos> Play, AudioClip Clip, float Volume, bool ChecksEfectos = false)
     {

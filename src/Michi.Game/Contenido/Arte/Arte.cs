@@ -4,9 +4,10 @@ using Michi.Game.Scripts.Fantasmas;
 namespace Michi.Game.Contenido.Arte;
 
 /// <summary>
-/// All of the game's pictures, drawn by code once for the games that share them: at start, but for the walk frames,
-/// which are painted when first shown. World sprites have <see cref="PixelesPorUnidad"/> pixels per unit, so a maze
-/// cell (one unit) is 64 pixels: characters and walls are one cell, pickups smaller.
+/// All of the game's pictures, drawn by code once for the games that share them: each painted the first time it is
+/// shown (or read), so a start paints only what its first scene shows. World sprites have
+/// <see cref="PixelesPorUnidad"/> pixels per unit, so a maze cell (one unit) is 64 pixels: characters and walls are
+/// one cell, pickups smaller.
 /// A look, colour or style number outside 0 to 3 (a damaged store) falls back to number 0.
 /// </summary>
 public sealed class Arte
@@ -46,52 +47,49 @@ public sealed class Arte
     public Sprite Blanco { get; private set; } = null!;
     public ArteUi Ui { get; private set; } = null!;
 
-    /// <summary>Every picture, made by <paramref name="fabrica"/>: painted for a window, to measure only for a headless run.</summary>
+    /// <summary>
+    /// Every picture, made by <paramref name="fabrica"/>: to be painted for a window, to measure only for a headless run.
+    /// Nothing is painted here.
+    /// </summary>
     public static Arte Build(Fabrica fabrica)
     {
-        var arte = new Arte();
-        // The menu's pictures first: its first frame waits for them.
-        var trabajos = new List<Action> { () => arte.Ui = ArteUi.Dibujar(fabrica) };
-        for (int i = 0; i < Aspectos; i++)
+        var arte = new Arte { Ui = ArteUi.Dibujar(fabrica) };
+        for (int k = 0; k < Aspectos; k++)
         {
-            int k = i;
-            trabajos.Add(() => arte._gatos[k] = fabrica.Andar($"gato{k}", (l, v, f) => Gatos.Dibujar(l, AspectoGato.Todos[k], v, f)));
-            trabajos.Add(() => arte._muertes[k] = Cuadros(fabrica, $"gato{k}.muerte", Muertes.Cuadros, 1, f => l => Muertes.Dibujar(l, AspectoGato.Todos[k], f)));
+            int i = k;
+            arte._gatos[k] = fabrica.Andar($"gato{k}", (l, v, f) => Gatos.Dibujar(l, AspectoGato.Todos[i], v, f));
+            arte._muertes[k] = Cuadros(fabrica, $"gato{k}.muerte", Muertes.Cuadros, 1, f => l => Muertes.Dibujar(l, AspectoGato.Todos[i], f));
             // A rat is prey: a bright rim sets it apart from the dogs and the dark board.
-            trabajos.Add(() => arte._ratas[k] = fabrica.Andar($"rata{k}", (l, v, f) =>
+            arte._ratas[k] = fabrica.Andar($"rata{k}", (l, v, f) =>
             {
-                Ratas.Dibujar(l, AspectoRata.Todos[k], v, f);
+                Ratas.Dibujar(l, AspectoRata.Todos[i], v, f);
                 l.Halo(Paleta.BrilloRata, 4.2f);
-            }));
-            trabajos.Add(() => arte._estilos[k] = EstiloDibujado(fabrica, k));
+            });
+            arte._estilos[k] = EstiloDibujado(fabrica, k);
             for (int c = 0; c < Colores; c++)
             {
                 int color = c;
-                trabajos.Add(() => arte._perros[k, color] = fabrica.Andar($"perro{k}.{color}",
-                    (l, v, f) => Perros.Dibujar(l, (RazaPerro)k, TipoPerro.Todos[color].Pelo, TipoPerro.Todos[color].Marca, v, f)));
+                arte._perros[k, c] = fabrica.Andar($"perro{k}.{c}",
+                    (l, v, f) => Perros.Dibujar(l, (RazaPerro)i, TipoPerro.Todos[color].Pelo, TipoPerro.Todos[color].Marca, v, f));
             }
         }
         for (int c = 0; c < Colores; c++)
         {
             int color = c;
-            trabajos.Add(() => arte._fantasmas[color] = fabrica.Andar($"fantasma{color}",
-                (l, v, f) => Fantasmas.Dibujar(l, TipoPerro.Todos[color].Pelo, false, v, f), pasoSimetrico: false));
+            arte._fantasmas[c] = fabrica.Andar($"fantasma{c}",
+                (l, v, f) => Fantasmas.Dibujar(l, TipoPerro.Todos[color].Pelo, false, v, f), pasoSimetrico: false);
         }
-        trabajos.Add(() => arte._gatoFantasma = fabrica.Andar("gato.fantasma",
-            (l, v, f) => Fantasmas.Dibujar(l, Fantasmas.ColorGato, true, v, f), pasoSimetrico: false));
-        trabajos.Add(() =>
-        {
-            arte.Humo = Cuadros(fabrica, "humo", 6, 1.25f, f => l => Objetos.Humareda(l, f / 5f));
-            arte.Exclamacion = Cuadros(fabrica, "exclamacion", 2, 0.75f, f => l => Objetos.Exclamacion(l, f == 0 ? 1 : 1.15f));
-            arte.Tumba = fabrica.Figura("tumba", Objetos.Tumba);
-            arte.Punto = fabrica.Figura("punto", 0.5f, Objetos.Punto);
-            arte.Moneda = Cuadros(fabrica, "moneda", 6, 0.625f, f => l => Objetos.Moneda(l, MathF.Abs(MathF.Cos(f * MathF.PI / 6))));
-            arte.Poder = Cuadros(fabrica, "poder", 4, 0.875f, f => l => Objetos.Poder(l, f / 3f));
-            arte.Matar = Cuadros(fabrica, "matar", 2, 0.875f, f => l => Objetos.Matar(l, f));
-            arte.Visible = Cuadros(fabrica, "visible", 2, 0.875f, f => l => Objetos.Visible(l, f));
-            arte.Blanco = fabrica.Liso("blanco", Color4.White);
-        });
-        Parallel.ForEach(trabajos, t => t());
+        arte._gatoFantasma = fabrica.Andar("gato.fantasma",
+            (l, v, f) => Fantasmas.Dibujar(l, Fantasmas.ColorGato, true, v, f), pasoSimetrico: false);
+        arte.Humo = Cuadros(fabrica, "humo", 6, 1.25f, f => l => Objetos.Humareda(l, f / 5f));
+        arte.Exclamacion = Cuadros(fabrica, "exclamacion", 2, 0.75f, f => l => Objetos.Exclamacion(l, f == 0 ? 1 : 1.15f));
+        arte.Tumba = fabrica.Figura("tumba", Objetos.Tumba);
+        arte.Punto = fabrica.Figura("punto", 0.5f, Objetos.Punto);
+        arte.Moneda = Cuadros(fabrica, "moneda", 6, 0.625f, f => l => Objetos.Moneda(l, MathF.Abs(MathF.Cos(f * MathF.PI / 6))));
+        arte.Poder = Cuadros(fabrica, "poder", 4, 0.875f, f => l => Objetos.Poder(l, f / 3f));
+        arte.Matar = Cuadros(fabrica, "matar", 2, 0.875f, f => l => Objetos.Matar(l, f));
+        arte.Visible = Cuadros(fabrica, "visible", 2, 0.875f, f => l => Objetos.Visible(l, f));
+        arte.Blanco = fabrica.Liso("blanco", Color4.White);
         return arte;
     }
 

@@ -69,39 +69,39 @@ public sealed class ArteUi
 
     internal static ArteUi Dibujar(Fabrica f)
     {
-        // Everything is painted at once, on every core: the menu's first frame waits for the slowest picture.
+        // Each is painted the first time it is shown: the menu's first frame waits only for its own pictures.
         const int Carreras = 22, Resto = Carreras + 4, Menu = Resto + 4;
-        var s = f.EnParalelo([
-            () => f.Hacer("ui.boton-ancho", 300, 100, UnoAUno, 1, l => Iconos.Boton(l, 300, 100)),
-            () => f.Hacer("ui.boton-redondo", 100, 100, UnoAUno, 1, Iconos.BotonRedondo),
-            () => f.Hacer("ui.panel", 480, 640, UnoAUno, 1, l => Iconos.Panel(l, 480, 640)),
-            () => Glifo(f, "pausa", Iconos.Pausa),
-            () => Glifo(f, "jugar", Iconos.Jugar),
-            () => Glifo(f, "musica-si", l => Iconos.Musica(l, true)),
-            () => Glifo(f, "musica-no", l => Iconos.Musica(l, false)),
-            () => Glifo(f, "efectos-si", l => Iconos.Efectos(l, true)),
-            () => Glifo(f, "efectos-no", l => Iconos.Efectos(l, false)),
-            () => Glifo(f, "tienda", Iconos.Tienda),
-            () => Glifo(f, "ajustes", Iconos.Ajustes),
-            () => Glifo(f, "salir", Iconos.Salir),
-            () => Glifo(f, "siguiente", Iconos.Siguiente),
-            () => Glifo(f, "candado", Iconos.Candado),
-            () => Glifo(f, "estrella", Iconos.Estrella),
-            () => Glifo(f, "hecho", Iconos.Hecho),
-            () => Glifo(f, "moneda", Iconos.Moneda),
-            () => Glifo(f, "casa", Iconos.Casa),
-            () => Glifo(f, "reintentar", Iconos.Reintentar),
-            () => Glifo(f, "video", Iconos.Video),
-            () => Glifo(f, "cerrar", Iconos.Cerrar),
-            () => f.Hacer("ui.logo", 256, 256, UnoAUno, 2.56f, l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0)),
-            () => Carrera(f, 0), () => Carrera(f, 1), () => Carrera(f, 2), () => Carrera(f, 3),
-            () => Oscurecido(f, 128), () => Resplandor(f, 64),
-            () => f.Hacer("ui.huellas", 128, 128, UnoAUno, 1.28f, DibujarHuellas),
-            () => GatoMenuCon(f, 0, Cara.Dormido),
-            .. Enumerable.Range(0, CuadrosCola).Select(k => (Func<Sprite>)(() => GatoMenuCon(f, k, Cara.Normal))),
-            .. Enumerable.Range(0, CuadrosAnillo).Select(k => (Func<Sprite>)(() => DibujarAnillo(f, k))),
-            .. Metales.Select((metal, k) => (Func<Sprite>)(() => Glifo(f, $"medalla.{k + 1}", l => Iconos.Medalla(l, metal)))),
-            () => Glifo(f, "candado-etiqueta", Iconos.CandadoEtiqueta)]);
+        Sprite[] s = [
+            f.Hacer("ui.boton-ancho", 300, 100, UnoAUno, 1, l => Iconos.Boton(l, 300, 100)),
+            f.Hacer("ui.boton-redondo", 100, 100, UnoAUno, 1, Iconos.BotonRedondo),
+            f.Hacer("ui.panel", 480, 640, UnoAUno, 1, l => Iconos.Panel(l, 480, 640)),
+            Glifo(f, "pausa", Iconos.Pausa),
+            Glifo(f, "jugar", Iconos.Jugar),
+            Glifo(f, "musica-si", l => Iconos.Musica(l, true)),
+            Glifo(f, "musica-no", l => Iconos.Musica(l, false)),
+            Glifo(f, "efectos-si", l => Iconos.Efectos(l, true)),
+            Glifo(f, "efectos-no", l => Iconos.Efectos(l, false)),
+            Glifo(f, "tienda", Iconos.Tienda),
+            Glifo(f, "ajustes", Iconos.Ajustes),
+            Glifo(f, "salir", Iconos.Salir),
+            Glifo(f, "siguiente", Iconos.Siguiente),
+            Glifo(f, "candado", Iconos.Candado),
+            Glifo(f, "estrella", Iconos.Estrella),
+            Glifo(f, "hecho", Iconos.Hecho),
+            Glifo(f, "moneda", Iconos.Moneda),
+            Glifo(f, "casa", Iconos.Casa),
+            Glifo(f, "reintentar", Iconos.Reintentar),
+            Glifo(f, "video", Iconos.Video),
+            Glifo(f, "cerrar", Iconos.Cerrar),
+            f.Hacer("ui.logo", 256, 256, UnoAUno, 2.56f, l => Gatos.Dibujar(l, AspectoGato.Todos[0], Vista.Frente, 0)),
+            Carrera(f, 0), Carrera(f, 1), Carrera(f, 2), Carrera(f, 3),
+            Oscurecido(f, 128), Resplandor(f, 64),
+            f.Hacer("ui.huellas", 128, 128, UnoAUno, 1.28f, DibujarHuellas),
+            GatoMenuCon(f, 0, Cara.Dormido),
+            .. Enumerable.Range(0, CuadrosCola).Select(k => GatoMenuCon(f, k, Cara.Normal)),
+            .. Enumerable.Range(0, CuadrosAnillo).Select(k => DibujarAnillo(f, k)),
+            .. Metales.Select((metal, k) => Glifo(f, $"medalla.{k + 1}", l => Iconos.Medalla(l, metal))),
+            Glifo(f, "candado-etiqueta", Iconos.CandadoEtiqueta)];
         return new ArteUi
         {
             BotonAncho = s[0], BotonRedondo = s[1], Panel = s[2],
@@ -154,7 +154,7 @@ public sealed class ArteUi
         Iconos.Huella(l, 90, 84, 0.55f, tinta);
     }
 
-    private static Sprite Resplandor(Fabrica f, int lado) => new("ui.aura", f.Ahora(lado, lado, () =>
+    private static Sprite Resplandor(Fabrica f, int lado) => new("ui.aura", f.Luego(lado, lado, () =>
     {
         var imagen = new Image(lado, lado);
         float centro = (lado - 1) / 2f;
@@ -171,7 +171,7 @@ public sealed class ArteUi
         return imagen;
     }), Fabrica.PixelesPorUnidad);
 
-    private static Sprite Oscurecido(Fabrica f, int lado) => new("ui.vineta", f.Ahora(lado, lado, () =>
+    private static Sprite Oscurecido(Fabrica f, int lado) => new("ui.vineta", f.Luego(lado, lado, () =>
     {
         var imagen = new Image(lado, lado);
         float centro = (lado - 1) / 2f;

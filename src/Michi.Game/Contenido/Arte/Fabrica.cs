@@ -33,16 +33,17 @@ public sealed class Fabrica
         return new Sprite(nombre, imagen, pixelesPorUnidad);
     }
 
-    /// <summary>A picture painted now, on this thread, by <paramref name="pintar"/>; made to measure, a blank one of its size.</summary>
-    internal Image Ahora(int ancho, int alto, Func<Image> pintar) => Pinta ? pintar() : new Image(ancho, alto);
+    /// <summary>
+    /// A picture that <paramref name="pintar"/> makes whole, painted the first time it is shown (or read); made to
+    /// measure, a blank one of its size.
+    /// </summary>
+    internal Image Luego(int ancho, int alto, Func<Image> pintar) => Pinta
+        ? new Image(ancho, alto, imagen => pintar().Rgba.CopyTo(imagen.Rgba, 0))
+        : new Image(ancho, alto);
 
     /// <summary>A one-colour sprite, 4 pixels at 4 a unit, stretched by its renderer's size.</summary>
-    internal Sprite Liso(string nombre, Color4 color) => new(nombre, Ahora(4, 4, () =>
-    {
-        var imagen = new Image(4, 4);
-        new Painter(imagen).FillRect(0, 0, 4, 4, color);
-        return imagen;
-    }), 4);
+    internal Sprite Liso(string nombre, Color4 color) =>
+        new(nombre, Pinta ? new Image(4, 4, imagen => new Painter(imagen).FillRect(0, 0, 4, 4, color)) : new Image(4, 4), 4);
 
     /// <summary><paramref name="imagen"/> mirrored left to right, painted the first time it is shown.</summary>
     internal Image Espejo(Image imagen) => Pinta
@@ -89,22 +90,6 @@ public sealed class Fabrica
             abajo[f] = Figura($"{nombre}.abajo.{f}", l => dibujo(l, Vista.Frente, fase));
         }
         var retrato = Hacer($"{nombre}.retrato", Lado * 2, Lado * 2, PixelesPorUnidad, Escala * 2, l => dibujo(l, Vista.Frente, 0));
-        // The shop shows every look's portrait at once: painted now, with the rest of the start's pictures. A walk frame
-        // is painted when first shown, one or two a frame, a millisecond or so each.
-        if (Pinta) _ = retrato.Image.Rgba;
         return new SpriteSet(izquierda, derecha, arriba, abajo, retrato);
-    }
-
-    /// <summary>Makes and paints pictures side by side on the thread pool; each is drawn on its own image, so the
-    /// result never depends on the order.</summary>
-    internal Sprite[] EnParalelo(params Func<Sprite>[] hacer)
-    {
-        var hechos = new Sprite[hacer.Length];
-        Parallel.For(0, hacer.Length, i =>
-        {
-            hechos[i] = hacer[i]();
-            if (Pinta) _ = hechos[i].Image.Rgba;
-        });
-        return hechos;
     }
 }

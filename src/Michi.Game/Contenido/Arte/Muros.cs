@@ -99,7 +99,7 @@ internal static class Muros
     public static Image Muestra(Fabrica fabrica, AspectoEscenario e, Sprite[] muros, Sprite relleno, float reduccion)
     {
         int ancho = (int)Celda * s_muestra[0].Length, alto = (int)Celda * s_muestra.Length;
-        return fabrica.Ahora((int)(ancho * reduccion), (int)(alto * reduccion),
+        return fabrica.Luego((int)(ancho * reduccion), (int)(alto * reduccion),
             () => Capas.Reducir(MuestraEntera(e, muros, relleno, ancho, alto), reduccion));
     }
 

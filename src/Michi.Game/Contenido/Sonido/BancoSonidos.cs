@@ -3,38 +3,59 @@ using Michi.Engine;
 namespace Michi.Game.Contenido.Sonido;
 
 /// <summary>
-/// Every clip of the game, with its length. A clip's samples are rendered the first time they are asked for, or all
-/// at once as the bank is made for a host that plays them; a headless run, which nobody hears, never renders them.
+/// Every clip of the game, with its length. A clip's samples are rendered the first time they are asked for, or ahead
+/// of need by <see cref="Sintetizar"/> for a host that plays them; a headless run, which nobody hears, never renders them.
 /// </summary>
 public sealed class BancoSonidos
 {
-    /// <param name="sintetizar">Renders every clip now, one after another, so that none is rendered on the sound
-    /// device's thread as it first plays.</param>
-    public BancoSonidos(bool sintetizar)
+    public BancoSonidos()
     {
-        AudioClip Hecho(AudioClip clip)
-        {
-            if (sintetizar) _ = clip.Samples;
-            return clip;
-        }
-        Moneda = Hecho(EfectosSintetizados.Moneda());
-        Muerte = Hecho(EfectosSintetizados.Muerte());
-        Puntos = Hecho(EfectosSintetizados.Puntos());
-        PowerUpVisible = Hecho(EfectosSintetizados.PowerUpVisible());
-        SubirEtapa = Hecho(EfectosSintetizados.SubirEtapa());
-        PoweUpMatar = Hecho(EfectosSintetizados.PoweUpMatar());
-        FinPatrulla = Hecho(EfectosSintetizados.FinPatrulla());
-        PowerUp = Hecho(EfectosSintetizados.PowerUp());
-        PowerUpFin = Hecho(EfectosSintetizados.PowerUpFin());
-        Clic = Hecho(EfectosSintetizados.Clic());
-        Comprar = Hecho(EfectosSintetizados.Comprar());
-        Volver = Hecho(EfectosSintetizados.Volver());
-        Gatito = Hecho(EfectosSintetizados.Gatito());
-        Maletin = Hecho(EfectosSintetizados.Maletin());
-        Fail = Hecho(EfectosSintetizados.Fail());
-        Mordisco = Hecho(EfectosSintetizados.Mordisco());
-        MusicaMenu = Hecho(MusicaSintetizada.Menu());
-        MusicaNivel = Hecho(MusicaSintetizada.Nivel());
+        Moneda = EfectosSintetizados.Moneda();
+        Muerte = EfectosSintetizados.Muerte();
+        Puntos = EfectosSintetizados.Puntos();
+        PowerUpVisible = EfectosSintetizados.PowerUpVisible();
+        SubirEtapa = EfectosSintetizados.SubirEtapa();
+        PoweUpMatar = EfectosSintetizados.PoweUpMatar();
+        FinPatrulla = EfectosSintetizados.FinPatrulla();
+        PowerUp = EfectosSintetizados.PowerUp();
+        PowerUpFin = EfectosSintetizados.PowerUpFin();
+        Clic = EfectosSintetizados.Clic();
+        Comprar = EfectosSintetizados.Comprar();
+        Volver = EfectosSintetizados.Volver();
+        Gatito = EfectosSintetizados.Gatito();
+        Maletin = EfectosSintetizados.Maletin();
+        Fail = EfectosSintetizados.Fail();
+        Mordisco = EfectosSintetizados.Mordisco();
+        MusicaMenu = MusicaSintetizada.Menu();
+        MusicaNivel = MusicaSintetizada.Nivel();
+    }
+
+    /// <summary>
+    /// Renders every clip not rendered yet, one after another: the menu's music first, then the cues, then the levels'
+    /// music. A host that plays them runs it on a worker thread once its first frame is shown, so that a clip is
+    /// seldom rendered on the sound's own thread as it first plays (and then only a cue, in well under a millisecond,
+    /// or a music before anything else plays).
+    /// </summary>
+    public void Sintetizar()
+    {
+        _ = MusicaMenu.Samples;
+        _ = Moneda.Samples;
+        _ = Muerte.Samples;
+        _ = Puntos.Samples;
+        _ = PowerUpVisible.Samples;
+        _ = SubirEtapa.Samples;
+        _ = PoweUpMatar.Samples;
+        _ = FinPatrulla.Samples;
+        _ = PowerUp.Samples;
+        _ = PowerUpFin.Samples;
+        _ = Clic.Samples;
+        _ = Comprar.Samples;
+        _ = Volver.Samples;
+        _ = Gatito.Samples;
+        _ = Maletin.Samples;
+        _ = Fail.Samples;
+        _ = Mordisco.Samples;
+        _ = MusicaNivel.Samples;
     }
 
     public AudioClip Moneda { get; }
