@@ -17,6 +17,9 @@ public sealed class Button : Component
     public bool Focusable { get => _focusable; set => SetUi(ref _focusable, value); }
     private bool _focusable = true;
 
+    /// <summary>False: a pointer over it does not light it (a button that only says no, such as a locked level).</summary>
+    public bool Lights { get; set; } = true;
+
     /// <summary>When the focus starts anew, the shown button with the highest priority takes it; ties go to the first.</summary>
     public int FocusPriority { get; set; }
 

@@ -83,7 +83,7 @@ internal sealed class UiSystem
         if (rect != null) min += rect.Nudge;
         var button = rect != null ? node.GetComponent<Button>() : null;
         var estado = button == null || !button.Interactable ? ButtonLook.None
-            : button.Pressed ? ButtonLook.Pressed : button == hover ? ButtonLook.Hover : ButtonLook.Idle;
+            : button.Pressed ? ButtonLook.Pressed : button == hover && button.Lights ? ButtonLook.Hover : ButtonLook.Idle;
         if (estado == ButtonLook.Pressed)
         {
             // Held: a little smaller about its centre, with what is on it.

@@ -9,7 +9,7 @@ public sealed class ButtonLookTests
     private static readonly Color4 Blue = new(0.2f, 0.4f, 0.9f, 1);
 
     /// <summary>The draws of one frame with the touch down or up at a point: the button's shadow, its face, its caption.</summary>
-    private static (UiDraw Shadow, UiDraw Face, UiDraw Caption) Frame(bool down, Vector2 at, bool interactable = true)
+    private static (UiDraw Shadow, UiDraw Face, UiDraw Caption) Frame(bool down, Vector2 at, bool interactable = true, bool lights = true)
     {
         var world = new World { ScreenSize = new Vector2(540, 960) };
         var canvas = world.CreateObject("canvas");
@@ -19,6 +19,7 @@ public sealed class ButtonLookTests
         obj.AddComponent(new UiImage { Color = Blue, CornerRadius = 10 });
         var button = obj.AddComponent<Button>();
         button.Interactable = interactable;
+        button.Lights = lights;
         button.Focusable = false; // no focus ring in these draws
         var label = world.CreateObject("caption", obj);
         label.AddComponent<UiRect>().Fill();
@@ -57,5 +58,9 @@ public sealed class ButtonLookTests
         var off = Frame(down: false, at: new Vector2(5, 5), interactable: false);
         Assert.Equal(default, off.Shadow);
         Assert.Equal(Blue, off.Face.Color);
+
+        var unlit = Frame(down: false, at: new Vector2(270, 480), lights: false);
+        Assert.Equal(Blue, unlit.Face.Color);
+        Assert.Equal(over.Shadow, unlit.Shadow);
     }
 }

@@ -34,6 +34,8 @@ public sealed class ArteUi
     public Sprite Siguiente { get; private init; } = null!;
     public Sprite Anterior { get; private init; } = null!;
     public Sprite Candado { get; private init; } = null!;
+    /// <summary>The lock on a dark round tag, for a look not yet owned.</summary>
+    public Sprite CandadoEtiqueta { get; private init; } = null!;
     /// <summary>A gold star, for a completed level.</summary>
     public Sprite Estrella { get; private init; } = null!;
     /// <summary>A green check mark, for an equipped look or a completed level.</summary>
@@ -98,7 +100,8 @@ public sealed class ArteUi
             GatoMenuCon(f, 0, Cara.Dormido),
             .. Enumerable.Range(0, CuadrosCola).Select(k => GatoMenuCon(f, k, Cara.Normal)),
             .. Enumerable.Range(0, CuadrosAnillo).Select(k => DibujarAnillo(f, k)),
-            .. Metales.Select((metal, k) => Glifo(f, $"medalla.{k + 1}", l => Iconos.Medalla(l, metal)))];
+            .. Metales.Select((metal, k) => Glifo(f, $"medalla.{k + 1}", l => Iconos.Medalla(l, metal))),
+            Glifo(f, "candado-etiqueta", Iconos.CandadoEtiqueta)];
         return new ArteUi
         {
             BotonAncho = s[0], BotonRedondo = s[1], Panel = s[2],
@@ -109,8 +112,9 @@ public sealed class ArteUi
             Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[Carreras..Resto],
             Vineta = s[Resto], Aura = s[Resto + 1], Huellas = s[Resto + 2], GatoMenuParpadeo = s[Resto + 3],
             GatoMenu = s[Menu..(Menu + CuadrosCola)],
-            Anillo = s[(Menu + CuadrosCola)..^Metales.Length],
-            Medallas = s[^Metales.Length..],
+            Anillo = s[(Menu + CuadrosCola)..^(Metales.Length + 1)],
+            Medallas = s[^(Metales.Length + 1)..^1],
+            CandadoEtiqueta = s[^1],
         };
     }
 

@@ -101,6 +101,18 @@ internal static class Iconos
         l.Poligono(Paleta.Contorno, 47, 65, 53, 65, 55, 78, 45, 78);
     }
 
+    /// <summary>The lock, smaller, on a dark round tag: pinned on the corner of a look not yet owned, it shows on any coat.</summary>
+    public static void CandadoEtiqueta(Lienzo l)
+    {
+        l.Circulo(50, 50, 42, Paleta.Contorno);
+        l.Aro(50, 50, 39, 39, 4, Acero);
+        l.Capa(c =>
+        {
+            c.Encuadrar(dy: -4, sx: 0.62f, sy: 0.62f, ax: 50, ay: 50);
+            Candado(c);
+        });
+    }
+
     public static void Estrella(Lienzo l)
     {
         var puntas = new float[20];

@@ -44,7 +44,10 @@ internal static class PanelNiveles
             c.Fijo(abierto, "Numero", numero, Centro, Vector2.Zero, TamanoBoton, 52, cara: FontFace.Display);
 
             // A locked level only grumbles when pressed.
-            var bloqueado = c.Liso(celda, "Bloqueado", Centro, Vector2.Zero, TamanoBoton, c.Sonidos.SonidoFail, Bloqueado, sonar: false).Object;
+            var botonBloqueado = c.Liso(celda, "Bloqueado", Centro, Vector2.Zero, TamanoBoton, c.Sonidos.SonidoFail, Bloqueado, sonar: false);
+            // The pointer's light would make it look playable: it keeps its locked look.
+            botonBloqueado.Lights = false;
+            var bloqueado = botonBloqueado.Object;
             // A tap on a locked level says no: the fail sound, and the button shakes with its lock.
             bloqueado.GetComponent<Button>()!.OnClick(bloqueado.AddComponent<Scripts.Efectos.Sacudida>().Sacudir);
             c.Fijo(bloqueado, "Numero", numero, Centro, new Vector2(-24, 22), new Vector2(60, 50), 34, Piezas.Texto.WithAlpha(0.45f), cara: FontFace.Display);

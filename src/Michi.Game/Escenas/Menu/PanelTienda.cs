@@ -27,7 +27,9 @@ internal static class PanelTienda
     private static readonly Vector2 TamanoFila = new(500, 156);
     private static readonly Vector2 TamanoVista = new(136, 136);
     private static readonly Vector2 LugarVista = new(-75, 0);
-    private static readonly Color4 Sombra = new(0.25f, 0.25f, 0.32f, 0.9f);
+    // The lock pinned on the lower right of a look not yet owned, over the picture's corner.
+    private static readonly Vector2 LugarCandado = LugarVista + new Vector2(50, -48);
+    private static readonly Vector2 TamanoCandado = new(46, 46);
 
     private readonly record struct Fila(SceneObject[] Vistas, SceneObject[] Precios, SceneObject Comprar);
 
@@ -68,10 +70,12 @@ internal static class PanelTienda
         for (int look = 0; look < Arte.Aspectos; look++)
         {
             var dibujo = dibujos(look);
-            vistas[look] = Vista(c, fila, "Skyn" + look, dibujo, Color4.White);
+            vistas[look] = Vista(c, fila, "Skyn" + look, dibujo);
             c.Texto(vistas[look], "Equipado", "tienda.equipado", Centro, new Vector2(158, -2), new Vector2(164, 40), 30, Bien);
 
-            vistasPrecio[look] = Vista(c, fila, "Precio" + look, dibujo, Sombra);
+            // A look not yet owned shows as it is, so the player sees what the coins buy; the lock says it is for sale.
+            vistasPrecio[look] = Vista(c, fila, "Precio" + look, dibujo);
+            c.Icono(vistasPrecio[look], "Candado", c.Dibujos.Ui.CandadoEtiqueta, Centro, LugarCandado, TamanoCandado);
             c.Icono(vistasPrecio[look], "Moneda", c.Dibujos.Ui.Moneda, Centro, new Vector2(118, 2), new Vector2(34, 34));
             c.Fijo(vistasPrecio[look], "Precio", precios[look].ToString(CultureInfo.InvariantCulture), Centro, new Vector2(182, 2),
                 new Vector2(90, 40), 34, align: TextAlign.Left, cara: FontFace.Display);
@@ -93,19 +97,19 @@ internal static class PanelTienda
     }
 
     /// <summary>A look's picture (the four dog colours side by side in pairs), hidden until the menu shows it.</summary>
-    private static SceneObject Vista(ConstructorMenu c, SceneObject fila, string name, Sprite[] dibujo, Color4 color)
+    private static SceneObject Vista(ConstructorMenu c, SceneObject fila, string name, Sprite[] dibujo)
     {
         var vista = Piezas.Rect(c.World, fila, name, Centro, Vector2.Zero, TamanoFila, active: false);
         if (dibujo.Length == 1)
         {
-            c.Icono(vista, "Dibujo", dibujo[0], Centro, LugarVista, TamanoVista, color);
+            c.Icono(vista, "Dibujo", dibujo[0], Centro, LugarVista, TamanoVista);
             return vista;
         }
         var mitad = TamanoVista / 2;
         for (int i = 0; i < dibujo.Length; i++)
         {
             var lugar = LugarVista + new Vector2(i % 2 == 0 ? -mitad.X / 2 : mitad.X / 2, i < 2 ? mitad.Y / 2 : -mitad.Y / 2);
-            c.Icono(vista, "Dibujo" + i, dibujo[i], Centro, lugar, mitad, color);
+            c.Icono(vista, "Dibujo" + i, dibujo[i], Centro, lugar, mitad);
         }
         return vista;
     }

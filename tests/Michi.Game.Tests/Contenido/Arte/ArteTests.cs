@@ -150,7 +150,7 @@ public class ArteTests : IClassFixture<ArteCompartido>
         yield return ([ui.Panel], (480, 640), 0.9f);
         yield return ([ui.Pausa, ui.Jugar, ui.MusicaSi, ui.MusicaNo, ui.EfectosSi, ui.EfectosNo, ui.Tienda, ui.Ajustes,
             ui.Salir, ui.Siguiente, ui.Anterior, ui.Candado, ui.Estrella, ui.Hecho, ui.Moneda, ui.Casa, ui.Reintentar,
-            ui.Video, ui.Cerrar], (96, 96), 0.15f);
+            ui.Video, ui.Cerrar, ui.CandadoEtiqueta], (96, 96), 0.15f);
         yield return (ui.Carga, (192, 192), 0.15f);
         yield return ([ui.Logo], (256, 256), 0.25f);
     }

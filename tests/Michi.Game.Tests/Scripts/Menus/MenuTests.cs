@@ -1,3 +1,4 @@
+using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Estado;
@@ -295,6 +296,32 @@ public class MenuTests
 
         Assert.Equal(("Menu", ""), (menu.World.SceneName, menu.World.Estado().Cargado.nextlevel));
         Assert.Equal(menu.Menu.Sonid!.GetComponent<Game.Scripts.Sonidos.Sonidos>()!.Fail, menu.Efectos.Clip);
+    }
+
+    [Fact]
+    public void A_pointer_over_a_locked_level_leaves_its_look_while_an_open_one_lights()
+    {
+        var menu = new MenuDePrueba();
+        menu.Tocar("PanelInicio", "Jugar");
+        menu.Tocar("PanelJugar", "Niveles");
+
+        // The face of a level's button: the smallest rectangle drawn about its centre (the focus ring is larger).
+        Color4 Cara(SceneObject boton, bool encima)
+        {
+            var centro = menu.EnPantalla(boton);
+            var donde = encima ? centro : new Vector2(1, 1);
+            menu.Pasos(2, donde: donde);
+            var captura = new DrawCapture();
+            menu.World.Run(new InputFrame(false, donde, Keys.None, menu.World.Time.RealTime), MenuDePrueba.Frame, captura);
+            return captura.Last!.Ui.ToArray()
+                .Where(d => d.Kind == UiDrawKind.Rect && Vector2.Distance(new Vector2(d.X + d.Width / 2, d.Y + d.Height / 2), centro) < 0.5f)
+                .MinBy(d => d.Width).Color;
+        }
+
+        var bloqueado = menu.Menu.BotonesNivelesBloqueado[4];
+        Assert.Equal(Cara(bloqueado, encima: false), Cara(bloqueado, encima: true));
+        var abierto = menu.Menu.BotonesNiveles[0];
+        Assert.NotEqual(Cara(abierto, encima: false), Cara(abierto, encima: true));
     }
 
     [Fact]

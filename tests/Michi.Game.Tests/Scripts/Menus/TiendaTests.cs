@@ -46,6 +46,27 @@ public class TiendaTests
         Assert.Equal((1, -1, false), Muestra(m.SkynsPerro2, m.PreciosPerro2, m.BotonPerro2Comprar!));
     }
 
+    private static IEnumerable<UiImage> Imagenes(SceneObject obj) =>
+        obj.Children.SelectMany(h => (h.GetComponent<UiImage>() is { } i ? [i] : Array.Empty<UiImage>()).Concat(Imagenes(h)));
+
+    [Fact]
+    public void A_look_not_yet_owned_shows_its_own_picture_as_owned_looks_do_with_a_lock_beside_it()
+    {
+        var m = EnLaTienda(monedas: 0).Menu;
+        foreach (var (vistas, precios) in new[] { (m.SkynsGato1, m.PreciosGato1), (m.SkynsPerro2, m.PreciosPerro2),
+            (m.SkynsRatas3, m.PreciosRatas3), (m.SkynsEstilos4, m.PreciosEstilos4) })
+        {
+            for (int look = 0; look < Claves.LooksPorCategoria; look++)
+            {
+                var dibujos = Imagenes(vistas[look]).Select(i => (i.Sprite, i.Color));
+                var enVenta = Imagenes(precios[look]).ToArray();
+                // Every picture of the owned view, untinted, then the coin and the lock.
+                Assert.Subset(enVenta.Select(i => (i.Sprite, i.Color)).ToHashSet(), dibujos.ToHashSet());
+                Assert.Contains(enVenta, i => i.Sprite!.Name == "ui.candado-etiqueta");
+            }
+        }
+    }
+
     [Fact]
     public void Too_few_coins_plays_the_fail_cue_and_changes_nothing()
     {
