@@ -17,7 +17,7 @@ public sealed class MazeOptionTests
         using var home = new TempFolder();
         string maze = home.File("mine.txt"), replay = home.File("run.michi");
         File.WriteAllText(maze, Maze());
-        var run = DesktopProcess.Run(home, "--maze", maze, "--headless", "--bot", "--summary", "--seconds", "60", "--record", replay);
+        var run = DesktopProcess.Run(home, "--maze", maze, "--headless", "--bot", "--seed", "7", "--summary", "--seconds", "60", "--record", replay);
         Assert.True(run.ExitCode == 0, run.ToString());
         using var json = JsonDocument.Parse(run.Output);
         Assert.Equal("MiLaberinto", json.RootElement.GetProperty("scene").GetString());
