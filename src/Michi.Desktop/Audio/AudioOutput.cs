@@ -1,28 +1,24 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Michi.Engine;
 using Raylib_cs;
 
 namespace Michi.Desktop.Audio;
 
 /// <summary>
-/// The sound device: a 44100 Hz mono float stream. The device's own thread reads it from raylib's buffer and never
-/// runs any of our code, so a stall of the runtime (a full collection as a scene opens stops every thread in our
-/// code) cannot leave it without samples; a thread of ours keeps that buffer filled ahead from the engine's mixer.
-/// With no device the game runs silent, and the mixer keeps its voices moving at the frame's pace.
+/// The sound device: a 44100 Hz mono float stream that the device's thread fills from the engine's mixer as it
+/// plays, a device period at a time, so a cue is heard one period (10 to 20 ms) after it starts, plus what the sound
+/// server keeps queued. Our code then runs on the device's thread: a collection stops it too, but a scene switch's
+/// is a few milliseconds (the clips live on the pinned heap, never copied), well within what the server has
+/// queued. With no device the game runs silent, and the mixer keeps its voices moving at the frame's pace.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
-    // 3072 frames (70 ms) per half of the stream's double buffer: between one and two halves are always queued, so
-    // the mix may stand still for about 70 ms before the sound runs dry, and a cue is heard 70 to 140 ms after it starts.
-    public const int BufferFrames = 3072;
-
-    // How often the feeding thread looks for a half that was played.
-    private static readonly TimeSpan s_poll = TimeSpan.FromMilliseconds(2);
-
     // raylib spreads a mono stream over two speakers by a pan law that leaves 0.6875 of it in each at the centre;
     // this gain gives the mixer's own level back (its output is already kept under full scale).
     private const float CentrePanGain = 1f / 0.6875f;
 
-    // Only one stream may play: raylib has one device.
+    // Only one stream may play: raylib has one device, and its callback finds the output here.
     private static AudioOutput? s_open;
 
     private readonly AudioMixer? _mixer;
@@ -30,9 +26,6 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly GameLog? _log;
     private readonly AudioStream _stream;
     private readonly bool _playing;
-    private readonly float[] _half = new float[BufferFrames];
-    private Thread? _feeder;
-    private volatile bool _closing;
     private volatile Exception? _fault;
     private bool _faultLogged;
 
@@ -72,7 +65,6 @@ internal sealed unsafe class AudioOutput : IDisposable
             log.Warning("no audio device could be opened; the game runs silent");
             return new AudioOutput(mixer, mix, null, default, playing: false);
         }
-        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         var stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 1);
         if (!Raylib.IsAudioStreamValid(stream))
         {
@@ -83,11 +75,8 @@ internal sealed unsafe class AudioOutput : IDisposable
         var output = new AudioOutput(mixer, mix, log, stream, playing: true);
         s_open = output;
         Raylib.SetAudioStreamVolume(stream, CentrePanGain);
-        // Both halves are queued before the device starts, so it never begins on an empty buffer.
-        output.Refill();
+        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
-        output._feeder = new Thread(output.Feed) { IsBackground = true, Name = "sound feed" };
-        output._feeder.Start();
         return output;
     }
 
@@ -99,46 +88,36 @@ internal sealed unsafe class AudioOutput : IDisposable
         _log.Error($"the sound mix failed and plays silence: {_fault}");
     }
 
-    private void Feed()
+    // On the device's thread, under raylib's audio lock: the next frames the device plays.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        while (!_closing)
+        var samples = new Span<float>(buffer, (int)frames);
+        var output = s_open;
+        if (output == null || output._fault != null)
         {
-            Refill();
-            Thread.Sleep(s_poll);
+            samples.Clear();
+            return;
         }
-    }
-
-    // Every half the device has played is mixed again, so between one and two halves are always queued.
-    private void Refill()
-    {
-        while (!_closing && Raylib.IsAudioStreamProcessed(_stream))
+        try
         {
-            var samples = _half.AsSpan();
-            if (_fault == null)
-            {
-                try
-                {
-                    _mix(samples);
-                }
-                catch (Exception fault)
-                {
-                    // A fault of the mix must not end the process from a thread of its own: it is told on the game
-                    // thread, and the sound goes silent.
-                    _fault = fault;
-                }
-            }
-            if (_fault != null) samples.Clear();
-            fixed (float* data = _half) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
+            output._mix(samples);
+        }
+        catch (Exception fault)
+        {
+            // A fault of the mix must not end the process from the device's thread: it is told on the game thread,
+            // and the sound goes silent.
+            output._fault = fault;
+            samples.Clear();
         }
     }
 
     public void Dispose()
     {
         if (!_playing) return;
-        _closing = true;
-        _feeder?.Join();
         if (_mixer != null) _mixer.HasDevice = false;
         Raylib.StopAudioStream(_stream);
+        // Past this, under raylib's lock, the device calls no more.
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
         s_open = null;

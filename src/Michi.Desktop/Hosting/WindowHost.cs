@@ -144,7 +144,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         return !_hidden;
     }
 
-    // Between the frame's updates and its end: the sound stream is refilled, then the frame drawn and presented.
+    // Between the frame's updates and its end: a fault of the sound's mix is told, then the frame drawn and presented.
     void IFramePainter.Paint(DrawList frame)
     {
         _audio.Pump();
@@ -165,12 +165,13 @@ internal sealed class WindowHost : IDisposable, IFramePainter
             _ = _game.Recursos.Preparar();
         }
         // A scene that opened left the last one and its own building behind as garbage, which a game that allocates
-        // nothing in play would otherwise keep: collected once, a few milliseconds, as the scene changes.
+        // nothing in play would otherwise keep: collected once as the scene changes. The large objects are not
+        // moved, so the sound's thread, which this stops too, waits about 4 ms rather than 7.
         long scenes = (_watched ?? _game).World.ScenesOpened;
         if (scenes != _scenes)
         {
             _scenes = scenes;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         }
         // A frame that put new pictures on the atlas also freed their scratch memory.
         if (_renderer.Atlas.Placed != _placed)
