@@ -46,6 +46,16 @@ public static class Claves
     private static string Mejor(string nivel, int cual) =>
         s_clavesMejores.TryGetValue(nivel, out var claves) ? claves[cual] : s_mejores[cual] + nivel;
 
+    /// <summary>
+    /// The days' keys, the game's own, of a day as yyyymmdd: the day's run's result (its stage and its points) and the
+    /// best endless stage reached that day. Written only by play, never on a first run, and no replay keeps them.
+    /// </summary>
+    public static string EtapaDiaria(int dia) => "DiarioEtapa" + dia.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string PuntosDiarios(int dia) => "DiarioPuntos" + dia.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string EtapaDelDia(int dia) => "InfinitoEtapa" + dia.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Look key: category 1 cat, 2 dog, 3 rat, 4 stage style; look 0 to 3.</summary>
     public static string Look(int categoria, int look) => categoria + "." + look;
 
