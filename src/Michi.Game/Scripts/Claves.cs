@@ -47,6 +47,13 @@ public static class Claves
         s_clavesMejores.TryGetValue(nivel, out var claves) ? claves[cual] : s_mejores[cual] + nivel;
 
     /// <summary>
+    /// The records page's totals, the game's own keys: levels cleared, dots eaten, coins picked up, dogs eaten as rats,
+    /// deaths, and the seconds of game time played in levels. Written by play, never on a first run.
+    /// </summary>
+    public const string TotalNiveles = "TotalNiveles", TotalBolas = "TotalBolas", TotalMonedas = "TotalMonedas", TotalRatas = "TotalRatas",
+        TotalMuertes = "TotalMuertes", TotalSegundos = "TotalSegundos";
+
+    /// <summary>
     /// The days' keys, the game's own, of a day as yyyymmdd: the day's run's result (its stage and its points) and the
     /// best endless stage reached that day. Written only by play, never on a first run, and no replay keeps them.
     /// </summary>

@@ -28,16 +28,17 @@ internal static class PanelModo
     }
 
     /// <summary>"Daily", with today's result under it and the day's runs of the last days as a strip of bars.</summary>
-    private static void Diario(ConstructorMenu c, SceneObject panel)
+    private static void Diario(ConstructorMenu c, SceneObject panel, Action abrirRegistro)
     {
         c.Boton(panel, "Diario", "modo.diario", Centro, new Vector2(0, -232), TamanoFila, c.Menu.JugarDiario, ColorDiario);
         var resultado = Grafico.Lineas(c, panel, "DiarioResultado", new Vector2(0, -290), CajaResultado, 26);
-        var dias = Grafico.Construir(c, panel, "DiarioDias", new Vector2(0, -330), new Vector2(340, 34), Marcas.Diario.Dias, ColorDiario,
-            enfocables: false);
+        // The strip opens the records page, where its days are read one by one.
+        var tira = c.Liso(panel, "DiarioDias", Centro, new Vector2(0, -330), new Vector2(356, 40), abrirRegistro, Piezas.Fondo).Object;
+        var dias = Grafico.Construir(c, tira, "Dias", Vector2.Zero, new Vector2(340, 30), Marcas.Diario.Dias, ColorDiario, enfocables: false);
         panel.AddComponent(new DiarioEnMenu { Resultado = resultado, Dias = dias, Caja = CajaResultado });
     }
 
-    public static void Construir(ConstructorMenu c, SceneObject panel)
+    public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirRegistro)
     {
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "modo.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
@@ -48,7 +49,7 @@ internal static class PanelModo
         c.Texto(panel, "Record", "modo.record", Centro, new Vector2(0, -20), new Vector2(340, 40), 30);
         menu.RecordPuntos = c.Fijo(panel, "RecordPuntos", "0", Centro, new Vector2(0, -62), new Vector2(200, 60), LetraRecord, Piezas.Acento, cara: FontFace.Display).Object;
         c.Boton(panel, "Propios", "modo.propios", Centro, new Vector2(0, -142), TamanoFila, () => Cargado.LoadLevel(c.World, EscenaPropios.Nombre), Bien);
-        Diario(c, panel);
+        Diario(c, panel, abrirRegistro);
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.JugarInicio, Apagado, volver: true);
     }
 }
