@@ -61,6 +61,9 @@ public static class Claves
 
     public static string PuntosDiarios(int dia) => DiaPuntos + dia.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The keys of a day's result: what "Daily" looks at to choose the day's run or an ordinary one.</summary>
+    public static string[] Dia(int dia) => [EtapaDiaria(dia), PuntosDiarios(dia)];
+
     public static string EtapaDelDia(int dia) => DiaInfinito + dia.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
