@@ -82,6 +82,25 @@ public sealed class RegistroTests
         Assert.False(menu.Store.HasKey(Claves.EtapaDiaria(hoy)) || menu.Store.HasKey(Claves.EtapaDelDia(hoy)));
     }
 
+    [Theory]
+    [InlineData(null, null, 0, "Not played today")]
+    [InlineData(6, 385, 0, "Today: stage 6 · 385 pts")]
+    [InlineData(6, 385, 1, "Hoy: etapa 6 · 385 pts")]
+    [InlineData(-4, int.MinValue, 0, "Today: stage 0 · 0 pts")]
+    public void The_mode_panel_says_todays_result_under_daily(int? etapa, int? puntos, int idioma, string linea)
+    {
+        int hoy = Diario.Dia(new MemoryHost().Date);
+        var menu = new MenuDePrueba(store =>
+        {
+            if (etapa is { } e) store.SetInt(Claves.EtapaDiaria(hoy), e);
+            if (puntos is { } p) store.SetInt(Claves.PuntosDiarios(hoy), p);
+        });
+
+        var panel = menu.World.FindByName("PanelJugar")!.GetComponent<DiarioEnMenu>()!;
+        Assert.Equal(linea, panel.Resultado[idioma].Text);
+        Assert.Equal(Math.Max(0, etapa ?? 0), panel.Dias!.Valores[^1]);
+    }
+
     private static RegistroEnMenu Pagina(MenuDePrueba menu) => menu.World.FindByName("PanelRegistro")!.GetComponent<RegistroEnMenu>()!;
 
     [Fact]

@@ -61,7 +61,8 @@ public sealed class RegistroEnMenu : Script
         _ => string.Format(CultureInfo.InvariantCulture, Textos.Get("registro.hace", idioma), hace),
     };
 
-    private static string Numero(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
+    // Plain digits, as every count of the game: a separator would read as a decimal point in half the languages.
+    private static string Numero(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Hours and minutes, the same in every language.</summary>
     public static string Tiempo(int segundos) =>
