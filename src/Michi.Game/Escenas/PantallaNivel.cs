@@ -109,7 +109,7 @@ public sealed class PantallaNivel
             // The day's run says so, with its date; a later run that day says it counts for nothing of the day's.
             string texto = diario.Hecho ? Textos.Get("hud.diariohecho", idioma)
                 : string.Format(CultureInfo.InvariantCulture, Textos.Get("hud.diario", idioma), Diario.Texto(diario.Dia));
-            var tamano = new Vector2(diario.Hecho ? 330 : 250, 28);
+            var tamano = new Vector2(diario.Hecho ? 430 : 280, 28);
             float y = Ajustes.Asistencia.Activo(world.Store) ? -150 : -120;
             var nota = Piezas.Etiqueta(world, Canvas, "Diario", texto, Arriba, new Vector2(0, y), tamano, Menu.ConstructorMenu.Cabe(texto, tamano, 26));
             nota.Color = diario.Hecho ? Piezas.Texto.WithAlpha(0.8f) : Piezas.Acento;
