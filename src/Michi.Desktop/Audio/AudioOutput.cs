@@ -23,21 +23,24 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     private readonly AudioMixer? _mixer;
     private readonly MixInto _mix;
-    private readonly GameLog? _log;
+    private readonly GameLog _log;
     private readonly AudioStream _stream;
     private readonly bool _playing;
+    // What the opening had to say, told on the game thread.
+    private string? _untold;
     private volatile Exception? _fault;
     private bool _faultLogged;
 
     internal delegate void MixInto(Span<float> output);
 
-    private AudioOutput(AudioMixer? mixer, MixInto mix, GameLog? log, AudioStream stream, bool playing)
+    private AudioOutput(AudioMixer? mixer, MixInto mix, GameLog log, AudioStream stream, bool playing, string? untold = null)
     {
         _mixer = mixer;
         _mix = mix;
         _log = log;
         _stream = stream;
         _playing = playing;
+        _untold = untold;
         if (mixer != null) mixer.HasDevice = playing;
     }
 
@@ -49,28 +52,32 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>Plays what <paramref name="mix"/> gives; <paramref name="mixer"/> is told whether a device plays it.</summary>
     internal static AudioOutput Open(AudioMixer? mixer, MixInto mix, GameLog log)
     {
-        if (!SoundServer.MayExist())
-        {
-            log.Warning("no sound card or sound server found; the game runs silent");
-            return new AudioOutput(mixer, mix, null, default, playing: false);
-        }
-        if (s_open != null)
-        {
-            log.Warning("the sound device is already in use; the game runs silent");
-            return new AudioOutput(mixer, mix, null, default, playing: false);
-        }
+        var output = Opened(mixer, mix, log);
+        output.Pump();
+        return output;
+    }
+
+    /// <summary>
+    /// Opens the device on the thread pool, beside the window's own start, which then waits for no sound server; the
+    /// mixer moves its voices on by itself until the device plays. What the opening has to say is told by the first
+    /// <see cref="Pump"/> after it.
+    /// </summary>
+    public static Task<AudioOutput> OpenAside(AudioMixer mixer, GameLog log) => Task.Run(() => Opened(mixer, mixer.Mix, log));
+
+    private static AudioOutput Opened(AudioMixer? mixer, MixInto mix, GameLog log)
+    {
+        AudioOutput Silent(string why) => new(mixer, mix, log, default, playing: false, why + "; the game runs silent");
+        if (!SoundServer.MayExist()) return Silent("no sound card or sound server found");
+        if (s_open != null) return Silent("the sound device is already in use");
+        // raylib's chatter stays off stdout, whichever of the window and the sound opens first.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            log.Warning("no audio device could be opened; the game runs silent");
-            return new AudioOutput(mixer, mix, null, default, playing: false);
-        }
+        if (!Raylib.IsAudioDeviceReady()) return Silent("no audio device could be opened");
         var stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 1);
         if (!Raylib.IsAudioStreamValid(stream))
         {
-            log.Warning("the audio stream could not be opened; the game runs silent");
             Raylib.CloseAudioDevice();
-            return new AudioOutput(mixer, mix, null, default, playing: false);
+            return Silent("the audio stream could not be opened");
         }
         var output = new AudioOutput(mixer, mix, log, stream, playing: true);
         s_open = output;
@@ -80,10 +87,15 @@ internal sealed unsafe class AudioOutput : IDisposable
         return output;
     }
 
-    /// <summary>On the game thread, once a frame: says once if the mix failed.</summary>
+    /// <summary>On the game thread, once a frame: tells what the opening said, and once if the mix failed.</summary>
     public void Pump()
     {
-        if (_fault == null || _faultLogged || _log == null) return;
+        if (_untold is { } line)
+        {
+            _untold = null;
+            _log.Warning(line);
+        }
+        if (_fault == null || _faultLogged || !_playing) return;
         _faultLogged = true;
         _log.Error($"the sound mix failed and plays silence: {_fault}");
     }

@@ -18,7 +18,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private readonly GameLog _log;
     private readonly GameWindow _window;
     private readonly Renderer _renderer;
-    private readonly AudioOutput _audio;
+    private readonly Task<AudioOutput> _audio;
     private readonly DeviceInput _input;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _last;
@@ -39,7 +39,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private bool _pointerWasDown;
     private bool _preparing;
 
-    private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
+    private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, Task<AudioOutput> audio)
     {
         _game = game;
         _log = log;
@@ -54,8 +54,10 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         var window = GameWindow.Open(log, game.World.Store);
         if (window == null) return null;
+        // The sound server is reached while the first frame is made. Not beside the window's opening: the libraries
+        // each loads take turns under the system loader's lock.
+        var audio = AudioOutput.OpenAside(game.World.Audio, log);
         var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath), PresenterFor(window));
-        var audio = AudioOutput.Open(game.World.Audio, log);
         return new WindowHost(game, log, window, renderer, audio);
     }
 
@@ -147,7 +149,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     // Between the frame's updates and its end: a fault of the sound's mix is told, then the frame drawn and presented.
     void IFramePainter.Paint(DrawList frame)
     {
-        _audio.Pump();
+        if (_audio.IsCompleted) _audio.Result.Pump();
         _shown = frame;
         if (_hidden)
         {
@@ -245,7 +247,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     public void Dispose()
     {
         _runs?.Dispose();
-        _audio.Dispose();
+        _audio.Result.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _window.Dispose();
