@@ -7,10 +7,12 @@ namespace Michi.Desktop.Audio;
 
 /// <summary>
 /// The sound device: a 44100 Hz mono float stream that the device's thread fills from the engine's mixer as it
-/// plays, a device period at a time, so a cue is heard one period (10 to 20 ms) after it starts, plus what the sound
-/// server keeps queued. Our code then runs on the device's thread: a collection stops it too, but a scene switch's
-/// is a few milliseconds (the clips live on the pinned heap, never copied), well within what the server has
-/// queued. With no device the game runs silent, and the mixer keeps its voices moving at the frame's pace.
+/// plays, a device period at a time, so a cue is heard within one period (10 to 20 ms) of its start, plus what the
+/// sound server keeps queued. A stream filled ahead would add one to two periods more: each half of raylib's double
+/// buffer must hold a whole period, or the device reads past it into silence. Our code then runs on the device's
+/// thread: a collection stops it too, but a scene switch's is a few milliseconds (the clips live on the pinned heap,
+/// never copied), well within what the server has queued. With no device the game runs silent, and the mixer keeps
+/// its voices moving at the frame's pace.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
