@@ -88,6 +88,12 @@ public static class EscenaEditor
                 var marca = Piezas.Imagen(world, obj, "Marca", Centro, Vector2.Zero, new Vector2(Celda, Celda), Color4.FromHex(0xFF3040).WithAlpha(0.45f));
                 editor.Celdas[r, c] = new CeldaEditor(fondo, figura, letra, marca.Object);
             }
+        // The keyboard's cursor: a frame over the focused cell, above its neighbours.
+        var cursor = Piezas.Rect(world, rejilla, "Cursor", ArribaIzquierda, Vector2.Zero, new Vector2(Celda, Celda), active: false);
+        foreach (var (ancla, dentro, tamano) in new[] { (Arriba, new Vector2(0, -1.5f), new Vector2(Celda, 3)), (Abajo, new Vector2(0, 1.5f), new Vector2(Celda, 3)),
+            (new Vector2(0, 0.5f), new Vector2(1.5f, 0), new Vector2(3, Celda)), (new Vector2(1, 0.5f), new Vector2(-1.5f, 0), new Vector2(3, Celda)) })
+            Piezas.Imagen(world, cursor, "Borde", ancla, dentro, tamano, Piezas.Acento);
+        editor.Cursor = cursor.GetComponent<UiRect>();
 
         // The palette: every cell kind of the format, the digit keys 1 to 9 and 0 in this order.
         editor.Paleta = new UiImage[Herramienta.Todas.Length];
@@ -124,6 +130,7 @@ public static class EscenaEditor
         }
         Piezas.BotonConTexto(world, tarjeta, "Cerrar", "OK", Abajo, new Vector2(0, 40), new Vector2(160, 56), editor.VerAjustes, Piezas.Acento);
         editor.Tarjeta = tarjeta;
+        editor.Compartido = PanelCompartir.Construir(world, canvasObj, T);
     }
 
     /// <summary>The look of a shop category that the player has equipped (category 1 cat, 2 dog, 4 stage style).</summary>

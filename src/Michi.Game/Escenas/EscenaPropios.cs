@@ -102,6 +102,7 @@ public static class EscenaPropios
         Piezas.BotonConTexto(world, pregunta, "Si", T("propios.si"), Centro, new Vector2(-90, -40), new Vector2(150, 76), lista.Borrar, Color4.FromHex(0xC23440));
         Piezas.BotonConTexto(world, pregunta, "No", T("propios.no"), Centro, new Vector2(90, -40), new Vector2(150, 76), lista.NoBorrar).Principal(5);
         lista.Pregunta = pregunta;
+        lista.Compartido = PanelCompartir.Construir(world, canvas, T);
     }
 
     /// <summary>A button whose caption shrinks to fit it: some languages' words run long ("Importieren").</summary>

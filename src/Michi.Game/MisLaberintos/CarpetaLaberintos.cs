@@ -19,6 +19,12 @@ public sealed class CarpetaLaberintos
     /// <summary>The folder, or null when this run has none (tests, a replay).</summary>
     public string? Carpeta { get; private set; }
 
+    /// <summary>The game's own files outside this folder (its progress file and what lies beside it, its log, its kept replays), by what they are.</summary>
+    public IReadOnlyList<(string Path, string What)> DelJuego { get; set; } = [];
+
+    /// <summary>The player's home folder, whose Documents, Desktop and Downloads Share offers when the system has no save dialog; null offers none.</summary>
+    public string? Casa { get; set; }
+
     /// <summary>False for a run that must not write (the autopilot's or a headless one without --prefs), or once a write failed.</summary>
     public bool Escribe { get; private set; }
 

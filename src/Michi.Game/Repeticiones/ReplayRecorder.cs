@@ -56,14 +56,9 @@ public sealed class ReplayRecorder : IDisposable
     /// under any name (through links, or a hard link); null when it may.
     /// </summary>
     public static string? Refusal(string path, IEnumerable<(string Path, string What)> own)
-    {
-        string real = RealPath.Of(path);
-        var identity = FileType.Identity(path);
-        foreach (var (file, what) in own)
-            if (RealPath.Of(file) == real || (identity != null && FileType.Identity(file) == identity))
-                return $"{path} is the game's {what}{(file == path ? "" : $" {file}")}; name another file for the replay";
-        return null;
-    }
+        => RealPath.Among(path, own) is (string file, string what)
+            ? $"{path} is the game's {what}{(file == path ? "" : $" {file}")}; name another file for the replay"
+            : null;
 
     /// <summary>Before a frame: rounds its length and stamps its input with the run's clock, as a replay will.</summary>
     public void Before(ref double delta, ref InputFrame input)

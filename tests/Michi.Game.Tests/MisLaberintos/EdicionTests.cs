@@ -16,19 +16,19 @@ public sealed class EdicionTests
     public void Mirror_painting_paints_the_other_side_but_the_cat_and_the_spawn_stay_one()
     {
         var e = Nueva();
-        e.Herramienta = Con('.');
+        e.Herramienta = Con('$');
         e.Pintar(new GridPoint(3, 2));
-        Assert.Equal(('.', '.'), (e.Borrador[new GridPoint(3, 2)], e.Borrador[new GridPoint(3, 10)]));
+        Assert.Equal(('$', '$'), (e.Borrador[new GridPoint(3, 2)], e.Borrador[new GridPoint(3, 10)]));
         e.Herramienta = Con('C');
         e.Pintar(new GridPoint(5, 2));
         e.Pintar(new GridPoint(6, 3));
         Assert.Equal(' ', e.Borrador[new GridPoint(5, 2)]);
-        Assert.Equal(' ', e.Borrador[new GridPoint(6, 9)]);
+        Assert.Equal('.', e.Borrador[new GridPoint(6, 9)]);
         Assert.Equal('C', e.Borrador[new GridPoint(6, 3)]);
         e.Espejo = false;
         e.Herramienta = Con('#');
         e.Pintar(new GridPoint(8, 1));
-        Assert.Equal(' ', e.Borrador[new GridPoint(8, 11)]);
+        Assert.Equal('.', e.Borrador[new GridPoint(8, 11)]);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class EdicionTests
         e.Pintar(new GridPoint(7, 6));
         Assert.Equal(('A', 'a'), (e.Borrador[new GridPoint(4, 0)], e.Borrador[new GridPoint(4, 12)]));
         Assert.Equal(('B', 'b'), (e.Borrador[new GridPoint(0, 5)], e.Borrador[new GridPoint(20, 5)]));
-        Assert.Equal(' ', e.Borrador[new GridPoint(7, 6)]);
+        Assert.Equal('.', e.Borrador[new GridPoint(7, 6)]);
         e.Herramienta = Con('#');
         e.Espejo = false;
         e.Pintar(new GridPoint(4, 12));

@@ -78,7 +78,7 @@ public sealed class EscenasPropiosTests : IDisposable
         Assert.Equal('o', edicion.Borrador[new GridPoint(9, 7)]);
         _host.Next = Shortcuts.Undo;
         World.Run();
-        Assert.Equal(' ', edicion.Borrador[new GridPoint(9, 5)]);
+        Assert.Equal('.', edicion.Borrador[new GridPoint(9, 5)]);
         _host.Next = Shortcuts.Redo;
         World.Run();
         Assert.Equal('o', Carpeta.Leer(edicion.Nombre, out _)![new GridPoint(9, 5)]);
@@ -97,7 +97,7 @@ public sealed class EscenasPropiosTests : IDisposable
         World.Run();
         Assert.Equal("#####", new string(Enumerable.Range(0, 5).Select(c => edicion.Borrador[new GridPoint(2, c)]).ToArray()));
         edicion.Deshacer();
-        Assert.Equal(' ', edicion.Borrador[new GridPoint(2, 1)]);
+        Assert.Equal('.', edicion.Borrador[new GridPoint(2, 1)]);
         Assert.False(edicion.PuedeDeshacer);
     }
 

@@ -13,6 +13,8 @@ public sealed class ListaPropios : Script
 {
     public TextLabel? Aviso;
     public SceneObject? Pregunta;
+    /// <summary>The panel Share opens.</summary>
+    public GuardarComo? Compartido;
     /// <summary>The maze file whose header a new maze starts from.</summary>
     public string Modelo = "";
 
@@ -22,6 +24,7 @@ public sealed class ListaPropios : Script
 
     protected override void Update()
     {
+        if (Compartido is { Abierto: true }) return;
         if ((World.Host.PressedShortcuts() & Shortcuts.Paste) != 0) ImportarPortapapeles();
         foreach (var archivo in World.Host.TakeDroppedFiles())
             Importado(Importacion.DeArchivo(World, Carpeta, archivo, out string linea), linea);
@@ -102,6 +105,7 @@ public sealed class ListaPropios : Script
         }
         World.Host.SetClipboardText(CodigoLaberinto.De(borrador.Texto(conMarca: false)));
         Decir(T("propios.copiado"));
+        Compartido?.Abrir(Estado.Elegido, borrador.Texto(conMarca: false));
     }
 
     public void ImportarPortapapeles()
