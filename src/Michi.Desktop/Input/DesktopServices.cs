@@ -10,6 +10,7 @@ namespace Michi.Desktop.Input;
 /// </summary>
 internal sealed class DesktopServices : IHostServices, IDisposable
 {
+    private readonly DeviceInput _input;
     private readonly ISaveDialog? _dialog = OperatingSystem.IsWindows() ? new Win32SaveDialog()
         : DesktopSaveDialog.Find(Environment.GetEnvironmentVariable("PATH"), Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -20,6 +21,9 @@ internal sealed class DesktopServices : IHostServices, IDisposable
     ];
 
     private const int Pad = 0;
+
+    /// <param name="input">The frame's input, whose keys typed since the last frame hold the shortcuts.</param>
+    public DesktopServices(DeviceInput input) => _input = input;
 
     /// <summary>The pad's editor buttons: the shoulders step through the tools, X undoes, Y redoes, the left trigger mirrors.</summary>
     internal static readonly (GamepadButton Button, Shortcuts Shortcut)[] PadMap =
@@ -41,20 +45,39 @@ internal sealed class DesktopServices : IHostServices, IDisposable
 
     public Shortcuts PressedShortcuts()
     {
-        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var pressed = Shortcuts.None;
-        if (control && Raylib.IsKeyPressed(KeyboardKey.Z)) pressed |= Raylib.IsKeyDown(KeyboardKey.LeftShift) ? Shortcuts.Redo : Shortcuts.Undo;
-        if (control && Raylib.IsKeyPressed(KeyboardKey.Y)) pressed |= Shortcuts.Redo;
-        if (control && Raylib.IsKeyPressed(KeyboardKey.V)) pressed |= Shortcuts.Paste;
-        if (!control && Raylib.IsKeyPressed(KeyboardKey.M)) pressed |= Shortcuts.Mirror;
-        for (int i = 0; i < Digits.Length; i++)
-            if (!control && Raylib.IsKeyPressed(Digits[i])) pressed |= (Shortcuts)((int)Shortcuts.Digit1 << i);
+        var pressed = Of(_input.Typed, Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
+            Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         if (Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter))
             pressed |= Shortcuts.PaintHeld;
         if (!Raylib.IsGamepadAvailable(Pad)) return pressed;
         foreach (var (button, shortcut) in PadMap)
             if (Raylib.IsGamepadButtonPressed(Pad, button)) pressed |= shortcut;
         if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown)) pressed |= Shortcuts.PaintHeld;
+        return pressed;
+    }
+
+    /// <summary>
+    /// The shortcuts among the keys typed since the last frame, in order: a tap that went down and up between two
+    /// frames counts, and so does a Control or Shift pressed before it in the same frame (a quick Ctrl+Z).
+    /// </summary>
+    internal static Shortcuts Of(IReadOnlyList<KeyboardKey> typed, bool control, bool shift)
+    {
+        var pressed = Shortcuts.None;
+        foreach (var key in typed)
+        {
+            control |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            shift |= key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            int digit = Array.IndexOf(Digits, key);
+            pressed |= key switch
+            {
+                KeyboardKey.Z when control => shift ? Shortcuts.Redo : Shortcuts.Undo,
+                KeyboardKey.Y when control => Shortcuts.Redo,
+                KeyboardKey.V when control => Shortcuts.Paste,
+                KeyboardKey.M when !control => Shortcuts.Mirror,
+                _ when digit >= 0 && !control => (Shortcuts)((int)Shortcuts.Digit1 << digit),
+                _ => Shortcuts.None,
+            };
+        }
         return pressed;
     }
 
