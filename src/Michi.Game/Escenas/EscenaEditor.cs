@@ -29,7 +29,8 @@ public static class EscenaEditor
         var canvasObj = Piezas.Lienzo(world);
         var canvas = canvasObj.GetComponent<Canvas>()!;
         canvas.FocusWidth = 3;
-        canvas.FocusColor = Piezas.Acento;
+        // White: the chosen tool, Mirror when on and Play are yellow, and a yellow ring round them would not show.
+        canvas.FocusColor = Piezas.Texto;
         Piezas.PanelLleno(world, canvasObj, "Fondo", Piezas.Fondo);
         var estado = world.State<EstadoEditor>();
         // Opened with no maze (a scene asked for by name): back to the list.

@@ -104,6 +104,11 @@ public sealed class EdicionTests
     [InlineData("7=#o###C.o#", "the cat's start direction", 7, 5)]
     [InlineData("5=#.#.###.#", "unreachable dot", 5, 3)]
     [InlineData("5=#.#B#b#.#", "must sit on the maze's edge", 5, 3)]
+    [InlineData("7=#oS.C..o#", "a second spawn", 7, 2)]
+    [InlineData("3=A...A...a", "appears twice", 3, 4)]
+    [InlineData("3=A.......#|5=a.#####.#", "must face each other", 3, 0)]
+    [InlineData("6=#########", "the dogs can never reach", 7, 4)]
+    [InlineData("2=#.#####.#", "no spawn", -1, -1)]
     [InlineData("7=#o.....o#", "no cat start", -1, -1)]
     [InlineData("1=#o     o#|2=# ##S## #|3=A       a|4=# ##### #|5=# ##### #|6=# ##### #|7=#o  C  o#", "no dot", -1, -1)]
     public void Every_problem_shows_on_its_cell_and_in_the_players_language(string filas, string mensaje, int fila, int columna)
