@@ -114,6 +114,9 @@ public static class EscenaEditor
                 Menu.ConstructorMenu.Cabe(nombre, new Vector2(88, 50), 17), TextAlign.Left);
         }
 
+        var pista = new Vector2(520, 50);
+        Piezas.Etiqueta(world, canvasObj, "Pista", T("editor.pista"), ArribaIzquierda, new Vector2(270, -720), pista,
+            Menu.ConstructorMenu.Cabe(T("editor.pista"), pista, 14)).Color = Piezas.Texto.WithAlpha(0.7f);
         editor.Problemas = Piezas.Etiqueta(world, canvasObj, "Problemas", "", Abajo, new Vector2(0, 135), new Vector2(520, 250), 17, TextAlign.Left);
 
         // The settings card, over the grid.

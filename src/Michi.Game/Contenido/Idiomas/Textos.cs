@@ -221,6 +221,13 @@ public static class Textos
         ["lugar.escritorio"] = ["Desktop", "Escritorio", "Bureau", "Schreibtisch", "Scrivania", "Área de trabalho"],
         ["lugar.descargas"] = ["Downloads", "Descargas", "Téléchargements", "Downloads", "Download", "Transferências"],
         ["lugar.casa"] = ["Home folder", "Carpeta personal", "Dossier personnel", "Persönlicher Ordner", "Cartella home", "Pasta pessoal"],
+        ["editor.pista"] = [
+            "Arrows move · Space paints, held it paints on\n1-0 tools · M mirror · Ctrl+Z undo · Ctrl+Y redo\nPad: A paints · LB RB tools · X undo · Y redo · LT mirror",
+            "Flechas mueven · Espacio pinta, sostenido sigue\n1-0 herramientas · M espejo · Ctrl+Z deshacer · Ctrl+Y rehacer\nMando: A pinta · LB RB herramientas · X deshacer · Y rehacer · LT espejo",
+            "Flèches · Espace peint, maintenu il continue\n1-0 outils · M miroir · Ctrl+Z annuler · Ctrl+Y rétablir\nManette : A peint · LB RB outils · X annuler · Y rétablir · LT miroir",
+            "Pfeile bewegen · Leertaste malt, gehalten weiter\n1-0 Werkzeuge · M spiegeln · Strg+Z zurück · Strg+Y wieder\nGamepad: A malt · LB RB Werkzeuge · X zurück · Y wieder · LT spiegeln",
+            "Frecce muovono · Spazio dipinge, tenuto continua\n1-0 strumenti · M specchio · Ctrl+Z annulla · Ctrl+Y ripeti\nController: A dipinge · LB RB strumenti · X annulla · Y ripeti · LT specchio",
+            "Setas movem · Espaço pinta, segurado continua\n1-0 ferramentas · M espelho · Ctrl+Z desfazer · Ctrl+Y refazer\nControle: A pinta · LB RB ferramentas · X desfazer · Y refazer · LT espelho"],
         ["editor.muro"] = ["Wall", "Muro", "Mur", "Wand", "Muro", "Muro"],
         ["editor.punto"] = ["Dot", "Punto", "Point", "Punkt", "Punto", "Ponto"],
         ["editor.poder"] = ["Power-up", "Poder", "Pouvoir", "Kraft", "Potere", "Poder"],
