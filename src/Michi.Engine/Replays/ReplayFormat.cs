@@ -35,9 +35,8 @@ internal static class ReplayFormat
     public const int MaxText = 64;
     public const int MaxStoreValues = 512;
     public const int MaxGameState = 4096;
-    /// <summary>Answers in one frame, and bytes in one answer (a maze file is at most 64 KiB).</summary>
-    public const int MaxAnswers = 255;
-    public const int MaxAnswerBytes = 1 << 17;
+    public const int MaxAnswers = ReplayAnswer.MostPerFrame;
+    public const int MaxAnswerBytes = ReplayAnswer.MostBytes;
 
     /// <summary>FNV-1a over the bytes: enough to tell a damaged file from a whole one.</summary>
     public static uint Hash(uint hash, ReadOnlySpan<byte> bytes)

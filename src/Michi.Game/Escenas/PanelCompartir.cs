@@ -13,7 +13,7 @@ public static class PanelCompartir
     public static GuardarComo Construir(World world, SceneObject canvas, Func<string, string> texto)
     {
         var panel = Piezas.PanelLleno(world, canvas, "Compartir", Piezas.Fondo.WithAlpha(0.94f), active: false);
-        var guardar = world.CreateObject("GuardarComo").AddComponent(new GuardarComo { Panel = panel, Carpetas = Exportacion.Lugares(world.State<CarpetaLaberintos>().Casa) });
+        var guardar = world.CreateObject("GuardarComo").AddComponent(new GuardarComo { Panel = panel, Carpetas = Exportacion.Lugares(world, world.State<CarpetaLaberintos>().Casa) });
         guardar.Texto = Piezas.Etiqueta(world, panel, "Texto", "", Centro, new Vector2(0, 250), new Vector2(500, 170), 24);
         guardar.Guardar = Piezas.BotonConTexto(world, panel, "Guardar", texto("compartir.guardar"), Centro, new Vector2(0, 90), new Vector2(340, 80),
             guardar.PedirRuta, Piezas.Acento);

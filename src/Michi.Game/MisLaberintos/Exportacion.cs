@@ -10,7 +10,19 @@ namespace Michi.Game.MisLaberintos;
 /// </summary>
 public static class Exportacion
 {
-    /// <summary>The folders offered when the system has no dialog, by the key of their name, those that are there.</summary>
+    /// <summary>
+    /// The folders offered when the system has no dialog, looked at through the world's reads from outside (a replay
+    /// offers the places the recorded run offered).
+    /// </summary>
+    public static IReadOnlyList<(string Clave, string Carpeta)> Lugares(World world, string? casa)
+    {
+        string? dichos = world.State<Repeticiones.Lecturas>().Texto(Repeticiones.Lecturas.Lugares, casa,
+            static c => string.Join('\n', Lugares(c).Select(l => l.Clave + "\t" + l.Carpeta)));
+        return (dichos ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('\t', 2))
+            .Where(p => p.Length == 2).Select(p => (p[0], p[1])).ToList();
+    }
+
+    /// <summary>The folders of <paramref name="casa"/> offered, by the key of their name, those that are there.</summary>
     public static IReadOnlyList<(string Clave, string Carpeta)> Lugares(string? casa)
     {
         if (string.IsNullOrEmpty(casa) || !Path.IsPathFullyQualified(casa)) return [];

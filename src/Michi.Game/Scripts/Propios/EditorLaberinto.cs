@@ -50,7 +50,7 @@ public sealed class EditorLaberinto : Script
 
     protected override void Update()
     {
-        var atajos = World.Host.PressedShortcuts();
+        var atajos = Exterior.Atajos(World);
         // The share panel lies over the grid: nothing behind it changes meanwhile.
         if (Compartido is { Abierto: true }) atajos = Shortcuts.None;
         if ((atajos & Shortcuts.Undo) != 0) Deshacer();

@@ -2,6 +2,7 @@ using Michi.Engine;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.MisLaberintos;
 using Michi.Game.Preferencias;
+using Michi.Game.Repeticiones;
 
 namespace Michi.Game.Scripts.Propios;
 
@@ -53,7 +54,7 @@ public sealed class GuardarComo : Script
     {
         if (_esperando) return;
         string inicio = Carpetas.Count > 0 ? Carpetas[0].Carpeta : Path.GetTempPath();
-        if (World.Host.AskSavePath(Exportacion.NombreArchivo(_nombre), inicio))
+        if (Exterior.PedirRuta(World, Exportacion.NombreArchivo(_nombre), inicio))
         {
             _esperando = true;
             Decir(T("compartir.elige"));
@@ -64,17 +65,17 @@ public sealed class GuardarComo : Script
     public void EnLugar(int i)
     {
         if (i < 0 || i >= Carpetas.Count) return;
-        Escribir(Libre(Carpetas[i].Carpeta, _nombre));
+        Escribir(Carpetas[i].Carpeta, libre: true);
     }
 
     protected override void Update()
     {
         if (!_esperando) return;
-        switch (World.Host.TakeSavePath(out string? ruta))
+        switch (Exterior.Respuesta(World, out string? ruta))
         {
             case SaveAnswer.Chosen:
                 _esperando = false;
-                Escribir(ruta!);
+                Escribir(ruta!, libre: false);
                 break;
             case SaveAnswer.Cancelled:
                 _esperando = false;
@@ -100,10 +101,17 @@ public sealed class GuardarComo : Script
         Decir(Exportacion.NombreArchivo(_nombre) + "\n" + T("compartir.donde"));
     }
 
-    private void Escribir(string ruta)
+    // Written through the world's reads from outside: a replay gets the outcome back and writes nothing.
+    private void Escribir(string ruta, bool libre)
     {
         var carpeta = World.State<CarpetaLaberintos>();
-        bool escrito = Exportacion.Escribir(ruta, _laberinto, carpeta.DelJuego, carpeta.Carpeta, out string linea);
+        string dicho = World.State<Lecturas>().Texto(Lecturas.Exportado, (this, carpeta, ruta, libre), static e =>
+        {
+            string donde = e.libre ? Libre(e.ruta, e.Item1._nombre) : e.ruta;
+            return Exportacion.Escribir(donde, e.Item1._laberinto, e.carpeta.DelJuego, e.carpeta.Carpeta, out string linea) ? "1" + linea : "0" + linea;
+        }) ?? "";
+        bool escrito = dicho is ['1', ..];
+        string linea = dicho.Length > 0 ? dicho[1..] : ruta;
         World.Log.Info(escrito ? $"the maze '{_nombre}' is saved as {linea}" : $"the maze '{_nombre}' is not saved: {linea}");
         foreach (var lugar in Lugares) lugar.Object.SetActive(false);
         Guardar?.Object.SetActive(true);

@@ -25,8 +25,8 @@ public sealed class ListaPropios : Script
     protected override void Update()
     {
         if (Compartido is { Abierto: true }) return;
-        if ((World.Host.PressedShortcuts() & Shortcuts.Paste) != 0) ImportarPortapapeles();
-        foreach (var archivo in World.Host.TakeDroppedFiles())
+        if ((Exterior.Atajos(World) & Shortcuts.Paste) != 0) ImportarPortapapeles();
+        foreach (var archivo in Exterior.Soltados(World))
             Importado(Importacion.DeArchivo(World, Carpeta, archivo, out string linea), linea);
     }
 
@@ -110,7 +110,7 @@ public sealed class ListaPropios : Script
 
     public void ImportarPortapapeles()
     {
-        string codigo = World.Host.ClipboardText() ?? "";
+        string codigo = Exterior.Portapapeles(World);
         Importado(Importacion.DeCodigo(World, Carpeta, codigo, out string linea), linea);
     }
 
