@@ -6,11 +6,12 @@ namespace Michi.Desktop.Input;
 
 /// <summary>
 /// The window's clipboard, its dropped files, the keyboard's and the pad's shortcuts and the system's save dialog, for
-/// the game's maze editor.
+/// the game's maze editor; and the machine's local date, unless the command line gave one.
 /// </summary>
 internal sealed class DesktopServices : IHostServices, IDisposable
 {
     private readonly DeviceInput _input;
+    private readonly DateOnly? _date;
     private readonly ISaveDialog? _dialog = OperatingSystem.IsWindows() ? new Win32SaveDialog()
         : DesktopSaveDialog.Find(Environment.GetEnvironmentVariable("PATH"), Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -23,7 +24,12 @@ internal sealed class DesktopServices : IHostServices, IDisposable
     private const int Pad = 0;
 
     /// <param name="input">The frame's input, whose keys typed since the last frame hold the shortcuts.</param>
-    public DesktopServices(DeviceInput input) => _input = input;
+    /// <param name="date">The date the command line gave, or null for the machine's.</param>
+    public DesktopServices(DeviceInput input, DateOnly? date = null)
+    {
+        _input = input;
+        _date = date;
+    }
 
     /// <summary>The pad's editor buttons: the shoulders step through the tools, X undoes, Y redoes, the left trigger mirrors.</summary>
     internal static readonly (GamepadButton Button, Shortcuts Shortcut)[] PadMap =
@@ -42,6 +48,11 @@ internal sealed class DesktopServices : IHostServices, IDisposable
     }
 
     public IReadOnlyList<string> TakeDroppedFiles() => Raylib.IsFileDropped() ? Raylib.GetDroppedFiles() : [];
+
+    public DateOnly LocalDate() => _date ?? Today;
+
+    /// <summary>The machine's local date.</summary>
+    public static DateOnly Today => DateOnly.FromDateTime(DateTime.Now);
 
     public Shortcuts PressedShortcuts()
     {

@@ -2,7 +2,8 @@ namespace Michi.Engine;
 
 /// <summary>
 /// What the desktop offers beyond the frame's input: the system clipboard, the files dropped on the window, the
-/// keyboard's shortcuts and the system's dialog to save a file. Headless and in tests the world has <see cref="MemoryHost"/>.
+/// keyboard's shortcuts, the system's dialog to save a file and the local date. Headless and in tests the world has
+/// <see cref="MemoryHost"/>.
 /// </summary>
 public interface IHostServices
 {
@@ -25,4 +26,6 @@ public interface IHostServices
 
     /// <summary>The dialog's answer once it has closed, with the path when the player chose one; told once.</summary>
     SaveAnswer TakeSavePath(out string? path);
+    /// <summary>The player's local date: what the game keeps per day goes by it, never by the world's clock.</summary>
+    DateOnly LocalDate();
 }
