@@ -86,6 +86,8 @@ public static class EscenaPropios
             var (clave, accion, activo, color) = botones[i];
             var boton = Boton(world, canvas, clave, T(clave), Abajo, new Vector2(-195 + i % 4 * 130, 220 - i / 4 * 80), new Vector2(122, 70), accion, color);
             boton.Interactable = activo;
+            // With no maze chosen, what needs one is shown faded, as the editor shows Play and Share.
+            if (!activo && boton.Object.GetComponent<UiImage>() is { } cara) cara.Color = cara.Color.WithAlpha(0.3f);
             if (clave == "boton.volver") boton.GoesBack = true;
             if (i == 0 && !hay) boton.Principal();
         }
