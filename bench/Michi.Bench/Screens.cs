@@ -1,3 +1,4 @@
+using System.Globalization;
 using Michi.Desktop.Graphics;
 using Michi.Desktop.Hosting;
 using Michi.Engine;
@@ -20,11 +21,17 @@ internal static class Screens
     public const string Mode = "shots";
     private const double GameFrame = 1.0 / 60;
 
-    /// <summary>One shot per process: raylib does not open a second window after a resized one.</summary>
-    public static int Child(string folder, int scale, string name)
+    /// <summary>
+    /// One shot per process: raylib does not open a second window after a resized one. <paramref name="scale"/> is a
+    /// whole number times 540x960, or a window size of its own (1920x1080).
+    /// </summary>
+    public static int Child(string folder, string scale, string name)
     {
         Directory.CreateDirectory(folder);
-        string size = $"{540 * scale}x{960 * scale}";
+        var dims = scale.Contains('x', StringComparison.Ordinal)
+            ? scale.Split('x').Select(int.Parse).ToArray()
+            : [540 * int.Parse(scale, CultureInfo.InvariantCulture), 960 * int.Parse(scale, CultureInfo.InvariantCulture)];
+        string size = $"{dims[0]}x{dims[1]}";
         bool saved = name switch
         {
             "menu" => Shoot(null, size, folder, name, 90, null),
@@ -46,7 +53,7 @@ internal static class Screens
             // A cleared level's panel as its card lands, and once the celebration is under way.
             "nivel1-landing" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 10),
             "nivel1-complete" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 50),
-            _ => FrameScenes.All.FirstOrDefault(s => s.Name == name) is { } scene && Midway(scene, scale, folder),
+            _ => FrameScenes.All.FirstOrDefault(s => s.Name == name) is { } scene && Midway(scene, dims[0], dims[1], folder),
         };
         return saved ? 0 : 1;
     }
@@ -77,12 +84,12 @@ internal static class Screens
     }
 
     /// <summary>Halfway through a scene of the frame cost, reached as the bench reaches it.</summary>
-    private static bool Midway(FrameScene scene, int scale, string folder)
+    private static bool Midway(FrameScene scene, int width, int height, string folder)
     {
-        using var host = FrameCost.Reached(scene, 540 * scale, 960 * scale);
+        using var host = FrameCost.Reached(scene, width, height);
         if (host == null) return false;
         for (int i = 0; i < scene.Frames / 2; i++) host.Frame(GameFrame);
-        return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{scene.Name}-{540 * scale}x{960 * scale}.png")), new GameLog());
+        return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{scene.Name}-{width}x{height}.png")), new GameLog());
     }
 
     /// <summary>Two panel moves of the menu in one frame: the panels then slide to the second's.</summary>

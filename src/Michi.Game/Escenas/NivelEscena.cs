@@ -70,6 +70,8 @@ public sealed class NivelEscena
         var maze = check.Maze;
         var s = maze.Settings;
         bool invisible = Modos.De(escena) == Modo.Invisible;
+        // In a window wider than tall the maze takes the height and the labels stand beside it.
+        world.AllowWideScreen();
 
         var camara = Piezas.Camara(world, 12, Vector2.Zero);
         camara.Object.AddComponent(new EncuadreTablero { Tablero = new Vector2(maze.Width, maze.Height) });
