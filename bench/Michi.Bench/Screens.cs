@@ -47,6 +47,9 @@ internal static class Screens
             "endless-over" => Shoot("Infinito", size, folder, name, 150, world => Find<MuerteGato>(world)?.SeAcabo()),
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
+            // Later, with the dogs out of their pen.
+            "invisible1-dogs" => Shoot("Invisible1", size, folder, name, 420, null),
+            "nivel1-dogs" => Shoot("Nivel1", size, folder, name, 420, null),
             "invisible1-board" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true)),
             // The board a tenth of a second into its fade.
             "invisible1-fading" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true), after: 6),

@@ -60,7 +60,7 @@ public class ReplayRoundTripTests
                 double delta = Delta(frame, window, random);
                 var input = bot ? InputFrame.None(world.Time.RealTime) : Keys(frame, world.Time.RealTime, random);
                 // The pause button pressed, then the panel's continue, where the screen's layout put them.
-                if (taps && frame is 900 or 1000) tap = Where(world, frame == 900 ? "BotonPause" : "Continuar");
+                if (taps && frame is 900 or 1000) tap = ButtonFinder.Centre(world, frame == 900 ? "BotonPause" : "Continuar");
                 if (taps && frame is 900 or 901 or 1000 or 1001)
                     input = new InputFrame(frame % 2 == 0, tap, default, world.Time.RealTime);
                 if (taps && frame == 960) Assert.Equal(0f, world.Time.TimeScale);
@@ -71,21 +71,6 @@ public class ReplayRoundTripTests
             recorder.Finish();
         }
         return Figures(game);
-    }
-
-    // The middle of the shown button of that name, found as a tap finds it.
-    private static Vector2 Where(World world, string name)
-    {
-        for (float y = 0; y < world.ScreenSize.Y; y += 8)
-            for (float x = 0; x < world.ScreenSize.X; x += 8)
-                if (world.ButtonAt(new Vector2(x, y))?.Object.Name == name)
-                {
-                    float x1 = x, y1 = y;
-                    while (world.ButtonAt(new Vector2(x1 + 1, y))?.Object.Name == name) x1++;
-                    while (world.ButtonAt(new Vector2(x, y1 + 1))?.Object.Name == name) y1++;
-                    return new Vector2((x + x1) / 2, (y + y1) / 2);
-                }
-        throw new InvalidOperationException($"no button {name} on the screen");
     }
 
     private static (string Figures, ReplayPlayback Playback) Replay(string path)
