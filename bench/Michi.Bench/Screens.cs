@@ -3,6 +3,7 @@ using Michi.Desktop.Graphics;
 using Michi.Desktop.Hosting;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 using Raylib_cs;
@@ -44,6 +45,8 @@ internal static class Screens
             "controls" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelControles")?.SetActive(true)),
             "pause" => Shoot("Nivel1", size, folder, name, 150, world => Find<Iniciador>(world)?.PauseBoton()),
             "endless" => Shoot("Infinito", size, folder, name, 150, null),
+            // The label over a kept run played back.
+            "endless-replay" => Shoot("Infinito", size, folder, name, 150, null, before: w => w.State<Visor>().Repeticion = (3, 120)),
             "endless-over" => Shoot("Infinito", size, folder, name, 150, world => Find<MuerteGato>(world)?.SeAcabo()),
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
@@ -63,11 +66,13 @@ internal static class Screens
 
     private static void Cleared(World world) => Find<Iniciador>(world)?.MenuSiguienteNivel();
 
-    private static bool Shoot(string? scene, string size, string folder, string name, int frames, Action<World>? then, int after = 60)
+    private static bool Shoot(string? scene, string size, string folder, string name, int frames, Action<World>? then, int after = 60,
+        Action<World>? before = null)
     {
         var log = new GameLog();
         log.AddWriter(Console.Error);
         var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1, Recursos.Pintados());
+        before?.Invoke(game.World);
         game.Start(scene);
         using var host = WindowHost.Open(game, log);
         if (host == null) return false;

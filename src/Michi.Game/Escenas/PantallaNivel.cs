@@ -28,6 +28,7 @@ public sealed class PantallaNivel
     private readonly ArteUi _ui;
     // Where each label and button stands beside the maze when the screen is wider than tall.
     private readonly List<LugarNivel> _lugares = new();
+    private readonly List<Canvas> _lienzos = new();
 
     private PantallaNivel(SceneObject canvas, ArteUi ui)
     {
@@ -63,11 +64,11 @@ public sealed class PantallaNivel
         pantalla.Pausa(world, ini, idioma);
         pantalla.Final(world, ini, idioma, infinito, Mejores.EsNivel(escena), Iniciador.Siguiente(escena) != null, efectos);
         pantalla.Conectar(ini);
-        var lienzos = new List<Canvas> { pantalla.Canvas.GetComponent<Canvas>()! };
-        if (efectos?.Lienzo is { } lienzoEfectos) lienzos.Add(lienzoEfectos);
+        pantalla._lienzos.Add(pantalla.Canvas.GetComponent<Canvas>()!);
+        if (efectos?.Lienzo is { } lienzoEfectos) pantalla._lienzos.Add(lienzoEfectos);
         if (efectos?.Anillo is { } anillo)
             pantalla.AlLado(anillo.Object, 1, new Vector2(-60, -66));
-        pantalla.Canvas.AddComponent(new DisposicionNivel { Lienzos = lienzos, Lugares = pantalla._lugares });
+        pantalla.Canvas.AddComponent(new DisposicionNivel { Lienzos = pantalla._lienzos, Lugares = pantalla._lugares });
         return pantalla;
     }
 
@@ -102,8 +103,10 @@ public sealed class PantallaNivel
             var nota = Piezas.Etiqueta(world, Canvas, "AvisoProgreso", texto, new Vector2(0.5f, 0), new Vector2(0, 14), tamano,
                 Menu.ConstructorMenu.Cabe(texto, tamano, 20));
             nota.Color = AvisoProgreso.Color;
-            // At the foot of the column, in as many lines as it takes.
-            AlLado(nota.Object, -1, new Vector2(0, -900), new Vector2(ColumnaAncha, 100));
+            // At the foot of the column, in two lines.
+            var caja = new Vector2(ColumnaAncha, 60);
+            string partido = Menu.ConstructorMenu.Partir(texto, caja, 20);
+            AlLado(nota.Object, -1, new Vector2(0, -910), caja, (partido, Menu.ConstructorMenu.Cabe(partido, caja, 20)));
         }
 
         if (Ajustes.Asistencia.Activo(world.Store))
@@ -303,14 +306,18 @@ public sealed class PantallaNivel
     }
 
     /// <summary>The width of a column beside the maze, in the canvas units of a wide screen.</summary>
-    private const float ColumnaAncha = 270;
+    public const float ColumnaAncha = 270;
 
     /// <summary>
     /// Where <paramref name="pieza"/> stands on a screen wider than tall: in the column left (-1) or right (1) of the
-    /// maze, from the column's top middle.
+    /// maze, from the column's top middle (0: inside a piece that moves, from its top middle); with
+    /// <paramref name="texto"/>, its label's own lines and size there.
     /// </summary>
-    private void AlLado(SceneObject pieza, int columna, Vector2 posicion, Vector2? tamano = null) =>
-        _lugares.Add(new LugarNivel(pieza.GetComponent<UiRect>()!, columna, posicion, tamano));
+    public void AlLado(SceneObject pieza, int columna, Vector2 posicion, Vector2? tamano = null, (string, float)? texto = null) =>
+        _lugares.Add(new LugarNivel(pieza.GetComponent<UiRect>()!, columna, posicion, tamano, texto));
+
+    /// <summary>A canvas drawn over the level, laid out with it: on a wide screen it counts 960 units from top to bottom.</summary>
+    public void Lienzo(Canvas lienzo) => _lienzos.Add(lienzo);
 
     /// <summary>
     /// An offer and, in the same place, the note that it was taken, both hidden; the ten coins' note (with

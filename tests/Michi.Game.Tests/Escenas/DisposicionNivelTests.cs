@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Estado;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Tests.Autopiloto;
 using Michi.Game.Tests.Scripts.Menus;
@@ -63,6 +64,26 @@ public class DisposicionNivelTests
         Assert.All(["BotonPause", "Cuerpo"], n => Assert.True(Centro(n) > laberinto.Min.X + laberinto.Size.X, n));
     }
 
+    // A kept run played back over its panel shows a "Replay" label with its way back.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 540)]
+    [InlineData(1100, 1000)]
+    public void The_replay_label_and_its_way_back_stand_on_the_screen_clear_of_the_maze(float ancho, float alto)
+    {
+        var partida = EnPantalla(Iniciador.Infinito, ancho, alto, repeticion: (3, 120));
+        var laberinto = Laberinto(partida);
+        foreach (var nombre in new[] { "Repeticion", "Volver", "Texto" })
+        {
+            var pieza = MenuDePrueba.Buscar(partida.World.FindByName("Canvas Repeticion")!, nombre)!;
+            var (min, size) = MenuDePrueba.CajaEnPantalla(partida.World, pieza);
+            Assert.False(Cruzan(min, size, laberinto.Min, laberinto.Size), $"{nombre} at {min} size {size} covers the maze at {laberinto}");
+            Assert.InRange(min.X, -0.5f, ancho - size.X + 0.5f);
+            Assert.InRange(min.Y, -0.5f, alto - size.Y + 0.5f);
+        }
+    }
+
     [Fact]
     public void On_a_wide_screen_a_tap_on_the_pause_button_pauses_and_swipes_steer_the_cat()
     {
@@ -94,10 +115,11 @@ public class DisposicionNivelTests
         Assert.True(partida.World.FindByName("Titulo Nivel") is { ActiveInHierarchy: true });
     }
 
-    private static Partida EnPantalla(string escena, float ancho, float alto)
+    private static Partida EnPantalla(string escena, float ancho, float alto, (int, int)? repeticion = null)
     {
         var partida = new Partida(escena, seed: 1, autopiloto: false);
         partida.World.ScreenSize = new Vector2(ancho, alto);
+        partida.World.State<Visor>().Repeticion = repeticion;
         Assert.True(partida.HastaLaEscena(escena, 5));
         partida.Pasos(30);
         return partida;
