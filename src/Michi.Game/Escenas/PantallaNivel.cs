@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Controles;
+using Michi.Game.Estado;
 using Michi.Game.Marcas;
 using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
@@ -77,23 +79,23 @@ public sealed class PantallaNivel
     {
         // Beside the maze: the level's title and number, the assist's note, then the score and the coins.
         var left = new Vector2(0, 1);
-        AlLado(Icono(world, Canvas, "Icono Puntos", _ui.Estrella, left, new Vector2(40, -50), 38), -1, new Vector2(-80, -225));
+        AlLado(Icono(world, Canvas, "Icono Puntos", _ui.Estrella, left, new Vector2(40, -50), 38), -1, new Vector2(-80, -265));
         TextoPuntos = Piezas.Etiqueta(world, Canvas, "TextoPuntos", "x 0", left, new Vector2(142, -50), new Vector2(150, 50), 36,
             TextAlign.Left).Display().Object;
         TextoPuntos.AddComponent<Rebote>();
-        AlLado(TextoPuntos, -1, new Vector2(22, -225));
-        AlLado(Icono(world, Canvas, "Icono Monedas", _ui.Moneda, left, new Vector2(40, -100), 34), -1, new Vector2(-80, -280));
+        AlLado(TextoPuntos, -1, new Vector2(22, -265));
+        AlLado(Icono(world, Canvas, "Icono Monedas", _ui.Moneda, left, new Vector2(40, -100), 34), -1, new Vector2(-80, -320));
         TextoMonedas = Piezas.Etiqueta(world, Canvas, "TextoMonedas", "x 0", left, new Vector2(142, -100), new Vector2(150, 50), 36,
             TextAlign.Left).Display().Object;
         TextoMonedas.AddComponent<Rebote>();
-        AlLado(TextoMonedas, -1, new Vector2(22, -280));
+        AlLado(TextoMonedas, -1, new Vector2(22, -320));
 
         var titulo = Piezas.Etiqueta(world, Canvas, "Titulo Nivel", Textos.Get(infinito ? "hud.etapa" : "hud.nivel", idioma), Arriba,
             new Vector2(0, -32), new Vector2(200, 34), 26).Object;
-        AlLado(titulo, -1, new Vector2(0, -60));
+        AlLado(titulo, -1, new Vector2(0, -50));
         var aparte = new List<SceneObject> { titulo };
         TextoNivel = Piezas.Etiqueta(world, Canvas, "TextoNivel", "", Arriba, new Vector2(0, -78), new Vector2(200, 60), 54).Display().Object;
-        AlLado(TextoNivel, -1, new Vector2(0, -106));
+        AlLado(TextoNivel, -1, new Vector2(0, -100));
         aparte.Add(TextoNivel);
 
         if (AvisoProgreso.Clave(world.Store.Notice) is { } aviso)
@@ -117,8 +119,24 @@ public sealed class PantallaNivel
             var asistencia = Piezas.Etiqueta(world, Canvas, "Asistencia", texto, Arriba, new Vector2(0, -120), tamano,
                 Menu.ConstructorMenu.Cabe(texto, tamano, 26));
             asistencia.Color = Piezas.Acento;
-            AlLado(asistencia.Object, -1, new Vector2(0, -150));
+            AlLado(asistencia.Object, -1, new Vector2(0, -148));
             aparte.Add(asistencia.Object);
+        }
+
+        if (infinito && world.Estado().Diario is { Dia: not 0 } diario)
+        {
+            // The day's run says so, with its date; a later run that day says it counts for nothing of the day's.
+            string texto = diario.Hecho ? Textos.Get("hud.diariohecho", idioma)
+                : string.Format(CultureInfo.InvariantCulture, Textos.Get("hud.diario", idioma), Diario.Texto(diario.Dia));
+            var tamano = new Vector2(diario.Hecho ? 430 : 280, 28);
+            float y = Ajustes.Asistencia.Activo(world.Store) ? -150 : -120;
+            var nota = Piezas.Etiqueta(world, Canvas, "Diario", texto, Arriba, new Vector2(0, y), tamano, Menu.ConstructorMenu.Cabe(texto, tamano, 26));
+            nota.Color = diario.Hecho ? Piezas.Texto.WithAlpha(0.8f) : Piezas.Acento;
+            // Beside the maze, under the level's number (and the assist's note), in as many lines as the column takes.
+            var caja = new Vector2(ColumnaAncha, 60);
+            string partido = Menu.ConstructorMenu.Partir(texto, caja, 26);
+            AlLado(nota.Object, -1, new Vector2(0, Ajustes.Asistencia.Activo(world.Store) ? -196 : -166), caja, (partido, Menu.ConstructorMenu.Cabe(partido, caja, 26)));
+            aparte.Add(nota.Object);
         }
 
         BotonPause = Piezas.BotonLiso(world, Canvas, "BotonPause", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(76, 76),

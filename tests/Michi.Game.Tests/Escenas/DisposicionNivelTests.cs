@@ -1,6 +1,7 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Tests.Autopiloto;
@@ -62,6 +63,32 @@ public class DisposicionNivelTests
         float Centro(string nombre) => MenuDePrueba.EnPantalla(partida.World, partida.World.FindByName(nombre)!).X;
         Assert.All(["TextoPuntos", "TextoMonedas", "TextoNivel"], n => Assert.True(Centro(n) < laberinto.Min.X, n));
         Assert.All(["BotonPause", "Cuerpo"], n => Assert.True(Centro(n) > laberinto.Min.X + laberinto.Size.X, n));
+    }
+
+    // The endless board's fullest column: with the assist on and on the day's run (or after it, whose note is longer).
+    [Theory]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(1100, 1000, true)]
+    public void Beside_the_maze_the_labels_leave_each_other_room(float ancho, float alto, bool diaHecho)
+    {
+        var partida = new Partida(Iniciador.Infinito, seed: 1, autopiloto: false);
+        Ajustes.Asistencia.Poner(partida.Store, 1);
+        (partida.World.Estado().Diario.Dia, partida.World.Estado().Diario.Hecho) = (20270103, diaHecho);
+        partida.World.ScreenSize = new Vector2(ancho, alto);
+        Assert.True(partida.HastaLaEscena(Iniciador.Infinito, 5));
+        partida.Pasos(30);
+        var laberinto = Laberinto(partida);
+        var cajas = Piezas.Concat(["Asistencia", "Diario"]).Select(n => (n, MenuDePrueba.CajaEnPantalla(partida.World, partida.World.FindByName(n)!)))
+            .ToList();
+        var fallos = new List<string>();
+        foreach (var (a, ca) in cajas)
+        {
+            if (Cruzan(ca.Min, ca.Size, laberinto.Min, laberinto.Size)) fallos.Add($"{a} covers the maze");
+            foreach (var (b, cb) in cajas.Where(c => string.CompareOrdinal(c.n, a) > 0))
+                if (Cruzan(ca.Min, ca.Size, cb.Min, cb.Size)) fallos.Add($"{a} covers {b}");
+        }
+        Assert.True(fallos.Count == 0, string.Join("\n", fallos));
     }
 
     // A kept run played back over its panel shows a "Replay" label with its way back.
