@@ -194,12 +194,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         if ((live.Pressed & Keys.Pause) != 0) _viewerPaused = !_viewerPaused;
         var world = game.World;
         if (!_hidden) world.ScreenSize = _box.Size;
-        if (!_viewerPaused && _playback!.Before(world, _box.Size, out double delta, out var input))
-        {
-            world.Frame(delta, input, this);
-            _playback.After(game);
-        }
-        else if (_watched != null && _playback!.Over) StopWatching();
+        if (!_viewerPaused && _playback!.Paso(game, _box.Size, this)) return;
+        if (_watched != null && _playback!.Over) StopWatching();
         else if (_shown != null) ((IFramePainter)this).Paint(_shown);
     }
 
@@ -223,12 +219,12 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         try
         {
             var playback = ReplayPlayback.Load(_shelf.Best);
-            var header = playback.Header;
-            var game = new MichiGame(Comienzo.Almacen(header), _log, header.Seed, _game.Recursos, bitacora: playback.Bitacora);
-            playback.Start.Poner(game.World, playback.Header);
-            game.World.State<Visor>().Repeticion = _shelf.BestFigures() ?? (0, 0);
-            game.World.ScreenSize = _box.Size;
-            game.Start(header.FirstScene);
+            var figures = _shelf.BestFigures() ?? (0, 0);
+            var game = playback.Juego(_log, _game.Recursos, world =>
+            {
+                world.State<Visor>().Repeticion = figures;
+                world.ScreenSize = _box.Size;
+            });
             (_watched, _playback, _viewerPaused) = (game, playback, false);
         }
         catch (ReplayFormatException e)

@@ -81,6 +81,9 @@ public sealed class ReplayReader
 
     public ReplayHeader Header { get; }
 
+    /// <summary>The file's bytes, as they were read.</summary>
+    public ReadOnlyMemory<byte> Data => _data;
+
     /// <summary>The frame that the last <see cref="ReplayStep.Frame"/> gave.</summary>
     public ReplayFrame Frame => _frame;
 

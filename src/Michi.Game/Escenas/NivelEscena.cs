@@ -29,6 +29,7 @@ public sealed class NivelEscena
     private const float DuracionMuerte = 1.4f;
     private const int OrdenRecogida = 0, OrdenTumba = 5, OrdenPerro = 10, OrdenGato = 20, OrdenMarca = 30;
 
+    private readonly Recursos _recursos;
     private readonly Arte _arte;
     private readonly BancoSonidos _sonidos;
     private readonly MazeFolder _laberintos;
@@ -37,6 +38,7 @@ public sealed class NivelEscena
 
     public NivelEscena(Recursos recursos)
     {
+        _recursos = recursos;
         _medallas = new(() => recursos.Medallas);
         _arte = recursos.Arte;
         _sonidos = recursos.Sonidos;
@@ -150,10 +152,21 @@ public sealed class NivelEscena
         PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
         CapaEfectos.Fundido(world);
         ini.Object.SetActive(true);
+        // After the run's own objects, which keep their numbers whether a shadow is raced or not.
+        if (Scripts.Sombra.Hay(world, escena)) Sombra(world, ini, escena);
         if (world.State<Visor>().Repeticion is { } repeticion) RotuloRepeticion.Construir(world, repeticion);
     }
 
     // ---- figures ---------------------------------------------------------------------------------------------
+
+    // The shadow's cat: a picture alone, under the player's cat and its aura, with no body and no trigger.
+    private void Sombra(World world, Iniciador ini, string escena)
+    {
+        var o = world.CreateObject("Sombra", active: false);
+        o.AddComponent(new SpriteRenderer { Order = OrdenGato - 2, Color = Scripts.Sombra.Tinte });
+        o.AddComponent(new Sombra { Ini = ini, Recursos = _recursos, Nivel = escena });
+        o.SetActive(true);
+    }
 
     private void Gato(SceneObject o, SpriteSet look, Sprite[] muerte, EfectosNivel efectos)
     {
