@@ -159,12 +159,13 @@ public sealed class NivelEscena
 
     // ---- figures ---------------------------------------------------------------------------------------------
 
-    // The shadow's cat: a picture alone, under the player's cat and its aura, with no body and no trigger.
+    // The shadow's cat: a picture alone on a pale glow, under the player's cat and its aura, with no body and no trigger.
     private void Sombra(World world, Iniciador ini, string escena)
     {
         var o = world.CreateObject("Sombra", active: false);
         o.AddComponent(new SpriteRenderer { Order = OrdenGato - 2, Color = Scripts.Sombra.Tinte });
-        o.AddComponent(new Sombra { Ini = ini, Recursos = _recursos, Nivel = escena });
+        var halo = o.AddComponent(new SpriteRenderer { Sprite = _arte.Ui.Aura, Order = OrdenGato - 3, Size = new Vector2(1.5f, 1.5f), Color = Scripts.Sombra.Brillo });
+        o.AddComponent(new Sombra { Ini = ini, Recursos = _recursos, Nivel = escena, Halo = halo });
         o.SetActive(true);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Contenido.Arte;
@@ -186,11 +187,7 @@ public sealed class PantallaNivel
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
         var resultado = Resultado(world, tarjeta, ini, infinito);
         if (marcas) Tiempos(world, tarjeta, resultado);
-        if (sombra)
-        {
-            resultado.Sombra = Piezas.Etiqueta(world, tarjeta, "Sombra", "", Arriba, new Vector2(0, -284), new Vector2(420, 36), 26);
-            resultado.Sombra.Color = Scripts.Sombra.Tinte.WithAlpha(1);
-        }
+        if (sombra) Carrera(world, tarjeta, resultado, idioma);
         if (!infinito) Celebracion(world, panel, tarjeta, efectos);
 
         var siguiente = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
@@ -281,6 +278,17 @@ public sealed class PantallaNivel
         resultado.Asistido.Object.SetActive(false);
         resultado.Nuevo = Piezas.Etiqueta(world, tarjeta, "Nuevo", "", Arriba, new Vector2(130, -240), new Vector2(180, 40), 28).Display();
         resultado.Nuevo.Color = Piezas.Acento;
+    }
+
+    private static readonly string[] s_carreras = ["sombra.delante", "sombra.detras", "sombra.igual"];
+
+    /// <summary>The row under the medal that says how the clear came in against the shadow, at a size its longest line fits.</summary>
+    private static void Carrera(World world, SceneObject tarjeta, Resultado resultado, int idioma)
+    {
+        var caja = new Vector2(420, 36);
+        float tamano = s_carreras.Min(k => Menu.ConstructorMenu.Cabe(string.Format(CultureInfo.InvariantCulture, Textos.Get(k, idioma), Mejores.Texto(999.9)), caja, 26));
+        resultado.Sombra = Piezas.Etiqueta(world, tarjeta, "Sombra", "", Arriba, new Vector2(0, -284), caja, tamano);
+        resultado.Sombra.Color = Scripts.Sombra.Tinte.WithAlpha(1);
     }
 
     private static void Icono(World world, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float lado) =>

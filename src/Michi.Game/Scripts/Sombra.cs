@@ -15,7 +15,8 @@ namespace Michi.Game.Scripts;
 /// </summary>
 public sealed class Sombra : Script
 {
-    public static readonly Color4 Tinte = new(0.7f, 0.85f, 1f, 0.45f);
+    public static readonly Color4 Tinte = new(0.9f, 0.95f, 1f, 0.6f);
+    public static readonly Color4 Brillo = new(0.6f, 0.85f, 1f, 0.9f);
 
     // A kept run paused for long is caught up over a few frames rather than in one.
     private const int PasosPorCuadro = 600;
@@ -26,6 +27,8 @@ public sealed class Sombra : Script
     public Recursos? Recursos;
     /// <summary>The level raced: the shadow must be a run of it.</summary>
     public string Nivel = "";
+    /// <summary>The pale glow under the shadow's cat, shown with it.</summary>
+    public SpriteRenderer? Halo;
 
     private SpriteRenderer? _dibujo;
     private ReplayPlayback? _repeticion;
@@ -47,7 +50,7 @@ public sealed class Sombra : Script
     protected override void Awake()
     {
         _dibujo = Object.GetComponent<SpriteRenderer>();
-        if (_dibujo != null) _dibujo.Enabled = false;
+        Ver(false);
         try
         {
             var repeticion = ReplayPlayback.Leer(World.State<EstadoSombra>().Repeticion, deSombra: true);
@@ -111,7 +114,13 @@ public sealed class Sombra : Script
     {
         _juego = null;
         _repeticion = null;
-        if (_dibujo != null) _dibujo.Enabled = false;
+        Ver(false);
+    }
+
+    private void Ver(bool ver)
+    {
+        if (_dibujo != null) _dibujo.Enabled = ver;
+        if (Halo != null) Halo.Enabled = ver;
     }
 
     // The shadow's cat as its world has it now: where it is, the picture its animation shows, which way it faces.
@@ -119,7 +128,7 @@ public sealed class Sombra : Script
     {
         if (_dibujo == null || _suya?.GATOTE is not { } gato) return;
         _gato ??= gato.GetComponent<SpriteRenderer>();
-        _dibujo.Enabled = gato.ActiveInHierarchy && _gato is { Enabled: true, Sprite: not null };
+        Ver(gato.ActiveInHierarchy && _gato is { Enabled: true, Sprite: not null });
         if (_gato == null) return;
         _dibujo.Sprite = _gato.Sprite;
         _dibujo.FlipX = _gato.FlipX;
