@@ -56,7 +56,8 @@ public sealed class Sombra : Script
             var repeticion = ReplayPlayback.Leer(World.State<EstadoSombra>().Repeticion, deSombra: true);
             if (repeticion.Header.FirstScene != Nivel)
                 throw new ReplayFormatException($"it is a run of {repeticion.Header.FirstScene}");
-            _juego = repeticion.Juego(World.Log, Recursos!);
+            // A log of its own: the kept run's world says again what it said as it was played, which the player's need not hear.
+            _juego = repeticion.Juego(new GameLog(), Recursos!);
             _repeticion = repeticion;
         }
         catch (ReplayFormatException e)
