@@ -1,6 +1,7 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Estado;
+using Michi.Game.Marcas;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Repeticiones;
@@ -20,13 +21,19 @@ public sealed class Comienzo
     public const byte Formato = 3;
 
     // The names of the run's own values among the shared state's.
-    private const string NombreAutopiloto = "Autopiloto", NombreIdAnuncios = "IdAnuncios", NombreSombra = "Sombra";
+    private const string NombreAutopiloto = "Autopiloto", NombreIdAnuncios = "IdAnuncios", NombreFecha = "Fecha", NombreSombra = "Sombra";
 
     /// <summary>The kind of this start state, 1 to 3: the checksum the replay's seconds were told with.</summary>
     public byte Version { get; private init; } = Formato;
 
     public bool Autopiloto { get; private init; }
     public string IdAnuncios { get; private init; } = "";
+
+    /// <summary>
+    /// The host's date as the run started: "Daily" chooses by it (and by the day's result, which the start's store
+    /// values carry), so a replay's world is given it. None in files made before it was kept.
+    /// </summary>
+    public DateOnly? Fecha { get; private init; }
 
     /// <summary>The shadow the run raced (<see cref="EstadoSombra"/>): its replay plays the same without the kept file.</summary>
     public byte[] Sombra { get; private init; } = [];
@@ -39,9 +46,12 @@ public sealed class Comienzo
         var valores = new List<KeyValuePair<string, int>>();
         foreach (var clave in Claves.Todas())
             if (world.Store.HasKey(clave)) valores.Add(new(clave, world.Store.GetInt(clave)));
+        var fecha = world.Host.LocalDate();
+        foreach (var clave in Claves.Dia(Diario.Dia(fecha)))
+            if (world.Store.HasKey(clave)) valores.Add(new(clave, world.Store.GetInt(clave)));
         var comienzo = new Comienzo
         {
-            Autopiloto = autopiloto, IdAnuncios = AjustesAnuncios.GameId(), Compartido = world.Estado(),
+            Autopiloto = autopiloto, IdAnuncios = AjustesAnuncios.GameId(), Compartido = world.Estado(), Fecha = fecha,
             Sombra = world.State<EstadoSombra>().Repeticion,
         };
         return new ReplayHeader(Reglas.Version, primeraEscena, seed, valores, comienzo.Escribir()) { Clock = world.Clock };
@@ -55,7 +65,7 @@ public sealed class Comienzo
         var claves = Claves.Todas().ToHashSet();
         var vistas = new HashSet<string>();
         foreach (var (clave, _) in cabecera.Store)
-            if (!claves.Contains(clave) || !vistas.Add(clave)) return $"its start holds a store value '{clave}' that the game does not read, or twice";
+            if (!(claves.Contains(clave) || Claves.DelRegistro(clave)) || !vistas.Add(clave)) return $"its start holds a store value '{clave}' that the game does not read, or twice";
         var reloj = cabecera.Clock;
         // Every run starts at a time scale of 1 (the loading scene waits in game time); the game's other one is 0,
         // so game time never runs ahead of real time. No host makes a frame shorter than a tick.
@@ -93,6 +103,7 @@ public sealed class Comienzo
     public void Poner(World world, ReplayHeader cabecera)
     {
         world.Clock = cabecera.Clock;
+        if (Fecha is { } fecha) world.Host = new MemoryHost { Date = fecha };
         world.State<EstadoSombra>().Repeticion = Sombra;
         var estado = world.Estado();
         foreach (var campo in EstadoCompartido.Campos) campo.Copiar(Compartido, estado);
@@ -100,7 +111,7 @@ public sealed class Comienzo
 
     /// <summary>This start state as it would be without its shadow, written as a header keeps it.</summary>
     internal byte[] SinSombra() =>
-        new Comienzo { Version = Version, Autopiloto = Autopiloto, IdAnuncios = IdAnuncios, Compartido = Compartido }.Escribir();
+        new Comienzo { Version = Version, Autopiloto = Autopiloto, IdAnuncios = IdAnuncios, Compartido = Compartido, Fecha = Fecha }.Escribir();
 
     // Each value tagged with its name and the length of its bytes: a reader meets only names it knows, and a field
     // added later is missing from older files, where it keeps a fresh world's value.
@@ -112,9 +123,11 @@ public sealed class Comienzo
             w.Write(Version);
             Campo(w, NombreAutopiloto, x => x.Write(Autopiloto));
             Campo(w, NombreIdAnuncios, x => x.Write(IdAnuncios));
-            // Only a run that raced a shadow names one: every other start state stays as it always was.
-            if (Sombra.Length > 0) Campo(w, NombreSombra, x => x.Write(Sombra));
             foreach (var campo in EstadoCompartido.Campos) Campo(w, campo.Nombre, x => campo.Escribir(x, Compartido));
+            // Last: the first values stand in the order the older kinds kept by position.
+            if (Fecha is { } fecha) Campo(w, NombreFecha, x => x.Write(Diario.Dia(fecha)));
+            // Only a run that raced a shadow names one: every other start state stays as it was.
+            if (Sombra.Length > 0) Campo(w, NombreSombra, x => x.Write(Sombra));
         }
         return memoria.ToArray();
     }
@@ -167,6 +180,7 @@ public sealed class Comienzo
     private static Comienzo Etiquetado(BinaryReader r, byte[] datos, bool deSombra)
     {
         var (autopiloto, id, estado, sombra) = (false, "", new EstadoPartida(), Array.Empty<byte>());
+        DateOnly? fecha = null;
         var vistos = new HashSet<string>();
         while (r.BaseStream.Position < datos.Length)
         {
@@ -178,6 +192,8 @@ public sealed class Comienzo
             using var valor = new BinaryReader(new MemoryStream(datos, desde, largo));
             if (nombre == NombreAutopiloto) autopiloto = EstadoCompartido.LeerSi(valor);
             else if (nombre == NombreIdAnuncios) id = valor.ReadString();
+            else if (nombre == NombreFecha)
+                fecha = Diario.Fecha(valor.ReadInt32()) ?? throw new ReplayFormatException("its start state has a date that is no date");
             // Read as bytes alone here: a shadow's run is read through once its own start is known to hold no shadow.
             else if (nombre == NombreSombra && !deSombra) sombra = valor.ReadBytes(largo);
             else if (nombre == NombreSombra) throw new ReplayFormatException("its shadow carries a shadow of its own");
@@ -186,6 +202,6 @@ public sealed class Comienzo
             if (valor.BaseStream.Position != largo) throw new ReplayFormatException($"its start state's '{nombre}' is damaged");
             r.BaseStream.Position = desde + largo;
         }
-        return new Comienzo { Version = Formato, Autopiloto = autopiloto, IdAnuncios = id, Compartido = estado, Sombra = sombra };
+        return new Comienzo { Version = Formato, Autopiloto = autopiloto, IdAnuncios = id, Compartido = estado, Fecha = fecha, Sombra = sombra };
     }
 }

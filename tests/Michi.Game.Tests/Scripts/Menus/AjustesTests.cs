@@ -238,7 +238,7 @@ public class AjustesTests
         var panel = menu.World.FindByName("PanelAjustes")!;
         var cajas = Debajo(panel).Where(o => o.GetComponent<Button>() != null && !EnPregunta(o)).Select(o => (o.Name, Caja: menu.Caja(o))).ToList();
 
-        Assert.Superset(new HashSet<string> { "Musica", "Subir", "Efectos", "Idioma0", "Idioma5", "Controles", "Movimiento", "Borrar", "Volver" },
+        Assert.Superset(new HashSet<string> { "Musica", "Subir", "Efectos", "Idioma0", "Idioma5", "Controles", "Movimiento", "Sombra", "Borrar", "Volver" },
             cajas.Select(c => c.Name).ToHashSet());
         foreach (var (a, ca) in cajas)
             foreach (var (b, cb) in cajas.Where(c => c.Name != a))
