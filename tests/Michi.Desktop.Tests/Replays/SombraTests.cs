@@ -131,6 +131,8 @@ public class SombraTests
     public void A_fastest_clear_beaten_is_kept_shown_and_raced_next_and_its_replay_plays_the_same_without_the_kept_file()
     {
         using var p = new Partida();
+        // Reduced motion keeps the shadow: it tells how the run goes.
+        Ajustes.MovimientoReducido.Poner(p.Store, 1);
         p.Abrir();
         p.Limpiar(Sesenta);
         double primera = p.Ini!.UltimaMarca!.Value.Segundos;
