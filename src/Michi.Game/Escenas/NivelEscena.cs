@@ -152,12 +152,12 @@ public sealed class NivelEscena
         PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
         CapaEfectos.Fundido(world);
         ini.Object.SetActive(true);
-        // After the run's own objects, which keep their numbers whether a shadow is raced or not.
-        if (Scripts.Sombra.Hay(world, escena)) Sombra(world, ini, escena);
         if (world.State<Visor>().Repeticion is { } repeticion) RotuloRepeticion.Construir(world, repeticion);
         // Last, so that every object before it keeps its number.
         world.CreateObject("Cuentas").AddComponent<Cuentas>();
         if (Modos.De(escena) == Modo.Infinito) world.CreateObject("DiaInfinito").AddComponent(new DiaInfinito { Ini = ini });
+        // After all of them, which keep their numbers whether a shadow is raced or not.
+        if (Scripts.Sombra.Hay(world, escena)) Sombra(world, ini, escena);
     }
 
     // ---- figures ---------------------------------------------------------------------------------------------
