@@ -243,12 +243,12 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         try
         {
             var playback = ReplayPlayback.Load(_shelf.Best);
-            var header = playback.Header;
-            var game = new MichiGame(Comienzo.Almacen(header), _log, header.Seed, _game.Recursos, bitacora: playback.Bitacora);
-            playback.Start.Poner(game.World, playback.Header);
-            game.World.State<Visor>().Repeticion = _shelf.BestFigures() ?? (0, 0);
-            game.World.ScreenSize = _box.Size;
-            game.Start(header.FirstScene);
+            var figures = _shelf.BestFigures() ?? (0, 0);
+            var game = playback.Juego(_log, _game.Recursos, world =>
+            {
+                world.State<Visor>().Repeticion = figures;
+                world.ScreenSize = _box.Size;
+            });
             (_watched, _playback, _viewerPaused) = (game, playback, false);
         }
         catch (ReplayFormatException e)

@@ -34,7 +34,8 @@ internal static class ReplayFormat
     public const int MaxFileBytes = 64 << 20;
     public const int MaxText = 64;
     public const int MaxStoreValues = 512;
-    public const int MaxGameState = 4096;
+    /// <summary>The game's start state may carry a whole run of its own (the shadow a level is raced against).</summary>
+    public const int MaxGameState = 1 << 20;
     public const int MaxAnswers = ReplayAnswer.MostPerFrame;
     public const int MaxAnswerBytes = ReplayAnswer.MostBytes;
 

@@ -82,6 +82,9 @@ public sealed class ReplayReader
 
     public ReplayHeader Header { get; }
 
+    /// <summary>The file's bytes, as they were read.</summary>
+    public ReadOnlyMemory<byte> Data => _data;
+
     /// <summary>The frame that the last <see cref="ReplayStep.Frame"/> gave.</summary>
     public ReplayFrame Frame => _frame;
 
@@ -158,7 +161,7 @@ public sealed class ReplayReader
                 long second = (long)Number("second", ReplayFormat.MaxSeconds);
                 uint value = UInt();
                 if (!_checksumDue || second != Second) throw Damaged(where, $"a checksum for second {second} where none is due");
-                CheckHash($"second {second}");
+                CheckHash("second", second);
                 _checksumDue = false;
                 ChecksumSecond = second;
                 ChecksumValue = value;
@@ -328,11 +331,13 @@ public sealed class ReplayReader
     }
 
     // The hash covers every byte since the magic, the earlier hashes too; the stored one is checked, then hashed on.
-    private void CheckHash(string part)
+    // The part is named only when it fails: a replay played beside a game checks a second's hash every second.
+    private void CheckHash(string part, long second = -1)
     {
         _hash = ReplayFormat.Hash(_hash, _data.AsSpan(_hashed, _at - _hashed));
         uint stored = UInt();
-        if (stored != _hash) throw new ReplayFormatException($"it is damaged: the bytes of its {part} do not match their hash");
+        if (stored != _hash)
+            throw new ReplayFormatException($"it is damaged: the bytes of its {(second >= 0 ? $"{part} {second}" : part)} do not match their hash");
         _hash = ReplayFormat.Hash(_hash, _data.AsSpan(_at - 4, 4));
         _hashed = _at;
     }

@@ -53,6 +53,23 @@ public sealed class ReplayWriter : IDisposable
         Flush();
     }
 
+    /// <summary>
+    /// Writes the run that <paramref name="reader"/> holds again under another <paramref name="header"/>: the same
+    /// frames and checksums, whole when the run was.
+    /// </summary>
+    public static void Rewrite(ReplayReader reader, ReplayHeader header, Stream to)
+    {
+        var writer = new ReplayWriter(to, header);
+        ReplayStep step;
+        while ((step = reader.Read()) is ReplayStep.Frame or ReplayStep.Checksum)
+        {
+            if (step == ReplayStep.Frame) writer.Frame(reader.Frame);
+            else writer.Checksum(reader.ChecksumValue);
+        }
+        if (step == ReplayStep.End) writer.Finish();
+        else writer.Flush();
+    }
+
     /// <summary>Frames written so far.</summary>
     public long Frames { get; private set; }
 

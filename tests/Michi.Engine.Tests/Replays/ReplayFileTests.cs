@@ -72,6 +72,28 @@ public class ReplayFileTests
         return (frames, checks, step);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_written_again_under_another_header_holds_the_same_frames_and_checksums_whole_or_cut_short(bool finish)
+    {
+        var data = Write(Run(12), finish);
+        var other = Header with { FirstScene = "Nivel4", GameState = [9, 8] };
+
+        using var again = new MemoryStream();
+        ReplayWriter.Rewrite(new ReplayReader(data), other, again);
+
+        var reader = new ReplayReader(again.ToArray());
+        Assert.Equal(("Nivel4", Header.Clock), (reader.Header.FirstScene, reader.Header.Clock));
+        Assert.Equal(new byte[] { 9, 8 }, reader.Header.GameState);
+        var (frames, checks, last) = ReadAll(data);
+        var (framesAgain, checksAgain, lastAgain) = ReadAll(again.ToArray());
+        Assert.Equal(frames, framesAgain);
+        Assert.Equal(checks, checksAgain);
+        Assert.Equal(finish ? ReplayStep.End : ReplayStep.Truncated, last);
+        Assert.Equal(last, lastAgain);
+    }
+
     [Fact]
     public void A_run_reads_back_frame_for_frame_with_a_checksum_after_every_second()
     {
