@@ -110,6 +110,23 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         dirty.Compare(_frame.Ground >= 0 ? default : Sprites, _uiPieces.AsSpan(Math.Min(Math.Max(_frame.Ground, 0), ui), ui - Math.Min(Math.Max(_frame.Ground, 0), ui)),
             Of(_frame.Box), _frame.HasFloor ? 1 : 0, everything);
 
+    public bool AsQuad(int ui, out AtlasRegion? picture, out Color tint)
+    {
+        ref readonly var d = ref _frame.List.Ui[ui];
+        tint = ToColor(d.Color);
+        picture = default;
+        switch (d.Kind)
+        {
+            case UiDrawKind.Rect:
+                return Corner(d.CornerRadius, d.Width, d.Height) < 1;
+            case UiDrawKind.Image when d.Sprite != null:
+                picture = _atlas.For(d.Sprite, d.Width);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     public void Paint(Vector2 scissorScale) => PaintUnder(scissorScale, _spriteCount, _uiCount);
 
     public void PaintUnder(Vector2 scissorScale, int sprites, int ui)
@@ -262,9 +279,7 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         for (int i = ui.Length - 1; i >= 0; i--)
         {
             ref readonly var p = ref ui[i];
-            var d = p.Dest;
-            if (p.Style != (int)UiDrawKind.Rect || (p.Colour & 0xFF) != 255 || MathF.Round(p.Measure) >= 1) continue;
-            if (d.X > screen.X || d.Y > screen.Y || d.X + d.Width < screen.X + screen.Width || d.Y + d.Height < screen.Y + screen.Height) continue;
+            if (!p.IsOpaqueRect || !p.Covers(screen)) continue;
             colour = new Color((byte)(p.Colour >> 24), (byte)(p.Colour >> 16), (byte)(p.Colour >> 8), (byte)255);
             return i;
         }
@@ -431,10 +446,12 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         }
     }
 
+    /// <summary>The radius of a rectangle's corners, in whole pixels, as drawn.</summary>
+    private static int Corner(float radius, float width, float height) => (int)MathF.Round(MathF.Min(radius, MathF.Min(width, height) / 2));
+
     private void DrawRect(Rectangle rect, float radius, Color color)
     {
-        float shorter = MathF.Min(rect.Width, rect.Height);
-        int r = (int)MathF.Round(MathF.Min(radius, shorter / 2));
+        int r = Corner(radius, rect.Width, rect.Height);
         if (r < 1)
         {
             Raylib.DrawRectangleRec(rect, color);

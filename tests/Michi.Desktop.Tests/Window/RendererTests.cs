@@ -335,8 +335,22 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         Assert.Equal(walls, layer.Layered);
     }
 
-    [Fact]
-    public void A_cover_fading_over_the_screen_shows_as_drawn_whole_while_what_is_under_it_and_over_it_moves()
+    /// <summary>A picture dark at its edges and clear in its middle, as a death's darkening is.</summary>
+    private static Sprite DarkEdges()
+    {
+        var image = new EngineImage(4, 4);
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++)
+                image.Rgba[(y * 4 + x) * 4 + 3] = (byte)(x is 1 or 2 && y is 1 or 2 ? 0 : 150 + 10 * x + 20 * y);
+        return new Sprite("dark edges", image, 4);
+    }
+
+    [Theory]
+    [InlineData("veil", 540, 960)]
+    [InlineData("dark edges", 540, 960)]
+    [InlineData("dark edges", 700, 900)]
+    [InlineData("rounded veil", 540, 960)]
+    public void A_cover_fading_over_the_screen_shows_as_drawn_whole_while_what_is_under_it_and_over_it_moves(string kind, int width, int height)
     {
         using var renderer = NewRenderer(Presenting.IntoWindow);
         var world = WorldWithCamera();
@@ -347,25 +361,36 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         canvas.AddComponent<Canvas>();
         var veil = world.CreateObject("Veil", canvas);
         veil.AddComponent<UiRect>().Fill();
-        var shade = veil.AddComponent(new UiImage { Color = Color4.Black.WithAlpha(0.9f) });
+        var shade = veil.AddComponent(kind == "dark edges"
+            ? new UiImage { Sprite = DarkEdges(), Color = Color4.White.WithAlpha(0.9f) }
+            : new UiImage { Color = new Color4(0.2f, 0, 0.4f, 0.9f), CornerRadius = kind == "rounded veil" ? 40 : 0 });
         var card = world.CreateObject("Card", canvas);
         var place = card.AddComponent<UiRect>();
         place.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 90));
         card.AddComponent(new UiImage { Color = Blue, CornerRadius = 10 });
-        Frame(world, renderer);
-
-        // Frame by frame the veil clears, the sprite under it moves and the card over it slides; at the end the veil
-        // goes and the card stops.
-        for (int i = 1; i <= 5; i++)
+        try
         {
-            shade.Color = Color4.Black.WithAlpha(0.9f - 0.15f * i);
-            cat.Position = new Vector3(-1 + 0.1f * i, 1, 0);
-            place.AnchoredPosition = new Vector2(0, -20 * i);
-            if (i == 5) veil.SetActive(false);
+            // A window of another shape shows bars beside the game's screen, which the cover leaves as they are.
+            Raylib.SetWindowSize(width, height);
+            for (int i = 0; i < 3; i++) Frame(world, renderer);
+
+            // Frame by frame the veil clears, the sprite under it moves and the card over it slides; at the end the
+            // veil goes and the card stops.
+            for (int i = 1; i <= 5; i++)
+            {
+                shade.Color = shade.Color.WithAlpha(0.9f - 0.15f * i);
+                cat.Position = new Vector3(-1 + 0.1f * i, 1, 0);
+                place.AnchoredPosition = new Vector2(0, -20 * i);
+                if (i == 5) veil.SetActive(false);
+                ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+            }
+            cat.Position = new Vector3(0, 0, 0);
             ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
         }
-        cat.Position = new Vector3(0, 0, 0);
-        ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+        finally
+        {
+            Raylib.SetWindowSize(GameWindow.Width, GameWindow.Height);
+        }
     }
 
     /// <summary>Only a plain opaque panel over the whole screen hides what is under it, which is then not drawn.</summary>
