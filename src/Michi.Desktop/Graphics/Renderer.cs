@@ -31,6 +31,8 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
     // The last frame's UI pieces: a text that stays the same is measured once.
     private DrawnPiece[] _lastUiPieces = new DrawnPiece[128];
     private int _spriteCount, _uiCount, _lastUiCount;
+    // UI pieces that would leave the screen as it is: plain, opaque, in the ground's colour, over nothing but it.
+    private bool[] _unseen = new bool[128];
     private Frame _frame;
     private ReadOnlySpan<SpriteDraw> Drawn => _frame.List.Sprites[.._spriteCount];
     // The region being drawn again; none while the whole frame is.
@@ -89,6 +91,7 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         _frame.HasFloor = Floor(sprites, view, box, out _frame.FloorRect, out _frame.FloorColour);
         Lay(list, sprites, view, box);
         _frame.Ground = Ground(Ui, Of(box), out _frame.GroundColour);
+        Unseen(Ui, _frame.Ground);
         // The kept pictures have the framebuffer's pixels and are drawn in screen units, on every system (the box's
         // own scale follows the touches, which macOS scales itself).
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
@@ -286,6 +289,28 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         return -1;
     }
 
+    /// <summary>
+    /// Marks the UI pieces over the ground that are plain opaque rectangles of its colour with nothing under them but
+    /// the ground and other such rectangles: drawing them would change no pixel (a menu's panel sliding over the menu's ground
+    /// is most of the screen, and costs as much as all its buttons).
+    /// </summary>
+    private void Unseen(ReadOnlySpan<DrawnPiece> ui, int ground)
+    {
+        if (_unseen.Length < ui.Length) _unseen = new bool[Math.Max(ui.Length, _unseen.Length * 2)];
+        Array.Clear(_unseen, 0, ui.Length);
+        if (ground < 0) return;
+        uint colour = ui[ground].Colour;
+        for (int i = ground + 1; i < ui.Length; i++)
+        {
+            ref readonly var p = ref ui[i];
+            if (!p.IsOpaqueRect || p.Colour != colour) continue;
+            bool alone = true;
+            for (int j = ground + 1; j < i && alone; j++)
+                alone = !DirtyRegions.Touch(ui[j].Bounds, p.Bounds) || (ui[j].IsOpaqueRect && ui[j].Colour == colour);
+            _unseen[i] = alone;
+        }
+    }
+
     /// <summary>What lies inside <paramref name="outer"/> and outside <paramref name="inner"/>, in one colour.</summary>
     private void Fill(Rectangle outer, Rectangle inner, Color colour)
     {
@@ -426,7 +451,7 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         var ui = list.Ui;
         for (int i = from; i < to; i++)
         {
-            if (!InRegion(_uiPieces[i])) continue;
+            if (_unseen[i] || !InRegion(_uiPieces[i])) continue;
             ref readonly var d = ref ui[i];
             var rect = new Rectangle(box.X + d.X, box.Y + d.Y, d.Width, d.Height);
             switch (d.Kind)

@@ -450,6 +450,39 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         ShowsAsDrawnWhole(world, px);
     }
 
+    /// <summary>
+    /// A menu's ground, then panels in the ground's colour over it (as a panel slides in): a panel over nothing but the
+    /// ground changes no pixel, but one over anything else still hides it.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a red square")]
+    [InlineData("a red square half under a panel of the ground's colour")]
+    public void A_panel_of_the_grounds_colour_hides_what_lies_under_it(string under)
+    {
+        using var renderer = NewRenderer(Presenting.IntoWindow);
+        var world = WorldWithCamera();
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var ground = new Color4(0.08f, 0.07f, 0.17f);
+        void Rect(string name, Vector2 at, Vector2 size, Color4 colour)
+        {
+            var o = world.CreateObject(name, canvas);
+            o.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), at, size);
+            o.AddComponent(new UiImage { Color = colour });
+        }
+        Rect("Ground", Vector2.Zero, new Vector2(540, 960), ground);
+        if (under != "nothing") Rect("Red", new Vector2(-100, 0), new Vector2(60, 60), Red);
+        if (under.Contains("half")) Rect("Inner", new Vector2(-200, 0), new Vector2(200, 300), ground);
+        Rect("Panel", new Vector2(-10, 0), new Vector2(500, 800), ground);
+
+        var px = Frame(world, renderer, shown: true);
+        // The red square spans 140..200 across, 450..510 down.
+        for (int x = 142; x < 200; x += 8)
+            Assert.True(Apart(px[x, 480], px[270, 100]) <= 2, $"({x}, 480) shows {px[x, 480]} where the panel lies");
+        ShowsAsDrawnWhole(world, px);
+    }
+
     [Fact]
     public void A_block_on_a_page_of_its_own_leaves_the_shelves_page_in_use()
     {
