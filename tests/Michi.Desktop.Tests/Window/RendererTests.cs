@@ -293,12 +293,17 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
     {
         // Software GL rounds a filtered edge a shade apart when a scissor cuts the quad; a stale or missing piece is far more.
         using var fresh = NewRenderer(Presenting.Whole);
-        var whole = Frame(world, fresh, shown: true);
+        ShowsAs(Frame(world, fresh, shown: true), shown, "");
+    }
+
+    /// <summary>Every pixel within two shades of the one expected.</summary>
+    private static void ShowsAs(Color[,] expected, Color[,] shown, string when)
+    {
         var differ = new List<string>();
-        for (int y = 0; y < whole.GetLength(1); y++)
-            for (int x = 0; x < whole.GetLength(0); x++)
-                if (Apart(whole[x, y], shown[x, y]) > 2) differ.Add($"({x}, {y}) {shown[x, y]} for {whole[x, y]}");
-        Assert.True(differ.Count == 0, $"{differ.Count} pixels differ: {string.Join("; ", differ.Take(8))}");
+        for (int y = 0; y < expected.GetLength(1); y++)
+            for (int x = 0; x < expected.GetLength(0); x++)
+                if (Apart(expected[x, y], shown[x, y]) > 2) differ.Add($"({x}, {y}) {shown[x, y]} for {expected[x, y]}");
+        Assert.True(differ.Count == 0, $"{when}{differ.Count} pixels differ: {string.Join("; ", differ.Take(8))}");
     }
 
     [Fact]
@@ -481,6 +486,54 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         for (int x = 142; x < 200; x += 8)
             Assert.True(Apart(px[x, 480], px[270, 100]) <= 2, $"({x}, 480) shows {px[x, 480]} where the panel lies");
         ShowsAsDrawnWhole(world, px);
+    }
+
+    /// <summary>
+    /// A card over a level, as a cleared level shows it: what lies under its inside is left undrawn, which must show
+    /// the same as drawing it all (a card a shade short of opaque, which hides nothing, is drawn over all of it).
+    /// </summary>
+    [Theory]
+    [InlineData(Presenting.Whole, 0f)]
+    [InlineData(Presenting.Whole, 30f)]
+    [InlineData(Presenting.KeptFrame, 30f)]
+    [InlineData(Presenting.IntoWindow, 0f)]
+    [InlineData(Presenting.IntoWindow, 30f)]
+    public void An_opaque_card_shows_the_same_as_one_that_hides_nothing_while_it_slides_over_a_fading_veil(Presenting presenting, float radius)
+    {
+        World Scene(float alpha, out UiRect card, out UiImage veil, out SceneObject cat)
+        {
+            var world = WorldWithCamera();
+            var halves = HalfRedHalfBlue();
+            // Under the card's edge, and a large one under all of it.
+            AddSprite(world, halves, new Vector2(-1, 0.5f), new Vector2(2, 1));
+            AddSprite(world, halves, Vector2.Zero, new Vector2(5, 8));
+            cat = world.FindByName(halves.Name)!;
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var shade = world.CreateObject("Veil", canvas);
+            shade.AddComponent<UiRect>().Fill();
+            veil = shade.AddComponent(new UiImage { Color = Color4.Black.WithAlpha(0.2f) });
+            var o = world.CreateObject("Card", canvas);
+            card = o.AddComponent<UiRect>();
+            card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 500));
+            o.AddComponent(new UiImage { Color = new Color4(0.15f, 0.14f, 0.32f, alpha), CornerRadius = radius });
+            return world;
+        }
+        using var renderer = NewRenderer(presenting);
+        using var reference = NewRenderer(Presenting.Whole);
+        var world = Scene(1, out var card, out var veil, out var cat);
+        var seen = Scene(254f / 255, out var seenCard, out var seenVeil, out var seenCat);
+        for (int i = 0; i < 5; i++)
+        {
+            foreach (var (c, v, k) in new[] { (card, veil, cat), (seenCard, seenVeil, seenCat) })
+            {
+                c.AnchoredPosition = new Vector2(7.5f * i, -30.25f * i);
+                v.Color = Color4.Black.WithAlpha(0.2f + 0.1f * i);
+                k.Position = new Vector3(-1 + 0.25f * i, 0.5f, 0);
+            }
+            var shown = Frame(world, renderer, shown: true);
+            ShowsAs(Frame(seen, reference, shown: true), shown, $"frame {i}: ");
+        }
     }
 
     [Fact]
