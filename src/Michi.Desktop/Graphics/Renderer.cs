@@ -302,8 +302,8 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
 
     /// <summary>
     /// Marks the UI pieces over the ground that are plain opaque rectangles of its colour with nothing under them but
-    /// the ground and other such rectangles: drawing them would change no pixel (a menu's panel sliding over the menu's ground
-    /// is most of the screen, and costs as much as all its buttons).
+    /// the ground and other such rectangles: drawing them would change no pixel (a menu's panel sliding over the
+    /// menu's ground is most of the screen, and costs as much as all its buttons).
     /// </summary>
     private void Unseen(ReadOnlySpan<DrawnPiece> ui, int ground)
     {
@@ -506,7 +506,7 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
 
     /// <summary>
     /// Notes the opaque UI rectangles that cover an eighth of the screen or more, and the whole pixels each surely
-    /// fills: inside a margin of a third of its radius its rounded corners leave nothing to see.
+    /// fills: past a margin of over a third of its radius, its rounded corners leave nothing under it to see.
     /// </summary>
     private void Holes(ReadOnlySpan<DrawnPiece> ui, Rectangle screen)
     {
