@@ -107,7 +107,7 @@ public sealed class ArteUi
             BotonAncho = s[0], BotonRedondo = s[1], Panel = s[2],
             Pausa = s[3], Jugar = s[4], MusicaSi = s[5], MusicaNo = s[6], EfectosSi = s[7], EfectosNo = s[8],
             Tienda = s[9], Ajustes = s[10], Salir = s[11], Siguiente = s[12],
-            Anterior = new Sprite("ui.anterior", f.Espejo(s[12].Image), UnoAUno),
+            Anterior = f.Espejo("ui.anterior", s[12]),
             Candado = s[13], Estrella = s[14], Hecho = s[15], Moneda = s[16], Casa = s[17], Reintentar = s[18],
             Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[Carreras..Resto],
             Vineta = s[Resto], Aura = s[Resto + 1], Huellas = s[Resto + 2], GatoMenuParpadeo = s[Resto + 3],
