@@ -104,7 +104,7 @@ public static class EscenaEditor
             string tecla = ((i + 1) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
             string nombre = $"{tecla} {T(h.Clave)}";
             Piezas.Etiqueta(world, boton.Object, "Nombre", nombre, new Vector2(0, 0.5f), new Vector2(88, 0), new Vector2(88, 50),
-                Menu.ConstructorMenu.Cabe(nombre, new Vector2(88, 50), 17), TextAlign.Left);
+                17, TextAlign.Left);
         }
 
         editor.Problemas = Piezas.Etiqueta(world, canvasObj, "Problemas", "", Abajo, new Vector2(0, 135), new Vector2(520, 250), 17, TextAlign.Left);

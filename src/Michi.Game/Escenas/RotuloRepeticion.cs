@@ -29,7 +29,7 @@ public static class RotuloRepeticion
         string texto = string.Format(CultureInfo.InvariantCulture, Textos.Get("repeticion.rotulo", idioma), run.Etapa, run.Puntos);
         var caja = new Vector2(Tamano.X - Boton.X - 66, 40);
         var rotulo = Piezas.Etiqueta(world, pie, "Texto", texto, izquierda, new Vector2(48 + caja.X / 2, 0), caja,
-            Menu.ConstructorMenu.Cabe(texto, caja, 26, FontFace.Display), TextAlign.Left).Display();
+            26, TextAlign.Left, FontFace.Display);
         rotulo.Color = Piezas.Texto;
         // The host presses it with the player's own pointer; the run's recorded pointer never takes the focus here.
         var volver = Piezas.BotonConTexto(world, pie, "Volver", Textos.Get("boton.volver", idioma), new Vector2(1, 0.5f),

@@ -66,6 +66,19 @@ public sealed class ArteUi
     public Sprite Vineta { get; private init; } = null!;
     /// <summary>The medals, bronze, silver and gold: entry m - 1 is the medal of value m.</summary>
     public Sprite[] Medallas { get; private init; } = null!;
+    /// <summary>The arrows of the arrow keys' caps: up, down, left, right.</summary>
+    public Sprite[] Flechas { get; private init; } = null!;
+    /// <summary>A keyboard, the backspace key's mark.</summary>
+    public Sprite Teclado { get; private init; } = null!;
+    public Sprite Retroceso { get; private init; } = null!;
+    /// <summary>The pad's cross.</summary>
+    public Sprite Cruceta { get; private init; } = null!;
+    /// <summary>The pad's left stick.</summary>
+    public Sprite Palanca { get; private init; } = null!;
+    /// <summary>A finger's swipe.</summary>
+    public Sprite Deslizar { get; private init; } = null!;
+    /// <summary>A finger's tap.</summary>
+    public Sprite Tocar { get; private init; } = null!;
 
     internal static ArteUi Dibujar(Fabrica f)
     {
@@ -115,6 +128,15 @@ public sealed class ArteUi
             Anillo = s[(Menu + CuadrosCola)..^(Metales.Length + 1)],
             Medallas = s[^(Metales.Length + 1)..^1],
             CandadoEtiqueta = s[^1],
+            // Up, down, left, right: no turn, a half turn, three quarters, one quarter.
+            Flechas = [.. new (string Nombre, int Cuartos)[] { ("arriba", 0), ("abajo", 2), ("izquierda", 3), ("derecha", 1) }
+                .Select(d => Glifo(f, $"flecha-{d.Nombre}", l => IconosControles.Flecha(l, d.Cuartos)))],
+            Teclado = Glifo(f, "teclado", IconosControles.Teclado),
+            Retroceso = Glifo(f, "retroceso", IconosControles.Retroceso),
+            Cruceta = Glifo(f, "cruceta", IconosControles.Cruceta),
+            Palanca = Glifo(f, "palanca", IconosControles.Palanca),
+            Deslizar = Glifo(f, "deslizar", IconosControles.Deslizar),
+            Tocar = Glifo(f, "tocar", IconosControles.Tocar),
         };
     }
 

@@ -61,7 +61,7 @@ internal static class PanelNiveles
                 Nivel = nombre,
                 Icono = c.Icono(completado, "Estrella", c.Dibujos.Ui.Estrella, Abajo, new Vector2(-38, 20), new Vector2(32, 32)),
                 Medallas = c.Dibujos.Ui.Medallas,
-                Tiempo = Piezas.Etiqueta(c.World, completado, "Tiempo", "", Abajo, new Vector2(17, 20), new Vector2(80, 28), 20),
+                Tiempo = Piezas.Etiqueta(c.World, completado, "Tiempo", "", Abajo, new Vector2(17, 20), new Vector2(96, 36), 20),
             });
 
             // Until the first frame reads the store, the first level shows open and every other one locked.
