@@ -10,6 +10,11 @@ namespace Michi.Game.Escenas;
 /// </summary>
 public static class Letra
 {
+    /// <summary>The face of what is shown big: titles, headings, buttons, key caps, numbers, the menu's tagline.</summary>
+    public const FontFace Grande = FontFace.Display;
+    /// <summary>The face of what is read: sentences, notes, hints, what a control does.</summary>
+    public const FontFace Lectura = FontFace.Body;
+
     /// <summary>The smallest text the player reads, in screen pixels, at any window size.</summary>
     public const float Pixeles = 12;
 
@@ -18,6 +23,8 @@ public static class Letra
     private const float AltoLinea = 1.2f;
     // Each try at fitting is this much smaller than the one before.
     private const float Paso = 0.96f;
+    // The share of the size of its lines that a text keeps to stay on one line.
+    private const float UnaLinea = 0.85f;
 
     /// <summary>The smallest text in canvas units on the world's screen (12 canvas units on a 540x960 screen).</summary>
     public static float Minima(World world) => Pixeles / Canvas.ScaleFor(world.ScreenSize, new Vector2(540, 960));
@@ -30,13 +37,22 @@ public static class Letra
     public static string Ajustar(string text, Vector2 box, float fontSize, FontFace cara, float minima, out float tamano)
     {
         tamano = MathF.Max(fontSize, minima);
+        string lineas;
         while (true)
         {
-            string lineas = Partir(text, box.X, tamano, cara);
-            if (Cabe(lineas, box, tamano, cara) || tamano <= minima) return lineas;
+            lineas = Partir(text, box.X, tamano, cara);
+            if (Cabe(lineas, box, tamano, cara) || tamano <= minima) break;
             // The last try is at the smallest size itself.
             tamano = MathF.Max(tamano * Paso, minima);
         }
+        // One line a little smaller reads better than two ("Meine Labyrinthe" on a button).
+        float enUna = MathF.Min(MathF.Min(box.X / Ancho(text, 1, cara), box.Y / AltoLinea), tamano);
+        if (lineas.Contains('\n') && !text.Contains('\n') && enUna >= minima && enUna >= tamano * UnaLinea)
+        {
+            tamano = enUna;
+            return text;
+        }
+        return lineas;
     }
 
     /// <summary>Whether every line of <paramref name="text"/> at this size fits the box, across and down.</summary>

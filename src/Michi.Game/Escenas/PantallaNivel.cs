@@ -78,7 +78,7 @@ public sealed class PantallaNivel
         TextoMonedas.AddComponent<Rebote>();
 
         var titulo = Piezas.Etiqueta(world, Canvas, "Titulo Nivel", Textos.Get(infinito ? "hud.etapa" : "hud.nivel", idioma), Arriba,
-            new Vector2(0, -32), new Vector2(200, 36), 26).Object;
+            new Vector2(0, -32), new Vector2(200, 36), 26, cara: Letra.Grande).Object;
         var aparte = new List<SceneObject> { titulo };
         TextoNivel = Piezas.Etiqueta(world, Canvas, "TextoNivel", "", Arriba, new Vector2(0, -78), new Vector2(200, 60), 54).Display().Object;
         aparte.Add(TextoNivel);

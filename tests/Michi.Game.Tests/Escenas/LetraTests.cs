@@ -11,6 +11,8 @@ public class LetraTests
     [InlineData("Fortschritt löschen", 196, 58, 29.7f, 12, "Fortschritt|löschen", true)]
     [InlineData("Reset progress", 196, 58, 29.7f, 12, "Reset progress", true)]
     [InlineData("Mitwirkende", 196, 58, 29.7f, 12, "Mitwirkende", true)]
+    // One line a little smaller rather than two lines.
+    [InlineData("Meine Labyrinthe", 316, 82, 38.7f, 12, "Meine Labyrinthe", true)]
     // The lines come out even: not three words and one.
     [InlineData("Steuerkreuz oder linker Stick lenken", 420, 120, 30, 12, "Steuerkreuz oder|linker Stick lenken", true)]
     // A break the text gives stays.

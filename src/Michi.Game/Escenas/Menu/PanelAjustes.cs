@@ -26,7 +26,7 @@ internal static class PanelAjustes
     public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos, Action abrirControles)
     {
         var menu = c.Menu;
-        c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
+        c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento, cara: Letra.Grande);
 
         // The rows of the registry from the top, each with its room above and below; then the buttons, two a row.
         var botones = new List<Action<Vector2>>
@@ -69,7 +69,7 @@ internal static class PanelAjustes
     private static float Idiomas(ConstructorMenu c, SceneObject panel, float y)
     {
         var menu = c.Menu;
-        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, y), new Vector2(400, 42), 36);
+        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, y), new Vector2(400, 42), 36, cara: Letra.Grande);
         var primera = y - 52;
         menu.IdiomasActivados = new SceneObject[Textos.Idiomas];
         menu.IdiomasDesactivados = new SceneObject[Textos.Idiomas];
@@ -104,7 +104,7 @@ internal static class PanelAjustes
     private static SceneObject[] Interruptor(ConstructorMenu c, SceneObject panel, string name, string clave, float y, Action cambiar,
         Sprite iconoNo, Sprite iconoSi)
     {
-        c.Texto(panel, name + " Rotulo", clave, Centro, new Vector2(-105, y), new Vector2(220, 60), 40, align: TextAlign.Left);
+        c.Texto(panel, name + " Rotulo", clave, Centro, new Vector2(-105, y), new Vector2(220, 60), 40, align: TextAlign.Left, cara: Letra.Grande);
         var boton = c.Liso(panel, name, Centro, new Vector2(120, y), TamanoInterruptor, cambiar, Piezas.Panel).Object;
         return new[]
         {
@@ -180,7 +180,7 @@ internal static class PanelAjustes
         var velo = Piezas.PanelLleno(c.World, panel, "ConfirmarBorrado", new Color4(0, 0, 0, 0.7f));
         var tarjeta = Piezas.Imagen(c.World, velo, "Tarjeta", Centro, Vector2.Zero, new Vector2(460, 360), Piezas.Panel, 28, blocksClicks: true)
             .Object;
-        c.Texto(tarjeta, "Pregunta", "borrar.pregunta", Arriba, new Vector2(0, -60), new Vector2(420, 60), 40, Piezas.Acento);
+        c.Texto(tarjeta, "Pregunta", "borrar.pregunta", Arriba, new Vector2(0, -62), new Vector2(440, 76), 40, Piezas.Acento, cara: Letra.Grande);
         c.Texto(tarjeta, "Detalle", "borrar.detalle", Centro, new Vector2(0, 20), new Vector2(420, 100), 30);
         c.Boton(tarjeta, "Si", "borrar.si", Abajo, new Vector2(-105, 70), new Vector2(190, 76), c.Menu.Borrar, Peligro);
         c.Boton(tarjeta, "No", "borrar.no", Abajo, new Vector2(105, 70), new Vector2(190, 76), c.Menu.CancelarBorrado, Apagado, volver: true).Principal();

@@ -20,7 +20,7 @@ internal static class PanelControles
     private static readonly Color4 Pieza = Color4.FromHex(0x3B3F58);
     private const float Tecla = 46, Hueco = 6;
     // The rows of a page: the keys take the left of a row, what they do its right.
-    private const float AnchoFila = 500, AnchoAccion = 190;
+    private const float AnchoFila = 510, AnchoAccion = 180;
     // The top of the pages, under the tabs.
     private const float Cima = 196;
 

@@ -28,7 +28,7 @@ internal static class PanelNiveles
     public static Serie Construir(ConstructorMenu c, SceneObject panel, string titulo, Func<int, string> escena, Action[] jugar, Color4 color,
         Action volver)
     {
-        c.Texto(panel, "Titulo", titulo, Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
+        c.Texto(panel, "Titulo", titulo, Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento, cara: Letra.Grande);
         var serie = new Serie(new SceneObject[Claves.NivelesPorSerie], new SceneObject[Claves.NivelesPorSerie],
             new SceneObject[Claves.NivelesPorSerie]);
         for (int i = 0; i < Claves.NivelesPorSerie; i++)
