@@ -42,7 +42,7 @@ public static class Textos
         ["tienda.ratas"] = ["Rats", "Ratas", "Rats", "Ratten", "Ratti", "Ratos"],
         ["tienda.escenario"] = ["Stage", "Escenario", "Décor", "Kulisse", "Scenario", "Cenário"],
         ["tienda.comprar"] = ["Buy", "Comprar", "Acheter", "Kaufen", "Compra", "Comprar"],
-        ["tienda.equipado"] = ["Equipped", "Equipado", "Équipé", "Ausgerüstet", "In uso", "Equipado"],
+        ["tienda.equipado"] = ["Equipped", "Equipado", "Équipé", "Angelegt", "In uso", "Equipado"],
 
         // Menu: settings, credits, erasing.
         ["ajustes.titulo"] = ["Settings", "Ajustes", "Réglages", "Optionen", "Opzioni", "Ajustes"],

@@ -71,7 +71,7 @@ internal static class PanelTienda
         {
             var dibujo = dibujos(look);
             vistas[look] = Vista(c, fila, "Skyn" + look, dibujo);
-            c.Texto(vistas[look], "Equipado", "tienda.equipado", Centro, new Vector2(150, -2), new Vector2(190, 40), 30, Bien);
+            c.Texto(vistas[look], "Equipado", "tienda.equipado", Centro, new Vector2(158, -2), new Vector2(164, 40), 30, Bien);
 
             // A look not yet owned shows as it is, so the player sees what the coins buy; the lock says it is for sale.
             vistasPrecio[look] = Vista(c, fila, "Precio" + look, dibujo);
