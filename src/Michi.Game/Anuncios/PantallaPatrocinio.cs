@@ -35,7 +35,7 @@ public sealed class PantallaPatrocinio
     public static PantallaPatrocinio Construir(World world, SceneObject padre, Action cerrar, Action tocar)
     {
         var raiz = world.CreateObject("Lienzo Patrocinio", padre, active: false);
-        raiz.AddComponent(new Canvas { Order = OrdenLienzo });
+        raiz.AddComponent(new Canvas { Order = OrdenLienzo, SmallestText = Letra.Pixeles });
         var velo = Piezas.PanelLleno(world, raiz, "Velo", new Color4(0, 0, 0, 0.82f));
         var tarjeta = Piezas.Imagen(world, velo, "Tarjeta", Centro, Vector2.Zero, new Vector2(470, 600), Piezas.Panel, 28, blocksClicks: true).Object;
 
