@@ -26,8 +26,15 @@ public static class Letra
     // The share of the size of its lines that a text keeps to stay on one line.
     private const float UnaLinea = 0.85f;
 
-    /// <summary>The smallest text in canvas units on the world's screen (12 canvas units on a 540x960 screen).</summary>
-    public static float Minima(World world) => Pixeles / Canvas.ScaleFor(world.ScreenSize, new Vector2(540, 960));
+    /// <summary>
+    /// The smallest text in canvas units on the world's screen (12 canvas units on a 540x960 screen). A level on a
+    /// screen wider than tall matches its canvases to the height: the smaller of the two scales holds for both.
+    /// </summary>
+    public static float Minima(World world)
+    {
+        var referencia = new Vector2(540, 960);
+        return Pixeles / MathF.Min(Canvas.ScaleFor(world.ScreenSize, referencia), Canvas.ScaleFor(world.ScreenSize, referencia, 1));
+    }
 
     /// <summary>
     /// <paramref name="text"/> laid out in <paramref name="box"/>: at <paramref name="fontSize"/> (raised to

@@ -140,8 +140,9 @@ public static class Textos
 
         ["hud.asistencia"] = ["Kinder start on", "Inicio amable activo", "Départ en douceur actif",
             "Sanfter Einstieg an", "Avvio facile attivo", "Início suave ativo"],
-        ["pista.controles"] = ["Swipe or use the arrow keys", "Desliza o usa las flechas", "Glisse ou utilise les flèches",
-            "Wische oder nutze die Pfeiltasten", "Scorri o usa le frecce", "Deslize ou use as setas"],
+        // Two short lines on the smallest window.
+        ["pista.controles"] = ["Swipe or use the arrow keys", "Desliza o usa las flechas", "Glisse, ou les flèches",
+            "Wischen oder Pfeiltasten", "Scorri o usa le frecce", "Deslize ou use as setas"],
 
         // A level whose maze fails its checks.
         ["rechazo.titulo"] = ["This level cannot be opened", "Este nivel no se puede abrir", "Ce niveau ne peut pas s'ouvrir",
