@@ -44,6 +44,8 @@ public static class Letra
     public static string Ajustar(string text, Vector2 box, float fontSize, FontFace cara, float minima, out float tamano)
     {
         tamano = MathF.Max(fontSize, minima);
+        // Most texts fit as they are.
+        if (Cabe(text, box, tamano, cara)) return text;
         string lineas;
         while (true)
         {
@@ -87,6 +89,7 @@ public static class Letra
         var partes = text.Split('\n');
         for (int i = 0; i < partes.Length; i++)
         {
+            if (Ancho(partes[i], fontSize, cara) <= ancho) continue;
             var palabras = partes[i].Split(' ');
             int cuantas = Lineas(palabras, ancho, fontSize, cara).Count;
             // The narrowest width that still needs no more lines: the lines come out about even.
