@@ -1,9 +1,12 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Scripts;
+using Michi.Game.Tests.Arranque;
 
 namespace Michi.Game.Tests.Autopiloto;
 
+// The memory it weighs is the whole process's: another test's live objects at either reading would count as its own.
+[Collection(ColeccionAsignaciones.Nombre)]
 public class HoraInfinitaTests
 {
     // Longest the board may stand still with no panel up: a freeze or a death lasts under two seconds.

@@ -124,7 +124,8 @@ public class ArteTests : IClassFixture<ArteCompartido>
     {
         // A drawing that mixes pixels with design units comes out moved, cut or out of proportion when painted larger.
         var fallos = new List<string>();
-        foreach (var (sprites, _, _) in Grupos(_arte))
+        // Art of its own, so the pictures painted larger are let go with it, not kept by the shared one.
+        foreach (var (sprites, _, _) in Grupos(ArteJuego.Build(Fabrica.Pintora)))
             foreach (var sprite in sprites.Where((_, i) => i % 5 == 0))
             {
                 var grande = sprite.Larger(2);
