@@ -5,7 +5,7 @@ using Michi.Game.Tests.Arranque;
 
 namespace Michi.Game.Tests.Autopiloto;
 
-// The memory it weighs is the whole process's: another test's live objects at either reading would count as its own.
+// Alone: the heap it weighs is the whole process's, and other tests' worlds would grow it.
 [Collection(ColeccionAsignaciones.Nombre)]
 public class HoraInfinitaTests
 {
