@@ -174,7 +174,6 @@ internal sealed class WindowHost : IDisposable, IFramePainter
             _window.Idle();
             return;
         }
-        if (!_preparing) PaintAhead(frame);
         GameWindow.BeginFrame();
         _renderer.Render(frame, _box);
         _window.EndFrame(_renderer.Changed);
@@ -200,18 +199,6 @@ internal sealed class WindowHost : IDisposable, IFramePainter
             _placed = _renderer.Atlas.Placed;
             NativeHeap.Trim();
         }
-    }
-
-    // The first frame's pictures are painted side by side on the thread pool as it is drawn: the renderer, which asks
-    // for them one by one, then waits for little more than the largest.
-    private static void PaintAhead(DrawList frame)
-    {
-        var pictures = new HashSet<Michi.Engine.Image>(ReferenceEqualityComparer.Instance);
-        foreach (ref readonly var sprite in frame.Sprites) pictures.Add(sprite.Sprite.Image);
-        foreach (ref readonly var piece in frame.Ui)
-            if (piece.Sprite is { } sprite) pictures.Add(sprite.Image);
-        if (frame.Backdrop is { } backdrop) pictures.Add(backdrop.Image);
-        foreach (var picture in pictures) ThreadPool.QueueUserWorkItem(p => _ = p.Rgba, picture, preferLocal: false);
     }
 
     // A replay takes its input from the file, its frame lengths too; the player's own keys only pause and go on
