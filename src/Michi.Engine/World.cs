@@ -76,6 +76,12 @@ public sealed class World
     internal long UiVersion { get; private set; }
 
     internal void UiChanged() => UiVersion++;
+
+    /// <summary>
+    /// Changes whenever any object is shown or hidden (<see cref="SceneObject.ActiveInHierarchy"/>): a script that
+    /// watches many objects looks at them again only when it has changed.
+    /// </summary>
+    public long ActiveVersion { get; internal set; }
     public string SceneName { get; private set; } = "";
     /// <summary>How many scenes have opened so far: a change tells that the frame switched scene.</summary>
     public long ScenesOpened { get; private set; }

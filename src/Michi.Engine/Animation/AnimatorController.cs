@@ -69,7 +69,13 @@ public sealed class AnimatorController
         return i;
     }
 
-    internal int FlagIndex(string flag) => _flags.IndexOf(flag);
+    internal int FlagIndex(string flag)
+    {
+        // Scripts ask by the same literal each frame: the same string object is found without comparing characters.
+        for (int i = 0; i < _flags.Count; i++)
+            if (ReferenceEquals(_flags[i], flag)) return i;
+        return _flags.IndexOf(flag);
+    }
 
     /// <summary>Seconds into its clip at which the first event calling <paramref name="operation"/> fires; null if none does.</summary>
     public float? EventTime(string operation)

@@ -108,6 +108,7 @@ public sealed class SceneObject
         bool live = ActiveSelf && (Parent?._live ?? true) && !IsDestroyed && _inScene;
         if (live == _live) return;
         _live = live;
+        World.ActiveVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].Relive();
     }
 

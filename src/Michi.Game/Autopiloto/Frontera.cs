@@ -1,104 +1,112 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Michi.Game.Autopiloto;
 
 /// <summary>
-/// The cells a weighing has still to settle, cheapest first, in buckets of one cell of cost each. Every step of a
-/// weighing costs at least one, so no cell can lower the cost of another in its own bucket, and a weighing finds
-/// the cheapest ways whatever the order within one; the cheapest of a bucket leaves first all the same, the first
-/// put in of equals, so that ties between ways go as they would in a heap. The buckets go round: the costs waiting
-/// never lie <see cref="Vuelta"/> apart (a step costs at most one cell and the dearest danger).
+/// The cells a weighing has still to settle, cheapest first, and of equal costs the first put in. A step of a
+/// weighing that meets no dog costs exactly one more than the cell it leaves, and cells leave cheapest first, so
+/// those steps arrive in order: they wait in a plain line (<see cref="PonerEnOrden"/>), which costs nothing to keep.
+/// Only the sources and the steps a dog makes dear wait in a heap, and the cheaper of the two heads leaves first.
 /// </summary>
 internal sealed class Frontera(int capacidad)
 {
-    /// <summary>Buckets in the round: more than the dearest step, or a source's cost and its reversal.</summary>
-    public const int Vuelta = 1024;
-    private const int Nada = -1;
-
+    // The line: cells, their costs and the order they were put in, read from _primera on.
     private int[] _celdas = new int[capacidad];
     private float[] _costes = new float[capacidad];
-    private int[] _proximo = new int[capacidad];
-    private readonly int[] _cabeza = NuevasCabezas();
-    // One bit per bucket with a cell in it, so empty buckets are passed sixty-four at a time.
-    private readonly ulong[] _llenas = new ulong[Vuelta / 64];
-    private int _usadas;
-    private int _cuantas;
-    private int _cubeta;
+    private int[] _turnos = new int[capacidad];
+    private int _primera;
+    private int _ultima;
+    // The heap, of the same three.
+    private int[] _celdasMonton = new int[capacidad];
+    private float[] _costesMonton = new float[capacidad];
+    private int[] _turnosMonton = new int[capacidad];
+    private int _enMonton;
+    private int _turno;
 
-    private static int[] NuevasCabezas()
-    {
-        var cabezas = new int[Vuelta];
-        Array.Fill(cabezas, Nada);
-        return cabezas;
-    }
+    public void Vaciar() => (_primera, _ultima, _enMonton, _turno) = (0, 0, 0, 0);
 
-    public void Vaciar()
+    /// <summary>A cell whose cost is no lower than that of any cell put in the line before it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void PonerEnOrden(int celda, float coste)
     {
-        for (int w = 0; w < _llenas.Length && _cuantas > 0; w++)
+        int e = _ultima;
+        // Out of order after all: the heap keeps it in its place.
+        if (e > _primera && coste < _costes[e - 1] || e == _celdas.Length)
         {
-            for (ulong bits = _llenas[w]; bits != 0; bits &= bits - 1)
-                _cabeza[w * 64 + BitOperations.TrailingZeroCount(bits)] = Nada;
-            _llenas[w] = 0;
+            Poner(celda, coste);
+            return;
         }
-        (_usadas, _cuantas, _cubeta) = (0, 0, 0);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
-    public void Poner(int celda, float coste)
-    {
-        if (_usadas == _celdas.Length)
-        {
-            int mas = Math.Max(_usadas * 2, 16);
-            Array.Resize(ref _celdas, mas);
-            Array.Resize(ref _costes, mas);
-            Array.Resize(ref _proximo, mas);
-        }
-        int e = _usadas++;
-        int cubeta = (int)coste & (Vuelta - 1);
         _celdas[e] = celda;
         _costes[e] = coste;
-        _proximo[e] = _cabeza[cubeta];
-        _cabeza[cubeta] = e;
-        _llenas[cubeta >> 6] |= 1UL << cubeta;
-        _cuantas++;
+        _turnos[e] = _turno++;
+        _ultima = e + 1;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
+    /// <summary>A cell of any cost.</summary>
+    public void Poner(int celda, float coste)
+    {
+        if (_enMonton == _celdasMonton.Length)
+        {
+            int mas = Math.Max(_enMonton * 2, 16);
+            Array.Resize(ref _celdasMonton, mas);
+            Array.Resize(ref _costesMonton, mas);
+            Array.Resize(ref _turnosMonton, mas);
+        }
+        int turno = _turno++;
+        int i = _enMonton++;
+        while (i > 0)
+        {
+            int padre = (i - 1) >> 1;
+            if (!Antes(coste, turno, _costesMonton[padre], _turnosMonton[padre])) break;
+            Mover(padre, i);
+            i = padre;
+        }
+        (_celdasMonton[i], _costesMonton[i], _turnosMonton[i]) = (celda, coste, turno);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Sacar(out int celda, out float coste)
     {
-        if (_cuantas == 0)
+        int e = _primera;
+        if (e < _ultima && (_enMonton == 0 || Antes(_costes[e], _turnos[e], _costesMonton[0], _turnosMonton[0])))
+        {
+            (celda, coste) = (_celdas[e], _costes[e]);
+            _primera = e + 1;
+            return true;
+        }
+        if (_enMonton == 0)
         {
             (celda, coste) = (0, 0);
             return false;
         }
-        int cubeta = Siguiente(_cubeta);
-        // A bucket is a list, last put in first: the cheapest is the last of its equals met.
-        int e = _cabeza[cubeta], antes = Nada;
-        for (int previa = e, i = _proximo[e]; i != Nada; previa = i, i = _proximo[i])
-        {
-            if (_costes[i] > _costes[e]) continue;
-            (e, antes) = (i, previa);
-        }
-        if (antes == Nada) _cabeza[cubeta] = _proximo[e];
-        else _proximo[antes] = _proximo[e];
-        if (_cabeza[cubeta] == Nada) _llenas[cubeta >> 6] &= ~(1UL << cubeta);
-        _cuantas--;
-        _cubeta = cubeta;
-        (celda, coste) = (_celdas[e], _costes[e]);
+        (celda, coste) = (_celdasMonton[0], _costesMonton[0]);
+        Quitar();
         return true;
     }
 
-    // The first bucket with a cell in it, from desde on round the buckets; there is one, for _cuantas > 0.
-    private int Siguiente(int desde)
+    private void Quitar()
     {
-        int w = desde >> 6;
-        ulong bits = _llenas[w] & (ulong.MaxValue << desde);
-        while (bits == 0)
+        int n = --_enMonton;
+        if (n == 0) return;
+        float coste = _costesMonton[n];
+        int turno = _turnosMonton[n];
+        int celda = _celdasMonton[n];
+        int i = 0;
+        while (true)
         {
-            w = (w + 1) & (_llenas.Length - 1);
-            bits = _llenas[w];
+            int hijo = 2 * i + 1;
+            if (hijo >= n) break;
+            if (hijo + 1 < n && Antes(_costesMonton[hijo + 1], _turnosMonton[hijo + 1], _costesMonton[hijo], _turnosMonton[hijo])) hijo++;
+            if (!Antes(_costesMonton[hijo], _turnosMonton[hijo], coste, turno)) break;
+            Mover(hijo, i);
+            i = hijo;
         }
-        return w * 64 + BitOperations.TrailingZeroCount(bits);
+        (_celdasMonton[i], _costesMonton[i], _turnosMonton[i]) = (celda, coste, turno);
     }
+
+    private void Mover(int de, int a) =>
+        (_celdasMonton[a], _costesMonton[a], _turnosMonton[a]) = (_celdasMonton[de], _costesMonton[de], _turnosMonton[de]);
+
+    private static bool Antes(float coste, int turno, float otroCoste, int otroTurno) =>
+        coste < otroCoste || (coste == otroCoste && turno < otroTurno);
 }
