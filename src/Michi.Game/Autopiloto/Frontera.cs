@@ -10,18 +10,20 @@ namespace Michi.Game.Autopiloto;
 /// </summary>
 internal sealed class Frontera(int capacidad)
 {
-    // The line: cells, their costs and the order they were put in, read from _primera on.
-    private int[] _celdas = new int[capacidad];
-    private float[] _costes = new float[capacidad];
-    private int[] _turnos = new int[capacidad];
+    // The line, read from _primera on; and the heap. Each entry holds its cell, cost and the turn it was put in.
+    private readonly Espera[] _linea = new Espera[capacidad];
     private int _primera;
     private int _ultima;
-    // The heap, of the same three.
-    private int[] _celdasMonton = new int[capacidad];
-    private float[] _costesMonton = new float[capacidad];
-    private int[] _turnosMonton = new int[capacidad];
+    private Espera[] _monton = new Espera[capacidad];
     private int _enMonton;
     private int _turno;
+
+    private readonly struct Espera(int celda, float coste, int turno)
+    {
+        public readonly int Celda = celda;
+        public readonly float Coste = coste;
+        public readonly int Turno = turno;
+    }
 
     public void Vaciar() => (_primera, _ultima, _enMonton, _turno) = (0, 0, 0, 0);
 
@@ -30,47 +32,41 @@ internal sealed class Frontera(int capacidad)
     public void PonerEnOrden(int celda, float coste)
     {
         int e = _ultima;
-        // Out of order after all: the heap keeps it in its place.
-        if (e > _primera && coste < _costes[e - 1] || e == _celdas.Length)
+        var linea = _linea;
+        // Out of order after all, or no room: the heap keeps it in its place.
+        if ((uint)e >= (uint)linea.Length || (e > _primera && coste < linea[e - 1].Coste))
         {
             Poner(celda, coste);
             return;
         }
-        _celdas[e] = celda;
-        _costes[e] = coste;
-        _turnos[e] = _turno++;
+        linea[e] = new Espera(celda, coste, _turno++);
         _ultima = e + 1;
     }
 
     /// <summary>A cell of any cost.</summary>
     public void Poner(int celda, float coste)
     {
-        if (_enMonton == _celdasMonton.Length)
-        {
-            int mas = Math.Max(_enMonton * 2, 16);
-            Array.Resize(ref _celdasMonton, mas);
-            Array.Resize(ref _costesMonton, mas);
-            Array.Resize(ref _turnosMonton, mas);
-        }
-        int turno = _turno++;
+        if (_enMonton == _monton.Length) Array.Resize(ref _monton, Math.Max(_enMonton * 2, 16));
+        var nueva = new Espera(celda, coste, _turno++);
         int i = _enMonton++;
         while (i > 0)
         {
             int padre = (i - 1) >> 1;
-            if (!Antes(coste, turno, _costesMonton[padre], _turnosMonton[padre])) break;
-            Mover(padre, i);
+            if (!Antes(nueva, _monton[padre])) break;
+            _monton[i] = _monton[padre];
             i = padre;
         }
-        (_celdasMonton[i], _costesMonton[i], _turnosMonton[i]) = (celda, coste, turno);
+        _monton[i] = nueva;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Sacar(out int celda, out float coste)
     {
         int e = _primera;
-        if (e < _ultima && (_enMonton == 0 || Antes(_costes[e], _turnos[e], _costesMonton[0], _turnosMonton[0])))
+        var linea = _linea;
+        if ((uint)e < (uint)_ultima && (uint)e < (uint)linea.Length && (_enMonton == 0 || Antes(linea[e], _monton[0])))
         {
-            (celda, coste) = (_celdas[e], _costes[e]);
+            (celda, coste) = (linea[e].Celda, linea[e].Coste);
             _primera = e + 1;
             return true;
         }
@@ -79,7 +75,7 @@ internal sealed class Frontera(int capacidad)
             (celda, coste) = (0, 0);
             return false;
         }
-        (celda, coste) = (_celdasMonton[0], _costesMonton[0]);
+        (celda, coste) = (_monton[0].Celda, _monton[0].Coste);
         Quitar();
         return true;
     }
@@ -88,25 +84,20 @@ internal sealed class Frontera(int capacidad)
     {
         int n = --_enMonton;
         if (n == 0) return;
-        float coste = _costesMonton[n];
-        int turno = _turnosMonton[n];
-        int celda = _celdasMonton[n];
+        var ultima = _monton[n];
         int i = 0;
         while (true)
         {
             int hijo = 2 * i + 1;
             if (hijo >= n) break;
-            if (hijo + 1 < n && Antes(_costesMonton[hijo + 1], _turnosMonton[hijo + 1], _costesMonton[hijo], _turnosMonton[hijo])) hijo++;
-            if (!Antes(_costesMonton[hijo], _turnosMonton[hijo], coste, turno)) break;
-            Mover(hijo, i);
+            if (hijo + 1 < n && Antes(_monton[hijo + 1], _monton[hijo])) hijo++;
+            if (!Antes(_monton[hijo], ultima)) break;
+            _monton[i] = _monton[hijo];
             i = hijo;
         }
-        (_celdasMonton[i], _costesMonton[i], _turnosMonton[i]) = (celda, coste, turno);
+        _monton[i] = ultima;
     }
 
-    private void Mover(int de, int a) =>
-        (_celdasMonton[a], _costesMonton[a], _turnosMonton[a]) = (_celdasMonton[de], _costesMonton[de], _turnosMonton[de]);
-
-    private static bool Antes(float coste, int turno, float otroCoste, int otroTurno) =>
-        coste < otroCoste || (coste == otroCoste && turno < otroTurno);
+    // Cheaper, or as cheap and put in earlier.
+    private static bool Antes(in Espera a, in Espera b) => a.Coste < b.Coste || (a.Coste == b.Coste && a.Turno < b.Turno);
 }
