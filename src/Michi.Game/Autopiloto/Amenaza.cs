@@ -31,17 +31,21 @@ public sealed class Amenaza
     public void Sobre(Plano plano)
     {
         _plano = plano;
-        int n = plano.Celdas;
-        if (_llegada.Length < n)
-        {
-            _llegada = new float[n];
-            _paseos.Clear();
-            // A walk for each of the four dogs, made now rather than when a dog first comes out in play.
-            for (int i = 0; i < Perros; i++) _paseos.Add(new Paseo(n));
-        }
+        Reservar(plano.Celdas);
         // The walks kept were walked on another maze.
         foreach (var paseo in _paseos) paseo.Desde = Plano.Ninguna;
         Limpiar();
+    }
+
+    /// <summary>Room for a maze of <paramref name="celdas"/> cells.</summary>
+    public void Reservar(int celdas)
+    {
+        if (_llegada.Length >= celdas) return;
+        Array.Resize(ref _llegada, celdas);
+        // A walk for each of the four dogs, made now rather than when a dog first comes out in play; one walked
+        // again when next asked for.
+        _paseos.Clear();
+        for (int i = 0; i < Perros; i++) _paseos.Add(new Paseo(celdas));
     }
 
     public void Limpiar()

@@ -23,10 +23,18 @@ public sealed class Recogidas
     public Recogidas(int capacidad)
     {
         _todas = new List<Recogida>(capacidad);
-        _objetos = new SceneObject[capacidad];
-        _poderes = new bool[capacidad];
-        _estaban = new bool[capacidad];
-        _activas = new int[capacidad];
+        Reservar(capacidad);
+    }
+
+    /// <summary>Room for <paramref name="capacidad"/> pickups; those read stay as they are until the next <see cref="Leer"/>.</summary>
+    public void Reservar(int capacidad)
+    {
+        _todas.EnsureCapacity(capacidad);
+        if (_objetos.Length >= capacidad) return;
+        Array.Resize(ref _objetos, capacidad);
+        Array.Resize(ref _poderes, capacidad);
+        Array.Resize(ref _estaban, capacidad);
+        Array.Resize(ref _activas, capacidad);
     }
 
     /// <summary>The pickups of a level, read when it starts: a game keeps one list from level to level.</summary>
@@ -46,13 +54,7 @@ public sealed class Recogidas
         foreach (var poder in ini.Poder)
             if (poder != null) Agregar(poder, TipoRecogida.DeEtiqueta(poder.Tag) ?? TipoRecogida.Poder);
         _cuantas = _todas.Count;
-        if (_objetos.Length < _cuantas)
-        {
-            _objetos = new SceneObject[_cuantas];
-            _poderes = new bool[_cuantas];
-            _estaban = new bool[_cuantas];
-            _activas = new int[_cuantas];
-        }
+        Reservar(_cuantas);
         for (int i = 0; i < _cuantas; i++)
         {
             _objetos[i] = _todas[i].Objeto;

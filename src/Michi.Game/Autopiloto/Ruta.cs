@@ -41,11 +41,16 @@ public sealed class Ruta
     {
         _plano = plano;
         _amenaza = null;
-        int n = plano.Celdas;
-        if (_nodos.Length >= n) return;
-        _nodos = new Nodo[n];
+        Reservar(plano.Celdas);
+    }
+
+    /// <summary>Room for a maze of <paramref name="celdas"/> cells; what the cells of a smaller one hold is kept.</summary>
+    public void Reservar(int celdas)
+    {
+        if (_nodos.Length >= celdas) return;
+        Array.Resize(ref _nodos, celdas);
         // Room for every way into every cell, two sources and all: a weighing never grows the queue in play.
-        _cola = new Frontera(n * 4 + 2);
+        _cola = new Frontera(celdas * 4 + 2);
     }
 
     public void Limpiar()
