@@ -10,7 +10,8 @@ namespace Michi.Game.Autopiloto;
 /// </summary>
 public sealed class Amenaza
 {
-    private const int Perros = 4;
+    // Walks kept: a dog that goes round a loop of the maze heads again for cells it headed for before.
+    private const int Guardados = 16;
     private Plano _plano;
     private float[] _llegada = [];
     // A dog's walk from a cell and a way is the same whatever its distance: the walks are kept, and one is walked
@@ -42,10 +43,9 @@ public sealed class Amenaza
     {
         if (_llegada.Length >= celdas) return;
         Array.Resize(ref _llegada, celdas);
-        // A walk for each of the four dogs, made now rather than when a dog first comes out in play; one walked
-        // again when next asked for.
+        // Made now rather than when a dog first comes out in play; each walked again when next asked for.
         _paseos.Clear();
-        for (int i = 0; i < Perros; i++) _paseos.Add(new Paseo(celdas));
+        for (int i = 0; i < Guardados; i++) _paseos.Add(new Paseo(celdas));
     }
 
     public void Limpiar()

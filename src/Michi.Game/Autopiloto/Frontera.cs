@@ -99,5 +99,6 @@ internal sealed class Frontera(int capacidad)
     }
 
     // Cheaper, or as cheap and put in earlier.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Antes(in Espera a, in Espera b) => a.Coste < b.Coste || (a.Coste == b.Coste && a.Turno < b.Turno);
 }
