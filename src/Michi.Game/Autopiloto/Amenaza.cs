@@ -16,7 +16,7 @@ public sealed class Amenaza
     private float[] _llegada = [];
     // A dog's walk from a cell and a way is the same whatever its distance: the walks are kept, and one is walked
     // again only when a dog heads for a cell or way that none of them starts from.
-    private readonly List<Paseo> _paseos = new();
+    private Paseo[] _paseos = [];
     private long _pesada;
 
     public Amenaza(Plano plano)
@@ -44,8 +44,8 @@ public sealed class Amenaza
         if (_llegada.Length >= celdas) return;
         Array.Resize(ref _llegada, celdas);
         // Made now rather than when a dog first comes out in play; each walked again when next asked for.
-        _paseos.Clear();
-        for (int i = 0; i < Guardados; i++) _paseos.Add(new Paseo(celdas));
+        _paseos = new Paseo[Guardados];
+        for (int i = 0; i < Guardados; i++) _paseos[i] = new Paseo(celdas);
     }
 
     public void Limpiar()
@@ -140,14 +140,18 @@ public sealed class Amenaza
     private Paseo Paseo(int celda, byte atras, byte salida)
     {
         Paseo? libre = null;
-        foreach (var paseo in _paseos)
+        var paseos = _paseos;
+        for (int i = 0; i < paseos.Length; i++)
         {
+            var paseo = paseos[i];
             if (paseo.Desde == celda && paseo.Atras == atras && paseo.Salida == salida) return paseo;
             if (paseo.Usado != _pesada && (libre == null || paseo.Usado < libre.Usado)) libre = paseo;
         }
         if (libre != null) return libre;
+        // More dogs in one weighing than walks kept: room for one more.
         libre = new Paseo(_llegada.Length);
-        _paseos.Add(libre);
+        Array.Resize(ref _paseos, _paseos.Length + 1);
+        _paseos[^1] = libre;
         return libre;
     }
 
