@@ -30,6 +30,7 @@ internal static class Screens
             "menu" => Shoot(null, size, folder, name, 90, null),
             "shop" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioTienda()),
             "mode" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioJugar()),
+            "records" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelRegistro")?.SetActive(true)),
             "levels" => Shoot(null, size, folder, name, 30, world => Menu(world, m => m.InicioJugar(), m => m.JugarNiveles())),
             "invisible-levels" => Shoot(null, size, folder, name, 30, world => Menu(world, m => m.InicioJugar(), m => m.JugarInvisible())),
             "settings" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioAjustes()),

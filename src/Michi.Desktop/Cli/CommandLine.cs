@@ -60,6 +60,15 @@ internal sealed class CommandLine
     {
         Description = "Play the maze file FILE as a level (a player's maze: it pays no coins)", HelpName = "FILE",
     };
+    private readonly Option<DateOnly?> DateOption = new("--date")
+    {
+        Description = "The local date the game sees (the day's run, the days of the records page)", HelpName = "YYYY-MM-DD",
+        CustomParser = OptionValue.Date,
+    };
+    private readonly Option<bool> DailyOption = new("--daily")
+    {
+        Description = "Open the day's run first: the endless board on the seed of the date",
+    };
     private readonly Option<string?> CheckLevelsOption = new("--check-levels")
     {
         Description = "Validate the game's maze files, or those at PATH", HelpName = "PATH", Arity = ArgumentArity.ZeroOrOne,
@@ -148,6 +157,7 @@ internal sealed class CommandLine
         : option == RecordOption ? "a file name for the replay, such as run.michi"
         : option == ReplayOption ? "the replay file to play"
         : option == MazeOption ? "the maze file to play"
+        : option == DateOption ? OptionValue.DateWords
         : null;
 
     private RootCommand BuildRoot()
@@ -155,7 +165,7 @@ internal sealed class CommandLine
         var root = new RootCommand("Michi: a cat, a maze, four dogs.")
         {
             SceneOption, HeadlessOption, SecondsOption, BotOption, SeedOption, PrefsOption, ScreenshotOption, AfterOption,
-            SummaryOption, RecordOption, ReplayOption, MazeOption, CheckLevelsOption,
+            SummaryOption, RecordOption, ReplayOption, MazeOption, DateOption, DailyOption, CheckLevelsOption,
         };
         foreach (var option in root.Options)
         {
@@ -189,6 +199,7 @@ internal sealed class CommandLine
         if (PrefsProblem(parse.GetValue(PrefsOption)) is { } prefs) return prefs;
         if (CheckReplay(parse) is { } replay) return replay;
         if (CheckMaze(parse) is { } maze) return maze;
+        if (CheckDaily(parse) is { } daily) return daily;
         var shot = parse.GetValue(ScreenshotOption);
         if (shot == null)
             return parse.GetResult(AfterOption) is { Implicit: false } ? "--after sets when the screenshot is taken; give --screenshot FILE too" : null;
@@ -271,11 +282,27 @@ internal sealed class CommandLine
             : null;
     }
 
+    // The day's run is the endless board itself, on the date's seed: it names its own scene and seed.
+    private string? CheckDaily(ParseResult parse)
+    {
+        if (!parse.GetValue(DailyOption)) return null;
+        foreach (var (option, given) in new (string, bool)[]
+        {
+            ("--scene", parse.GetResult(SceneOption) != null), ("--maze", parse.GetResult(MazeOption) != null),
+            ("--replay", parse.GetResult(ReplayOption) != null),
+        })
+            if (given) return $"--daily opens the day's run as the first scene; leave out {option}";
+        return null;
+    }
+
     private RunOptions ToOptions(ParseResult parse) => new()
     {
         // The autopilot plays levels, so on its own it starts at the first one rather than idle on the menu.
         Scene = parse.GetValue(MazeOption) != null ? EscenaPropia.Nombre
+            : parse.GetValue(DailyOption) ? Iniciador.Infinito
             : parse.GetValue(SceneOption) ?? (parse.GetValue(BotOption) ? FirstLevel : null),
+        Daily = parse.GetValue(DailyOption),
+        Date = parse.GetValue(DateOption),
         Maze = parse.GetValue(MazeOption) is { } maze ? Path.GetFullPath(maze) : null,
         Headless = parse.GetValue(HeadlessOption),
         Seconds = parse.GetValue(SecondsOption),

@@ -9,6 +9,16 @@ internal static class OptionValue
     public const string SecondsWords = "a number of seconds, 0 or more (such as 5 or 0.5)";
     public static readonly string WholeNumberWords = $"a whole number from {int.MinValue} to {int.MaxValue}";
 
+    public const string DateWords = "a date as YYYY-MM-DD (such as 2027-01-03)";
+
+    public static DateOnly? Date(ArgumentResult result)
+    {
+        string text = Text(result);
+        if (DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)) return date;
+        result.AddError($"{Name(result)} needs {DateWords}, not '{text}'");
+        return null;
+    }
+
     public static double? Seconds(ArgumentResult result)
     {
         string text = Text(result);

@@ -21,4 +21,8 @@ internal sealed record RunOptions
     public string? Replay { get; init; }
     /// <summary>Play this maze file as the first scene.</summary>
     public string? Maze { get; init; }
+    /// <summary>The local date the game sees; null for the machine's.</summary>
+    public DateOnly? Date { get; init; }
+    /// <summary>Open the day's run first: the endless board on the date's seed.</summary>
+    public bool Daily { get; init; }
 }

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using Michi.Desktop.Cli;
+using Michi.Desktop.Input;
 using Michi.Desktop.Platform;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Escenas;
 using Michi.Game.Laberintos;
+using Michi.Game.Marcas;
 using Michi.Game.MisLaberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
@@ -53,6 +55,10 @@ internal static class Launcher
         }
         if (session == null) return CommandLine.Refuse(error, $"--prefs: {refusal}");
         if (maze != null) EscenaPropia.Preparar(session.World, maze);
+        // The date is the host's, never the world's clock; a replay's world keeps its stand-in, whose day is in the run's start.
+        if (playback == null) session.World.Host = new MemoryHost { Date = options.Date ?? DesktopServices.Today };
+        // Asked for before the recording starts, so that its start holds the day's run.
+        if (options.Daily) Diario.Pedir(session.World);
         ReplayRecorder? recorder;
         try
         {

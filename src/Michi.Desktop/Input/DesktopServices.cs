@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace Michi.Desktop.Input;
 
-/// <summary>The window's clipboard, its dropped files and the keyboard's shortcuts, for the game's maze editor.</summary>
-internal sealed class DesktopServices : IHostServices
+/// <summary>
+/// The window's clipboard, its dropped files and the keyboard's shortcuts, for the game's maze editor; and the
+/// machine's local date, unless the command line gave one.
+/// </summary>
+internal sealed class DesktopServices(DateOnly? date = null) : IHostServices
 {
     private static readonly KeyboardKey[] Digits =
     [
@@ -21,6 +24,11 @@ internal sealed class DesktopServices : IHostServices
     }
 
     public IReadOnlyList<string> TakeDroppedFiles() => Raylib.IsFileDropped() ? Raylib.GetDroppedFiles() : [];
+
+    public DateOnly LocalDate() => date ?? Today;
+
+    /// <summary>The machine's local date.</summary>
+    public static DateOnly Today => DateOnly.FromDateTime(DateTime.Now);
 
     public Shortcuts PressedShortcuts()
     {

@@ -1,8 +1,8 @@
 namespace Michi.Engine;
 
 /// <summary>
-/// What the desktop offers beyond the frame's input: the system clipboard, the files dropped on the window, and the
-/// keyboard's shortcuts. Headless and in tests the world has <see cref="MemoryHost"/>.
+/// What the desktop offers beyond the frame's input: the system clipboard, the files dropped on the window, the
+/// keyboard's shortcuts and the local date. Headless and in tests the world has <see cref="MemoryHost"/>.
 /// </summary>
 public interface IHostServices
 {
@@ -16,4 +16,7 @@ public interface IHostServices
 
     /// <summary>The shortcuts pressed this frame.</summary>
     Shortcuts PressedShortcuts();
+
+    /// <summary>The player's local date: what the game keeps per day goes by it, never by the world's clock.</summary>
+    DateOnly LocalDate();
 }

@@ -4,7 +4,7 @@ namespace Michi.Engine;
 
 /// <summary>
 /// The replays kept beside the store in use: the last run, the best endless run (the highest stage, then the
-/// most points) with a note of how far it got, and the fastest clear of each level. They are named after the store, so that two stores in one folder
+/// most points) with a note of how far it got, the fastest clear of each level, and the day's run of the latest day played. They are named after the store, so that two stores in one folder
 /// keep their own. A folder that cannot take them costs the replays, never the game.
 /// </summary>
 public sealed class ReplayShelf(string store, GameLog log)
@@ -19,6 +19,9 @@ public sealed class ReplayShelf(string store, GameLog log)
     private string BestNote => store + ".best-endless.txt";
     public bool HasBest => !_broken && File.Exists(Best);
 
+    /// <summary>The run that made the latest day's result.</summary>
+    public string Daily => store + ".daily.michi";
+
     /// <summary>The fastest clear of the level <paramref name="level"/> (a scene name).</summary>
     public string Fastest(string level) => store + ".fastest-" + level + ".michi";
 
@@ -26,7 +29,7 @@ public sealed class ReplayShelf(string store, GameLog log)
     public static IEnumerable<string> Files(string store, IEnumerable<string>? levels = null)
     {
         var shelf = new ReplayShelf(store, new GameLog());
-        string[] files = [shelf.Recording, shelf.Last, shelf.Best, shelf.BestNote, shelf.Ended];
+        string[] files = [shelf.Recording, shelf.Last, shelf.Best, shelf.BestNote, shelf.Ended, shelf.Daily, shelf.Daily + ".part"];
         return files.Concat((levels ?? []).SelectMany(l => new[] { shelf.Fastest(l), shelf.Fastest(l) + ".part" }));
     }
 
@@ -34,13 +37,18 @@ public sealed class ReplayShelf(string store, GameLog log)
     /// A level was cleared faster than ever: <paramref name="copy"/> writes the run so far, whole, to the path it is
     /// given, which then replaces the level's fastest clear at once, so a failed copy never costs the one kept.
     /// </summary>
-    public void KeepFastest(string level, Func<string, bool> copy)
+    public void KeepFastest(string level, Func<string, bool> copy) => Replace(Fastest(level), copy);
+
+    /// <summary>The day's run reached a game over: <paramref name="copy"/> writes it whole, and it replaces the day's run kept.</summary>
+    public void KeepDaily(Func<string, bool> copy) => Replace(Daily, copy);
+
+    private void Replace(string path, Func<string, bool> copy)
     {
         if (_broken) return;
-        string fastest = Fastest(level), part = fastest + ".part";
+        string part = path + ".part";
         try
         {
-            if (copy(part)) File.Move(part, fastest, overwrite: true);
+            if (copy(part)) File.Move(part, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -42,7 +42,8 @@ public static class MenuEscena
         var inicio = c.Panel(canvas, "PanelInicio");
         PanelInicio.Construir(c, inicio);
         var jugar = c.Panel(canvas, "PanelJugar");
-        PanelModo.Construir(c, jugar);
+        SceneObject? registro = null;
+        PanelModo.Construir(c, jugar, () => registro?.SetActive(true));
         var niveles = c.Panel(canvas, "PanelNiveles");
         var numerados = PanelNiveles.Construir(c, niveles, "niveles.titulo", Claves.Nivel, menu.OperacionesNivel(), Piezas.Boton,
             menu.NivelesJugar);
@@ -58,7 +59,8 @@ public static class MenuEscena
         PanelTienda.Construir(c, tienda);
         var creditos = PanelCreditos.Construir(c, canvas);
         var controles = PanelControles.Construir(c, canvas);
-        PanelAjustes.Construir(c, ajustes, () => creditos.SetActive(true), () => controles.SetActive(true));
+        registro = PanelRegistro.Construir(c, canvas);
+        PanelAjustes.Construir(c, ajustes, () => creditos.SetActive(true), () => controles.SetActive(true), () => registro.SetActive(true));
 
         // The coin count stays on top of every panel.
         c.Icono(canvas, "Moneda", c.Dibujos.Ui.Moneda, new Vector2(0, 1), new Vector2(42, -42), new Vector2(44, 44));
@@ -71,7 +73,7 @@ public static class MenuEscena
         var todos = new PanelesDelMenu
         {
             Inicio = inicio, Jugar = jugar, Niveles = niveles, Invisible = invisible, Ajustes = ajustes, Tienda = tienda, Creditos = creditos,
-            Controles = controles,
+            Controles = controles, Registro = registro,
         };
         paneles.Paneles = todos.Deslizantes();
         todos.Encajar(pantalla, canvas);

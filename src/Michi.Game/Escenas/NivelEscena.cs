@@ -151,6 +151,9 @@ public sealed class NivelEscena
         CapaEfectos.Fundido(world);
         ini.Object.SetActive(true);
         if (world.State<Visor>().Repeticion is { } repeticion) RotuloRepeticion.Construir(world, repeticion);
+        // Last, so that every object before it keeps its number.
+        world.CreateObject("Cuentas").AddComponent<Cuentas>();
+        if (Modos.De(escena) == Modo.Infinito) world.CreateObject("DiaInfinito").AddComponent(new DiaInfinito { Ini = ini });
     }
 
     // ---- figures ---------------------------------------------------------------------------------------------

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Controles;
+using Michi.Game.Estado;
 using Michi.Game.Marcas;
 using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
@@ -100,6 +102,18 @@ public sealed class PantallaNivel
                 Menu.ConstructorMenu.Cabe(texto, tamano, 26));
             asistencia.Color = Piezas.Acento;
             aparte.Add(asistencia.Object);
+        }
+
+        if (infinito && world.Estado().Diario is { Dia: not 0 } diario)
+        {
+            // The day's run says so, with its date; a later run that day says it counts for nothing of the day's.
+            string texto = diario.Hecho ? Textos.Get("hud.diariohecho", idioma)
+                : string.Format(CultureInfo.InvariantCulture, Textos.Get("hud.diario", idioma), Diario.Texto(diario.Dia));
+            var tamano = new Vector2(diario.Hecho ? 430 : 280, 28);
+            float y = Ajustes.Asistencia.Activo(world.Store) ? -150 : -120;
+            var nota = Piezas.Etiqueta(world, Canvas, "Diario", texto, Arriba, new Vector2(0, y), tamano, Menu.ConstructorMenu.Cabe(texto, tamano, 26));
+            nota.Color = diario.Hecho ? Piezas.Texto.WithAlpha(0.8f) : Piezas.Acento;
+            aparte.Add(nota.Object);
         }
 
         BotonPause = Piezas.BotonLiso(world, Canvas, "BotonPause", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(76, 76),

@@ -16,4 +16,5 @@ public sealed class EstadoPartida
     public EstadoAnuncios Anuncios { get; } = new();
     public EstadoCargado Cargado { get; } = new();
     public EstadoPropio Propio { get; } = new();
+    public EstadoDiario Diario { get; } = new();
 }

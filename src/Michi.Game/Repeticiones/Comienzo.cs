@@ -1,6 +1,7 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Estado;
+using Michi.Game.Marcas;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Repeticiones;
@@ -20,13 +21,19 @@ public sealed class Comienzo
     public const byte Formato = 3;
 
     // The names of the run's own two values among the shared state's.
-    private const string NombreAutopiloto = "Autopiloto", NombreIdAnuncios = "IdAnuncios";
+    private const string NombreAutopiloto = "Autopiloto", NombreIdAnuncios = "IdAnuncios", NombreFecha = "Fecha";
 
     /// <summary>The kind of this start state, 1 to 3: the checksum the replay's seconds were told with.</summary>
     public byte Version { get; private init; } = Formato;
 
     public bool Autopiloto { get; private init; }
     public string IdAnuncios { get; private init; } = "";
+
+    /// <summary>
+    /// The host's date as the run started: "Daily" chooses by it (and by the day's result, which the start's store
+    /// values carry), so a replay's world is given it. None in files made before it was kept.
+    /// </summary>
+    public DateOnly? Fecha { get; private init; }
     private EstadoPartida Compartido { get; init; } = new();
 
 
@@ -36,7 +43,10 @@ public sealed class Comienzo
         var valores = new List<KeyValuePair<string, int>>();
         foreach (var clave in Claves.Todas())
             if (world.Store.HasKey(clave)) valores.Add(new(clave, world.Store.GetInt(clave)));
-        var comienzo = new Comienzo { Autopiloto = autopiloto, IdAnuncios = AjustesAnuncios.GameId(), Compartido = world.Estado() };
+        var fecha = world.Host.LocalDate();
+        foreach (var clave in Claves.Dia(Diario.Dia(fecha)))
+            if (world.Store.HasKey(clave)) valores.Add(new(clave, world.Store.GetInt(clave)));
+        var comienzo = new Comienzo { Autopiloto = autopiloto, IdAnuncios = AjustesAnuncios.GameId(), Compartido = world.Estado(), Fecha = fecha };
         return new ReplayHeader(Reglas.Version, primeraEscena, seed, valores, comienzo.Escribir()) { Clock = world.Clock };
     }
 
@@ -48,7 +58,7 @@ public sealed class Comienzo
         var claves = Claves.Todas().ToHashSet();
         var vistas = new HashSet<string>();
         foreach (var (clave, _) in cabecera.Store)
-            if (!claves.Contains(clave) || !vistas.Add(clave)) return $"its start holds a store value '{clave}' that the game does not read, or twice";
+            if (!(claves.Contains(clave) || Claves.DelRegistro(clave)) || !vistas.Add(clave)) return $"its start holds a store value '{clave}' that the game does not read, or twice";
         var reloj = cabecera.Clock;
         // Every run starts at a time scale of 1 (the loading scene waits in game time); the game's other one is 0,
         // so game time never runs ahead of real time. No host makes a frame shorter than a tick.
@@ -86,6 +96,7 @@ public sealed class Comienzo
     public void Poner(World world, ReplayHeader cabecera)
     {
         world.Clock = cabecera.Clock;
+        if (Fecha is { } fecha) world.Host = new MemoryHost { Date = fecha };
         var estado = world.Estado();
         foreach (var campo in EstadoCompartido.Campos) campo.Copiar(Compartido, estado);
     }
@@ -101,6 +112,8 @@ public sealed class Comienzo
             Campo(w, NombreAutopiloto, x => x.Write(Autopiloto));
             Campo(w, NombreIdAnuncios, x => x.Write(IdAnuncios));
             foreach (var campo in EstadoCompartido.Campos) Campo(w, campo.Nombre, x => campo.Escribir(x, Compartido));
+            // Last: the first values stand in the order the older kinds kept by position.
+            if (Fecha is { } fecha) Campo(w, NombreFecha, x => x.Write(Diario.Dia(fecha)));
         }
         return memoria.ToArray();
     }
@@ -151,6 +164,7 @@ public sealed class Comienzo
     private static Comienzo Etiquetado(BinaryReader r, byte[] datos)
     {
         var (autopiloto, id, estado) = (false, "", new EstadoPartida());
+        DateOnly? fecha = null;
         var vistos = new HashSet<string>();
         while (r.BaseStream.Position < datos.Length)
         {
@@ -162,11 +176,13 @@ public sealed class Comienzo
             using var valor = new BinaryReader(new MemoryStream(datos, desde, largo));
             if (nombre == NombreAutopiloto) autopiloto = EstadoCompartido.LeerSi(valor);
             else if (nombre == NombreIdAnuncios) id = valor.ReadString();
+            else if (nombre == NombreFecha)
+                fecha = Diario.Fecha(valor.ReadInt32()) ?? throw new ReplayFormatException("its start state has a date that is no date");
             else if (EstadoCompartido.Campos.FirstOrDefault(c => c.Nombre == nombre) is { } campo) campo.Leer(valor, estado);
             else throw new ReplayFormatException($"its start state holds a field '{nombre}' that the game does not have");
             if (valor.BaseStream.Position != largo) throw new ReplayFormatException($"its start state's '{nombre}' is damaged");
             r.BaseStream.Position = desde + largo;
         }
-        return new Comienzo { Version = Formato, Autopiloto = autopiloto, IdAnuncios = id, Compartido = estado };
+        return new Comienzo { Version = Formato, Autopiloto = autopiloto, IdAnuncios = id, Compartido = estado, Fecha = fecha };
     }
 }

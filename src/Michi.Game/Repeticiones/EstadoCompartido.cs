@@ -2,6 +2,7 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Escenas;
 using Michi.Game.Laberintos;
+using Michi.Game.Marcas;
 using Michi.Game.MisLaberintos;
 
 namespace Michi.Game.Repeticiones;
@@ -37,6 +38,10 @@ internal static class EstadoCompartido
             v => v.Length == 0 || CodigoLaberinto.Texto(v, out _) != null ? null : "a player's maze that cannot be read", Huella.Texto),
         new CampoDe<string>("Propio.Volver", e => ref e.Propio.Volver, (w, v) => w.Write(v), r => r.ReadString(),
             v => v is "" or EscenaPropios.Nombre or EscenaEditor.Nombre ? null : $"a way back to a scene '{v}' that the game does not have", Huella.Texto),
+        // The day's run: mixed in only when set, so that the seconds of a file recorded before it still check.
+        new CampoDe<int>("Diario.Dia", e => ref e.Diario.Dia, (w, v) => w.Write(v), r => r.ReadInt32(),
+            v => v == 0 || Diario.Fecha(v) != null ? null : $"a day {v} that is no date", (h, v) => v == 0 ? h : Huella.Mezclar(h, v)),
+        new CampoDe<bool>("Diario.Hecho", e => ref e.Diario.Hecho, (w, v) => w.Write(v), LeerSi, _ => null, (h, v) => v ? Huella.Mezclar(h, 1) : h),
     ];
 
     /// <summary>A yes or no, kept as one byte: any other byte is damage.</summary>

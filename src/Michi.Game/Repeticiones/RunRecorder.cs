@@ -41,6 +41,7 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         }
         KeepIfEnded();
         KeepIfFastest();
+        KeepIfDaily();
         Look();
     }
 
@@ -70,6 +71,15 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         if (visor.NivelMasRapido is not { } nivel) return;
         visor.NivelMasRapido = null;
         if (_run is { } run && _scene == nivel) shelf.KeepFastest(nivel, run.CopyWhole);
+    }
+
+    // The day's run at a game over: the run up to here is the day's.
+    private void KeepIfDaily()
+    {
+        var visor = game.World.State<Visor>();
+        if (!visor.DiaTerminado) return;
+        visor.DiaTerminado = false;
+        if (_run is { } run && _endless) shelf.KeepDaily(run.CopyWhole);
     }
 
     // A scene opened: the loading scene's level is the run's own; any other scene ends the run.

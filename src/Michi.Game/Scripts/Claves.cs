@@ -46,6 +46,38 @@ public static class Claves
     private static string Mejor(string nivel, int cual) =>
         s_clavesMejores.TryGetValue(nivel, out var claves) ? claves[cual] : s_mejores[cual] + nivel;
 
+    /// <summary>
+    /// The records page's totals, the game's own keys: levels cleared, dots eaten, coins picked up, dogs eaten as rats,
+    /// deaths, and the seconds of game time played in levels. Written by play, never on a first run.
+    /// </summary>
+    public const string TotalNiveles = "TotalNiveles", TotalBolas = "TotalBolas", TotalMonedas = "TotalMonedas", TotalRatas = "TotalRatas",
+        TotalMuertes = "TotalMuertes", TotalSegundos = "TotalSegundos";
+
+    /// <summary>
+    /// The days' keys, the game's own, of a day as yyyymmdd: the day's run's result (its stage and its points) and the
+    /// best endless stage reached that day. Written only by play, never on a first run, and no replay keeps them.
+    /// </summary>
+    public static string EtapaDiaria(int dia) => DiaEtapa + dia.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string PuntosDiarios(int dia) => DiaPuntos + dia.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The keys of a day's result: what "Daily" looks at to choose the day's run or an ordinary one.</summary>
+    public static string[] Dia(int dia) => [EtapaDiaria(dia), PuntosDiarios(dia)];
+
+    public static string EtapaDelDia(int dia) => DiaInfinito + dia.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The keys of the records page and of the days: a run reads them only to show them or to add to them, never to
+    /// play by, so no replay records them. The one choice made from them, whether "Daily" opens the day's run or an
+    /// ordinary one, goes into the shared state, which the replay of the run keeps.
+    /// </summary>
+    public static bool DelRegistro(string clave) =>
+        clave is TotalNiveles or TotalBolas or TotalMonedas or TotalRatas or TotalMuertes or TotalSegundos
+        || s_dias.Any(p => clave.StartsWith(p, StringComparison.Ordinal));
+
+    private const string DiaEtapa = "DiarioEtapa", DiaPuntos = "DiarioPuntos", DiaInfinito = "InfinitoEtapa";
+    private static readonly string[] s_dias = [DiaEtapa, DiaPuntos, DiaInfinito];
+
     /// <summary>Look key: category 1 cat, 2 dog, 3 rat, 4 stage style; look 0 to 3.</summary>
     public static string Look(int categoria, int look) => categoria + "." + look;
 

@@ -301,6 +301,9 @@ public sealed class Iniciador : Script
     private void Anotar()
     {
         if (!Mejores.EsNivel(NombreEscenario)) return;
+        var totales = World.State<Totales>();
+        totales.Niveles++;
+        totales.Escribir(Store, Time.Time);
         var marca = Mejores.Anotar(Store, NombreEscenario, Time.Time - _inicio, gatoScript?.points ?? 0, Umbrales, _asistido);
         UltimaMarca = marca;
         if (marca.NuevoMejor && !_asistido) World.State<Repeticiones.Visor>().NivelMasRapido = NombreEscenario;
@@ -366,6 +369,7 @@ public sealed class Iniciador : Script
         foreach (int k in s_ordenEtapa) Mostrar(Partes[k], 1, true);
         foreach (int k in s_ordenEtapa) Mostrar(Partes[k], 2, false);
         GF?.Renovar();
+        World.State<Totales>().Escribir(Store, Time.Time);
     }
 
     public void VolverJugar()

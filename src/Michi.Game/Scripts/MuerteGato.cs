@@ -53,6 +53,9 @@ public sealed class MuerteGato : Script
     public void SeAcabo()
     {
         _acabado = true;
+        var totales = World.State<Marcas.Totales>();
+        totales.Muertes++;
+        totales.Escribir(World.Store, Time.Time);
         if (Modos.De(World.SceneName) != Modo.Infinito)
         {
             // The loading scene waits in game time: it must not open frozen.

@@ -372,7 +372,11 @@ public sealed class Personaje : Script
         MonedasGanadas += 1;
         var store = World.Store;
         // A player's maze pays nothing: a maze full of coins gains nothing.
-        if (!EscenaPropia.Es(World)) store.SetInt(Claves.Monedas, store.GetInt(Claves.Monedas) + 1);
+        if (!EscenaPropia.Es(World))
+        {
+            store.SetInt(Claves.Monedas, store.GetInt(Claves.Monedas) + 1);
+            World.State<Marcas.Totales>().Monedas++;
+        }
         moneda.SetActive(false);
         if (textoMo != null) textoMo.Text = Marcador.Texto(MonedasGanadas);
         Sonar(TipoRecogida.Moneda);
@@ -384,6 +388,7 @@ public sealed class Personaje : Script
         punto.SetActive(false);
         points += TipoRecogida.Punto.Puntos;
         MostrarPuntos();
+        World.State<Marcas.Totales>().Bolas++;
         var puntos = World.Estado().Puntos;
         int antes = puntos.bolas;
         puntos.bolas -= 1;
@@ -419,6 +424,7 @@ public sealed class Personaje : Script
             if (EfectosActivos) Efectos?.SonidoMordisco();
             perro.SetActive(false);
             _ratas[cual.Indice] = false;
+            World.State<Marcas.Totales>().Ratas++;
             gest?.Comido(cual);
             return;
         }

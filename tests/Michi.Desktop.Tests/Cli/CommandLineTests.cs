@@ -93,6 +93,11 @@ public class CommandLineTests
     [InlineData("--scene: there is no scene 'Invisble3' (did you mean Invisible3?); " + Scenes, "--scene", "Invisble3", "--bot")]
     [InlineData("--scene: there is no scene 'Nope'; " + Scenes, "--headless", "--seconds", "3", "--scene", "Nope")]
     [InlineData("--screenshot saves a PNG: give a file name that ends in .png, such as x.png", "--screenshot", "x.txt")]
+    [InlineData("--date needs a date as YYYY-MM-DD (such as 2027-01-03), not '2027-02-30'", "--headless", "--date", "2027-02-30")]
+    [InlineData("--date needs a date as YYYY-MM-DD (such as 2027-01-03), not '3/1/2027'", "--date", "3/1/2027")]
+    [InlineData("--date needs a date as YYYY-MM-DD (such as 2027-01-03)", "--headless", "--date")]
+    [InlineData("--daily opens the day's run as the first scene; leave out --scene", "--headless", "--daily", "--scene", "Nivel1")]
+    [InlineData("--daily opens the day's run as the first scene; leave out --replay", "--daily", "--replay", "run.michi")]
     // The check runs nothing: whatever else is asked for would go unused.
     [InlineData("--check-levels only checks the maze files; leave out --headless", "--check-levels", "--headless")]
     [InlineData("--check-levels only checks the maze files; leave out --seed", "--seed", "3", "--check-levels", "Contenido")]
@@ -150,6 +155,25 @@ public class CommandLineTests
         var run = DesktopProcess.Run(home, "--screenshot", home.Path, "--seconds", "30");
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.StartsWith($"michi: --screenshot names a folder ({home.Path})", run.Error);
+    }
+
+    [Fact]
+    public void The_days_run_from_the_command_line_plays_by_the_date_and_not_by_the_seed()
+    {
+        using var home = new TempFolder();
+        string Play(string date, string seed)
+        {
+            var run = DesktopProcess.Run(home, "--headless", "--bot", "--daily", "--date", date, "--seed", seed, "--seconds", "90", "--summary");
+            Assert.True(run.ExitCode == 0, run.ToString());
+            using var json = JsonDocument.Parse(run.Output.Trim());
+            var root = json.RootElement;
+            Assert.Equal("Infinito", root.GetProperty("scene").GetString());
+            return $"{root.GetProperty("points")} {root.GetProperty("dotsLeft")} {root.GetProperty("stage")} {root.GetProperty("coinsWon")}";
+        }
+
+        string day = Play("2027-01-03", "1");
+        Assert.Equal(day, Play("2027-01-03", "2"));
+        Assert.NotEqual(day, Play("2027-01-04", "1"));
     }
 
     [Fact]

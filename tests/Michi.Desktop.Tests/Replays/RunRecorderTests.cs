@@ -101,6 +101,36 @@ public class RunRecorderTests
         Assert.False(File.Exists(shelf.Ended));
     }
 
+    [Fact]
+    public void The_days_run_is_kept_at_its_game_over_and_its_replay_plays_the_same_run_in_a_world_of_its_own()
+    {
+        using var folder = new TempFolder();
+        var shelf = new ReplayShelf(Path.Combine(folder.Path, "progress.db"), new GameLog());
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in Claves.PrimeraVez()) store.SetInt(key, value);
+        var game = new MichiGame(store, new GameLog(), 5, TestContent.Painted, autopiloto: false);
+        game.World.Host = new MemoryHost { Date = new DateOnly(2027, 1, 3) };
+        using var runs = new RunRecorder(game, shelf, bot: false);
+        Michi.Game.Marcas.Diario.Pedir(game.World);
+        game.Start(Iniciador.Infinito);
+        var world = game.World;
+        Iniciador? Ini() => world.FindByName("Iniciador")?.GetComponent<Iniciador>();
+        for (int i = 0; i < 120 * 60 && !(Ini() is { } ini && ini.BotonesFinal[0].ActiveSelf); i++) Play(game, runs, HeadlessHost.FrameDelta);
+        Play(game, runs, 0.1);
+        (int stage, int points) = (game.Stage!.Value, game.Points!.Value);
+
+        Assert.True(File.Exists(shelf.Daily), "the day's run is kept");
+        var daily = ReplayPlayback.Load(shelf.Daily);
+        // Its replay starts on a seed of the game's own, a store of its own and a host of another date: the day comes with the run.
+        var watched = new MichiGame(Comienzo.Almacen(daily.Header), new GameLog(), daily.Header.Seed, TestContent.Painted);
+        daily.Start.Poner(watched.World, daily.Header);
+        watched.Start(daily.Header.FirstScene);
+        HeadlessHost.Replay(watched, daily, null, CancellationToken.None);
+        Assert.True(daily.Whole);
+        Assert.Null(daily.DivergedAt);
+        Assert.Equal((stage, points), (watched.Stage, watched.Points));
+    }
+
     private static SceneObject OnThePanel(Iniciador ini, string name) =>
         Find(ini.BotonesFinal[0], name) ?? throw new InvalidOperationException($"no {name} on the panel");
 

@@ -34,7 +34,8 @@ public class AjustesRegistroTests
         game.Start(escena);
         for (int f = 0; f < 60 * 40; f++) game.World.Run(InputFrame.None(game.World.Time.RealTime), 1.0 / 60);
 
-        Assert.Empty(store.Leidas.Except(Claves.Todas()));
+        // The records page's keys are only looked at or added to.
+        Assert.Empty(store.Leidas.Except(Claves.Todas()).Except(store.Leidas.Where(Claves.DelRegistro)));
     }
 
     [Fact]

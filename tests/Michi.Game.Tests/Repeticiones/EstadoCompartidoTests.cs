@@ -65,6 +65,7 @@ public class EstadoCompartidoTests
     {
         _ when nombre == "Propio.Codigo" => Michi.Game.MisLaberintos.CodigoLaberinto.De(Laberintos.MazeFixture.Text()),
         _ when nombre == "Propio.Volver" => Michi.Game.Escenas.EscenaEditor.Nombre,
+        _ when nombre == "Diario.Dia" => 20270103,
         _ when tipo == typeof(byte) => (byte)2,
         _ when tipo == typeof(int) => 2,
         _ when tipo == typeof(bool) => true,

@@ -9,7 +9,7 @@ namespace Michi.Game.Escenas.Menu;
 
 /// <summary>
 /// The settings panel: the music and effects switches with their on and off indicators, each with its volume level
-/// under it, the six language buttons, the controls, the credits, erasing the progress (after a question), and back.
+/// under it, the six language buttons, the controls, the credits, the records, erasing the progress (after a question), and back.
 /// </summary>
 internal static class PanelAjustes
 {
@@ -21,7 +21,7 @@ internal static class PanelAjustes
     // The centre line of the first row is 44 below this.
     private const float Cima = 310;
 
-    public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos, Action abrirControles)
+    public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos, Action abrirControles, Action abrirRegistro)
     {
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
@@ -56,6 +56,7 @@ internal static class PanelAjustes
                     break;
             }
         }
+        botones.Add(lugar => c.Boton(panel, "Registro", "registro.titulo", Centro, lugar, TamanoBoton, abrirRegistro));
         botones.Add(lugar => c.Boton(panel, "Borrar", "ajustes.borrar", Centro, lugar, TamanoBoton, menu.PreguntarBorrado, Peligro));
         y -= 42;
         for (int i = 0; i < botones.Count; i++) botones[i](new Vector2(i % 2 == 0 ? -118 : 118, y - i / 2 * 70));

@@ -5,10 +5,16 @@ using static Michi.Game.Escenas.Menu.ConstructorMenu;
 
 namespace Michi.Game.Escenas.Menu;
 
-/// <summary>The mode panel: numbered levels, Invisible levels, the endless mode with its best stage, the player's mazes, and back.</summary>
+/// <summary>
+/// The mode panel: numbered levels, Invisible levels, the endless mode with its best stage, the player's mazes, the day's
+/// run with today's result and its last days, and back.
+/// </summary>
 internal static class PanelModo
 {
     private static readonly Vector2 TamanoBoton = new(340, 86);
+    private static readonly Vector2 TamanoFila = new(340, 76);
+    private static readonly Vector2 CajaResultado = new(340, 30);
+    private static readonly Color4 ColorDiario = Color4.FromHex(0xE8795A);
     private const float LetraRecord = 56;
     // Quiet but readable on the panel: a muted lavender, well above 4.5:1 on it.
     private static readonly Color4 SinRecord = Color4.FromHex(0xA9A5D6);
@@ -21,17 +27,29 @@ internal static class PanelModo
         etiqueta.Color = hay ? Piezas.Acento : SinRecord;
     }
 
-    public static void Construir(ConstructorMenu c, SceneObject panel)
+    /// <summary>"Daily", with today's result under it and the day's runs of the last days as a strip of bars.</summary>
+    private static void Diario(ConstructorMenu c, SceneObject panel, Action abrirRegistro)
+    {
+        c.Boton(panel, "Diario", "modo.diario", Centro, new Vector2(0, -232), TamanoFila, c.Menu.JugarDiario, ColorDiario);
+        var resultado = Grafico.Lineas(c, panel, "DiarioResultado", new Vector2(0, -290), CajaResultado, 26);
+        // The strip opens the records page, where its days are read one by one.
+        var tira = c.Liso(panel, "DiarioDias", Centro, new Vector2(0, -330), new Vector2(356, 40), abrirRegistro, Piezas.Fondo).Object;
+        var dias = Grafico.Construir(c, tira, "Dias", Vector2.Zero, new Vector2(340, 30), Marcas.Diario.Dias, ColorDiario, enfocables: false);
+        panel.AddComponent(new DiarioEnMenu { Resultado = resultado, Dias = dias, Caja = CajaResultado });
+    }
+
+    public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirRegistro)
     {
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "modo.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
         // Room below the endless mode's best stage for the player's mazes and one more entry.
-        c.Boton(panel, "Niveles", "modo.niveles", Centro, new Vector2(0, 235), TamanoBoton, menu.JugarNiveles).Principal();
-        c.Boton(panel, "Invisible", "modo.invisible", Centro, new Vector2(0, 135), TamanoBoton, menu.JugarInvisible, PanelNiveles.ColorInvisible);
-        c.Boton(panel, "Infinito", "modo.infinito", Centro, new Vector2(0, 35), TamanoBoton, menu.JugarInfinito, Piezas.Acento);
-        c.Texto(panel, "Record", "modo.record", Centro, new Vector2(0, -45), new Vector2(340, 44), 32);
-        menu.RecordPuntos = c.Fijo(panel, "RecordPuntos", "0", Centro, new Vector2(0, -95), new Vector2(200, 64), LetraRecord, Piezas.Acento, cara: FontFace.Display).Object;
-        c.Boton(panel, "Propios", "modo.propios", Centro, new Vector2(0, -190), TamanoBoton, () => Cargado.LoadLevel(c.World, EscenaPropios.Nombre), Bien);
+        c.Boton(panel, "Niveles", "modo.niveles", Centro, new Vector2(0, 245), TamanoBoton, menu.JugarNiveles).Principal();
+        c.Boton(panel, "Invisible", "modo.invisible", Centro, new Vector2(0, 150), TamanoBoton, menu.JugarInvisible, PanelNiveles.ColorInvisible);
+        c.Boton(panel, "Infinito", "modo.infinito", Centro, new Vector2(0, 55), TamanoBoton, menu.JugarInfinito, Piezas.Acento);
+        c.Texto(panel, "Record", "modo.record", Centro, new Vector2(0, -20), new Vector2(340, 40), 30);
+        menu.RecordPuntos = c.Fijo(panel, "RecordPuntos", "0", Centro, new Vector2(0, -62), new Vector2(200, 60), LetraRecord, Piezas.Acento, cara: FontFace.Display).Object;
+        c.Boton(panel, "Propios", "modo.propios", Centro, new Vector2(0, -142), TamanoFila, () => Cargado.LoadLevel(c.World, EscenaPropios.Nombre), Bien);
+        Diario(c, panel, abrirRegistro);
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), menu.JugarInicio, Apagado, volver: true);
     }
 }

@@ -6,7 +6,7 @@ namespace Michi.Game.Escenas.Menu;
 
 /// <summary>
 /// The menu's panels by name, each made by <see cref="ConstructorMenu.Panel"/>: the ones that slide open from one
-/// another on the menu's flags, and the credits and the controls, which open over them. A new panel gets a name here
+/// another on the menu's flags, and the credits, the controls and the records, which open over them. A new panel gets a name here
 /// and a place in <see cref="Todos"/>, which fits it to the canvas; if it slides, a place in <see cref="Deslizantes"/>.
 /// </summary>
 internal sealed class PanelesDelMenu
@@ -19,9 +19,10 @@ internal sealed class PanelesDelMenu
     public required SceneObject Tienda { get; init; }
     public required SceneObject Creditos { get; init; }
     public required SceneObject Controles { get; init; }
+    public required SceneObject Registro { get; init; }
 
     /// <summary>Every panel, in the order the scene makes them.</summary>
-    public SceneObject[] Todos() => [Inicio, Jugar, Niveles, Invisible, Ajustes, Tienda, Creditos, Controles];
+    public SceneObject[] Todos() => [Inicio, Jugar, Niveles, Invisible, Ajustes, Tienda, Creditos, Controles, Registro];
 
     /// <summary>The panels that slide, each with the one it opens from and its flag; a new one goes last.</summary>
     public IReadOnlyList<PanelMenu> Deslizantes()

@@ -67,6 +67,8 @@ public sealed class MenuBotones : Script
 
         NumeroAspectos = Claves.LooksPorCategoria;
         BotonAjuste();
+        // The day's run ends with the visit: the endless button opens an ordinary run again.
+        Marcas.Diario.Olvidar(World);
 
         // Only the length of the button arrays bounds the series, so a scene with fewer buttons writes fewer levels.
         Claves.PrimeraVez(Store, BotonesNiveles.Length, BotonesInvisible.Length);
@@ -181,6 +183,13 @@ public sealed class MenuBotones : Script
     public void Invisible14() => Abrir(Claves.Invisible(14));
     public void Invisible15() => Abrir(Claves.Invisible(15));
     public void JugarInfinito() => Abrir(Iniciador.Infinito);
+
+    /// <summary>The day's run: the endless board on today's seed, or an ordinary run once today's result is in.</summary>
+    public void JugarDiario()
+    {
+        Marcas.Diario.Pedir(World);
+        Abrir(Iniciador.Infinito);
+    }
 
     /// <summary>What the numbered levels' buttons bind: entry n - 1 starts level n.</summary>
     public Action[] OperacionesNivel() =>
