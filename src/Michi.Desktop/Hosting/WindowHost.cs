@@ -38,6 +38,11 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private bool _backHeld;
     private bool _pointerWasDown;
     private bool _preparing;
+    // The shape of the game's screen: chosen as each scene opens and kept while it is open; a replay's is the one
+    // recorded with each frame.
+    private float _shape = Letterbox.WidthOverHeight;
+    private long _shapedFor = -1;
+    private float _playbackShape = Letterbox.WidthOverHeight;
 
     private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
     {
@@ -126,9 +131,10 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         var world = _game.World;
         double now = _clock.Elapsed.TotalSeconds;
-        _box = GameWindow.Fit();
+        _box = GameWindow.Fit(Shape(world));
         _hidden = GameWindow.Hidden;
-        if (!_hidden) world.ScreenSize = _box.Size;
+        // A replay's frames tell their own screen.
+        if (!_hidden && _playback == null) world.ScreenSize = _box.Size;
         var input = _input.Read(_box, now);
         if ((input.Pressed & Keys.Fullscreen) != 0) _window.ToggleFullscreen();
         if (_playback != null) Replay(input);
@@ -142,6 +148,17 @@ internal sealed class WindowHost : IDisposable, IFramePainter
             WatchIfAsked();
         }
         return !_hidden;
+    }
+
+    private float Shape(World world)
+    {
+        if (_playback != null) return _playbackShape;
+        if (world.ScenesOpened != _shapedFor)
+        {
+            _shapedFor = world.ScenesOpened;
+            _shape = ScreenFit.ShapeFor(GameWindow.Room, world.WideScreenAllowed);
+        }
+        return _shape;
     }
 
     // Between the frame's updates and its end: the sound stream is refilled, then the frame drawn and presented.
@@ -193,9 +210,11 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         }
         if ((live.Pressed & Keys.Pause) != 0) _viewerPaused = !_viewerPaused;
         var world = game.World;
-        if (!_hidden) world.ScreenSize = _box.Size;
-        if (!_viewerPaused && _playback!.Before(world, _box.Size, out double delta, out var input))
+        if (!_viewerPaused && _playback!.Before(world, _hidden ? null : GameWindow.Room, out double delta, out var input))
         {
+            // The recorded screen's shape, as large as the window takes it.
+            _playbackShape = world.ScreenSize.X / world.ScreenSize.Y;
+            if (!_hidden) _box = GameWindow.Fit(_playbackShape);
             world.Frame(delta, input, this);
             _playback.After(game);
         }

@@ -70,6 +70,8 @@ public sealed class NivelEscena
         var maze = check.Maze;
         var s = maze.Settings;
         bool invisible = Modos.De(escena) == Modo.Invisible;
+        // In a window wider than tall the maze takes the height and the labels stand beside it.
+        world.AllowWideScreen();
 
         var camara = Piezas.Camara(world, 12, Vector2.Zero);
         camara.Object.AddComponent(new EncuadreTablero { Tablero = new Vector2(maze.Width, maze.Height) });
@@ -147,10 +149,10 @@ public sealed class NivelEscena
         tactil.AddComponent<Teclado>();
         ini.Tactil = tactil;
 
-        PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
+        var pantalla = PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
         CapaEfectos.Fundido(world);
         ini.Object.SetActive(true);
-        if (world.State<Visor>().Repeticion is { } repeticion) RotuloRepeticion.Construir(world, repeticion);
+        if (world.State<Visor>().Repeticion is { } repeticion) RotuloRepeticion.Construir(world, repeticion, pantalla);
         // Last, so that every object before it keeps its number.
         world.CreateObject("Cuentas").AddComponent<Cuentas>();
         if (Modos.De(escena) == Modo.Infinito) world.CreateObject("DiaInfinito").AddComponent(new DiaInfinito { Ini = ini });

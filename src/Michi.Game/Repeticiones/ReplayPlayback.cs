@@ -75,11 +75,12 @@ public sealed class ReplayPlayback
     public bool IsUp(double? seconds) => seconds is { } s && Played + 1e-9 >= s;
 
     /// <summary>
-    /// The next frame's length and input; false when the file is over. With no <paramref name="screen"/> (headless)
-    /// the world takes the recorded screen's shape, else the pointer is told in that screen's units. The autopilot's
+    /// The next frame's length and input; false when the file is over. The world takes the recorded screen: in canvas
+    /// units with no <paramref name="room"/> (headless), else of the recorded shape as large as the room (a window)
+    /// takes it, so a level laid out wide plays wide. The pointer is told in that screen's units. The autopilot's
     /// recorded calls for the frame go to its stand-in.
     /// </summary>
-    public bool Before(World world, Vector2? screen, out double delta, out InputFrame input)
+    public bool Before(World world, Vector2? room, out double delta, out InputFrame input)
     {
         delta = 0;
         input = default;
@@ -90,8 +91,9 @@ public sealed class ReplayPlayback
         }
         var f = _reader.Frame;
         delta = f.Seconds;
-        if (screen == null) world.ScreenSize = f.Screen;
-        var pointer = screen is { } s ? CanvasUnits.ToScreen(f.PointerAt, s) : f.PointerAt;
+        var screen = room is { } r ? ScreenFit.Size(r, f.Screen.X / f.Screen.Y) : f.Screen;
+        if (screen != Vector2.Zero) world.ScreenSize = screen;
+        var pointer = CanvasUnits.ToScreen(f.PointerAt, world.ScreenSize);
         input = new InputFrame(f.PointerDown, pointer, f.Keys,
             _reader.Ticks / (double)ReplayFrame.TicksPerSecond);
         Bitacora?.Empezar(world.Time, f.Calls);

@@ -96,7 +96,7 @@ public class RunRecorderTests
         Assert.Null(best.DivergedAt);
         Assert.Equal((stage, points), (watched.Stage, watched.Points));
         var label = watched.World.FindByName("Repeticion")!.GetComponentInChildren<TextLabel>()!;
-        Assert.Equal($"Replay · Stage {stage} · {points} points", label.Text);
+        Assert.Equal($"Replay · Stage {stage} · {points} points", label.Text.Replace('\n', ' '));
         Assert.Same(watched.World.State<Visor>().Volver, watched.World.FindByName("Volver")!.GetComponent<Button>());
         Assert.False(File.Exists(shelf.Ended));
     }
