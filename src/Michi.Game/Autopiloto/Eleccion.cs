@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Autopiloto;
@@ -98,6 +99,8 @@ public sealed class Eleccion
     // Safe to reach, and safe to go on from: a pickup at the mouth of a trap is not worth it.
     private bool Seguro(int celda) => _ruta.Riesgo(celda) == 0 && _ruta.SigueSeguro(celda, Salida);
 
+    // Asked of every pickup at every weighing: most lose at the first test, which is worth no call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Considerar(int celda, float valor, ref int mejor, ref float mejorNota)
     {
         float nota = _ruta.Coste(celda) - valor;
