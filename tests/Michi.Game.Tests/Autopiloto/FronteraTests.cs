@@ -21,10 +21,7 @@ public class FronteraTests
         {
             if (esperan.Count > 0 && azar.Next(3) == 0)
             {
-                Assert.True(cola.Sacar(out int celda, out float coste));
-                var primera = esperan.OrderBy(e => e.Coste).ThenBy(e => e.Turno).First();
-                esperan.Remove(primera);
-                Assert.Equal((primera.Celda, primera.Coste), (celda, coste));
+                SaleLaPrimera();
                 continue;
             }
             float nuevo = azar.Next(12) * 0.5f;
@@ -41,13 +38,15 @@ public class FronteraTests
             }
             esperan.Add((nuevo, turno++, paso));
         }
-        while (esperan.Count > 0)
+        while (esperan.Count > 0) SaleLaPrimera();
+        Assert.False(cola.Sacar(out _, out _));
+
+        void SaleLaPrimera()
         {
             Assert.True(cola.Sacar(out int celda, out float coste));
             var primera = esperan.OrderBy(e => e.Coste).ThenBy(e => e.Turno).First();
             esperan.Remove(primera);
             Assert.Equal((primera.Celda, primera.Coste), (celda, coste));
         }
-        Assert.False(cola.Sacar(out _, out _));
     }
 }
