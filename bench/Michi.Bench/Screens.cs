@@ -3,6 +3,7 @@ using Michi.Desktop.Graphics;
 using Michi.Desktop.Hosting;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Estado;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
@@ -60,6 +61,9 @@ internal static class Screens
             // A cleared level's panel as its card lands, and once the celebration is under way.
             "nivel1-landing" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 10),
             "nivel1-complete" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 50),
+            // The first level raced against a clear the autopilot made, ten seconds in, and its panel's line.
+            "nivel1-shadow" => Shoot("Nivel1", size, folder, name, 600, null, before: Shadow),
+            "nivel1-shadow-complete" => Shoot("Nivel1", size, folder, name, 600, Cleared, after: 50, before: Shadow),
             _ => FrameScenes.All.FirstOrDefault(s => s.Name == name) is { } scene && Midway(scene, dims[0], dims[1], folder),
         };
         return saved ? 0 : 1;
@@ -90,6 +94,39 @@ internal static class Screens
         }
         host.Frame(GameFrame);
         return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{name}-{size}.png")), log);
+    }
+
+    /// <summary>
+    /// The shadow of "Nivel1": a clear the autopilot plays headless first, kept on a shelf of its own as a window game
+    /// keeps it, is what the shot's run races.
+    /// </summary>
+    private static void Shadow(World world)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "michi-shadow-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var shelf = new ReplayShelf(Path.Combine(folder, "progress.db"), new GameLog());
+            var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), 3, Recursos.Medidos(), autopiloto: true,
+                new Bitacora(reproduce: false));
+            using (var runs = new RunRecorder(game, shelf, bot: true))
+            {
+                game.Start("Nivel1");
+                for (int i = 0; i < 600 * 60 && !File.Exists(shelf.Fastest("Nivel1")); i++)
+                {
+                    double delta = GameFrame;
+                    var input = InputFrame.None(game.World.Time.RealTime);
+                    runs.Before(ref delta, ref input);
+                    game.World.Frame(delta, input);
+                    runs.After();
+                }
+            }
+            world.State<EstadoSombra>().Repeticion = Sombras.SinSombra(ReplayPlayback.Load(shelf.Fastest("Nivel1")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>Halfway through a scene of the frame cost, reached as the bench reaches it.</summary>

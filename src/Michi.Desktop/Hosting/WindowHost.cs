@@ -33,6 +33,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private DrawList? _shown;
     private ReplayShelf? _shelf;
     private RunRecorder? _runs;
+    private DesktopServices? _services;
     // The game of the best run being watched over the endless game-over panel, in a world of its own.
     private MichiGame? _watched;
     private bool _backHeld;
@@ -91,7 +92,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         host._shelf = shelf;
         if (shelf != null && recorder == null && playback == null) host._runs = new RunRecorder(game, shelf, options.Bot);
         // A replay's world keeps its memory stand-in: what it plays must not reach the player's clipboard.
-        if (playback == null) game.World.Host = new DesktopServices(options.Date);
+        if (playback == null) game.World.Host = host._services = new DesktopServices(host._input, options.Date);
         game.Start(playback?.Header.FirstScene ?? options.Scene);
         // The first scene's garbage goes with the start's own collection, once the art is made.
         host._scenes = game.World.ScenesOpened;
@@ -242,12 +243,12 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         try
         {
             var playback = ReplayPlayback.Load(_shelf.Best);
-            var header = playback.Header;
-            var game = new MichiGame(Comienzo.Almacen(header), _log, header.Seed, _game.Recursos, bitacora: playback.Bitacora);
-            playback.Start.Poner(game.World, playback.Header);
-            game.World.State<Visor>().Repeticion = _shelf.BestFigures() ?? (0, 0);
-            game.World.ScreenSize = _box.Size;
-            game.Start(header.FirstScene);
+            var figures = _shelf.BestFigures() ?? (0, 0);
+            var game = playback.Juego(_log, _game.Recursos, world =>
+            {
+                world.State<Visor>().Repeticion = figures;
+                world.ScreenSize = _box.Size;
+            });
             (_watched, _playback, _viewerPaused) = (game, playback, false);
         }
         catch (ReplayFormatException e)
@@ -263,6 +264,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     public void Dispose()
     {
         _runs?.Dispose();
+        _services?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         _input.Dispose();

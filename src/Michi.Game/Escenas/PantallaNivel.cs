@@ -64,7 +64,7 @@ public sealed class PantallaNivel
         var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10), iconos);
         pantalla.Pista(world, idioma, pantalla.Marcadores(world, ini, idioma, infinito));
         pantalla.Pausa(world, ini, idioma);
-        pantalla.Final(world, ini, idioma, infinito, Mejores.EsNivel(escena), Iniciador.Siguiente(escena) != null, efectos);
+        pantalla.Final(world, ini, idioma, infinito, Mejores.EsNivel(escena), Scripts.Sombra.Hay(world, escena), Iniciador.Siguiente(escena) != null, efectos);
         pantalla.Conectar(ini);
         pantalla._lienzos.Add(pantalla.Canvas.GetComponent<Canvas>()!);
         if (efectos?.Lienzo is { } lienzoEfectos) pantalla._lienzos.Add(lienzoEfectos);
@@ -210,13 +210,14 @@ public sealed class PantallaNivel
             apagar, active: false).Object;
     }
 
-    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool marcas, bool haySiguiente, EfectosNivel? efectos)
+    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool marcas, bool sombra, bool haySiguiente, EfectosNivel? efectos)
     {
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
         BotonesFinal.Panel = panel;
         // From the top: the title, the result (with a level's time, best and medal), then a level's next (if any),
         // play again and menu; or the endless run's large play again, its three video offers as smaller rows, and menu.
-        float arriba = infinito ? -290 : marcas ? -330 : -240;
+        // A level raced against its shadow says by how much, in a row of its own under the medal.
+        float arriba = infinito ? -290 : marcas ? (sombra ? -372 : -330) : -240;
         float menu = infinito ? arriba - 340 : arriba - (haySiguiente ? 200 : 100);
         // The endless run keeps a last row for watching its best run again.
         float abajo = infinito ? menu - 90 : menu;
@@ -224,6 +225,7 @@ public sealed class PantallaNivel
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
         var resultado = Resultado(world, tarjeta, ini, infinito);
         if (marcas) Tiempos(world, tarjeta, resultado);
+        if (sombra) Carrera(world, tarjeta, resultado, idioma);
         if (!infinito) Celebracion(world, panel, tarjeta, efectos);
 
         var siguiente = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
@@ -314,6 +316,17 @@ public sealed class PantallaNivel
         resultado.Asistido.Object.SetActive(false);
         resultado.Nuevo = Piezas.Etiqueta(world, tarjeta, "Nuevo", "", Arriba, new Vector2(130, -240), new Vector2(180, 40), 28).Display();
         resultado.Nuevo.Color = Piezas.Acento;
+    }
+
+    private static readonly string[] s_carreras = ["sombra.delante", "sombra.detras", "sombra.igual"];
+
+    /// <summary>The row under the medal that says how the clear came in against the shadow, at a size its longest line fits.</summary>
+    private static void Carrera(World world, SceneObject tarjeta, Resultado resultado, int idioma)
+    {
+        var caja = new Vector2(420, 36);
+        float tamano = s_carreras.Min(k => Menu.ConstructorMenu.Cabe(string.Format(CultureInfo.InvariantCulture, Textos.Get(k, idioma), Mejores.Texto(999.9)), caja, 26));
+        resultado.Sombra = Piezas.Etiqueta(world, tarjeta, "Sombra", "", Arriba, new Vector2(0, -284), caja, tamano);
+        resultado.Sombra.Color = Scripts.Sombra.Tinte.WithAlpha(1);
     }
 
     private static SceneObject Icono(World world, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float lado)

@@ -23,6 +23,9 @@ public sealed class ReplayPlayback
     }
 
     public ReplayHeader Header => _reader.Header;
+
+    /// <summary>The file's bytes, as they were read.</summary>
+    public ReadOnlyMemory<byte> Datos => _reader.Data;
     public Comienzo Start { get; }
     /// <summary>The recorded run ended as it should; false for a file cut short (a killed run).</summary>
     public bool Whole { get; }
@@ -38,11 +41,15 @@ public sealed class ReplayPlayback
     /// Reads and checks the file, every frame of it against what this game can record; a
     /// <see cref="ReplayFormatException"/> says why it cannot be played.
     /// </summary>
-    public static ReplayPlayback Load(string path)
+    public static ReplayPlayback Load(string path) => Load(ReplayReader.Open(path), deSombra: false);
+
+    /// <summary>As <see cref="Load(string)"/>, of a replay held in memory; a shadow's own run (<paramref name="deSombra"/>) carries no shadow.</summary>
+    public static ReplayPlayback Leer(byte[] datos, bool deSombra = false) => Load(new ReplayReader(datos), deSombra);
+
+    private static ReplayPlayback Load(ReplayReader scan, bool deSombra)
     {
-        var scan = ReplayReader.Open(path);
         if (Comienzo.Rechazo(scan.Header) is { } refusal) throw new ReplayFormatException(refusal);
-        var comienzo = Comienzo.Leer(scan.Header);
+        var comienzo = Comienzo.Leer(scan.Header, deSombra);
         ReplayStep step;
         // A frame's fault is told once its second's hash holds: a damaged byte is damage, not a strange frame.
         string? wrong = null;
@@ -97,6 +104,34 @@ public sealed class ReplayPlayback
         input = new InputFrame(f.PointerDown, pointer, f.Keys,
             _reader.Ticks / (double)ReplayFrame.TicksPerSecond);
         Bitacora?.Empezar(world.Time, f.Calls);
+        // What the recorded run read from outside comes from the file, and nothing outside is read.
+        var lecturas = world.State<Lecturas>();
+        lecturas.Reproduciendo = true;
+        lecturas.Recibir(f.Answers);
+        return true;
+    }
+
+    /// <summary>
+    /// The game that plays this replay in a world of its own: on a store of its own, from the recorded seed, clock and
+    /// shared state, with the autopilot's calls made again. <paramref name="antes"/> sets what the host adds to the
+    /// world before its first scene opens.
+    /// </summary>
+    public MichiGame Juego(GameLog log, Recursos recursos, Action<World>? antes = null)
+    {
+        var header = Header;
+        var game = new MichiGame(Comienzo.Almacen(header), log, header.Seed, recursos, bitacora: Bitacora);
+        Start.Poner(game.World, header);
+        antes?.Invoke(game.World);
+        game.Start(header.FirstScene);
+        return game;
+    }
+
+    /// <summary>Plays the next recorded frame in <paramref name="game"/> and checks it; false when the file is over.</summary>
+    public bool Paso(MichiGame game, Vector2? screen = null, IFramePainter? painter = null)
+    {
+        if (!Before(game.World, screen, out double delta, out var input)) return false;
+        game.World.Frame(delta, input, painter);
+        After(game);
         return true;
     }
 
