@@ -96,43 +96,45 @@ public sealed class Ruta
         {
             ref var nodo = ref nodos[c];
             if (coste > nodo.Coste) continue;
-            var desde = new Paso(c, coste, nodo.Largo + 1, nodo.Riesgo, nodo.Origen, proporcion);
+            float largo = nodo.Largo + 1;
+            var desde = new Paso(c, coste + 1, largo, largo * proporcion);
+            float riesgo = nodo.Riesgo;
+            byte origen = nodo.Origen;
             // The four ways, each unless it is the one a source may not take.
             var vecinas = salidas.AsSpan(c * 4, 4);
             int vedada = nodo.Vedada;
-            if (vedada != 1) Relajar(nodos, llegadas, cola, vecinas[0], desde, margen);
-            if (vedada != 2) Relajar(nodos, llegadas, cola, vecinas[1], desde, margen);
-            if (vedada != 3) Relajar(nodos, llegadas, cola, vecinas[2], desde, margen);
-            if (vedada != 4) Relajar(nodos, llegadas, cola, vecinas[3], desde, margen);
+            if (vedada != 1) Relajar(nodos, llegadas, cola, vecinas[0], desde, riesgo, origen, margen);
+            if (vedada != 2) Relajar(nodos, llegadas, cola, vecinas[1], desde, riesgo, origen, margen);
+            if (vedada != 3) Relajar(nodos, llegadas, cola, vecinas[2], desde, riesgo, origen, margen);
+            if (vedada != 4) Relajar(nodos, llegadas, cola, vecinas[3], desde, riesgo, origen, margen);
         }
     }
 
-    // The cell settled, as each of its ways reads it.
-    private readonly struct Paso(int celda, float coste, float largo, float riesgo, byte origen, float proporcion)
+    // The cell settled, as each of its ways reads it: what a step from it costs, and when the cat gets one further.
+    // Four fields, so that the compiler keeps them in registers.
+    private readonly struct Paso(int celda, float paso, float largo, float cuando)
     {
         public readonly int Celda = celda;
-        public readonly float Coste = coste;
+        public readonly float Coste = paso;
         public readonly float Largo = largo;
-        public readonly float Cuando = largo * proporcion;
-        public readonly float Riesgo = riesgo;
-        public readonly byte Origen = origen;
+        public readonly float Cuando = cuando;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Relajar(Nodo[] nodos, float[] llegadas, Frontera cola, int n, in Paso desde, float margen)
+    private static void Relajar(Nodo[] nodos, float[] llegadas, Frontera cola, int n, in Paso desde, float riesgo, byte origen, float margen)
     {
         if (n == Plano.Ninguna) return;
         ref var nodo = ref nodos[n];
         // A danger only adds: a cell already as cheap needs no look at the dogs.
-        float paso = desde.Coste + 1;
+        float paso = desde.Coste;
         if (paso >= nodo.Coste) return;
         float castigo = Amenaza.Castigo(llegadas[n], desde.Cuando, margen);
         float nuevo = paso + castigo;
         if (nuevo >= nodo.Coste) return;
         nodo.Coste = nuevo;
         nodo.Largo = desde.Largo;
-        nodo.Riesgo = desde.Riesgo + castigo;
-        nodo.Origen = desde.Origen;
+        nodo.Riesgo = riesgo + castigo;
+        nodo.Origen = origen;
         nodo.Padre = desde.Celda;
         nodo.Vedada = 0;
         if (castigo == 0) cola.PonerEnOrden(n, nuevo);
