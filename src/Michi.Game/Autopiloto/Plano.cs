@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 
@@ -75,6 +76,7 @@ public sealed class Plano
 
     // MathF.Round to a whole number (a half to the even one), without its call: the cells of a maze lie well within
     // the range where a float's whole part and the rest are exact; outside it, the call itself.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static int Redondear(float v)
     {
         if (!(MathF.Abs(v) < 1 << 22)) return (int)MathF.Round(v);
