@@ -141,10 +141,18 @@ public sealed class World
     }
 
     /// <summary>The world's one T, made on first use: state that outlives scene switches and no other world sees.</summary>
+    // Inlined where it is asked for, so that the slot of the type asked for is read as a constant there: through the
+    // code shared by every type it is looked up each time, which cost more than the rest of the call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T State<T>() where T : class, new()
     {
         int slot = StateSlot<T>.Index;
         if (slot < _state.Length && _state[slot] is { } state) return Unsafe.As<T>(state);
+        return MakeState<T>(slot);
+    }
+
+    private T MakeState<T>(int slot) where T : class, new()
+    {
         if (slot >= _state.Length) Array.Resize(ref _state, Math.Max(slot + 1, _state.Length * 2));
         var made = new T();
         _state[slot] = made;
