@@ -77,9 +77,9 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
     private void KeepIfDaily()
     {
         var visor = game.World.State<Visor>();
-        if (!visor.DiaTerminado) return;
-        visor.DiaTerminado = false;
-        if (_run is { } run && _endless) shelf.KeepDaily(run.CopyWhole);
+        if (visor.DiaTerminado is not { } dia) return;
+        visor.DiaTerminado = null;
+        if (_run is { } run && _endless) shelf.KeepDaily(dia, run.CopyWhole);
     }
 
     // A scene opened: the loading scene's level is the run's own; any other scene ends the run.

@@ -17,8 +17,8 @@ public sealed class Visor
     /// <summary>An endless run reached its game-over panel: the host keeps it as the best if it went further, and clears this.</summary>
     public bool Terminada { get; set; }
 
-    /// <summary>The day's run reached a game over: the host keeps the run up to here as the day's, and clears this.</summary>
-    public bool DiaTerminado { get; set; }
+    /// <summary>The day's run reached a game over (its day, yyyymmdd): the host keeps the run up to here as that day's, and clears this.</summary>
+    public int? DiaTerminado { get; set; }
 
     /// <summary>A level just cleared faster than ever (its scene name): the host keeps the run up to here as its fastest, and clears this.</summary>
     public string? NivelMasRapido { get; set; }

@@ -53,6 +53,6 @@ public sealed class DiaInfinito : Script
     {
         Diario.Anotar(World.Store, _dia, Ini!.Etapa, _gato?.points ?? 0);
         World.Estado().Diario.Hecho = true;
-        World.State<Visor>().DiaTerminado = true;
+        World.State<Visor>().DiaTerminado = _dia;
     }
 }

@@ -74,7 +74,7 @@ public sealed class DiarioTests
         Assert.True(fin.BotonesFinal[0].ActiveSelf, "the game-over panel shows");
         int puntos = fin.GATOTE.GetComponent<Personaje>()!.points;
         Assert.Equal((1, puntos), Diario.Resultado(store, dia));
-        Assert.True(primera.State<Visor>().DiaTerminado, "the host is told to keep the run");
+        Assert.Equal(dia, primera.State<Visor>().DiaTerminado);
         Assert.True(primera.Estado().Diario.Hecho);
 
         // Later that day: an ordinary run that says so, played further, to its own game over.
@@ -87,7 +87,7 @@ public sealed class DiarioTests
         segunda.Run(2);
 
         Assert.Equal((1, puntos), Diario.Resultado(store, dia));
-        Assert.False(segunda.State<Visor>().DiaTerminado);
+        Assert.Null(segunda.State<Visor>().DiaTerminado);
         // The endless best of the day is the endless mode's, which the second run raised.
         Assert.Equal(otra.Etapa, Diario.MejorEtapa(store, dia));
     }
