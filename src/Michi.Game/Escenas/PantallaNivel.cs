@@ -77,7 +77,7 @@ public sealed class PantallaNivel
 
     // The notes' first row on a screen as tall as the canvas or taller: just under the steering hint's card.
     private const float FilaNotas = -141;
-    private const float AltoNota = 26;
+    private const float AltoNota = 28;
 
     // The endless board of a run opened as the day's (or after it that day) carries the day's note.
     private static bool Diaria(World world, bool infinito) => infinito && world.Estado().Diario.Dia != 0;
@@ -326,7 +326,7 @@ public sealed class PantallaNivel
     /// </summary>
     public TextLabel LineaDiario(World world)
     {
-        var linea = Piezas.Etiqueta(world, _tarjetaFinal!, "Diario", "", Arriba, new Vector2(0, -224), CajaDiario, 26);
+        var linea = Piezas.Etiqueta(world, _tarjetaFinal!, "LineaDiario", "", Arriba, new Vector2(0, -224), CajaDiario, 26);
         linea.Color = Piezas.Acento;
         return linea;
     }
