@@ -34,6 +34,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private DrawList? _shown;
     private ReplayShelf? _shelf;
     private RunRecorder? _runs;
+    private DesktopServices? _services;
     // The game of the best run being watched over the endless game-over panel, in a world of its own.
     private MichiGame? _watched;
     private bool _backHeld;
@@ -92,7 +93,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         host._shelf = shelf;
         if (shelf != null && recorder == null && playback == null) host._runs = new RunRecorder(game, shelf, options.Bot);
         // A replay's world keeps its memory stand-in: what it plays must not reach the player's clipboard.
-        if (playback == null) game.World.Host = new DesktopServices(options.Date);
+        if (playback == null) game.World.Host = host._services = new DesktopServices(host._input, options.Date);
         game.Start(playback?.Header.FirstScene ?? options.Scene);
         // The first scene's garbage goes with the start's own collection, once the art is made.
         host._scenes = game.World.ScenesOpened;
@@ -280,6 +281,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     public void Dispose()
     {
         _runs?.Dispose();
+        _services?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         _input.Dispose();

@@ -20,6 +20,7 @@ public sealed class ReplayReader
     private bool _checksumDue;
     private bool _done;
     private readonly int _version;
+    private ReplayAnswer[]? _answers;
 
     public ReplayReader(byte[] data)
     {
@@ -135,6 +136,9 @@ public sealed class ReplayReader
         byte kind = _data[_at++];
         if (_checksumDue && kind != ReplayFormat.Checksum)
             throw Damaged(where, $"second {Second} ends without its checksum");
+        // Answers belong to the one frame after them: one written out, never a run of frames like the last.
+        if (_answers != null && kind is >= ReplayFormat.ShortRun and < ReplayFormat.Full or >= ReplayFormat.LongRun)
+            throw Damaged(where, "answers with no frame of their own after them");
         if (kind < ReplayFormat.ShortRun)
         {
             _frame.Ticks = FrameTicks(_frame.Ticks + kind - ReplayFormat.TickZero, where);
@@ -162,6 +166,9 @@ public sealed class ReplayReader
                 ChecksumSecond = second;
                 ChecksumValue = value;
                 return ReplayStep.Checksum;
+            case ReplayFormat.Answers when _version >= 3:
+                _answers = ReadAnswers(where);
+                return Record();
             case ReplayFormat.End:
                 if (_version >= 2)
                 {
@@ -177,6 +184,27 @@ public sealed class ReplayReader
             default:
                 throw Damaged(where, $"an unknown record 0x{kind:X2}");
         }
+    }
+
+    private ReplayAnswer[] ReadAnswers(int where)
+    {
+        int count = Count(ReplayFormat.MaxAnswers, where, "answers");
+        var answers = new ReplayAnswer[count];
+        for (int i = 0; i < count; i++)
+        {
+            byte kind = Bytes(1)[0];
+            if (kind == 0) throw Damaged(where, "an answer of no kind");
+            int length = Int(ReplayFormat.MaxAnswerBytes, "answer length");
+            try
+            {
+                answers[i] = new ReplayAnswer(kind, new UTF8Encoding(false, true).GetString(Bytes(length)));
+            }
+            catch (DecoderFallbackException)
+            {
+                throw Damaged(where, "an answer that is not text");
+            }
+        }
+        return answers;
     }
 
     private ReplayStep FullFrame(int fields, int where)
@@ -219,6 +247,8 @@ public sealed class ReplayReader
     {
         _frame.Keys = default;
         _frame.Calls = default;
+        _frame.Answers = _answers;
+        _answers = null;
         long before = Second;
         _ticks += _frame.Ticks;
         Frames++;

@@ -88,6 +88,8 @@ public sealed class Comienzo
             if (llamada is < Bitacora.Izquierda or > Bitacora.SiguienteNivel || fase > pasos)
                 return $"it holds an autopilot call {llamada} in phase {fase} that no autopilot makes";
         }
+        foreach (var respuesta in cuadro.Answers ?? [])
+            if (respuesta.Kind is < Lecturas.Atajos or > Lecturas.Escribe) return $"it holds a read from outside of kind {respuesta.Kind}, which the game never makes";
         return null;
     }
 

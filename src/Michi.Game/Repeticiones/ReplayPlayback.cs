@@ -104,6 +104,10 @@ public sealed class ReplayPlayback
         input = new InputFrame(f.PointerDown, pointer, f.Keys,
             _reader.Ticks / (double)ReplayFrame.TicksPerSecond);
         Bitacora?.Empezar(world.Time, f.Calls);
+        // What the recorded run read from outside comes from the file, and nothing outside is read.
+        var lecturas = world.State<Lecturas>();
+        lecturas.Reproduciendo = true;
+        lecturas.Recibir(f.Answers);
         return true;
     }
 
