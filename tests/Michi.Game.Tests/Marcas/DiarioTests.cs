@@ -89,7 +89,7 @@ public sealed class DiarioTests
 
         Assert.Equal((1, puntos), Diario.Resultado(store, dia));
         Assert.Null(segunda.State<Visor>().DiaTerminado);
-        Assert.Equal("An ordinary run: today's daily was already played", Linea(segunda));
+        Assert.Equal("An ordinary run: today's daily was played", Linea(segunda));
         // The endless best of the day is the endless mode's, which the second run raised.
         Assert.Equal(otra.Etapa, Diario.MejorEtapa(store, dia));
     }
