@@ -43,8 +43,9 @@ public sealed class DiaInfinito : Script
     private void Decir(string texto)
     {
         if (Linea == null) return;
-        Linea.Text = texto;
-        Linea.FontSize = Escenas.Menu.ConstructorMenu.Cabe(texto, Escenas.PantallaNivel.CajaDiario, 26);
+        Linea.Text = Escenas.Letra.Ajustar(texto, Escenas.PantallaNivel.CajaDiario, 26, Escenas.Letra.Lectura, Escenas.Letra.Minima(World),
+            out float tamano);
+        Linea.FontSize = tamano;
     }
 
     protected override void Start() => _gato = Ini?.GATOTE?.GetComponent<Personaje>();

@@ -76,7 +76,7 @@ public sealed class DiarioTests
         Assert.Equal((1, puntos), Diario.Resultado(store, dia));
         Assert.Equal(dia, primera.State<Visor>().DiaTerminado);
         Assert.True(primera.Estado().Diario.Hecho);
-        Assert.Equal($"Daily result: stage 1 · {puntos} points", Linea(primera));
+        Assert.Equal($"Daily: stage 1 · {puntos} pts", Linea(primera));
 
         // Later that day: an ordinary run that says so, played further, to its own game over.
         var segunda = Abrir(store, s_dia, 1, autopiloto: true).World;
@@ -89,7 +89,7 @@ public sealed class DiarioTests
 
         Assert.Equal((1, puntos), Diario.Resultado(store, dia));
         Assert.Null(segunda.State<Visor>().DiaTerminado);
-        Assert.Equal("An ordinary run: today's daily was played", Linea(segunda));
+        Assert.Equal("Ordinary run: daily done", Linea(segunda));
         // The endless best of the day is the endless mode's, which the second run raised.
         Assert.Equal(otra.Etapa, Diario.MejorEtapa(store, dia));
     }
