@@ -3,10 +3,12 @@ using Michi.Desktop.Graphics;
 using Michi.Desktop.Hosting;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Scripts.Propios;
 using Raylib_cs;
 
 namespace Michi.Bench;
@@ -51,6 +53,9 @@ internal static class Screens
             "endless-replay" => Shoot("Infinito", size, folder, name, 150, null, before: w => w.State<Visor>().Repeticion = (3, 120)),
             "endless-over" => Shoot("Infinito", size, folder, name, 150, world => Find<MuerteGato>(world)?.SeAcabo()),
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
+            // A new maze in the editor, in English and in German (whose captions run longest).
+            "editor" => Shoot(EscenaPropios.Nombre, size, folder, name, 30, Editor),
+            "editor-de" => Shoot(EscenaPropios.Nombre, size, folder, name, 30, Editor, before: w => w.Store.SetInt("Idioma", 3)),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             // Later, with the dogs out of their pen.
             "invisible1-dogs" => Shoot("Invisible1", size, folder, name, 420, null),
@@ -68,6 +73,8 @@ internal static class Screens
         };
         return saved ? 0 : 1;
     }
+
+    private static void Editor(World world) => world.FindFirst<ListaPropios>()?.Nuevo();
 
     private static void Cleared(World world) => Find<Iniciador>(world)?.MenuSiguienteNivel();
 

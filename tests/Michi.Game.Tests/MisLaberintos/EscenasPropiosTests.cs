@@ -58,7 +58,7 @@ public sealed class EscenasPropiosTests : IDisposable
         var canvas = Editor.Canvas;
         float escala = canvas.ScaleFor(World.ScreenSize);
         var (min, tamano) = Editor.Rejilla!.Resolve(Vector2.Zero, World.ScreenSize / escala);
-        var enCanvas = new Vector2(min.X + (celda.Column + 0.5f) * EscenaEditor.Celda, min.Y + tamano.Y - (celda.Row + 0.5f) * EscenaEditor.Celda);
+        var enCanvas = new Vector2(min.X + (celda.Column + 0.5f) * Editor.Disposicion.Celda, min.Y + tamano.Y - (celda.Row + 0.5f) * Editor.Disposicion.Celda);
         return new Vector2(enCanvas.X * escala, World.ScreenSize.Y - enCanvas.Y * escala);
     }
 
@@ -195,7 +195,7 @@ public sealed class EscenasPropiosTests : IDisposable
         Assert.Equal('#', Carpeta.Leer(edicion.Nombre, out _)![new GridPoint(10, 9)]);
         // The cursor's frame follows the focus, over the cell it is on.
         var cursor = World.FindByName("Cursor")!.GetComponent<UiRect>()!;
-        Assert.Equal(new Vector2(10.5f, -10.5f) * EscenaEditor.Celda, cursor.AnchoredPosition);
+        Assert.Equal(new Vector2(10.5f, -10.5f) * Editor.Disposicion.Celda, cursor.AnchoredPosition);
         _host.Next = Shortcuts.Undo;
         World.Run();
         Assert.Equal('.', edicion.Borrador[new GridPoint(10, 6)]);
