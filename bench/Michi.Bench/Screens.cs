@@ -5,6 +5,7 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
+using Michi.Game.MisLaberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
@@ -56,6 +57,8 @@ internal static class Screens
             // A new maze in the editor, in English and in German (whose captions run longest).
             "editor" => Shoot(EscenaPropios.Nombre, size, folder, name, 30, Editor),
             "editor-de" => Shoot(EscenaPropios.Nombre, size, folder, name, 30, Editor, before: w => w.Store.SetInt("Idioma", 3)),
+            // Its settings card, with the keys' hint on it where the screen has no room for it under the grid.
+            "editor-card" => Shoot(EscenaEditor.Nombre, size, folder, name, 30, w => w.FindFirst<EditorLaberinto>()?.VerAjustes(), before: NuevoLaberinto),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             // Later, with the dogs out of their pen.
             "invisible1-dogs" => Shoot("Invisible1", size, folder, name, 420, null),
@@ -75,6 +78,13 @@ internal static class Screens
     }
 
     private static void Editor(World world) => world.FindFirst<ListaPropios>()?.Nuevo();
+
+    // A new maze open in the editor, as New leaves it.
+    private static void NuevoLaberinto(World world)
+    {
+        string? modelo = Michi.Game.Laberintos.MazeChecker.LoadText(Recursos.Pintados().Laberintos.PathOf("Nivel1"), out _);
+        if (modelo != null && Borrador.Leer(modelo) is { } plantilla) world.State<EstadoEditor>().Edicion = new Edicion(Borrador.Nuevo(plantilla), "laberinto");
+    }
 
     private static void Cleared(World world) => Find<Iniciador>(world)?.MenuSiguienteNivel();
 

@@ -56,7 +56,7 @@ public sealed record DisposicionEditor
             float lado = MathF.Min(W - 2 * Margen - 2 * Hueco - ancho * celda, LadoMaximo);
             float izquierda = (W - ancho * celda - 2 * Hueco - lado) / 2;
             float x = izquierda + ancho * celda + 2 * Hueco;
-            var (barra, conRotulos) = Bar(x, Margen, lado, rotulos, minima);
+            var (barra, conRotulos) = Bar(x, Margen, lado, rotulos, minima, dosFilas: true);
             float y = barra.Y + barra.H + Hueco;
             var caja = new Rect(x, y, lado, nota);
             y += nota + Hueco;
@@ -73,7 +73,7 @@ public sealed record DisposicionEditor
             };
         }
         {
-            var (barra, conRotulos) = Bar(Margen, Margen, W - 2 * Margen, rotulos, minima);
+            var (barra, conRotulos) = Bar(Margen, Margen, W - 2 * Margen, rotulos, minima, dosFilas: false);
             float y = barra.Y + barra.H + Hueco;
             var caja = new Rect(Margen, y, W - 2 * Margen, nota);
             y += nota + Hueco;
@@ -99,14 +99,24 @@ public sealed record DisposicionEditor
         }
     }
 
-    // Seven buttons in a row; their captions under the icons when every one fits its button at the smallest text.
-    private static (Rect Barra, bool Rotulos) Bar(float x, float y, float ancho, IReadOnlyList<string> rotulos, float minima)
+    // Seven buttons in a row, their captions under the icons when every one fits its button at the smallest text;
+    // where there is height to spare, in two rows rather than without captions.
+    private static (Rect Barra, bool Rotulos) Bar(float x, float y, float ancho, IReadOnlyList<string> rotulos, float minima, bool dosFilas)
     {
-        float boton = (ancho - (rotulos.Count - 1) * Hueco) / rotulos.Count;
         float letra = MathF.Max(LetraRotulo, minima);
-        bool caben = rotulos.All(r => Letra.Ancho(r, letra, Letra.Grande) <= boton - 8);
-        return (new Rect(x, y, ancho, caben ? AltoBoton + letra * 1.2f - 8 : AltoBoton), caben);
+        float alto = AltoBoton + letra * 1.2f - 8;
+        for (int filas = 1; filas <= (dosFilas ? 2 : 1); filas++)
+        {
+            int porFila = (rotulos.Count + filas - 1) / filas;
+            float boton = (ancho - (porFila - 1) * Hueco) / porFila;
+            if (rotulos.All(r => Letra.Ancho(r, letra, Letra.Grande) <= boton - 8))
+                return (new Rect(x, y, ancho, filas * alto + (filas - 1) * Hueco), true);
+        }
+        return (new Rect(x, y, ancho, AltoBoton), false);
     }
+
+    /// <summary>How many of the bar's buttons stand in one of its rows.</summary>
+    public int PorFila(int botones) => Rotulos && Barra.H > AltoBoton + MathF.Max(LetraRotulo, Minima) * 1.2f ? (botones + 1) / 2 : botones;
 
     // The height of the hint laid out at the reading size in this width.
     private static float Alto(string texto, float ancho, float minima)

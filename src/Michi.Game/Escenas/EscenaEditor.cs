@@ -68,12 +68,15 @@ public static class EscenaEditor
         Action[] acciones = [editor.Volver, editor.Deshacer, editor.Rehacer, editor.Espejo, editor.VerAjustes, editor.Jugar, editor.Compartir];
         editor.Barra = new Button[barra.Length];
         editor.Rotulos = new string[barra.Length];
-        float ancho = (d.Barra.W - (barra.Length - 1) * DisposicionEditor.Hueco) / barra.Length;
+        int porFila = d.PorFila(barra.Length), filas = (barra.Length + porFila - 1) / porFila;
+        float ancho = (d.Barra.W - (porFila - 1) * DisposicionEditor.Hueco) / porFila;
+        float altoBoton = (d.Barra.H - (filas - 1) * DisposicionEditor.Hueco) / filas;
         for (int i = 0; i < barra.Length; i++)
         {
             var (clave, icono) = barra[i];
             var color = clave == "propios.jugar" ? Piezas.Acento : clave == "boton.volver" ? Volver : Piezas.Boton;
-            var caja = new DisposicionEditor.Rect(d.Barra.X + i * (ancho + DisposicionEditor.Hueco), d.Barra.Y, ancho, d.Barra.H);
+            var caja = new DisposicionEditor.Rect(d.Barra.X + i % porFila * (ancho + DisposicionEditor.Hueco),
+                d.Barra.Y + i / porFila * (altoBoton + DisposicionEditor.Hueco), ancho, altoBoton);
             var boton = Piezas.BotonLiso(world, canvasObj, clave, ArribaIzquierda, caja.Centro, caja.Tamano, acciones[i], color);
             editor.Barra[i] = boton;
             editor.Rotulos[i] = T(clave);
@@ -83,7 +86,7 @@ public static class EscenaEditor
             dibujo.Sprite = icono;
             if (d.Rotulos)
             {
-                float alto = d.Barra.H - lado - 6;
+                float alto = altoBoton - lado - 6;
                 Piezas.Etiqueta(world, boton.Object, clave + " Texto", T(clave), Abajo, new Vector2(0, 2 + alto / 2), new Vector2(ancho - 4, alto),
                     DisposicionEditor.LetraRotulo, cara: Letra.Grande).Color = Piezas.TextoSobre(color);
             }

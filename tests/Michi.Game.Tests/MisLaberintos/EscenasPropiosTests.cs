@@ -240,4 +240,43 @@ public sealed class EscenasPropiosTests : IDisposable
         Assert.False(World.FindByName("Compartir")!.ActiveSelf);
         Assert.Equal(EscenaPropios.Nombre, World.SceneName);
     }
+
+    [Theory]
+    [InlineData(225, 400)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 540)]
+    public void On_each_screen_the_grid_bar_palette_and_texts_lie_apart_inside_the_canvas_with_cells_that_hold_a_letter(int ancho, int alto)
+    {
+        Boton("propios.nuevo").Click();
+        Hasta(EscenaEditor.Nombre);
+        var edicion = World.State<EstadoEditor>().Edicion!;
+        _host.Next = Shortcuts.Mirror;
+        World.Run();
+        World.ScreenSize = new Vector2(ancho, alto);
+        World.Run(3);
+        // Laid out again for the new screen, with the same maze, history and switches.
+        Assert.Equal(new Vector2(ancho, alto), Editor.Pantalla);
+        Assert.Same(edicion, World.State<EstadoEditor>().Edicion);
+        Assert.False(edicion.Espejo);
+        var d = Editor.Disposicion;
+        var lienzo = Editor.Canvas.Size;
+        var rejilla = new DisposicionEditor.Rect(d.Rejilla.X, d.Rejilla.Y, 13 * d.Celda, 21 * d.Celda);
+        var cajas = new List<(string, DisposicionEditor.Rect)> { ("grid", rejilla), ("bar", d.Barra), ("line", d.Nota), ("palette", d.Paleta), ("problems", d.Problemas) };
+        if (d.Pista.H > 0) cajas.Add(("hint", d.Pista));
+        foreach (var (nombre, c) in cajas)
+            Assert.True(c.X >= 0 && c.Y >= 0 && c.X + c.W <= lienzo.X + 0.01f && c.Y + c.H <= lienzo.Y + 0.01f && c.W > 0 && c.H > 0, $"{nombre} {c} on {lienzo}");
+        for (int i = 0; i < cajas.Count; i++)
+            for (int j = i + 1; j < cajas.Count; j++)
+            {
+                var (a, b) = (cajas[i].Item2, cajas[j].Item2);
+                bool aparte = a.X + a.W <= b.X + 0.01f || b.X + b.W <= a.X + 0.01f || a.Y + a.H <= b.Y + 0.01f || b.Y + b.H <= a.Y + 0.01f;
+                Assert.True(aparte, $"{cajas[i].Item1} {a} overlaps {cajas[j].Item1} {b}");
+            }
+        Assert.True(d.Celda >= d.Minima * 1.2f - 0.5f, $"cell {d.Celda} for text {d.Minima}");
+        // The pointer is read on the cells as they are drawn, to the last row and column.
+        foreach (var celda in new[] { new GridPoint(0, 0), new GridPoint(5, 3), new GridPoint(20, 12) })
+            Assert.Equal(celda, Editor.CeldaBajo(Punto(celda)));
+    }
 }

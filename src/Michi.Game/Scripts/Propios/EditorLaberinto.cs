@@ -319,17 +319,30 @@ public sealed class EditorLaberinto : Script
         if (Problemas != null) Lista(Problemas);
     }
 
+    // The list starts at the top of its room, however many lines it has.
+    private void Arriba(TextLabel label)
+    {
+        var caja = Disposicion.Problemas;
+        int lineas = label.Text.Count(c => c == '\n') + 1;
+        float alto = MathF.Min(caja.H, lineas * label.FontSize * 1.2f + 2);
+        label.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(caja.X + caja.W / 2, -caja.Y - alto / 2), new Vector2(caja.W, alto));
+    }
+
     // The checker's problems, as many as the box holds at its size, and "…" for the rest.
     private void Lista(TextLabel label)
     {
         var check = Edicion.Check;
         if (check.Passed)
         {
-            Poner(label, (_aviso.Length > 0 ? _aviso + "\n" : "") + Textos.Get("editor.listo", Idioma), DisposicionEditor.LetraLectura, Letra.Lectura);
+            string listo = (_aviso.Length > 0 ? _aviso + "\n" : "") + Textos.Get("editor.listo", Idioma);
+            label.Text = Letra.Ajustar(listo, Disposicion.Problemas.Tamano, DisposicionEditor.LetraLectura, Letra.Lectura, Disposicion.Minima, out float medida);
+            label.FontSize = medida;
+            Arriba(label);
             return;
         }
         _aviso = "";
-        var caja = label.Object.GetComponent<UiRect>()!.SizeDelta;
+        // The whole room, not the label's rect: that is cut to the lines shown last.
+        var caja = Disposicion.Problemas.Tamano;
         var lineas = new List<string>();
         foreach (var p in check.Problems)
         {
@@ -344,6 +357,7 @@ public sealed class EditorLaberinto : Script
             string hecho = Letra.Ajustar(texto, caja, DisposicionEditor.LetraLectura, Letra.Lectura, Disposicion.Minima, out float tamano);
             if (n > 0 && !Letra.Cabe(hecho, caja, tamano, Letra.Lectura)) continue;
             (label.Text, label.FontSize) = (hecho, tamano);
+            Arriba(label);
             return;
         }
     }
