@@ -12,8 +12,9 @@ from the press of New to the press of Play, and whether the maze saved is the on
 import os, subprocess, sys, time
 
 PACE = 0.25
-CELL = 29
-GRID = (8, 82)          # the grid's top left corner in the 540x960 window
+CELL = 33.94
+GRID = (16.3, 104)      # the grid's top left corner in the 540x960 window
+PALETTE = (493.6, 137, 71.9)   # the centre of the palette's first tool, and the step down to the next
 TARGET = """\
 #############
 #o.........o#
@@ -105,7 +106,7 @@ class Mouse:
         time.sleep(PACE)
 
     def tool(self, ch):
-        self.click(463, 112 + 60 * TOOLS[ch])
+        self.click(PALETTE[0], PALETTE[1] + PALETTE[2] * TOOLS[ch])
 
     def stroke(self, path):
         self.travel(*centre(*path[0]))

@@ -366,6 +366,9 @@ public sealed class EditorLaberinto : Script
     {
         boton.Interactable = activo;
         boton.Object.GetComponent<UiImage>()!.Color = activo ? color : color.WithAlpha(0.3f);
+        // A caption reads on its face's colour: dark on Mirror's yellow once it is on.
+        foreach (var hijo in boton.Object.Children)
+            if (hijo.GetComponent<TextLabel>() is { } rotulo) rotulo.Color = Piezas.TextoSobre(color).WithAlpha(activo ? 1 : 0.6f);
     }
 
     private static bool Muro(Borrador b, int r, int c) => b.Contiene(new GridPoint(r, c)) && b[new GridPoint(r, c)] == '#';
