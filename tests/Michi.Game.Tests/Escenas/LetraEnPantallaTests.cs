@@ -3,12 +3,12 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Escenas;
-using Michi.Game.Laberintos;
-using Michi.Game.MisLaberintos;
-using Michi.Game.Scripts.Propios;
 using Michi.Game.Estado;
+using Michi.Game.Laberintos;
 using Michi.Game.Marcas;
+using Michi.Game.MisLaberintos;
 using Michi.Game.Scripts;
+using Michi.Game.Scripts.Propios;
 using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
