@@ -169,7 +169,7 @@ def main():
         player = Mouse(window) if mode == "mouse" else Keyboard(window)
         start = time.monotonic()
         if mode == "mouse":
-            player.click(75, 740)
+            player.click(147, 513)
         else:
             player.key("Return")
         time.sleep(1.0)   # the editor opens
