@@ -279,4 +279,23 @@ public sealed class EscenasPropiosTests : IDisposable
         foreach (var celda in new[] { new GridPoint(0, 0), new GridPoint(5, 3), new GridPoint(20, 12) })
             Assert.Equal(celda, Editor.CeldaBajo(Punto(celda)));
     }
+
+    [Fact]
+    public void The_line_under_the_bar_names_the_button_in_focus_and_else_the_tool_in_use()
+    {
+        Boton("propios.nuevo").Click();
+        Hasta(EscenaEditor.Nombre);
+        string Nota() => World.FindByName("Nota")!.GetComponent<TextLabel>()!.Text;
+        Assert.Equal("1 Wall", Nota());
+        _host.Next = (Shortcuts)((int)Shortcuts.Digit1 << 2);
+        World.Run();
+        Assert.Equal("3 Power-up", Nota());
+        // Up from the grid's top row reaches the bar.
+        for (int i = 0; i < 11; i++) World.Press(Keys.Up);
+        World.Run();
+        Assert.Equal("Mirror", Nota());
+        World.Press(Keys.Down);
+        World.Run();
+        Assert.Equal("3 Power-up", Nota());
+    }
 }
