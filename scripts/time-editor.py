@@ -12,9 +12,9 @@ from the press of New to the press of Play, and whether the maze saved is the on
 import os, subprocess, sys, time
 
 PACE = 0.25
-CELL = 33.94
-GRID = (16.3, 104)      # the grid's top left corner in the 540x960 window
-PALETTE = (493.6, 137, 71.9)   # the centre of the palette's first tool, and the step down to the next
+CELL = 33.37
+GRID = (20.1, 112)      # the grid's top left corner in the 540x960 window
+PALETTE = (489.9, 144.3, 70.68)   # the centre of the palette's first tool, and the step down to the next
 TARGET = """\
 #############
 #o.........o#

@@ -29,8 +29,7 @@ public static class EscenaEditor
         Piezas.Camara(world, 8, Vector2.Zero);
         var canvasObj = Piezas.Lienzo(world);
         var canvas = canvasObj.GetComponent<Canvas>()!;
-        bool ancha = world.ScreenSize.X > world.ScreenSize.Y;
-        canvas.MatchWidthOrHeight = ancha ? 1 : 0.5f;
+        canvas.MatchWidthOrHeight = Ancha(world.ScreenSize) ? 1 : 0.5f;
         canvas.FocusWidth = 3;
         // White: the chosen tool, Mirror when on and Play are yellow, and a yellow ring round them would not show.
         canvas.FocusColor = Piezas.Texto;
@@ -51,10 +50,10 @@ public static class EscenaEditor
             ("editor.ajustes", ui.Ajustes), ("propios.jugar", ui.Jugar), ("propios.compartir", ui.Compartir),
         ];
         var e = edicion.Borrador;
-        var d = DisposicionEditor.Para(canvas.Size, Letra.Minima(world), e.Ancho, e.Alto, [.. barra.Select(b => T(b.Clave))], T("editor.pista"));
+        var d = DisposicionEditor.Para(canvas.Size, Letra.Minima(world), e.Ancho, e.Alto, T("editor.pista"));
         var editor = world.CreateObject("EditorLaberinto").AddComponent(new EditorLaberinto
         {
-            Edicion = edicion, Canvas = canvas, Disposicion = d, Pantalla = world.ScreenSize,
+            Edicion = edicion, Canvas = canvas, Disposicion = d, Lienzo = canvas.Size,
         });
         var estilo = arte.EstiloEscenario(Equipado(world, 4));
         editor.Estilo = estilo;
@@ -109,6 +108,12 @@ public static class EscenaEditor
         editor.Compartido = PanelCompartir.Construir(world, canvasObj, T);
     }
 
+    private static bool Ancha(Vector2 pantalla) => pantalla.X > pantalla.Y;
+
+    /// <summary>The size in units of the editor's canvas on <paramref name="pantalla"/>: on a wide screen it counts 960 units down.</summary>
+    public static Vector2 LienzoPara(Vector2 pantalla, Vector2 referencia) =>
+        pantalla / Canvas.ScaleFor(pantalla, referencia, Ancha(pantalla) ? 1 : 0.5f);
+
     // The grid: each cell a button, so that the arrows move a cursor over it and Space paints.
     private static void Rejilla(World world, SceneObject canvasObj, EditorLaberinto editor, DisposicionEditor d, Estilo estilo)
     {
@@ -130,9 +135,10 @@ public static class EscenaEditor
                 var boton = obj.AddComponent<Button>().OnClick(() => editor.Pintar(punto));
                 if (r == e.Alto / 2 && c == e.Ancho / 2) boton.Principal();
                 var figura = Piezas.Imagen(world, obj, "Figura", Centro, Vector2.Zero, tamano * 0.8f, Color4.White);
-                // A tunnel's letter: the cell is never smaller than the smallest text's line.
-                var letra = Piezas.Etiqueta(world, obj, "Letra", "", Centro, Vector2.Zero, tamano, d.TamanoLetra(celda * 0.68f), cara: Letra.Grande);
-                letra.FontSize = MathF.Min(letra.FontSize, MathF.Max(d.Minima, (celda + 0.5f) / 1.2f));
+                // A tunnel's letter: its line may stand out of a small cell, its glyph stays inside.
+                float linea = MathF.Max(celda, d.Minima * 1.2f);
+                var letra = Piezas.Etiqueta(world, obj, "Letra", "", Centro, Vector2.Zero, new Vector2(celda, linea), MathF.Max(celda * 0.68f, d.Minima),
+                    cara: Letra.Grande);
                 letra.Color = Piezas.Oscuro;
                 var marca = Piezas.Imagen(world, obj, "Marca", Centro, Vector2.Zero, tamano, Color4.FromHex(0xFF3040).WithAlpha(0.45f));
                 editor.Celdas[r, c] = new CeldaEditor(fondo, figura, letra, marca.Object);
@@ -184,7 +190,7 @@ public static class EscenaEditor
         float nombre = ancho - 24 - 2 * boton - valor - 3 * hueco;
         string pista = d.Pista.H > 0 ? "" : Letra.Ajustar(T("editor.pista"), new Vector2(ancho - 24, float.MaxValue / 4), DisposicionEditor.LetraLectura,
             Letra.Lectura, d.Minima, out _);
-        float altoPista = pista.Length == 0 ? 0 : (pista.Count(c => c == '\n') + 1) * d.TamanoLetra(DisposicionEditor.LetraLectura) * 1.2f + 2;
+        float altoPista = pista.Length == 0 ? 0 : (pista.Count(c => c == '\n') + 1) * MathF.Max(DisposicionEditor.LetraLectura, d.Minima) * 1.2f + 2;
         int n = AjusteLaberinto.Todos.Length;
         float alto = 24 + n * fila + (altoPista > 0 ? altoPista + 12 : 0) + 84;
         var tarjeta = Piezas.Rect(world, canvasObj, "Tarjeta", Centro, Vector2.Zero, new Vector2(ancho, alto), active: false);

@@ -22,9 +22,9 @@ public sealed class EditorLaberinto : Script
 
     public Edicion Edicion = null!;
     public Canvas Canvas = null!;
-    /// <summary>Where the pieces were laid, for the screen the scene opened on (<see cref="Pantalla"/>).</summary>
+    /// <summary>Where the pieces were laid, for the canvas of the screen the scene opened on (<see cref="Lienzo"/> units).</summary>
     public DisposicionEditor Disposicion = null!;
-    public System.Numerics.Vector2 Pantalla;
+    public Vector2 Lienzo;
     /// <summary>The bar's captions, in its order, and the line that names the tool or the button in focus.</summary>
     public string[] Rotulos = [];
     public TextLabel? Nota;
@@ -72,9 +72,11 @@ public sealed class EditorLaberinto : Script
         Seguir();
         if (Edicion.Version != _dibujada) Dibujar();
         Nombrar();
-        // Laid out again for a screen of another size (the window's shape as the scene opened, or a resize),
-        // between strokes; the maze, its history and the tool are kept with the editor's state.
-        if (World.ScreenSize != Pantalla && !_arrastrando && !_trazoTecla) World.LoadScene(EscenaEditor.Nombre);
+        // Laid out again for a screen of another shape (the window's own once the scene has opened in it), between
+        // strokes; the maze, its history and the tool are kept with the editor's state. A replay gives the world
+        // the recorded shape, so it lays out again on the same frame.
+        if (Vector2.Distance(EscenaEditor.LienzoPara(World.ScreenSize, Canvas.ReferenceResolution), Lienzo) > 1 && !_arrastrando && !_trazoTecla)
+            World.LoadScene(EscenaEditor.Nombre);
     }
 
     /// <summary>A tool's key and name, as the palette and the line under the bar show it ("3 Power-up").</summary>
