@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Michi.Engine;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
