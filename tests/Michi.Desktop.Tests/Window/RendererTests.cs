@@ -106,6 +106,23 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         return pixels;
     }
 
+    /// <summary>Draws and shows <paramref name="frames"/> frames; the bytes the renderer allocated in all but the first.</summary>
+    private long AllocatedAfterTheFirst(Renderer renderer, World world, Letterbox box, int frames, Action<int>? before = null)
+    {
+        long allocated = 0;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            before?.Invoke(frame);
+            var list = DrawCapture.Now(world);
+            GameWindow.BeginFrame();
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Render(list, box);
+            if (frame > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - start;
+            _window.Window.EndFrame(renderer.Changed);
+        }
+        return allocated;
+    }
+
     private static int Apart(Color a, Color b) => Math.Max(Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
 
     private static bool IsRed(Color c) => c.R > 200 && c.G < 60 && c.B < 60;
@@ -240,18 +257,8 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         int before = renderer.Atlas.Count;
 
-        long allocated = 0;
-        for (int frame = 0; frame < 5; frame++)
-        {
-            // Something moves each frame, so that frames after the first draw regions.
-            world.FindByName("twin")!.Position = new Vector3(1, frame * 0.1f, 0);
-            var list = DrawCapture.Now(world);
-            GameWindow.BeginFrame();
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            renderer.Render(list, box);
-            if (frame > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - start;
-            _window.Window.EndFrame(renderer.Changed);
-        }
+        // Something moves each frame, so that frames after the first draw regions.
+        long allocated = AllocatedAfterTheFirst(renderer, world, box, 5, frame => world.FindByName("twin")!.Position = new Vector3(1, frame * 0.1f, 0));
 
         // The image once for both sprites (the label's glyph sheet is placed, not counted).
         Assert.Equal(before + 1, renderer.Atlas.Count);
@@ -304,6 +311,38 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
             for (int x = 0; x < expected.GetLength(0); x++)
                 if (Apart(expected[x, y], shown[x, y]) > 2) differ.Add($"({x}, {y}) {shown[x, y]} for {expected[x, y]}");
         Assert.True(differ.Count == 0, $"{when}{differ.Count} pixels differ: {string.Join("; ", differ.Take(8))}");
+    }
+
+    [Fact]
+    public void A_sprite_shown_larger_than_its_image_is_drawn_from_it_painted_at_that_size_made_once()
+    {
+        // Red left of the middle, blue right of it, painted at any size: 16 pixels shown 96 wide on the 540x960 screen.
+        int painted = 0;
+        EngineImage Halves(int side)
+        {
+            painted++;
+            var image = new EngineImage(side, side);
+            var painter = new Painter(image);
+            painter.FillRect(0, 0, side / 2f, side, Red);
+            painter.FillRect(side / 2f, 0, side / 2f, side, Blue);
+            return image;
+        }
+        var sprite = new Sprite("halves", Halves(16), 16) { PaintLarger = times => Halves(16 * times) };
+        using var renderer = NewRenderer(Presenting.Whole);
+        var world = WorldWithCamera();
+        AddSprite(world, sprite, Vector2.Zero, new Vector2(1, 1));
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int before = renderer.Atlas.Count;
+
+        var pixels = Frame(world, renderer);
+        long allocated = AllocatedAfterTheFirst(renderer, world, box, 3);
+
+        // Stretched from 16 pixels, the edge would blur over 6 pixels of the screen; painted 64 wide, over about one.
+        int blurred = 0;
+        for (int x = 222; x < 318; x++)
+            if (!IsRed(pixels[x, 480]) && !IsBlue(pixels[x, 480])) blurred++;
+        Assert.InRange(blurred, 0, 2);
+        Assert.Equal((2, before + 1, 0L), (painted, renderer.Atlas.Count, allocated));
     }
 
     [Fact]
