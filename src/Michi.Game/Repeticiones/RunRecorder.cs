@@ -53,14 +53,7 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         if (!visor.Terminada) return;
         visor.Terminada = false;
         if (_run == null || !_endless) return;
-        try
-        {
-            if (_run.CopyWhole(shelf.Ended)) shelf.Offer(_stage, _points);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            shelf.Fail(e);
-        }
+        shelf.Offer(_run.CopyWhole, _stage, _points);
         visor.HayMejor = shelf.HasBest;
     }
 
@@ -106,7 +99,7 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         world.Random = new Random(seed);
         try
         {
-            _run = ReplayRecorder.Open(shelf.Recording, game, scene, seed, bot, shelf.Fail);
+            _run = ReplayRecorder.Open(shelf.NewRecording(), game, scene, seed, bot, shelf.Fail);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
