@@ -86,7 +86,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         host._shelf = shelf;
         if (shelf != null && recorder == null && playback == null) host._runs = new RunRecorder(game, shelf, options.Bot);
         // A replay's world keeps its memory stand-in: what it plays must not reach the player's clipboard.
-        if (playback == null) game.World.Host = new DesktopServices(options.Date);
+        if (playback == null) game.World.Host = DesktopServices.For(game.World.Host, options.Date, recording: recorder != null);
         game.Start(playback?.Header.FirstScene ?? options.Scene);
         // The first scene's garbage goes with the start's own collection, once the art is made.
         host._scenes = game.World.ScenesOpened;

@@ -27,6 +27,13 @@ internal sealed class DesktopServices(DateOnly? date = null) : IHostServices
 
     public DateOnly LocalDate() => date ?? Today;
 
+    /// <summary>
+    /// The window's services for a game whose host until now was <paramref name="before"/>: a recorded run keeps the
+    /// date its start holds, since its replay has no other, so a midnight during the run changes nothing of its day.
+    /// </summary>
+    public static DesktopServices For(IHostServices before, DateOnly? date, bool recording) =>
+        new(recording ? before.LocalDate() : date);
+
     /// <summary>The machine's local date.</summary>
     public static DateOnly Today => DateOnly.FromDateTime(DateTime.Now);
 
