@@ -147,6 +147,7 @@ public sealed class NivelEscena
         tactil.AddComponent<Teclado>();
         ini.Tactil = tactil;
 
+        if (Modos.De(escena) == Modo.Infinito) Diario.Abrir(world);
         PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
         CapaEfectos.Fundido(world);
         ini.Object.SetActive(true);

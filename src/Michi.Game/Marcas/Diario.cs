@@ -52,6 +52,16 @@ public static class Diario
         diario.Hecho = Resultado(world.Store, diario.Dia) != null;
     }
 
+    /// <summary>
+    /// An endless board opens: after the day's run of a day gone by (played again past midnight), it is an ordinary
+    /// run of the new day, whose own run is still to play.
+    /// </summary>
+    public static void Abrir(World world)
+    {
+        var diario = world.Estado().Diario;
+        if (diario.Hecho && diario.Dia != Hoy(world)) Olvidar(world);
+    }
+
     /// <summary>Back to ordinary endless runs (the menu opened).</summary>
     public static void Olvidar(World world) => (world.Estado().Diario.Dia, world.Estado().Diario.Hecho) = (0, false);
 
