@@ -35,6 +35,31 @@ public class FullDiskTests
     }
 
     [SmallDiskFact]
+    public void On_a_full_disk_a_better_run_costs_its_own_replay_with_one_line_and_never_the_one_kept()
+    {
+        using var disk = SmallDisk.Make();
+        var log = new GameLog();
+        var lines = new List<string>();
+        log.AddWriter(lines.Add);
+        var shelf = new ReplayShelf(disk.File("p.db"), log);
+        // The better run is the longer one: the last run it replaces frees less than its copy takes.
+        byte[] kept = new byte[200 * 1024], better = new byte[400 * 1024];
+        new Random(1).NextBytes(kept);
+        new Random(2).NextBytes(better);
+        File.WriteAllBytes(shelf.Recording, kept);
+        shelf.Keep(endless: true, stage: 3, points: 100);
+        File.WriteAllBytes(shelf.Recording, better);
+        disk.Leave(0);
+
+        shelf.Keep(endless: true, stage: 5, points: 200);
+
+        Assert.Equal(kept, File.ReadAllBytes(shelf.Best));
+        // As the next run reads it.
+        Assert.Equal((3, 100), new ReplayShelf(disk.File("p.db"), new GameLog()).BestFigures());
+        Assert.Single(lines, l => l.Contains("replays cannot be kept", StringComparison.Ordinal));
+    }
+
+    [SmallDiskFact]
     public void A_write_the_full_disk_refuses_ends_the_saving_with_one_line_and_the_file_keeps_every_earlier_write()
     {
         using var disk = SmallDisk.Make();
