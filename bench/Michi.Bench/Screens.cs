@@ -1,7 +1,10 @@
+using System.Globalization;
 using Michi.Desktop.Graphics;
 using Michi.Desktop.Hosting;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Estado;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 using Raylib_cs;
@@ -20,11 +23,17 @@ internal static class Screens
     public const string Mode = "shots";
     private const double GameFrame = 1.0 / 60;
 
-    /// <summary>One shot per process: raylib does not open a second window after a resized one.</summary>
-    public static int Child(string folder, int scale, string name)
+    /// <summary>
+    /// One shot per process: raylib does not open a second window after a resized one. <paramref name="scale"/> is a
+    /// whole number times 540x960, or a window size of its own (1920x1080).
+    /// </summary>
+    public static int Child(string folder, string scale, string name)
     {
         Directory.CreateDirectory(folder);
-        string size = $"{540 * scale}x{960 * scale}";
+        var dims = scale.Contains('x', StringComparison.Ordinal)
+            ? scale.Split('x').Select(int.Parse).ToArray()
+            : [540 * int.Parse(scale, CultureInfo.InvariantCulture), 960 * int.Parse(scale, CultureInfo.InvariantCulture)];
+        string size = $"{dims[0]}x{dims[1]}";
         bool saved = name switch
         {
             "menu" => Shoot(null, size, folder, name, 90, null),
@@ -38,27 +47,37 @@ internal static class Screens
             "controls" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelControles")?.SetActive(true)),
             "pause" => Shoot("Nivel1", size, folder, name, 150, world => Find<Iniciador>(world)?.PauseBoton()),
             "endless" => Shoot("Infinito", size, folder, name, 150, null),
+            // The label over a kept run played back.
+            "endless-replay" => Shoot("Infinito", size, folder, name, 150, null, before: w => w.State<Visor>().Repeticion = (3, 120)),
             "endless-over" => Shoot("Infinito", size, folder, name, 150, world => Find<MuerteGato>(world)?.SeAcabo()),
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
+            // Later, with the dogs out of their pen.
+            "invisible1-dogs" => Shoot("Invisible1", size, folder, name, 420, null),
+            "nivel1-dogs" => Shoot("Nivel1", size, folder, name, 420, null),
             "invisible1-board" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true)),
             // The board a tenth of a second into its fade.
             "invisible1-fading" => Shoot("Invisible1", size, folder, name, 150, world => world.FindByName("Tablero")?.SetActive(true), after: 6),
             // A cleared level's panel as its card lands, and once the celebration is under way.
             "nivel1-landing" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 10),
             "nivel1-complete" => Shoot("Nivel1", size, folder, name, 150, Cleared, after: 50),
-            _ => FrameScenes.All.FirstOrDefault(s => s.Name == name) is { } scene && Midway(scene, scale, folder),
+            // The first level raced against a clear the autopilot made, ten seconds in, and its panel's line.
+            "nivel1-shadow" => Shoot("Nivel1", size, folder, name, 600, null, before: Shadow),
+            "nivel1-shadow-complete" => Shoot("Nivel1", size, folder, name, 600, Cleared, after: 50, before: Shadow),
+            _ => FrameScenes.All.FirstOrDefault(s => s.Name == name) is { } scene && Midway(scene, dims[0], dims[1], folder),
         };
         return saved ? 0 : 1;
     }
 
     private static void Cleared(World world) => Find<Iniciador>(world)?.MenuSiguienteNivel();
 
-    private static bool Shoot(string? scene, string size, string folder, string name, int frames, Action<World>? then, int after = 60)
+    private static bool Shoot(string? scene, string size, string folder, string name, int frames, Action<World>? then, int after = 60,
+        Action<World>? before = null)
     {
         var log = new GameLog();
         log.AddWriter(Console.Error);
         var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1, Recursos.Pintados());
+        before?.Invoke(game.World);
         game.Start(scene);
         using var host = WindowHost.Open(game, log);
         if (host == null) return false;
@@ -77,13 +96,46 @@ internal static class Screens
         return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{name}-{size}.png")), log);
     }
 
-    /// <summary>Halfway through a scene of the frame cost, reached as the bench reaches it.</summary>
-    private static bool Midway(FrameScene scene, int scale, string folder)
+    /// <summary>
+    /// The shadow of "Nivel1": a clear the autopilot plays headless first, kept on a shelf of its own as a window game
+    /// keeps it, is what the shot's run races.
+    /// </summary>
+    private static void Shadow(World world)
     {
-        using var host = FrameCost.Reached(scene, 540 * scale, 960 * scale);
+        string folder = Path.Combine(Path.GetTempPath(), "michi-shadow-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var shelf = new ReplayShelf(Path.Combine(folder, "progress.db"), new GameLog());
+            var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), 3, Recursos.Medidos(), autopiloto: true,
+                new Bitacora(reproduce: false));
+            using (var runs = new RunRecorder(game, shelf, bot: true))
+            {
+                game.Start("Nivel1");
+                for (int i = 0; i < 600 * 60 && !File.Exists(shelf.Fastest("Nivel1")); i++)
+                {
+                    double delta = GameFrame;
+                    var input = InputFrame.None(game.World.Time.RealTime);
+                    runs.Before(ref delta, ref input);
+                    game.World.Frame(delta, input);
+                    runs.After();
+                }
+            }
+            world.State<EstadoSombra>().Repeticion = Sombras.SinSombra(ReplayPlayback.Load(shelf.Fastest("Nivel1")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Halfway through a scene of the frame cost, reached as the bench reaches it.</summary>
+    private static bool Midway(FrameScene scene, int width, int height, string folder)
+    {
+        using var host = FrameCost.Reached(scene, width, height);
         if (host == null) return false;
         for (int i = 0; i < scene.Frames / 2; i++) host.Frame(GameFrame);
-        return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{scene.Name}-{540 * scale}x{960 * scale}.png")), new GameLog());
+        return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{scene.Name}-{width}x{height}.png")), new GameLog());
     }
 
     /// <summary>Two panel moves of the menu in one frame: the panels then slide to the second's.</summary>

@@ -72,6 +72,18 @@ public sealed class World
 
     private Vector2 _screenSize = new(540, 960);
 
+    /// <summary>
+    /// The open scene lays itself out on a screen wider than tall as well as on the canvas's own shape, so a host
+    /// whose window is wider than tall as the scene opens may give it a screen of the window's shape
+    /// (<see cref="ScreenFit.ShapeFor"/>). False for every scene whose builder did not call <see cref="AllowWideScreen"/>.
+    /// </summary>
+    public bool WideScreenAllowed { get; private set; }
+
+    private bool _stagedWide;
+
+    /// <summary>Called by the builder of the scene being built: it lays itself out on a wide screen too.</summary>
+    public void AllowWideScreen() => _stagedWide = true;
+
     /// <summary>Changes whenever something that decides which buttons the keys can reach may have changed.</summary>
     internal long UiVersion { get; private set; }
 
@@ -444,6 +456,7 @@ public sealed class World
             foreach (var root in _staging) root.Destroy();
         _staging = new List<SceneObject>();
         _stagedName = name;
+        _stagedWide = false;
         _building = true;
         try
         {
@@ -474,6 +487,7 @@ public sealed class World
         Pointer.Forget();
 
         SceneName = name;
+        WideScreenAllowed = _stagedWide;
         ScenesOpened++;
         _stagedName = null;
         foreach (var root in staged) MarkInScene(root);

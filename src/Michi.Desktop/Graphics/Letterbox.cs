@@ -1,15 +1,17 @@
 using System.Numerics;
+using Michi.Engine;
 
 namespace Michi.Desktop.Graphics;
 
 /// <summary>
-/// The game's 9:16 screen inside a window of any shape: centred, whole pixels, bars around it. It is laid out in the
+/// The game's screen inside a window of any shape: 9:16, or as wide as the window for a scene that lays out wide
+/// (<see cref="ScreenFit.ShapeFor"/>); centred, whole pixels, bars around it. It is laid out in the
 /// window's screen units, the space that raylib draws in and reports the mouse in; on a high-DPI display the
 /// framebuffer has more pixels (the render size) and raylib scales the drawing up to it.
 /// </summary>
 internal readonly record struct Letterbox(float X, float Y, float Width, float Height)
 {
-    public const float WidthOverHeight = 9f / 16f;
+    public const float WidthOverHeight = ScreenFit.Portrait;
 
     /// <summary>Framebuffer pixels per screen unit, across and down: 1 but on a high-DPI display.</summary>
     public Vector2 RenderPerScreen { get; init; } = Vector2.One;
@@ -19,22 +21,20 @@ internal readonly record struct Letterbox(float X, float Y, float Width, float H
     /// <summary>A minimised or collapsed window has no room to draw in.</summary>
     public bool IsEmpty => Width < 1 || Height < 1;
 
-    public static Letterbox Fit(float windowWidth, float windowHeight)
+    public static Letterbox Fit(float windowWidth, float windowHeight, float widthOverHeight = WidthOverHeight)
     {
-        if (!(windowWidth >= 1 && windowHeight >= 1)) return default;
-        float width = windowWidth, height = windowHeight;
-        if (windowWidth / windowHeight > WidthOverHeight) width = MathF.Round(windowHeight * WidthOverHeight);
-        else height = MathF.Round(windowWidth / WidthOverHeight);
-        return new Letterbox(MathF.Floor((windowWidth - width) / 2), MathF.Floor((windowHeight - height) / 2), width, height);
+        var size = ScreenFit.Size(new Vector2(windowWidth, windowHeight), widthOverHeight);
+        if (size == Vector2.Zero) return default;
+        return new Letterbox(MathF.Floor((windowWidth - size.X) / 2), MathF.Floor((windowHeight - size.Y) / 2), size.X, size.Y);
     }
 
     /// <summary>
     /// The letterbox of a window of <paramref name="screen"/> units whose framebuffer is <paramref name="render"/>
     /// pixels. The box follows the screen size, whatever the render size.
     /// </summary>
-    public static Letterbox Fit(Vector2 screen, Vector2 render)
+    public static Letterbox Fit(Vector2 screen, Vector2 render, float widthOverHeight = WidthOverHeight)
     {
-        var box = Fit(screen.X, screen.Y);
+        var box = Fit(screen.X, screen.Y, widthOverHeight);
         bool unscaled = box.IsEmpty || !(render.X >= 1 && render.Y >= 1);
         return unscaled ? box : box with { RenderPerScreen = render / screen };
     }

@@ -94,6 +94,9 @@ internal sealed class GameSession : IDisposable
             var bitacora = options.Bot ? new Bitacora(reproduce: false) : null;
             var game = new MichiGame(store, log, options.Seed, recursos, options.Bot, bitacora);
             UseMazes(game.World, storePath, folder, saves: !copy && store is SqlitePreferenceStore);
+            // A maze saved where the player chooses must never land on one of these.
+            game.World.State<CarpetaLaberintos>().DelJuego = OwnFiles(options).ToList();
+            game.World.State<CarpetaLaberintos>().Casa = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             return new GameSession(log, store, game);
         }
         catch

@@ -31,11 +31,6 @@ internal static class HeadlessHost
     public static void Replay(MichiGame game, ReplayPlayback playback, double? seconds, CancellationToken stop)
     {
         var world = game.World;
-        while (!world.QuitRequested && !stop.IsCancellationRequested && !playback.IsUp(seconds)
-            && playback.Before(world, null, out double delta, out var input))
-        {
-            world.Frame(delta, input);
-            playback.After(game);
-        }
+        while (!world.QuitRequested && !stop.IsCancellationRequested && !playback.IsUp(seconds) && playback.Paso(game)) { }
     }
 }

@@ -33,11 +33,17 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private DrawList? _shown;
     private ReplayShelf? _shelf;
     private RunRecorder? _runs;
+    private DesktopServices? _services;
     // The game of the best run being watched over the endless game-over panel, in a world of its own.
     private MichiGame? _watched;
     private bool _backHeld;
     private bool _pointerWasDown;
     private bool _preparing;
+    // The shape of the game's screen: chosen as each scene opens and kept while it is open; a replay's is the one
+    // recorded with each frame.
+    private float _shape = Letterbox.WidthOverHeight;
+    private long _shapedFor = -1;
+    private float _playbackShape = Letterbox.WidthOverHeight;
 
     private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
     {
@@ -86,7 +92,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         host._shelf = shelf;
         if (shelf != null && recorder == null && playback == null) host._runs = new RunRecorder(game, shelf, options.Bot);
         // A replay's world keeps its memory stand-in: what it plays must not reach the player's clipboard.
-        if (playback == null) game.World.Host = DesktopServices.For(game.World.Host, options.Date, recording: recorder != null);
+        if (playback == null)
+            game.World.Host = host._services = new DesktopServices(host._input, DesktopServices.DateFor(game.World.Host, options.Date, recording: recorder != null));
         game.Start(playback?.Header.FirstScene ?? options.Scene);
         // The first scene's garbage goes with the start's own collection, once the art is made.
         host._scenes = game.World.ScenesOpened;
@@ -126,9 +133,10 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         var world = _game.World;
         double now = _clock.Elapsed.TotalSeconds;
-        _box = GameWindow.Fit();
+        _box = GameWindow.Fit(Shape(world));
         _hidden = GameWindow.Hidden;
-        if (!_hidden) world.ScreenSize = _box.Size;
+        // A replay's frames tell their own screen.
+        if (!_hidden && _playback == null) world.ScreenSize = _box.Size;
         var input = _input.Read(_box, now);
         if ((input.Pressed & Keys.Fullscreen) != 0) _window.ToggleFullscreen();
         if (_playback != null) Replay(input);
@@ -142,6 +150,17 @@ internal sealed class WindowHost : IDisposable, IFramePainter
             WatchIfAsked();
         }
         return !_hidden;
+    }
+
+    private float Shape(World world)
+    {
+        if (_playback != null) return _playbackShape;
+        if (world.ScenesOpened != _shapedFor)
+        {
+            _shapedFor = world.ScenesOpened;
+            _shape = ScreenFit.ShapeFor(GameWindow.Room, world.WideScreenAllowed);
+        }
+        return _shape;
     }
 
     // Between the frame's updates and its end: the sound stream is refilled, then the frame drawn and presented.
@@ -193,9 +212,11 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         }
         if ((live.Pressed & Keys.Pause) != 0) _viewerPaused = !_viewerPaused;
         var world = game.World;
-        if (!_hidden) world.ScreenSize = _box.Size;
-        if (!_viewerPaused && _playback!.Before(world, _box.Size, out double delta, out var input))
+        if (!_viewerPaused && _playback!.Before(world, _hidden ? null : GameWindow.Room, out double delta, out var input))
         {
+            // The recorded screen's shape, as large as the window takes it.
+            _playbackShape = world.ScreenSize.X / world.ScreenSize.Y;
+            if (!_hidden) _box = GameWindow.Fit(_playbackShape);
             world.Frame(delta, input, this);
             _playback.After(game);
         }
@@ -223,12 +244,12 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         try
         {
             var playback = ReplayPlayback.Load(_shelf.Best);
-            var header = playback.Header;
-            var game = new MichiGame(Comienzo.Almacen(header), _log, header.Seed, _game.Recursos, bitacora: playback.Bitacora);
-            playback.Start.Poner(game.World, playback.Header);
-            game.World.State<Visor>().Repeticion = _shelf.BestFigures() ?? (0, 0);
-            game.World.ScreenSize = _box.Size;
-            game.Start(header.FirstScene);
+            var figures = _shelf.BestFigures() ?? (0, 0);
+            var game = playback.Juego(_log, _game.Recursos, world =>
+            {
+                world.State<Visor>().Repeticion = figures;
+                world.ScreenSize = _box.Size;
+            });
             (_watched, _playback, _viewerPaused) = (game, playback, false);
         }
         catch (ReplayFormatException e)
@@ -244,6 +265,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     public void Dispose()
     {
         _runs?.Dispose();
+        _services?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         _input.Dispose();

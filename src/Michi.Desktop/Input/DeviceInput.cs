@@ -31,6 +31,7 @@ internal sealed class DeviceInput : IDisposable
     private readonly IButtonEvents? _events;
     private readonly List<ButtonChange> _changes = new();
     private readonly ButtonQueue _button = new();
+    private readonly List<KeyboardKey> _typed = new();
 
     /// <param name="events">The system's report of the left button for the open window, if any.</param>
     public DeviceInput(IButtonEvents? events) => _events = events;
@@ -41,11 +42,15 @@ internal sealed class DeviceInput : IDisposable
         var (down, position) = Pointer(box, touching || Raylib.IsMouseButtonDown(MouseButton.Left),
             touching ? box.RenderToGame(Raylib.GetTouchPosition(0)) : box.ToGame(Raylib.GetMousePosition()));
         var presses = new KeyPresses();
-        KeyQueue.Drain(s_nextKey, ref presses, AltHeld());
+        _typed.Clear();
+        KeyQueue.Drain(s_nextKey, ref presses, AltHeld(), _typed);
         presses.Add(Gamepad());
         presses.Add(Focus());
         return new InputFrame(down, position, presses, time);
     }
+
+    /// <summary>Every key pressed since the frame before, in order, as the last <see cref="Read"/> took them from the queue.</summary>
+    public IReadOnlyList<KeyboardKey> Typed => _typed;
 
     /// <summary>Alt down now, or down until some moment since the last frame: an Alt+Enter let go within the frame.</summary>
     private static bool AltHeld() =>

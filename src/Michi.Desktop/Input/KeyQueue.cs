@@ -13,9 +13,10 @@ internal static class KeyQueue
     /// <summary>
     /// Takes every queued key from <paramref name="next"/> (0 when the queue is empty) into <paramref name="presses"/>;
     /// <paramref name="alt"/> while Alt is held at the frame. An Alt pressed earlier in the queue counts too: a quick
-    /// Alt+Enter goes down and up between two frames.
+    /// Alt+Enter goes down and up between two frames. Every key taken goes into <paramref name="typed"/> too, in order,
+    /// for the shortcuts read beside the game's keys.
     /// </summary>
-    public static void Drain(Func<int> next, ref KeyPresses presses, bool alt = false)
+    public static void Drain(Func<int> next, ref KeyPresses presses, bool alt = false, List<KeyboardKey>? typed = null)
     {
         // raylib's queue holds at most 16; the bound only guards against a source that never runs dry.
         for (int i = 0; i < 4 * KeyPresses.Capacity; i++)
@@ -23,6 +24,7 @@ internal static class KeyQueue
             int key = next();
             if (key == 0) return;
             alt |= (KeyboardKey)key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            typed?.Add((KeyboardKey)key);
             presses.Add(Of((KeyboardKey)key, alt));
         }
     }

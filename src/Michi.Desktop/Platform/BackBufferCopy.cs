@@ -50,8 +50,17 @@ internal sealed unsafe partial class BackBufferCopy
     /// <summary>The current GL context draws in software (its every pixel costs the processor).</summary>
     public static bool InSoftware()
     {
-        string renderer = Marshal.PtrToStringUTF8(glGetString(GlRenderer)) ?? "";
-        return renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal);
+        // The GL named here is the Unix one: elsewhere a window swaps.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return false;
+        try
+        {
+            string renderer = Marshal.PtrToStringUTF8(glGetString(GlRenderer)) ?? "";
+            return renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
     }
 
     private static bool Listed(nint display, string extension)

@@ -131,12 +131,16 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Nothing to draw into: minimised, or squeezed to nothing.</summary>
     public static bool Hidden => Raylib.IsWindowMinimized() || Fit().IsEmpty;
 
-    public static Letterbox Fit()
+    /// <summary>The window's size in screen units: the room for the game's screen.</summary>
+    public static Vector2 Room => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The game's screen of <paramref name="widthOverHeight"/> in the window.</summary>
+    public static Letterbox Fit(float widthOverHeight = Letterbox.WidthOverHeight)
     {
-        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var screen = Room;
         // On macOS the system scales touches along with the mouse; elsewhere raylib leaves them in framebuffer pixels.
         var render = OperatingSystem.IsMacOS() ? screen : new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        return Letterbox.Fit(screen, render);
+        return Letterbox.Fit(screen, render, widthOverHeight);
     }
 
     public static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

@@ -10,6 +10,38 @@ public sealed class MemoryHost : IHostServices
     /// <summary>The shortcuts that the next frame sees, then none.</summary>
     public Shortcuts Next { get; set; }
 
+    /// <summary>The shortcuts that every frame sees until a test changes them (a key held down).</summary>
+    public Shortcuts Held { get; set; }
+
+    /// <summary>Whether <see cref="AskSavePath"/> opens a dialog, as a system with one does.</summary>
+    public bool HasSaveDialog { get; set; }
+
+    /// <summary>The file name the last dialog offered, or null while none was opened.</summary>
+    public string? AskedFileName { get; private set; }
+
+    /// <summary>What the open dialog answers at the next <see cref="TakeSavePath"/>: the path, or null for none chosen.</summary>
+    public string? DialogAnswer { get; set; }
+
+    /// <summary>The dialog fails to show instead of answering.</summary>
+    public bool DialogFails { get; set; }
+
+    private bool _dialogOpen;
+
+    public bool AskSavePath(string fileName, string folder)
+    {
+        if (!HasSaveDialog || _dialogOpen) return false;
+        AskedFileName = fileName;
+        _dialogOpen = true;
+        return true;
+    }
+
+    public SaveAnswer TakeSavePath(out string? path)
+    {
+        path = _dialogOpen && !DialogFails ? DialogAnswer : null;
+        var answer = !_dialogOpen ? SaveAnswer.None : DialogFails ? SaveAnswer.Failed : path == null ? SaveAnswer.Cancelled : SaveAnswer.Chosen;
+        _dialogOpen = false;
+        return answer;
+    }
     /// <summary>The date the game sees; a fixed one unless the host that made this one gives another.</summary>
     public DateOnly Date { get; set; } = new(2027, 1, 1);
 
@@ -30,7 +62,7 @@ public sealed class MemoryHost : IHostServices
 
     public Shortcuts PressedShortcuts()
     {
-        var pressed = Next;
+        var pressed = Next | Held;
         Next = Shortcuts.None;
         return pressed;
     }

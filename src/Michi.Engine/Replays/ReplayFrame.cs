@@ -4,7 +4,8 @@ namespace Michi.Engine;
 
 /// <summary>
 /// One frame's input as the game's logic received it: its length in ticks, the primary touch in canvas units with
-/// the screen's shape in the same units, the key presses in order, and the calls made without input.
+/// the screen's shape in the same units, the key presses in order, the calls made without input, and what the game
+/// read from outside its world.
 /// </summary>
 public struct ReplayFrame : IEquatable<ReplayFrame>
 {
@@ -17,6 +18,8 @@ public struct ReplayFrame : IEquatable<ReplayFrame>
     public Vector2 Screen { get; set; }
     public KeyPresses Keys { get; set; }
     public FrameCalls Calls { get; set; }
+    /// <summary>What the game read from outside its world in this frame, in order; null for nothing.</summary>
+    public ReplayAnswer[]? Answers { get; set; }
 
     public readonly double Seconds => Ticks / (double)TicksPerSecond;
 
@@ -32,7 +35,8 @@ public struct ReplayFrame : IEquatable<ReplayFrame>
         Ticks == other.Ticks && PointerDown == other.PointerDown && PointerAt == other.PointerAt && Screen == other.Screen;
 
     public readonly bool Equals(ReplayFrame other) =>
-        SameHeldInput(other) && Keys == other.Keys && Calls == other.Calls;
+        SameHeldInput(other) && Keys == other.Keys && Calls == other.Calls
+        && (Answers ?? []).AsSpan().SequenceEqual(other.Answers ?? []);
 
     public override readonly bool Equals(object? obj) => obj is ReplayFrame other && Equals(other);
 

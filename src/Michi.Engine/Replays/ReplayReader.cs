@@ -20,6 +20,7 @@ public sealed class ReplayReader
     private bool _checksumDue;
     private bool _done;
     private readonly int _version;
+    private ReplayAnswer[]? _answers;
 
     public ReplayReader(byte[] data)
     {
@@ -81,6 +82,9 @@ public sealed class ReplayReader
 
     public ReplayHeader Header { get; }
 
+    /// <summary>The file's bytes, as they were read.</summary>
+    public ReadOnlyMemory<byte> Data => _data;
+
     /// <summary>The frame that the last <see cref="ReplayStep.Frame"/> gave.</summary>
     public ReplayFrame Frame => _frame;
 
@@ -132,6 +136,9 @@ public sealed class ReplayReader
         byte kind = _data[_at++];
         if (_checksumDue && kind != ReplayFormat.Checksum)
             throw Damaged(where, $"second {Second} ends without its checksum");
+        // Answers belong to the one frame after them: one written out, never a run of frames like the last.
+        if (_answers != null && kind is >= ReplayFormat.ShortRun and < ReplayFormat.Full or >= ReplayFormat.LongRun)
+            throw Damaged(where, "answers with no frame of their own after them");
         if (kind < ReplayFormat.ShortRun)
         {
             _frame.Ticks = FrameTicks(_frame.Ticks + kind - ReplayFormat.TickZero, where);
@@ -154,11 +161,14 @@ public sealed class ReplayReader
                 long second = (long)Number("second", ReplayFormat.MaxSeconds);
                 uint value = UInt();
                 if (!_checksumDue || second != Second) throw Damaged(where, $"a checksum for second {second} where none is due");
-                CheckHash($"second {second}");
+                CheckHash("second", second);
                 _checksumDue = false;
                 ChecksumSecond = second;
                 ChecksumValue = value;
                 return ReplayStep.Checksum;
+            case ReplayFormat.Answers when _version >= 3:
+                _answers = ReadAnswers(where);
+                return Record();
             case ReplayFormat.End:
                 if (_version >= 2)
                 {
@@ -174,6 +184,27 @@ public sealed class ReplayReader
             default:
                 throw Damaged(where, $"an unknown record 0x{kind:X2}");
         }
+    }
+
+    private ReplayAnswer[] ReadAnswers(int where)
+    {
+        int count = Count(ReplayFormat.MaxAnswers, where, "answers");
+        var answers = new ReplayAnswer[count];
+        for (int i = 0; i < count; i++)
+        {
+            byte kind = Bytes(1)[0];
+            if (kind == 0) throw Damaged(where, "an answer of no kind");
+            int length = Int(ReplayFormat.MaxAnswerBytes, "answer length");
+            try
+            {
+                answers[i] = new ReplayAnswer(kind, new UTF8Encoding(false, true).GetString(Bytes(length)));
+            }
+            catch (DecoderFallbackException)
+            {
+                throw Damaged(where, "an answer that is not text");
+            }
+        }
+        return answers;
     }
 
     private ReplayStep FullFrame(int fields, int where)
@@ -216,6 +247,8 @@ public sealed class ReplayReader
     {
         _frame.Keys = default;
         _frame.Calls = default;
+        _frame.Answers = _answers;
+        _answers = null;
         long before = Second;
         _ticks += _frame.Ticks;
         Frames++;
@@ -298,11 +331,13 @@ public sealed class ReplayReader
     }
 
     // The hash covers every byte since the magic, the earlier hashes too; the stored one is checked, then hashed on.
-    private void CheckHash(string part)
+    // The part is named only when it fails: a replay played beside a game checks a second's hash every second.
+    private void CheckHash(string part, long second = -1)
     {
         _hash = ReplayFormat.Hash(_hash, _data.AsSpan(_hashed, _at - _hashed));
         uint stored = UInt();
-        if (stored != _hash) throw new ReplayFormatException($"it is damaged: the bytes of its {part} do not match their hash");
+        if (stored != _hash)
+            throw new ReplayFormatException($"it is damaged: the bytes of its {(second >= 0 ? $"{part} {second}" : part)} do not match their hash");
         _hash = ReplayFormat.Hash(_hash, _data.AsSpan(_at - 4, 4));
         _hashed = _at;
     }

@@ -13,7 +13,7 @@ public sealed class ReplayWriter : IDisposable
     private const int Headroom = 1 << 10;
 
     private readonly Stream _stream;
-    private readonly byte[] _buffer = new byte[BufferSize];
+    private byte[] _buffer = new byte[BufferSize];
     private int _length;
     private int _hashed;
     private uint _hash = ReplayFormat.HashStart;
@@ -53,6 +53,23 @@ public sealed class ReplayWriter : IDisposable
         Flush();
     }
 
+    /// <summary>
+    /// Writes the run that <paramref name="reader"/> holds again under another <paramref name="header"/>: the same
+    /// frames and checksums, whole when the run was.
+    /// </summary>
+    public static void Rewrite(ReplayReader reader, ReplayHeader header, Stream to)
+    {
+        var writer = new ReplayWriter(to, header);
+        ReplayStep step;
+        while ((step = reader.Read()) is ReplayStep.Frame or ReplayStep.Checksum)
+        {
+            if (step == ReplayStep.Frame) writer.Frame(reader.Frame);
+            else writer.Checksum(reader.ChecksumValue);
+        }
+        if (step == ReplayStep.End) writer.Finish();
+        else writer.Flush();
+    }
+
     /// <summary>Frames written so far.</summary>
     public long Frames { get; private set; }
 
@@ -65,13 +82,14 @@ public sealed class ReplayWriter : IDisposable
         long before = Second;
         _ticks += frame.Ticks;
         Frames++;
-        if (frame.Keys.Count == 0 && frame.Calls.Count == 0 && frame.SameHeldInput(_last))
+        if (frame.Keys.Count == 0 && frame.Calls.Count == 0 && frame.Answers is not { Length: > 0 } && frame.SameHeldInput(_last))
         {
             if (++_run == ReplayFormat.MaxRun) EndRun();
         }
         else
         {
             EndRun();
+            if (frame.Answers is { Length: > 0 } answers) Answers(answers);
             Changed(frame);
         }
         if (_length > BufferSize - Headroom) Drain();
@@ -179,6 +197,34 @@ public sealed class ReplayWriter : IDisposable
         _last = frame;
         _last.Keys = default;
         _last.Calls = default;
+        _last.Answers = null;
+    }
+
+    // Before the frame they belong to; a large one goes out on its own, in a buffer grown for it.
+    private void Answers(ReplayAnswer[] answers)
+    {
+        if (answers.Length > ReplayFormat.MaxAnswers) throw new ArgumentException($"{answers.Length} answers in one frame (at most {ReplayFormat.MaxAnswers})");
+        int size = 2;
+        foreach (var answer in answers)
+        {
+            int count = Encoding.UTF8.GetByteCount(answer.Text);
+            if (count > ReplayFormat.MaxAnswerBytes || answer.Kind == 0)
+                throw new ArgumentException($"an answer of kind {answer.Kind} and {count} bytes (at most {ReplayFormat.MaxAnswerBytes})");
+            size += 12 + count;
+        }
+        if (_length + size + Headroom > _buffer.Length)
+        {
+            Drain();
+            if (size + Headroom > _buffer.Length) Array.Resize(ref _buffer, size + Headroom);
+        }
+        _buffer[_length++] = ReplayFormat.Answers;
+        _buffer[_length++] = (byte)answers.Length;
+        foreach (var answer in answers)
+        {
+            _buffer[_length++] = answer.Kind;
+            Number((ulong)Encoding.UTF8.GetByteCount(answer.Text));
+            _length += Encoding.UTF8.GetBytes(answer.Text, _buffer.AsSpan(_length));
+        }
     }
 
     private void EndRun()

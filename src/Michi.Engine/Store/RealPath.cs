@@ -24,6 +24,17 @@ public static class RealPath
         return folder == null ? full : Path.Combine(Folder(folder), Path.GetFileName(full));
     }
 
+    /// <summary>The first of <paramref name="files"/> that is the file at <paramref name="path"/> under another name (a link, a hard link), or null.</summary>
+    public static (string Path, string What)? Among(string path, IEnumerable<(string Path, string What)> files)
+    {
+        string real = Of(path);
+        var identity = FileType.Identity(path);
+        foreach (var file in files)
+            if (Of(file.Path) == real || (identity != null && FileType.Identity(file.Path) == identity))
+                return file;
+        return null;
+    }
+
     private static string Folder(string folder)
     {
         if (OperatingSystem.IsWindows()) return folder;

@@ -2,6 +2,7 @@ using Michi.Engine;
 using Michi.Game.Autopiloto;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
+using Michi.Game.MisLaberintos;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
@@ -28,6 +29,8 @@ public sealed class MichiGame : IRunSummary
         Recursos = recursos;
         Bitacora = bitacora;
         World.Scenes.FallbackScene = Menu;
+        // The player's folder is looked at through the reads a recording keeps and a replay hands back.
+        World.State<CarpetaLaberintos>().Lecturas = World.State<Lecturas>();
         World.Scenes.Register(Menu, w => MenuEscena.Build(w, recursos));
         World.Scenes.Register(Cargado.PantallaCarga, w => PantallaCargaEscena.Build(w, recursos.Arte));
         NivelEscena? niveles = null;

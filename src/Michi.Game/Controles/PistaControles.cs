@@ -20,7 +20,10 @@ public sealed class PistaControles : Script
     public UiRect? Dedo;
     /// <summary>Its look, hidden while a panel stops the game: a panel's card must have the screen to itself.</summary>
     public SceneObject? Cuerpo;
-    /// <summary>What stands where the hint shows, set aside while it shows.</summary>
+    /// <summary>
+    /// What stands where the hint shows above the maze, set aside while it shows; on a screen wider than tall the hint
+    /// stands beside the maze, in a place of its own, and sets nothing aside.
+    /// </summary>
     public SceneObject[] Aparte = [];
     public UiRect? FlechaIzquierda, FlechaDerecha;
 
@@ -33,7 +36,6 @@ public sealed class PistaControles : Script
         // No hint for the autopilot, nor for its replay, which must show and store what the recorded run did.
         bool piloto = World.FindFirst<Piloto>() != null || World.FindFirst<Reproductor>() != null;
         if (Ajustes.Pista.Valor(World.Store) != 0 || piloto || per == null) Object.SetActive(false);
-        else Apartar(true);
         _flechas = FlechaDerecha?.AnchoredPosition.X ?? 0;
     }
 
@@ -47,6 +49,7 @@ public sealed class PistaControles : Script
             return;
         }
         Cuerpo?.SetActive(World.Time.TimeScale != 0);
+        Apartar(World.ScreenSize.X <= World.ScreenSize.Y);
         // Real time: the hint moves on while the game is paused behind a panel.
         float fase = (float)(World.Time.RealTime * Ritmo % 1.0);
         float x = MathF.Sin(fase * MathF.Tau) * Recorrido;

@@ -29,7 +29,8 @@ public static class EscenaEditor
         var canvasObj = Piezas.Lienzo(world);
         var canvas = canvasObj.GetComponent<Canvas>()!;
         canvas.FocusWidth = 3;
-        canvas.FocusColor = Piezas.Acento;
+        // White: the chosen tool, Mirror when on and Play are yellow, and a yellow ring round them would not show.
+        canvas.FocusColor = Piezas.Texto;
         Piezas.PanelLleno(world, canvasObj, "Fondo", Piezas.Fondo);
         var estado = world.State<EstadoEditor>();
         // Opened with no maze (a scene asked for by name): back to the list.
@@ -88,6 +89,12 @@ public static class EscenaEditor
                 var marca = Piezas.Imagen(world, obj, "Marca", Centro, Vector2.Zero, new Vector2(Celda, Celda), Color4.FromHex(0xFF3040).WithAlpha(0.45f));
                 editor.Celdas[r, c] = new CeldaEditor(fondo, figura, letra, marca.Object);
             }
+        // The keyboard's cursor: a frame over the focused cell, above its neighbours.
+        var cursor = Piezas.Rect(world, rejilla, "Cursor", ArribaIzquierda, Vector2.Zero, new Vector2(Celda, Celda), active: false);
+        foreach (var (ancla, dentro, tamano) in new[] { (Arriba, new Vector2(0, -1.5f), new Vector2(Celda, 3)), (Abajo, new Vector2(0, 1.5f), new Vector2(Celda, 3)),
+            (new Vector2(0, 0.5f), new Vector2(1.5f, 0), new Vector2(3, Celda)), (new Vector2(1, 0.5f), new Vector2(-1.5f, 0), new Vector2(3, Celda)) })
+            Piezas.Imagen(world, cursor, "Borde", ancla, dentro, tamano, Piezas.Acento);
+        editor.Cursor = cursor.GetComponent<UiRect>();
 
         // The palette: every cell kind of the format, the digit keys 1 to 9 and 0 in this order.
         editor.Paleta = new UiImage[Herramienta.Todas.Length];
@@ -107,6 +114,9 @@ public static class EscenaEditor
                 Menu.ConstructorMenu.Cabe(nombre, new Vector2(88, 50), 17), TextAlign.Left);
         }
 
+        var pista = new Vector2(520, 50);
+        Piezas.Etiqueta(world, canvasObj, "Pista", T("editor.pista"), ArribaIzquierda, new Vector2(270, -720), pista,
+            Menu.ConstructorMenu.Cabe(T("editor.pista"), pista, 14)).Color = Piezas.Texto.WithAlpha(0.7f);
         editor.Problemas = Piezas.Etiqueta(world, canvasObj, "Problemas", "", Abajo, new Vector2(0, 135), new Vector2(520, 250), 17, TextAlign.Left);
 
         // The settings card, over the grid.
@@ -124,6 +134,7 @@ public static class EscenaEditor
         }
         Piezas.BotonConTexto(world, tarjeta, "Cerrar", "OK", Abajo, new Vector2(0, 40), new Vector2(160, 56), editor.VerAjustes, Piezas.Acento);
         editor.Tarjeta = tarjeta;
+        editor.Compartido = PanelCompartir.Construir(world, canvasObj, T);
     }
 
     /// <summary>The look of a shop category that the player has equipped (category 1 cat, 2 dog, 4 stage style).</summary>

@@ -86,6 +86,8 @@ public static class EscenaPropios
             var (clave, accion, activo, color) = botones[i];
             var boton = Boton(world, canvas, clave, T(clave), Abajo, new Vector2(-195 + i % 4 * 130, 220 - i / 4 * 80), new Vector2(122, 70), accion, color);
             boton.Interactable = activo;
+            // With no maze chosen, what needs one is shown faded, as the editor shows Play and Share.
+            if (!activo && boton.Object.GetComponent<UiImage>() is { } cara) cara.Color = cara.Color.WithAlpha(0.3f);
             if (clave == "boton.volver") boton.GoesBack = true;
             if (i == 0 && !hay) boton.Principal();
         }
@@ -102,6 +104,7 @@ public static class EscenaPropios
         Piezas.BotonConTexto(world, pregunta, "Si", T("propios.si"), Centro, new Vector2(-90, -40), new Vector2(150, 76), lista.Borrar, Color4.FromHex(0xC23440));
         Piezas.BotonConTexto(world, pregunta, "No", T("propios.no"), Centro, new Vector2(90, -40), new Vector2(150, 76), lista.NoBorrar).Principal(5);
         lista.Pregunta = pregunta;
+        lista.Compartido = PanelCompartir.Construir(world, canvas, T);
     }
 
     /// <summary>A button whose caption shrinks to fit it: some languages' words run long ("Importieren").</summary>

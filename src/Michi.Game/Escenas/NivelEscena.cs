@@ -29,6 +29,7 @@ public sealed class NivelEscena
     private const float DuracionMuerte = 1.4f;
     private const int OrdenRecogida = 0, OrdenTumba = 5, OrdenPerro = 10, OrdenGato = 20, OrdenMarca = 30;
 
+    private readonly Recursos _recursos;
     private readonly Arte _arte;
     private readonly BancoSonidos _sonidos;
     private readonly MazeFolder _laberintos;
@@ -37,6 +38,7 @@ public sealed class NivelEscena
 
     public NivelEscena(Recursos recursos)
     {
+        _recursos = recursos;
         _medallas = new(() => recursos.Medallas);
         _arte = recursos.Arte;
         _sonidos = recursos.Sonidos;
@@ -70,6 +72,8 @@ public sealed class NivelEscena
         var maze = check.Maze;
         var s = maze.Settings;
         bool invisible = Modos.De(escena) == Modo.Invisible;
+        // In a window wider than tall the maze takes the height and the labels stand beside it.
+        world.AllowWideScreen();
 
         var camara = Piezas.Camara(world, 12, Vector2.Zero);
         camara.Object.AddComponent(new EncuadreTablero { Tablero = new Vector2(maze.Width, maze.Height) });
@@ -148,16 +152,28 @@ public sealed class NivelEscena
         ini.Tactil = tactil;
 
         if (Modos.De(escena) == Modo.Infinito) Diario.Abrir(world);
-        PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
+        var pantalla = PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
         CapaEfectos.Fundido(world);
         ini.Object.SetActive(true);
-        if (world.State<Visor>().Repeticion is { } repeticion) RotuloRepeticion.Construir(world, repeticion);
+        if (world.State<Visor>().Repeticion is { } repeticion) RotuloRepeticion.Construir(world, repeticion, pantalla);
         // Last, so that every object before it keeps its number.
         world.CreateObject("Cuentas").AddComponent<Cuentas>();
         if (Modos.De(escena) == Modo.Infinito) world.CreateObject("DiaInfinito").AddComponent(new DiaInfinito { Ini = ini });
+        // After all of them, which keep their numbers whether a shadow is raced or not.
+        if (Scripts.Sombra.Hay(world, escena)) Sombra(world, ini, escena);
     }
 
     // ---- figures ---------------------------------------------------------------------------------------------
+
+    // The shadow's cat: a picture alone on a pale glow, under the player's cat and its aura, with no body and no trigger.
+    private void Sombra(World world, Iniciador ini, string escena)
+    {
+        var o = world.CreateObject("Sombra", active: false);
+        o.AddComponent(new SpriteRenderer { Order = OrdenGato - 2, Color = Scripts.Sombra.Tinte });
+        var halo = o.AddComponent(new SpriteRenderer { Sprite = _arte.Ui.Aura, Order = OrdenGato - 3, Size = new Vector2(1.5f, 1.5f), Color = Scripts.Sombra.Brillo });
+        o.AddComponent(new Sombra { Ini = ini, Recursos = _recursos, Nivel = escena, Halo = halo });
+        o.SetActive(true);
+    }
 
     private void Gato(SceneObject o, SpriteSet look, Sprite[] muerte, EfectosNivel efectos)
     {

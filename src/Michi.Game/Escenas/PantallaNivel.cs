@@ -28,6 +28,9 @@ public sealed class PantallaNivel
     private static readonly Vector2 Pequeno = new(380, 62);
 
     private readonly ArteUi _ui;
+    // Where each label and button stands beside the maze when the screen is wider than tall.
+    private readonly List<LugarNivel> _lugares = new();
+    private readonly List<Canvas> _lienzos = new();
 
     private PantallaNivel(SceneObject canvas, ArteUi ui)
     {
@@ -61,36 +64,51 @@ public sealed class PantallaNivel
         var pantalla = new PantallaNivel(Piezas.Lienzo(world, "Canvas Nivel", order: 10), iconos);
         pantalla.Pista(world, idioma, pantalla.Marcadores(world, ini, idioma, infinito));
         pantalla.Pausa(world, ini, idioma);
-        pantalla.Final(world, ini, idioma, infinito, Mejores.EsNivel(escena), Iniciador.Siguiente(escena) != null, efectos);
+        pantalla.Final(world, ini, idioma, infinito, Mejores.EsNivel(escena), Scripts.Sombra.Hay(world, escena), Iniciador.Siguiente(escena) != null, efectos);
         pantalla.Conectar(ini);
+        pantalla._lienzos.Add(pantalla.Canvas.GetComponent<Canvas>()!);
+        if (efectos?.Lienzo is { } lienzoEfectos) pantalla._lienzos.Add(lienzoEfectos);
+        if (efectos?.Anillo is { } anillo)
+            pantalla.AlLado(anillo.Object, 1, new Vector2(-60, -66));
+        pantalla.Canvas.AddComponent(new DisposicionNivel { Lienzos = pantalla._lienzos, Lugares = pantalla._lugares });
         return pantalla;
     }
 
     /// <summary>The counters, the level's title and the pause button; returns what stands where the steering hint shows.</summary>
     private SceneObject[] Marcadores(World world, Iniciador ini, int idioma, bool infinito)
     {
+        // Beside the maze: the level's title and number, the assist's note, then the score and the coins.
         var left = new Vector2(0, 1);
-        Icono(world, Canvas, "Icono Puntos", _ui.Estrella, left, new Vector2(40, -50), 38);
+        AlLado(Icono(world, Canvas, "Icono Puntos", _ui.Estrella, left, new Vector2(40, -50), 38), -1, new Vector2(-80, -265));
         TextoPuntos = Piezas.Etiqueta(world, Canvas, "TextoPuntos", "x 0", left, new Vector2(142, -50), new Vector2(150, 50), 36,
             TextAlign.Left).Display().Object;
         TextoPuntos.AddComponent<Rebote>();
-        Icono(world, Canvas, "Icono Monedas", _ui.Moneda, left, new Vector2(40, -100), 34);
+        AlLado(TextoPuntos, -1, new Vector2(22, -265));
+        AlLado(Icono(world, Canvas, "Icono Monedas", _ui.Moneda, left, new Vector2(40, -100), 34), -1, new Vector2(-80, -320));
         TextoMonedas = Piezas.Etiqueta(world, Canvas, "TextoMonedas", "x 0", left, new Vector2(142, -100), new Vector2(150, 50), 36,
             TextAlign.Left).Display().Object;
         TextoMonedas.AddComponent<Rebote>();
+        AlLado(TextoMonedas, -1, new Vector2(22, -320));
 
         var titulo = Piezas.Etiqueta(world, Canvas, "Titulo Nivel", Textos.Get(infinito ? "hud.etapa" : "hud.nivel", idioma), Arriba,
             new Vector2(0, -32), new Vector2(200, 34), 26).Object;
+        AlLado(titulo, -1, new Vector2(0, -50));
         var aparte = new List<SceneObject> { titulo };
         TextoNivel = Piezas.Etiqueta(world, Canvas, "TextoNivel", "", Arriba, new Vector2(0, -78), new Vector2(200, 60), 54).Display().Object;
+        AlLado(TextoNivel, -1, new Vector2(0, -100));
         aparte.Add(TextoNivel);
 
         if (AvisoProgreso.Clave(world.Store.Notice) is { } aviso)
         {
             string texto = Textos.Get(aviso, idioma);
             var tamano = new Vector2(520, 24);
-            Piezas.Etiqueta(world, Canvas, "AvisoProgreso", texto, new Vector2(0.5f, 0), new Vector2(0, 14), tamano,
-                Menu.ConstructorMenu.Cabe(texto, tamano, 20)).Color = AvisoProgreso.Color;
+            var nota = Piezas.Etiqueta(world, Canvas, "AvisoProgreso", texto, new Vector2(0.5f, 0), new Vector2(0, 14), tamano,
+                Menu.ConstructorMenu.Cabe(texto, tamano, 20));
+            nota.Color = AvisoProgreso.Color;
+            // At the foot of the column, in two lines.
+            var caja = new Vector2(ColumnaAncha, 60);
+            string partido = Menu.ConstructorMenu.Partir(texto, caja, 20);
+            AlLado(nota.Object, -1, new Vector2(0, -910), caja, (partido, Menu.ConstructorMenu.Cabe(partido, caja, 20)));
         }
 
         if (Ajustes.Asistencia.Activo(world.Store))
@@ -101,6 +119,7 @@ public sealed class PantallaNivel
             var asistencia = Piezas.Etiqueta(world, Canvas, "Asistencia", texto, Arriba, new Vector2(0, -120), tamano,
                 Menu.ConstructorMenu.Cabe(texto, tamano, 26));
             asistencia.Color = Piezas.Acento;
+            AlLado(asistencia.Object, -1, new Vector2(0, -148));
             aparte.Add(asistencia.Object);
         }
 
@@ -113,6 +132,10 @@ public sealed class PantallaNivel
             float y = Ajustes.Asistencia.Activo(world.Store) ? -150 : -120;
             var nota = Piezas.Etiqueta(world, Canvas, "Diario", texto, Arriba, new Vector2(0, y), tamano, Menu.ConstructorMenu.Cabe(texto, tamano, 26));
             nota.Color = diario.Hecho ? Piezas.Texto.WithAlpha(0.8f) : Piezas.Acento;
+            // Beside the maze, under the level's number (and the assist's note), in as many lines as the column takes.
+            var caja = new Vector2(ColumnaAncha, 60);
+            string partido = Menu.ConstructorMenu.Partir(texto, caja, 26);
+            AlLado(nota.Object, -1, new Vector2(0, Ajustes.Asistencia.Activo(world.Store) ? -196 : -166), caja, (partido, Menu.ConstructorMenu.Cabe(partido, caja, 26)));
             aparte.Add(nota.Object);
         }
 
@@ -122,6 +145,7 @@ public sealed class PantallaNivel
         BotonPause.GetComponent<Button>()!.Focusable = false;
         foreach (float x in new[] { -11f, 11f })
             Piezas.Imagen(world, BotonPause, "Barra", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(12, 36), Piezas.Texto, 3);
+        AlLado(BotonPause, 1, new Vector2(40, -66));
         return aparte.ToArray();
     }
 
@@ -131,8 +155,9 @@ public sealed class PantallaNivel
     /// </summary>
     private void Pista(World world, int idioma, SceneObject[] aparte)
     {
-        // Between the score column and the pause button.
+        // Between the score column and the pause button; beside the maze, under the pause button.
         var pista = Piezas.Rect(world, Canvas, "Pista", Arriba, new Vector2(25, -66), new Vector2(250, 116));
+        AlLado(pista, 1, new Vector2(0, -190));
         var script = pista.AddComponent<PistaControles>();
         script.Aparte = aparte;
         var centro = new Vector2(0.5f, 0.5f);
@@ -185,13 +210,14 @@ public sealed class PantallaNivel
             apagar, active: false).Object;
     }
 
-    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool marcas, bool haySiguiente, EfectosNivel? efectos)
+    private void Final(World world, Iniciador ini, int idioma, bool infinito, bool marcas, bool sombra, bool haySiguiente, EfectosNivel? efectos)
     {
         var panel = Piezas.PanelLleno(world, Canvas, "BotonesFinal0", Velo, active: false);
         BotonesFinal.Panel = panel;
         // From the top: the title, the result (with a level's time, best and medal), then a level's next (if any),
         // play again and menu; or the endless run's large play again, its three video offers as smaller rows, and menu.
-        float arriba = infinito ? -290 : marcas ? -330 : -240;
+        // A level raced against its shadow says by how much, in a row of its own under the medal.
+        float arriba = infinito ? -290 : marcas ? (sombra ? -372 : -330) : -240;
         float menu = infinito ? arriba - 340 : arriba - (haySiguiente ? 200 : 100);
         // The endless run keeps a last row for watching its best run again.
         float abajo = infinito ? menu - 90 : menu;
@@ -199,6 +225,7 @@ public sealed class PantallaNivel
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
         var resultado = Resultado(world, tarjeta, ini, infinito);
         if (marcas) Tiempos(world, tarjeta, resultado);
+        if (sombra) Carrera(world, tarjeta, resultado, idioma);
         if (!infinito) Celebracion(world, panel, tarjeta, efectos);
 
         var siguiente = Piezas.BotonConTexto(world, tarjeta, "BotonesFinal5", Textos.Get("final.siguiente", idioma), Arriba,
@@ -291,8 +318,37 @@ public sealed class PantallaNivel
         resultado.Nuevo.Color = Piezas.Acento;
     }
 
-    private static void Icono(World world, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float lado) =>
-        Piezas.Rect(world, parent, name, anchor, position, new Vector2(lado, lado)).AddComponent(new UiImage { Sprite = sprite });
+    private static readonly string[] s_carreras = ["sombra.delante", "sombra.detras", "sombra.igual"];
+
+    /// <summary>The row under the medal that says how the clear came in against the shadow, at a size its longest line fits.</summary>
+    private static void Carrera(World world, SceneObject tarjeta, Resultado resultado, int idioma)
+    {
+        var caja = new Vector2(420, 36);
+        float tamano = s_carreras.Min(k => Menu.ConstructorMenu.Cabe(string.Format(CultureInfo.InvariantCulture, Textos.Get(k, idioma), Mejores.Texto(999.9)), caja, 26));
+        resultado.Sombra = Piezas.Etiqueta(world, tarjeta, "Sombra", "", Arriba, new Vector2(0, -284), caja, tamano);
+        resultado.Sombra.Color = Scripts.Sombra.Tinte.WithAlpha(1);
+    }
+
+    private static SceneObject Icono(World world, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float lado)
+    {
+        var icono = Piezas.Rect(world, parent, name, anchor, position, new Vector2(lado, lado));
+        icono.AddComponent(new UiImage { Sprite = sprite });
+        return icono;
+    }
+
+    /// <summary>The width of a column beside the maze, in the canvas units of a wide screen.</summary>
+    public const float ColumnaAncha = 270;
+
+    /// <summary>
+    /// Where <paramref name="pieza"/> stands on a screen wider than tall: in the column left (-1) or right (1) of the
+    /// maze, from the column's top middle (0: inside a piece that moves, from its top middle); with
+    /// <paramref name="texto"/>, its label's own lines and size there.
+    /// </summary>
+    public void AlLado(SceneObject pieza, int columna, Vector2 posicion, Vector2? tamano = null, (string, float)? texto = null) =>
+        _lugares.Add(new LugarNivel(pieza.GetComponent<UiRect>()!, columna, posicion, tamano, texto));
+
+    /// <summary>A canvas drawn over the level, laid out with it: on a wide screen it counts 960 units from top to bottom.</summary>
+    public void Lienzo(Canvas lienzo) => _lienzos.Add(lienzo);
 
     /// <summary>
     /// An offer and, in the same place, the note that it was taken, both hidden; the ten coins' note (with

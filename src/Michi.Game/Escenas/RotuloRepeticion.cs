@@ -9,31 +9,35 @@ using Michi.Game.Scripts;
 namespace Michi.Game.Escenas;
 
 /// <summary>
-/// Over a level that plays a kept run back: a label at the foot of the screen that says it is a replay, of which
-/// stage and points, with the way back. Built last in the scene, so the objects of the run keep their own numbers.
+/// Over a level that plays a kept run back: a label that says it is a replay, of which stage and points, over its way
+/// back. It stands where the steering hint would (a replay shows none), so it covers nothing of the maze: over the
+/// level's title above the maze, under the pause button beside it. Built last in the scene, so the objects of the run
+/// keep their own numbers.
 /// </summary>
 public static class RotuloRepeticion
 {
     private static readonly Color4 Grabando = Color4.FromHex(0xE5484D);
-    private static readonly Vector2 Tamano = new(510, 52);
+    private static readonly Vector2 Tamano = new(250, 116);
     private static readonly Vector2 Boton = new(132, 42);
 
-    public static void Construir(World world, (int Etapa, int Puntos) run)
+    public static void Construir(World world, (int Etapa, int Puntos) run, PantallaNivel pantalla)
     {
         int idioma = Ajustes.Idioma.Valor(world.Store);
         var canvas = Piezas.Lienzo(world, "Canvas Repeticion", order: 20);
-        var pie = Piezas.Imagen(world, canvas, "Repeticion", new Vector2(0.5f, 0), new Vector2(0, 34), Tamano, Piezas.Panel, Tamano.Y / 2)
-            .Object;
-        var izquierda = new Vector2(0, 0.5f);
-        Piezas.Imagen(world, pie, "Punto", izquierda, new Vector2(30, 0), new Vector2(18, 18), Grabando, 9);
+        pantalla.Lienzo(canvas.GetComponent<Canvas>()!);
+        var arriba = new Vector2(0.5f, 1);
+        var pie = Piezas.Imagen(world, canvas, "Repeticion", arriba, new Vector2(25, -66), Tamano, Piezas.Panel, 22).Object;
+        pantalla.AlLado(pie, 1, new Vector2(0, -190));
+        Piezas.Imagen(world, pie, "Punto", arriba, new Vector2(-104, -32), new Vector2(18, 18), Grabando, 9);
         string texto = string.Format(CultureInfo.InvariantCulture, Textos.Get("repeticion.rotulo", idioma), run.Etapa, run.Puntos);
-        var caja = new Vector2(Tamano.X - Boton.X - 66, 40);
-        var rotulo = Piezas.Etiqueta(world, pie, "Texto", texto, izquierda, new Vector2(48 + caja.X / 2, 0), caja,
+        var caja = new Vector2(Tamano.X - 54, 52);
+        texto = Menu.ConstructorMenu.Partir(texto, caja, 26, FontFace.Display);
+        var rotulo = Piezas.Etiqueta(world, pie, "Texto", texto, arriba, new Vector2(12, -32), caja,
             Menu.ConstructorMenu.Cabe(texto, caja, 26, FontFace.Display), TextAlign.Left).Display();
         rotulo.Color = Piezas.Texto;
         // The host presses it with the player's own pointer; the run's recorded pointer never takes the focus here.
-        var volver = Piezas.BotonConTexto(world, pie, "Volver", Textos.Get("boton.volver", idioma), new Vector2(1, 0.5f),
-            new Vector2(-Boton.X / 2 - 5, 0), Boton, static () => { });
+        var volver = Piezas.BotonConTexto(world, pie, "Volver", Textos.Get("boton.volver", idioma), arriba, new Vector2(0, -84), Boton,
+            static () => { });
         volver.Focusable = false;
         world.State<Visor>().Volver = volver;
     }

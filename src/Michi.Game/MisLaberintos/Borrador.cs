@@ -51,7 +51,7 @@ public sealed class Borrador
 
     /// <summary>
     /// A new maze: the header of <paramref name="modelo"/> (so it has every key the format asks for), and a grid of
-    /// the largest size that is all wall at its edge and empty corridor inside.
+    /// the largest size that is all wall at its edge and dots inside: the walls are then all a maze needs painted.
     /// </summary>
     public static Borrador Nuevo(Borrador modelo)
     {
@@ -60,7 +60,7 @@ public sealed class Borrador
         {
             filas[r] = new char[MazeGrid.MaxWidth];
             for (int c = 0; c < MazeGrid.MaxWidth; c++)
-                filas[r][c] = r == 0 || c == 0 || r == filas.Length - 1 || c == MazeGrid.MaxWidth - 1 ? '#' : ' ';
+                filas[r][c] = r == 0 || c == 0 || r == filas.Length - 1 || c == MazeGrid.MaxWidth - 1 ? '#' : '.';
         }
         return new Borrador([.. modelo._cabecera], filas);
     }

@@ -1,12 +1,14 @@
 using Michi.Engine;
 using Michi.Game.Laberintos;
+using Michi.Game.Repeticiones;
 
 namespace Michi.Game.MisLaberintos;
 
 /// <summary>
 /// The player's mazes: one maze file each in the <c>mazes</c> folder beside the progress file. The game lists, reads,
 /// writes and deletes only regular files of its own there (no links, pipes or folders); a folder it cannot write costs
-/// the saving for the run, with one line, never the game. One per world, told its folder by the host.
+/// the saving for the run, with one line, never the game. One per world, told its folder by the host. Every look at
+/// the folder goes through the world's <see cref="Lecturas"/>, so that a replay sees what the recorded run saw.
 /// </summary>
 public sealed class CarpetaLaberintos
 {
@@ -14,13 +16,25 @@ public sealed class CarpetaLaberintos
     public const int MaxLaberintos = 500;
     private const int MaxNombre = 32;
 
+    // Each answer starts with what it is: the file's text, or the line that refuses it.
+    private const char Texto = 'T', Rechazo = 'R';
     private bool _crear;
+    private bool _escribe;
+
+    /// <summary>The world's reads from outside, set by the game.</summary>
+    public Lecturas Lecturas { get; set; } = new();
 
     /// <summary>The folder, or null when this run has none (tests, a replay).</summary>
     public string? Carpeta { get; private set; }
 
+    /// <summary>The game's own files outside this folder (its progress file and what lies beside it, its log, its kept replays), by what they are.</summary>
+    public IReadOnlyList<(string Path, string What)> DelJuego { get; set; } = [];
+
+    /// <summary>The player's home folder, whose Documents, Desktop and Downloads Share offers when the system has no save dialog; null offers none.</summary>
+    public string? Casa { get; set; }
+
     /// <summary>False for a run that must not write (the autopilot's or a headless one without --prefs), or once a write failed.</summary>
-    public bool Escribe { get; private set; }
+    public bool Escribe => Lecturas.Si(Lecturas.Escribe, this, static c => c._escribe);
 
     /// <summary>
     /// Uses <paramref name="carpeta"/>; with <paramref name="crear"/> it may be made (only inside the game's own data
@@ -29,12 +43,18 @@ public sealed class CarpetaLaberintos
     public void Usar(string? carpeta, bool escribe, bool crear)
     {
         Carpeta = carpeta == null ? null : Path.GetFullPath(carpeta);
-        Escribe = escribe && carpeta != null;
+        _escribe = escribe && carpeta != null;
         _crear = crear;
     }
 
     /// <summary>The mazes' names (file names without the extension), in name order.</summary>
     public IReadOnlyList<string> Lista()
+    {
+        string? nombres = Lecturas.Texto(Lecturas.Lista, this, static c => string.Join('\n', c.EnCarpeta()));
+        return nombres is { Length: > 0 } ? nombres.Split('\n') : [];
+    }
+
+    private List<string> EnCarpeta()
     {
         if (Carpeta == null || FileType.Of(Carpeta) != StoreFileKind.Folder) return [];
         try
@@ -59,22 +79,33 @@ public sealed class CarpetaLaberintos
     /// <summary>The maze of that name as the editor holds it, or null with the line that says why (its check's first problem).</summary>
     public Borrador? Leer(string nombre, out string? rechazo)
     {
+        string leido = Lecturas.Texto(Lecturas.Laberinto, (this, nombre), static e => e.Item1.LeerArchivo(e.nombre))
+            ?? Rechazo + $"there is no maze '{nombre}' of the player's";
         rechazo = null;
-        if (Ruta(nombre) is not { } ruta || !Propio(ruta))
+        if (leido is not [Texto, .. var texto])
         {
-            rechazo = $"there is no maze '{nombre}' of the player's";
+            rechazo = leido is [Rechazo, .. var porque] ? porque : $"there is no maze '{nombre}' of the player's";
             return null;
         }
-        var texto = MazeChecker.LoadText(ruta, out var fallo);
-        var borrador = texto == null ? null : Borrador.Leer(texto);
-        if (borrador == null) rechazo = fallo?.ToString() ?? $"{ruta}: no grid of at most {MazeGrid.MaxWidth}x{MazeGrid.MaxHeight} cells to edit";
+        var borrador = Borrador.Leer(texto);
+        if (borrador == null) rechazo = $"{Ruta(nombre) ?? nombre}: no grid of at most {MazeGrid.MaxWidth}x{MazeGrid.MaxHeight} cells to edit";
         return borrador;
     }
 
-    /// <summary>Writes the maze; false, with one line in the log, when this run does not save or the folder takes no file.</summary>
-    public bool Guardar(World world, string nombre, Borrador borrador)
+    // The file's text, or the line that says why there is none.
+    private string LeerArchivo(string nombre)
     {
-        if (!Escribe || Ruta(nombre) is not { } ruta) return false;
+        if (Ruta(nombre) is not { } ruta || !Propio(ruta)) return Rechazo + $"there is no maze '{nombre}' of the player's";
+        return MazeChecker.LoadText(ruta, out var fallo) is { } texto ? Texto + texto : Rechazo + fallo!.ToString();
+    }
+
+    /// <summary>Writes the maze; false, with one line in the log, when this run does not save or the folder takes no file.</summary>
+    public bool Guardar(World world, string nombre, Borrador borrador) =>
+        Lecturas.Si(Lecturas.Guardado, (this, world, nombre, borrador), static e => e.Item1.GuardarArchivo(e.world, e.nombre, e.borrador));
+
+    private bool GuardarArchivo(World world, string nombre, Borrador borrador)
+    {
+        if (!_escribe || Ruta(nombre) is not { } ruta) return false;
         string temporal = ruta + ".tmp";
         try
         {
@@ -104,9 +135,11 @@ public sealed class CarpetaLaberintos
         }
     }
 
-    public bool Borrar(string nombre)
+    public bool Borrar(string nombre) => Lecturas.Si(Lecturas.Borrado, (this, nombre), static e => e.Item1.BorrarArchivo(e.nombre));
+
+    private bool BorrarArchivo(string nombre)
     {
-        if (!Escribe || Ruta(nombre) is not { } ruta || !Propio(ruta)) return false;
+        if (!_escribe || Ruta(nombre) is not { } ruta || !Propio(ruta)) return false;
         try
         {
             File.Delete(ruta);
@@ -161,7 +194,7 @@ public sealed class CarpetaLaberintos
 
     private bool NoGuarda(World world, string porque)
     {
-        Escribe = false;
+        _escribe = false;
         world.Log.Warning($"{porque}: the player's mazes are not saved for the rest of this run");
         return false;
     }

@@ -33,7 +33,7 @@ public static class CodigoLaberinto
         rechazo = null;
         codigo = codigo.Trim();
         if (codigo.Length == 0) return Mal(out rechazo, "the code is empty");
-        if (codigo.Length > MaxLength) return Mal(out rechazo, $"the code is {codigo.Length} characters long; no maze code is longer than {MaxLength}");
+        if (codigo.Length > MaxLength) return Mal(out rechazo, $"the code is more than {MaxLength} characters long, longer than any maze code");
         foreach (char c in codigo)
             if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_')
                 return Mal(out rechazo, "the code holds characters that no maze code has (only letters, digits, - and _)");

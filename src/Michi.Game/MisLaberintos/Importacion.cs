@@ -1,5 +1,6 @@
 using Michi.Engine;
 using Michi.Game.Laberintos;
+using Michi.Game.Repeticiones;
 
 namespace Michi.Game.MisLaberintos;
 
@@ -23,23 +24,25 @@ public static class Importacion
 
     public static string? DeArchivo(World world, CarpetaLaberintos carpeta, string ruta, out string linea)
     {
-        if (FileType.Of(ruta) is StoreFileKind.Folder)
+        // Read once, through the world's reads from outside: a replay gets the text (or the refusal) back.
+        string leido = world.State<Lecturas>().Texto(Lecturas.Soltado, ruta, static r => Leer(r)) ?? Rechazo + $"{ruta}: nothing to read";
+        if (leido is not [Texto, .. var texto])
         {
-            linea = $"{ruta}: it is a folder, not a maze file";
-            return null;
-        }
-        if (new FileInfo(ruta).LinkTarget is { } destino)
-        {
-            linea = $"{ruta}: it is a link (to {destino}), not a maze file";
-            return null;
-        }
-        string? texto = MazeChecker.LoadText(ruta, out var fallo);
-        if (texto == null)
-        {
-            linea = fallo!.ToString();
+            linea = leido is [Rechazo, .. var porque] ? porque : $"{ruta}: nothing to read";
             return null;
         }
         return Guardar(world, carpeta, texto, ruta, Path.GetFileNameWithoutExtension(ruta), out linea);
+    }
+
+    // Each answer starts with what it is: the file's text, or the line that refuses it.
+    private const char Texto = 'T', Rechazo = 'R';
+
+    // The file's text, or the line that says why it is refused.
+    private static string Leer(string ruta)
+    {
+        if (FileType.Of(ruta) is StoreFileKind.Folder) return Rechazo + $"{ruta}: it is a folder, not a maze file";
+        if (new FileInfo(ruta).LinkTarget is { } destino) return Rechazo + $"{ruta}: it is a link (to {destino}), not a maze file";
+        return MazeChecker.LoadText(ruta, out var fallo) is { } texto ? Texto + texto : Rechazo + fallo!.ToString();
     }
 
     private static string? Guardar(World world, CarpetaLaberintos carpeta, string texto, string etiqueta, string deseado, out string linea)

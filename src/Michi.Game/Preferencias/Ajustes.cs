@@ -42,6 +42,16 @@ public static class Ajustes
         Pagina = new FilaBoton(6, "Asistencia", "ajustes.asistencia", m => m.Asistencia, (m, i) => m.Asistencias = i),
     };
 
+    /// <summary>
+    /// 1: no shadow raced beside a level that has a kept fastest clear. Never written on a first run, so a missing key
+    /// (0) shows the shadow; reduced motion keeps it, as it tells how the run goes.
+    /// </summary>
+    public static readonly Ajuste SinSombra = new("SinSombra")
+    {
+        Tardio = true,
+        Pagina = new FilaBoton(7, "Sombra", "ajustes.sombra", m => m.Sombra, (m, i) => m.Sombras = i),
+    };
+
     /// <summary>The player's volume levels, as attenuation steps: a key never written is full volume.</summary>
     public static readonly Ajuste AtenuacionMusica = new("AtenuacionMusica") { Pagina = new FilaVolumen(1, "Musica", AudioBus.Music) };
 
@@ -65,7 +75,7 @@ public static class Ajustes
     /// <summary>Every setting; a first run writes its defaults in this order.</summary>
     public static IReadOnlyList<Ajuste> Todos { get; } =
     [
-        Idioma, Musica, Efectos, MovimientoReducido, Asistencia, AtenuacionMusica, AtenuacionEfectos, Pista,
+        Idioma, Musica, Efectos, MovimientoReducido, Asistencia, SinSombra, AtenuacionMusica, AtenuacionEfectos, Pista,
         VentanaX, VentanaY, VentanaAncho, VentanaAlto, PantallaCompleta,
     ];
 

@@ -20,8 +20,8 @@ public sealed class Comienzo
     /// </summary>
     public const byte Formato = 3;
 
-    // The names of the run's own two values among the shared state's.
-    private const string NombreAutopiloto = "Autopiloto", NombreIdAnuncios = "IdAnuncios", NombreFecha = "Fecha";
+    // The names of the run's own values among the shared state's.
+    private const string NombreAutopiloto = "Autopiloto", NombreIdAnuncios = "IdAnuncios", NombreFecha = "Fecha", NombreSombra = "Sombra";
 
     /// <summary>The kind of this start state, 1 to 3: the checksum the replay's seconds were told with.</summary>
     public byte Version { get; private init; } = Formato;
@@ -34,6 +34,9 @@ public sealed class Comienzo
     /// values carry), so a replay's world is given it. None in files made before it was kept.
     /// </summary>
     public DateOnly? Fecha { get; private init; }
+
+    /// <summary>The shadow the run raced (<see cref="EstadoSombra"/>): its replay plays the same without the kept file.</summary>
+    public byte[] Sombra { get; private init; } = [];
     private EstadoPartida Compartido { get; init; } = new();
 
 
@@ -46,7 +49,11 @@ public sealed class Comienzo
         var fecha = world.Host.LocalDate();
         foreach (var clave in Claves.Dia(Diario.Dia(fecha)))
             if (world.Store.HasKey(clave)) valores.Add(new(clave, world.Store.GetInt(clave)));
-        var comienzo = new Comienzo { Autopiloto = autopiloto, IdAnuncios = AjustesAnuncios.GameId(), Compartido = world.Estado(), Fecha = fecha };
+        var comienzo = new Comienzo
+        {
+            Autopiloto = autopiloto, IdAnuncios = AjustesAnuncios.GameId(), Compartido = world.Estado(), Fecha = fecha,
+            Sombra = world.State<EstadoSombra>().Repeticion,
+        };
         return new ReplayHeader(Reglas.Version, primeraEscena, seed, valores, comienzo.Escribir()) { Clock = world.Clock };
     }
 
@@ -81,6 +88,8 @@ public sealed class Comienzo
             if (llamada is < Bitacora.Izquierda or > Bitacora.SiguienteNivel || fase > pasos)
                 return $"it holds an autopilot call {llamada} in phase {fase} that no autopilot makes";
         }
+        foreach (var respuesta in cuadro.Answers ?? [])
+            if (respuesta.Kind is < Lecturas.Atajos or > Lecturas.Escribe) return $"it holds a read from outside of kind {respuesta.Kind}, which the game never makes";
         return null;
     }
 
@@ -97,9 +106,14 @@ public sealed class Comienzo
     {
         world.Clock = cabecera.Clock;
         if (Fecha is { } fecha) world.Host = new MemoryHost { Date = fecha };
+        world.State<EstadoSombra>().Repeticion = Sombra;
         var estado = world.Estado();
         foreach (var campo in EstadoCompartido.Campos) campo.Copiar(Compartido, estado);
     }
+
+    /// <summary>This start state as it would be without its shadow, written as a header keeps it.</summary>
+    internal byte[] SinSombra() =>
+        new Comienzo { Version = Version, Autopiloto = Autopiloto, IdAnuncios = IdAnuncios, Compartido = Compartido, Fecha = Fecha }.Escribir();
 
     // Each value tagged with its name and the length of its bytes: a reader meets only names it knows, and a field
     // added later is missing from older files, where it keeps a fresh world's value.
@@ -114,6 +128,8 @@ public sealed class Comienzo
             foreach (var campo in EstadoCompartido.Campos) Campo(w, campo.Nombre, x => campo.Escribir(x, Compartido));
             // Last: the first values stand in the order the older kinds kept by position.
             if (Fecha is { } fecha) Campo(w, NombreFecha, x => x.Write(Diario.Dia(fecha)));
+            // Only a run that raced a shadow names one: every other start state stays as it was.
+            if (Sombra.Length > 0) Campo(w, NombreSombra, x => x.Write(Sombra));
         }
         return memoria.ToArray();
     }
@@ -129,9 +145,10 @@ public sealed class Comienzo
 
     /// <summary>
     /// The start state kept in the header, of the kind that the file's format goes with; a damaged one, or one with
-    /// a value the game never sets, throws a <see cref="ReplayFormatException"/>.
+    /// a value the game never sets, throws a <see cref="ReplayFormatException"/>. A shadow's own run
+    /// (<paramref name="deSombra"/>) carries no shadow.
     /// </summary>
-    public static Comienzo Leer(ReplayHeader cabecera)
+    public static Comienzo Leer(ReplayHeader cabecera, bool deSombra = false)
     {
         var datos = cabecera.GameState;
         try
@@ -141,10 +158,11 @@ public sealed class Comienzo
             // The first replay format went with the first start state; every later one with a later one.
             bool conocido = cabecera.FormatVersion < 2 ? version == 1 : version is 2 or Formato;
             if (!conocido) throw new ReplayFormatException($"its start state is of an unknown kind ({version})");
-            var comienzo = version < 3 ? EnPosicion(r, version) : Etiquetado(r, datos);
+            var comienzo = version < 3 ? EnPosicion(r, version) : Etiquetado(r, datos, deSombra);
             if (r.BaseStream.Position != datos.Length) throw new ReplayFormatException("its start state has bytes after its end");
             if (comienzo.IdAnuncios.Length == 0 || comienzo.IdAnuncios != comienzo.IdAnuncios.Trim())
                 throw new ReplayFormatException("its start state has an ad game id that the game never takes");
+            if (comienzo.Sombra.Length > 0) Sombras.Comprobar(comienzo.Sombra, cabecera.FirstScene);
             return comienzo;
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or FormatException)
@@ -161,9 +179,9 @@ public sealed class Comienzo
         return comienzo;
     }
 
-    private static Comienzo Etiquetado(BinaryReader r, byte[] datos)
+    private static Comienzo Etiquetado(BinaryReader r, byte[] datos, bool deSombra)
     {
-        var (autopiloto, id, estado) = (false, "", new EstadoPartida());
+        var (autopiloto, id, estado, sombra) = (false, "", new EstadoPartida(), Array.Empty<byte>());
         DateOnly? fecha = null;
         var vistos = new HashSet<string>();
         while (r.BaseStream.Position < datos.Length)
@@ -178,11 +196,14 @@ public sealed class Comienzo
             else if (nombre == NombreIdAnuncios) id = valor.ReadString();
             else if (nombre == NombreFecha)
                 fecha = Diario.Fecha(valor.ReadInt32()) ?? throw new ReplayFormatException("its start state has a date that is no date");
+            // Read as bytes alone here: a shadow's run is read through once its own start is known to hold no shadow.
+            else if (nombre == NombreSombra && !deSombra) sombra = valor.ReadBytes(largo);
+            else if (nombre == NombreSombra) throw new ReplayFormatException("its shadow carries a shadow of its own");
             else if (EstadoCompartido.Campos.FirstOrDefault(c => c.Nombre == nombre) is { } campo) campo.Leer(valor, estado);
             else throw new ReplayFormatException($"its start state holds a field '{nombre}' that the game does not have");
             if (valor.BaseStream.Position != largo) throw new ReplayFormatException($"its start state's '{nombre}' is damaged");
             r.BaseStream.Position = desde + largo;
         }
-        return new Comienzo { Version = Formato, Autopiloto = autopiloto, IdAnuncios = id, Compartido = estado, Fecha = fecha };
+        return new Comienzo { Version = Formato, Autopiloto = autopiloto, IdAnuncios = id, Compartido = estado, Fecha = fecha, Sombra = sombra };
     }
 }

@@ -23,6 +23,9 @@ public sealed class ReplayPlayback
     }
 
     public ReplayHeader Header => _reader.Header;
+
+    /// <summary>The file's bytes, as they were read.</summary>
+    public ReadOnlyMemory<byte> Datos => _reader.Data;
     public Comienzo Start { get; }
     /// <summary>The recorded run ended as it should; false for a file cut short (a killed run).</summary>
     public bool Whole { get; }
@@ -38,11 +41,15 @@ public sealed class ReplayPlayback
     /// Reads and checks the file, every frame of it against what this game can record; a
     /// <see cref="ReplayFormatException"/> says why it cannot be played.
     /// </summary>
-    public static ReplayPlayback Load(string path)
+    public static ReplayPlayback Load(string path) => Load(ReplayReader.Open(path), deSombra: false);
+
+    /// <summary>As <see cref="Load(string)"/>, of a replay held in memory; a shadow's own run (<paramref name="deSombra"/>) carries no shadow.</summary>
+    public static ReplayPlayback Leer(byte[] datos, bool deSombra = false) => Load(new ReplayReader(datos), deSombra);
+
+    private static ReplayPlayback Load(ReplayReader scan, bool deSombra)
     {
-        var scan = ReplayReader.Open(path);
         if (Comienzo.Rechazo(scan.Header) is { } refusal) throw new ReplayFormatException(refusal);
-        var comienzo = Comienzo.Leer(scan.Header);
+        var comienzo = Comienzo.Leer(scan.Header, deSombra);
         ReplayStep step;
         // A frame's fault is told once its second's hash holds: a damaged byte is damage, not a strange frame.
         string? wrong = null;
@@ -75,11 +82,12 @@ public sealed class ReplayPlayback
     public bool IsUp(double? seconds) => seconds is { } s && Played + 1e-9 >= s;
 
     /// <summary>
-    /// The next frame's length and input; false when the file is over. With no <paramref name="screen"/> (headless)
-    /// the world takes the recorded screen's shape, else the pointer is told in that screen's units. The autopilot's
+    /// The next frame's length and input; false when the file is over. The world takes the recorded screen: in canvas
+    /// units with no <paramref name="room"/> (headless), else of the recorded shape as large as the room (a window)
+    /// takes it, so a level laid out wide plays wide. The pointer is told in that screen's units. The autopilot's
     /// recorded calls for the frame go to its stand-in.
     /// </summary>
-    public bool Before(World world, Vector2? screen, out double delta, out InputFrame input)
+    public bool Before(World world, Vector2? room, out double delta, out InputFrame input)
     {
         delta = 0;
         input = default;
@@ -90,11 +98,40 @@ public sealed class ReplayPlayback
         }
         var f = _reader.Frame;
         delta = f.Seconds;
-        if (screen == null) world.ScreenSize = f.Screen;
-        var pointer = screen is { } s ? CanvasUnits.ToScreen(f.PointerAt, s) : f.PointerAt;
+        var screen = room is { } r ? ScreenFit.Size(r, f.Screen.X / f.Screen.Y) : f.Screen;
+        if (screen != Vector2.Zero) world.ScreenSize = screen;
+        var pointer = CanvasUnits.ToScreen(f.PointerAt, world.ScreenSize);
         input = new InputFrame(f.PointerDown, pointer, f.Keys,
             _reader.Ticks / (double)ReplayFrame.TicksPerSecond);
         Bitacora?.Empezar(world.Time, f.Calls);
+        // What the recorded run read from outside comes from the file, and nothing outside is read.
+        var lecturas = world.State<Lecturas>();
+        lecturas.Reproduciendo = true;
+        lecturas.Recibir(f.Answers);
+        return true;
+    }
+
+    /// <summary>
+    /// The game that plays this replay in a world of its own: on a store of its own, from the recorded seed, clock and
+    /// shared state, with the autopilot's calls made again. <paramref name="antes"/> sets what the host adds to the
+    /// world before its first scene opens.
+    /// </summary>
+    public MichiGame Juego(GameLog log, Recursos recursos, Action<World>? antes = null)
+    {
+        var header = Header;
+        var game = new MichiGame(Comienzo.Almacen(header), log, header.Seed, recursos, bitacora: Bitacora);
+        Start.Poner(game.World, header);
+        antes?.Invoke(game.World);
+        game.Start(header.FirstScene);
+        return game;
+    }
+
+    /// <summary>Plays the next recorded frame in <paramref name="game"/> and checks it; false when the file is over.</summary>
+    public bool Paso(MichiGame game, Vector2? screen = null, IFramePainter? painter = null)
+    {
+        if (!Before(game.World, screen, out double delta, out var input)) return false;
+        game.World.Frame(delta, input, painter);
+        After(game);
         return true;
     }
 

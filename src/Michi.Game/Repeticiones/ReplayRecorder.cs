@@ -12,6 +12,7 @@ public sealed class ReplayRecorder : IDisposable
 {
     private readonly MichiGame _game;
     private readonly Bitacora? _bitacora;
+    private readonly Lecturas _lecturas;
     private readonly Action<IOException> _failed;
     private readonly string _path;
     private ReplayWriter? _writer;
@@ -24,6 +25,8 @@ public sealed class ReplayRecorder : IDisposable
         _path = path;
         _bitacora = game.Bitacora;
         _writer = writer;
+        _lecturas = game.World.State<Lecturas>();
+        _lecturas.Grabando = true;
         _failed = failed;
     }
 
@@ -56,14 +59,9 @@ public sealed class ReplayRecorder : IDisposable
     /// under any name (through links, or a hard link); null when it may.
     /// </summary>
     public static string? Refusal(string path, IEnumerable<(string Path, string What)> own)
-    {
-        string real = RealPath.Of(path);
-        var identity = FileType.Identity(path);
-        foreach (var (file, what) in own)
-            if (RealPath.Of(file) == real || (identity != null && FileType.Identity(file) == identity))
-                return $"{path} is the game's {what}{(file == path ? "" : $" {file}")}; name another file for the replay";
-        return null;
-    }
+        => RealPath.Among(path, own) is (string file, string what)
+            ? $"{path} is the game's {what}{(file == path ? "" : $" {file}")}; name another file for the replay"
+            : null;
 
     /// <summary>Before a frame: rounds its length and stamps its input with the run's clock, as a replay will.</summary>
     public void Before(ref double delta, ref InputFrame input)
@@ -84,6 +82,12 @@ public sealed class ReplayRecorder : IDisposable
     public void After()
     {
         _frame.Calls = _bitacora?.Llamadas ?? default;
+        _frame.Answers = _lecturas.Tomar();
+        if (_lecturas.Desbordada)
+        {
+            _lecturas.Desbordada = false;
+            _game.World.Log.Warning("a frame read more from outside (the player's mazes, the clipboard) than a replay keeps: the replay goes its own way from here");
+        }
         if (_writer == null) return;
         try
         {
@@ -133,6 +137,7 @@ public sealed class ReplayRecorder : IDisposable
 
     public void Dispose()
     {
+        _lecturas.Grabando = false;
         var writer = _writer;
         _writer = null;
         if (writer != null) Close(writer);

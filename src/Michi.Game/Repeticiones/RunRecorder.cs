@@ -97,6 +97,8 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         var world = game.World;
         int seed = world.Random.Next();
         world.Random = new Random(seed);
+        // Before the header is written, so the run's replay carries the shadow it races.
+        Sombras.Poner(world, shelf, scene);
         try
         {
             _run = ReplayRecorder.Open(shelf.NewRecording(), game, scene, seed, bot, shelf.Fail);

@@ -87,6 +87,12 @@ public sealed class Iniciador : Script
     private double _inicio;
     private bool _asistido;
 
+    /// <summary>The level's first frame has begun its clock.</summary>
+    public bool EnMarcha { get; private set; }
+
+    /// <summary>The clock of the level's clear: game seconds since its first frame began (a pause does not count).</summary>
+    public double Reloj => EnMarcha ? Time.Time - _inicio : 0;
+
     /// <summary>The clear of this visit, weighed against the level's bests; null until the last dot.</summary>
     public Marca? UltimaMarca { get; private set; }
 
@@ -273,6 +279,7 @@ public sealed class Iniciador : Script
     protected override void Start()
     {
         _inicio = Time.Time;
+        EnMarcha = true;
         _asistido = Mejores.Asistido(Store);
     }
 

@@ -26,6 +26,8 @@ public sealed class Resultado : Script
     public TextLabel? NombreMedalla;
     public TextLabel? Asistido;
     public TextLabel? Nuevo;
+    /// <summary>By how much the clear beat or trailed the shadow; none on a level raced without one.</summary>
+    public TextLabel? Sombra;
 
     protected override void OnEnable()
     {
@@ -57,5 +59,15 @@ public sealed class Resultado : Script
         // With the assist on there is no medal, and the line says why.
         Asistido?.Object.SetActive(marca.Asistida);
         if (Nuevo != null) Nuevo.Text = marca.NuevoMejor ? Textos.Get("final.nuevo", idioma) : "";
+        if (Sombra != null) Sombra.Text = Carrera(World.FindFirst<Sombra>()?.Ventaja(marca.Segundos), idioma);
+    }
+
+    /// <summary>The shadow's row: ahead, behind, or level to the tenth of a second; empty when its time is not known.</summary>
+    public static string Carrera(double? ventaja, int idioma)
+    {
+        if (ventaja is not { } v) return "";
+        // Within what the panel's tenths can tell, the two came in together.
+        if (Math.Abs(v) < 0.05) return Textos.Get("sombra.igual", idioma);
+        return string.Format(CultureInfo.InvariantCulture, Textos.Get(v > 0 ? "sombra.delante" : "sombra.detras", idioma), Mejores.Texto(Math.Abs(v)));
     }
 }

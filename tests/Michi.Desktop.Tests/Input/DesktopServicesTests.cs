@@ -17,8 +17,8 @@ public class DesktopServicesTests
     {
         var before = new MemoryHost { Date = Recorded };
 
-        var services = DesktopServices.For(before, given == null ? null : DateOnly.Parse(given, System.Globalization.CultureInfo.InvariantCulture), recording);
+        var date = DesktopServices.DateFor(before, given == null ? null : DateOnly.Parse(given, System.Globalization.CultureInfo.InvariantCulture), recording);
 
-        Assert.Equal(DateOnly.Parse(seen, System.Globalization.CultureInfo.InvariantCulture), services.LocalDate());
+        Assert.Equal(DateOnly.Parse(seen, System.Globalization.CultureInfo.InvariantCulture), date);
     }
 }

@@ -43,20 +43,27 @@ public class ReplayRoundTripTests
     }
 
     private static string Record(string path, string scene, bool bot, bool window, StoreNotice notice = StoreNotice.None,
-        int seconds = Seconds, Action<MemoryPreferenceStore>? also = null)
+        int seconds = Seconds, Action<MemoryPreferenceStore>? also = null, Vector2? screen = null, bool taps = false)
     {
         var progress = Progress(notice);
         also?.Invoke(progress);
         var game = new MichiGame(progress, new GameLog(), 11, TestContent.Painted, bot, bot ? new Bitacora(reproduce: false) : null);
+        if (screen is { } size) game.World.ScreenSize = size;
         using (var recorder = ReplayRecorder.Open(path, game, scene, 11, bot, e => throw e))
         {
             game.Start(scene);
             var random = new Random(3);
             var world = game.World;
+            var tap = Vector2.Zero;
             for (int frame = 0; world.Time.RealTime < seconds; frame++)
             {
                 double delta = Delta(frame, window, random);
                 var input = bot ? InputFrame.None(world.Time.RealTime) : Keys(frame, world.Time.RealTime, random);
+                // The pause button pressed, then the panel's continue, where the screen's layout put them.
+                if (taps && frame is 900 or 1000) tap = ButtonFinder.Centre(world, frame == 900 ? "BotonPause" : "Continuar");
+                if (taps && frame is 900 or 901 or 1000 or 1001)
+                    input = new InputFrame(frame % 2 == 0, tap, default, world.Time.RealTime);
+                if (taps && frame == 960) Assert.Equal(0f, world.Time.TimeScale);
                 recorder.Before(ref delta, ref input);
                 world.Frame(delta, input);
                 recorder.After();
@@ -103,6 +110,22 @@ public class ReplayRoundTripTests
         Assert.Equal(Seconds, playback.Seconds);
         // A few kilobytes a minute, even with a wobbling frame length and a stroke or a key every few frames.
         Assert.InRange(new FileInfo(path).Length, 100, 7000 * Seconds / 60);
+    }
+
+    // A level on a screen wider than tall lays out beside its maze; the replay's screen is the recorded one, so its
+    // taps find the same buttons.
+    [Fact]
+    public void A_run_on_a_wide_screen_replays_whole_with_its_taps()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("run.michi");
+
+        string recorded = Record(path, "Nivel1", bot: false, window: true, screen: new Vector2(1920, 1080), taps: true);
+        var (replayed, playback) = Replay(path);
+
+        Assert.Equal(recorded, replayed);
+        Assert.Null(playback.DivergedAt);
+        Assert.True(playback.Whole);
     }
 
     // A run whose progress was not being saved showed a line saying so, which the replay's own store does not: past

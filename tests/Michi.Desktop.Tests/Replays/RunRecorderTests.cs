@@ -96,7 +96,7 @@ public class RunRecorderTests
         Assert.Null(best.DivergedAt);
         Assert.Equal((stage, points), (watched.Stage, watched.Points));
         var label = watched.World.FindByName("Repeticion")!.GetComponentInChildren<TextLabel>()!;
-        Assert.Equal($"Replay · Stage {stage} · {points} points", label.Text);
+        Assert.Equal($"Replay · Stage {stage} · {points} points", label.Text.Replace('\n', ' '));
         Assert.Same(watched.World.State<Visor>().Volver, watched.World.FindByName("Volver")!.GetComponent<Button>());
         Assert.False(File.Exists(shelf.Ended));
     }
@@ -134,7 +134,8 @@ public class RunRecorderTests
     private static SceneObject OnThePanel(Iniciador ini, string name) =>
         Find(ini.BotonesFinal[0], name) ?? throw new InvalidOperationException($"no {name} on the panel");
 
-    private static SceneObject? Find(SceneObject root, string name)
+    /// <summary>The object named <paramref name="name"/> under <paramref name="root"/>, itself included, hidden or not.</summary>
+    internal static SceneObject? Find(SceneObject root, string name)
     {
         if (root.Name == name) return root;
         foreach (var child in root.Children)

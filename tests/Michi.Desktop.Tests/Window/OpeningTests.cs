@@ -1,6 +1,8 @@
+using System.Numerics;
 using Michi.Desktop.Graphics;
 using Michi.Desktop.Platform;
 using Michi.Desktop.Tests.Support;
+using Michi.Engine;
 
 namespace Michi.Desktop.Tests.Window;
 
@@ -12,7 +14,8 @@ public sealed class OpeningTests
     // The window manager's own fitting only.
     [InlineData(1366, 768, 96, 0, 0)]
     [InlineData(1920, 1200, 144, 0, 0)]
-    // Resized by another program as it appears, to a portrait and a landscape shape the game's 9:16 does not fill.
+    // Resized by another program as it appears, to a portrait shape the game's 9:16 does not fill, and a landscape
+    // one that a level fills.
     [InlineData(1366, 768, 96, 500, 700)]
     [InlineData(1366, 768, 96, 700, 500)]
     [InlineData(1920, 1200, 144, 812, 1063)]
@@ -34,9 +37,12 @@ public sealed class OpeningTests
         var whole = new ScreenArea(0, 0, screenWidth, screenHeight);
         var opening = WindowPlacement.Opening(null, [whole], whole, dpi / 96f);
         Assert.Equal(width == 0 ? (opening.Width, opening.Height) : (width, height), (png.Width, png.Height));
-        var box = Letterbox.Fit(png.Width, png.Height);
+        // A level in a window wider than tall has a screen of the window's own shape.
+        var box = Letterbox.Fit(png.Width, png.Height, ScreenFit.ShapeFor(new Vector2(png.Width, png.Height), wideAllowed: true));
         // The bars around the game's screen reach the window's edges, and so does the game's screen itself: a
         // picture squashed into part of the window leaves a band of another colour.
+        if (png.Width > png.Height)
+            Assert.True(Near(Band(png, 0, 0, 20, 20), Band(png, png.Width - 20, png.Height - 20, 20, 20)), "the level does not reach the corner");
         if (box.X >= 8)
         {
             int bar = (int)box.X / 2;

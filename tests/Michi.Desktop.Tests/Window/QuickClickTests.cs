@@ -1,9 +1,12 @@
 using System.Diagnostics;
+using System.Numerics;
 using Michi.Desktop.Hosting;
+using Michi.Desktop.Platform;
 using Michi.Desktop.Tests.Support;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Scripts;
+using Raylib_cs;
 
 namespace Michi.Desktop.Tests.Window;
 
@@ -69,12 +72,51 @@ public sealed class QuickClickTests
         }
     }
 
-    private static (MichiGame Game, WindowHost Host) Open(string? scene)
+    /// <summary>
+    /// In a window wider than tall a level's screen is the whole window, laid out beside the maze, and a click finds
+    /// its pause button there; the menu it goes back to keeps the canvas's 9:16 between bars.
+    /// </summary>
+    [Fact]
+    public void In_a_window_wider_than_tall_a_level_fills_it_and_a_click_on_its_pause_button_pauses()
+    {
+        var (game, host) = Open("Nivel1", 960, 540);
+        using (host)
+        {
+            try
+            {
+                Frames(host, 30);
+                Assert.Equal(new Vector2(960, 540), game.World.ScreenSize);
+                var pause = ButtonFinder.Centre(game.World, "BotonPause");
+                var ini = Find<Iniciador>(game.World);
+                using (var xdotool = Xdotool("mousemove", "--window", "%1", $"{pause.X}", $"{pause.Y}", "mousedown", "1", "sleep", "0.1",
+                    "mouseup", "1"))
+                {
+                    for (int i = 0; i < 600 && !xdotool.HasExited; i++) host.Frame(GameFrame);
+                    Assert.Equal(0, xdotool.ExitCode);
+                }
+                Frames(host, 10);
+                Assert.True(ini.MenuPause.ActiveSelf, "the click did not find the pause button");
+
+                ini.IrMenu();
+                for (int i = 0; i < 3000 && game.World.SceneName != MichiGame.Menu; i++) host.Frame(GameFrame);
+                Frames(host, 2);
+                Assert.Equal(new Vector2(304, 540), game.World.ScreenSize);
+            }
+            finally
+            {
+                Raylib.SetWindowSize(GameWindow.Width, GameWindow.Height);
+            }
+        }
+    }
+
+    private static (MichiGame Game, WindowHost Host) Open(string? scene, int width = GameWindow.Width, int height = GameWindow.Height)
     {
         var log = new GameLog();
         var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1, TestContent.Painted);
         game.Start(scene);
         var host = WindowHost.Open(game, log) ?? throw new InvalidOperationException("the test window did not open");
+        // Before the first frame: the level opens, through the loading scene, in a window of that shape.
+        if (width != GameWindow.Width || height != GameWindow.Height) Raylib.SetWindowSize(width, height);
         string target = scene ?? MichiGame.Menu;
         for (int i = 0; i < 3000 && game.World.SceneName != target; i++) host.Frame(GameFrame);
         return (game, host);

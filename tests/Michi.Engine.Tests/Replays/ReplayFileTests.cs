@@ -13,8 +13,9 @@ public class ReplayFileTests
         Clock = new WorldClock(12.5, 13.25, 700, 750, 1.0 / 600, 0),
     };
 
-    // A run with what a window gives: jittered frame lengths, a long stall, a swipe, keys in order, a resize, and
-    // an autopilot's calls; headless stretches of identical frames in between.
+    // A run with what a window gives: jittered frame lengths, a long stall, a swipe, keys in order, a resize, an
+    // autopilot's calls, and what the game read from outside (one answer larger than the writer's buffer); headless
+    // stretches of identical frames in between.
     private static List<ReplayFrame> Run(int seconds)
     {
         var random = new Random(5);
@@ -25,6 +26,7 @@ public class ReplayFileTests
         {
             frame.Keys = default;
             frame.Calls = default;
+            frame.Answers = null;
             frame.Ticks = i % 600 < 300 ? 100 : 100 + random.Next(-3, 4);
             if (i == 400) frame.Ticks = 2000;
             if (i % 97 is >= 10 and < 16)
@@ -40,6 +42,8 @@ public class ReplayFileTests
                 frame.Calls.Add(255, 6);
             }
             if (i == 700) frame.Screen = new Vector2(541.3f, 960);
+            if (i % 211 == 5) frame.Answers = [new(1, "mazes: a, b"), new(6, "#####\n#o.ñ#\n"), new(255, "")];
+            if (i == 820) frame.Answers = [new(6, new string('#', 100_000))];
             ticks += frame.Ticks;
             frames.Add(frame);
         }
@@ -66,6 +70,28 @@ public class ReplayFileTests
             if (step == ReplayStep.Frame) frames.Add(reader.Frame);
             else checks.Add((reader.ChecksumSecond, reader.ChecksumValue));
         return (frames, checks, step);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_written_again_under_another_header_holds_the_same_frames_and_checksums_whole_or_cut_short(bool finish)
+    {
+        var data = Write(Run(12), finish);
+        var other = Header with { FirstScene = "Nivel4", GameState = [9, 8] };
+
+        using var again = new MemoryStream();
+        ReplayWriter.Rewrite(new ReplayReader(data), other, again);
+
+        var reader = new ReplayReader(again.ToArray());
+        Assert.Equal(("Nivel4", Header.Clock), (reader.Header.FirstScene, reader.Header.Clock));
+        Assert.Equal(new byte[] { 9, 8 }, reader.Header.GameState);
+        var (frames, checks, last) = ReadAll(data);
+        var (framesAgain, checksAgain, lastAgain) = ReadAll(again.ToArray());
+        Assert.Equal(frames, framesAgain);
+        Assert.Equal(checks, checksAgain);
+        Assert.Equal(finish ? ReplayStep.End : ReplayStep.Truncated, last);
+        Assert.Equal(last, lastAgain);
     }
 
     [Fact]
@@ -196,6 +222,12 @@ public class ReplayFileTests
     [InlineData(new byte[] { 0x81, 0xFF, 0xFF, 0xFF, 0x7F }, "frame length")]           // a frame of years
     [InlineData(new byte[] { 0x88, 0x20, 0x04 }, "key presses")]                        // more keys than a frame holds
     [InlineData(new byte[] { 0xC7 }, "unknown record")]
+    [InlineData(new byte[] { 0xC3, 1, 1, 1, (byte)'a', 0x40 }, "answers with no frame")]    // answers before a run of frames
+    [InlineData(new byte[] { 0xC3, 1, 1, 1, (byte)'a', 0xC3, 1, 1, 0, 0x20 }, "answers with no frame")]
+    [InlineData(new byte[] { 0xC3, 0 }, "answers in one frame")]
+    [InlineData(new byte[] { 0xC3, 1, 0, 0, 0x20 }, "no kind")]
+    [InlineData(new byte[] { 0xC3, 1, 1, 0xFF, 0xFF, 0x7F }, "answer length")]
+    [InlineData(new byte[] { 0xC3, 1, 1, 2, 0xC3, 0x28, 0x20 }, "not text")]
     public void A_hostile_record_gives_one_clear_reason(byte[] records, string reason)
     {
         var data = Write([], finish: false);
@@ -225,8 +257,9 @@ public class ReplayFileTests
         byte[] counts = [.. CraftedReplay.Number((ulong)frames.Count), .. CraftedReplay.Number((ulong)frames.Sum(f => f.Ticks))];
         int lastCheck = Write(frames.Take(180).ToList(), finish: false).Length, end = whole.Length - 5 - counts.Length;
         byte[] shortened = CraftedReplay.Splice(whole, lastCheck, end - lastCheck, []);
-        // A format 1 file (its end record holds no counts) with bytes after its end.
-        byte[] old = CraftedReplay.WithVersion(CraftedReplay.Splice(whole, end + 1, counts.Length, []), 1);
+        // A format 1 file (its end record holds no counts, and no frame answers) with bytes after its end.
+        byte[] plain = Write(frames.Select(f => f with { Answers = null }).ToList());
+        byte[] old = CraftedReplay.WithVersion(CraftedReplay.Splice(plain, plain.Length - 5 - counts.Length + 1, counts.Length, []), 1);
         old = [.. old, 0x20];
 
         Assert.Contains("bytes after the end", Assert.Throws<ReplayFormatException>(() => ReadAll(movedForward)).Message);

@@ -114,6 +114,27 @@ public sealed class SceneLoadingTests
         Assert.Equal(2, First("level").SettingSeenInAwake);
     }
 
+    // The builder says so while the scene before is still open: that one keeps its own answer until the switch.
+    [Fact]
+    public void AScenesWideScreenIsItsBuildersWordFromTheSwitchOnAndNoOtherScenes()
+    {
+        var world = new World();
+        world.Scenes.Register("Menu", _ => { });
+        world.Scenes.Register("Nivel1", w => w.AllowWideScreen());
+        world.Open("Menu");
+        Assert.False(world.WideScreenAllowed);
+
+        world.LoadSceneAsync("Nivel1");
+        world.Run();
+        Assert.Equal(("Menu", false), (world.SceneName, world.WideScreenAllowed));
+        world.Run();
+        Assert.Equal(("Nivel1", true), (world.SceneName, world.WideScreenAllowed));
+
+        world.LoadScene("Menu");
+        world.Run();
+        Assert.Equal(("Menu", false), (world.SceneName, world.WideScreenAllowed));
+    }
+
     [Fact]
     public void ASwitchOvertakingAnAsyncLoadDropsTheWaitingBuild()
     {

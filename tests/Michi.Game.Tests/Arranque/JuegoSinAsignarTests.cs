@@ -1,5 +1,8 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Estado;
+using Michi.Game.Repeticiones;
+using Michi.Game.Scripts;
 
 namespace Michi.Game.Tests.Arranque;
 
@@ -18,6 +21,44 @@ public sealed class JuegoSinAsignarTests
     {
         Jugar(escena, seed + 1); // the runtime's own first-time work and the art, once
         Assert.Equal(0, Jugar(escena, seed));
+    }
+
+    [Fact]
+    public void Steady_play_raced_against_a_shadow_allocates_nothing_up_to_the_clear()
+    {
+        byte[] sombra = SombraDe("Nivel1");
+        Jugar("Nivel1", 2, sombra);
+        Assert.Equal(0, Jugar("Nivel1", 1, sombra));
+    }
+
+    // The fastest clear of <escena> as a window game keeps it, made by the autopilot on a shelf of its own.
+    private static byte[] SombraDe(string escena)
+    {
+        string carpeta = Path.Combine(Path.GetTempPath(), "michi-sombra-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(carpeta);
+        try
+        {
+            var shelf = new ReplayShelf(Path.Combine(carpeta, "progress.db"), new GameLog());
+            var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), 4, RecursosDePrueba.Pintados, autopiloto: true,
+                new Bitacora(reproduce: false));
+            using (var runs = new RunRecorder(game, shelf, bot: true))
+            {
+                game.Start(escena);
+                for (int i = 0; i < 600 * 60 && !File.Exists(shelf.Fastest(escena)); i++)
+                {
+                    double delta = 1.0 / 60;
+                    var input = InputFrame.None(game.World.Time.RealTime);
+                    runs.Before(ref delta, ref input);
+                    game.World.Frame(delta, input);
+                    runs.After();
+                }
+            }
+            return Sombras.SinSombra(ReplayPlayback.Load(shelf.Fastest(escena)));
+        }
+        finally
+        {
+            Directory.Delete(carpeta, recursive: true);
+        }
     }
 
     [Fact]
@@ -52,9 +93,13 @@ public sealed class JuegoSinAsignarTests
 
     // Bytes allocated over the frames that neither open a scene nor start it: the first frame runs the Start hooks
     // (the autopilot plans its maze), the second the ad service's answers to the load they asked for.
-    private static long Jugar(string escena, int seed)
+    // With a <sombra>, from the level's second second (the shadow's own level opens in its first, and its ad service
+    // answers there as any level's does) up to the clear (the panel's line about the shadow is made once, as it ends).
+    private static long Jugar(string escena, int seed, byte[]? sombra = null)
     {
+        int inicio = sombra == null ? FramesDeInicio : 60;
         var game = new MichiGame(new MemoryPreferenceStore(), new GameLog(), seed, RecursosDePrueba.Pintados, autopiloto: true);
+        if (sombra != null) game.World.State<EstadoSombra>().Repeticion = sombra;
         game.Start(escena);
         var w = game.World;
         for (int i = 0; i < 10 * 60 && w.SceneName != escena; i++) Frame(w);
@@ -65,8 +110,9 @@ public sealed class JuegoSinAsignarTests
             long antes = GC.GetAllocatedBytesForCurrentThread();
             Frame(w);
             long usados = GC.GetAllocatedBytesForCurrentThread() - antes;
+            if (sombra != null && w.FindFirst<Iniciador>()?.UltimaMarca != null) break;
             if (w.ScenesOpened != escenas) abierta = w.Time.FrameCount;
-            else if (w.Time.FrameCount > abierta + FramesDeInicio && w.SceneName == escena) bytes += usados;
+            else if (w.Time.FrameCount > abierta + inicio && w.SceneName == escena) bytes += usados;
         }
         return bytes;
     }

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Scripts;
+using Michi.Game.Tests.Arranque;
 
 namespace Michi.Game.Tests.Autopiloto;
 
+// Alone: the heap it weighs is the whole process's, and other tests' worlds would grow it.
+[Collection(ColeccionAsignaciones.Nombre)]
 public class HoraInfinitaTests
 {
     // Longest the board may stand still with no panel up: a freeze or a death lasts under two seconds.

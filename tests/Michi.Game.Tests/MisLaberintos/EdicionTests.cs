@@ -16,19 +16,19 @@ public sealed class EdicionTests
     public void Mirror_painting_paints_the_other_side_but_the_cat_and_the_spawn_stay_one()
     {
         var e = Nueva();
-        e.Herramienta = Con('.');
+        e.Herramienta = Con('$');
         e.Pintar(new GridPoint(3, 2));
-        Assert.Equal(('.', '.'), (e.Borrador[new GridPoint(3, 2)], e.Borrador[new GridPoint(3, 10)]));
+        Assert.Equal(('$', '$'), (e.Borrador[new GridPoint(3, 2)], e.Borrador[new GridPoint(3, 10)]));
         e.Herramienta = Con('C');
         e.Pintar(new GridPoint(5, 2));
         e.Pintar(new GridPoint(6, 3));
         Assert.Equal(' ', e.Borrador[new GridPoint(5, 2)]);
-        Assert.Equal(' ', e.Borrador[new GridPoint(6, 9)]);
+        Assert.Equal('.', e.Borrador[new GridPoint(6, 9)]);
         Assert.Equal('C', e.Borrador[new GridPoint(6, 3)]);
         e.Espejo = false;
         e.Herramienta = Con('#');
         e.Pintar(new GridPoint(8, 1));
-        Assert.Equal(' ', e.Borrador[new GridPoint(8, 11)]);
+        Assert.Equal('.', e.Borrador[new GridPoint(8, 11)]);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class EdicionTests
         e.Pintar(new GridPoint(7, 6));
         Assert.Equal(('A', 'a'), (e.Borrador[new GridPoint(4, 0)], e.Borrador[new GridPoint(4, 12)]));
         Assert.Equal(('B', 'b'), (e.Borrador[new GridPoint(0, 5)], e.Borrador[new GridPoint(20, 5)]));
-        Assert.Equal(' ', e.Borrador[new GridPoint(7, 6)]);
+        Assert.Equal('.', e.Borrador[new GridPoint(7, 6)]);
         e.Herramienta = Con('#');
         e.Espejo = false;
         e.Pintar(new GridPoint(4, 12));
@@ -104,6 +104,11 @@ public sealed class EdicionTests
     [InlineData("7=#o###C.o#", "the cat's start direction", 7, 5)]
     [InlineData("5=#.#.###.#", "unreachable dot", 5, 3)]
     [InlineData("5=#.#B#b#.#", "must sit on the maze's edge", 5, 3)]
+    [InlineData("7=#oS.C..o#", "a second spawn", 7, 2)]
+    [InlineData("3=A...A...a", "appears twice", 3, 4)]
+    [InlineData("3=A.......#|5=a.#####.#", "must face each other", 3, 0)]
+    [InlineData("6=#########", "the dogs can never reach", 7, 4)]
+    [InlineData("2=#.#####.#", "no spawn", -1, -1)]
     [InlineData("7=#o.....o#", "no cat start", -1, -1)]
     [InlineData("1=#o     o#|2=# ##S## #|3=A       a|4=# ##### #|5=# ##### #|6=# ##### #|7=#o  C  o#", "no dot", -1, -1)]
     public void Every_problem_shows_on_its_cell_and_in_the_players_language(string filas, string mensaje, int fila, int columna)

@@ -78,7 +78,7 @@ public sealed class EscenasPropiosTests : IDisposable
         Assert.Equal('o', edicion.Borrador[new GridPoint(9, 7)]);
         _host.Next = Shortcuts.Undo;
         World.Run();
-        Assert.Equal(' ', edicion.Borrador[new GridPoint(9, 5)]);
+        Assert.Equal('.', edicion.Borrador[new GridPoint(9, 5)]);
         _host.Next = Shortcuts.Redo;
         World.Run();
         Assert.Equal('o', Carpeta.Leer(edicion.Nombre, out _)![new GridPoint(9, 5)]);
@@ -97,7 +97,7 @@ public sealed class EscenasPropiosTests : IDisposable
         World.Run();
         Assert.Equal("#####", new string(Enumerable.Range(0, 5).Select(c => edicion.Borrador[new GridPoint(2, c)]).ToArray()));
         edicion.Deshacer();
-        Assert.Equal(' ', edicion.Borrador[new GridPoint(2, 1)]);
+        Assert.Equal('.', edicion.Borrador[new GridPoint(2, 1)]);
         Assert.False(edicion.PuedeDeshacer);
     }
 
@@ -169,5 +169,75 @@ public sealed class EscenasPropiosTests : IDisposable
         World.Run();
         Hasta(EscenaPropios.Nombre);
         Assert.Equal(["castillo"], Carpeta.Lista());
+    }
+
+    [Fact]
+    public void The_paint_key_held_paints_every_cell_the_cursor_reaches_as_one_step_and_the_pad_steps_through_the_tools()
+    {
+        Boton("propios.nuevo").Click();
+        Hasta(EscenaEditor.Nombre);
+        var edicion = World.State<EstadoEditor>().Edicion!;
+        edicion.Espejo = false;
+        _host.Next = Shortcuts.PreviousTool;
+        World.Run();
+        Assert.Equal(' ', edicion.Herramienta.Caracter);
+        _host.Next = Shortcuts.NextTool;
+        World.Run();
+        Assert.Equal('#', edicion.Herramienta.Caracter);
+        // From the middle (row 10, column 6): Space goes down and stays down over three moves right, then comes up.
+        _host.Held = Shortcuts.PaintHeld;
+        World.Press(Keys.Confirm);
+        for (int i = 0; i < 3; i++) World.Press(Keys.Right);
+        _host.Held = Shortcuts.None;
+        World.Run();
+        World.Press(Keys.Right);
+        Assert.Equal("..####..", new string(Enumerable.Range(4, 8).Select(c => edicion.Borrador[new GridPoint(10, c)]).ToArray()));
+        Assert.Equal('#', Carpeta.Leer(edicion.Nombre, out _)![new GridPoint(10, 9)]);
+        // The cursor's frame follows the focus, over the cell it is on.
+        var cursor = World.FindByName("Cursor")!.GetComponent<UiRect>()!;
+        Assert.Equal(new Vector2(10.5f, -10.5f) * EscenaEditor.Celda, cursor.AnchoredPosition);
+        _host.Next = Shortcuts.Undo;
+        World.Run();
+        Assert.Equal('.', edicion.Borrador[new GridPoint(10, 6)]);
+        Assert.False(edicion.PuedeDeshacer);
+    }
+
+    [Theory]
+    [InlineData("the system's dialog", true, false)]
+    [InlineData("the game's own places", false, false)]
+    [InlineData("the dialog failing, then the game's places", true, true)]
+    public void Share_saves_the_maze_file_where_the_player_chooses_and_says_where(string caso, bool dialogo, bool falla)
+    {
+        string casa = Path.Combine(_raiz, "home"), documentos = Path.Combine(casa, "Documents");
+        Directory.CreateDirectory(documentos);
+        // A file of the player's already there is never replaced by a place of the game's list.
+        File.WriteAllText(Path.Combine(documentos, "mio.txt"), "theirs");
+        Carpeta.Casa = casa;
+        _host.HasSaveDialog = dialogo;
+        _host.DialogFails = falla;
+        _host.DialogAnswer = Path.Combine(casa, "elegido.txt");
+        var laberinto = Borrador.Leer(MazeFixture.Text())!;
+        Carpeta.Guardar(World, "mio", laberinto);
+        World.LoadScene(EscenaPropios.Nombre);
+        Hasta(EscenaPropios.Nombre);
+        Boton("propios.compartir").Click();
+        Assert.True(World.FindByName("Compartir")!.ActiveSelf, caso);
+        World.Press(Keys.Confirm);
+        World.Run();
+        string esperado = _host.DialogAnswer;
+        if (!dialogo || falla)
+        {
+            Assert.True(World.FindByName("Lugar 0")!.ActiveSelf);
+            Assert.False(World.FindByName("Lugar 3")!.ActiveSelf);
+            World.Press(Keys.Confirm);
+            esperado = Path.Combine(documentos, "mio 2.txt");
+        }
+        Assert.Equal(dialogo ? "mio.txt" : null, _host.AskedFileName);
+        Assert.Equal(laberinto.Texto(conMarca: false), File.ReadAllText(esperado));
+        Assert.Equal("theirs", File.ReadAllText(Path.Combine(documentos, "mio.txt")));
+        Assert.Contains(esperado, World.FindByName("Compartir")!.Children[0].GetComponent<TextLabel>()!.Text);
+        World.Press(Keys.Back);
+        Assert.False(World.FindByName("Compartir")!.ActiveSelf);
+        Assert.Equal(EscenaPropios.Nombre, World.SceneName);
     }
 }

@@ -45,6 +45,7 @@ public class ResolucionTests
     [InlineData(440, 1000)]
     [InlineData(750, 1000)]
     [InlineData(1600, 900)]
+    [InlineData(1000, 950)]
     [InlineData(300, 1000)]
     public void In_a_level_the_whole_board_and_its_labels_stay_in_view_whatever_the_shape(float ancho, float alto)
     {
@@ -52,10 +53,12 @@ public class ResolucionTests
         var (world, camara, _) = Escena(ancho, alto, tablero);
         var encuadre = camara.GetComponent<EncuadreTablero>()!;
 
-        // The view spans the board across, and the board plus its labels from top to bottom.
+        // The view spans the board and its labels: above it, or at both its sides on a screen wider than tall.
         float altoVisto = camara.OrthographicSize * 2, anchoVisto = altoVisto * camara.Aspect;
-        Assert.True(anchoVisto >= tablero.X, $"{anchoVisto} across for a board of {tablero.X}");
-        Assert.True(altoVisto >= tablero.Y + encuadre.Cabecera, $"{altoVisto} high for {tablero.Y} and the labels");
+        bool ancha = ancho > alto;
+        float lados = ancha ? 2 * encuadre.Columna * altoVisto : 0;
+        Assert.True(anchoVisto >= tablero.X + lados - 1e-3f, $"{anchoVisto} across for a board of {tablero.X} and {lados} of labels");
+        Assert.True(altoVisto >= tablero.Y + (ancha ? 0 : encuadre.Cabecera), $"{altoVisto} high for {tablero.Y} and the labels");
         var table = ResolucionPrefab.Tabla((int)(ancho / alto * 100f) / 100f);
         if (table is float t) Assert.True(camara.OrthographicSize >= t);
         Assert.NotNull(world.MainCamera);

@@ -77,10 +77,10 @@ public sealed class Arte
         {
             int color = c;
             arte._fantasmas[c] = fabrica.Andar($"fantasma{c}",
-                (l, v, f) => Fantasmas.Dibujar(l, TipoPerro.Todos[color].Pelo, false, v, f), pasoSimetrico: false);
+                (l, v, f) => Fantasmas.Dibujar(l, TipoPerro.Todos[color].Pelo, TipoPerro.Todos[color].Marca, v, f), pasoSimetrico: false);
         }
         arte._gatoFantasma = fabrica.Andar("gato.fantasma",
-            (l, v, f) => Fantasmas.Dibujar(l, Fantasmas.ColorGato, true, v, f), pasoSimetrico: false);
+            (l, v, f) => Fantasmas.Dibujar(l, Fantasmas.ColorGato, null, v, f), pasoSimetrico: false);
         arte.Humo = Cuadros(fabrica, "humo", 6, 1.25f, f => l => Objetos.Humareda(l, f / 5f));
         arte.Exclamacion = Cuadros(fabrica, "exclamacion", 2, 0.75f, f => l => Objetos.Exclamacion(l, f == 0 ? 1 : 1.15f));
         arte.Tumba = fabrica.Figura("tumba", Objetos.Tumba);

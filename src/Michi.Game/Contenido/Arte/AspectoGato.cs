@@ -7,11 +7,12 @@ internal sealed record AspectoGato(
     Color4 Pelo, Color4 Claro, Color4 Marcas, Color4 Marcas2, Color4 Ojos,
     PatronGato Patron, AccesorioGato Accesorio, Color4 ColorAccesorio)
 {
-    /// <summary>The four cats of the shop: an orange tabby, a point-coloured cat with a bell, a tuxedo with a bow tie,
-    /// and a calico with a bow.</summary>
+    /// <summary>The four cats of the shop: a silver tabby (pale, so the first cat stands apart from every dog, the orange
+    /// one above all, in colour and in grey), a point-coloured cat with a bell, a tuxedo with a bow tie, and a calico
+    /// with a bow.</summary>
     public static readonly AspectoGato[] Todos =
     [
-        new(Color4.FromHex(0xFF9A3C), Color4.FromHex(0xFFE3BF), Color4.FromHex(0xD0601C), Color4.FromHex(0xD0601C),
+        new(Color4.FromHex(0xE2E6EE), Color4.FromHex(0xFFFFFF), Color4.FromHex(0x545D73), Color4.FromHex(0x545D73),
             Color4.FromHex(0x8EE04A), PatronGato.Rayas, AccesorioGato.Ninguno, Color4.White),
         new(Color4.FromHex(0xF4E4CC), Color4.FromHex(0xFFF8EE), Color4.FromHex(0x6B4636), Color4.FromHex(0x6B4636),
             Color4.FromHex(0x4FB8FF), PatronGato.Puntas, AccesorioGato.Cascabel, Color4.FromHex(0xE8413C)),

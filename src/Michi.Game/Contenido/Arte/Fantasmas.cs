@@ -2,16 +2,22 @@ using Michi.Engine;
 
 namespace Michi.Game.Contenido.Arte;
 
-/// <summary>Draws the see-through sheet ghosts of the "Invisible" levels: a cat's, or a dog's in its colour.</summary>
+/// <summary>
+/// Draws the see-through sheet ghosts of the "Invisible" levels: a cat's, or a dog's in its colour with its mark, so
+/// the ghosts tell apart as the dogs do.
+/// </summary>
 internal static class Fantasmas
 {
     public static readonly Color4 ColorGato = Color4.FromHex(0xF2FAFF);
     private const float Transparencia = 0.8f;
 
-    public static void Dibujar(Lienzo l, Color4 color, bool gato, Vista vista, float fase)
+    /// <summary>A dog's ghost with <paramref name="marca"/>; with none, the cat's (whose colour is its own).</summary>
+    public static void Dibujar(Lienzo l, Color4 color, MarcaPerro? marca, Vista vista, float fase)
     {
+        bool gato = marca == null;
         float flota = MathF.Sin(fase * MathF.Tau) * 2.5f;
-        var cuerpo = gato ? ColorGato : Paleta.Aclarar(color, 0.45f);
+        // Lightened only a little: more, and the red sheet reads as the pink one.
+        var cuerpo = gato ? ColorGato : Paleta.Aclarar(color, 0.12f);
         var oreja = gato ? Paleta.Oscurecer(ColorGato, 0.12f) : color;
         float lado = vista == Vista.Perfil ? 1 : 0;
         l.Capa(c =>
@@ -33,7 +39,14 @@ internal static class Fantasmas
             c.Contornear();
         }, Transparencia);
 
-        if (vista == Vista.Espalda) return;
+        if (vista == Vista.Espalda)
+        {
+            if (marca == null) return;
+            l.Transformar(dy: flota);
+            marca.DeFrente(l, true);
+            l.Transformar();
+            return;
+        }
         l.Transformar(dy: flota);
         float x0 = lado == 1 ? 27 : 39, x1 = lado == 1 ? 45 : 61;
         foreach (float x in (ReadOnlySpan<float>)[x0, x1])
@@ -50,6 +63,8 @@ internal static class Fantasmas
         else l.Elipse(boca, 58, 4, 4.5f, Paleta.Contorno);
         l.Elipse(x0 - 7, 55, 4, 2.5f, Paleta.Rosado.WithAlpha(0.7f));
         l.Elipse(x1 + 7, 55, 4, 2.5f, Paleta.Rosado.WithAlpha(0.7f));
+        if (marca != null && lado == 1) marca.DeLado(l);
+        else marca?.DeFrente(l, false);
         l.Transformar();
     }
 

@@ -34,7 +34,7 @@ internal static class Muertes
         l.Capa(c =>
         {
             c.Encuadrar(dy: (y - 60) / Tam, sx: Tam, sy: Tam, ax: 50, ay: 60);
-            Fantasmas.Dibujar(c, Fantasmas.ColorGato, true, Vista.Frente, alma);
+            Fantasmas.Dibujar(c, Fantasmas.ColorGato, null, Vista.Frente, alma);
             c.Aro(50, 7, 15, 4.5f, 4.5f, Paleta.Oro);
         }, 1 - alma * 0.7f);
     }

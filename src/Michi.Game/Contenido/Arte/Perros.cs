@@ -11,7 +11,7 @@ internal static class Perros
 
     public static void Dibujar(Lienzo l, RazaPerro raza, Color4 pelo, MarcaPerro marca, Vista vista, float fase)
     {
-        var t = new Tonos(pelo, Paleta.Oscurecer(pelo, 0.3f), Color4.Lerp(pelo, Paleta.Crema, 0.75f), Paleta.Aclarar(pelo, 0.35f));
+        var t = new Tonos(pelo, Paleta.Oscurecer(pelo, 0.3f), Color4.Lerp(pelo, Paleta.Crema, 0.75f), Paleta.Aclarar(pelo, 0.2f));
         float s = MathF.Sin(fase * MathF.Tau);
         switch (vista)
         {

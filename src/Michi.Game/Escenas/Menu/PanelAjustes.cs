@@ -16,6 +16,8 @@ internal static class PanelAjustes
     private static readonly Vector2 TamanoInterruptor = new(190, 76);
     private static readonly Vector2 TamanoBoton = new(220, 62);
     private static readonly Vector2 TamanoSigno = new(48, 48);
+    private static readonly Vector2 TamanoVolver = new(240, 76);
+    private const float PieVolver = 60;
     private const int Pips = AudioMixer.MaxAttenuation;
     private const float PasoPip = 16.5f;
     // The centre line of the first row is 44 below this.
@@ -59,8 +61,13 @@ internal static class PanelAjustes
         botones.Add(lugar => c.Boton(panel, "Registro", "registro.titulo", Centro, lugar, TamanoBoton, abrirRegistro));
         botones.Add(lugar => c.Boton(panel, "Borrar", "ajustes.borrar", Centro, lugar, TamanoBoton, menu.PreguntarBorrado, Peligro));
         y -= 42;
+        // Buttons whose last row would reach Back at the foot take Back into that row instead.
+        float pie = -CanvasUnits.Height / 2 + PieVolver + TamanoVolver.Y / 2 + 8;
+        bool enRejilla = y - (botones.Count - 1) / 2 * 70 - TamanoBoton.Y / 2 < pie;
+        if (enRejilla) botones.Add(lugar => c.Boton(panel, "Volver", "boton.volver", Centro, lugar, TamanoBoton, menu.AjustesInicio, Apagado, volver: true));
         for (int i = 0; i < botones.Count; i++) botones[i](new Vector2(i % 2 == 0 ? -118 : 118, y - i / 2 * 70));
-        c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 60), new Vector2(240, 76), menu.AjustesInicio, Apagado, volver: true);
+        if (!enRejilla)
+            c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, PieVolver), TamanoVolver, menu.AjustesInicio, Apagado, volver: true);
         menu.ConfirmarBorrado = Pregunta(c, panel);
     }
 

@@ -17,9 +17,12 @@ public sealed class Confeti : Script
     public EfectosNivel? Efectos;
 
     private float _t = Duracion;
+    private Canvas? _lienzo;
 
     protected override void OnEnable()
     {
+        // Across the canvas it falls over, whichever width the screen gives it.
+        for (var o = Object; _lienzo == null && o != null; o = o.Parent) _lienzo = o.GetComponent<Canvas>();
         Efectos?.Celebrar();
         bool reducido = Ajustes.MovimientoReducido.Activo(World.Store);
         _t = reducido ? Duracion : 0;
@@ -37,6 +40,7 @@ public sealed class Confeti : Script
     {
         bool vivo = _t < Duracion;
         float k = Math.Clamp(_t / Duracion, 0, 1);
+        float ancho = (_lienzo?.Size.X ?? 540) - 20;
         for (int i = 0; i < Piezas.Length; i++)
         {
             var pieza = Piezas[i];
@@ -47,7 +51,7 @@ public sealed class Confeti : Script
             float velocidad = 0.75f + (i * 37 % 10) / 20f;
             float vaiven = MathF.Sin(_t * (5 + i % 3) + i) * 18;
             float y = 30 + (i * 53 % 7) * 40 - Caida * k * velocidad;
-            pieza.AnchoredPosition = new Vector2(columna * 520 + vaiven, y);
+            pieza.AnchoredPosition = new Vector2(columna * ancho + vaiven, y);
             float giro = MathF.Abs(MathF.Cos(_t * (6 + i % 4) + i));
             pieza.SizeDelta = new Vector2(14 * (0.3f + 0.7f * giro), 20);
             var imagen = pieza.Object.GetComponent<UiImage>();

@@ -11,20 +11,20 @@ namespace Michi.Game.Scripts.Fantasmas;
 public sealed class TipoPerro
 {
     public static readonly TipoPerro Rojo = new(Bruno.Etiqueta, "Rojo", () => new Bruno(), Bruno.Apuntar, modo: null,
-        "BrunoRojo", "TiempoRojo", Color4.FromHex(0xEE4B3E), MarcaPerro.Panuelo, "NacerRojo", "RenacerBruno",
+        "BrunoRojo", "TiempoRojo", Color4.FromHex(0xC8202A), MarcaPerro.Panuelo, "NacerRojo", "RenacerBruno",
         olvidaDisponible: true, modosDelGestor: true, visteAlNacer: true, claves: ClavesDelPerro.Requeridas);
 
     public static readonly TipoPerro Rosa = new(Lola.Etiqueta, "Rosa", () => new Lola(), Lola.Apuntar, modo: null,
-        "LolaRosa", "TiempoRosa", Color4.FromHex(0xFF86C8), MarcaPerro.Lazo, "NacerRosa", "RenacerLola",
+        "LolaRosa", "TiempoRosa", Color4.FromHex(0xFFA3DA), MarcaPerro.Lazo, "NacerRosa", "RenacerLola",
         olvidaDisponible: false, modosDelGestor: true, visteAlNacer: false, claves: ClavesDelPerro.Requeridas);
 
     public static readonly TipoPerro Azul = new(Toby.Etiqueta, "Azul", () => new Toby(), Toby.Apuntar, modo: null,
-        "TobyAzul", "TiempoAzul", Color4.FromHex(0x3FA9F5), MarcaPerro.Calcetines, "NacerAzul", "RenacerToby",
+        "TobyAzul", "TiempoAzul", Color4.FromHex(0x2A7ADC), MarcaPerro.Calcetines, "NacerAzul", "RenacerToby",
         olvidaDisponible: false, modosDelGestor: true, visteAlNacer: false, claves: ClavesDelPerro.Requeridas);
 
     // Rocky picks patrol or chase by himself, so the manager leaves his modes (and his flight) alone.
     public static readonly TipoPerro Naranja = new(Rocky.Etiqueta, "Naranja", () => new Rocky(), Rocky.Apuntar, Rocky.Modo,
-        "RockyNaranja", "TiempoNaranja", Color4.FromHex(0xFF9F1C), MarcaPerro.Gorra, "NacerNaranja", "RenacerRocky",
+        "RockyNaranja", "TiempoNaranja", Color4.FromHex(0xF07A0A), MarcaPerro.Gorra, "NacerNaranja", "RenacerRocky",
         olvidaDisponible: true, modosDelGestor: false, visteAlNacer: false, claves: ClavesDelPerro.Requeridas);
 
     private static readonly TipoPerro[] s_todos = Numerar(Rojo, Rosa, Azul, Naranja);

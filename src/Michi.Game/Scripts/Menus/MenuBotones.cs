@@ -17,6 +17,7 @@ public sealed class MenuBotones : Script
     /// <summary>Reduced-motion indicators: entry 0 while the motion is full, entry 1 while it is reduced.</summary>
     public SceneObject[] Movimiento = new SceneObject[2];
     public SceneObject[] Asistencias = new SceneObject[2];
+    public SceneObject[] Sombras = new SceneObject[2];
     public SceneObject[] Music = new SceneObject[2];
     public SceneObject[] IdiomasActivados = Array.Empty<SceneObject>();
     public SceneObject[] IdiomasDesactivados = Array.Empty<SceneObject>();
@@ -100,6 +101,7 @@ public sealed class MenuBotones : Script
         Indicadores(Music, Ajustes.Musica.Valor(Store));
         Indicadores(Movimiento, Ajustes.MovimientoReducido.Activo(Store) ? 1 : 0);
         Indicadores(Asistencias, Ajustes.Asistencia.Activo(Store) ? 1 : 0);
+        Indicadores(Sombras, Ajustes.SinSombra.Activo(Store) ? 0 : 1);
         CheckIdioma();
         if (textoPunts == null) return;
         int record = Store.GetInt(Claves.Record);
@@ -365,6 +367,14 @@ public sealed class MenuBotones : Script
     public void MovimientoReducido() => Alternar(Movimiento, Ajustes.MovimientoReducido);
 
     public void Asistencia() => Alternar(Asistencias, Ajustes.Asistencia);
+
+    /// <summary>Shows or hides the shadow; its key says "without", so the switch is lit while the key is not 1.</summary>
+    public void Sombra()
+    {
+        bool mostrar = Ajustes.SinSombra.Activo(Store);
+        Indicadores(Sombras, mostrar ? 1 : 0);
+        Ajustes.SinSombra.Poner(Store, mostrar ? 0 : 1);
+    }
 
     /// <summary>Flips a switch whose missing key means off; any value but 1 counts as off, so it never blocks the switch.</summary>
     private void Alternar(SceneObject[] indicadores, Ajuste ajuste)

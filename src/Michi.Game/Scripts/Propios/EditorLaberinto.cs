@@ -12,8 +12,9 @@ using Michi.Game.Scripts.Menus;
 namespace Michi.Game.Scripts.Propios;
 
 /// <summary>
-/// The editor at work: painting by click and drag or by the keyboard's cursor, the shortcuts (Ctrl+Z, Ctrl+Y, M, the
-/// digit keys), the checker's problems drawn after every change, and the maze saved after every stroke.
+/// The editor at work: painting by click and drag or by the keyboard's or the pad's cursor (the paint key held while
+/// the cursor moves paints on), the shortcuts (Ctrl+Z, Ctrl+Y, M, the digit keys, the pad's buttons), the checker's
+/// problems drawn after every change, and the maze saved after every stroke.
 /// </summary>
 public sealed class EditorLaberinto : Script
 {
@@ -30,10 +31,17 @@ public sealed class EditorLaberinto : Script
     public TextLabel? Problemas;
     public TextLabel[] Valores = [];
     public SceneObject? Tarjeta;
+    /// <summary>The panel Share opens.</summary>
+    public GuardarComo? Compartido;
+    /// <summary>The frame over the cell under the keyboard's cursor, drawn above the grid.</summary>
+    public UiRect? Cursor;
 
     private int _dibujada = -1;
     private bool _arrastrando;
     private GridPoint? _ultima;
+    // The stroke of the paint key: from its press on a cell, over every cell the cursor reaches while it is held.
+    private bool _trazoTecla;
+    private GridPoint? _ultimaTecla;
     private string _aviso = "";
 
     private int Idioma => Ajustes.Idioma.Valor(World.Store);
@@ -42,13 +50,19 @@ public sealed class EditorLaberinto : Script
 
     protected override void Update()
     {
-        var atajos = World.Host.PressedShortcuts();
+        var atajos = Exterior.Atajos(World);
+        // The share panel lies over the grid: nothing behind it changes meanwhile.
+        if (Compartido is { Abierto: true }) atajos = Shortcuts.None;
         if ((atajos & Shortcuts.Undo) != 0) Deshacer();
         if ((atajos & Shortcuts.Redo) != 0) Rehacer();
         if ((atajos & Shortcuts.Mirror) != 0) Espejo();
         for (int i = 0; i < Herramienta.Todas.Length; i++)
             if (((int)atajos & ((int)Shortcuts.Digit1 << i)) != 0) Elegir(Herramienta.Todas[i]);
+        if ((atajos & Shortcuts.NextTool) != 0) Pasar(1);
+        if ((atajos & Shortcuts.PreviousTool) != 0) Pasar(-1);
+        Sostener((atajos & Shortcuts.PaintHeld) != 0);
         Arrastrar();
+        Seguir();
         if (Edicion.Version != _dibujada) Dibujar();
     }
 
@@ -56,7 +70,7 @@ public sealed class EditorLaberinto : Script
     private void Arrastrar()
     {
         var pointer = World.Pointer;
-        bool cartaAbierta = Tarjeta is { ActiveSelf: true };
+        bool cartaAbierta = Tarjeta is { ActiveSelf: true } || Compartido is { Abierto: true };
         if (pointer.Down && !cartaAbierta && CeldaBajo(pointer.Position) is { } celda)
         {
             if (!_arrastrando)
@@ -74,6 +88,44 @@ public sealed class EditorLaberinto : Script
             Edicion.AcabarTrazo();
             Guardar();
         }
+    }
+
+    // The paint key held: each cell the cursor moves onto is painted, all in the stroke its press began.
+    private void Sostener(bool sostenido)
+    {
+        if (!_trazoTecla) return;
+        if (!sostenido)
+        {
+            _trazoTecla = false;
+            _ultimaTecla = null;
+            Edicion.AcabarTrazo();
+            Guardar();
+            return;
+        }
+        if (CeldaEnFoco() is { } celda && celda != _ultimaTecla)
+        {
+            Edicion.Pintar(celda);
+            _ultimaTecla = celda;
+        }
+    }
+
+    private GridPoint? CeldaEnFoco()
+    {
+        var foco = World.FocusedButton;
+        for (int r = 0; r < Celdas.GetLength(0); r++)
+            for (int c = 0; c < Celdas.GetLength(1); c++)
+                if (Celdas[r, c].Fondo.Object == foco?.Object) return new GridPoint(r, c);
+        return null;
+    }
+
+    // The focus ring of a cell lies under its neighbours: the cursor's frame is drawn over the grid instead.
+    private void Seguir()
+    {
+        if (Cursor == null) return;
+        var celda = CeldaEnFoco();
+        if (Cursor.Object.ActiveSelf != celda.HasValue) Cursor.Object.SetActive(celda.HasValue);
+        if (celda is { } en)
+            Cursor.AnchoredPosition = new Vector2((en.Column + 0.5f) * EscenaEditor.Celda, -(en.Row + 0.5f) * EscenaEditor.Celda);
     }
 
     /// <summary>The grid cell under a screen point, or null off the grid.</summary>
@@ -94,8 +146,21 @@ public sealed class EditorLaberinto : Script
     {
         // The press of a drag has painted this cell already; its click, as the button is released, changes nothing.
         if (_arrastrando) return;
+        if (!_trazoTecla)
+        {
+            _trazoTecla = true;
+            Edicion.EmpezarTrazo();
+        }
         Edicion.Pintar(celda);
-        Guardar();
+        _ultimaTecla = celda;
+    }
+
+    /// <summary>The tool <paramref name="sentido"/> places on in the palette, round at its ends.</summary>
+    public void Pasar(int sentido)
+    {
+        int n = Herramienta.Todas.Length;
+        int i = Array.IndexOf(Herramienta.Todas, Edicion.Herramienta);
+        Elegir(Herramienta.Todas[((i + sentido) % n + n) % n]);
     }
 
     public void Elegir(Herramienta herramienta)
@@ -148,6 +213,7 @@ public sealed class EditorLaberinto : Script
         World.Host.SetClipboardText(CodigoLaberinto.De(Edicion.Borrador.Texto(conMarca: false)));
         _aviso = Textos.Get("propios.copiado", Idioma);
         Dibujar();
+        Compartido?.Abrir(Edicion.Nombre, Edicion.Borrador.Texto(conMarca: false));
     }
 
     public void Volver()

@@ -13,6 +13,8 @@ public sealed class ListaPropios : Script
 {
     public TextLabel? Aviso;
     public SceneObject? Pregunta;
+    /// <summary>The panel Share opens.</summary>
+    public GuardarComo? Compartido;
     /// <summary>The maze file whose header a new maze starts from.</summary>
     public string Modelo = "";
 
@@ -22,8 +24,9 @@ public sealed class ListaPropios : Script
 
     protected override void Update()
     {
-        if ((World.Host.PressedShortcuts() & Shortcuts.Paste) != 0) ImportarPortapapeles();
-        foreach (var archivo in World.Host.TakeDroppedFiles())
+        if (Compartido is { Abierto: true }) return;
+        if ((Exterior.Atajos(World) & Shortcuts.Paste) != 0) ImportarPortapapeles();
+        foreach (var archivo in Exterior.Soltados(World))
             Importado(Importacion.DeArchivo(World, Carpeta, archivo, out string linea), linea);
     }
 
@@ -102,11 +105,12 @@ public sealed class ListaPropios : Script
         }
         World.Host.SetClipboardText(CodigoLaberinto.De(borrador.Texto(conMarca: false)));
         Decir(T("propios.copiado"));
+        Compartido?.Abrir(Estado.Elegido, borrador.Texto(conMarca: false));
     }
 
     public void ImportarPortapapeles()
     {
-        string codigo = World.Host.ClipboardText() ?? "";
+        string codigo = Exterior.Portapapeles(World);
         Importado(Importacion.DeCodigo(World, Carpeta, codigo, out string linea), linea);
     }
 

@@ -12,16 +12,20 @@ public class IconoVentanaTests
         if (Environment.GetEnvironmentVariable("MICHI_ARTE_HOJA") is { Length: > 0 } carpeta)
             PngWriter.Save(icono, Path.Combine(carpeta, "icono.png"));
 
-        int opacos = 0, naranjas = 0;
+        // The face wears the first cat's coat.
+        var pelo = AspectoGato.Todos[0].Pelo;
+        int opacos = 0, delPelo = 0;
         for (int p = 0; p < icono.Rgba.Length; p += 4)
         {
             if (icono.Rgba[p + 3] < 200) continue;
             opacos++;
-            if (icono.Rgba[p] > 200 && icono.Rgba[p + 1] is > 100 and < 190 && icono.Rgba[p + 2] < 110) naranjas++;
+            float d = MathF.Abs(icono.Rgba[p] / 255f - pelo.R) + MathF.Abs(icono.Rgba[p + 1] / 255f - pelo.G)
+                + MathF.Abs(icono.Rgba[p + 2] / 255f - pelo.B);
+            if (d < 0.12f) delPelo++;
         }
         int area = IconoVentana.Lado * IconoVentana.Lado;
         Assert.InRange(opacos, area * 0.4, area * 0.95);
-        Assert.True(naranjas > area / 8, $"only {naranjas} orange pixels: the cat's fur does not show");
+        Assert.True(delPelo > area / 8, $"only {delPelo} pixels of the coat: the cat's fur does not show");
     }
 
     [Fact]

@@ -66,6 +66,26 @@ public class AjustesTests
     }
 
     [Theory]
+    // The key says "without a shadow": its switch is lit while the key is anything but 1.
+    [InlineData(null, 1)]
+    [InlineData(1, 0)]
+    [InlineData(7, 1)]
+    public void The_shadow_switch_is_lit_while_the_shadow_shows_and_a_first_run_leaves_it_unwritten(int? guardado, int tras)
+    {
+        Assert.DoesNotContain(Claves.PrimeraVez(), d => d.Key == Ajustes.SinSombra.Clave);
+        var menu = EnAjustes(s =>
+        {
+            if (guardado is int v) s.SetInt(Ajustes.SinSombra.Clave, v);
+        });
+        Assert.Equal(new[] { guardado == 1, guardado != 1 }, Mostrados(menu.Menu.Sombras));
+
+        menu.Tocar("PanelAjustes", "Sombra");
+
+        Assert.Equal(tras, menu.Store.GetInt(Ajustes.SinSombra.Clave));
+        Assert.Equal(new[] { tras == 1, tras == 0 }, Mostrados(menu.Menu.Sombras));
+    }
+
+    [Theory]
     // Two steps down: 6 dB quieter.
     [InlineData("Musica", AudioBus.Music, "Bajar", 2, 0, 2, 0.50118723f)]
     [InlineData("Efectos", AudioBus.Effects, "Bajar", 2, 0, 2, 0.50118723f)]
@@ -218,7 +238,7 @@ public class AjustesTests
         var panel = menu.World.FindByName("PanelAjustes")!;
         var cajas = Debajo(panel).Where(o => o.GetComponent<Button>() != null && !EnPregunta(o)).Select(o => (o.Name, Caja: menu.Caja(o))).ToList();
 
-        Assert.Superset(new HashSet<string> { "Musica", "Subir", "Efectos", "Idioma0", "Idioma5", "Controles", "Movimiento", "Borrar", "Volver" },
+        Assert.Superset(new HashSet<string> { "Musica", "Subir", "Efectos", "Idioma0", "Idioma5", "Controles", "Movimiento", "Sombra", "Borrar", "Volver" },
             cajas.Select(c => c.Name).ToHashSet());
         foreach (var (a, ca) in cajas)
             foreach (var (b, cb) in cajas.Where(c => c.Name != a))

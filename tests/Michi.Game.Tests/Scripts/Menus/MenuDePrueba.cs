@@ -70,9 +70,15 @@ internal sealed class MenuDePrueba
     /// <summary>The screen pixel at the centre of a UI object of any scene of <paramref name="world"/>.</summary>
     public static Vector2 EnPantalla(World world, SceneObject obj)
     {
+        var (min, size) = CajaEnPantalla(world, obj);
+        return min + size / 2;
+    }
+
+    /// <summary>A UI object's rectangle in screen pixels (its top left corner, origin top left; its size).</summary>
+    public static (Vector2 Min, Vector2 Size) CajaEnPantalla(World world, SceneObject obj)
+    {
         var (min, size, escala) = Rectangulo(world, obj);
-        var centro = (min + size / 2) * escala;
-        return new Vector2(centro.X, world.ScreenSize.Y - centro.Y);
+        return (new Vector2(min.X, world.ScreenSize.Y / escala - min.Y - size.Y) * escala, size * escala);
     }
 
     /// <summary>A UI object's rectangle in canvas units (origin bottom left).</summary>

@@ -1,0 +1,11 @@
+using Michi.Engine;
+
+namespace Michi.Desktop.Platform;
+
+/// <summary>The system's dialog to save a file, open beside the game's frames; see <see cref="IHostServices.AskSavePath"/>.</summary>
+internal interface ISaveDialog : IDisposable
+{
+    bool Open(string fileName, string folder);
+
+    SaveAnswer Take(out string? path);
+}
