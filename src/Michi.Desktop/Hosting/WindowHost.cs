@@ -6,6 +6,7 @@ using Michi.Desktop.Input;
 using Michi.Desktop.Platform;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Repeticiones;
 using Raylib_cs;
 
@@ -243,7 +244,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         if (_shelf is not { HasBest: true }) return;
         try
         {
-            var playback = ReplayPlayback.Load(_shelf.Best);
+            var playback = ReplayPlayback.LoadOf(_shelf.Best, Modos.Infinito);
             var figures = _shelf.BestFigures() ?? (0, 0);
             var game = playback.Juego(_log, _game.Recursos, world =>
             {
