@@ -150,5 +150,10 @@ public sealed class DiarioTests
         Assert.Equal(Diario.Dias, dias.Length);
         Assert.Equal((20261205, 20261231, 20270101, 20270103), (dias[0], dias[^4], dias[^3], dias[^1]));
         Assert.Empty(Diario.Ultimos(20270229));
+        // The calendar's first days: the days before it are none, never a fault.
+        var primeros = Diario.Ultimos(10102);
+        Assert.Equal(Diario.Dias, primeros.Length);
+        Assert.Equal((0, 10101, 10102), (primeros[^3], primeros[^2], primeros[^1]));
+        Assert.Equal(99991231, Diario.Ultimos(99991231)[^1]);
     }
 }
