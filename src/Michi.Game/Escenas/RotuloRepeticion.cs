@@ -31,9 +31,7 @@ public static class RotuloRepeticion
         Piezas.Imagen(world, pie, "Punto", arriba, new Vector2(-104, -32), new Vector2(18, 18), Grabando, 9);
         string texto = string.Format(CultureInfo.InvariantCulture, Textos.Get("repeticion.rotulo", idioma), run.Etapa, run.Puntos);
         var caja = new Vector2(Tamano.X - 54, 52);
-        texto = Menu.ConstructorMenu.Partir(texto, caja, 26, FontFace.Display);
-        var rotulo = Piezas.Etiqueta(world, pie, "Texto", texto, arriba, new Vector2(12, -32), caja,
-            Menu.ConstructorMenu.Cabe(texto, caja, 26, FontFace.Display), TextAlign.Left).Display();
+        var rotulo = Piezas.Etiqueta(world, pie, "Texto", texto, arriba, new Vector2(12, -32), caja, 26, TextAlign.Left, FontFace.Display);
         rotulo.Color = Piezas.Texto;
         // The host presses it with the player's own pointer; the run's recorded pointer never takes the focus here.
         var volver = Piezas.BotonConTexto(world, pie, "Volver", Textos.Get("boton.volver", idioma), arriba, new Vector2(0, -84), Boton,

@@ -37,7 +37,7 @@ internal static class Grafico
             grafico.Barras[i] = Piezas.Imagen(c.World, columna, "Barra", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(ancho, 0), color, ancho * 0.3f);
         }
         if (!enfocables) return grafico;
-        grafico.Valor = Lineas(c, parent, name + " Valor", lugar + new Vector2(0, tamano.Y / 2 + 20), new Vector2(tamano.X, 32), 26);
+        grafico.Valor = Lineas(c, parent, name + " Valor", lugar + new Vector2(0, tamano.Y / 2 + 22), new Vector2(tamano.X, 36), 26);
         return grafico;
     }
 
@@ -51,7 +51,8 @@ internal static class Grafico
         {
             var label = c.World.CreateObject(name + " " + l, linea, active: false);
             label.AddComponent<UiRect>().Fill();
-            labels[l] = label.AddComponent(new TextLabel { Text = "", FontSize = fontSize, Color = color ?? Piezas.Texto });
+            // Written later: at least the smallest size the screen reads.
+            labels[l] = label.AddComponent(new TextLabel { Text = "", FontSize = MathF.Max(fontSize, Letra.Minima(c.World)), Color = color ?? Piezas.Texto });
             c.Menu.TextosIdioma[l].Add(label);
         }
         return labels;
