@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Michi.Desktop.Tests.Support;
 using Michi.Engine;
+using Michi.Game.Laberintos;
+using Michi.Game.MisLaberintos;
 using Microsoft.Data.Sqlite;
 
 namespace Michi.Desktop.Tests.Hosting;
@@ -57,6 +59,30 @@ public class FullDiskTests
         // As the next run reads it.
         Assert.Equal((3, 100), new ReplayShelf(disk.File("p.db"), new GameLog()).BestFigures());
         Assert.Single(lines, l => l.Contains("replays cannot be kept", StringComparison.Ordinal));
+    }
+
+    [SmallDiskFact]
+    public void On_a_full_disk_a_mazes_save_fails_with_one_line_and_the_maze_on_disk_stays_whole()
+    {
+        using var disk = SmallDisk.Make();
+        var world = new World(new MemoryPreferenceStore());
+        var lines = new List<string>();
+        world.Log.AddWriter(lines.Add);
+        var carpeta = world.State<CarpetaLaberintos>();
+        carpeta.Usar(disk.File("mazes"), escribe: true, crear: true);
+        var borrador = Borrador.Leer(File.ReadAllText(Path.Combine(MazeFolder.Default, "Nivel2.txt")))!;
+        Assert.True(carpeta.Guardar(world, "mio", borrador));
+        string antes = File.ReadAllText(carpeta.Ruta("mio")!);
+        // A best to keep: the text the save writes has a line more.
+        borrador.MejorPuntos = 123;
+        disk.Leave(0);
+
+        Assert.False(carpeta.Guardar(world, "mio", borrador));
+        Assert.False(carpeta.Guardar(world, "mio", borrador));
+
+        Assert.Equal(antes, File.ReadAllText(carpeta.Ruta("mio")!));
+        Assert.Equal(["mio.txt"], Directory.GetFiles(disk.File("mazes")).Select(Path.GetFileName));
+        Assert.Single(lines, l => l.Contains("not saved", StringComparison.Ordinal));
     }
 
     [SmallDiskFact]
