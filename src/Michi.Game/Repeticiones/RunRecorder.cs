@@ -32,8 +32,8 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
     {
         var world = game.World;
         _run?.After();
-        // A full disk mid-run: the replay is lost, not the game.
-        if (_run is { Recording: false }) _run = null;
+        // A full disk mid-run: the replay is lost, not the game. A run past a day keeps its replay up to there.
+        if (_run is { Recording: false, Lleno: false }) _run = null;
         if (_run != null && Modos.De(world.SceneName) == Modo.Infinito)
         {
             _stage = game.Stage ?? 0;
