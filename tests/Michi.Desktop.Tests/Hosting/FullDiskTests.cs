@@ -76,6 +76,8 @@ public class FullDiskTests
         // A best to keep: the text the save writes has a line more.
         borrador.MejorPuntos = 123;
         disk.Leave(0);
+        // The last odd block too, so that not even a file as small as a maze finds room.
+        for (int i = 0; i < 64 && Fits(disk.File($"crumb{i}")); i++) { }
 
         Assert.False(carpeta.Guardar(world, "mio", borrador));
         Assert.False(carpeta.Guardar(world, "mio", borrador));
@@ -83,6 +85,19 @@ public class FullDiskTests
         Assert.Equal(antes, File.ReadAllText(carpeta.Ruta("mio")!));
         Assert.Equal(["mio.txt"], Directory.GetFiles(disk.File("mazes")).Select(Path.GetFileName));
         Assert.Single(lines, l => l.Contains("not saved", StringComparison.Ordinal));
+    }
+
+    private static bool Fits(string path)
+    {
+        try
+        {
+            File.WriteAllBytes(path, new byte[512]);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     [SmallDiskFact]

@@ -18,7 +18,7 @@ public sealed class ReplayShelfTests : IDisposable
     private static readonly Dictionary<string, (Func<ReplayShelf, string> At, Action<ReplayShelf> Write)> Writes = new()
     {
         ["fastest"] = (s => s.Fastest("Nivel3") + ".part", s => s.KeepFastest("Nivel3", Copy)),
-        ["daily"] = (s => s.Daily + ".part", s => s.KeepDaily(Copy)),
+        ["daily"] = (s => s.Daily(20270103) + ".part", s => s.KeepDaily(20270103, Copy)),
         ["ended"] = (s => s.Ended, s => s.Offer(Copy, 4, 100)),
         ["recording"] = (s => s.Recording, s => Copy(s.NewRecording())),
         ["best"] = (s => s.Best, s =>
@@ -92,9 +92,9 @@ public sealed class ReplayShelfTests : IDisposable
         log.AddWriter(lines.Add);
         var shelf = new ReplayShelf(Store, log);
         shelf.KeepFastest("Nivel3", Copy);
-        Directory.CreateDirectory(shelf.Daily + ".part");
+        Directory.CreateDirectory(shelf.Daily(20270103) + ".part");
 
-        shelf.KeepDaily(Copy);
+        shelf.KeepDaily(20270103, Copy);
         shelf.KeepFastest("Nivel3", to => throw new InvalidOperationException("a broken shelf copies nothing more"));
 
         Assert.Single(lines, l => l.Contains("replays cannot be kept", StringComparison.Ordinal));
