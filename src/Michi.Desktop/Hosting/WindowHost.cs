@@ -167,7 +167,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         _audio.Pump();
         _shown = frame;
-        if (_hidden)
+        if (_hidden || _services?.DialogOpening == true)
         {
             _window.Idle();
             return;
