@@ -13,6 +13,13 @@ internal readonly record struct DrawnPiece(long Id, object? What, Rectangle Dest
         (ReferenceEquals(What, other.What) || (What is string a && other.What is string b && a == b))
         && Same(Dest, other.Dest) && Colour == other.Colour && Measure.Equals(other.Measure) && Style == other.Style;
 
+    /// <summary>Lands over all of <paramref name="screen"/>.</summary>
+    public bool Covers(Rectangle screen) =>
+        Dest.X <= screen.X && Dest.Y <= screen.Y && Dest.X + Dest.Width >= screen.X + screen.Width && Dest.Y + Dest.Height >= screen.Y + screen.Height;
+
+    /// <summary>A UI piece that is a plain opaque rectangle, square-cornered: nothing under it shows through.</summary>
+    public bool IsOpaqueRect => Style == (int)Michi.Engine.UiDrawKind.Rect && (Colour & 0xFF) == 255 && MathF.Round(Measure) < 1;
+
     /// <summary>
     /// The whole pixels that <paramref name="r"/> reaches into: a quad fills the pixels whose centres it covers, so
     /// neighbouring tiles on whole pixels do not touch.

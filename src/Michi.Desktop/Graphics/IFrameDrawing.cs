@@ -35,6 +35,12 @@ internal interface IFrameDrawing
     /// <summary>The same, of every sprite and only the first <paramref name="ui"/> UI pieces.</summary>
     void Compare(DirtyRegions dirty, bool everything, int ui);
 
+    /// <summary>
+    /// UI piece <paramref name="ui"/> as one quad: of a picture on a page, or plain (no picture), tinted; false when it
+    /// is drawn otherwise (with rounded corners, as text).
+    /// </summary>
+    bool AsQuad(int ui, out AtlasRegion? picture, out Raylib_cs.Color tint);
+
     /// <summary>The whole frame.</summary>
     void Paint(Vector2 scissorScale);
 

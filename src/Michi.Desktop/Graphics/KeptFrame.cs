@@ -16,6 +16,9 @@ internal sealed partial class KeptFrame : IDisposable
 
     private RenderTexture2D _target;
 
+    /// <summary>The kept picture, as a texture; rows from the bottom up, as the window's are.</summary>
+    public Texture2D Texture => _target.Texture;
+
     /// <summary>A framebuffer of this many pixels, made again when the size changed; true when it is new (and blank).</summary>
     public bool Fit(int width, int height)
     {

@@ -31,6 +31,14 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
     // The last frame's UI pieces: a text that stays the same is measured once.
     private DrawnPiece[] _lastUiPieces = new DrawnPiece[128];
     private int _spriteCount, _uiCount, _lastUiCount;
+    // UI pieces that would leave the screen as it is: plain, opaque, in the ground's colour, over nothing but it.
+    private bool[] _unseen = new bool[128];
+    // Opaque UI rectangles large enough to hide much of what lies under them (a card over a level): each one's index
+    // and the whole pixels it surely fills. Only those drawn in the same picture hide anything of it.
+    private readonly List<(int Index, Rectangle Inside)> _holes = new(8);
+    private int _holesBelow;
+    // The scissor in force, in screen units.
+    private Rectangle _clip;
     private Frame _frame;
     private ReadOnlySpan<SpriteDraw> Drawn => _frame.List.Sprites[.._spriteCount];
     // The region being drawn again; none while the whole frame is.
@@ -89,6 +97,8 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         _frame.HasFloor = Floor(sprites, view, box, out _frame.FloorRect, out _frame.FloorColour);
         Lay(list, sprites, view, box);
         _frame.Ground = Ground(Ui, Of(box), out _frame.GroundColour);
+        Unseen(Ui, _frame.Ground);
+        Holes(Ui, Of(box));
         // The kept pictures have the framebuffer's pixels and are drawn in screen units, on every system (the box's
         // own scale follows the touches, which macOS scales itself).
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
@@ -110,6 +120,23 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         dirty.Compare(_frame.Ground >= 0 ? default : Sprites, _uiPieces.AsSpan(Math.Min(Math.Max(_frame.Ground, 0), ui), ui - Math.Min(Math.Max(_frame.Ground, 0), ui)),
             Of(_frame.Box), _frame.HasFloor ? 1 : 0, everything);
 
+    public bool AsQuad(int ui, out AtlasRegion? picture, out Color tint)
+    {
+        ref readonly var d = ref _frame.List.Ui[ui];
+        tint = ToColor(d.Color);
+        picture = default;
+        switch (d.Kind)
+        {
+            case UiDrawKind.Rect:
+                return Corner(d.CornerRadius, d.Width, d.Height) < 1;
+            case UiDrawKind.Image when d.Sprite != null:
+                picture = _atlas.For(d.Sprite, d.Width);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     public void Paint(Vector2 scissorScale) => PaintUnder(scissorScale, _spriteCount, _uiCount);
 
     public void PaintUnder(Vector2 scissorScale, int sprites, int ui)
@@ -117,13 +144,14 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         ref readonly var f = ref _frame;
         _region = null;
         _scissorScale = scissorScale;
+        _holesBelow = ui;
         Raylib.ClearBackground(f.Base);
         if (f.FloorFilled) Fill(Of(f.Box), f.FloorRect, f.Background);
         DrawBars(f.Box, f.Bars, f.List.Backdrop);
         if (Scissor(Of(f.Box)))
         {
-            DrawSprites(Drawn[..sprites], f.View, f.FirstSprite);
-            DrawUi(f.List, f.Box, f.Ground + 1, ui);
+            DrawSprites(sprites, f.FirstSprite);
+            DrawUi(f.Ground + 1, ui);
         }
         Raylib.EndScissorMode();
     }
@@ -132,10 +160,11 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
     {
         _region = null;
         _scissorScale = scissorScale;
+        _holesBelow = _uiCount;
         if (Scissor(Of(_frame.Box)))
         {
-            DrawSprites(Drawn, _frame.View, Math.Max(sprites, _frame.FirstSprite));
-            DrawUi(_frame.List, _frame.Box, Math.Max(ui, _frame.Ground + 1), _uiCount);
+            DrawSprites(_spriteCount, Math.Max(sprites, _frame.FirstSprite));
+            DrawUi(Math.Max(ui, _frame.Ground + 1), _uiCount);
         }
         Raylib.EndScissorMode();
     }
@@ -149,6 +178,7 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
     public void PaintRegions(DirtyRegions dirty, Vector2 scissorScale, int ui)
     {
         _scissorScale = scissorScale;
+        _holesBelow = ui;
         Scissor(Of(_frame.Box));
         for (int i = 0; i < dirty.Regions.Count; i++)
             if (!dirty.IsCut(i)) PaintRegion(dirty.Regions[i], ui);
@@ -170,8 +200,8 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         // An opaque quad in the batch: a clear cut to a rectangle is drawn as a quad anyway, and ends the batch.
         Raylib.DrawRectangleRec(r, f.Base);
         if (f.FloorFilled) Fill(Of(f.Box), f.FloorRect, f.Background);
-        DrawSprites(Drawn, f.View, f.FirstSprite);
-        DrawUi(f.List, f.Box, f.Ground + 1, ui);
+        DrawSprites(_spriteCount, f.FirstSprite);
+        DrawUi(f.Ground + 1, ui);
     }
 
     /// <summary>What the whole frame shares, worked out once for every region drawn.</summary>
@@ -202,6 +232,7 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
     private bool Scissor(Rectangle rect)
     {
         if (rect.Width < 1 || rect.Height < 1) return false;
+        _clip = rect;
         var scale = _scissorScale;
         int x = (int)MathF.Round(rect.X * scale.X), y = (int)MathF.Round(rect.Y * scale.Y);
         Raylib.BeginScissorMode(x, y, (int)MathF.Round((rect.X + rect.Width) * scale.X) - x, (int)MathF.Round((rect.Y + rect.Height) * scale.Y) - y);
@@ -262,13 +293,33 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
         for (int i = ui.Length - 1; i >= 0; i--)
         {
             ref readonly var p = ref ui[i];
-            var d = p.Dest;
-            if (p.Style != (int)UiDrawKind.Rect || (p.Colour & 0xFF) != 255 || MathF.Round(p.Measure) >= 1) continue;
-            if (d.X > screen.X || d.Y > screen.Y || d.X + d.Width < screen.X + screen.Width || d.Y + d.Height < screen.Y + screen.Height) continue;
+            if (!p.IsOpaqueRect || !p.Covers(screen)) continue;
             colour = new Color((byte)(p.Colour >> 24), (byte)(p.Colour >> 16), (byte)(p.Colour >> 8), (byte)255);
             return i;
         }
         return -1;
+    }
+
+    /// <summary>
+    /// Marks the UI pieces over the ground that are plain opaque rectangles of its colour with nothing under them but
+    /// the ground and other such rectangles: drawing them would change no pixel (a menu's panel sliding over the
+    /// menu's ground is most of the screen, and costs as much as all its buttons).
+    /// </summary>
+    private void Unseen(ReadOnlySpan<DrawnPiece> ui, int ground)
+    {
+        if (_unseen.Length < ui.Length) _unseen = new bool[Math.Max(ui.Length, _unseen.Length * 2)];
+        Array.Clear(_unseen, 0, ui.Length);
+        if (ground < 0) return;
+        uint colour = ui[ground].Colour;
+        for (int i = ground + 1; i < ui.Length; i++)
+        {
+            ref readonly var p = ref ui[i];
+            if (!p.IsOpaqueRect || p.Colour != colour) continue;
+            bool alone = true;
+            for (int j = ground + 1; j < i && alone; j++)
+                alone = !DirtyRegions.Touch(ui[j].Bounds, p.Bounds) || (ui[j].IsOpaqueRect && ui[j].Colour == colour);
+            _unseen[i] = alone;
+        }
     }
 
     /// <summary>What lies inside <paramref name="outer"/> and outside <paramref name="inner"/>, in one colour.</summary>
@@ -355,24 +406,46 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
 
     private static uint Pack(Color4 c) => (uint)c.R8 << 24 | (uint)c.G8 << 16 | (uint)c.B8 << 8 | c.A8;
 
-    /// <param name="sprites">The frame's sprites, in drawing order.</param>
-    /// <param name="view">Where the world shows on the window.</param>
+    /// <param name="count">How many of the frame's sprites, in drawing order, are drawn.</param>
     /// <param name="first">The first sprite to draw (past a floor that the clears drew).</param>
-    private void DrawSprites(ReadOnlySpan<SpriteDraw> sprites, in View view, int first)
+    private void DrawSprites(int count, int first)
     {
-        for (int i = first; i < sprites.Length; i++)
+        for (int i = first; i < count; i++)
+            if (InRegion(_spritePieces[i])) DrawAround(i, sprite: true);
+    }
+
+    /// <summary>A piece drawn whole, or around the hole that a later piece makes in it.</summary>
+    private void DrawAround(int i, bool sprite)
+    {
+        Span<Rectangle> strips = stackalloc Rectangle[4];
+        int n = sprite ? Around(_spritePieces[i], -1, strips) : Around(_uiPieces[i], i, strips);
+        if (n < 0)
         {
-            if (!InRegion(_spritePieces[i])) continue;
-            ref readonly var s = ref sprites[i];
-            var dest = view.Place(s, out var origin, out bool flipY);
-            var region = _atlas.For(s.Sprite, dest.Width);
-            var src = region.Source;
-            bool flipX = s.FlipX ^ (s.Size.X < 0);
-            var source = new Rectangle(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height);
-            UsePage(region.Texture);
-            // The world turns counter-clockwise with y up; the screen has y down.
-            Raylib.DrawTexturePro(region.Texture, source, dest, origin, -s.Rotation, ToColor(s.Color));
+            Draw(i, sprite);
+            return;
         }
+        var clip = _clip;
+        for (int k = 0; k < n; k++)
+            if (Scissor(strips[k])) Draw(i, sprite);
+        Scissor(clip);
+    }
+
+    private void Draw(int i, bool sprite)
+    {
+        if (sprite) DrawSprite(Drawn[i], _frame.View);
+        else DrawUiPiece(_frame.List.Ui[i], _frame.Box);
+    }
+
+    private void DrawSprite(in SpriteDraw s, in View view)
+    {
+        var dest = view.Place(s, out var origin, out bool flipY);
+        var region = _atlas.For(s.Sprite, dest.Width);
+        var src = region.Source;
+        bool flipX = s.FlipX ^ (s.Size.X < 0);
+        var source = new Rectangle(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height);
+        UsePage(region.Texture);
+        // The world turns counter-clockwise with y up; the screen has y down.
+        Raylib.DrawTexturePro(region.Texture, source, dest, origin, -s.Rotation, ToColor(s.Color));
     }
 
     /// <summary>How the camera maps world units onto the game screen.</summary>
@@ -406,35 +479,89 @@ internal sealed unsafe class Renderer : IFrameDrawing, IDisposable
     }
 
     /// <summary>The UI pieces from <paramref name="from"/> up to <paramref name="to"/>.</summary>
-    private void DrawUi(DrawList list, Letterbox box, int from, int to)
+    private void DrawUi(int from, int to)
     {
-        var ui = list.Ui;
         for (int i = from; i < to; i++)
+            if (!_unseen[i] && InRegion(_uiPieces[i])) DrawAround(i, sprite: false);
+    }
+
+    private void DrawUiPiece(in UiDraw d, Letterbox box)
+    {
+        var rect = new Rectangle(box.X + d.X, box.Y + d.Y, d.Width, d.Height);
+        switch (d.Kind)
         {
-            if (!InRegion(_uiPieces[i])) continue;
-            ref readonly var d = ref ui[i];
-            var rect = new Rectangle(box.X + d.X, box.Y + d.Y, d.Width, d.Height);
-            switch (d.Kind)
-            {
-                case UiDrawKind.Rect:
-                    DrawRect(rect, d.CornerRadius, ToColor(d.Color));
-                    break;
-                case UiDrawKind.Image when d.Sprite != null:
-                    var region = _atlas.For(d.Sprite, rect.Width);
-                    UsePage(region.Texture);
-                    Raylib.DrawTexturePro(region.Texture, region.Source, rect, Vector2.Zero, 0, ToColor(d.Color));
-                    break;
-                case UiDrawKind.Text when d.Text != null:
-                    Text(d.Text, rect, d.FontSize, d.Align, ToColor(d.Color), Face(d), draw: true);
-                    break;
-            }
+            case UiDrawKind.Rect:
+                DrawRect(rect, d.CornerRadius, ToColor(d.Color));
+                break;
+            case UiDrawKind.Image when d.Sprite != null:
+                var region = _atlas.For(d.Sprite, rect.Width);
+                UsePage(region.Texture);
+                Raylib.DrawTexturePro(region.Texture, region.Source, rect, Vector2.Zero, 0, ToColor(d.Color));
+                break;
+            case UiDrawKind.Text when d.Text != null:
+                Text(d.Text, rect, d.FontSize, d.Align, ToColor(d.Color), Face(d), draw: true);
+                break;
         }
     }
 
+    /// <summary>
+    /// Notes the opaque UI rectangles that cover an eighth of the screen or more, and the whole pixels each surely
+    /// fills: past a margin of over a third of its radius, its rounded corners leave nothing under it to see.
+    /// </summary>
+    private void Holes(ReadOnlySpan<DrawnPiece> ui, Rectangle screen)
+    {
+        _holes.Clear();
+        float least = screen.Width * screen.Height / 8;
+        for (int i = 0; i < ui.Length; i++)
+        {
+            ref readonly var p = ref ui[i];
+            var d = p.Dest;
+            if (p.Style != (int)UiDrawKind.Rect || (p.Colour & 0xFF) != 255 || d.Width * d.Height < least) continue;
+            int r = Corner(p.Measure, d.Width, d.Height);
+            float margin = r < 1 ? 0 : MathF.Ceiling(0.35f * r) + 1;
+            // A quad fills the pixels whose centres it covers.
+            float left = MathF.Ceiling(d.X + margin), top = MathF.Ceiling(d.Y + margin);
+            float right = MathF.Floor(d.X + d.Width - margin), bottom = MathF.Floor(d.Y + d.Height - margin);
+            if (right - left >= 1 && bottom - top >= 1) _holes.Add((i, new Rectangle(left, top, right - left, bottom - top)));
+        }
+    }
+
+    /// <summary>
+    /// Where a piece is to be drawn around a hole that a later piece of the same picture makes in it: the strips of
+    /// the scissor in force beside the hole (none when the hole hides all of the piece); -1 when the piece is drawn
+    /// whole (no hole over it, or too small a piece for more draws to pay).
+    /// </summary>
+    /// <param name="piece">The piece.</param>
+    /// <param name="ui">Its UI index, or -1 for a sprite (every UI piece is drawn after it).</param>
+    /// <param name="strips">Room for four strips.</param>
+    private int Around(in DrawnPiece piece, int ui, Span<Rectangle> strips)
+    {
+        var b = piece.Bounds;
+        var screen = Of(_frame.Box);
+        bool large = b.Width * b.Height >= screen.Width * screen.Height / 8;
+        foreach (var (index, inside) in _holes)
+        {
+            if (index <= ui || index >= _holesBelow || !DirtyRegions.Touch(inside, b) || !DirtyRegions.Touch(inside, _clip)) continue;
+            if (b.X >= inside.X && b.Y >= inside.Y && b.X + b.Width <= inside.X + inside.Width && b.Y + b.Height <= inside.Y + inside.Height) return 0;
+            if (!large) continue;
+            var c = _clip;
+            float top = MathF.Max(inside.Y, c.Y), bottom = MathF.Min(inside.Y + inside.Height, c.Y + c.Height);
+            float left = MathF.Max(inside.X, c.X), right = MathF.Min(inside.X + inside.Width, c.X + c.Width);
+            strips[0] = new Rectangle(c.X, c.Y, c.Width, top - c.Y);
+            strips[1] = new Rectangle(c.X, bottom, c.Width, c.Y + c.Height - bottom);
+            strips[2] = new Rectangle(c.X, top, left - c.X, bottom - top);
+            strips[3] = new Rectangle(right, top, c.X + c.Width - right, bottom - top);
+            return 4;
+        }
+        return -1;
+    }
+
+    /// <summary>The radius of a rectangle's corners, in whole pixels, as drawn.</summary>
+    private static int Corner(float radius, float width, float height) => (int)MathF.Round(MathF.Min(radius, MathF.Min(width, height) / 2));
+
     private void DrawRect(Rectangle rect, float radius, Color color)
     {
-        float shorter = MathF.Min(rect.Width, rect.Height);
-        int r = (int)MathF.Round(MathF.Min(radius, shorter / 2));
+        int r = Corner(radius, rect.Width, rect.Height);
         if (r < 1)
         {
             Raylib.DrawRectangleRec(rect, color);

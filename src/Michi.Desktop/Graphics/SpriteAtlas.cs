@@ -6,7 +6,8 @@ namespace Michi.Desktop.Graphics;
 
 /// <summary>
 /// Every sprite image on a few large pages, packed in shelves the first time it is drawn, so that a frame switches
-/// texture only between pages. Without mipmaps (costly in software GL), an image drawn
+/// texture only between pages. A sprite shown larger than its image is taken painted at twice or four times its size
+/// when it can be, so it stays sharp on a large screen. Without mipmaps (costly in software GL), an image drawn
 /// at half its size or less is stored halved as often as needed, as a mipmap level would be, so it stays smooth.
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
@@ -36,11 +37,12 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>The region of a sprite drawn <paramref name="drawnWidth"/> pixels wide.</summary>
     public AtlasRegion For(Sprite sprite, float drawnWidth)
     {
-        int level = Level(sprite.Image.Width, drawnWidth);
+        var image = sprite.Larger(Times(sprite.Image.Width, drawnWidth));
+        int level = Level(image.Width, drawnWidth);
         int slot = sprite.TextureSlot;
-        if ((uint)slot < (uint)_keys.Count && ReferenceEquals(_keys[slot].Image, sprite.Image) && _keys[slot].Level == level)
+        if ((uint)slot < (uint)_keys.Count && ReferenceEquals(_keys[slot].Image, image) && _keys[slot].Level == level)
             return _regions[slot];
-        slot = Slot(sprite.Image, level);
+        slot = Slot(image, level);
         sprite.TextureSlot = slot;
         return _regions[slot];
     }
@@ -52,6 +54,17 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     {
         if (!_slots.TryGetValue((image, level), out int slot)) slot = Add(image, level);
         return slot;
+    }
+
+    /// <summary>
+    /// How many times as large to paint a picture shown larger than its image (1, 2 or 4): a little larger, as a pulse
+    /// shows it, stays as it is.
+    /// </summary>
+    internal static int Times(int width, float drawnWidth)
+    {
+        const float Grown = 1.15f;
+        float drawn = MathF.Abs(drawnWidth);
+        return drawn <= width * Grown ? 1 : drawn <= 2 * width * Grown ? 2 : 4;
     }
 
     /// <summary>How many times to halve the image so that it is drawn at more than half its stored size.</summary>

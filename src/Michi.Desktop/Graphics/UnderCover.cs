@@ -6,13 +6,16 @@ namespace Michi.Desktop.Graphics;
 /// <summary>
 /// A piece over the whole game screen (a fade, a death's darkening, a panel's veil) that changes each frame makes
 /// every frame differ everywhere, though what lies under it hardly changes. What lies under it is kept in a
-/// framebuffer of ours, drawn again only where it differs; a frame copies it to the window (about a clear's cost in
-/// software GL) and draws the cover and what is over it there: one quad over the screen instead of all of it again.
+/// framebuffer of ours, drawn again only where it differs; a frame shows it in the window with the cover blended over
+/// it in one pass (or, for a cover that is not one quad, copies it and draws the cover there), then draws what is over
+/// the cover: one pass over the screen instead of all of it again. A plain opaque cover hides all under it, which is
+/// then never drawn at all, and needs nothing kept.
 /// </summary>
 internal sealed class UnderCover : IDisposable
 {
     private readonly KeptFrame _under = new();
     private readonly DirtyRegions _dirty = new();
+    private readonly CoverPass _pass = new();
     private int _cover = -1;
     // The kept picture holds the last frame's pieces under its cover.
     private bool _kept;
@@ -28,7 +31,8 @@ internal sealed class UnderCover : IDisposable
         bool kept = _kept;
         _kept = false;
         int cover = Cover(frame.Ui, frame.Screen);
-        if (cover < 0)
+        // A plain opaque cover is the frame's ground, drawn as its clear, with nothing under it drawn.
+        if (cover < 0 || frame.Ui[cover].IsOpaqueRect)
         {
             _cover = -1;
             _dirty.Forget();
@@ -43,9 +47,13 @@ internal sealed class UnderCover : IDisposable
         if (kept) frame.PaintRegions(_dirty, scale, cover);
         else frame.PaintUnder(scale, frame.Sprites.Length, cover);
         KeptFrame.End();
-        _under.Show();
+        int over = cover;
+        if (frame.AsQuad(cover, out var picture, out var tint)
+            && _pass.Show(_under, picture, tint, Scaled(frame.Ui[cover].Dest, scale), Pixels(frame.Screen, scale)))
+            over = cover + 1;
+        else _under.Show();
         // raylib scales the window's scissors to its framebuffer itself.
-        frame.PaintOver(Vector2.One, frame.Sprites.Length, cover);
+        frame.PaintOver(Vector2.One, frame.Sprites.Length, over);
         _kept = true;
         return true;
     }
@@ -54,13 +62,22 @@ internal sealed class UnderCover : IDisposable
     public static int Cover(ReadOnlySpan<DrawnPiece> ui, Rectangle screen)
     {
         for (int i = ui.Length - 1; i >= 0; i--)
-        {
-            var d = ui[i].Dest;
-            if (d.X <= screen.X && d.Y <= screen.Y && d.X + d.Width >= screen.X + screen.Width && d.Y + d.Height >= screen.Y + screen.Height)
-                return i;
-        }
+            if (ui[i].Covers(screen)) return i;
         return -1;
     }
 
-    public void Dispose() => _under.Dispose();
+    private static Rectangle Scaled(Rectangle r, Vector2 scale) => new(r.X * scale.X, r.Y * scale.Y, r.Width * scale.X, r.Height * scale.Y);
+
+    /// <summary>The whole pixels a scissor of <paramref name="r"/> keeps, as the window's scissors round them.</summary>
+    private static Rectangle Pixels(Rectangle r, Vector2 scale)
+    {
+        float x = MathF.Round(r.X * scale.X), y = MathF.Round(r.Y * scale.Y);
+        return new Rectangle(x, y, MathF.Round((r.X + r.Width) * scale.X) - x, MathF.Round((r.Y + r.Height) * scale.Y) - y);
+    }
+
+    public void Dispose()
+    {
+        _pass.Dispose();
+        _under.Dispose();
+    }
 }

@@ -6,6 +6,7 @@ using Michi.Desktop.Input;
 using Michi.Desktop.Platform;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Marcas;
 using Michi.Game.Repeticiones;
 using Raylib_cs;
 
@@ -234,27 +235,43 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         return released;
     }
 
+    // "Watch" on the endless game-over panel, or a day's bar on the records page: the kept run plays over the world
+    // that asked, which waits as it is.
     private void WatchIfAsked()
     {
         var visor = _game.World.State<Visor>();
-        if (!visor.Pedido) return;
-        visor.Pedido = false;
-        if (_shelf is not { HasBest: true }) return;
+        if (visor.Pedido)
+        {
+            visor.Pedido = false;
+            if (_shelf is not { HasBest: true }) return;
+            if (!Watch(_shelf.Best, _shelf.BestFigures() ?? (0, 0), 0)) visor.NoSePuede = true;
+        }
+        if (visor.DiaPedido is { } dia)
+        {
+            visor.DiaPedido = null;
+            if (_shelf is not { } shelf || !shelf.HasDaily(dia)) return;
+            if (!Watch(shelf.Daily(dia), Diario.Resultado(_game.World.Store, dia) ?? (0, 0), dia)) visor.DiaNoSePuede = dia;
+        }
+    }
+
+    private bool Watch(string path, (int, int) figures, int day)
+    {
         try
         {
-            var playback = ReplayPlayback.Load(_shelf.Best);
-            var figures = _shelf.BestFigures() ?? (0, 0);
+            var playback = ReplayPlayback.Load(path);
             var game = playback.Juego(_log, _game.Recursos, world =>
             {
-                world.State<Visor>().Repeticion = figures;
+                var visor = world.State<Visor>();
+                (visor.Repeticion, visor.RepeticionDia) = (figures, day);
                 world.ScreenSize = _box.Size;
             });
             (_watched, _playback, _viewerPaused) = (game, playback, false);
+            return true;
         }
         catch (ReplayFormatException e)
         {
-            _log.Warning($"the best run cannot be played back: {e.Message}");
-            visor.NoSePuede = true;
+            _log.Warning($"the kept run {Path.GetFileName(path)} cannot be played back: {e.Message}");
+            return false;
         }
     }
 

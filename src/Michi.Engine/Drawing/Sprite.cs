@@ -18,6 +18,30 @@ public sealed class Sprite
     public string Name { get; }
     public Image Image { get; }
     public float PixelsPerUnit { get; }
+    /// <summary>
+    /// Paints the same picture a whole number of times as large, for a screen that shows it larger than its image;
+    /// null when the image is all there is (a plain colour, a picture put together from others).
+    /// </summary>
+    public Func<int, Image>? PaintLarger { get; init; }
+
+    // Twice and four times as large, each painted the first time it is asked for.
+    private Image? _twice, _fourTimes;
+
+    /// <summary>
+    /// The picture painted <paramref name="times"/> as large (2 or 4), made the first time it is asked for; the image
+    /// itself for any other number, or when it has no painter for a larger one.
+    /// </summary>
+    public Image Larger(int times)
+    {
+        if (PaintLarger == null) return Image;
+        return times switch
+        {
+            2 => _twice ??= PaintLarger(2),
+            4 => _fourTimes ??= PaintLarger(4),
+            _ => Image,
+        };
+    }
+
     /// <summary>The atlas region the renderer last drew it from, so the next frame finds it at once; -1 until drawn.</summary>
     public int TextureSlot { get; set; } = -1;
 

@@ -18,13 +18,22 @@ public sealed class Canvas : Component
     /// <summary>The ring drawn around the focused button of this canvas, and its width in canvas units.</summary>
     public Color4 FocusColor { get; set; } = Color4.White;
     public float FocusWidth { get; set; } = 6f;
+    /// <summary>
+    /// The smallest size in screen pixels that a text of this canvas is drawn at, however small the screen: a label
+    /// that the scale would make smaller is drawn at this size (0: none).
+    /// </summary>
+    public float SmallestText { get => _smallestText; set => SetUi(ref _smallestText, value); }
+    private float _smallestText;
 
-    public float ScaleFor(Vector2 screen)
+    public float ScaleFor(Vector2 screen) => ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
+
+    /// <summary>The scale of a canvas of this reference resolution and match on this screen.</summary>
+    public static float ScaleFor(Vector2 screen, Vector2 referenceResolution, float matchWidthOrHeight = 0.5f)
     {
         if (screen.X <= 0 || screen.Y <= 0) return 1f;
-        float lw = MathF.Log2(screen.X / ReferenceResolution.X);
-        float lh = MathF.Log2(screen.Y / ReferenceResolution.Y);
-        return MathF.Pow(2, lw + (lh - lw) * MatchWidthOrHeight);
+        float lw = MathF.Log2(screen.X / referenceResolution.X);
+        float lh = MathF.Log2(screen.Y / referenceResolution.Y);
+        return MathF.Pow(2, lw + (lh - lw) * matchWidthOrHeight);
     }
 
     /// <summary>The canvas size in canvas units for the current screen.</summary>

@@ -52,11 +52,15 @@ internal sealed class UiSystem
             var size = screen / scale;
             var ring = new Ring(_focus?.Object, canvas.FocusColor, canvas.FocusWidth * scale);
             var children = canvas.Object.Children;
-            for (int i = 0; i < children.Count; i++) DrawNode(children[i], Vector2.Zero, size, scale, screen.Y, ring, hover, list);
+            var placing = new Placing(scale, screen.Y, canvas.SmallestText);
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], Vector2.Zero, size, placing, ring, hover, list);
         }
     }
 
     private readonly record struct Ring(SceneObject? Around, Color4 Color, float Width);
+
+    /// <summary>How a canvas lands on the screen: its scale, the screen's height, the smallest text in pixels.</summary>
+    private readonly record struct Placing(float Scale, float ScreenHeight, float SmallestText);
 
     private void SortCanvases()
     {
@@ -74,9 +78,10 @@ internal sealed class UiSystem
         }
     }
 
-    private static void DrawNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, float scale, float screenH, in Ring ring,
+    private static void DrawNode(SceneObject node, Vector2 parentMin, Vector2 parentSize, in Placing placing, in Ring ring,
         Button? hover, DrawList list)
     {
+        float scale = placing.Scale, screenH = placing.ScreenHeight;
         if (!node.ActiveSelf) return;
         var rect = node.GetComponent<UiRect>();
         var (min, size) = rect != null ? rect.Resolve(parentMin, parentSize) : (parentMin, parentSize);
@@ -134,14 +139,14 @@ internal sealed class UiSystem
                     list.Add(new UiDraw
                     {
                         Kind = UiDrawKind.Text, X = x, Y = y, Width = w, Height = h, Color = label.Color,
-                        Text = label.Text, FontSize = label.FontSize * scale, Align = label.Align, Face = label.Face,
+                        Text = label.Text, FontSize = MathF.Max(label.FontSize * scale, placing.SmallestText), Align = label.Align, Face = label.Face,
                     });
                     break;
             }
         }
         // Index loops: a foreach over the read-only children list would allocate an enumerator per node and frame.
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], min, size, scale, screenH, ring, hover, list);
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], min, size, placing, ring, hover, list);
     }
 
     private const float PressedScale = 0.95f;

@@ -35,11 +35,11 @@ public sealed class PantallaPatrocinio
     public static PantallaPatrocinio Construir(World world, SceneObject padre, Action cerrar, Action tocar)
     {
         var raiz = world.CreateObject("Lienzo Patrocinio", padre, active: false);
-        raiz.AddComponent(new Canvas { Order = OrdenLienzo });
+        raiz.AddComponent(new Canvas { Order = OrdenLienzo, SmallestText = Letra.Pixeles });
         var velo = Piezas.PanelLleno(world, raiz, "Velo", new Color4(0, 0, 0, 0.82f));
         var tarjeta = Piezas.Imagen(world, velo, "Tarjeta", Centro, Vector2.Zero, new Vector2(470, 600), Piezas.Panel, 28, blocksClicks: true).Object;
 
-        var titulo = Piezas.Etiqueta(world, tarjeta, "Titulo", "", Arriba, new Vector2(-50, -56), new Vector2(320, 60), 38);
+        var titulo = Piezas.Etiqueta(world, tarjeta, "Titulo", "", Arriba, new Vector2(-50, -56), new Vector2(320, 60), 38, cara: Letra.Grande);
         titulo.Color = Piezas.Acento;
         var botonCerrar = Piezas.BotonConTexto(world, tarjeta, "Cerrar", "", new Vector2(1, 1), new Vector2(-72, -56), new Vector2(124, 56),
             cerrar, Color4.FromHex(0x55527A));
@@ -51,7 +51,7 @@ public sealed class PantallaPatrocinio
         var bola = Piezas.Imagen(world, pantalla.Object, "Bola", new Vector2(0, 0), Vector2.Zero, TamanoBola, Piezas.Acento,
             TamanoBola.X / 2).Object.GetComponent<UiRect>()!;
         bola.Pivot = Vector2.Zero;
-        Piezas.Etiqueta(world, pantalla.Object, "Marca", "Michi", Centro, Vector2.Zero, new Vector2(300, 90), 72).Color =
+        Piezas.Etiqueta(world, pantalla.Object, "Marca", "Michi", Centro, Vector2.Zero, new Vector2(300, 90), 72, cara: Letra.Grande).Color =
             Piezas.Texto.WithAlpha(0.35f);
 
         var fondoBarra = Piezas.Imagen(world, tarjeta, "FondoBarra", Centro, new Vector2(0, -120), new Vector2(AnchoBarra, 18),
@@ -60,7 +60,7 @@ public sealed class PantallaPatrocinio
             .Object.GetComponent<UiRect>()!;
         barra.Pivot = new Vector2(0, 0.5f);
 
-        var cuenta = Piezas.Etiqueta(world, tarjeta, "Cuenta", "", Centro, new Vector2(0, -180), new Vector2(420, 56), 36);
+        var cuenta = Piezas.Etiqueta(world, tarjeta, "Cuenta", "", Centro, new Vector2(0, -180), new Vector2(420, 56), 36, cara: Letra.Grande);
         var aviso = Piezas.Etiqueta(world, tarjeta, "Aviso", "", Centro, new Vector2(0, -240), new Vector2(420, 40), 24);
         aviso.Color = Piezas.Texto.WithAlpha(0.6f);
 

@@ -69,7 +69,7 @@ public static class CapaEfectos
         var icono = Piezas.Rect(world, o, "Icono", new Vector2(0.5f, 0.5f), new Vector2(-30, 0), new Vector2(34, 34))
             .AddComponent(new UiImage());
         var texto = Piezas.Rect(world, o, "Texto", new Vector2(0.5f, 0.5f), new Vector2(14, 0), new Vector2(80, 48))
-            .AddComponent(new TextLabel { FontSize = 30 });
+            .AddComponent(new TextLabel { FontSize = 30, Face = Letra.Grande });
         return o.AddComponent(new Globo { Texto = texto, Icono = icono });
     }
 

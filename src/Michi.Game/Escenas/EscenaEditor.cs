@@ -111,12 +111,12 @@ public static class EscenaEditor
             string tecla = ((i + 1) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
             string nombre = $"{tecla} {T(h.Clave)}";
             Piezas.Etiqueta(world, boton.Object, "Nombre", nombre, new Vector2(0, 0.5f), new Vector2(88, 0), new Vector2(88, 50),
-                Menu.ConstructorMenu.Cabe(nombre, new Vector2(88, 50), 17), TextAlign.Left);
+                17, TextAlign.Left);
         }
 
         var pista = new Vector2(520, 50);
         Piezas.Etiqueta(world, canvasObj, "Pista", T("editor.pista"), ArribaIzquierda, new Vector2(270, -720), pista,
-            Menu.ConstructorMenu.Cabe(T("editor.pista"), pista, 14)).Color = Piezas.Texto.WithAlpha(0.7f);
+            14).Color = Piezas.Texto.WithAlpha(0.7f);
         editor.Problemas = Piezas.Etiqueta(world, canvasObj, "Problemas", "", Abajo, new Vector2(0, 135), new Vector2(520, 250), 17, TextAlign.Left);
 
         // The settings card, over the grid.

@@ -17,7 +17,7 @@ namespace Michi.Game.Escenas;
 public static class EscenaPropios
 {
     public const string Nombre = "MisLaberintos";
-    public const int PorPagina = 6;
+    public const int PorPagina = 3;
 
     private static readonly Vector2 Arriba = new(0.5f, 1f), Abajo = new(0.5f, 0f), Centro = new(0.5f, 0.5f);
     private static readonly Color4 Elegida = Color4.FromHex(0x3E3A78);
@@ -39,13 +39,13 @@ public static class EscenaPropios
         if (!nombres.Contains(estado.Elegido)) estado.Elegido = nombres.Count > 0 ? nombres[0] : "";
         estado.Pagina = Math.Clamp(estado.Pagina, 0, Math.Max(0, (nombres.Count - 1) / PorPagina));
         if (nombres.Count == 0)
-            Piezas.Etiqueta(world, canvas, "Vacio", T("propios.vacio"), Arriba, new Vector2(0, -300), new Vector2(480, 60), 24);
+            Piezas.Etiqueta(world, canvas, "Vacio", T("propios.vacio"), Arriba, new Vector2(0, -300), new Vector2(480, 80), 24);
         var estilo = recursos.Arte.EstiloEscenario(EscenaEditor.Equipado(world, 4));
         for (int i = 0; i < PorPagina && estado.Pagina * PorPagina + i < nombres.Count; i++)
         {
             string nombre = nombres[estado.Pagina * PorPagina + i];
             bool elegida = nombre == estado.Elegido;
-            var fila = Piezas.BotonLiso(world, canvas, "Fila " + nombre, Arriba, new Vector2(0, -150 - i * 100), new Vector2(480, 92),
+            var fila = Piezas.BotonLiso(world, canvas, "Fila " + nombre, Arriba, new Vector2(0, -140 - i * 96), new Vector2(480, 88),
                 () => lista.Elegir(nombre), elegida ? Elegida : Piezas.Panel);
             if (elegida) fila.Principal();
             var borrador = carpeta.Leer(nombre, out _);
@@ -54,19 +54,19 @@ public static class EscenaPropios
                 var mini = Piezas.Rect(world, fila.Object, "Miniatura", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(48, 78));
                 mini.AddComponent(new UiImage { Sprite = Miniatura.De(borrador, estilo) });
             }
-            Piezas.Etiqueta(world, fila.Object, "Nombre", nombre, new Vector2(0, 0.5f), new Vector2(250, 14), new Vector2(320, 40), 28, TextAlign.Left);
+            Piezas.Etiqueta(world, fila.Object, "Nombre", nombre, new Vector2(0, 0.5f), new Vector2(250, 18), new Vector2(320, 40), 28, TextAlign.Left);
             string mejor = borrador switch
             {
                 { MejorTiempo: > 0 } b => string.Format(CultureInfo.InvariantCulture, T("propios.mejor"), b.MejorPuntos, b.MejorTiempo.ToString("0.#", CultureInfo.InvariantCulture)),
                 { MejorPuntos: > 0 } b => string.Format(CultureInfo.InvariantCulture, T("propios.mejor_puntos"), b.MejorPuntos),
                 _ => "",
             };
-            Piezas.Etiqueta(world, fila.Object, "Mejor", mejor, new Vector2(0, 0.5f), new Vector2(250, -22), new Vector2(320, 28), 18, TextAlign.Left);
+            Piezas.Etiqueta(world, fila.Object, "Mejor", mejor, new Vector2(0, 0.5f), new Vector2(250, -20), new Vector2(320, 36), 18, TextAlign.Left);
         }
         if (nombres.Count > PorPagina)
         {
-            Piezas.BotonConTexto(world, canvas, "Anterior", "<", Arriba, new Vector2(-60, -760), new Vector2(90, 56), () => lista.Pasar(-1));
-            Piezas.BotonConTexto(world, canvas, "Siguiente", ">", Arriba, new Vector2(60, -760), new Vector2(90, 56), () => lista.Pasar(1));
+            Piezas.BotonConTexto(world, canvas, "Anterior", "<", Abajo, new Vector2(-60, 520), new Vector2(90, 56), () => lista.Pasar(-1));
+            Piezas.BotonConTexto(world, canvas, "Siguiente", ">", Abajo, new Vector2(60, 520), new Vector2(90, 56), () => lista.Pasar(1));
         }
 
         bool hay = estado.Elegido.Length > 0;
@@ -84,19 +84,20 @@ public static class EscenaPropios
         for (int i = 0; i < botones.Length; i++)
         {
             var (clave, accion, activo, color) = botones[i];
-            var boton = Boton(world, canvas, clave, T(clave), Abajo, new Vector2(-195 + i % 4 * 130, 220 - i / 4 * 80), new Vector2(122, 70), accion, color);
+            // Two a row, so each caption reads whole on a small window.
+            var boton = Boton(world, canvas, clave, T(clave), Abajo, new Vector2(i % 2 == 0 ? -123 : 123, 446 - i / 2 * 76), new Vector2(240, 68), accion, color);
             boton.Interactable = activo;
             // With no maze chosen, what needs one is shown faded, as the editor shows Play and Share.
             if (!activo && boton.Object.GetComponent<UiImage>() is { } cara) cara.Color = cara.Color.WithAlpha(0.3f);
             if (clave == "boton.volver") boton.GoesBack = true;
             if (i == 0 && !hay) boton.Principal();
         }
-        Piezas.Etiqueta(world, canvas, "Pista", T("propios.pista"), Abajo, new Vector2(0, 290), new Vector2(500, 30), 18);
+        Piezas.Etiqueta(world, canvas, "Pista", T("propios.pista"), Abajo, new Vector2(0, 130), new Vector2(510, 72), 18);
         // Told once: the next visit starts with a clean foot line.
         string aviso = estado.Aviso;
         estado.Aviso = "";
         lista.Aviso = Piezas.Etiqueta(world, canvas, "Aviso", aviso.Length > 0 ? aviso : carpeta.Escribe ? "" : T("propios.sin_guardar"),
-            Abajo, new Vector2(0, 60), new Vector2(510, 60), 18);
+            Abajo, new Vector2(0, 60), new Vector2(510, 72), 18);
 
         // Asked before a maze is deleted; nothing else can be pressed meanwhile.
         var pregunta = Piezas.PanelLleno(world, canvas, "Pregunta", Piezas.Fondo.WithAlpha(0.92f), active: false);
@@ -111,9 +112,6 @@ public static class EscenaPropios
     internal static Button Boton(World world, SceneObject padre, string nombre, string texto, Vector2 ancla, Vector2 en, Vector2 tamano,
         Action accion, Color4? color = null)
     {
-        var boton = Piezas.BotonConTexto(world, padre, nombre, texto, ancla, en, tamano, accion, color);
-        if (boton.Object.Children[0].GetComponent<TextLabel>() is { } rotulo)
-            rotulo.FontSize = Menu.ConstructorMenu.Cabe(texto, tamano - new Vector2(10, 12), rotulo.FontSize, FontFace.Display);
-        return boton;
+        return Piezas.BotonConTexto(world, padre, nombre, texto, ancla, en, tamano, accion, color);
     }
 }

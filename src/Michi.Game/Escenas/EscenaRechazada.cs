@@ -19,7 +19,7 @@ public static class EscenaRechazada
         Piezas.PanelLleno(world, canvas, "Fondo", Piezas.Fondo);
         int idioma = Ajustes.Idioma.Valor(world.Store);
         Piezas.Etiqueta(world, canvas, "Titulo", Textos.Get("rechazo.titulo", idioma), new Vector2(0.5f, 0.7f), Vector2.Zero,
-            new Vector2(500, 60), 32);
+            new Vector2(500, 60), 32, cara: Letra.Grande);
         Piezas.Etiqueta(world, canvas, "Detalle", Textos.Get("rechazo.detalle", idioma), new Vector2(0.5f, 0.62f), Vector2.Zero,
             new Vector2(500, 60), 22);
         // The checker's own words, for whoever edits maze files.

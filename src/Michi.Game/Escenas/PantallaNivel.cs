@@ -24,13 +24,14 @@ public sealed class PantallaNivel
     private static readonly Color4 Apagado = Color4.FromHex(0x55527A);
     private static readonly Color4 Ofrecido = Color4.FromHex(0x2FB67C);
     private static readonly Vector2 Arriba = new(0.5f, 1f);
-    private static readonly Vector2 Ancho = new(380, 80);
-    private static readonly Vector2 Pequeno = new(380, 62);
+    private static readonly Vector2 Ancho = new(420, 80);
+    private static readonly Vector2 Pequeno = new(420, 76);
 
     private readonly ArteUi _ui;
     // Where each label and button stands beside the maze when the screen is wider than tall.
     private readonly List<LugarNivel> _lugares = new();
     private readonly List<Canvas> _lienzos = new();
+    private SceneObject? _tarjetaFinal;
 
     private PantallaNivel(SceneObject canvas, ArteUi ui)
     {
@@ -74,6 +75,33 @@ public sealed class PantallaNivel
         return pantalla;
     }
 
+    // The notes' rows on a screen as tall as the canvas or taller: from just under the steering hint's card, each as
+    // high as a line at the screen's smallest text, and across the screen, which nothing else takes at that height.
+    private const float BajoPista = 126;
+    private const float AnchoNota = 500;
+    private static float AltoNota(World world) => MathF.Max(28, Letra.Minima(world) * 1.2f + 2);
+    private static float FilaNota(World world, int fila) => -(BajoPista + AltoNota(world) * (fila + 0.5f));
+
+    // The endless board of a run opened as the day's (or after it that day) carries the day's note.
+    private static bool Diaria(World world, bool infinito) => infinito && world.Estado().Diario.Dia != 0;
+
+    /// <summary>
+    /// World units the camera keeps free above a maze <paramref name="filas"/> high on a screen as tall as the canvas
+    /// or taller: the usual <paramref name="comun"/>, or, with the day's note (and the assist's) in rows under the
+    /// steering hint's place, enough that the last row ends above the maze's top.
+    /// </summary>
+    public static float Cabecera(World world, string escena, float filas, float comun, float margen)
+    {
+        if (!Diaria(world, Modos.De(escena) == Modo.Infinito)) return comun;
+        int notas = Ajustes.Asistencia.Activo(world.Store) ? 2 : 1;
+        // The canvas's top to the last row's foot, and a little air, of its 960 units.
+        float libre = BajoPista + notas * AltoNota(world) + 8;
+        const float alto = 960;
+        // The maze's top stands (C + margin / 2) units down a view (rows + C + 2 margins) units high.
+        float cabecera = (libre * (filas + 2 * margen) - margen / 2 * alto) / (alto - libre);
+        return MathF.Max(comun, cabecera);
+    }
+
     /// <summary>The counters, the level's title and the pause button; returns what stands where the steering hint shows.</summary>
     private SceneObject[] Marcadores(World world, Iniciador ini, int idioma, bool infinito)
     {
@@ -91,7 +119,7 @@ public sealed class PantallaNivel
         AlLado(TextoMonedas, -1, new Vector2(22, -320));
 
         var titulo = Piezas.Etiqueta(world, Canvas, "Titulo Nivel", Textos.Get(infinito ? "hud.etapa" : "hud.nivel", idioma), Arriba,
-            new Vector2(0, -32), new Vector2(200, 34), 26).Object;
+            new Vector2(0, -32), new Vector2(200, 36), 26, cara: Letra.Grande).Object;
         AlLado(titulo, -1, new Vector2(0, -50));
         var aparte = new List<SceneObject> { titulo };
         TextoNivel = Piezas.Etiqueta(world, Canvas, "TextoNivel", "", Arriba, new Vector2(0, -78), new Vector2(200, 60), 54).Display().Object;
@@ -102,41 +130,40 @@ public sealed class PantallaNivel
         {
             string texto = Textos.Get(aviso, idioma);
             var tamano = new Vector2(520, 24);
-            var nota = Piezas.Etiqueta(world, Canvas, "AvisoProgreso", texto, new Vector2(0.5f, 0), new Vector2(0, 14), tamano,
-                Menu.ConstructorMenu.Cabe(texto, tamano, 20));
+            var nota = Piezas.Etiqueta(world, Canvas, "AvisoProgreso", texto, new Vector2(0.5f, 0), new Vector2(0, 14), tamano, 20);
             nota.Color = AvisoProgreso.Color;
             // At the foot of the column, in two lines.
             var caja = new Vector2(ColumnaAncha, 60);
-            string partido = Menu.ConstructorMenu.Partir(texto, caja, 20);
-            AlLado(nota.Object, -1, new Vector2(0, -910), caja, (partido, Menu.ConstructorMenu.Cabe(partido, caja, 20)));
+            AlLado(nota.Object, -1, new Vector2(0, -910), caja, Ajustado(world, texto, caja, 20));
         }
 
+        bool diaria = Diaria(world, infinito);
         if (Ajustes.Asistencia.Activo(world.Store))
         {
-            // The player chose other numbers than the level's: say so while it plays, under the level's number.
+            // The player chose other numbers than the level's: say so while it plays, under the level's number; beside
+            // the day's note, in its row under the steering hint's place, never set aside.
             string texto = Textos.Get("hud.asistencia", idioma);
-            var tamano = new Vector2(250, 28);
-            var asistencia = Piezas.Etiqueta(world, Canvas, "Asistencia", texto, Arriba, new Vector2(0, -120), tamano,
-                Menu.ConstructorMenu.Cabe(texto, tamano, 26));
+            var tamano = diaria ? new Vector2(AnchoNota, AltoNota(world)) : new Vector2(250, 28);
+            var asistencia = Piezas.Etiqueta(world, Canvas, "Asistencia", texto, Arriba, new Vector2(0, diaria ? FilaNota(world, 0) : -120), tamano,
+                26);
             asistencia.Color = Piezas.Acento;
-            AlLado(asistencia.Object, -1, new Vector2(0, -148));
-            aparte.Add(asistencia.Object);
+            AlLado(asistencia.Object, -1, new Vector2(0, -148), new Vector2(250, 28));
+            if (!diaria) aparte.Add(asistencia.Object);
         }
 
-        if (infinito && world.Estado().Diario is { Dia: not 0 } diario)
+        if (diaria && world.Estado().Diario is var diario)
         {
-            // The day's run says so, with its date; a later run that day says it counts for nothing of the day's.
+            // The day's run says so, with its date; a later run that day says it counts for nothing of the day's. Under
+            // the steering hint's place, so both show, and above the maze, which leaves it room (see Cabecera).
             string texto = diario.Hecho ? Textos.Get("hud.diariohecho", idioma)
                 : string.Format(CultureInfo.InvariantCulture, Textos.Get("hud.diario", idioma), Diario.Texto(diario.Dia));
-            var tamano = new Vector2(diario.Hecho ? 430 : 280, 28);
-            float y = Ajustes.Asistencia.Activo(world.Store) ? -150 : -120;
-            var nota = Piezas.Etiqueta(world, Canvas, "Diario", texto, Arriba, new Vector2(0, y), tamano, Menu.ConstructorMenu.Cabe(texto, tamano, 26));
+            var tamano = new Vector2(AnchoNota, AltoNota(world));
+            float y = FilaNota(world, Ajustes.Asistencia.Activo(world.Store) ? 1 : 0);
+            var nota = Piezas.Etiqueta(world, Canvas, "Diario", texto, Arriba, new Vector2(0, y), tamano, 26);
             nota.Color = diario.Hecho ? Piezas.Texto.WithAlpha(0.8f) : Piezas.Acento;
             // Beside the maze, under the level's number (and the assist's note), in as many lines as the column takes.
             var caja = new Vector2(ColumnaAncha, 60);
-            string partido = Menu.ConstructorMenu.Partir(texto, caja, 26);
-            AlLado(nota.Object, -1, new Vector2(0, Ajustes.Asistencia.Activo(world.Store) ? -196 : -166), caja, (partido, Menu.ConstructorMenu.Cabe(partido, caja, 26)));
-            aparte.Add(nota.Object);
+            AlLado(nota.Object, -1, new Vector2(0, Ajustes.Asistencia.Activo(world.Store) ? -196 : -166), caja, Ajustado(world, texto, caja, 26));
         }
 
         BotonPause = Piezas.BotonLiso(world, Canvas, "BotonPause", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(76, 76),
@@ -164,9 +191,10 @@ public sealed class PantallaNivel
         var cuerpo = Piezas.Imagen(world, pista, "Cuerpo", centro, Vector2.Zero, new Vector2(250, 116), Piezas.Panel.WithAlpha(0.92f), 22).Object;
         script.Cuerpo = cuerpo;
         string texto = Textos.Get("pista.controles", idioma);
-        var caja = new Vector2(230, 66);
-        Piezas.Etiqueta(world, cuerpo, "Texto", texto, centro, new Vector2(0, 16), caja, Menu.ConstructorMenu.Cabe(texto, caja, 26));
-        script.Dedo = Piezas.Imagen(world, cuerpo, "Dedo", centro, new Vector2(0, -36), new Vector2(16, 16), Piezas.Acento, 8)
+        // Two lines at the smallest size, clear of the finger under them.
+        var caja = new Vector2(236, 74);
+        Piezas.Etiqueta(world, cuerpo, "Texto", texto, centro, new Vector2(0, 18), caja, 26);
+        script.Dedo = Piezas.Imagen(world, cuerpo, "Dedo", centro, new Vector2(0, -38), new Vector2(16, 16), Piezas.Acento, 8)
             .Object.GetComponent<UiRect>();
         script.FlechaIzquierda = Flecha(world, cuerpo, "FlechaIzquierda", _ui.Anterior, -102);
         script.FlechaDerecha = Flecha(world, cuerpo, "FlechaDerecha", _ui.Siguiente, 102);
@@ -174,7 +202,7 @@ public sealed class PantallaNivel
 
     private static UiRect Flecha(World world, SceneObject pista, string name, Sprite sprite, float x)
     {
-        var obj = Piezas.Rect(world, pista, name, new Vector2(0.5f, 0.5f), new Vector2(x, -36), new Vector2(30, 30));
+        var obj = Piezas.Rect(world, pista, name, new Vector2(0.5f, 0.5f), new Vector2(x, -38), new Vector2(30, 30));
         obj.AddComponent(new UiImage { Sprite = sprite, Color = Color4.White });
         return obj.GetComponent<UiRect>()!;
     }
@@ -221,7 +249,8 @@ public sealed class PantallaNivel
         float menu = infinito ? arriba - 340 : arriba - (haySiguiente ? 200 : 100);
         // The endless run keeps a last row for watching its best run again.
         float abajo = infinito ? menu - 90 : menu;
-        var tarjeta = Tarjeta(world, panel, new Vector2(460, -abajo + 80));
+        var tarjeta = Tarjeta(world, panel, new Vector2(500, -abajo + 80));
+        _tarjetaFinal = tarjeta;
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
         var resultado = Resultado(world, tarjeta, ini, infinito);
         if (marcas) Tiempos(world, tarjeta, resultado);
@@ -252,7 +281,7 @@ public sealed class PantallaNivel
                 () => visor.Pedido = true, active: visor.HayMejor).Object;
             var nota = Piezas.Rect(world, tarjeta, "VerNo", Arriba, new Vector2(0, menu - 90), Ancho, active: false);
             nota.AddComponent(new UiImage { Color = Apagado, CornerRadius = Ancho.Y * 0.3f });
-            nota.AddComponent(new TextLabel { Text = Textos.Get("final.ver.no", idioma), FontSize = 26, Color = Piezas.Texto });
+            Piezas.Rotulo(world, nota, Textos.Get("final.ver.no", idioma), 26);
             panel.AddComponent(new VerMejor { Boton = ver, Nota = nota });
             panel.AddComponent<BotonesInfinito>();
         }
@@ -289,19 +318,33 @@ public sealed class PantallaNivel
         return resultado;
     }
 
+    /// <summary>The width of the end panel's line of the day's run.</summary>
+    public static readonly Vector2 CajaDiario = new(460, 36);
+
+    /// <summary>
+    /// The endless end panel's line of the day's run, under the score, empty until the run says what it was; built
+    /// last in the scene, so the objects of the run keep their own numbers.
+    /// </summary>
+    public TextLabel LineaDiario(World world)
+    {
+        var linea = Piezas.Etiqueta(world, _tarjetaFinal!, "LineaDiario", "", Arriba, new Vector2(0, -224), CajaDiario, 26);
+        linea.Color = Piezas.Acento;
+        return linea;
+    }
+
     /// <summary>A level's two rows under its score: this run's time and the best, then the medal won and "New best".</summary>
     private void Tiempos(World world, SceneObject tarjeta, Resultado resultado)
     {
         // Each caption ends where its time begins, so a caption of any length in any language sits beside it.
         int idioma = Ajustes.Idioma.Valor(world.Store);
         float y = -192;
-        Piezas.Etiqueta(world, tarjeta, "Titulo Tiempo", Textos.Get("final.tiempo", idioma), Arriba, new Vector2(-145, y),
-            new Vector2(110, 40), 26, TextAlign.Right).Color = Piezas.Texto.WithAlpha(0.75f);
-        resultado.Tiempo = Piezas.Etiqueta(world, tarjeta, "Tiempo", Mejores.Texto(0), Arriba, new Vector2(-35, y), new Vector2(100, 40),
+        Piezas.Etiqueta(world, tarjeta, "Titulo Tiempo", Textos.Get("final.tiempo", idioma), Arriba, new Vector2(-172, y),
+            new Vector2(136, 40), 26, TextAlign.Right).Color = Piezas.Texto.WithAlpha(0.85f);
+        resultado.Tiempo = Piezas.Etiqueta(world, tarjeta, "Tiempo", Mejores.Texto(0), Arriba, new Vector2(-56, y), new Vector2(104, 40),
             30, TextAlign.Left);
-        Piezas.Etiqueta(world, tarjeta, "Titulo Mejor", Textos.Get("final.mejor", idioma), Arriba, new Vector2(65, y), new Vector2(110, 40),
-            26, TextAlign.Right).Color = Piezas.Texto.WithAlpha(0.75f);
-        resultado.Mejor = Piezas.Etiqueta(world, tarjeta, "Mejor", Mejores.Texto(0), Arriba, new Vector2(175, y), new Vector2(100, 40), 30,
+        Piezas.Etiqueta(world, tarjeta, "Titulo Mejor", Textos.Get("final.mejor", idioma), Arriba, new Vector2(68, y), new Vector2(136, 40),
+            26, TextAlign.Right).Color = Piezas.Texto.WithAlpha(0.85f);
+        resultado.Mejor = Piezas.Etiqueta(world, tarjeta, "Mejor", Mejores.Texto(0), Arriba, new Vector2(188, y), new Vector2(104, 40), 30,
             TextAlign.Left);
         var medalla = Piezas.Rect(world, tarjeta, "Medalla Ganada", Arriba, new Vector2(-160, -240), new Vector2(46, 46));
         resultado.Medalla = medalla.AddComponent(new UiImage { Sprite = _ui.Medallas[^1] });
@@ -310,9 +353,9 @@ public sealed class PantallaNivel
             28, TextAlign.Left);
         // In the medal's place, a run with the assist on says it earns none.
         string asistido = Textos.Get("final.asistido", idioma);
-        var lugar = new Vector2(250, 40);
-        resultado.Asistido = Piezas.Etiqueta(world, tarjeta, "Asistido", asistido, Arriba, new Vector2(-95, -240), lugar,
-            Menu.ConstructorMenu.Cabe(asistido, lugar, 26));
+        var lugar = new Vector2(330, 72);
+        resultado.Asistido = Piezas.Etiqueta(world, tarjeta, "Asistido", asistido, Arriba, new Vector2(-55, -240), lugar,
+            26);
         resultado.Asistido.Object.SetActive(false);
         resultado.Nuevo = Piezas.Etiqueta(world, tarjeta, "Nuevo", "", Arriba, new Vector2(130, -240), new Vector2(180, 40), 28).Display();
         resultado.Nuevo.Color = Piezas.Acento;
@@ -324,7 +367,12 @@ public sealed class PantallaNivel
     private static void Carrera(World world, SceneObject tarjeta, Resultado resultado, int idioma)
     {
         var caja = new Vector2(420, 36);
-        float tamano = s_carreras.Min(k => Menu.ConstructorMenu.Cabe(string.Format(CultureInfo.InvariantCulture, Textos.Get(k, idioma), Mejores.Texto(999.9)), caja, 26));
+        float tamano = s_carreras.Min(k =>
+        {
+            Letra.Ajustar(string.Format(CultureInfo.InvariantCulture, Textos.Get(k, idioma), Mejores.Texto(999.9)), caja, 26, FontFace.Body,
+                Letra.Minima(world), out float cabe);
+            return cabe;
+        });
         resultado.Sombra = Piezas.Etiqueta(world, tarjeta, "Sombra", "", Arriba, new Vector2(0, -284), caja, tamano);
         resultado.Sombra.Color = Scripts.Sombra.Tinte.WithAlpha(1);
     }
@@ -347,6 +395,10 @@ public sealed class PantallaNivel
     public void AlLado(SceneObject pieza, int columna, Vector2 posicion, Vector2? tamano = null, (string, float)? texto = null) =>
         _lugares.Add(new LugarNivel(pieza.GetComponent<UiRect>()!, columna, posicion, tamano, texto));
 
+    /// <summary>A label's text and size fitted to its box beside the maze.</summary>
+    private static (string, float) Ajustado(World world, string texto, Vector2 caja, float tamano) =>
+        (Letra.Ajustar(texto, caja, tamano, FontFace.Body, Letra.Minima(world), out float cabe), cabe);
+
     /// <summary>A canvas drawn over the level, laid out with it: on a wide screen it counts 960 units from top to bottom.</summary>
     public void Lienzo(Canvas lienzo) => _lienzos.Add(lienzo);
 
@@ -360,17 +412,22 @@ public sealed class PantallaNivel
         var oferta = Oferta(world, parent, nombre, Textos.Get(clave, idioma), position, pedir, active: false);
         var hecho = Piezas.Rect(world, parent, nombreHecho, Arriba, position, Pequeno, active: false);
         hecho.AddComponent(new UiImage { Color = Apagado, CornerRadius = Pequeno.Y * 0.3f });
+        var caja = Pequeno - new Vector2(24, 6);
+        float minima = Letra.Minima(world);
         string tomado = Textos.Get(clave + ".hecho", idioma);
-        var texto = hecho.AddComponent(new TextLabel { Text = tomado, FontSize = Nota(tomado), Color = Piezas.Texto });
+        Letra.Ajustar(tomado, caja, 26, FontFace.Body, minima, out float tamano);
+        // The ten coins' note: taken, or not offered after the first end of a visit; both at one size.
+        string primera = notaDiez == null ? "" : Textos.Get(clave + ".primera", idioma);
+        float otro = tamano;
+        if (notaDiez != null) Letra.Ajustar(primera, caja, 26, FontFace.Body, minima, out otro);
+        tamano = MathF.Min(tamano, otro);
+        tomado = Letra.Ajustar(tomado, caja, tamano, FontFace.Body, minima, out _);
+        var texto = hecho.AddComponent(new TextLabel { Text = tomado, FontSize = tamano, Color = Piezas.Texto });
         if (notaDiez == null) return (oferta, hecho);
-        // The ten coins' note: taken, or not offered after the first end of a visit.
-        string primera = Textos.Get(clave + ".primera", idioma);
-        texto.FontSize = MathF.Min(texto.FontSize, Nota(primera));
+        primera = Letra.Ajustar(primera, caja, tamano, FontFace.Body, minima, out _);
         hecho.AddComponent(new NotaDiez { Ini = notaDiez, Texto = texto, Cobradas = tomado, SoloLaPrimera = primera });
         return (oferta, hecho);
     }
-
-    private static float Nota(string texto) => Menu.ConstructorMenu.Cabe(texto, Pequeno - new Vector2(24, 6), 26);
 
     /// <summary>A video offer: a smaller row with the video icon before its caption.</summary>
     private SceneObject Oferta(World world, SceneObject parent, string name, string texto, Vector2 position, Action pedir,
@@ -380,7 +437,7 @@ public sealed class PantallaNivel
         var icono = Piezas.Rect(world, boton, "Video", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
         icono.AddComponent(new UiImage { Sprite = _ui.Video });
         var rotulo = Piezas.Rect(world, boton, name + " Texto", new Vector2(0.5f, 0.5f), new Vector2(22, 0), Pequeno - new Vector2(70, 6));
-        rotulo.AddComponent(new TextLabel { Text = texto, FontSize = 26, Color = Piezas.TextoSobre(Ofrecido), Face = FontFace.Display });
+        Piezas.Rotulo(world, rotulo, texto, 26, FontFace.Display, Piezas.TextoSobre(Ofrecido));
         return boton;
     }
 
@@ -399,7 +456,7 @@ public sealed class PantallaNivel
         for (int i = 0; i < titulos.Length; i++)
         {
             titulos[i] = Piezas.Rect(world, tarjeta, name + i, Arriba, new Vector2(0, -62), new Vector2(420, 80), active: false);
-            titulos[i].AddComponent(new TextLabel { Text = Textos.Get(clave, i), FontSize = 52, Color = Piezas.Acento });
+            Piezas.Rotulo(world, titulos[i], Textos.Get(clave, i), 52, FontFace.Display, Piezas.Acento);
         }
     }
 

@@ -44,6 +44,7 @@ public static class Piezas
         var obj = world.CreateObject(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.Order = order;
+        canvas.SmallestText = Letra.Pixeles;
         return obj;
     }
 
@@ -63,11 +64,21 @@ public static class Piezas
         return obj;
     }
 
+    /// <summary>A label on <paramref name="obj"/>, its text fitted to the object's rectangle (<see cref="Letra.Ajustar"/>).</summary>
+    public static TextLabel Rotulo(World world, SceneObject obj, string text, float fontSize, FontFace cara = FontFace.Body, Color4? color = null)
+    {
+        var size = obj.GetComponent<UiRect>()!.SizeDelta;
+        string lineas = Letra.Ajustar(text, size, fontSize, cara, Letra.Minima(world), out float tamano);
+        return obj.AddComponent(new TextLabel { Text = lineas, FontSize = tamano, Color = color ?? Texto, Face = cara });
+    }
+
+    /// <summary>A label with its text fitted to its box (<see cref="Letra.Ajustar"/>).</summary>
     public static TextLabel Etiqueta(World world, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position,
-        Vector2 size, float fontSize, TextAlign align = TextAlign.Center)
+        Vector2 size, float fontSize, TextAlign align = TextAlign.Center, FontFace cara = FontFace.Body)
     {
         var obj = Rect(world, parent, name, anchor, position, size);
-        return obj.AddComponent(new TextLabel { Text = text, FontSize = fontSize, Align = align, Color = Texto });
+        string lineas = Letra.Ajustar(text, size, fontSize, cara, Letra.Minima(world), out float tamano);
+        return obj.AddComponent(new TextLabel { Text = lineas, FontSize = tamano, Align = align, Color = Texto, Face = cara });
     }
 
     /// <summary>Draws <paramref name="label"/> in the display face (titles, captions, scores).</summary>
@@ -81,9 +92,8 @@ public static class Piezas
         Vector2 size, Action onClick, Color4? color = null, bool active = true)
     {
         var button = BotonLiso(world, parent, name, anchor, position, size, onClick, color, active);
-        var label = world.CreateObject(name + " Texto", button.Object);
-        label.AddComponent<UiRect>().Fill();
-        label.AddComponent(new TextLabel { Text = text, FontSize = size.Y * 0.45f, Color = TextoSobre(color ?? Boton), Face = FontFace.Display });
+        Etiqueta(world, button.Object, name + " Texto", text, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(20, 4), size.Y * 0.45f,
+            cara: FontFace.Display).Color = TextoSobre(color ?? Boton);
         return button;
     }
 

@@ -12,6 +12,7 @@ public class WindowRegionsPresenterTests
     private sealed class FakeFrame : IFrameDrawing
     {
         public DrawnPiece[] Pieces = [];
+        public DrawnPiece[] UiPieces = [];
         public string Drawn = "";
 
         public (int Width, int Height) Size { get; set; } = (1080, 1920);
@@ -22,14 +23,15 @@ public class WindowRegionsPresenterTests
 
         public ReadOnlySpan<DrawnPiece> Sprites => Pieces;
 
-        // No UI, so no cover over the screen.
-        public ReadOnlySpan<DrawnPiece> Ui => [];
+        public ReadOnlySpan<DrawnPiece> Ui => UiPieces;
 
         public Rectangle Screen => new(0, 0, 540, 960);
 
-        public void Compare(DirtyRegions dirty, bool everything) => Compare(dirty, everything, 0);
+        public void Compare(DirtyRegions dirty, bool everything) => Compare(dirty, everything, UiPieces.Length);
 
-        public void Compare(DirtyRegions dirty, bool everything, int ui) => dirty.Compare(Pieces, [], Screen, background: 0, everything);
+        public void Compare(DirtyRegions dirty, bool everything, int ui) => dirty.Compare(Pieces, UiPieces.AsSpan(0, ui), Screen, background: 0, everything);
+
+        public bool AsQuad(int ui, out AtlasRegion? picture, out Color tint) => throw new InvalidOperationException("nothing kept under a cover here");
 
         public void Paint(Vector2 scissorScale) => Drawn = "whole";
 
@@ -60,6 +62,20 @@ public class WindowRegionsPresenterTests
         // Screen units 100..130 across, 100..120 down, twice as many framebuffer pixels.
         Assert.Equal(new Rectangle(200, 200, 60, 40), presenter.Present(frame));
         Assert.Equal("1 regions", frame.Drawn);
+    }
+
+    [Fact]
+    public void Under_a_plain_opaque_panel_over_the_screen_nothing_is_kept_and_a_frame_that_changes_all_over_is_drawn_whole()
+    {
+        // The menu's ground, then a panel's button sliding across it: the screen is a panel, opaque, square-cornered.
+        var ground = new DrawnPiece(0, null, new Rectangle(0, 0, 540, 960), new Rectangle(0, 0, 540, 960), 0x14122BFF, 0, 0);
+        DrawnPiece Button(float x) => new(1, null, new Rectangle(x, 100, 400, 900), new Rectangle(x, 100, 400, 900), 0x2F66E0FF, 20, 0);
+        var frame = new FakeFrame { UiPieces = [ground, Button(100)] };
+        var presenter = new WindowRegionsPresenter(() => true);
+        presenter.Present(frame);
+        frame.UiPieces = [ground, Button(120)];
+        Assert.Null(presenter.Present(frame));
+        Assert.Equal("whole", frame.Drawn);
     }
 
     public static TheoryData<string> Losses => ["swapped", "resized", "restyled", "forgotten"];

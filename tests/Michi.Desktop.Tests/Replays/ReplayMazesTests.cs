@@ -27,7 +27,7 @@ public class ReplayMazesTests
         {
             case 150: host.Next = Shortcuts.Paste; break;                  // the code on the clipboard is imported
             case 210: host.Drop(drop); break;                              // and a maze file dropped on the window
-            case 270: click = new Vector2(75, 740); break;                 // New
+            case 270: click = new Vector2(147, 514); break;                // New
             case 340: keys = KeyPresses.Of(Keys.Up, Keys.Left); break;
             case 345: host.Next = (Shortcuts)((int)Shortcuts.Digit1 << 2); break;
             case 350: keys = Keys.Confirm; break;                          // a power-up, mirrored
@@ -39,10 +39,10 @@ public class ReplayMazesTests
             case 385: host.Next = Shortcuts.Redo; break;
             case 400: keys = Keys.Back; break;                             // back to the list
             case 480: click = new Vector2(270, 150); break;                // the first maze, "castillo"
-            case 540: click = new Vector2(205, 820); break;                // Share: the code, and save as a file
+            case 540: click = new Vector2(393, 666); break;                // Share: the code, and save as a file
             case 570: keys = Keys.Confirm; break;
             case 630: keys = Keys.Back; break;
-            case 690: click = new Vector2(205, 740); break;                // Play
+            case 690: click = new Vector2(393, 514); break;                // Play
             case > 900 when frame % 40 == 0: keys = (Keys)(1 << (frame / 40 % 4)); break;
         }
     }

@@ -106,6 +106,23 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         return pixels;
     }
 
+    /// <summary>Draws and shows <paramref name="frames"/> frames; the bytes the renderer allocated in all but the first.</summary>
+    private long AllocatedAfterTheFirst(Renderer renderer, World world, Letterbox box, int frames, Action<int>? before = null)
+    {
+        long allocated = 0;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            before?.Invoke(frame);
+            var list = DrawCapture.Now(world);
+            GameWindow.BeginFrame();
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Render(list, box);
+            if (frame > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - start;
+            _window.Window.EndFrame(renderer.Changed);
+        }
+        return allocated;
+    }
+
     private static int Apart(Color a, Color b) => Math.Max(Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
 
     private static bool IsRed(Color c) => c.R > 200 && c.G < 60 && c.B < 60;
@@ -240,18 +257,8 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         int before = renderer.Atlas.Count;
 
-        long allocated = 0;
-        for (int frame = 0; frame < 5; frame++)
-        {
-            // Something moves each frame, so that frames after the first draw regions.
-            world.FindByName("twin")!.Position = new Vector3(1, frame * 0.1f, 0);
-            var list = DrawCapture.Now(world);
-            GameWindow.BeginFrame();
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            renderer.Render(list, box);
-            if (frame > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - start;
-            _window.Window.EndFrame(renderer.Changed);
-        }
+        // Something moves each frame, so that frames after the first draw regions.
+        long allocated = AllocatedAfterTheFirst(renderer, world, box, 5, frame => world.FindByName("twin")!.Position = new Vector3(1, frame * 0.1f, 0));
 
         // The image once for both sprites (the label's glyph sheet is placed, not counted).
         Assert.Equal(before + 1, renderer.Atlas.Count);
@@ -293,12 +300,49 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
     {
         // Software GL rounds a filtered edge a shade apart when a scissor cuts the quad; a stale or missing piece is far more.
         using var fresh = NewRenderer(Presenting.Whole);
-        var whole = Frame(world, fresh, shown: true);
+        ShowsAs(Frame(world, fresh, shown: true), shown, "");
+    }
+
+    /// <summary>Every pixel within two shades of the one expected.</summary>
+    private static void ShowsAs(Color[,] expected, Color[,] shown, string when)
+    {
         var differ = new List<string>();
-        for (int y = 0; y < whole.GetLength(1); y++)
-            for (int x = 0; x < whole.GetLength(0); x++)
-                if (Apart(whole[x, y], shown[x, y]) > 2) differ.Add($"({x}, {y}) {shown[x, y]} for {whole[x, y]}");
-        Assert.True(differ.Count == 0, $"{differ.Count} pixels differ: {string.Join("; ", differ.Take(8))}");
+        for (int y = 0; y < expected.GetLength(1); y++)
+            for (int x = 0; x < expected.GetLength(0); x++)
+                if (Apart(expected[x, y], shown[x, y]) > 2) differ.Add($"({x}, {y}) {shown[x, y]} for {expected[x, y]}");
+        Assert.True(differ.Count == 0, $"{when}{differ.Count} pixels differ: {string.Join("; ", differ.Take(8))}");
+    }
+
+    [Fact]
+    public void A_sprite_shown_larger_than_its_image_is_drawn_from_it_painted_at_that_size_made_once()
+    {
+        // Red left of the middle, blue right of it, painted at any size: 16 pixels shown 96 wide on the 540x960 screen.
+        int painted = 0;
+        EngineImage Halves(int side)
+        {
+            painted++;
+            var image = new EngineImage(side, side);
+            var painter = new Painter(image);
+            painter.FillRect(0, 0, side / 2f, side, Red);
+            painter.FillRect(side / 2f, 0, side / 2f, side, Blue);
+            return image;
+        }
+        var sprite = new Sprite("halves", Halves(16), 16) { PaintLarger = times => Halves(16 * times) };
+        using var renderer = NewRenderer(Presenting.Whole);
+        var world = WorldWithCamera();
+        AddSprite(world, sprite, Vector2.Zero, new Vector2(1, 1));
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int before = renderer.Atlas.Count;
+
+        var pixels = Frame(world, renderer);
+        long allocated = AllocatedAfterTheFirst(renderer, world, box, 3);
+
+        // Stretched from 16 pixels, the edge would blur over 6 pixels of the screen; painted 64 wide, over about one.
+        int blurred = 0;
+        for (int x = 222; x < 318; x++)
+            if (!IsRed(pixels[x, 480]) && !IsBlue(pixels[x, 480])) blurred++;
+        Assert.InRange(blurred, 0, 2);
+        Assert.Equal((2, before + 1, 0L), (painted, renderer.Atlas.Count, allocated));
     }
 
     [Fact]
@@ -335,8 +379,22 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         Assert.Equal(walls, layer.Layered);
     }
 
-    [Fact]
-    public void A_cover_fading_over_the_screen_shows_as_drawn_whole_while_what_is_under_it_and_over_it_moves()
+    /// <summary>A picture dark at its edges and clear in its middle, as a death's darkening is.</summary>
+    private static Sprite DarkEdges()
+    {
+        var image = new EngineImage(4, 4);
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++)
+                image.Rgba[(y * 4 + x) * 4 + 3] = (byte)(x is 1 or 2 && y is 1 or 2 ? 0 : 150 + 10 * x + 20 * y);
+        return new Sprite("dark edges", image, 4);
+    }
+
+    [Theory]
+    [InlineData("veil", 540, 960)]
+    [InlineData("dark edges", 540, 960)]
+    [InlineData("dark edges", 700, 900)]
+    [InlineData("rounded veil", 540, 960)]
+    public void A_cover_fading_over_the_screen_shows_as_drawn_whole_while_what_is_under_it_and_over_it_moves(string kind, int width, int height)
     {
         using var renderer = NewRenderer(Presenting.IntoWindow);
         var world = WorldWithCamera();
@@ -347,25 +405,36 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         canvas.AddComponent<Canvas>();
         var veil = world.CreateObject("Veil", canvas);
         veil.AddComponent<UiRect>().Fill();
-        var shade = veil.AddComponent(new UiImage { Color = Color4.Black.WithAlpha(0.9f) });
+        var shade = veil.AddComponent(kind == "dark edges"
+            ? new UiImage { Sprite = DarkEdges(), Color = Color4.White.WithAlpha(0.9f) }
+            : new UiImage { Color = new Color4(0.2f, 0, 0.4f, 0.9f), CornerRadius = kind == "rounded veil" ? 40 : 0 });
         var card = world.CreateObject("Card", canvas);
         var place = card.AddComponent<UiRect>();
         place.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 90));
         card.AddComponent(new UiImage { Color = Blue, CornerRadius = 10 });
-        Frame(world, renderer);
-
-        // Frame by frame the veil clears, the sprite under it moves and the card over it slides; at the end the veil
-        // goes and the card stops.
-        for (int i = 1; i <= 5; i++)
+        try
         {
-            shade.Color = Color4.Black.WithAlpha(0.9f - 0.15f * i);
-            cat.Position = new Vector3(-1 + 0.1f * i, 1, 0);
-            place.AnchoredPosition = new Vector2(0, -20 * i);
-            if (i == 5) veil.SetActive(false);
+            // A window of another shape shows bars beside the game's screen, which the cover leaves as they are.
+            Raylib.SetWindowSize(width, height);
+            for (int i = 0; i < 3; i++) Frame(world, renderer);
+
+            // Frame by frame the veil clears, the sprite under it moves and the card over it slides; at the end the
+            // veil goes and the card stops.
+            for (int i = 1; i <= 5; i++)
+            {
+                shade.Color = shade.Color.WithAlpha(0.9f - 0.15f * i);
+                cat.Position = new Vector3(-1 + 0.1f * i, 1, 0);
+                place.AnchoredPosition = new Vector2(0, -20 * i);
+                if (i == 5) veil.SetActive(false);
+                ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+            }
+            cat.Position = new Vector3(0, 0, 0);
             ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
         }
-        cat.Position = new Vector3(0, 0, 0);
-        ShowsAsDrawnWhole(world, Frame(world, renderer, shown: true));
+        finally
+        {
+            Raylib.SetWindowSize(GameWindow.Width, GameWindow.Height);
+        }
     }
 
     /// <summary>Only a plain opaque panel over the whole screen hides what is under it, which is then not drawn.</summary>
@@ -423,6 +492,87 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         Assert.Equal(seen, IsRed(px[270, 480]));
         Assert.True(IsBlue(px[100, 480]), "the left panel");
         ShowsAsDrawnWhole(world, px);
+    }
+
+    /// <summary>
+    /// A menu's ground, then panels in the ground's colour over it (as a panel slides in): a panel over nothing but the
+    /// ground changes no pixel, but one over anything else still hides it.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a red square")]
+    [InlineData("a red square half under a panel of the ground's colour")]
+    public void A_panel_of_the_grounds_colour_hides_what_lies_under_it(string under)
+    {
+        using var renderer = NewRenderer(Presenting.IntoWindow);
+        var world = WorldWithCamera();
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var ground = new Color4(0.08f, 0.07f, 0.17f);
+        void Rect(string name, Vector2 at, Vector2 size, Color4 colour)
+        {
+            var o = world.CreateObject(name, canvas);
+            o.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), at, size);
+            o.AddComponent(new UiImage { Color = colour });
+        }
+        Rect("Ground", Vector2.Zero, new Vector2(540, 960), ground);
+        if (under != "nothing") Rect("Red", new Vector2(-100, 0), new Vector2(60, 60), Red);
+        if (under.Contains("half")) Rect("Inner", new Vector2(-200, 0), new Vector2(200, 300), ground);
+        Rect("Panel", new Vector2(-10, 0), new Vector2(500, 800), ground);
+
+        var px = Frame(world, renderer, shown: true);
+        // The red square spans 140..200 across, 450..510 down.
+        for (int x = 142; x < 200; x += 8)
+            Assert.True(Apart(px[x, 480], px[270, 100]) <= 2, $"({x}, 480) shows {px[x, 480]} where the panel lies");
+        ShowsAsDrawnWhole(world, px);
+    }
+
+    /// <summary>
+    /// A card over a level, as a cleared level shows it: what lies under its inside is left undrawn, which must show
+    /// the same as drawing it all (a card a shade short of opaque, which hides nothing, is drawn over all of it).
+    /// </summary>
+    [Theory]
+    [InlineData(Presenting.Whole, 0f)]
+    [InlineData(Presenting.Whole, 30f)]
+    [InlineData(Presenting.KeptFrame, 30f)]
+    [InlineData(Presenting.IntoWindow, 0f)]
+    [InlineData(Presenting.IntoWindow, 30f)]
+    public void An_opaque_card_shows_the_same_as_one_that_hides_nothing_while_it_slides_over_a_fading_veil(Presenting presenting, float radius)
+    {
+        World Scene(float alpha, out UiRect card, out UiImage veil, out SceneObject cat)
+        {
+            var world = WorldWithCamera();
+            var halves = HalfRedHalfBlue();
+            // Under the card's edge, and a large one under all of it.
+            AddSprite(world, halves, new Vector2(-1, 0.5f), new Vector2(2, 1));
+            AddSprite(world, halves, Vector2.Zero, new Vector2(5, 8));
+            cat = world.FindByName(halves.Name)!;
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var shade = world.CreateObject("Veil", canvas);
+            shade.AddComponent<UiRect>().Fill();
+            veil = shade.AddComponent(new UiImage { Color = Color4.Black.WithAlpha(0.2f) });
+            var o = world.CreateObject("Card", canvas);
+            card = o.AddComponent<UiRect>();
+            card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 500));
+            o.AddComponent(new UiImage { Color = new Color4(0.15f, 0.14f, 0.32f, alpha), CornerRadius = radius });
+            return world;
+        }
+        using var renderer = NewRenderer(presenting);
+        using var reference = NewRenderer(Presenting.Whole);
+        var world = Scene(1, out var card, out var veil, out var cat);
+        var seen = Scene(254f / 255, out var seenCard, out var seenVeil, out var seenCat);
+        for (int i = 0; i < 5; i++)
+        {
+            foreach (var (c, v, k) in new[] { (card, veil, cat), (seenCard, seenVeil, seenCat) })
+            {
+                c.AnchoredPosition = new Vector2(7.5f * i, -30.25f * i);
+                v.Color = Color4.Black.WithAlpha(0.2f + 0.1f * i);
+                k.Position = new Vector3(-1 + 0.25f * i, 0.5f, 0);
+            }
+            var shown = Frame(world, renderer, shown: true);
+            ShowsAs(Frame(seen, reference, shown: true), shown, $"frame {i}: ");
+        }
     }
 
     [Fact]

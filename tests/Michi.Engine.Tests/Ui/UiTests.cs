@@ -22,6 +22,26 @@ public sealed class UiTests
     }
 
     [Theory]
+    // A 400x400 window's 9:16 screen: the canvas is drawn at 0.4167 of its units.
+    [InlineData(225, 400, 12, 20, 12)]
+    [InlineData(225, 400, 12, 40, 16.6667f)]
+    [InlineData(225, 400, 0, 20, 8.3333f)]
+    [InlineData(540, 960, 12, 10, 12)]
+    [InlineData(1080, 1920, 12, 10, 20)]
+    public void A_text_the_scale_would_draw_under_the_canvas_smallest_size_is_drawn_at_that_size(float w, float h, float smallest,
+        float fontSize, float drawn)
+    {
+        var world = new World { ScreenSize = new Vector2(w, h) };
+        var canvas = world.CreateObject("canvas");
+        canvas.AddComponent(new Canvas { SmallestText = smallest });
+        var label = world.CreateObject("label", canvas);
+        label.AddComponent<UiRect>().Fill();
+        label.AddComponent(new TextLabel { Text = "Hola", FontSize = fontSize });
+
+        Assert.Equal(drawn, DrawCapture.Now(world).Ui[0].FontSize, 3);
+    }
+
+    [Theory]
     // anchor min, anchor max, pivot, position, size delta → lower-left corner and size inside a 540x960 parent
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 100f, 50f, 220f, 455f, 100f, 50f)]
     [InlineData(1f, 1f, 1f, 1f, 1f, 1f, -10f, -20f, 100f, 50f, 430f, 890f, 100f, 50f)]

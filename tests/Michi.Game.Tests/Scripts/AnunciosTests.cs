@@ -214,7 +214,8 @@ public sealed class AnunciosTests
 
         var enSuLugar = nivel.Ini.BotonesFinal[2];
         Assert.True(enSuLugar.ActiveInHierarchy && !nivel.Ini.BotonesFinal[1].ActiveSelf);
-        Assert.Equal(nota, enSuLugar.GetComponent<TextLabel>()!.Text);
+        // Broken into lines as its box needs.
+        Assert.Equal(nota, enSuLugar.GetComponent<TextLabel>()!.Text.Replace('\n', ' '));
         Assert.Equal(id == 2 ? 110 : 100, nivel.Store.GetInt(Claves.Monedas));
     }
 

@@ -66,6 +66,19 @@ public sealed class ArteUi
     public Sprite Vineta { get; private init; } = null!;
     /// <summary>The medals, bronze, silver and gold: entry m - 1 is the medal of value m.</summary>
     public Sprite[] Medallas { get; private init; } = null!;
+    /// <summary>The arrows of the arrow keys' caps: up, down, left, right.</summary>
+    public Sprite[] Flechas { get; private init; } = null!;
+    /// <summary>A keyboard, the backspace key's mark.</summary>
+    public Sprite Teclado { get; private init; } = null!;
+    public Sprite Retroceso { get; private init; } = null!;
+    /// <summary>The pad's cross.</summary>
+    public Sprite Cruceta { get; private init; } = null!;
+    /// <summary>The pad's left stick.</summary>
+    public Sprite Palanca { get; private init; } = null!;
+    /// <summary>A finger's swipe.</summary>
+    public Sprite Deslizar { get; private init; } = null!;
+    /// <summary>A finger's tap.</summary>
+    public Sprite Tocar { get; private init; } = null!;
 
     internal static ArteUi Dibujar(Fabrica f)
     {
@@ -107,7 +120,7 @@ public sealed class ArteUi
             BotonAncho = s[0], BotonRedondo = s[1], Panel = s[2],
             Pausa = s[3], Jugar = s[4], MusicaSi = s[5], MusicaNo = s[6], EfectosSi = s[7], EfectosNo = s[8],
             Tienda = s[9], Ajustes = s[10], Salir = s[11], Siguiente = s[12],
-            Anterior = new Sprite("ui.anterior", f.Espejo(s[12].Image), UnoAUno),
+            Anterior = f.Espejo("ui.anterior", s[12]),
             Candado = s[13], Estrella = s[14], Hecho = s[15], Moneda = s[16], Casa = s[17], Reintentar = s[18],
             Video = s[19], Cerrar = s[20], Logo = s[21], Carga = s[Carreras..Resto],
             Vineta = s[Resto], Aura = s[Resto + 1], Huellas = s[Resto + 2], GatoMenuParpadeo = s[Resto + 3],
@@ -115,6 +128,15 @@ public sealed class ArteUi
             Anillo = s[(Menu + CuadrosCola)..^(Metales.Length + 1)],
             Medallas = s[^(Metales.Length + 1)..^1],
             CandadoEtiqueta = s[^1],
+            // Up, down, left, right: no turn, a half turn, three quarters, one quarter.
+            Flechas = [.. new (string Nombre, int Cuartos)[] { ("arriba", 0), ("abajo", 2), ("izquierda", 3), ("derecha", 1) }
+                .Select(d => Glifo(f, $"flecha-{d.Nombre}", l => IconosControles.Flecha(l, d.Cuartos)))],
+            Teclado = Glifo(f, "teclado", IconosControles.Teclado),
+            Retroceso = Glifo(f, "retroceso", IconosControles.Retroceso),
+            Cruceta = Glifo(f, "cruceta", IconosControles.Cruceta),
+            Palanca = Glifo(f, "palanca", IconosControles.Palanca),
+            Deslizar = Glifo(f, "deslizar", IconosControles.Deslizar),
+            Tocar = Glifo(f, "tocar", IconosControles.Tocar),
         };
     }
 

@@ -29,8 +29,12 @@ public sealed class Fabrica
     internal Sprite Hacer(string nombre, int ancho, int alto, float pixelesPorUnidad, float escala, Action<Lienzo> dibujo)
     {
         // Painted the first time it is shown (or read): the frames of looks nobody wears are never painted.
-        var imagen = Pinta ? new Image(ancho, alto, i => dibujo(new Lienzo(i, escala))) : new Image(ancho, alto);
-        return new Sprite(nombre, imagen, pixelesPorUnidad);
+        if (!Pinta) return new Sprite(nombre, new Image(ancho, alto), pixelesPorUnidad);
+        // The drawing is in design units, so a window that shows it larger gets it painted at that size.
+        return new Sprite(nombre, new Image(ancho, alto, i => dibujo(new Lienzo(i, escala))), pixelesPorUnidad)
+        {
+            PaintLarger = veces => new Image(ancho * veces, alto * veces, i => dibujo(new Lienzo(i, escala * veces))),
+        };
     }
 
     /// <summary>
@@ -45,8 +49,13 @@ public sealed class Fabrica
     internal Sprite Liso(string nombre, Color4 color) =>
         new(nombre, Pinta ? new Image(4, 4, imagen => new Painter(imagen).FillRect(0, 0, 4, 4, color)) : new Image(4, 4), 4);
 
+    /// <summary><paramref name="original"/> mirrored left to right, at every size it is painted at.</summary>
+    internal Sprite Espejo(string nombre, Sprite original) => Pinta
+        ? new Sprite(nombre, Espejo(original.Image), original.PixelsPerUnit) { PaintLarger = veces => Espejo(original.Larger(veces)) }
+        : new Sprite(nombre, Espejo(original.Image), original.PixelsPerUnit);
+
     /// <summary><paramref name="imagen"/> mirrored left to right, painted the first time it is shown.</summary>
-    internal Image Espejo(Image imagen) => Pinta
+    private Image Espejo(Image imagen) => Pinta
         ? new Image(imagen.Width, imagen.Height, espejo => new Painter(espejo).DrawImage(imagen, 0, 0, flipX: true))
         : new Image(imagen.Width, imagen.Height);
 
@@ -85,7 +94,7 @@ public sealed class Fabrica
             }
             float fase = f / (float)Cuadros;
             izquierda[f] = Figura($"{nombre}.izquierda.{f}", l => dibujo(l, Vista.Perfil, fase));
-            derecha[f] = new Sprite($"{nombre}.derecha.{f}", Espejo(izquierda[f].Image), PixelesPorUnidad);
+            derecha[f] = Espejo($"{nombre}.derecha.{f}", izquierda[f]);
             arriba[f] = Figura($"{nombre}.arriba.{f}", l => dibujo(l, Vista.Espalda, fase));
             abajo[f] = Figura($"{nombre}.abajo.{f}", l => dibujo(l, Vista.Frente, fase));
         }

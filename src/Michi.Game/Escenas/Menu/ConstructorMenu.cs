@@ -22,10 +22,6 @@ internal sealed class ConstructorMenu
     public static readonly Color4 Bien = Color4.FromHex(0x2FB67C);
     public static readonly Color4 Oscuro = Piezas.Oscuro;
 
-    // About the width of an average glyph of each face, as a share of its size: the display face runs wider.
-    private const float AnchoLetra = 0.56f, AnchoLetraDisplay = 0.59f;
-    private const float AltoLinea = 1.2f;
-
     public ConstructorMenu(World world, MenuBotones menu, Sonidos sonidos, Arte dibujos)
     {
         World = world;
@@ -59,10 +55,10 @@ internal sealed class ConstructorMenu
         FontFace cara = FontFace.Body)
     {
         var size = obj.GetComponent<UiRect>()!.SizeDelta;
-        string text = Partir(Textos.Get(clave, idioma), size, fontSize, cara);
+        string text = Letra.Ajustar(Textos.Get(clave, idioma), size, fontSize, cara, Letra.Minima(World), out float tamano);
         var label = World.CreateObject(name + " " + idioma, obj, active: false);
         label.AddComponent<UiRect>().Fill();
-        label.AddComponent(new TextLabel { Text = text, FontSize = Cabe(text, size, fontSize, cara), Color = color ?? Piezas.Texto, Align = align, Face = cara });
+        label.AddComponent(new TextLabel { Text = text, FontSize = tamano, Color = color ?? Piezas.Texto, Align = align, Face = cara });
         return label;
     }
 
@@ -70,9 +66,8 @@ internal sealed class ConstructorMenu
     public TextLabel Fijo(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
         Color4? color = null, TextAlign align = TextAlign.Center, FontFace cara = FontFace.Body)
     {
-        var label = Piezas.Etiqueta(World, parent, name, text, anchor, position, size, Cabe(text, size, fontSize, cara), align);
+        var label = Piezas.Etiqueta(World, parent, name, text, anchor, position, size, fontSize, align, cara);
         label.Color = color ?? Piezas.Texto;
-        label.Face = cara;
         return label;
     }
 
@@ -84,7 +79,7 @@ internal sealed class ConstructorMenu
         Color4? color = null, bool volver = false)
     {
         var boton = Liso(parent, name, anchor, position, size, accion, color, volver);
-        Texto(boton.Object, name + " Texto", clave, Centro, Vector2.Zero, size - new Vector2(24, 8), size.Y * 0.45f, Sobre(color ?? Piezas.Boton),
+        Texto(boton.Object, name + " Texto", clave, Centro, Vector2.Zero, size - new Vector2(24, 4), size.Y * 0.45f, Sobre(color ?? Piezas.Boton),
             cara: FontFace.Display);
         return boton;
     }
@@ -117,39 +112,5 @@ internal sealed class ConstructorMenu
         var panel = Piezas.Rect(World, canvas, name, Centro, Vector2.Zero, new Vector2(540, 960));
         panel.AddComponent(new UiImage { Color = Piezas.Fondo, BlocksClicks = true });
         return panel;
-    }
-
-    /// <summary>
-    /// A one-line caption that would have to shrink in its box, broken at the space nearest its middle when two lines
-    /// let it keep a larger size ("Fortschritt löschen" on a small button).
-    /// </summary>
-    public static string Partir(string text, Vector2 box, float fontSize, FontFace cara = FontFace.Body)
-    {
-        if (text.Contains('\n') || Cabe(text, box, fontSize, cara) >= fontSize) return text;
-        int mitad = text.Length / 2, mejor = -1;
-        for (int i = 0; i < text.Length; i++)
-            if (text[i] == ' ' && (mejor < 0 || Math.Abs(i - mitad) < Math.Abs(mejor - mitad))) mejor = i;
-        if (mejor < 0) return text;
-        string partido = text[..mejor] + "\n" + text[(mejor + 1)..];
-        return Cabe(partido, box, fontSize, cara) > Cabe(text, box, fontSize, cara) ? partido : text;
-    }
-
-    /// <summary>The font size at which <paramref name="text"/> fits its box: long translations get smaller, never cut.</summary>
-    public static float Cabe(string text, Vector2 box, float fontSize, FontFace cara = FontFace.Body)
-    {
-        int lineas = 1, larga = 0, actual = 0;
-        foreach (char c in text)
-        {
-            if (c == '\n')
-            {
-                lineas++;
-                actual = 0;
-                continue;
-            }
-            larga = Math.Max(larga, ++actual);
-        }
-        float porAncho = larga == 0 ? fontSize : box.X / (larga * (cara == FontFace.Display ? AnchoLetraDisplay : AnchoLetra));
-        float porAlto = box.Y / (lineas * AltoLinea);
-        return MathF.Min(fontSize, MathF.Min(porAncho, porAlto));
     }
 }

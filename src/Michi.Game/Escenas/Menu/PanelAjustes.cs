@@ -14,7 +14,9 @@ namespace Michi.Game.Escenas.Menu;
 internal static class PanelAjustes
 {
     private static readonly Vector2 TamanoInterruptor = new(190, 76);
-    private static readonly Vector2 TamanoBoton = new(220, 62);
+    private static readonly Vector2 TamanoBoton = new(250, 76);
+    // From the centre of one row of buttons to the next.
+    private const float PasoBotones = 80;
     private static readonly Vector2 TamanoSigno = new(48, 48);
     private static readonly Vector2 TamanoVolver = new(240, 76);
     private const float PieVolver = 60;
@@ -26,7 +28,7 @@ internal static class PanelAjustes
     public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirCreditos, Action abrirControles, Action abrirRegistro)
     {
         var menu = c.Menu;
-        c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
+        c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento, cara: Letra.Grande);
 
         // The rows of the registry from the top, each with its room above and below; then the buttons, two a row.
         var botones = new List<Action<Vector2>>
@@ -46,9 +48,9 @@ internal static class PanelAjustes
                     y -= 34;
                     break;
                 case FilaVolumen v:
-                    y -= 34;
+                    y -= 30;
                     Volumen(c, panel, v.Nombre, v.Bus, y);
-                    y -= 34;
+                    y -= 30;
                     break;
                 case FilaIdiomas:
                     y = Idiomas(c, panel, y - 22);
@@ -60,12 +62,12 @@ internal static class PanelAjustes
         }
         botones.Add(lugar => c.Boton(panel, "Registro", "registro.titulo", Centro, lugar, TamanoBoton, abrirRegistro));
         botones.Add(lugar => c.Boton(panel, "Borrar", "ajustes.borrar", Centro, lugar, TamanoBoton, menu.PreguntarBorrado, Peligro));
-        y -= 42;
+        y -= 40;
         // Buttons whose last row would reach Back at the foot take Back into that row instead.
         float pie = -CanvasUnits.Height / 2 + PieVolver + TamanoVolver.Y / 2 + 8;
-        bool enRejilla = y - (botones.Count - 1) / 2 * 70 - TamanoBoton.Y / 2 < pie;
+        bool enRejilla = y - (botones.Count - 1) / 2 * PasoBotones - TamanoBoton.Y / 2 < pie;
         if (enRejilla) botones.Add(lugar => c.Boton(panel, "Volver", "boton.volver", Centro, lugar, TamanoBoton, menu.AjustesInicio, Apagado, volver: true));
-        for (int i = 0; i < botones.Count; i++) botones[i](new Vector2(i % 2 == 0 ? -118 : 118, y - i / 2 * 70));
+        for (int i = 0; i < botones.Count; i++) botones[i](new Vector2(i % 2 == 0 ? -129 : 129, y - i / 2 * PasoBotones));
         if (!enRejilla)
             c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, PieVolver), TamanoVolver, menu.AjustesInicio, Apagado, volver: true);
         menu.ConfirmarBorrado = Pregunta(c, panel);
@@ -75,11 +77,19 @@ internal static class PanelAjustes
     private static float Idiomas(ConstructorMenu c, SceneObject panel, float y)
     {
         var menu = c.Menu;
-        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, y), new Vector2(400, 50), 36);
-        var primera = y - 56;
+        c.Texto(panel, "Idioma", "ajustes.idioma", Centro, new Vector2(0, y), new Vector2(400, 42), 36, cara: Letra.Grande);
+        var primera = y - 52;
         menu.IdiomasActivados = new SceneObject[Textos.Idiomas];
         menu.IdiomasDesactivados = new SceneObject[Textos.Idiomas];
         var elegir = menu.OperacionesIdioma();
+        // Every name at one size, the size the longest one fits at: none reads smaller than its neighbours.
+        var caja = RejillaIdiomas.Lugar(0, Textos.Idiomas).Tamano - new Vector2(10, 8);
+        float letra = 32;
+        for (int i = 0; i < Textos.Idiomas; i++)
+        {
+            Letra.Ajustar(Textos.Get("idioma.nombre", i), caja, 32, FontFace.Display, Letra.Minima(c.World), out float cabe);
+            letra = MathF.Min(letra, cabe);
+        }
         for (int i = 0; i < Textos.Idiomas; i++)
         {
             var (lugar, tamano) = RejillaIdiomas.Lugar(i, Textos.Idiomas);
@@ -89,9 +99,9 @@ internal static class PanelAjustes
             string nombre = Textos.Get("idioma.nombre", i);
 
             var apagado = Piezas.Rect(c.World, boton, "Desactivado", Centro, Vector2.Zero, tamano);
-            c.Fijo(apagado, "Nombre", nombre, Centro, Vector2.Zero, tamano - new Vector2(20, 8), 32, Piezas.Texto.WithAlpha(0.75f), cara: FontFace.Display);
+            c.Fijo(apagado, "Nombre", nombre, Centro, Vector2.Zero, caja, letra, cara: FontFace.Display);
             var encendido = Piezas.Imagen(c.World, boton, "Activado", Centro, Vector2.Zero, tamano, Piezas.Acento, 20).Object;
-            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, tamano - new Vector2(20, 8), 32, Oscuro, cara: FontFace.Display);
+            c.Fijo(encendido, "Nombre", nombre, Centro, Vector2.Zero, caja, letra, Oscuro, cara: FontFace.Display);
             menu.IdiomasDesactivados[i] = apagado;
             menu.IdiomasActivados[i] = encendido;
         }
@@ -102,7 +112,7 @@ internal static class PanelAjustes
     private static SceneObject[] Interruptor(ConstructorMenu c, SceneObject panel, string name, string clave, float y, Action cambiar,
         Sprite iconoNo, Sprite iconoSi)
     {
-        c.Texto(panel, name + " Rotulo", clave, Centro, new Vector2(-105, y), new Vector2(220, 60), 40, align: TextAlign.Left);
+        c.Texto(panel, name + " Rotulo", clave, Centro, new Vector2(-105, y), new Vector2(220, 60), 40, align: TextAlign.Left, cara: Letra.Grande);
         var boton = c.Liso(panel, name, Centro, new Vector2(120, y), TamanoInterruptor, cambiar, Piezas.Panel).Object;
         return new[]
         {
@@ -121,8 +131,9 @@ internal static class PanelAjustes
         SceneObject Estado(string name, Sprite icono, Color4 color)
         {
             var estado = Piezas.Imagen(c.World, boton, name, Centro, Vector2.Zero, TamanoBoton, color, 18).Object;
-            c.Icono(estado, "Icono", icono, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(40, 40));
-            c.Texto(estado, "Texto", clave, Centro, new Vector2(22, 0), new Vector2(150, 56), 26, Sobre(color), cara: FontFace.Display);
+            c.Icono(estado, "Icono", icono, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(30, 30));
+            c.Texto(estado, "Texto", clave, Centro, new Vector2(17, 0), new Vector2(TamanoBoton.X - 44, TamanoBoton.Y - 4), 26, Sobre(color),
+                cara: FontFace.Display);
             // Both start hidden; the first frame shows the stored one.
             estado.SetActive(false);
             return estado;
@@ -131,22 +142,22 @@ internal static class PanelAjustes
     }
 
     /// <summary>A volume level: its caption, quieter, a row of pips that rise like the sound, louder.</summary>
+    // The caption takes the left of the row, whole in every language; quieter, the pips and louder follow it.
     private static void Volumen(ConstructorMenu c, SceneObject panel, string name, AudioBus bus, float y)
     {
         // As wide as the caption and switch above it.
         var fila = Piezas.Rect(c.World, panel, name + " Volumen", Centro, new Vector2(0, y), new Vector2(430, 52));
         var nivel = fila.AddComponent(new NivelVolumen { Bus = bus });
-        c.Texto(fila, "Rotulo", "ajustes.volumen", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(120, 44), 26,
-            Piezas.Texto.WithAlpha(0.75f), TextAlign.Left);
-        Signo(c, fila, "Bajar", -68, nivel.Bajar, mas: false);
-        // Louder stands nearly under the switch, so the arrow keys go switch, level, switch, level.
-        Signo(c, fila, "Subir", 152, nivel.Subir, mas: true);
+        c.Texto(fila, "Rotulo", "ajustes.volumen", new Vector2(0, 0.5f), new Vector2(85, 0), new Vector2(170, 44), 26, align: TextAlign.Left);
+        Signo(c, fila, "Bajar", -16, nivel.Bajar, mas: false);
+        // Louder stands under the switch, so the arrow keys go switch, level, switch, level.
+        Signo(c, fila, "Subir", 206, nivel.Subir, mas: true);
         nivel.Pasos = new SceneObject[Pips];
         for (int i = 0; i < Pips; i++)
         {
             // Bottom-aligned, each a little taller than the one before.
             var tamano = new Vector2(12, 12 + 2 * i);
-            var lugar = new Vector2(-32.5f + PasoPip * i, (tamano.Y - 30) / 2);
+            var lugar = new Vector2(22 + PasoPip * i, (tamano.Y - 30) / 2);
             var pip = Piezas.Imagen(c.World, fila, "Pip" + i, Centro, lugar, tamano, Apagado, 3).Object;
             nivel.Pasos[i] = Piezas.Imagen(c.World, pip, "Encendido", Centro, Vector2.Zero, tamano, Piezas.Acento, 3).Object;
         }
@@ -177,7 +188,7 @@ internal static class PanelAjustes
         var velo = Piezas.PanelLleno(c.World, panel, "ConfirmarBorrado", new Color4(0, 0, 0, 0.7f));
         var tarjeta = Piezas.Imagen(c.World, velo, "Tarjeta", Centro, Vector2.Zero, new Vector2(460, 360), Piezas.Panel, 28, blocksClicks: true)
             .Object;
-        c.Texto(tarjeta, "Pregunta", "borrar.pregunta", Arriba, new Vector2(0, -60), new Vector2(420, 60), 40, Piezas.Acento);
+        c.Texto(tarjeta, "Pregunta", "borrar.pregunta", Arriba, new Vector2(0, -62), new Vector2(440, 76), 40, Piezas.Acento, cara: Letra.Grande);
         c.Texto(tarjeta, "Detalle", "borrar.detalle", Centro, new Vector2(0, 20), new Vector2(420, 100), 30);
         c.Boton(tarjeta, "Si", "borrar.si", Abajo, new Vector2(-105, 70), new Vector2(190, 76), c.Menu.Borrar, Peligro);
         c.Boton(tarjeta, "No", "borrar.no", Abajo, new Vector2(105, 70), new Vector2(190, 76), c.Menu.CancelarBorrado, Apagado, volver: true).Principal();

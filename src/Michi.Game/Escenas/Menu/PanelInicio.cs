@@ -21,7 +21,7 @@ internal static class PanelInicio
             nombres[i] = c.Fijo(titulo, "Michi", "Michi", Arriba, new Vector2(0, -60), new Vector2(480, 120), 112, Piezas.Acento,
                 cara: FontFace.Display);
             c.Etiqueta(Piezas.Rect(c.World, titulo, "Subtitulo", Abajo, new Vector2(0, 26), new Vector2(460, 46)), "Subtitulo",
-                "titulo.subtitulo", i, 32, Piezas.Texto, TextAlign.Center).SetActive(true);
+                "titulo.subtitulo", i, 32, Piezas.Texto, TextAlign.Center, Letra.Grande).SetActive(true);
             menu.Titulos[i] = titulo;
         }
         var gato = c.Icono(panel, "Gato", c.Dibujos.Ui.GatoMenu[0], Centro, new Vector2(0, 92), new Vector2(180, 180));

@@ -13,7 +13,7 @@ internal static class PanelModo
 {
     private static readonly Vector2 TamanoBoton = new(340, 86);
     private static readonly Vector2 TamanoFila = new(340, 76);
-    private static readonly Vector2 CajaResultado = new(340, 30);
+    private static readonly Vector2 CajaResultado = new(480, 38);
     private static readonly Color4 ColorDiario = Color4.FromHex(0xE8795A);
     private const float LetraRecord = 56;
     // Quiet but readable on the panel: a muted lavender, well above 4.5:1 on it.
@@ -41,12 +41,12 @@ internal static class PanelModo
     public static void Construir(ConstructorMenu c, SceneObject panel, Action abrirRegistro)
     {
         var menu = c.Menu;
-        c.Texto(panel, "Titulo", "modo.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
+        c.Texto(panel, "Titulo", "modo.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento, cara: Letra.Grande);
         // Room below the endless mode's best stage for the player's mazes and one more entry.
         c.Boton(panel, "Niveles", "modo.niveles", Centro, new Vector2(0, 245), TamanoBoton, menu.JugarNiveles).Principal();
         c.Boton(panel, "Invisible", "modo.invisible", Centro, new Vector2(0, 150), TamanoBoton, menu.JugarInvisible, PanelNiveles.ColorInvisible);
         c.Boton(panel, "Infinito", "modo.infinito", Centro, new Vector2(0, 55), TamanoBoton, menu.JugarInfinito, Piezas.Acento);
-        c.Texto(panel, "Record", "modo.record", Centro, new Vector2(0, -20), new Vector2(340, 40), 30);
+        c.Texto(panel, "Record", "modo.record", Centro, new Vector2(0, -20), new Vector2(340, 40), 30, cara: Letra.Grande);
         menu.RecordPuntos = c.Fijo(panel, "RecordPuntos", "0", Centro, new Vector2(0, -62), new Vector2(200, 60), LetraRecord, Piezas.Acento, cara: FontFace.Display).Object;
         c.Boton(panel, "Propios", "modo.propios", Centro, new Vector2(0, -142), TamanoFila, () => Cargado.LoadLevel(c.World, EscenaPropios.Nombre), Bien);
         Diario(c, panel, abrirRegistro);

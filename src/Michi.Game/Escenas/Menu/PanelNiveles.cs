@@ -28,7 +28,7 @@ internal static class PanelNiveles
     public static Serie Construir(ConstructorMenu c, SceneObject panel, string titulo, Func<int, string> escena, Action[] jugar, Color4 color,
         Action volver)
     {
-        c.Texto(panel, "Titulo", titulo, Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento);
+        c.Texto(panel, "Titulo", titulo, Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento, cara: Letra.Grande);
         var serie = new Serie(new SceneObject[Claves.NivelesPorSerie], new SceneObject[Claves.NivelesPorSerie],
             new SceneObject[Claves.NivelesPorSerie]);
         for (int i = 0; i < Claves.NivelesPorSerie; i++)
@@ -61,7 +61,7 @@ internal static class PanelNiveles
                 Nivel = nombre,
                 Icono = c.Icono(completado, "Estrella", c.Dibujos.Ui.Estrella, Abajo, new Vector2(-38, 20), new Vector2(32, 32)),
                 Medallas = c.Dibujos.Ui.Medallas,
-                Tiempo = Piezas.Etiqueta(c.World, completado, "Tiempo", "", Abajo, new Vector2(17, 20), new Vector2(80, 28), 20),
+                Tiempo = Piezas.Etiqueta(c.World, completado, "Tiempo", "", Abajo, new Vector2(17, 20), new Vector2(96, 36), 20),
             });
 
             // Until the first frame reads the store, the first level shows open and every other one locked.

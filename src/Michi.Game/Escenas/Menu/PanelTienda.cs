@@ -36,7 +36,7 @@ internal static class PanelTienda
     public static void Construir(ConstructorMenu c, SceneObject panel)
     {
         var menu = c.Menu;
-        c.Texto(panel, "Titulo", "tienda.titulo", Arriba, new Vector2(0, -110), new Vector2(400, 60), 48, Piezas.Acento);
+        c.Texto(panel, "Titulo", "tienda.titulo", Arriba, new Vector2(0, -110), new Vector2(400, 60), 48, Piezas.Acento, cara: Letra.Grande);
 
         var gato = Categoria(c, panel, 1, menu.Mas1, menu.Menos1, menu.Comprar1, look => [c.Dibujos.Gato(look).Retrato]);
         (menu.SkynsGato1, menu.PreciosGato1, menu.BotonGato1Comprar, menu.Precios1) = (gato.Vistas, gato.Precios, gato.Comprar, Precios[0]);
@@ -58,7 +58,7 @@ internal static class PanelTienda
         var fila = Piezas.Imagen(c.World, panel, "Categoria" + categoria, Centro, new Vector2(0, 240 - (categoria - 1) * 170), TamanoFila,
             Piezas.Panel, 26).Object;
         // The right column (name, equipped or price, buy) starts clear of the next arrow.
-        c.Texto(fila, "Nombre", s_nombres[categoria - 1], Centro, new Vector2(158, 48), new Vector2(164, 40), 32, Piezas.Acento);
+        c.Texto(fila, "Nombre", s_nombres[categoria - 1], Centro, new Vector2(158, 48), new Vector2(164, 40), 32, Piezas.Acento, cara: Letra.Grande);
         c.Liso(fila, "Menos", Centro, new Vector2(-208, 0), new Vector2(64, 64), menos, Piezas.Boton);
         c.Icono(fila.Children[^1], "Icono", c.Dibujos.Ui.Anterior, Centro, Vector2.Zero, new Vector2(44, 44));
         c.Liso(fila, "Mas", Centro, new Vector2(40, 0), new Vector2(64, 64), mas, Piezas.Boton);

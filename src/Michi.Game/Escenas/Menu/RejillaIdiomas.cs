@@ -13,7 +13,7 @@ internal static class RejillaIdiomas
     /// <summary>From the centre of the first row to the centre of the last.</summary>
     public const float Bajada = PasoFila * (Filas - 1);
 
-    private const float Ancho = 474, Hueco = 12, AnchoMayor = 150, Alto = 58;
+    private const float Ancho = 510, Hueco = 8, AnchoMayor = 166, Alto = 58;
 
     /// <summary>The centre of button <paramref name="i"/> (from the first row's centre) and its size, of <paramref name="idiomas"/>.</summary>
     public static (Vector2 Centro, Vector2 Tamano) Lugar(int i, int idiomas)

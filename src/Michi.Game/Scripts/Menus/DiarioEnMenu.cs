@@ -27,8 +27,8 @@ public sealed class DiarioEnMenu : Script
             string texto = resultado is var (etapa, puntos)
                 ? string.Format(CultureInfo.InvariantCulture, Textos.Get("diario.resultado", l), etapa, puntos)
                 : Textos.Get("diario.pendiente", l);
-            Resultado[l].Text = texto;
-            Resultado[l].FontSize = Escenas.Menu.ConstructorMenu.Cabe(texto, Caja, Letra);
+            Resultado[l].Text = Escenas.Letra.Ajustar(texto, Caja, Letra, FontFace.Body, Escenas.Letra.Minima(World), out float tamano);
+            Resultado[l].FontSize = tamano;
         }
         Dias?.Poner(Diario.Ultimos(hoy).Select(d => Diario.Resultado(World.Store, d)?.Etapa ?? 0).ToArray());
     }

@@ -119,6 +119,53 @@ public class ArteTests : IClassFixture<ArteCompartido>
         }
     }
 
+    [Fact]
+    public void Every_picture_painted_twice_as_large_shows_the_same_figure()
+    {
+        // A drawing that mixes pixels with design units comes out moved, cut or out of proportion when painted larger.
+        var fallos = new List<string>();
+        // Art of its own, so the pictures painted larger are let go with it, not kept by the shared one.
+        foreach (var (sprites, _, _) in Grupos(ArteJuego.Build(Fabrica.Pintora)))
+            foreach (var sprite in sprites.Where((_, i) => i % 5 == 0))
+            {
+                var grande = sprite.Larger(2);
+                // A picture put together from others has no painter of its own: its parts are painted larger.
+                if (ReferenceEquals(grande, sprite.Image)) continue;
+                if (grande.Width != sprite.Image.Width * 2 || grande.Height != sprite.Image.Height * 2)
+                {
+                    fallos.Add($"{sprite.Name}: painted larger at {grande.Width}x{grande.Height}");
+                    continue;
+                }
+                // Edges are sharper painted larger (a soft rim is a pixel wide at any size): only a pixel far off counts,
+                // and a rim all round a small figure is up to a tenth of it.
+                float distinto = Diferencia(sprite.Image, Mitad(grande), umbral: 85);
+                if (distinto > 0.1f) fallos.Add($"{sprite.Name}: {distinto:P0} of it differs once halved");
+            }
+        Assert.True(fallos.Count == 0, string.Join("\n", fallos));
+    }
+
+    /// <summary>The image halved, each pixel the average of four weighted by their alpha.</summary>
+    private static Image Mitad(Image imagen)
+    {
+        var mitad = new Image(imagen.Width / 2, imagen.Height / 2);
+        for (int y = 0; y < mitad.Height; y++)
+            for (int x = 0; x < mitad.Width; x++)
+            {
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int d = 0; d < 4; d++)
+                {
+                    var c = imagen[2 * x + d % 2, 2 * y + d / 2];
+                    r += c.R * c.A; g += c.G * c.A; b += c.B * c.A; a += c.A;
+                }
+                int o = (y * mitad.Width + x) * 4;
+                if (a > 0) (mitad.Rgba[o], mitad.Rgba[o + 1], mitad.Rgba[o + 2]) = (Byte(r / a), Byte(g / a), Byte(b / a));
+                mitad.Rgba[o + 3] = Byte(a / 4);
+            }
+        return mitad;
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);
+
     /// <summary>Every sprite by group, with its pixel size and the share of it that must be painted.</summary>
     private static IEnumerable<(IEnumerable<Sprite> Sprites, (int W, int H) Lado, float Minimo)> Grupos(ArteJuego arte)
     {
@@ -162,15 +209,15 @@ public class ArteTests : IClassFixture<ArteCompartido>
         return n / (float)(imagen.Width * imagen.Height);
     }
 
-    /// <summary>The share of pixels whose colour or alpha differ clearly.</summary>
-    private static float Diferencia(Image a, Image b)
+    /// <summary>The share of pixels whose colour or alpha differ by more than <paramref name="umbral"/>.</summary>
+    private static float Diferencia(Image a, Image b, int umbral = 40)
     {
         int distintos = 0;
         for (int p = 0; p < a.Rgba.Length; p += 4)
         {
             int d = 0;
             for (int k = 0; k < 4; k++) d = Math.Max(d, Math.Abs(a.Rgba[p + k] - b.Rgba[p + k]));
-            if (d > 40) distintos++;
+            if (d > umbral) distintos++;
         }
         return distintos / (float)(a.Width * a.Height);
     }

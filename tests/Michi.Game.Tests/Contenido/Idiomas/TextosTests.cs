@@ -34,16 +34,4 @@ public class TextosTests
     {
         Assert.Equal(texto, Textos.Get(clave, idioma));
     }
-
-    [Theory]
-    [InlineData("Fortschritt löschen", "Fortschritt\nlöschen")]
-    [InlineData("Reset progress", "Reset progress")]
-    [InlineData("Mitwirkende", "Mitwirkende")]
-    public void A_caption_too_long_for_its_button_breaks_into_two_lines_before_it_shrinks(string texto, string partido)
-    {
-        var caja = new System.Numerics.Vector2(196, 58);
-        string resultado = Michi.Game.Escenas.Menu.ConstructorMenu.Partir(texto, caja, 29.7f);
-        Assert.Equal(partido, resultado);
-        Assert.True(Michi.Game.Escenas.Menu.ConstructorMenu.Cabe(resultado, caja, 29.7f) >= Michi.Game.Escenas.Menu.ConstructorMenu.Cabe(texto, caja, 29.7f));
-    }
 }

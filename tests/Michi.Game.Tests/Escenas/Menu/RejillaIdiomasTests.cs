@@ -10,9 +10,11 @@ public class RejillaIdiomasTests
     {
         var lugares = Enumerable.Range(0, 6).Select(i => RejillaIdiomas.Lugar(i, 6)).ToList();
 
-        Assert.Equal([-162f, 0, 162, -162, 0, 162], lugares.Select(l => l.Centro.X));
+        // Three across the page's 510 units, 8 apart: wide enough for "Português" on a small window.
+        float ancho = (510 - 2 * 8) / 3f, paso = ancho + 8;
+        Assert.Equal([-paso, 0, paso, -paso, 0, paso], lugares.Select(l => l.Centro.X));
         Assert.Equal([0f, 0, 0, -68, -68, -68], lugares.Select(l => l.Centro.Y));
-        Assert.All(lugares, l => Assert.Equal(new Vector2(150, 58), l.Tamano));
+        Assert.All(lugares, l => Assert.Equal(new Vector2(ancho, 58), l.Tamano));
     }
 
     [Theory]
@@ -26,7 +28,7 @@ public class RejillaIdiomasTests
         var lugares = Enumerable.Range(0, idiomas).Select(i => RejillaIdiomas.Lugar(i, idiomas)).ToList();
 
         // The band the six take, so the buttons under it never move.
-        Assert.All(lugares, l => Assert.True(Math.Abs(l.Centro.X) + l.Tamano.X / 2 <= 237 && l.Centro.Y is 0 or -RejillaIdiomas.Bajada, $"{l}"));
+        Assert.All(lugares, l => Assert.True(Math.Abs(l.Centro.X) + l.Tamano.X / 2 <= 255.01f && l.Centro.Y is 0 or -RejillaIdiomas.Bajada, $"{l}"));
         for (int a = 0; a < idiomas; a++)
             for (int b = a + 1; b < idiomas; b++)
             {

@@ -336,4 +336,21 @@ public class MenuTests
         Assert.True(menu.World.QuitRequested);
         Assert.Empty(store.Escrituras);
     }
+
+    [Fact]
+    public void The_controls_page_shows_one_page_at_a_time_and_lights_the_tab_that_shows_it()
+    {
+        var m = new MenuDePrueba();
+        m.Tocar("PanelInicio", "Ajustes");
+        m.Tocar("PanelAjustes", "Controles");
+        string Paginas() => string.Join(' ', new[] { "Teclado", "Mando", "Tactil" }.Select(p => m.Buscar("PanelControles", p).ActiveSelf ? p : "-"));
+        Assert.Equal("Teclado - -", Paginas());
+
+        m.Tocar("PanelControles", "Pestana1");
+        Assert.Equal("- Mando -", Paginas());
+        m.Tocar("PanelControles", "Pestana2");
+        Assert.Equal("- - Tactil", Paginas());
+        var luces = Enumerable.Range(0, 3).Select(i => m.Buscar("PanelControles", "Pestana" + i).GetComponent<UiImage>()!.Color == PaginasControles.Encendida);
+        Assert.Equal([false, false, true], luces);
+    }
 }

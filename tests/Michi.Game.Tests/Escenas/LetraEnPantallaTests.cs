@@ -1,0 +1,82 @@
+using System.Numerics;
+using Michi.Engine;
+using Michi.Game.Arranque;
+using Michi.Game.Contenido.Idiomas;
+using Michi.Game.Escenas;
+using Michi.Game.Estado;
+using Michi.Game.Marcas;
+using Michi.Game.Scripts;
+using Michi.Game.Tests.Arranque;
+using Michi.Testing;
+
+namespace Michi.Game.Tests.Escenas;
+
+/// <summary>Every text of every screen on a small window: big enough to read, and within its box.</summary>
+public class LetraEnPantallaTests
+{
+    // A 400x400 window shows the game's 9:16 screen 225 wide and 400 high.
+    private static readonly Vector2 Pantalla = new(225, 400);
+
+    public static TheoryData<string, int> Pantallas()
+    {
+        var datos = new TheoryData<string, int>();
+        // The maze editor is left out: its grid, palette and bar are laid out for a window of 540 pixels across or more.
+        // The day's run at its game over, and a later run that day, with their panel's line and the level's note.
+        foreach (var escena in new[] { "Menu", "PantallaCarga", "Nivel1", "Invisible1", "Infinito", "MisLaberintos", Diaria, DiaHecho })
+            for (int idioma = 0; idioma < Textos.Idiomas; idioma++) datos.Add(escena, idioma);
+        return datos;
+    }
+
+    private const string Diaria = "Infinito, the day's", DiaHecho = "Infinito, after the day's";
+
+    [Theory]
+    [MemberData(nameof(Pantallas))]
+    public void On_a_400_by_400_window_no_text_is_under_12_pixels_or_outside_its_box(string escena, int idioma)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("Idioma", idioma);
+        var game = new MichiGame(store, new GameLog(), seed: 1, RecursosDePrueba.Pintados);
+        game.World.ScreenSize = Pantalla;
+        game.World.Host = new MemoryHost();
+        if (escena == DiaHecho) Diario.Anotar(store, Diario.Hoy(game.World), 12, 12345);
+        if (escena is Diaria or DiaHecho)
+        {
+            Diario.Pedir(game.World);
+            escena = Iniciador.Infinito;
+        }
+        if (escena is "Menu" or "PantallaCarga" or "MisLaberintos") game.World.Open(escena);
+        else game.Start(escena);
+        game.World.Run(escena is "Menu" or "PantallaCarga" ? 1 : 400);
+        Assert.Equal(escena, game.World.SceneName);
+        if (game.World.Estado().Diario.Dia != 0)
+        {
+            game.World.FindFirst<MuerteGato>()!.SeAcabo();
+            game.World.Run(2);
+        }
+
+        var fallos = new List<string>();
+        foreach (var raiz in game.World.Roots)
+            if (raiz.GetComponent<Canvas>() is { } canvas)
+            {
+                float escala = canvas.ScaleFor(Pantalla);
+                Recorrer(raiz, Vector2.Zero, canvas.Size, (obj, tamano) =>
+                {
+                    if (obj.GetComponent<TextLabel>() is not { } label) return;
+                    string donde = $"{Ruta(obj)} '{label.Text.Replace('\n', '|')}'";
+                    if (label.FontSize * escala < Letra.Pixeles - 0.01f) fallos.Add($"{donde}: {label.FontSize * escala:0.0} px");
+                    else if (!Letra.Cabe(label.Text, tamano, label.FontSize, label.Face)) fallos.Add($"{donde}: out of its {tamano.X:0}x{tamano.Y:0} box");
+                });
+            }
+        Assert.True(fallos.Count == 0, string.Join("\n", fallos));
+    }
+
+    /// <summary>Every object under <paramref name="obj"/>, shown or not, with the size of its rectangle in canvas units.</summary>
+    private static void Recorrer(SceneObject obj, Vector2 min, Vector2 tamano, Action<SceneObject, Vector2> visitar)
+    {
+        if (obj.GetComponent<UiRect>() is { } rect) (min, tamano) = rect.Resolve(min, tamano);
+        visitar(obj, tamano);
+        foreach (var hijo in obj.Children) Recorrer(hijo, min, tamano, visitar);
+    }
+
+    private static string Ruta(SceneObject o) => o.Parent is { } p ? Ruta(p) + "/" + o.Name : o.Name;
+}
