@@ -42,7 +42,7 @@ echo "-- fullscreen and back"
 key alt+Return 2; shot fullscreen; key alt+Return 2
 echo "-- My mazes, Share, Save as a file"
 key Escape; click 180 748 1.2
-click 271 538; click 271 621 1.2; click 271 147; click 205 818 1.2; click 271 389 0.2
+click 271 538; click 271 621 1.2; click 271 139; click 393 665 1.2; click 271 389 0.2
 dialog=
 for _ in $(seq 20); do
     sleep 0.5
@@ -62,7 +62,7 @@ else
     failed=1
 fi
 echo "-- back to the menu and Exit"
-click 271 778; click 414 818; click 271 878; click 271 868 0.5
+click 271 778; click 393 741; click 271 878; click 271 868 0.5
 for _ in $(seq 30); do kill -0 "$game" 2>/dev/null || break; sleep 0.5; done
 if kill -0 "$game" 2>/dev/null; then
     echo "walk: the game did not end after Exit"
