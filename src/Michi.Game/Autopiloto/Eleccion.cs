@@ -26,7 +26,7 @@ public sealed class Eleccion
     // An escape prefers cells the dogs reach late, up to this many cells of lead, each worth this much.
     private const float HolguraHuida = 8f;
     private const float PesoHolgura = 2f;
-    // The cost the ways are first weighed to: most choices find a pickup within it.
+    // The cost the ways are first weighed to, at least: most choices find a pickup within it.
     private const float PrimerVistazo = 8f;
 
     private readonly Plano _plano;
@@ -34,6 +34,7 @@ public sealed class Eleccion
     private readonly Amenaza _amenaza;
     private readonly Recogidas _recogidas;
     private readonly Jauria _jauria;
+    private float _tope;
 
     public Eleccion(Plano plano, Ruta ruta, Amenaza amenaza, Recogidas recogidas, Jauria jauria)
     {
@@ -59,13 +60,17 @@ public sealed class Eleccion
         // each look starts again from nothing, so ties go as they would over the whole maze.
         int mejor;
         float nota;
-        float tope = PrimerVistazo;
-        while (true)
+        // The last choice's reach is a fair guess at this one's: the board changes little between two.
+        float tope = MathF.Max(PrimerVistazo, _tope);
+        float provecho;
+        do
         {
             _ruta.Seguir(tope);
-            float valorMaximo = Provechosa(poderUtil, matarUtil, acercamiento, poderRestante, holguraRata, out mejor, out nota);
-            if (Basta(nota, valorMaximo, ref tope)) break;
+            provecho = Provechosa(poderUtil, matarUtil, acercamiento, poderRestante, holguraRata, out mejor, out nota);
         }
+        while (!Basta(nota, provecho, ref tope));
+        float alcanzado = nota + provecho + 1;
+        _tope = float.IsFinite(alcanzado) ? alcanzado : 0;
         if (mejor != Plano.Ninguna && Seguro(mejor)) return mejor;
 
         // Nothing worth having is safe: get clear of the dogs, to a cell some way off on a safe way and as far
