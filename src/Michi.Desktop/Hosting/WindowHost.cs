@@ -170,7 +170,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         if (_audio.IsCompleted) _audio.Result.Pump();
         _shown = frame;
-        if (_hidden)
+        if (_hidden || _services?.DialogOpening == true)
         {
             _window.Idle();
             return;

@@ -100,5 +100,8 @@ internal sealed class DesktopServices : IHostServices, IDisposable
         return _dialog?.Take(out path) ?? SaveAnswer.None;
     }
 
+    /// <summary>The save dialog's window is being made: the frame is not presented meanwhile (asked once a frame).</summary>
+    public bool DialogOpening => _dialog?.Opening ?? false;
+
     public void Dispose() => _dialog?.Dispose();
 }
