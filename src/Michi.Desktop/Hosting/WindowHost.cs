@@ -6,6 +6,7 @@ using Michi.Desktop.Input;
 using Michi.Desktop.Platform;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Marcas;
 using Michi.Game.Repeticiones;
 using Raylib_cs;
@@ -19,7 +20,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private readonly GameLog _log;
     private readonly GameWindow _window;
     private readonly Renderer _renderer;
-    private readonly AudioOutput _audio;
+    private readonly Task<AudioOutput> _audio;
     private readonly DeviceInput _input;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _last;
@@ -46,7 +47,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private long _shapedFor = -1;
     private float _playbackShape = Letterbox.WidthOverHeight;
 
-    private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
+    private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, Task<AudioOutput> audio)
     {
         _game = game;
         _log = log;
@@ -61,8 +62,10 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         var window = GameWindow.Open(log, game.World.Store);
         if (window == null) return null;
+        // The sound server is reached while the first frame is made. Not beside the window's opening: the libraries
+        // each loads take turns under the system loader's lock.
+        var audio = AudioOutput.OpenAside(game.World.Audio, log);
         var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath), PresenterFor(window));
-        var audio = AudioOutput.Open(game.World.Audio, log);
         return new WindowHost(game, log, window, renderer, audio);
     }
 
@@ -93,7 +96,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         host._shelf = shelf;
         if (shelf != null && recorder == null && playback == null) host._runs = new RunRecorder(game, shelf, options.Bot);
         // A replay's world keeps its memory stand-in: what it plays must not reach the player's clipboard.
-        if (playback == null) game.World.Host = host._services = new DesktopServices(host._input, options.Date);
+        if (playback == null)
+            game.World.Host = host._services = new DesktopServices(host._input, DesktopServices.DateFor(game.World.Host, options.Date, recording: recorder != null));
         game.Start(playback?.Header.FirstScene ?? options.Scene);
         // The first scene's garbage goes with the start's own collection, once the art is made.
         host._scenes = game.World.ScenesOpened;
@@ -163,12 +167,12 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         return _shape;
     }
 
-    // Between the frame's updates and its end: the sound stream is refilled, then the frame drawn and presented.
+    // Between the frame's updates and its end: a fault of the sound's mix is told, then the frame drawn and presented.
     void IFramePainter.Paint(DrawList frame)
     {
-        _audio.Pump();
+        if (_audio.IsCompleted) _audio.Result.Pump();
         _shown = frame;
-        if (_hidden)
+        if (_hidden || _services?.DialogOpening == true)
         {
             _window.Idle();
             return;
@@ -184,12 +188,13 @@ internal sealed class WindowHost : IDisposable, IFramePainter
             _ = _game.Recursos.Preparar();
         }
         // A scene that opened left the last one and its own building behind as garbage, which a game that allocates
-        // nothing in play would otherwise keep: collected once, a few milliseconds, as the scene changes.
+        // nothing in play would otherwise keep: collected once as the scene changes. The large objects are not
+        // moved, so the sound's thread, which this stops too, waits about 4 ms rather than 7.
         long scenes = (_watched ?? _game).World.ScenesOpened;
         if (scenes != _scenes)
         {
             _scenes = scenes;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         }
         // A frame that put new pictures on the atlas also freed their scratch memory.
         if (_renderer.Atlas.Placed != _placed)
@@ -258,7 +263,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         try
         {
-            var playback = ReplayPlayback.Load(path);
+            // The best run and the day's runs are all endless runs: a run of another scene put in their place is refused.
+            var playback = ReplayPlayback.LoadOf(path, Modos.Infinito);
             var game = playback.Juego(_log, _game.Recursos, world =>
             {
                 var visor = world.State<Visor>();
@@ -282,7 +288,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         _runs?.Dispose();
         _services?.Dispose();
-        _audio.Dispose();
+        _audio.Result.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _window.Dispose();
