@@ -4,6 +4,7 @@ using Michi.Desktop.Hosting;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Estado;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
@@ -22,13 +23,15 @@ internal static class Screens
 {
     public const string Mode = "shots";
     private const double GameFrame = 1.0 / 60;
+    private static int _language;
 
     /// <summary>
     /// One shot per process: raylib does not open a second window after a resized one. <paramref name="scale"/> is a
     /// whole number times 540x960, or a window size of its own (1920x1080).
     /// </summary>
-    public static int Child(string folder, string scale, string name)
+    public static int Child(string folder, string scale, string name, string? language = null)
     {
+        _language = language == null ? 0 : int.Parse(language, CultureInfo.InvariantCulture);
         Directory.CreateDirectory(folder);
         var dims = scale.Contains('x', StringComparison.Ordinal)
             ? scale.Split('x').Select(int.Parse).ToArray()
@@ -76,7 +79,9 @@ internal static class Screens
     {
         var log = new GameLog();
         log.AddWriter(Console.Error);
-        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1, Recursos.Pintados());
+        var store = new MemoryPreferenceStore();
+        if (_language != 0) Ajustes.Idioma.Poner(store, _language);
+        var game = new MichiGame(store, log, seed: 1, Recursos.Pintados());
         before?.Invoke(game.World);
         game.Start(scene);
         using var host = WindowHost.Open(game, log);

@@ -14,8 +14,8 @@ namespace Michi.Game.Escenas.Menu;
 internal static class PanelAjustes
 {
     private static readonly Vector2 TamanoInterruptor = new(190, 76);
-    private static readonly Vector2 TamanoBoton = new(250, 76);
-    // From the centre of one row of buttons to the next.
+    private static readonly Vector2 TamanoBoton = new(250, 68);
+    // From the centre of one row of buttons to the next: a gap a focus ring keeps clear of.
     private const float PasoBotones = 80;
     private static readonly Vector2 TamanoSigno = new(48, 48);
     private static readonly Vector2 TamanoVolver = new(240, 76);
@@ -112,8 +112,8 @@ internal static class PanelAjustes
     private static SceneObject[] Interruptor(ConstructorMenu c, SceneObject panel, string name, string clave, float y, Action cambiar,
         Sprite iconoNo, Sprite iconoSi)
     {
-        c.Texto(panel, name + " Rotulo", clave, Centro, new Vector2(-105, y), new Vector2(220, 60), 40, align: TextAlign.Left, cara: Letra.Grande);
-        var boton = c.Liso(panel, name, Centro, new Vector2(120, y), TamanoInterruptor, cambiar, Piezas.Panel).Object;
+        c.Texto(panel, name + " Rotulo", clave, Centro, new Vector2(-130, y), new Vector2(220, 60), 40, align: TextAlign.Left, cara: Letra.Grande);
+        var boton = c.Liso(panel, name, Centro, new Vector2(145, y), TamanoInterruptor, cambiar, Piezas.Panel).Object;
         return new[]
         {
             Indicador(c, boton, "No", iconoNo, "ajustes.no", Apagado),
@@ -145,19 +145,19 @@ internal static class PanelAjustes
     // The caption takes the left of the row, whole in every language; quieter, the pips and louder follow it.
     private static void Volumen(ConstructorMenu c, SceneObject panel, string name, AudioBus bus, float y)
     {
-        // As wide as the caption and switch above it.
-        var fila = Piezas.Rect(c.World, panel, name + " Volumen", Centro, new Vector2(0, y), new Vector2(430, 52));
+        // As wide as the caption and switch above it, which line up with the buttons below.
+        var fila = Piezas.Rect(c.World, panel, name + " Volumen", Centro, new Vector2(0, y), new Vector2(480, 52));
         var nivel = fila.AddComponent(new NivelVolumen { Bus = bus });
-        c.Texto(fila, "Rotulo", "ajustes.volumen", new Vector2(0, 0.5f), new Vector2(85, 0), new Vector2(170, 44), 26, align: TextAlign.Left);
-        Signo(c, fila, "Bajar", -16, nivel.Bajar, mas: false);
+        c.Texto(fila, "Rotulo", "ajustes.volumen", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(200, 44), 26, align: TextAlign.Left);
+        Signo(c, fila, "Bajar", 9, nivel.Bajar, mas: false);
         // Louder stands under the switch, so the arrow keys go switch, level, switch, level.
-        Signo(c, fila, "Subir", 206, nivel.Subir, mas: true);
+        Signo(c, fila, "Subir", 231, nivel.Subir, mas: true);
         nivel.Pasos = new SceneObject[Pips];
         for (int i = 0; i < Pips; i++)
         {
             // Bottom-aligned, each a little taller than the one before.
             var tamano = new Vector2(12, 12 + 2 * i);
-            var lugar = new Vector2(22 + PasoPip * i, (tamano.Y - 30) / 2);
+            var lugar = new Vector2(47 + PasoPip * i, (tamano.Y - 30) / 2);
             var pip = Piezas.Imagen(c.World, fila, "Pip" + i, Centro, lugar, tamano, Apagado, 3).Object;
             nivel.Pasos[i] = Piezas.Imagen(c.World, pip, "Encendido", Centro, Vector2.Zero, tamano, Piezas.Acento, 3).Object;
         }
