@@ -20,7 +20,8 @@ public static class Letra
 
     // About the width of an average glyph of each face, as a share of its size: the display face runs wider.
     private const float AnchoLetra = 0.56f, AnchoLetraDisplay = 0.59f;
-    private const float AltoLinea = 1.2f;
+    /// <summary>A line of text is this much taller than its size.</summary>
+    public const float AltoLinea = 1.2f;
     // Each try at fitting is this much smaller than the one before.
     private const float Paso = 0.96f;
     // The share of the size of its lines that a text keeps to stay on one line.
