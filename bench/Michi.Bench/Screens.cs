@@ -4,6 +4,7 @@ using Michi.Desktop.Hosting;
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Estado;
+using Michi.Game.Marcas;
 using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
@@ -71,6 +72,11 @@ internal static class Screens
             // The label over a kept run played back.
             "endless-replay" => Shoot("Infinito", size, folder, name, 150, null, before: w => w.State<Visor>().Repeticion = (3, 120)),
             "endless-over" => Shoot("Infinito", size, folder, name, 150, world => Find<MuerteGato>(world)?.SeAcabo()),
+            // The day's run on its first play, with the steering hint; with the assist's note too; its panel's line; its replay.
+            "daily" => Shoot("Infinito", size, folder, name, 150, null, before: Diario.Pedir),
+            "daily-assist" => Shoot("Infinito", size, folder, name, 150, null, before: w => Asistido(w, Diario.Pedir)),
+            "daily-over" => Shoot("Infinito", size, folder, name, 150, world => Find<MuerteGato>(world)?.SeAcabo(), before: Diario.Pedir),
+            "daily-replay" => Shoot("Infinito", size, folder, name, 150, null, before: DayReplay),
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             // Later, with the dogs out of their pen.
@@ -184,6 +190,20 @@ internal static class Screens
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static void Asistido(World world, Action<World> then)
+    {
+        Ajustes.Asistencia.Poner(world.Store, 1);
+        then(world);
+    }
+
+    // A day's run played back: the day's note and the label that names the day.
+    private static void DayReplay(World world)
+    {
+        Diario.Pedir(world);
+        var visor = world.State<Visor>();
+        (visor.Repeticion, visor.RepeticionDia) = ((3, 120), Diario.Hoy(world));
     }
 
     /// <summary>Halfway through a scene of the frame cost, reached as the bench reaches it.</summary>

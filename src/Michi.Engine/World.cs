@@ -88,6 +88,12 @@ public sealed class World
     internal long UiVersion { get; private set; }
 
     internal void UiChanged() => UiVersion++;
+
+    /// <summary>
+    /// Changes whenever any object is shown or hidden (<see cref="SceneObject.ActiveInHierarchy"/>): a script that
+    /// watches many objects looks at them again only when it has changed.
+    /// </summary>
+    public long ActiveVersion { get; internal set; }
     public string SceneName { get; private set; } = "";
     /// <summary>How many scenes have opened so far: a change tells that the frame switched scene.</summary>
     public long ScenesOpened { get; private set; }
@@ -135,10 +141,18 @@ public sealed class World
     }
 
     /// <summary>The world's one T, made on first use: state that outlives scene switches and no other world sees.</summary>
+    // Inlined where it is asked for, so that the slot of the type asked for is read as a constant there: through the
+    // code shared by every type it is looked up each time, which cost more than the rest of the call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T State<T>() where T : class, new()
     {
         int slot = StateSlot<T>.Index;
         if (slot < _state.Length && _state[slot] is { } state) return Unsafe.As<T>(state);
+        return MakeState<T>(slot);
+    }
+
+    private T MakeState<T>(int slot) where T : class, new()
+    {
         if (slot >= _state.Length) Array.Resize(ref _state, Math.Max(slot + 1, _state.Length * 2));
         var made = new T();
         _state[slot] = made;

@@ -1,50 +1,48 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Michi.Engine;
 using Raylib_cs;
 
 namespace Michi.Desktop.Audio;
 
 /// <summary>
-/// The sound device: a 44100 Hz mono float stream. The device's own thread reads it from raylib's buffer and never
-/// runs any of our code, so a stall of the runtime (a full collection as a scene opens stops every thread in our
-/// code) cannot leave it without samples; a thread of ours keeps that buffer filled ahead from the engine's mixer.
-/// With no device the game runs silent, and the mixer keeps its voices moving at the frame's pace.
+/// The sound device: a 44100 Hz mono float stream that the device's thread fills from the engine's mixer as it
+/// plays, a device period at a time, so a cue is heard within one period (10 to 20 ms) of its start, plus what the
+/// sound server keeps queued. A stream filled ahead would add one to two periods more: each half of raylib's double
+/// buffer must hold a whole period, or the device reads past it into silence. Our code then runs on the device's
+/// thread: a collection stops it too, but a scene switch's is a few milliseconds (the clips live on the pinned heap,
+/// never copied), well within what the server has queued. With no device the game runs silent, and the mixer keeps
+/// its voices moving at the frame's pace.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
-    // 3072 frames (70 ms) per half of the stream's double buffer: between one and two halves are always queued, so
-    // the mix may stand still for about 70 ms before the sound runs dry, and a cue is heard 70 to 140 ms after it starts.
-    public const int BufferFrames = 3072;
-
-    // How often the feeding thread looks for a half that was played.
-    private static readonly TimeSpan s_poll = TimeSpan.FromMilliseconds(2);
-
     // raylib spreads a mono stream over two speakers by a pan law that leaves 0.6875 of it in each at the centre;
     // this gain gives the mixer's own level back (its output is already kept under full scale).
     private const float CentrePanGain = 1f / 0.6875f;
 
-    // Only one stream may play: raylib has one device.
+    // Only one stream may play: raylib has one device, and its callback finds the output here.
     private static AudioOutput? s_open;
 
     private readonly AudioMixer? _mixer;
     private readonly MixInto _mix;
-    private readonly GameLog? _log;
+    private readonly GameLog _log;
     private readonly AudioStream _stream;
     private readonly bool _playing;
-    private readonly float[] _half = new float[BufferFrames];
-    private Thread? _feeder;
-    private volatile bool _closing;
+    // What the opening had to say, told on the game thread.
+    private string? _untold;
     private volatile Exception? _fault;
     private bool _faultLogged;
 
     internal delegate void MixInto(Span<float> output);
 
-    private AudioOutput(AudioMixer? mixer, MixInto mix, GameLog? log, AudioStream stream, bool playing)
+    private AudioOutput(AudioMixer? mixer, MixInto mix, GameLog log, AudioStream stream, bool playing, string? untold = null)
     {
         _mixer = mixer;
         _mix = mix;
         _log = log;
         _stream = stream;
         _playing = playing;
+        _untold = untold;
         if (mixer != null) mixer.HasDevice = playing;
     }
 
@@ -56,89 +54,84 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>Plays what <paramref name="mix"/> gives; <paramref name="mixer"/> is told whether a device plays it.</summary>
     internal static AudioOutput Open(AudioMixer? mixer, MixInto mix, GameLog log)
     {
-        if (!SoundServer.MayExist())
-        {
-            log.Warning("no sound card or sound server found; the game runs silent");
-            return new AudioOutput(mixer, mix, null, default, playing: false);
-        }
-        if (s_open != null)
-        {
-            log.Warning("the sound device is already in use; the game runs silent");
-            return new AudioOutput(mixer, mix, null, default, playing: false);
-        }
+        var output = Opened(mixer, mix, log);
+        output.Pump();
+        return output;
+    }
+
+    /// <summary>
+    /// Opens the device on the thread pool, beside the window's own start, which then waits for no sound server; the
+    /// mixer moves its voices on by itself until the device plays. What the opening has to say is told by the first
+    /// <see cref="Pump"/> after it.
+    /// </summary>
+    public static Task<AudioOutput> OpenAside(AudioMixer mixer, GameLog log) => Task.Run(() => Opened(mixer, mixer.Mix, log));
+
+    private static AudioOutput Opened(AudioMixer? mixer, MixInto mix, GameLog log)
+    {
+        AudioOutput Silent(string why) => new(mixer, mix, log, default, playing: false, why + "; the game runs silent");
+        if (!SoundServer.MayExist()) return Silent("no sound card or sound server found");
+        if (s_open != null) return Silent("the sound device is already in use");
+        // raylib's chatter stays off stdout, whichever of the window and the sound opens first.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            log.Warning("no audio device could be opened; the game runs silent");
-            return new AudioOutput(mixer, mix, null, default, playing: false);
-        }
-        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        if (!Raylib.IsAudioDeviceReady()) return Silent("no audio device could be opened");
         var stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 1);
         if (!Raylib.IsAudioStreamValid(stream))
         {
-            log.Warning("the audio stream could not be opened; the game runs silent");
             Raylib.CloseAudioDevice();
-            return new AudioOutput(mixer, mix, null, default, playing: false);
+            return Silent("the audio stream could not be opened");
         }
         var output = new AudioOutput(mixer, mix, log, stream, playing: true);
         s_open = output;
         Raylib.SetAudioStreamVolume(stream, CentrePanGain);
-        // Both halves are queued before the device starts, so it never begins on an empty buffer.
-        output.Refill();
+        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
-        output._feeder = new Thread(output.Feed) { IsBackground = true, Name = "sound feed" };
-        output._feeder.Start();
         return output;
     }
 
-    /// <summary>On the game thread, once a frame: says once if the mix failed.</summary>
+    /// <summary>On the game thread, once a frame: tells what the opening said, and once if the mix failed.</summary>
     public void Pump()
     {
-        if (_fault == null || _faultLogged || _log == null) return;
+        if (_untold is { } line)
+        {
+            _untold = null;
+            _log.Warning(line);
+        }
+        if (_fault == null || _faultLogged || !_playing) return;
         _faultLogged = true;
         _log.Error($"the sound mix failed and plays silence: {_fault}");
     }
 
-    private void Feed()
+    // On the device's thread, under raylib's audio lock: the next frames the device plays.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        while (!_closing)
+        var samples = new Span<float>(buffer, (int)frames);
+        var output = s_open;
+        if (output == null || output._fault != null)
         {
-            Refill();
-            Thread.Sleep(s_poll);
+            samples.Clear();
+            return;
         }
-    }
-
-    // Every half the device has played is mixed again, so between one and two halves are always queued.
-    private void Refill()
-    {
-        while (!_closing && Raylib.IsAudioStreamProcessed(_stream))
+        try
         {
-            var samples = _half.AsSpan();
-            if (_fault == null)
-            {
-                try
-                {
-                    _mix(samples);
-                }
-                catch (Exception fault)
-                {
-                    // A fault of the mix must not end the process from a thread of its own: it is told on the game
-                    // thread, and the sound goes silent.
-                    _fault = fault;
-                }
-            }
-            if (_fault != null) samples.Clear();
-            fixed (float* data = _half) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
+            output._mix(samples);
+        }
+        catch (Exception fault)
+        {
+            // A fault of the mix must not end the process from the device's thread: it is told on the game thread,
+            // and the sound goes silent.
+            output._fault = fault;
+            samples.Clear();
         }
     }
 
     public void Dispose()
     {
         if (!_playing) return;
-        _closing = true;
-        _feeder?.Join();
         if (_mixer != null) _mixer.HasDevice = false;
         Raylib.StopAudioStream(_stream);
+        // Past this, under raylib's lock, the device calls no more.
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
         s_open = null;

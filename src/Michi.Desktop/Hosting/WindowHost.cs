@@ -6,6 +6,7 @@ using Michi.Desktop.Input;
 using Michi.Desktop.Platform;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Marcas;
 using Michi.Game.Repeticiones;
 using Raylib_cs;
 
@@ -18,7 +19,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private readonly GameLog _log;
     private readonly GameWindow _window;
     private readonly Renderer _renderer;
-    private readonly AudioOutput _audio;
+    private readonly Task<AudioOutput> _audio;
     private readonly DeviceInput _input;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _last;
@@ -45,7 +46,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     private long _shapedFor = -1;
     private float _playbackShape = Letterbox.WidthOverHeight;
 
-    private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, AudioOutput audio)
+    private WindowHost(MichiGame game, GameLog log, GameWindow window, Renderer renderer, Task<AudioOutput> audio)
     {
         _game = game;
         _log = log;
@@ -60,8 +61,10 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         var window = GameWindow.Open(log, game.World.Store);
         if (window == null) return null;
+        // The sound server is reached while the first frame is made. Not beside the window's opening: the libraries
+        // each loads take turns under the system loader's lock.
+        var audio = AudioOutput.OpenAside(game.World.Audio, log);
         var renderer = new Renderer(UiFont.Load(log, UiFont.DefaultPath), UiFont.Load(log, UiFont.DisplayPath), PresenterFor(window));
-        var audio = AudioOutput.Open(game.World.Audio, log);
         return new WindowHost(game, log, window, renderer, audio);
     }
 
@@ -162,10 +165,10 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         return _shape;
     }
 
-    // Between the frame's updates and its end: the sound stream is refilled, then the frame drawn and presented.
+    // Between the frame's updates and its end: a fault of the sound's mix is told, then the frame drawn and presented.
     void IFramePainter.Paint(DrawList frame)
     {
-        _audio.Pump();
+        if (_audio.IsCompleted) _audio.Result.Pump();
         _shown = frame;
         if (_hidden)
         {
@@ -183,12 +186,13 @@ internal sealed class WindowHost : IDisposable, IFramePainter
             _ = _game.Recursos.Preparar();
         }
         // A scene that opened left the last one and its own building behind as garbage, which a game that allocates
-        // nothing in play would otherwise keep: collected once, a few milliseconds, as the scene changes.
+        // nothing in play would otherwise keep: collected once as the scene changes. The large objects are not
+        // moved, so the sound's thread, which this stops too, waits about 4 ms rather than 7.
         long scenes = (_watched ?? _game).World.ScenesOpened;
         if (scenes != _scenes)
         {
             _scenes = scenes;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         }
         // A frame that put new pictures on the atlas also freed their scratch memory.
         if (_renderer.Atlas.Placed != _placed)
@@ -234,27 +238,43 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         return released;
     }
 
+    // "Watch" on the endless game-over panel, or a day's bar on the records page: the kept run plays over the world
+    // that asked, which waits as it is.
     private void WatchIfAsked()
     {
         var visor = _game.World.State<Visor>();
-        if (!visor.Pedido) return;
-        visor.Pedido = false;
-        if (_shelf is not { HasBest: true }) return;
+        if (visor.Pedido)
+        {
+            visor.Pedido = false;
+            if (_shelf is not { HasBest: true }) return;
+            if (!Watch(_shelf.Best, _shelf.BestFigures() ?? (0, 0), 0)) visor.NoSePuede = true;
+        }
+        if (visor.DiaPedido is { } dia)
+        {
+            visor.DiaPedido = null;
+            if (_shelf is not { } shelf || !shelf.HasDaily(dia)) return;
+            if (!Watch(shelf.Daily(dia), Diario.Resultado(_game.World.Store, dia) ?? (0, 0), dia)) visor.DiaNoSePuede = dia;
+        }
+    }
+
+    private bool Watch(string path, (int, int) figures, int day)
+    {
         try
         {
-            var playback = ReplayPlayback.Load(_shelf.Best);
-            var figures = _shelf.BestFigures() ?? (0, 0);
+            var playback = ReplayPlayback.Load(path);
             var game = playback.Juego(_log, _game.Recursos, world =>
             {
-                world.State<Visor>().Repeticion = figures;
+                var visor = world.State<Visor>();
+                (visor.Repeticion, visor.RepeticionDia) = (figures, day);
                 world.ScreenSize = _box.Size;
             });
             (_watched, _playback, _viewerPaused) = (game, playback, false);
+            return true;
         }
         catch (ReplayFormatException e)
         {
-            _log.Warning($"the best run cannot be played back: {e.Message}");
-            visor.NoSePuede = true;
+            _log.Warning($"the kept run {Path.GetFileName(path)} cannot be played back: {e.Message}");
+            return false;
         }
     }
 
@@ -265,7 +285,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         _runs?.Dispose();
         _services?.Dispose();
-        _audio.Dispose();
+        _audio.Result.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _window.Dispose();

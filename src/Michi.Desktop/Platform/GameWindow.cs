@@ -60,6 +60,8 @@ internal sealed class GameWindow : IDisposable
     {
         using var display = DisplayConnection.Open();
         if (display == null) return NoDisplay(log);
+        // The icon is painted while raylib opens the window.
+        var icon = Task.Run(() => IconoVentana.Dibujar());
         // raylib's own chatter stays off stdout; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // raylib 5.5's high-DPI mode works out its scale once, as the window opens, from the size asked for and the
@@ -72,7 +74,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) return NoDisplay(log);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        SetIcon(IconoVentana.Dibujar());
+        SetIcon(icon.Result);
         // Escape pauses the game; only the window's close button closes it.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Paces only frames ended by raylib's EndDrawing (the bench's bare windows); EndFrame keeps its own pace.

@@ -4,6 +4,8 @@ namespace Michi.Engine;
 public sealed class AnimatorController
 {
     private readonly List<string> _flags = new();
+    // The same names as an array, for the lookup that every frame makes.
+    private string[] _flagNames = [];
     private readonly List<AnimationClip> _states = new();
     private readonly List<string> _stateNames = new();
     private readonly List<Rule> _transitions = new();
@@ -20,7 +22,9 @@ public sealed class AnimatorController
 
     public AnimatorController Flag(string name)
     {
-        if (!_flags.Contains(name)) _flags.Add(name);
+        if (_flags.Contains(name)) return this;
+        _flags.Add(name);
+        _flagNames = [.. _flags];
         return this;
     }
 
@@ -69,7 +73,14 @@ public sealed class AnimatorController
         return i;
     }
 
-    internal int FlagIndex(string flag) => _flags.IndexOf(flag);
+    internal int FlagIndex(string flag)
+    {
+        // Scripts ask by the same literal each frame: the same string object is found without comparing characters.
+        var names = _flagNames;
+        for (int i = 0; i < names.Length; i++)
+            if (ReferenceEquals(names[i], flag)) return i;
+        return _flags.IndexOf(flag);
+    }
 
     /// <summary>Seconds into its clip at which the first event calling <paramref name="operation"/> fires; null if none does.</summary>
     public float? EventTime(string operation)

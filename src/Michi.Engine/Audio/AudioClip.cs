@@ -51,7 +51,8 @@ public sealed class AudioClip
         lock (_rendering)
         {
             if (_samples != null) return _samples;
-            var samples = new float[SampleCount];
+            // On the pinned heap: a compacting collection never copies them, so it stops the sound's thread for less.
+            var samples = GC.AllocateArray<float>(SampleCount, pinned: true);
             _render?.Invoke(samples);
             _render = null;
             // Published after they are all rendered: a reader that sees them sees them whole.

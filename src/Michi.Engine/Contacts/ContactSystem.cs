@@ -11,7 +11,6 @@ namespace Michi.Engine;
 public sealed class ContactSystem
 {
     private readonly List<Trigger> _triggers = new();
-    private readonly List<Trigger> _bodies = new();
     // Triggers that carry a body, in registration order; those moved or resized since the last step; those
     // hidden since the last step, and those hidden before it.
     private readonly List<Trigger> _withBody = new();
@@ -63,7 +62,6 @@ public sealed class ContactSystem
         int all = _triggers.Count;
         foreach (var list in (ReadOnlySpan<List<Trigger>>)[_stale, _hiddenSince, _hiddenBefore, _touching])
             list.EnsureCapacity(all);
-        _bodies.EnsureCapacity(_withBody.Count);
         foreach (var body in _withBody) (body.Near ??= new List<Trigger>(all)).EnsureCapacity(all);
         int pairs = _withBody.Count * PairsPerBody;
         _previous.EnsureCapacity(pairs);
@@ -130,14 +128,12 @@ public sealed class ContactSystem
         }
         _stale.Clear();
 
-        _bodies.Clear();
-        for (int i = 0; i < _withBody.Count; i++)
-            if (Live(_withBody[i])) _bodies.Add(_withBody[i]);
-
+        // Nothing below shows, hides or adds a trigger before the notifications: the bodies are walked where they are.
         _current.Clear();
-        for (int b = 0; b < _bodies.Count; b++)
+        for (int b = 0; b < _withBody.Count; b++)
         {
-            var body = _bodies[b];
+            var body = _withBody[b];
+            if (!Live(body)) continue;
             var near = Near(body);
             _touching.Clear();
             for (int i = 0; i < near.Count; i++)

@@ -28,8 +28,9 @@ internal sealed class TriggerGrid
         if (t.Filed && centre == t.FiledCentre && half == t.FiledExtent) return false;
         t.FiledCentre = centre;
         t.FiledExtent = half;
-        bool wide = Wide(centre, half);
-        var cells = wide ? default : CellRange.Around(centre, half);
+        var range = Cells(centre, half);
+        bool wide = range == null;
+        var cells = range ?? default;
         if (t.Filed && wide == t.FiledWide && cells == t.FiledCells) return false;
         Remove(t);
         t.Filed = true;
@@ -48,9 +49,6 @@ internal sealed class TriggerGrid
             }
         return true;
     }
-
-    private static bool Wide(Vector2 centre, Vector2 half) =>
-        !float.IsFinite(centre.X + centre.Y + half.X + half.Y) || CellRange.Around(centre, half).Count > MostCells;
 
     public void Remove(Trigger t)
     {
@@ -78,7 +76,13 @@ internal sealed class TriggerGrid
     }
 
     /// <summary>The cells of a box, or null when it spans so many that it may meet any trigger.</summary>
-    public static CellRange? Cells(Vector2 centre, Vector2 half) => Wide(centre, half) ? null : CellRange.Around(centre, half);
+    public static CellRange? Cells(Vector2 centre, Vector2 half)
+    {
+        // The cells worked out once, for the test of many and the answer both: bodies ask every step.
+        if (!float.IsFinite(centre.X + centre.Y + half.X + half.Y)) return null;
+        var cells = CellRange.Around(centre, half);
+        return cells.Count > MostCells ? null : cells;
+    }
 
     private static void Add(List<Trigger> from, List<Trigger> into, int query)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Michi.Engine;
 
@@ -108,10 +109,16 @@ public sealed class SceneObject
         bool live = ActiveSelf && (Parent?._live ?? true) && !IsDestroyed && _inScene;
         if (live == _live) return;
         _live = live;
+        World.ActiveVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].Relive();
     }
 
-    public Vector2 Position2 => new(Position.X, Position.Y);
+    public Vector2 Position2
+    {
+        // Asked of every walker and trigger several times a step.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => new(_position.X, _position.Y);
+    }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 

@@ -4,8 +4,9 @@ namespace Michi.Engine;
 
 /// <summary>
 /// The replays kept beside the store in use: the last run, the best endless run (the highest stage, then the
-/// most points) with a note of how far it got, the fastest clear of each level, and the day's run of the latest day played. They are named after the store, so that two stores in one folder
-/// keep their own. A folder that cannot take them costs the replays, never the game.
+/// most points) with a note of how far it got, the fastest clear of each level, and the day's runs of the last
+/// <see cref="DaysKept"/> days played. They are named after the store, so that two stores in one folder keep their
+/// own. A folder that cannot take them costs the replays, never the game.
 /// </summary>
 public sealed class ReplayShelf(string store, GameLog log)
 {
@@ -19,8 +20,36 @@ public sealed class ReplayShelf(string store, GameLog log)
     private string BestNote => store + ".best-endless.txt";
     public bool HasBest => !_broken && File.Exists(Best);
 
-    /// <summary>The run that made the latest day's result.</summary>
-    public string Daily => store + ".daily.michi";
+    /// <summary>How many days' runs are kept: a newer day's run removes the oldest past this.</summary>
+    public const int DaysKept = 7;
+
+    private string DailyPrefix => store + ".daily-";
+
+    /// <summary>The run that made the result of <paramref name="day"/> (a yyyymmdd number).</summary>
+    public string Daily(int day) => DailyPrefix + day.ToString("D8", CultureInfo.InvariantCulture) + ".michi";
+
+    /// <summary>The day's run of <paramref name="day"/> is kept.</summary>
+    public bool HasDaily(int day) => !_broken && Plain(Daily(day));
+
+    /// <summary>The days whose runs are kept, the oldest first: only regular files of the shelf's own naming count.</summary>
+    public int[] DailyDays()
+    {
+        try
+        {
+            string name = Path.GetFileName(DailyPrefix);
+            return Directory.EnumerateFiles(_folder, name + "*.michi")
+                .Select(f => Path.GetFileName(f)[name.Length..^".michi".Length])
+                .Where(d => d.Length == 8 && d.All(char.IsAsciiDigit))
+                .Select(d => int.Parse(d, CultureInfo.InvariantCulture))
+                .Where(d => Plain(Daily(d)))
+                .Order()
+                .ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
 
     /// <summary>The fastest clear of the level <paramref name="level"/> (a scene name).</summary>
     public string Fastest(string level) => store + ".fastest-" + level + ".michi";
@@ -29,8 +58,9 @@ public sealed class ReplayShelf(string store, GameLog log)
     public static IEnumerable<string> Files(string store, IEnumerable<string>? levels = null)
     {
         var shelf = new ReplayShelf(store, new GameLog());
-        string[] files = [shelf.Recording, shelf.Last, shelf.Best, shelf.BestNote, shelf.Ended, shelf.Daily, shelf.Daily + ".part"];
-        return files.Concat((levels ?? []).SelectMany(l => new[] { shelf.Fastest(l), shelf.Fastest(l) + ".part" }));
+        string[] files = [shelf.Recording, shelf.Last, shelf.Best, shelf.BestNote, shelf.Ended];
+        return files.Concat((levels ?? []).SelectMany(l => new[] { shelf.Fastest(l), shelf.Fastest(l) + ".part" }))
+            .Concat(shelf.DailyDays().SelectMany(d => new[] { shelf.Daily(d), shelf.Daily(d) + ".part" }));
     }
 
     /// <summary>
@@ -39,8 +69,57 @@ public sealed class ReplayShelf(string store, GameLog log)
     /// </summary>
     public void KeepFastest(string level, Func<string, bool> copy) => Replace(Fastest(level), copy);
 
-    /// <summary>The day's run reached a game over: <paramref name="copy"/> writes it whole, and it replaces the day's run kept.</summary>
-    public void KeepDaily(Func<string, bool> copy) => Replace(Daily, copy);
+    /// <summary>
+    /// The run of <paramref name="day"/> reached a game over: <paramref name="copy"/> writes it whole, and it replaces
+    /// that day's run kept; past <see cref="DaysKept"/> days, the oldest go. A link, a folder or anything but a file of
+    /// the shelf's own at a day's name is left alone.
+    /// </summary>
+    public void KeepDaily(int day, Func<string, bool> copy)
+    {
+        string path = Daily(day);
+        if (_broken) return;
+        if (Taken(path))
+        {
+            log.Warning($"{path} is not a replay of the game's own; the day's run is not kept");
+            return;
+        }
+        Replace(path, copy);
+        var days = DailyDays();
+        try
+        {
+            foreach (int old in days.Take(Math.Max(0, days.Length - DaysKept))) File.Delete(Daily(old));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
+    }
+
+    // Something other than a file of the shelf's own stands at the name.
+    private static bool Taken(string path)
+    {
+        try
+        {
+            return (new FileInfo(path).LinkTarget != null || FileType.Of(path) is not StoreFileKind.Missing) && !Plain(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    // A regular file, not a link: the only kind the shelf replaces or removes among the days' runs.
+    private static bool Plain(string path)
+    {
+        try
+        {
+            return new FileInfo(path) is { Exists: true, LinkTarget: null } && FileType.Of(path) == null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private void Replace(string path, Func<string, bool> copy)
     {

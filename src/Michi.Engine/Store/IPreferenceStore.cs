@@ -5,6 +5,13 @@ public interface IPreferenceStore
 {
     int GetInt(string key);
     void SetInt(string key, int value);
+
+    /// <summary>Writes <paramref name="values"/> in their order as one change: a durable store keeps all of them or none.</summary>
+    void SetAll(IReadOnlyList<(string Key, int Value)> values)
+    {
+        foreach (var (key, value) in values) SetInt(key, value);
+    }
+
     bool HasKey(string key);
     void DeleteAll();
 

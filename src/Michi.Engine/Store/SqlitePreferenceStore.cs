@@ -52,6 +52,33 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    // One transaction is one synced commit, where a write each costs a commit each (about 0.6 ms of syncs apiece).
+    public void SetAll(IReadOnlyList<(string Key, int Value)> values)
+    {
+        foreach (var (key, value) in values) _cache[key] = value;
+        if (_upsert == null || values.Count == 0) return;
+        try
+        {
+            using var transaction = _connection!.BeginTransaction();
+            _upsert.Transaction = transaction;
+            foreach (var (key, value) in values)
+            {
+                _upsert.Parameters["$k"].Value = key;
+                _upsert.Parameters["$v"].Value = value;
+                _upsert.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            ReportWriteFailure(e);
+        }
+        finally
+        {
+            if (_upsert != null) _upsert.Transaction = null;
+        }
+    }
+
     public void DeleteAll()
     {
         _cache.Clear();
@@ -92,13 +119,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // index in this process's memory, never through the mapped -shm file, and folded into the main file.
             store.Exec("PRAGMA locking_mode=EXCLUSIVE");
             if (store.Scalar("PRAGMA quick_check") is not "ok") throw new InvalidDataException("the file is damaged");
-            if (store.Scalar("PRAGMA application_id") is not (long)ApplicationId) store.Exec($"PRAGMA application_id={ApplicationId}");
+            bool marked = store.Scalar("PRAGMA application_id") is (long)ApplicationId;
             // A kept journal is reused by every commit, so a full disk still takes the writes that do not grow the file.
             if (store.Scalar("PRAGMA journal_mode=PERSIST") is not "persist") throw new InvalidOperationException("the write-ahead log cannot be folded in");
             store.Exec("PRAGMA synchronous=FULL");
             // Between commits the file is free again, for a second game to read.
             store.Exec("PRAGMA locking_mode=NORMAL");
-            if (store.Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is 0L) store.Exec(TableSql);
+            bool made = store.Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is not 0L;
+            // A new store gets its mark and its table in one commit.
+            if (!marked || !made)
+                store.Exec($"BEGIN; {(made ? "" : TableSql + ";")} {(marked ? "" : $"PRAGMA application_id={ApplicationId};")} COMMIT");
             store.Load();
             store._upsert = store._connection.CreateCommand();
             store._upsert.CommandText = "INSERT INTO prefs(key, value) VALUES($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value";

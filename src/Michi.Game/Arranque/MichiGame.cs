@@ -34,7 +34,7 @@ public sealed class MichiGame : IRunSummary
         World.Scenes.Register(Menu, w => MenuEscena.Build(w, recursos));
         World.Scenes.Register(Cargado.PantallaCarga, w => PantallaCargaEscena.Build(w, recursos.Arte));
         NivelEscena? niveles = null;
-        var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(recursos.Laberintos, bitacora, Escenas()) : null;
+        var cabina = autopiloto || bitacora is { Reproduce: true } ? new Cabina(recursos.Laberintos, bitacora) : null;
         foreach (var escena in Escenas())
             World.Scenes.Register(escena, w =>
             {

@@ -20,19 +20,22 @@ public sealed class Seguimiento : Script
     private bool _muerto;
     private bool _conPuntos;
     private bool _completado;
+    // A scene keeps its name: the mode is read once.
+    private bool _infinito;
 
     protected override void Start()
     {
         _ini = World.FindFirst<Iniciador>();
         _gato = _ini?.GATOTE?.GetComponent<Personaje>();
         _anim = _ini?.GATOTE?.GetComponent<Animator>();
+        _infinito = Modos.De(World.SceneName) == Modo.Infinito;
         if (_gato != null) Registro?.NuevoGato();
     }
 
     protected override void Update()
     {
         if (Registro == null || _ini == null || _gato == null) return;
-        bool infinito = Modos.De(World.SceneName) == Modo.Infinito;
+        bool infinito = _infinito;
         Registro.Ver(_gato.points, World.Estado().Personaje.MonedasGanadas, World.Estado().Puntos.bolas, infinito ? _ini.Etapa : null);
 
         bool muerto = _anim != null && _anim.GetBool("Muerte");

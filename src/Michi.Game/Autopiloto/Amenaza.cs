@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Michi.Game.Autopiloto;
 
@@ -9,13 +10,14 @@ namespace Michi.Game.Autopiloto;
 /// </summary>
 public sealed class Amenaza
 {
-    private const int Perros = 4;
+    // Walks kept: a dog that goes round a loop of the maze heads again for cells it headed for before.
+    private const int Guardados = 16;
     private Plano _plano;
     private float[] _llegada = [];
-    // A dog's walk from a cell and a way is the same whatever its distance: each weighing's n-th dog keeps its walk,
-    // and walks it again only when it heads for another cell or way.
-    private readonly List<Paseo> _paseos = new();
-    private int _usados;
+    // A dog's walk from a cell and a way is the same whatever its distance: the walks are kept, and one is walked
+    // again only when a dog heads for a cell or way that none of them starts from.
+    private Paseo[] _paseos = [];
+    private long _pesada;
 
     public Amenaza(Plano plano)
     {
@@ -30,23 +32,26 @@ public sealed class Amenaza
     public void Sobre(Plano plano)
     {
         _plano = plano;
-        int n = plano.Celdas;
-        if (_llegada.Length < n)
-        {
-            _llegada = new float[n];
-            _paseos.Clear();
-            // A walk for each of the four dogs, made now rather than when a dog first comes out in play.
-            for (int i = 0; i < Perros; i++) _paseos.Add(new Paseo(n));
-        }
+        Reservar(plano.Celdas);
         // The walks kept were walked on another maze.
         foreach (var paseo in _paseos) paseo.Desde = Plano.Ninguna;
         Limpiar();
     }
 
+    /// <summary>Room for a maze of <paramref name="celdas"/> cells.</summary>
+    public void Reservar(int celdas)
+    {
+        if (_llegada.Length >= celdas) return;
+        Array.Resize(ref _llegada, celdas);
+        // Made now rather than when a dog first comes out in play; each walked again when next asked for.
+        _paseos = new Paseo[Guardados];
+        for (int i = 0; i < Guardados; i++) _paseos[i] = new Paseo(celdas);
+    }
+
     public void Limpiar()
     {
         _llegada.AsSpan(0, _plano.Celdas).Fill(float.PositiveInfinity);
-        _usados = 0;
+        _pesada++;
     }
 
     /// <summary>Cells from the nearest dog to <paramref name="celda"/>; infinite when no dog gets there.</summary>
@@ -70,8 +75,16 @@ public sealed class Amenaza
         if (Vector.IsHardwareAccelerated)
         {
             var lejos = new Vector<float>(distancia);
-            for (; i <= pasos.Length - Vector<float>.Count; i += Vector<float>.Count)
-                Vector.Min(new Vector<float>(llegadas[i..]), lejos + new Vector<float>(pasos[i..])).CopyTo(llegadas[i..]);
+            var antes = MemoryMarshal.Cast<float, Vector<float>>(llegadas);
+            var suyos = MemoryMarshal.Cast<float, Vector<float>>(pasos);
+            // The plain less-than of the loop below: no arrival is ever a NaN or a negative zero, which is all that
+            // the minimum's own rules would add, at several instructions each.
+            for (int v = 0; v < antes.Length && v < suyos.Length; v++)
+            {
+                var este = lejos + suyos[v];
+                antes[v] = Vector.ConditionalSelect(Vector.LessThan(este, antes[v]), este, antes[v]);
+            }
+            i = antes.Length * Vector<float>.Count;
         }
         for (; i < pasos.Length; i++)
         {
@@ -84,32 +97,62 @@ public sealed class Amenaza
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
     private Paseo Caminar(int celda, byte atras, byte salida)
     {
-        if (_usados == _paseos.Count) _paseos.Add(new Paseo(_llegada.Length));
-        var paseo = _paseos[_usados++];
+        var paseo = Paseo(celda, atras, salida);
+        paseo.Usado = _pesada;
         if (paseo.Desde == celda && paseo.Atras == atras && paseo.Salida == salida) return paseo;
         paseo.Desde = celda;
         paseo.Atras = atras;
         paseo.Salida = salida;
         var pasos = paseo.Pasos;
         var celdas = paseo.Celdas;
+        var salidas = _plano.Salidas;
         pasos.AsSpan(0, _plano.Celdas).Fill(float.PositiveInfinity);
-        int leer = 0, escribir = 0;
+        int escribir = 0;
         pasos[celda] = 0;
         celdas[escribir++] = celda;
-        while (leer < escribir)
+        // The first cell's ways are the dog's to choose (never back, and only the foreseen one when there is one);
+        // from there on it may take any way it has not walked.
+        for (byte sentido = 1; sentido <= 4; sentido++)
         {
-            int c = celdas[leer++];
+            if (sentido == atras || (salida != 0 && sentido != salida)) continue;
+            int n = salidas[celda * 4 + sentido - 1];
+            if (n == Plano.Ninguna || !float.IsPositiveInfinity(pasos[n])) continue;
+            pasos[n] = 1;
+            celdas[escribir++] = n;
+        }
+        for (int leer = 1; leer < escribir; leer++)
+        {
+            int c = celdas[leer];
             float siguientes = pasos[c] + 1;
-            for (byte sentido = 1; sentido <= 4; sentido++)
+            var vecinas = salidas.AsSpan(c * 4, 4);
+            for (int k = 0; k < 4; k++)
             {
-                if (c == celda && (sentido == atras || (salida != 0 && sentido != salida))) continue;
-                int n = _plano.Siguiente(c, sentido);
+                int n = vecinas[k];
                 if (n == Plano.Ninguna || !float.IsPositiveInfinity(pasos[n])) continue;
                 pasos[n] = siguientes;
                 celdas[escribir++] = n;
             }
         }
         return paseo;
+    }
+
+    // The walk kept for this start, else the one longest unused that this weighing has not used.
+    private Paseo Paseo(int celda, byte atras, byte salida)
+    {
+        Paseo? libre = null;
+        var paseos = _paseos;
+        for (int i = 0; i < paseos.Length; i++)
+        {
+            var paseo = paseos[i];
+            if (paseo.Desde == celda && paseo.Atras == atras && paseo.Salida == salida) return paseo;
+            if (paseo.Usado != _pesada && (libre == null || paseo.Usado < libre.Usado)) libre = paseo;
+        }
+        if (libre != null) return libre;
+        // More dogs in one weighing than walks kept: room for one more.
+        libre = new Paseo(_llegada.Length);
+        Array.Resize(ref _paseos, _paseos.Length + 1);
+        _paseos[^1] = libre;
+        return libre;
     }
 
     /// <summary>

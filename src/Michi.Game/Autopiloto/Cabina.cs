@@ -6,10 +6,10 @@ namespace Michi.Game.Autopiloto;
 
 /// <summary>
 /// Seats the autopilot in each level scene being built, with the plan of that scene's maze (read once); or, for the
-/// replay of an autopilot's run, the <see cref="Reproductor"/> of its calls in the same place. The plans of every
-/// level in <paramref name="escenas"/> are made with the first, and the working arrays once for the largest of them.
+/// replay of an autopilot's run, the <see cref="Reproductor"/> of its calls in the same place. The working arrays are
+/// the game's, made with the first level and grown for a larger maze as its scene is built.
 /// </summary>
-public sealed class Cabina(MazeFolder laberintos, Bitacora? bitacora = null, IEnumerable<string>? escenas = null)
+public sealed class Cabina(MazeFolder laberintos, Bitacora? bitacora = null)
 {
     private readonly Dictionary<string, Plano?> _planos = new(StringComparer.Ordinal);
     private Taller? _taller;
@@ -36,16 +36,14 @@ public sealed class Cabina(MazeFolder laberintos, Bitacora? bitacora = null, IEn
     private void Sentar(World world, Plano plano, Taller? taller = null)
     {
         var asiento = world.CreateObject("Autopiloto");
-        if (bitacora is { Reproduce: true }) asiento.AddComponent(new Reproductor { Bitacora = bitacora });
-        else asiento.AddComponent(new Piloto { Mapa = plano, Bitacora = bitacora, Taller = taller ?? (_taller ??= Taller(plano)) });
-    }
-
-    private Taller Taller(Plano primero)
-    {
-        var mayor = primero;
-        foreach (var otra in escenas ?? [])
-            if (PlanoDe(otra) is { } otro && otro.Celdas > mayor.Celdas) mayor = otro;
-        return new Taller(mayor);
+        if (bitacora is { Reproduce: true })
+        {
+            asiento.AddComponent(new Reproductor { Bitacora = bitacora });
+            return;
+        }
+        taller ??= _taller ??= new Taller(plano);
+        taller.Ensanchar(plano);
+        asiento.AddComponent(new Piloto { Mapa = plano, Bitacora = bitacora, Taller = taller });
     }
 
     private Plano? PlanoDe(string escena)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Michi.Game.Scripts;
 
 namespace Michi.Game.Autopiloto;
@@ -54,10 +55,10 @@ public sealed class Eleccion
         float nota = float.PositiveInfinity;
         bool poderUtil = _jauria.AC && poderRestante < holguraRata;
         bool matarUtil = _plano.Andable(aqui) && _amenaza.Llegada(aqui) < CercaMatar && AlgunoDisponible();
-        for (int i = 0; i < _recogidas.Count; i++)
+        // The pickups on the board, as the last look at them found them this step.
+        for (int j = 0; j < _recogidas.Quedan; j++)
         {
-            var r = _recogidas[i];
-            if (!r.Objeto.ActiveInHierarchy) continue;
+            var r = _recogidas[_recogidas.Activa(j)];
             switch (r.Clase)
             {
                 case ClaseRecogida.Poder when !poderUtil || _amenaza.Llegada(r.Celda) > CercaPoder: continue;
@@ -85,11 +86,11 @@ public sealed class Eleccion
             float holgura = MathF.Min(_amenaza.Llegada(c) - _ruta.Largo(c) * proporcion, HolguraHuida);
             Considerar(c, holgura * PesoHolgura - Peligro, ref mejor, ref nota);
         }
-        for (int i = 0; i < _recogidas.Count; i++)
+        for (int j = 0; j < _recogidas.Quedan; j++)
         {
-            var r = _recogidas[i];
+            var r = _recogidas[_recogidas.Activa(j)];
             bool salvavidas = (r.Clase == ClaseRecogida.Poder && _jauria.AC) || r.Clase == ClaseRecogida.Matar;
-            if (salvavidas && r.Objeto.ActiveInHierarchy && _ruta.Riesgo(r.Celda) == 0)
+            if (salvavidas && _ruta.Riesgo(r.Celda) == 0)
                 Considerar(r.Celda, ValorSalvavidas, ref mejor, ref nota);
         }
         return mejor;
@@ -98,6 +99,8 @@ public sealed class Eleccion
     // Safe to reach, and safe to go on from: a pickup at the mouth of a trap is not worth it.
     private bool Seguro(int celda) => _ruta.Riesgo(celda) == 0 && _ruta.SigueSeguro(celda, Salida);
 
+    // Asked of every pickup at every weighing: most lose at the first test, which is worth no call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Considerar(int celda, float valor, ref int mejor, ref float mejorNota)
     {
         float nota = _ruta.Coste(celda) - valor;

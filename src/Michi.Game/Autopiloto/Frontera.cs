@@ -1,104 +1,104 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Michi.Game.Autopiloto;
 
 /// <summary>
-/// The cells a weighing has still to settle, cheapest first, in buckets of one cell of cost each. Every step of a
-/// weighing costs at least one, so no cell can lower the cost of another in its own bucket, and a weighing finds
-/// the cheapest ways whatever the order within one; the cheapest of a bucket leaves first all the same, the first
-/// put in of equals, so that ties between ways go as they would in a heap. The buckets go round: the costs waiting
-/// never lie <see cref="Vuelta"/> apart (a step costs at most one cell and the dearest danger).
+/// The cells a weighing has still to settle, cheapest first, and of equal costs the first put in. A step of a
+/// weighing that meets no dog costs exactly one more than the cell it leaves, and cells leave cheapest first, so
+/// those steps arrive in order: they wait in a plain line (<see cref="PonerEnOrden"/>), which costs nothing to keep.
+/// Only the sources and the steps a dog makes dear wait in a heap, and the cheaper of the two heads leaves first.
 /// </summary>
 internal sealed class Frontera(int capacidad)
 {
-    /// <summary>Buckets in the round: more than the dearest step, or a source's cost and its reversal.</summary>
-    public const int Vuelta = 1024;
-    private const int Nada = -1;
+    // The line, read from _primera on; and the heap. Each entry holds its cell, cost and the turn it was put in.
+    private readonly Espera[] _linea = new Espera[capacidad];
+    private int _primera;
+    private int _ultima;
+    private Espera[] _monton = new Espera[capacidad];
+    private int _enMonton;
+    private int _turno;
 
-    private int[] _celdas = new int[capacidad];
-    private float[] _costes = new float[capacidad];
-    private int[] _proximo = new int[capacidad];
-    private readonly int[] _cabeza = NuevasCabezas();
-    // One bit per bucket with a cell in it, so empty buckets are passed sixty-four at a time.
-    private readonly ulong[] _llenas = new ulong[Vuelta / 64];
-    private int _usadas;
-    private int _cuantas;
-    private int _cubeta;
-
-    private static int[] NuevasCabezas()
+    private readonly struct Espera(int celda, float coste, int turno)
     {
-        var cabezas = new int[Vuelta];
-        Array.Fill(cabezas, Nada);
-        return cabezas;
+        public readonly int Celda = celda;
+        public readonly float Coste = coste;
+        public readonly int Turno = turno;
     }
 
-    public void Vaciar()
+    public void Vaciar() => (_primera, _ultima, _enMonton, _turno) = (0, 0, 0, 0);
+
+    /// <summary>A cell whose cost is no lower than that of any cell put in the line before it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void PonerEnOrden(int celda, float coste)
     {
-        for (int w = 0; w < _llenas.Length && _cuantas > 0; w++)
+        int e = _ultima;
+        var linea = _linea;
+        // Out of order after all, or no room: the heap keeps it in its place.
+        if ((uint)e >= (uint)linea.Length || (e > _primera && coste < linea[e - 1].Coste))
         {
-            for (ulong bits = _llenas[w]; bits != 0; bits &= bits - 1)
-                _cabeza[w * 64 + BitOperations.TrailingZeroCount(bits)] = Nada;
-            _llenas[w] = 0;
+            Poner(celda, coste);
+            return;
         }
-        (_usadas, _cuantas, _cubeta) = (0, 0, 0);
+        linea[e] = new Espera(celda, coste, _turno++);
+        _ultima = e + 1;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
+    /// <summary>A cell of any cost.</summary>
     public void Poner(int celda, float coste)
     {
-        if (_usadas == _celdas.Length)
+        if (_enMonton == _monton.Length) Array.Resize(ref _monton, Math.Max(_enMonton * 2, 16));
+        var nueva = new Espera(celda, coste, _turno++);
+        int i = _enMonton++;
+        while (i > 0)
         {
-            int mas = Math.Max(_usadas * 2, 16);
-            Array.Resize(ref _celdas, mas);
-            Array.Resize(ref _costes, mas);
-            Array.Resize(ref _proximo, mas);
+            int padre = (i - 1) >> 1;
+            if (!Antes(nueva, _monton[padre])) break;
+            _monton[i] = _monton[padre];
+            i = padre;
         }
-        int e = _usadas++;
-        int cubeta = (int)coste & (Vuelta - 1);
-        _celdas[e] = celda;
-        _costes[e] = coste;
-        _proximo[e] = _cabeza[cubeta];
-        _cabeza[cubeta] = e;
-        _llenas[cubeta >> 6] |= 1UL << cubeta;
-        _cuantas++;
+        _monton[i] = nueva;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Sacar(out int celda, out float coste)
     {
-        if (_cuantas == 0)
+        int e = _primera;
+        var linea = _linea;
+        if ((uint)e < (uint)_ultima && (uint)e < (uint)linea.Length && (_enMonton == 0 || Antes(linea[e], _monton[0])))
+        {
+            (celda, coste) = (linea[e].Celda, linea[e].Coste);
+            _primera = e + 1;
+            return true;
+        }
+        if (_enMonton == 0)
         {
             (celda, coste) = (0, 0);
             return false;
         }
-        int cubeta = Siguiente(_cubeta);
-        // A bucket is a list, last put in first: the cheapest is the last of its equals met.
-        int e = _cabeza[cubeta], antes = Nada;
-        for (int previa = e, i = _proximo[e]; i != Nada; previa = i, i = _proximo[i])
-        {
-            if (_costes[i] > _costes[e]) continue;
-            (e, antes) = (i, previa);
-        }
-        if (antes == Nada) _cabeza[cubeta] = _proximo[e];
-        else _proximo[antes] = _proximo[e];
-        if (_cabeza[cubeta] == Nada) _llenas[cubeta >> 6] &= ~(1UL << cubeta);
-        _cuantas--;
-        _cubeta = cubeta;
-        (celda, coste) = (_celdas[e], _costes[e]);
+        (celda, coste) = (_monton[0].Celda, _monton[0].Coste);
+        Quitar();
         return true;
     }
 
-    // The first bucket with a cell in it, from desde on round the buckets; there is one, for _cuantas > 0.
-    private int Siguiente(int desde)
+    private void Quitar()
     {
-        int w = desde >> 6;
-        ulong bits = _llenas[w] & (ulong.MaxValue << desde);
-        while (bits == 0)
+        int n = --_enMonton;
+        if (n == 0) return;
+        var ultima = _monton[n];
+        int i = 0;
+        while (true)
         {
-            w = (w + 1) & (_llenas.Length - 1);
-            bits = _llenas[w];
+            int hijo = 2 * i + 1;
+            if (hijo >= n) break;
+            if (hijo + 1 < n && Antes(_monton[hijo + 1], _monton[hijo])) hijo++;
+            if (!Antes(_monton[hijo], ultima)) break;
+            _monton[i] = _monton[hijo];
+            i = hijo;
         }
-        return w * 64 + BitOperations.TrailingZeroCount(bits);
+        _monton[i] = ultima;
     }
+
+    // Cheaper, or as cheap and put in earlier.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Antes(in Espera a, in Espera b) => a.Coste < b.Coste || (a.Coste == b.Coste && a.Turno < b.Turno);
 }

@@ -8,6 +8,8 @@ internal sealed class Paseo(int celdas)
     public byte Atras;
     /// <summary>The only way out of <see cref="Desde"/> it takes, when foreseen; 0 when any but back.</summary>
     public byte Salida;
+    /// <summary>The last weighing that used this walk.</summary>
+    public long Usado = -1;
     /// <summary>The cells reached, nearest first (the walk's queue).</summary>
     public readonly int[] Celdas = new int[celdas];
     /// <summary>Cells walked to each cell, by cell; infinite where the dog never gets.</summary>

@@ -47,6 +47,8 @@ public sealed class Piloto : Script
     public Taller? Taller;
 
     private Iniciador? _ini;
+    // The world's shared state, one for the world's life: asked for several times a step.
+    private EstadoPartida _estado = null!;
     private Personaje? _gato;
     private Jauria? _jauria;
     private Recogidas? _recogidas;
@@ -63,6 +65,7 @@ public sealed class Piloto : Script
 
     protected override void Start()
     {
+        _estado = World.Estado();
         _ini = World.FindFirst<Iniciador>();
         if (_ini == null || Mapa == null) return;
         _gato = _ini.GATOTE?.GetComponent<Personaje>();
@@ -89,9 +92,9 @@ public sealed class Piloto : Script
     {
         if (_ini == null || _gato == null || _jauria == null || _recogidas == null) return;
         // A power-up that the cat has just eaten starts the time in which rats can be caught.
-        if (_recogidas.PoderComido() && World.Estado().GestionFantasmas.AC) _finPoder = World.Time.Time + _gato.TiempoComer;
+        if (_recogidas.PoderComido() && _estado.GestionFantasmas.AC) _finPoder = World.Time.Time + _gato.TiempoComer;
         _jauria.Observar(World.Time.Time, _ini.Etapa);
-        if (!_gato.Enabled || World.Estado().Personaje.Vuelta) return;
+        if (!_gato.Enabled || _estado.Personaje.Vuelta) return;
         long situacion = Situacion();
         if (situacion != _situacion)
         {
@@ -108,7 +111,7 @@ public sealed class Piloto : Script
     private long Situacion()
     {
         var p = _gato!.Object.Position2;
-        byte dir = World.Estado().Personaje.NewDir;
+        byte dir = _estado.Personaje.NewDir;
         var plano = Mapa!;
         // On the move, the cell ahead; standing, the cell the cat stands on.
         int celda = dir is >= 1 and <= 4 ? plano.Delante(p, dir, out _) : plano.Celda(p);
@@ -117,10 +120,10 @@ public sealed class Piloto : Script
         s = s * 31 + celda;
         s = s * 31 + (Saliendo ? 1 : 0);
         s = s * 31 + _recogidas!.Quedan;
-        s = s * 31 + (World.Estado().GestionFantasmas.AC ? 1 : 0) + (PoderRestante > HolguraRata ? 2 : 0);
+        s = s * 31 + (_estado.GestionFantasmas.AC ? 1 : 0) + (PoderRestante > HolguraRata ? 2 : 0);
         s = s * 31 + _ini!.Etapa;
         if (!cerca) return s;
-        double celdasPorSegundo = World.Estado().GestionFantasmas.vel / World.Time.FixedDeltaTime;
+        double celdasPorSegundo = _estado.GestionFantasmas.vel / World.Time.FixedDeltaTime;
         return s * 31 + (long)Math.Floor(World.Time.Time * Math.Max(celdasPorSegundo, 1) * Cuartos);
     }
 
@@ -141,7 +144,7 @@ public sealed class Piloto : Script
 
     // ---- weighing the board ----------------------------------------------------------------------------------
 
-    private float Proporcion => _gato!.speed > 0 ? World.Estado().GestionFantasmas.vel / _gato.speed : 1f;
+    private float Proporcion => _gato!.speed > 0 ? _estado.GestionFantasmas.vel / _gato.speed : 1f;
 
     private double PoderRestante => _finPoder - World.Time.Time;
 
@@ -156,7 +159,7 @@ public sealed class Piloto : Script
         ruta.Limpiar();
         float proporcion = Proporcion;
         var p = _gato!.Object.Position2;
-        byte dir = World.Estado().Personaje.NewDir;
+        byte dir = _estado.Personaje.NewDir;
         if (dir is < 1 or > 4)
         {
             int aqui = plano.Celda(p);
@@ -184,7 +187,7 @@ public sealed class Piloto : Script
     private bool Tocando => _gato!.Der || _gato.Iz || _gato.Ar || _gato.Ab;
 
     // Past a marker's centre and still on it: a turn asked now would be taken here, off the centre.
-    private bool Saliendo => Tocando && !_gato!.Dentro && World.Estado().Personaje.NewDir != 0 && !EnUnCentro;
+    private bool Saliendo => Tocando && !_gato!.Dentro && _estado.Personaje.NewDir != 0 && !EnUnCentro;
 
     private bool EnUnCentro
     {
@@ -201,7 +204,7 @@ public sealed class Piloto : Script
     private int Elegir()
     {
         var gato = _gato!;
-        float acercamiento = (gato.speed - World.Estado().GestionFantasmas.vel) / World.Time.FixedDeltaTime;
+        float acercamiento = (gato.speed - _estado.GestionFantasmas.vel) / World.Time.FixedDeltaTime;
         return _eleccion!.Destino(Mapa!.Celda(gato.Object.Position2), Proporcion, acercamiento, PoderRestante, HolguraRata);
     }
 
@@ -212,7 +215,7 @@ public sealed class Piloto : Script
         int destino = _destino;
         if (destino == Plano.Ninguna) return;
         int n = _ruta!.Camino(destino, _camino);
-        byte dir = World.Estado().Personaje.NewDir;
+        byte dir = _estado.Personaje.NewDir;
         switch (_ruta.Origen(destino))
         {
             case Atras:

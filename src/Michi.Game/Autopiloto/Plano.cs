@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Michi.Game.Laberintos;
 using Michi.Game.Scripts;
 
@@ -14,23 +15,32 @@ public sealed class Plano
     // Less than one physics step of the cat: a walker this close to a centre still stands on it.
     private const float EnElCentro = 0.02f;
 
-    private readonly MazeFile _maze;
     private readonly int[] _siguiente;
     private readonly bool[] _cruce;
     private readonly bool[] _andable;
+    // Each cell's centre, and the centre of the grid from its corner: asked of every walker several times a step.
+    private readonly Vector2[] _centros;
+    private readonly float _medioAncho;
+    private readonly float _medioAlto;
+    private readonly int _alto;
 
     public Plano(MazeFile maze)
     {
-        _maze = maze;
         Ancho = maze.Width;
         Celdas = maze.Width * maze.Height;
         _siguiente = new int[Celdas * 4];
         _cruce = new bool[Celdas];
         _andable = new bool[Celdas];
+        _centros = new Vector2[Celdas];
+        _alto = maze.Height;
+        // As the maze's own cell lookup has them.
+        _medioAncho = (maze.Width - 1) / 2f;
+        _medioAlto = (maze.Height - 1) / 2f;
         Array.Fill(_siguiente, Ninguna);
         for (int i = 0; i < Celdas; i++)
         {
             var cell = Punto(i);
+            _centros[i] = maze.WorldOf(cell);
             if (!maze.IsWalkable(cell)) continue;
             _andable[i] = true;
             for (byte dir = 1; dir <= 4; dir++)
@@ -53,14 +63,28 @@ public sealed class Plano
 
     public bool Andable(int celda) => celda >= 0 && celda < Celdas && _andable[celda];
 
-    public Vector2 Centro(int celda) => _maze.WorldOf(Punto(celda));
+    public Vector2 Centro(int celda) => _centros[celda];
 
-    /// <summary>The cell under a world point, or <see cref="Ninguna"/> off the grid.</summary>
+    /// <summary>The cell under a world point (the maze's own <see cref="MazeFile.CellAt"/>), or <see cref="Ninguna"/> off the grid.</summary>
     public int Celda(Vector2 mundo)
     {
-        var cell = _maze.CellAt(mundo);
-        if (cell.Row < 0 || cell.Row >= _maze.Height || cell.Column < 0 || cell.Column >= Ancho) return Ninguna;
-        return Indice(cell);
+        int row = Redondear(_medioAlto - mundo.Y);
+        int column = Redondear(mundo.X + _medioAncho);
+        if (row < 0 || row >= _alto || column < 0 || column >= Ancho) return Ninguna;
+        return row * Ancho + column;
+    }
+
+    // MathF.Round to a whole number (a half to the even one), without its call: the cells of a maze lie well within
+    // the range where a float's whole part and the rest are exact; outside it, the call itself.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int Redondear(float v)
+    {
+        if (!(MathF.Abs(v) < 1 << 22)) return (int)MathF.Round(v);
+        int entero = (int)v;
+        float resto = v - entero;
+        if (resto > 0.5f || (resto == 0.5f && (entero & 1) != 0)) return entero + 1;
+        if (resto < -0.5f || (resto == -0.5f && (entero & 1) != 0)) return entero - 1;
+        return entero;
     }
 
     /// <summary>Rows plus columns between two cells, as if no wall or tunnel stood between; large when either is none.</summary>

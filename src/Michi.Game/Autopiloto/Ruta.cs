@@ -10,16 +10,22 @@ namespace Michi.Game.Autopiloto;
 public sealed class Ruta
 {
     private Plano _plano;
-    private float[] _coste = [];
-    private float[] _largo = [];
-    private float[] _riesgo = [];
-    private int[] _padre = [];
-    private byte[] _origen = [];
-    private byte[] _vedada = [];
+    private Nodo[] _nodos = [];
     private Amenaza? _amenaza;
     private float _proporcion;
     private float _margen;
     private Frontera _cola = new(0);
+
+    // What a weighing knows of a cell, side by side: its loop reads and writes them together.
+    private struct Nodo
+    {
+        public float Coste;
+        public float Largo;
+        public float Riesgo;
+        public int Padre;
+        public byte Origen;
+        public byte Vedada;
+    }
 
     public Ruta(Plano plano)
     {
@@ -35,24 +41,26 @@ public sealed class Ruta
     {
         _plano = plano;
         _amenaza = null;
-        int n = plano.Celdas;
-        if (_coste.Length >= n) return;
-        _coste = new float[n];
-        _largo = new float[n];
-        _riesgo = new float[n];
-        _padre = new int[n];
-        _origen = new byte[n];
-        _vedada = new byte[n];
+        Reservar(plano.Celdas);
+    }
+
+    /// <summary>Room for a maze of <paramref name="celdas"/> cells; what the cells of a smaller one hold is kept.</summary>
+    public void Reservar(int celdas)
+    {
+        if (_nodos.Length >= celdas) return;
+        Array.Resize(ref _nodos, celdas);
         // Room for every way into every cell, two sources and all: a weighing never grows the queue in play.
-        _cola = new Frontera(n * 4 + 2);
+        _cola = new Frontera(celdas * 4 + 2);
     }
 
     public void Limpiar()
     {
-        int n = _plano.Celdas;
-        _coste.AsSpan(0, n).Fill(float.PositiveInfinity);
-        _padre.AsSpan(0, n).Fill(Plano.Ninguna);
-        _vedada.AsSpan(0, n).Clear();
+        foreach (ref var nodo in _nodos.AsSpan(0, _plano.Celdas))
+        {
+            nodo.Coste = float.PositiveInfinity;
+            nodo.Padre = Plano.Ninguna;
+            nodo.Vedada = 0;
+        }
         _cola.Vaciar();
     }
 
@@ -64,13 +72,14 @@ public sealed class Ruta
     public void Fuente(int celda, float largo, float riesgo, float extra, byte origen, byte vedada)
     {
         if (!_plano.Andable(celda)) return;
-        _coste[celda] = largo + riesgo + extra;
-        _largo[celda] = largo;
-        _riesgo[celda] = riesgo;
-        _origen[celda] = origen;
-        _vedada[celda] = vedada;
-        _padre[celda] = Plano.Ninguna;
-        _cola.Poner(celda, _coste[celda]);
+        ref var nodo = ref _nodos[celda];
+        nodo.Coste = largo + riesgo + extra;
+        nodo.Largo = largo;
+        nodo.Riesgo = riesgo;
+        nodo.Origen = origen;
+        nodo.Vedada = vedada;
+        nodo.Padre = Plano.Ninguna;
+        _cola.Poner(celda, nodo.Coste);
     }
 
     /// <summary>Cheapest ways from the sources, each cell costing one plus its danger when the cat gets there.</summary>
@@ -78,42 +87,58 @@ public sealed class Ruta
     public void Calcular(Amenaza amenaza, float proporcion, float margen)
     {
         (_amenaza, _proporcion, _margen) = (amenaza, proporcion, margen);
-        // Locals for the arrays: this loop is most of the autopilot's time.
-        var costes = _coste;
-        var largos = _largo;
-        var riesgos = _riesgo;
-        var padres = _padre;
-        var origenes = _origen;
-        var vedadas = _vedada;
+        // Locals: this loop is most of the autopilot's time.
+        var nodos = _nodos;
         var salidas = _plano.Salidas;
         var cola = _cola;
         var llegadas = amenaza.Llegadas;
         while (cola.Sacar(out int c, out float coste))
         {
-            if (coste > costes[c]) continue;
-            float largo = largos[c] + 1;
-            float cuando = largo * proporcion;
-            // What the four ways share, read once: the writes below are to other cells.
-            int vedada = vedadas[c];
-            float riesgo = riesgos[c];
-            byte origen = origenes[c];
+            ref var nodo = ref nodos[c];
+            if (coste > nodo.Coste) continue;
+            float largo = nodo.Largo + 1;
+            var desde = new Paso(c, coste + 1, largo, largo * proporcion);
+            float riesgo = nodo.Riesgo;
+            byte origen = nodo.Origen;
+            // The four ways, each unless it is the one a source may not take.
             var vecinas = salidas.AsSpan(c * 4, 4);
-            for (int dir = 1; dir <= 4; dir++)
-            {
-                int n = vecinas[dir - 1];
-                if (n == Plano.Ninguna || dir == vedada) continue;
-                float castigo = Amenaza.Castigo(llegadas[n], cuando, margen);
-                float nuevo = coste + 1 + castigo;
-                if (nuevo >= costes[n]) continue;
-                costes[n] = nuevo;
-                largos[n] = largo;
-                riesgos[n] = riesgo + castigo;
-                origenes[n] = origen;
-                padres[n] = c;
-                vedadas[n] = 0;
-                cola.Poner(n, nuevo);
-            }
+            int vedada = nodo.Vedada;
+            if (vedada != 1) Relajar(nodos, llegadas, cola, vecinas[0], desde, riesgo, origen, margen);
+            if (vedada != 2) Relajar(nodos, llegadas, cola, vecinas[1], desde, riesgo, origen, margen);
+            if (vedada != 3) Relajar(nodos, llegadas, cola, vecinas[2], desde, riesgo, origen, margen);
+            if (vedada != 4) Relajar(nodos, llegadas, cola, vecinas[3], desde, riesgo, origen, margen);
         }
+    }
+
+    // The cell settled, as each of its ways reads it: what a step from it costs, and when the cat gets one further.
+    // Four fields, so that the compiler keeps them in registers.
+    private readonly struct Paso(int celda, float paso, float largo, float cuando)
+    {
+        public readonly int Celda = celda;
+        public readonly float Coste = paso;
+        public readonly float Largo = largo;
+        public readonly float Cuando = cuando;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Relajar(Nodo[] nodos, float[] llegadas, Frontera cola, int n, in Paso desde, float riesgo, byte origen, float margen)
+    {
+        if (n == Plano.Ninguna) return;
+        ref var nodo = ref nodos[n];
+        // A danger only adds: a cell already as cheap needs no look at the dogs.
+        float paso = desde.Coste;
+        if (paso >= nodo.Coste) return;
+        float castigo = Amenaza.Castigo(llegadas[n], desde.Cuando, margen);
+        float nuevo = paso + castigo;
+        if (nuevo >= nodo.Coste) return;
+        nodo.Coste = nuevo;
+        nodo.Largo = desde.Largo;
+        nodo.Riesgo = riesgo + castigo;
+        nodo.Origen = origen;
+        nodo.Padre = desde.Celda;
+        nodo.Vedada = 0;
+        if (castigo == 0) cola.PonerEnOrden(n, nuevo);
+        else cola.Poner(n, nuevo);
     }
 
     /// <summary>
@@ -121,7 +146,7 @@ public sealed class Ruta
     /// more cells (not back the way it came) without meeting a dog: a pickup at the mouth of a trap fails.
     /// </summary>
     public bool SigueSeguro(int celda, int pasos) =>
-        _amenaza != null && SigueSeguro(celda, _padre[celda], _largo[celda], pasos);
+        _amenaza != null && SigueSeguro(celda, _nodos[celda].Padre, _nodos[celda].Largo, pasos);
 
     private bool SigueSeguro(int celda, int desde, float largo, int pasos)
     {
@@ -135,14 +160,14 @@ public sealed class Ruta
         return false;
     }
 
-    public float Coste(int celda) => _coste[celda];
+    public float Coste(int celda) => _nodos[celda].Coste;
 
-    public float Largo(int celda) => _largo[celda];
+    public float Largo(int celda) => _nodos[celda].Largo;
 
     /// <summary>The danger met on the way to <paramref name="celda"/>; 0 on a safe way.</summary>
-    public float Riesgo(int celda) => _riesgo[celda];
+    public float Riesgo(int celda) => _nodos[celda].Riesgo;
 
-    public byte Origen(int celda) => _origen[celda];
+    public byte Origen(int celda) => _nodos[celda].Origen;
 
     /// <summary>
     /// Writes the cells from the source to <paramref name="destino"/> into <paramref name="camino"/>; returns how many.
@@ -150,7 +175,7 @@ public sealed class Ruta
     public int Camino(int destino, int[] camino)
     {
         int n = 0;
-        for (int c = destino; c != Plano.Ninguna && n < camino.Length; c = _padre[c]) camino[n++] = c;
+        for (int c = destino; c != Plano.Ninguna && n < camino.Length; c = _nodos[c].Padre) camino[n++] = c;
         Array.Reverse(camino, 0, n);
         return n;
     }

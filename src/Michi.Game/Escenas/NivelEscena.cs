@@ -76,7 +76,8 @@ public sealed class NivelEscena
         world.AllowWideScreen();
 
         var camara = Piezas.Camara(world, 12, Vector2.Zero);
-        camara.Object.AddComponent(new EncuadreTablero { Tablero = new Vector2(maze.Width, maze.Height) });
+        var encuadre = camara.Object.AddComponent(new EncuadreTablero { Tablero = new Vector2(maze.Width, maze.Height) });
+        encuadre.Cabecera = PantallaNivel.Cabecera(world, escena, maze.Height, encuadre.Cabecera, encuadre.Margen);
         camara.Object.AddComponent<ResolucionPrefab>();
 
         var efectos = world.CreateObject("Efectos");
@@ -157,7 +158,10 @@ public sealed class NivelEscena
         if (world.State<Visor>().Repeticion is { } repeticion) RotuloRepeticion.Construir(world, repeticion, pantalla);
         // Last, so that every object before it keeps its number.
         world.CreateObject("Cuentas").AddComponent<Cuentas>();
-        if (Modos.De(escena) == Modo.Infinito) world.CreateObject("DiaInfinito").AddComponent(new DiaInfinito { Ini = ini });
+        if (Modos.De(escena) == Modo.Infinito)
+        {
+            world.CreateObject("DiaInfinito").AddComponent(new DiaInfinito { Ini = ini, Linea = pantalla.LineaDiario(world) });
+        }
         // After all of them, which keep their numbers whether a shadow is raced or not.
         if (Scripts.Sombra.Hay(world, escena)) Sombra(world, ini, escena);
     }

@@ -31,6 +31,7 @@ public sealed class PantallaNivel
     // Where each label and button stands beside the maze when the screen is wider than tall.
     private readonly List<LugarNivel> _lugares = new();
     private readonly List<Canvas> _lienzos = new();
+    private SceneObject? _tarjetaFinal;
 
     private PantallaNivel(SceneObject canvas, ArteUi ui)
     {
@@ -74,6 +75,33 @@ public sealed class PantallaNivel
         return pantalla;
     }
 
+    // The notes' rows on a screen as tall as the canvas or taller: from just under the steering hint's card, each as
+    // high as a line at the screen's smallest text, and across the screen, which nothing else takes at that height.
+    private const float BajoPista = 126;
+    private const float AnchoNota = 500;
+    private static float AltoNota(World world) => MathF.Max(28, Letra.Minima(world) * 1.2f + 2);
+    private static float FilaNota(World world, int fila) => -(BajoPista + AltoNota(world) * (fila + 0.5f));
+
+    // The endless board of a run opened as the day's (or after it that day) carries the day's note.
+    private static bool Diaria(World world, bool infinito) => infinito && world.Estado().Diario.Dia != 0;
+
+    /// <summary>
+    /// World units the camera keeps free above a maze <paramref name="filas"/> high on a screen as tall as the canvas
+    /// or taller: the usual <paramref name="comun"/>, or, with the day's note (and the assist's) in rows under the
+    /// steering hint's place, enough that the last row ends above the maze's top.
+    /// </summary>
+    public static float Cabecera(World world, string escena, float filas, float comun, float margen)
+    {
+        if (!Diaria(world, Modos.De(escena) == Modo.Infinito)) return comun;
+        int notas = Ajustes.Asistencia.Activo(world.Store) ? 2 : 1;
+        // The canvas's top to the last row's foot, and a little air, of its 960 units.
+        float libre = BajoPista + notas * AltoNota(world) + 8;
+        const float alto = 960;
+        // The maze's top stands (C + margin / 2) units down a view (rows + C + 2 margins) units high.
+        float cabecera = (libre * (filas + 2 * margen) - margen / 2 * alto) / (alto - libre);
+        return MathF.Max(comun, cabecera);
+    }
+
     /// <summary>The counters, the level's title and the pause button; returns what stands where the steering hint shows.</summary>
     private SceneObject[] Marcadores(World world, Iniciador ini, int idioma, bool infinito)
     {
@@ -109,31 +137,33 @@ public sealed class PantallaNivel
             AlLado(nota.Object, -1, new Vector2(0, -910), caja, Ajustado(world, texto, caja, 20));
         }
 
+        bool diaria = Diaria(world, infinito);
         if (Ajustes.Asistencia.Activo(world.Store))
         {
-            // The player chose other numbers than the level's: say so while it plays, under the level's number.
+            // The player chose other numbers than the level's: say so while it plays, under the level's number; beside
+            // the day's note, in its row under the steering hint's place, never set aside.
             string texto = Textos.Get("hud.asistencia", idioma);
-            var tamano = new Vector2(250, 28);
-            var asistencia = Piezas.Etiqueta(world, Canvas, "Asistencia", texto, Arriba, new Vector2(0, -120), tamano,
+            var tamano = diaria ? new Vector2(AnchoNota, AltoNota(world)) : new Vector2(250, 28);
+            var asistencia = Piezas.Etiqueta(world, Canvas, "Asistencia", texto, Arriba, new Vector2(0, diaria ? FilaNota(world, 0) : -120), tamano,
                 26);
             asistencia.Color = Piezas.Acento;
-            AlLado(asistencia.Object, -1, new Vector2(0, -148));
-            aparte.Add(asistencia.Object);
+            AlLado(asistencia.Object, -1, new Vector2(0, -148), new Vector2(250, 28));
+            if (!diaria) aparte.Add(asistencia.Object);
         }
 
-        if (infinito && world.Estado().Diario is { Dia: not 0 } diario)
+        if (diaria && world.Estado().Diario is var diario)
         {
-            // The day's run says so, with its date; a later run that day says it counts for nothing of the day's.
+            // The day's run says so, with its date; a later run that day says it counts for nothing of the day's. Under
+            // the steering hint's place, so both show, and above the maze, which leaves it room (see Cabecera).
             string texto = diario.Hecho ? Textos.Get("hud.diariohecho", idioma)
                 : string.Format(CultureInfo.InvariantCulture, Textos.Get("hud.diario", idioma), Diario.Texto(diario.Dia));
-            var tamano = new Vector2(diario.Hecho ? 430 : 280, 28);
-            float y = Ajustes.Asistencia.Activo(world.Store) ? -150 : -120;
+            var tamano = new Vector2(AnchoNota, AltoNota(world));
+            float y = FilaNota(world, Ajustes.Asistencia.Activo(world.Store) ? 1 : 0);
             var nota = Piezas.Etiqueta(world, Canvas, "Diario", texto, Arriba, new Vector2(0, y), tamano, 26);
             nota.Color = diario.Hecho ? Piezas.Texto.WithAlpha(0.8f) : Piezas.Acento;
             // Beside the maze, under the level's number (and the assist's note), in as many lines as the column takes.
             var caja = new Vector2(ColumnaAncha, 60);
             AlLado(nota.Object, -1, new Vector2(0, Ajustes.Asistencia.Activo(world.Store) ? -196 : -166), caja, Ajustado(world, texto, caja, 26));
-            aparte.Add(nota.Object);
         }
 
         BotonPause = Piezas.BotonLiso(world, Canvas, "BotonPause", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(76, 76),
@@ -220,6 +250,7 @@ public sealed class PantallaNivel
         // The endless run keeps a last row for watching its best run again.
         float abajo = infinito ? menu - 90 : menu;
         var tarjeta = Tarjeta(world, panel, new Vector2(500, -abajo + 80));
+        _tarjetaFinal = tarjeta;
         Titulos(world, tarjeta, "BotonMenuFinal", infinito ? "final.infinito" : "final.nivel", BotonMenuFinal);
         var resultado = Resultado(world, tarjeta, ini, infinito);
         if (marcas) Tiempos(world, tarjeta, resultado);
@@ -285,6 +316,20 @@ public sealed class PantallaNivel
         resultado.Monedas = Piezas.Etiqueta(world, tarjeta, "Monedas", "", Arriba, new Vector2(142, y), new Vector2(130, 44), 34,
             TextAlign.Left).Display();
         return resultado;
+    }
+
+    /// <summary>The width of the end panel's line of the day's run.</summary>
+    public static readonly Vector2 CajaDiario = new(460, 36);
+
+    /// <summary>
+    /// The endless end panel's line of the day's run, under the score, empty until the run says what it was; built
+    /// last in the scene, so the objects of the run keep their own numbers.
+    /// </summary>
+    public TextLabel LineaDiario(World world)
+    {
+        var linea = Piezas.Etiqueta(world, _tarjetaFinal!, "LineaDiario", "", Arriba, new Vector2(0, -224), CajaDiario, 26);
+        linea.Color = Piezas.Acento;
+        return linea;
     }
 
     /// <summary>A level's two rows under its score: this run's time and the best, then the medal won and "New best".</summary>

@@ -54,8 +54,25 @@ public static class Mejores
     private static readonly string[] s_nombres = ["", "medalla.1", "medalla.2", "medalla.3"];
 
     // Every time to the tenth up to 999.9 s, made once: a clear shows its time in play, where making one would allocate.
-    private static readonly string[] s_tiempos = Enumerable.Range(0, 10000)
-        .Select(d => (d / 10.0).ToString("0.0", CultureInfo.InvariantCulture) + " s").ToArray();
+    // Written from whole tenths, as "0.0" writes them, without a number's own formatting: that is most of a start.
+    private static readonly string[] s_tiempos = Tiempos();
+
+    private static string[] Tiempos()
+    {
+        var tiempos = new string[10000];
+        for (int d = 0; d < tiempos.Length; d++)
+            tiempos[d] = string.Create((d < 100 ? 1 : d < 1000 ? 2 : 3) + 4, d, static (letras, d) =>
+            {
+                // From the end: the unit, the tenth and its point, then the whole seconds.
+                int i = letras.Length;
+                letras[--i] = 's';
+                letras[--i] = ' ';
+                letras[--i] = (char)('0' + d % 10);
+                letras[--i] = '.';
+                for (int entero = d / 10; i > 0; entero /= 10) letras[--i] = (char)('0' + entero % 10);
+            });
+        return tiempos;
+    }
 
     /// <summary>A time as the panels show it, to the tenth of a second.</summary>
     public static string Texto(double segundos)

@@ -77,9 +77,10 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
     private void KeepIfDaily()
     {
         var visor = game.World.State<Visor>();
-        if (!visor.DiaTerminado) return;
-        visor.DiaTerminado = false;
-        if (_run is { } run && _endless) shelf.KeepDaily(run.CopyWhole);
+        if (visor.DiaTerminado is not { } dia) return;
+        visor.DiaTerminado = null;
+        if (_run is { } run && _endless) shelf.KeepDaily(dia, run.CopyWhole);
+        visor.DiasGuardados = shelf.DailyDays();
     }
 
     // A scene opened: the loading scene's level is the run's own; any other scene ends the run.
@@ -96,7 +97,9 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         End();
         string next = world.Estado().Cargado.nextlevel;
         if (world.SceneName == Cargado.PantallaCarga && (MichiGame.Escenas().Contains(next) || next == EscenaPropia.Nombre)) Begin(next);
-        world.State<Visor>().HayMejor = shelf.HasBest;
+        var visor = world.State<Visor>();
+        visor.HayMejor = shelf.HasBest;
+        visor.DiasGuardados = shelf.DailyDays();
     }
 
     private void Begin(string scene)

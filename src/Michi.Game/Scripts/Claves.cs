@@ -113,7 +113,7 @@ public static class Claves
     public static void PrimeraVez(IPreferenceStore store, int niveles = NivelesPorSerie, int invisibles = NivelesPorSerie)
     {
         if (store.GetInt(Primero) != 0) return;
-        foreach (var (key, value) in PrimeraVez(niveles, invisibles))
-            if (key == Primero || !store.HasKey(key)) store.SetInt(key, value);
+        // One change, not one a key: the first start waits for none of the forty syncs.
+        store.SetAll(PrimeraVez(niveles, invisibles).Where(d => d.Key == Primero || !store.HasKey(d.Key)).ToList());
     }
 }

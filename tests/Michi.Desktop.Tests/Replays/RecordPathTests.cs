@@ -10,7 +10,7 @@ public class RecordPathTests
     public static TheoryData<string> OwnFiles() =>
     [
         "p.db", "p.db-journal", "p.db-wal", "p.db-shm", "p.db.lock", "michi.log", "p.db.last-run.michi", "p.db.best-endless.michi",
-        "a link to p.db", "p.db-journal through a linked folder", "a hard link to p.db",
+        "p.db.daily-20270103.michi", "a link to p.db", "p.db-journal through a linked folder", "a hard link to p.db",
     ];
 
     [Theory]
@@ -21,7 +21,7 @@ public class RecordPathTests
         string store = home.File("p.db");
         var made = DesktopProcess.Run(home, "--headless", "--bot", "--seconds", "5", "--prefs", store);
         Assert.True(made.ExitCode == 0, made.ToString());
-        foreach (var name in new[] { "p.db.last-run.michi", "p.db.best-endless.michi" }) File.WriteAllText(home.File(name), name);
+        foreach (var name in new[] { "p.db.last-run.michi", "p.db.best-endless.michi", "p.db.daily-20270103.michi" }) File.WriteAllText(home.File(name), name);
         string record = target switch
         {
             "a link to p.db" => home.File("run.michi"),

@@ -119,8 +119,8 @@ public class RunRecorderTests
         Play(game, runs, 0.1);
         (int stage, int points) = (game.Stage!.Value, game.Points!.Value);
 
-        Assert.True(File.Exists(shelf.Daily), "the day's run is kept");
-        var daily = ReplayPlayback.Load(shelf.Daily);
+        Assert.True(File.Exists(shelf.Daily(20270103)), "the day's run is kept");
+        var daily = ReplayPlayback.Load(shelf.Daily(20270103));
         // Its replay starts on a seed of the game's own, a store of its own and a host of another date: the day comes with the run.
         var watched = new MichiGame(Comienzo.Almacen(daily.Header), new GameLog(), daily.Header.Seed, TestContent.Painted);
         daily.Start.Poner(watched.World, daily.Header);

@@ -160,7 +160,7 @@ public sealed class SonidosOutputTests
         using var audio = AudioOutput.Open(world.Audio, log);
         Assert.True(world.Audio.HasDevice, $"the desktop audio output did not open on the private PulseAudio: {string.Join("; ", log.Recent)}");
         using var recording = MonitorRecording.Start(pulse, wav);
-        // The window host's frame, less the drawing: real-clock frames paced at 60 a second, the stream refilled each.
+        // The window host's frame, less the drawing: real-clock frames paced at 60 a second, a fault of the mix told each.
         var bomba = new DrawCapture { WhenPainted = _ => audio.Pump() };
         var clock = Stopwatch.StartNew();
         double last = 0;

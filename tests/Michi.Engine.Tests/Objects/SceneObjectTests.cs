@@ -61,6 +61,34 @@ public sealed class SceneObjectTests
         Assert.False(child.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("hide itself", true)]
+    [InlineData("hide its parent", true)]
+    [InlineData("move under a hidden object", true)]
+    [InlineData("destroy its parent", true)]
+    [InlineData("show it again while shown", false)]
+    [InlineData("hide an object already hidden", false)]
+    public void TheWorldsActiveVersionMovesWhenWhatIsShownChanges(string change, bool moves)
+    {
+        var world = new World();
+        var parent = world.CreateObject("parent");
+        var child = world.CreateObject("child", parent);
+        var hidden = world.CreateObject("hidden", active: false);
+        long before = world.ActiveVersion;
+
+        switch (change)
+        {
+            case "hide itself": child.SetActive(false); break;
+            case "hide its parent": parent.SetActive(false); break;
+            case "move under a hidden object": child.SetParent(hidden); break;
+            case "destroy its parent": world.Destroy(parent); break;
+            case "show it again while shown": child.SetActive(true); break;
+            case "hide an object already hidden": hidden.SetActive(false); break;
+        }
+
+        Assert.Equal(moves, world.ActiveVersion != before);
+    }
+
     [Fact]
     public void ReparentingUnderAHiddenParentHidesAndOutFromItShows()
     {

@@ -60,6 +60,36 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Empty(_log.Recent);
     }
 
+    // SQLite counts the commits in the file's header: each is a round of syncs that a start waits for.
+    private static int Commits(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var header = new byte[28];
+        file.ReadExactly(header);
+        return System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(24));
+    }
+
+    [Fact]
+    public void ANewStoreAndAGroupOfWritesAreOneCommitEachAndAreThereAfterReopening()
+    {
+        string path = File("prefs.db");
+        var values = Enumerable.Range(0, 40).Select(i => ($"Nivel{i}", i - 20)).Append(("Nivel3", 7)).ToList();
+        using (var store = Open(path))
+        {
+            Assert.Equal(1, Commits(path));
+            store.SetAll(values);
+            Assert.Equal(2, Commits(path));
+            Assert.Equal(7, store.GetInt("Nivel3"));
+        }
+
+        using var again = Open(path);
+        Assert.Equal(2, Commits(path));
+        Assert.Equal(-20, again.GetInt("Nivel0"));
+        Assert.Equal(19, again.GetInt("Nivel39"));
+        Assert.Equal(7, again.GetInt("Nivel3"));
+        Assert.Empty(_log.Recent);
+    }
+
     [Fact]
     public void DeleteAllErasesEveryKeyForGood()
     {

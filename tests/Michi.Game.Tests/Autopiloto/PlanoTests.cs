@@ -40,6 +40,32 @@ public class PlanoTests
         Assert.Equal(distancia, d, 3);
     }
 
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(3.5f)]
+    [InlineData(-2.5f)]
+    [InlineData(-3.5f)]
+    [InlineData(0.49999997f)]
+    [InlineData(-0.50000006f)]
+    [InlineData(-0.7f)]
+    [InlineData(1e9f)]
+    [InlineData(float.NaN)]
+    public void A_point_rounds_to_its_cell_as_the_maze_rounds_it(float v) => Assert.Equal((int)MathF.Round(v), Plano.Redondear(v));
+
+    [Fact]
+    public void Every_point_lies_in_the_cell_the_maze_puts_it_in()
+    {
+        var maze = MazeFixture.Read(MazeFixture.Text()).Maze!;
+        // A sixteenth of a cell apart, halves and all, and off the grid on every side.
+        for (float x = -8; x <= 8; x += 1 / 16f)
+            for (float y = -8; y <= 8; y += 1 / 16f)
+            {
+                var cell = maze.CellAt(new Vector2(x, y));
+                bool dentro = cell.Row >= 0 && cell.Row < maze.Height && cell.Column >= 0 && cell.Column < maze.Width;
+                Assert.Equal(dentro ? Plano.Indice(cell) : Plano.Ninguna, Plano.Celda(new Vector2(x, y)));
+            }
+    }
+
     [Fact]
     public void A_dog_reaches_the_cells_ahead_at_once_and_those_behind_only_the_long_way_round()
     {

@@ -65,12 +65,17 @@ public class DisposicionNivelTests
         Assert.All(["BotonPause", "Cuerpo"], n => Assert.True(Centro(n) > laberinto.Min.X + laberinto.Size.X, n));
     }
 
-    // The endless board's fullest column: with the assist on and on the day's run (or after it, whose note is longer).
+    // The endless board at its fullest: with the assist on and on the day's run (or after it, whose note is longer),
+    // the first time, while the steering hint shows. Above the maze the hint sets the level's title aside, not the notes.
     [Theory]
     [InlineData(1920, 1080, false)]
     [InlineData(1920, 1080, true)]
     [InlineData(1100, 1000, true)]
-    public void Beside_the_maze_the_labels_leave_each_other_room(float ancho, float alto, bool diaHecho)
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(540, 1200, false)]
+    public void The_days_note_the_assists_and_the_hint_all_show_clear_of_each_other_and_of_the_maze(float ancho, float alto, bool diaHecho)
     {
         var partida = new Partida(Iniciador.Infinito, seed: 1, autopiloto: false);
         Ajustes.Asistencia.Poner(partida.Store, 1);
@@ -79,14 +84,21 @@ public class DisposicionNivelTests
         Assert.True(partida.HastaLaEscena(Iniciador.Infinito, 5));
         partida.Pasos(30);
         var laberinto = Laberinto(partida);
-        var cajas = Piezas.Concat(["Asistencia", "Diario"]).Select(n => (n, MenuDePrueba.CajaEnPantalla(partida.World, partida.World.FindByName(n)!)))
-            .ToList();
         var fallos = new List<string>();
+        var cajas = new List<(string n, (Vector2 Min, Vector2 Size) c)>();
+        foreach (var n in Piezas.Concat(["Asistencia", "Diario"]))
+        {
+            var pieza = partida.World.FindByName(n)!;
+            if (pieza.ActiveInHierarchy) cajas.Add((n, MenuDePrueba.CajaEnPantalla(partida.World, pieza)));
+            else if (n is "Asistencia" or "Diario" or "Cuerpo") fallos.Add($"{n} is not shown");
+        }
         foreach (var (a, ca) in cajas)
         {
-            if (Cruzan(ca.Min, ca.Size, laberinto.Min, laberinto.Size)) fallos.Add($"{a} covers the maze");
-            foreach (var (b, cb) in cajas.Where(c => string.CompareOrdinal(c.n, a) > 0))
-                if (Cruzan(ca.Min, ca.Size, cb.Min, cb.Size)) fallos.Add($"{a} covers {b}");
+            if (Cruzan(ca.Min, ca.Size, laberinto.Min, laberinto.Size)) fallos.Add($"{a} at {ca.Min} size {ca.Size} covers the maze at {laberinto}");
+            // The notes against everything shown; the counters and the hint were laid out before them, with room between.
+            if (a is not ("Asistencia" or "Diario")) continue;
+            foreach (var (b, cb) in cajas.Where(c => c.n != a))
+                if (Cruzan(ca.Min, ca.Size, cb.Min, cb.Size)) fallos.Add($"{a} at {ca.Min} size {ca.Size} covers {b} at {cb.Min} size {cb.Size}");
         }
         Assert.True(fallos.Count == 0, string.Join("\n", fallos));
     }

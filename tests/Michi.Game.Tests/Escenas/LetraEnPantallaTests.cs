@@ -3,6 +3,9 @@ using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Escenas;
+using Michi.Game.Estado;
+using Michi.Game.Marcas;
+using Michi.Game.Scripts;
 using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
@@ -18,10 +21,13 @@ public class LetraEnPantallaTests
     {
         var datos = new TheoryData<string, int>();
         // The maze editor is left out: its grid, palette and bar are laid out for a window of 540 pixels across or more.
-        foreach (var escena in new[] { "Menu", "PantallaCarga", "Nivel1", "Invisible1", "Infinito", "MisLaberintos" })
+        // The day's run at its game over, and a later run that day, with their panel's line and the level's note.
+        foreach (var escena in new[] { "Menu", "PantallaCarga", "Nivel1", "Invisible1", "Infinito", "MisLaberintos", Diaria, DiaHecho })
             for (int idioma = 0; idioma < Textos.Idiomas; idioma++) datos.Add(escena, idioma);
         return datos;
     }
+
+    private const string Diaria = "Infinito, the day's", DiaHecho = "Infinito, after the day's";
 
     [Theory]
     [MemberData(nameof(Pantallas))]
@@ -31,10 +37,22 @@ public class LetraEnPantallaTests
         store.SetInt("Idioma", idioma);
         var game = new MichiGame(store, new GameLog(), seed: 1, RecursosDePrueba.Pintados);
         game.World.ScreenSize = Pantalla;
+        game.World.Host = new MemoryHost();
+        if (escena == DiaHecho) Diario.Anotar(store, Diario.Hoy(game.World), 12, 12345);
+        if (escena is Diaria or DiaHecho)
+        {
+            Diario.Pedir(game.World);
+            escena = Iniciador.Infinito;
+        }
         if (escena is "Menu" or "PantallaCarga" or "MisLaberintos") game.World.Open(escena);
         else game.Start(escena);
         game.World.Run(escena is "Menu" or "PantallaCarga" ? 1 : 400);
         Assert.Equal(escena, game.World.SceneName);
+        if (game.World.Estado().Diario.Dia != 0)
+        {
+            game.World.FindFirst<MuerteGato>()!.SeAcabo();
+            game.World.Run(2);
+        }
 
         var fallos = new List<string>();
         foreach (var raiz in game.World.Roots)

@@ -74,8 +74,9 @@ public sealed class DiarioTests
         Assert.True(fin.BotonesFinal[0].ActiveSelf, "the game-over panel shows");
         int puntos = fin.GATOTE.GetComponent<Personaje>()!.points;
         Assert.Equal((1, puntos), Diario.Resultado(store, dia));
-        Assert.True(primera.State<Visor>().DiaTerminado, "the host is told to keep the run");
+        Assert.Equal(dia, primera.State<Visor>().DiaTerminado);
         Assert.True(primera.Estado().Diario.Hecho);
+        Assert.Equal($"Daily: stage 1 · {puntos} pts", Linea(primera));
 
         // Later that day: an ordinary run that says so, played further, to its own game over.
         var segunda = Abrir(store, s_dia, 1, autopiloto: true).World;
@@ -87,9 +88,25 @@ public sealed class DiarioTests
         segunda.Run(2);
 
         Assert.Equal((1, puntos), Diario.Resultado(store, dia));
-        Assert.False(segunda.State<Visor>().DiaTerminado);
+        Assert.Null(segunda.State<Visor>().DiaTerminado);
+        Assert.Equal("Ordinary run: daily done", Linea(segunda));
         // The endless best of the day is the endless mode's, which the second run raised.
         Assert.Equal(otra.Etapa, Diario.MejorEtapa(store, dia));
+    }
+
+    // The end panel's line of the day's run; none for an endless run opened as an ordinary one.
+    private static string Linea(World world) => world.FindByName("LineaDiario")!.GetComponent<TextLabel>()!.Text;
+
+    [Fact]
+    public void An_endless_run_not_opened_as_the_days_says_nothing_of_the_day_at_its_game_over()
+    {
+        var world = Abrir(Almacen(), s_dia, 1, autopiloto: false, diario: false).World;
+        Ini(world)!.GATOTE.GetComponent<MuerteGato>()!.SeAcabo();
+        world.Run(2);
+
+        Assert.True(Ini(world)!.BotonesFinal[0].ActiveSelf);
+        Assert.Equal("", Linea(world));
+        Assert.Null(Diario.Resultado(world.Store, Diario.Dia(s_dia)));
     }
 
     [Fact]

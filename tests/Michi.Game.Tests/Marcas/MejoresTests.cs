@@ -1,3 +1,4 @@
+using System.Globalization;
 using Michi.Engine;
 using Michi.Game.Marcas;
 using Michi.Game.Preferencias;
@@ -52,6 +53,16 @@ public class MejoresTests
     [InlineData(999.94, "999.9 s")]
     [InlineData(1234.5, "1234.5 s")]
     public void A_time_reads_to_the_tenth_of_a_second(double segundos, string texto) => Assert.Equal(texto, Mejores.Texto(segundos));
+
+    [Fact]
+    public void Every_time_kept_ahead_reads_as_the_number_written_to_the_tenth()
+    {
+        for (int d = 0; d < 10000; d++)
+        {
+            double segundos = d / 10.0;
+            Assert.Equal(segundos.ToString("0.0", CultureInfo.InvariantCulture) + " s", Mejores.Texto(segundos));
+        }
+    }
 
     [Fact]
     public void A_level_played_with_the_assist_on_keeps_its_clear_apart_earns_no_medal_and_offers_no_fastest_run()

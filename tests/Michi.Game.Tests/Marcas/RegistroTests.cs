@@ -1,6 +1,7 @@
 using Michi.Engine;
 using Michi.Game.Arranque;
 using Michi.Game.Marcas;
+using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
 using Michi.Game.Tests.Arranque;
@@ -168,5 +169,45 @@ public sealed class RegistroTests
         menu.World.Press(Keys.Left);
         menu.Pasos(1);
         Assert.Equal("3 days ago: not played", etapas.Valor[0].Text);
+    }
+
+    [Fact]
+    public void A_days_bar_whose_run_is_kept_says_so_and_its_press_asks_for_that_days_run_and_a_refused_one_says_it_cannot_be_played()
+    {
+        int hoy = Diario.Dia(new MemoryHost().Date);
+        var dias = Diario.Ultimos(hoy);
+        var menu = new MenuDePrueba(store =>
+        {
+            Diario.Anotar(store, dias[^1], 5, 1234);
+            Diario.Anotar(store, dias[^2], 3, 300);
+            Diario.Anotar(store, dias[^4], 2, 90);
+        });
+        var visor = menu.World.State<Visor>();
+        // The host keeps the runs of yesterday and three days ago; today's file is gone.
+        visor.DiasGuardados = [dias[^4], dias[^2]];
+        menu.World.FindByName("PanelRegistro")!.SetActive(true);
+        menu.Pasos(5);
+        var diarios = Pagina(menu).Diarios!;
+        Assert.Equal("Today: 1234 points", diarios.Valor[0].Text);
+
+        diarios.Columnas[^1].Click();
+        Assert.Null(visor.DiaPedido);
+        diarios.Columnas[^2].Click();
+        Assert.Equal(dias[^2], visor.DiaPedido);
+        visor.DiaPedido = null;
+
+        // Focused, yesterday's bar reads as one to watch; the host refuses it, and it says so and asks no more.
+        menu.World.Press(Keys.Up);
+        for (int i = 0; i < Diario.Dias; i++) menu.World.Press(Keys.Right);
+        menu.World.Press(Keys.Left);
+        menu.Pasos(1);
+        Assert.Equal("Yesterday: 300 points · press to watch", diarios.Valor[0].Text);
+        visor.DiaNoSePuede = dias[^2];
+        menu.Pasos(1);
+        Assert.Equal("Yesterday: 300 points · cannot be played", diarios.Valor[0].Text);
+        diarios.Columnas[^2].Click();
+        Assert.Null(visor.DiaPedido);
+        diarios.Columnas[^4].Click();
+        Assert.Equal(dias[^4], visor.DiaPedido);
     }
 }

@@ -132,6 +132,15 @@ public static class Textos
         // Over a kept run played back: "{0}" is its stage, "{1}" its points.
         ["repeticion.rotulo"] = ["Replay · Stage {0} · {1} points", "Repetición · Etapa {0} · {1} puntos", "Replay · Étape {0} · {1} points",
             "Wiederholung · Stufe {0} · {1} Punkte", "Replay · Fase {0} · {1} punti", "Replay · Fase {0} · {1} pontos"],
+        // Over a day's run played back: "{0}" is its date, "{1}" its stage, "{2}" its points.
+        ["repeticion.dia"] = ["Replay {0} · Stage {1} · {2} points", "Repetición {0} · Etapa {1} · {2} puntos",
+            "Replay {0} · Étape {1} · {2} points", "Wiederholung {0} · Stufe {1} · {2} Punkte", "Replay {0} · Fase {1} · {2} punti",
+            "Replay {0} · Fase {1} · {2} pontos"],
+        // On the game-over panel of the day's run, its result; of a later run that day, that it was an ordinary one.
+        ["final.diario"] = ["Daily: stage {0} · {1} pts", "Reto: etapa {0} · {1} pts", "Défi : étape {0} · {1} pts",
+            "Tagesrunde: Stufe {0} · {1} P.", "Sfida: fase {0} · {1} pt", "Desafio: fase {0} · {1} pts"],
+        ["final.diariohecho"] = ["Ordinary run: daily done", "Partida normal: reto hecho", "Partie normale : défi fait",
+            "Normale Runde: Tag gespielt", "Partita normale: sfida fatta", "Jogo normal: desafio feito"],
         ["final.otra"] = ["Play again", "Jugar otra vez", "Rejouer", "Nochmal", "Gioca ancora", "Jogar de novo"],
         ["final.revivir"] = ["Revive (video)", "Revivir (vídeo)", "Revivre (vidéo)", "Weiterleben (Video)", "Rinasci (video)", "Reviver (vídeo)"],
         ["final.mas10"] = ["+10 coins (video)", "+10 monedas (vídeo)", "+10 pièces (vidéo)", "+10 Münzen (Video)", "+10 monete (video)",
@@ -179,9 +188,8 @@ public static class Textos
             "Non ancora giocata oggi", "Ainda não jogado hoje"],
         ["hud.diario"] = ["Daily run {0}", "Reto diario {0}", "Défi du jour {0}", "Tagesrunde {0}", "Sfida del giorno {0}",
             "Desafio diário {0}"],
-        ["hud.diariohecho"] = ["Today's daily is done: an ordinary run", "Reto de hoy ya jugado: partida normal",
-            "Défi du jour déjà joué : partie normale", "Tagesrunde schon gespielt: normales Spiel",
-            "Sfida di oggi già giocata: partita normale", "Desafio de hoje já jogado: partida normal"],
+        ["hud.diariohecho"] = ["Daily done: an ordinary run", "Reto hecho: partida normal", "Défi fait : partie normale",
+            "Tag gespielt: normale Runde", "Sfida fatta: partita normale", "Desafio feito: partida normal"],
 
         // The records page.
         ["registro.titulo"] = ["Records", "Récords", "Records", "Rekorde", "Record", "Recordes"],
@@ -202,6 +210,11 @@ public static class Textos
         ["registro.etapa"] = ["{0}: stage {1}", "{0}: etapa {1}", "{0} : étape {1}", "{0}: Stufe {1}", "{0}: fase {1}", "{0}: fase {1}"],
         ["registro.puntos"] = ["{0}: {1} points", "{0}: {1} puntos", "{0} : {1} points", "{0}: {1} Punkte", "{0}: {1} punti",
             "{0}: {1} pontos"],
+        // A day whose run is kept: pressing its bar plays it.
+        ["registro.ver"] = ["{0}: {1} points · press to watch", "{0}: {1} puntos · pulsa para ver", "{0} : {1} points · appuie pour regarder",
+            "{0}: {1} Punkte · drücken zum Ansehen", "{0}: {1} punti · premi per guardare", "{0}: {1} pontos · toque para assistir"],
+        ["registro.ver.no"] = ["{0}: {1} points · cannot be played", "{0}: {1} puntos · no se puede ver", "{0} : {1} points · illisible",
+            "{0}: {1} Punkte · nicht abspielbar", "{0}: {1} punti · non si può vedere", "{0}: {1} pontos · não pode ser visto"],
         ["registro.nada"] = ["{0}: not played", "{0}: sin jugar", "{0} : pas joué", "{0}: nicht gespielt", "{0}: non giocato",
             "{0}: não jogado"],
         ["registro.hoy"] = ["Today", "Hoy", "Aujourd'hui", "Heute", "Oggi", "Hoje"],

@@ -85,24 +85,34 @@ public sealed class SampleBuffer
 
     private static void Render((Tone Tone, int First, int Count)[] tones, float[] samples, bool loop)
     {
-        // A note struck again sounds exactly as it did before: from its second time on it is rendered once, apart,
-        // and its samples are added at every start.
-        var struck = new Dictionary<Tone, float[]?>(ReferenceEqualityComparer.Instance);
+        // A note struck again sounds exactly as it did before: it is rendered once, apart, and its samples are added
+        // at every start. Its strikes are added together, so one scratch serves every such note of the clip, and the
+        // clip leaves no garbage of its size behind.
+        var strikes = new Dictionary<Tone, List<int>>(ReferenceEqualityComparer.Instance);
+        var notes = new List<(Tone Tone, int Count)>();
+        int longest = 0;
         foreach (var (tone, first, count) in tones)
         {
-            if (struck.TryGetValue(tone, out var again))
+            if (!strikes.TryGetValue(tone, out var starts))
             {
-                if (again == null)
-                {
-                    again = new float[count];
-                    ToneRenderer.Render(tone, again, 0, count, count, wrap: false);
-                    struck[tone] = again;
-                }
-                AddSamples(samples, again, first, loop);
+                strikes[tone] = starts = [];
+                notes.Add((tone, count));
+            }
+            else longest = Math.Max(longest, count);
+            starts.Add(first);
+        }
+        var scratch = new float[longest];
+        foreach (var (tone, count) in notes)
+        {
+            var starts = strikes[tone];
+            if (starts.Count == 1)
+            {
+                ToneRenderer.Render(tone, samples, starts[0], count, samples.Length, loop);
                 continue;
             }
-            struck[tone] = null;
-            ToneRenderer.Render(tone, samples, first, count, samples.Length, loop);
+            Array.Clear(scratch, 0, count);
+            ToneRenderer.Render(tone, scratch, 0, count, count, wrap: false);
+            foreach (int first in starts) AddSamples(samples, scratch.AsSpan(0, count), first, loop);
         }
         if (!loop) FadeEdges(samples);
         float loudness = loop ? Rms(samples, 0, samples.Length) : Loudest(samples);
@@ -112,12 +122,12 @@ public sealed class SampleBuffer
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
-    private static void AddSamples(float[] samples, float[] note, int first, bool loop)
+    private static void AddSamples(float[] samples, ReadOnlySpan<float> note, int first, bool loop)
     {
         // In at most two runs: up to the loop's end, and what comes back in at its start.
         int run = loop ? Math.Min(note.Length, samples.Length - first) : note.Length;
-        AddRun(note.AsSpan(0, run), samples.AsSpan(first, run));
-        if (run < note.Length) AddRun(note.AsSpan(run), samples.AsSpan(0, note.Length - run));
+        AddRun(note[..run], samples.AsSpan(first, run));
+        if (run < note.Length) AddRun(note[run..], samples.AsSpan(0, note.Length - run));
     }
 
     private static void AddRun(ReadOnlySpan<float> from, Span<float> into)

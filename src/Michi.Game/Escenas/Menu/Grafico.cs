@@ -10,10 +10,11 @@ internal static class Grafico
 {
     /// <summary>
     /// <paramref name="barras"/> columns across <paramref name="tamano"/>; with <paramref name="enfocables"/> each column
-    /// is a button the keys reach, and a value line in each language stands above the chart.
+    /// is a button the keys reach, and a value line in each language stands above the chart; <paramref name="pulsar"/>
+    /// is told which column was pressed.
     /// </summary>
     public static GraficoBarras Construir(ConstructorMenu c, SceneObject parent, string name, Vector2 lugar, Vector2 tamano, int barras,
-        Color4 color, bool enfocables)
+        Color4 color, bool enfocables, Action<int>? pulsar = null)
     {
         var caja = Piezas.Rect(c.World, parent, name, ConstructorMenu.Centro, lugar, tamano);
         var grafico = caja.AddComponent(new GraficoBarras { Alto = tamano.Y, Barras = new UiImage[barras] });
@@ -26,8 +27,11 @@ internal static class Grafico
             SceneObject columna;
             if (enfocables)
             {
-                // A column only says its value when it has the focus: pressing it does nothing more.
-                var boton = c.Liso(caja, "Columna" + i, ConstructorMenu.Centro, centro, columnaTamano, () => { }, Piezas.Panel, sonar: false);
+                // A column says its value when it has the focus; pressing it does nothing more, unless the chart is told.
+                int columnaDe = i;
+                var boton = c.Liso(caja, "Columna" + i, ConstructorMenu.Centro, centro, columnaTamano,
+                    pulsar == null ? static () => { }
+                : () => pulsar(columnaDe), Piezas.Panel, sonar: false);
                 boton.Lights = false;
                 grafico.Columnas[i] = boton;
                 columna = boton.Object;
@@ -37,7 +41,8 @@ internal static class Grafico
             grafico.Barras[i] = Piezas.Imagen(c.World, columna, "Barra", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(ancho, 0), color, ancho * 0.3f);
         }
         if (!enfocables) return grafico;
-        grafico.Valor = Lineas(c, parent, name + " Valor", lugar + new Vector2(0, tamano.Y / 2 + 22), new Vector2(tamano.X, 36), 26);
+        grafico.CajaValor = new Vector2(tamano.X, 36);
+        grafico.Valor = Lineas(c, parent, name + " Valor", lugar + new Vector2(0, tamano.Y / 2 + 22), grafico.CajaValor, grafico.LetraValor);
         return grafico;
     }
 

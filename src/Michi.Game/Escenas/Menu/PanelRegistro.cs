@@ -51,7 +51,9 @@ internal static class PanelRegistro
         c.Texto(panel, "Etapas", "registro.etapas", Centro, new Vector2(0, -50), CajaRotulo, 26, ColorEtapas);
         registro.Etapas = Grafico.Construir(c, panel, "GraficoEtapas", new Vector2(0, -148), TamanoGrafico, Diario.Dias, ColorEtapas, enfocables: true);
         c.Texto(panel, "Diarios", "registro.diarios", Centro, new Vector2(0, -205), CajaRotulo, 26, ColorDiarios);
-        registro.Diarios = Grafico.Construir(c, panel, "GraficoDiarios", new Vector2(0, -303), TamanoGrafico, Diario.Dias, ColorDiarios, enfocables: true);
+        // A day's bar plays that day's run when the host keeps it.
+        registro.Diarios = Grafico.Construir(c, panel, "GraficoDiarios", new Vector2(0, -303), TamanoGrafico, Diario.Dias, ColorDiarios,
+            enfocables: true, registro.Ver);
 
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), () => panel.SetActive(false), Apagado,
             volver: true).Principal();

@@ -18,6 +18,9 @@ public sealed class GraficoBarras : Script
     /// <summary>The value line of bar i in language l.</summary>
     public Func<int, int, string>? Linea;
     public float Alto;
+    /// <summary>The value line's box and largest size.</summary>
+    public Vector2 CajaValor;
+    public float LetraValor = 26;
 
     private int[] _valores = [];
     private int _leida = -1;
@@ -55,6 +58,12 @@ public sealed class GraficoBarras : Script
         int leida = enfocada >= 0 ? enfocada : _valores.Length - 1;
         if (leida == _leida) return;
         _leida = leida;
-        for (int l = 0; l < Valor.Length; l++) Valor[l].Text = Linea(l, leida);
+        float minima = Escenas.Letra.Minima(World);
+        for (int l = 0; l < Valor.Length; l++)
+        {
+            // A long line (a day whose run can be watched, in a long language) gets smaller, never cut.
+            Valor[l].Text = Escenas.Letra.Ajustar(Linea(l, leida), CajaValor, LetraValor, Escenas.Letra.Lectura, minima, out float tamano);
+            Valor[l].FontSize = tamano;
+        }
     }
 }
