@@ -45,7 +45,9 @@ internal static class Screens
             "levels-progress" => Shoot(null, size, folder, name, 30, world => Menu(world, m => m.InicioJugar(), m => m.JugarNiveles()), progreso: true),
             "mode-progress" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioJugar(), progreso: true),
             "records-progress" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelRegistro")?.SetActive(true), progreso: true),
-            "shop-progress" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioTienda(), progreso: true),
+            // The cat bought and the next dogs for sale on show.
+            "shop-progress" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioTienda(), progreso: true,
+                more: [(world => Next(world, 1), 10), (world => Next(world, 2), 30)]),
             // The question before the progress is erased.
             "reset" => Shoot(null, size, folder, name, 30, world => Menu(world, m => m.InicioAjustes(), m => m.PreguntarBorrado())),
             // A locked level a tenth of a second after its tap, shaking.
@@ -100,6 +102,9 @@ internal static class Screens
 
     // The offer to play on after a video.
     private static void Sponsor(World world) => Find<Iniciador>(world)?.Anuncio(0);
+
+    private static void Next(World world, int category) =>
+        world.FindByName("Categoria" + category.ToString(CultureInfo.InvariantCulture))?.Children.First(c => c.Name == "Mas").GetComponent<Button>()?.Click();
 
     private static void Locked(World world) =>
         world.FindByName("Nivel2")?.Children.First(c => c.Name == "Bloqueado").GetComponent<Button>()?.Click();
