@@ -35,7 +35,8 @@ public sealed class PantallaPatrocinio
     public static PantallaPatrocinio Construir(World world, SceneObject padre, Action cerrar, Action tocar)
     {
         var raiz = world.CreateObject("Lienzo Patrocinio", padre, active: false);
-        raiz.AddComponent(new Canvas { Order = OrdenLienzo, SmallestText = Letra.Pixeles });
+        // Whole on the screen at any shape a level opened with, wide or tall.
+        raiz.AddComponent(new Canvas { Order = OrdenLienzo, SmallestText = Letra.Pixeles, Fit = true });
         var velo = Piezas.PanelLleno(world, raiz, "Velo", new Color4(0, 0, 0, 0.82f));
         var tarjeta = Piezas.Imagen(world, velo, "Tarjeta", Centro, Vector2.Zero, new Vector2(470, 600), Piezas.Panel, 28, blocksClicks: true).Object;
 
