@@ -79,7 +79,7 @@ public class DisposicionNivelTests
     {
         var partida = new Partida(Iniciador.Infinito, seed: 1, autopiloto: false);
         Ajustes.Asistencia.Poner(partida.Store, 1);
-        (partida.World.Estado().Diario.Dia, partida.World.Estado().Diario.Hecho) = (20270103, diaHecho);
+        (partida.World.Estado().Diario.Dia, partida.World.Estado().Diario.Hecho) = (Game.Marcas.Diario.Hoy(partida.World), diaHecho);
         partida.World.ScreenSize = new Vector2(ancho, alto);
         Assert.True(partida.HastaLaEscena(Iniciador.Infinito, 5));
         partida.Pasos(30);
