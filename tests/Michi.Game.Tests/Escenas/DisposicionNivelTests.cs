@@ -123,6 +123,23 @@ public class DisposicionNivelTests
         }
     }
 
+    // The sponsor's card over a level, at the shape the level opened with.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(225, 400)]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 540)]
+    [InlineData(1100, 1000)]
+    [InlineData(540, 1200)]
+    public void The_sponsor_card_stands_whole_on_the_screen(float ancho, float alto)
+    {
+        var partida = EnPantalla(Iniciador.Infinito, ancho, alto);
+        var tarjeta = MenuDePrueba.Buscar(partida.World.FindByName("Lienzo Patrocinio")!, "Tarjeta")!;
+        var (min, size) = MenuDePrueba.CajaEnPantalla(partida.World, tarjeta);
+        Assert.InRange(min.X, -0.5f, ancho - size.X + 0.5f);
+        Assert.InRange(min.Y, -0.5f, alto - size.Y + 0.5f);
+    }
+
     [Fact]
     public void On_a_wide_screen_a_tap_on_the_pause_button_pauses_and_swipes_steer_the_cat()
     {
