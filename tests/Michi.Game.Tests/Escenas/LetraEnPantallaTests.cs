@@ -89,12 +89,39 @@ public class LetraEnPantallaTests
         game.World.FindFirst<EditorLaberinto>()!.VerAjustes();
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(225, 400)]
+    public void On_the_level_complete_card_each_caption_ends_before_its_time_begins(float ancho, float alto)
+    {
+        for (int idioma = 0; idioma < Textos.Idiomas; idioma++)
+        {
+            var store = new MemoryPreferenceStore();
+            store.SetInt("Idioma", idioma);
+            var game = new MichiGame(store, new GameLog(), seed: 1, RecursosDePrueba.Pintados);
+            game.World.ScreenSize = new Vector2(ancho, alto);
+            game.Start("Nivel1");
+            game.World.Run(400);
+            var cajas = new Dictionary<string, (float Desde, float Hasta)>();
+            foreach (var raiz in game.World.Roots)
+                if (raiz.GetComponent<Canvas>() is { } canvas)
+                    Rectangulos(raiz, Vector2.Zero, canvas.Size, (obj, min, tamano) => cajas[obj.Name] = (min.X, min.X + tamano.X));
+            Assert.True(cajas["Titulo Tiempo"].Hasta < cajas["Tiempo"].Desde, $"language {idioma}: the time's caption runs into the time");
+            Assert.True(cajas["Tiempo"].Hasta <= cajas["Titulo Mejor"].Desde, $"language {idioma}: the time runs into the best's caption");
+            Assert.True(cajas["Titulo Mejor"].Hasta < cajas["Mejor"].Desde, $"language {idioma}: the best's caption runs into the best");
+        }
+    }
+
     /// <summary>Every object under <paramref name="obj"/>, shown or not, with the size of its rectangle in canvas units.</summary>
-    private static void Recorrer(SceneObject obj, Vector2 min, Vector2 tamano, Action<SceneObject, Vector2> visitar)
+    private static void Recorrer(SceneObject obj, Vector2 min, Vector2 tamano, Action<SceneObject, Vector2> visitar) =>
+        Rectangulos(obj, min, tamano, (o, _, t) => visitar(o, t));
+
+    /// <summary>Every object under <paramref name="obj"/>, shown or not, with its rectangle in canvas units.</summary>
+    private static void Rectangulos(SceneObject obj, Vector2 min, Vector2 tamano, Action<SceneObject, Vector2, Vector2> visitar)
     {
         if (obj.GetComponent<UiRect>() is { } rect) (min, tamano) = rect.Resolve(min, tamano);
-        visitar(obj, tamano);
-        foreach (var hijo in obj.Children) Recorrer(hijo, min, tamano, visitar);
+        visitar(obj, min, tamano);
+        foreach (var hijo in obj.Children) Rectangulos(hijo, min, tamano, visitar);
     }
 
     private static string Ruta(SceneObject o) => o.Parent is { } p ? Ruta(p) + "/" + o.Name : o.Name;
