@@ -219,12 +219,11 @@ internal static class Screens
         then(world);
     }
 
-    // A day's run played back: the day's note and the label that names the day.
+    // A day's run played back: the "Replay" label over the day's note.
     private static void DayReplay(World world)
     {
         Diario.Pedir(world);
-        var visor = world.State<Visor>();
-        (visor.Repeticion, visor.RepeticionDia) = ((3, 120), Diario.Hoy(world));
+        world.State<Visor>().Repeticion = (3, 120);
     }
 
     /// <summary>Halfway through a scene of the frame cost, reached as the bench reaches it.</summary>

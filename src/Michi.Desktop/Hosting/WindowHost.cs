@@ -249,17 +249,17 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         {
             visor.Pedido = false;
             if (_shelf is not { HasBest: true }) return;
-            if (!Watch(_shelf.Best, _shelf.BestFigures() ?? (0, 0), 0)) visor.NoSePuede = true;
+            if (!Watch(_shelf.Best, _shelf.BestFigures() ?? (0, 0))) visor.NoSePuede = true;
         }
         if (visor.DiaPedido is { } dia)
         {
             visor.DiaPedido = null;
             if (_shelf is not { } shelf || !shelf.HasDaily(dia)) return;
-            if (!Watch(shelf.Daily(dia), Diario.Resultado(_game.World.Store, dia) ?? (0, 0), dia)) visor.DiaNoSePuede = dia;
+            if (!Watch(shelf.Daily(dia), Diario.Resultado(_game.World.Store, dia) ?? (0, 0))) visor.DiaNoSePuede = dia;
         }
     }
 
-    private bool Watch(string path, (int, int) figures, int day)
+    private bool Watch(string path, (int, int) figures)
     {
         try
         {
@@ -268,7 +268,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
             var game = playback.Juego(_log, _game.Recursos, world =>
             {
                 var visor = world.State<Visor>();
-                (visor.Repeticion, visor.RepeticionDia) = (figures, day);
+                visor.Repeticion = figures;
                 world.ScreenSize = _box.Size;
             });
             (_watched, _playback, _viewerPaused) = (game, playback, false);
