@@ -3,12 +3,15 @@ using Michi.Desktop.Graphics;
 using Michi.Desktop.Hosting;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Marcas;
+using Michi.Game.MisLaberintos;
 using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Scripts.Propios;
 using Raylib_cs;
 
 namespace Michi.Bench;
@@ -80,6 +83,10 @@ internal static class Screens
             "daily-over" => Shoot("Infinito", size, folder, name, 150, world => Find<MuerteGato>(world)?.SeAcabo(), before: Diario.Pedir),
             "daily-replay" => Shoot("Infinito", size, folder, name, 150, null, before: DayReplay),
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
+            // A new maze in the editor.
+            "editor" => Shoot(EscenaPropios.Nombre, size, folder, name, 30, Editor),
+            // Its settings card, with the keys' hint on it where the screen has no room for it under the grid.
+            "editor-card" => Shoot(EscenaEditor.Nombre, size, folder, name, 30, w => w.FindFirst<EditorLaberinto>()?.VerAjustes(), before: NuevoLaberinto),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             // Later, with the dogs out of their pen.
             "invisible1-dogs" => Shoot("Invisible1", size, folder, name, 420, null),
@@ -96,6 +103,15 @@ internal static class Screens
             _ => FrameScenes.All.FirstOrDefault(s => s.Name == name) is { } scene && Midway(scene, dims[0], dims[1], folder),
         };
         return saved ? 0 : 1;
+    }
+
+    private static void Editor(World world) => world.FindFirst<ListaPropios>()?.Nuevo();
+
+    // A new maze open in the editor, as New leaves it.
+    private static void NuevoLaberinto(World world)
+    {
+        string? modelo = Michi.Game.Laberintos.MazeChecker.LoadText(Recursos.Pintados().Laberintos.PathOf("Nivel1"), out _);
+        if (modelo != null && Borrador.Leer(modelo) is { } plantilla) world.State<EstadoEditor>().Edicion = new Edicion(Borrador.Nuevo(plantilla), "laberinto");
     }
 
     private static void End(World world) => Find<MuerteGato>(world)?.SeAcabo();

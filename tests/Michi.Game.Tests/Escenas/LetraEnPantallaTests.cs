@@ -4,8 +4,11 @@ using Michi.Game.Arranque;
 using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Escenas;
 using Michi.Game.Estado;
+using Michi.Game.Laberintos;
 using Michi.Game.Marcas;
+using Michi.Game.MisLaberintos;
 using Michi.Game.Scripts;
+using Michi.Game.Scripts.Propios;
 using Michi.Game.Tests.Arranque;
 using Michi.Testing;
 
@@ -20,9 +23,8 @@ public class LetraEnPantallaTests
     public static TheoryData<string, int> Pantallas()
     {
         var datos = new TheoryData<string, int>();
-        // The maze editor is left out: its grid, palette and bar are laid out for a window of 540 pixels across or more.
         // The day's run at its game over, and a later run that day, with their panel's line and the level's note.
-        foreach (var escena in new[] { "Menu", "PantallaCarga", "Nivel1", "Invisible1", "Infinito", "MisLaberintos", Diaria, DiaHecho })
+        foreach (var escena in new[] { "Menu", "PantallaCarga", "Nivel1", "Invisible1", "Infinito", "MisLaberintos", EscenaEditor.Nombre, Diaria, DiaHecho })
             for (int idioma = 0; idioma < Textos.Idiomas; idioma++) datos.Add(escena, idioma);
         return datos;
     }
@@ -44,7 +46,8 @@ public class LetraEnPantallaTests
             Diario.Pedir(game.World);
             escena = Iniciador.Infinito;
         }
-        if (escena is "Menu" or "PantallaCarga" or "MisLaberintos") game.World.Open(escena);
+        if (escena == EscenaEditor.Nombre) AbrirEditor(game);
+        else if (escena is "Menu" or "PantallaCarga" or "MisLaberintos") game.World.Open(escena);
         else game.Start(escena);
         game.World.Run(escena is "Menu" or "PantallaCarga" ? 1 : 400);
         Assert.Equal(escena, game.World.SceneName);
@@ -68,6 +71,22 @@ public class LetraEnPantallaTests
                 });
             }
         Assert.True(fallos.Count == 0, string.Join("\n", fallos));
+    }
+
+    // A new maze, with problems to list, a tunnel's letters on the grid and the settings card open.
+    private static void AbrirEditor(MichiGame game)
+    {
+        game.World.Open(EscenaPropios.Nombre);
+        game.World.Run();
+        game.World.FindFirst<ListaPropios>()!.Nuevo();
+        for (int i = 0; i < 600 && game.World.SceneName != EscenaEditor.Nombre; i++) game.World.Run();
+        var edicion = game.World.State<EstadoEditor>().Edicion!;
+        edicion.Herramienta = Herramienta.Todas.First(h => h.Caracter == Herramienta.Tunel);
+        edicion.EmpezarTrazo();
+        edicion.Pintar(new GridPoint(10, 0));
+        edicion.AcabarTrazo();
+        game.World.Run();
+        game.World.FindFirst<EditorLaberinto>()!.VerAjustes();
     }
 
     [Theory]
