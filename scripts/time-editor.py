@@ -12,8 +12,9 @@ from the press of New to the press of Play, and whether the maze saved is the on
 import os, subprocess, sys, time
 
 PACE = 0.25
-CELL = 29
-GRID = (8, 82)          # the grid's top left corner in the 540x960 window
+CELL = 33.37
+GRID = (20.1, 112)      # the grid's top left corner in the 540x960 window
+PALETTE = (489.9, 144.3, 70.68)   # the centre of the palette's first tool, and the step down to the next
 TARGET = """\
 #############
 #o.........o#
@@ -105,7 +106,7 @@ class Mouse:
         time.sleep(PACE)
 
     def tool(self, ch):
-        self.click(463, 112 + 60 * TOOLS[ch])
+        self.click(PALETTE[0], PALETTE[1] + PALETTE[2] * TOOLS[ch])
 
     def stroke(self, path):
         self.travel(*centre(*path[0]))
@@ -168,7 +169,7 @@ def main():
         player = Mouse(window) if mode == "mouse" else Keyboard(window)
         start = time.monotonic()
         if mode == "mouse":
-            player.click(75, 740)
+            player.click(147, 513)
         else:
             player.key("Return")
         time.sleep(1.0)   # the editor opens

@@ -1,16 +1,19 @@
 #!/usr/bin/env bash
 # Builds the Windows folder and tries it under wine on a virtual screen, the way a player would meet it: help, a
-# headless autopilot run of 600 s, a screenshot of the window, and what the exe says it is. Not part of CI.
+# headless autopilot run of 600 s, a screenshot of the window, what the exe says it is, and a walk through the window
+# driven by xdotool at a human pace: level 1 played a little, pause, fullscreen and back, a second instance at once,
+# My mazes, Share, "Save as a file" (the system's dialog must show), and Exit. Not part of CI.
 #
 #   scripts/try-windows.sh [FOLDER]     FOLDER keeps the screenshot and the game's log (default: a new temp folder)
 #
-# Needs wine (`apt-get install wine64`), Xvfb (`apt-get install xvfb xauth`) and `file`. The wine prefix is made
-# fresh in FOLDER, so the player's own is never touched, and its wine server is stopped at the end.
+# Needs wine (`apt-get install wine64`), Xvfb (`apt-get install xvfb xauth`), xdotool, x11-utils and `file`. The wine
+# prefix is made fresh in FOLDER, with FOLDER/home as its home (wine links Documents there), so the player's own is
+# never touched, and its wine server is stopped at the end.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-for tool in wine wineserver winepath xvfb-run file strings; do
-    command -v "$tool" >/dev/null || { echo "try-windows: $tool is missing (apt-get install wine64 xvfb xauth file binutils)" >&2; exit 1; }
+for tool in wine wineserver winepath xvfb-run file strings xdotool xwininfo; do
+    command -v "$tool" >/dev/null || { echo "try-windows: $tool is missing (apt-get install wine64 xvfb xauth file binutils xdotool x11-utils)" >&2; exit 1; }
 done
 
 out="$(realpath "${1:-$(mktemp -d /tmp/michi-windows.XXXXXX)}")"
@@ -30,19 +33,22 @@ echo "== version info"
 strings -el "$exe" | grep -A1 -E '^(ProductName|FileDescription|CompanyName|LegalCopyright|ProductVersion)$' | grep -v '^--$' | paste - -
 strings "$exe" | grep -o 'PerMonitorV2[^<]*' | head -1
 
-export WINEPREFIX="$out/wine" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml="
+mkdir -p "$out/home"
+export WINEPREFIX="$out/wine" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=" HOME="$out/home"
 shot="$out/window.png"
 status=0
 # One virtual screen and one wine server for every step; each step reports its exit and the script goes on.
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
     set -u
     step() { echo "== $*"; timeout 300 "$@"; echo "exit $?"; }
+    walk() { echo "== the window, walked"; timeout 300 bash "$2" "$1" "$(dirname "$WINEPREFIX")"; echo "exit $?"; }
     wine wineboot --init >/dev/null 2>&1
     step wine "$0" --help
     step wine "$0" --headless --bot --seconds 600 --summary --seed 7
     step wine "$0" --screenshot "$(winepath -w "$1")" --after 3
+    walk "$0" "$2"
     wineserver -k
-' "$exe" "$shot" | tee "$out/steps.txt" || status=$?
+' "$exe" "$shot" "$PWD/scripts/walk-windows.sh" | tee "$out/steps.txt" || status=$?
 
 log="$(find "$WINEPREFIX/drive_c/users" -path '*Roaming/Michi/michi.log' | head -1)"
 echo "== the log, %APPDATA%\\Michi\\michi.log ($(wc -l < "$log") lines), its last lines"

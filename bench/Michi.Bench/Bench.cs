@@ -27,7 +27,7 @@ internal static class Bench
             case FrameCost.GameMode when args.Length == 5: return FrameCost.GameChild(args[1], int.Parse(args[2]), int.Parse(args[3]), int.Parse(args[4]));
             case Startup.BareMode: return Startup.BareChild();
             case Memory.BareMode: return Memory.BareChild();
-            case Screens.Mode when args.Length == 4: return Screens.Child(args[1], args[2], args[3]);
+            case Screens.Mode when args.Length is 4 or 5: return Screens.Child(args[1], args[2], args[3], args.Length == 5 ? args[4] : null);
             case FrameCost.OnlyMode: return OnlyFrameCost(args[1..]);
             case Clearance.Mode when args.Length == 1: return Clearance.Run();
             case Medals.Mode when args.Length == 1: return Medals.Run();

@@ -1,4 +1,5 @@
 using Michi.Game.Arranque;
+using Michi.Game.Autopiloto;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Fantasmas;
 using Michi.Game.Scripts.Menus;
@@ -23,8 +24,9 @@ internal static class FrameScenes
         new("rats", "a power-up with four rats", Bench.Level, true, 1, () => game => Rats(game) == 4, 120),
         // The death's darkening and shake last as long as the cat's death clip, 1.4 s.
         new("death", "a death (darkening and shake)", Bench.Level, true, 1, () => game => game.Deaths > 0, 84),
-        // The confetti falls for 1.6 s; the card and the pulses come with it.
-        new("clear", "a level clear (pulses, confetti, the card sliding in)", Bench.Level, true, 1, () => game => game.LevelsCompleted > 0, 96),
+        // The confetti falls for 1.6 s; the card and the pulses come with it. The autopilot would press on from the
+        // card after 45 frames, and the loading screen would be measured instead: it is switched off once cleared.
+        new("clear", "a level clear (pulses, confetti, the card sliding in)", Bench.Level, true, 1, () => Held(game => game.LevelsCompleted > 0), 96),
         // The settings panel in and out once, so the measured slide is not its first.
         new("panel", "a panel sliding in", null, false, 1,
             () => Menu((60, b => b.InicioAjustes()), (120, b => b.AjustesInicio()), (180, b => b.InicioAjustes())), 30),
@@ -51,6 +53,19 @@ internal static class FrameScenes
             foreach (var (frame, press) in steps)
                 if (frame == seen && press != null && game.World.FindFirst<MenuBotones>() is { } botones) press(botones);
             return seen == steps[^1].Frame;
+        };
+    }
+
+    /// <summary>True when <paramref name="reached"/> first is, with the autopilot switched off from then on.</summary>
+    private static Func<MichiGame, bool> Held(Func<MichiGame, bool> reached)
+    {
+        bool held = false;
+        return game =>
+        {
+            if (held || !reached(game)) return false;
+            held = true;
+            if (game.World.FindFirst<Piloto>() is { } piloto) piloto.Enabled = false;
+            return true;
         };
     }
 

@@ -17,6 +17,7 @@ internal static class HeadlessFigures
     private const int Seconds = 600;
     private const int BotFrames = 60 * 600;
     private const int StartFrames = 60;
+    private static readonly int[] Seeds = [1, 2, 3, 4, 5, 6, 7];
 
     public static string AllocatedPerFrame()
     {
@@ -99,30 +100,45 @@ internal static class HeadlessFigures
             yield return (line, failed);
             if (!failed) peaks.Add($"{level} {peakKb / 1024.0:0.0} MB");
         }
-        yield return ($"resident memory, headless, whole process of the speed runs above (peak): {string.Join(", ", peaks)}", peaks.Count < Levels.Length);
+        yield return ($"resident memory, headless, whole process of the speed runs above (the largest peak over their seeds): {string.Join(", ", peaks)}", peaks.Count < Levels.Length);
     }
 
     private static (string Line, bool Failed, long PeakKb) Speed(PublishedGame game, string level)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        ChildRun run;
-        try
+        // Fixed seeds, so one round's figure compares with the next: an unseeded run plays another game each time.
+        var speeds = new List<double>();
+        var walls = new List<double>();
+        var plays = new List<double>();
+        var loops = new List<double>();
+        long peakKb = 0;
+        foreach (int seed in Seeds)
         {
-            // The command as a player gives it: no progress file, so nothing is saved (each coin would be a synced
-            // write to disk), and an empty data folder, so the player's progress is not read either.
-            run = ChildProcess.Run(game.Executable, ["--headless", "--bot", "--scene", level, "--seconds", $"{Seconds}", "--summary"], null,
-                environment: [game.FreshDataHome()]).Checked(level);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            ChildRun run;
+            try
+            {
+                // The command as a player gives it: no progress file, so nothing is saved (each coin would be a synced
+                // write to disk), and an empty data folder, so the player's progress is not read either.
+                run = ChildProcess.Run(game.Executable, ["--headless", "--bot", "--scene", level, "--seed", $"{seed}", "--seconds", $"{Seconds}", "--summary"], null,
+                    environment: [game.FreshDataHome()]).Checked($"{level} seed {seed}");
+            }
+            catch (ChildFailed e)
+            {
+                return ($"headless speed, {level}: {e.Message}", true, 0);
+            }
+            double wall = clock.Elapsed.TotalSeconds;
+            using var summary = JsonDocument.Parse(run.LastLine());
+            double gameSeconds = summary.RootElement.GetProperty("gameSeconds").GetDouble();
+            double loop = summary.RootElement.GetProperty("wallSeconds").GetDouble();
+            speeds.Add(gameSeconds / wall);
+            walls.Add(wall);
+            plays.Add(gameSeconds);
+            loops.Add(gameSeconds / loop);
+            peakKb = Math.Max(peakKb, run.PeakResidentKb);
         }
-        catch (ChildFailed e)
-        {
-            return ($"headless speed, {level}: {e.Message}", true, 0);
-        }
-        double wall = clock.Elapsed.TotalSeconds;
-        using var summary = JsonDocument.Parse(run.LastLine());
-        double gameSeconds = summary.RootElement.GetProperty("gameSeconds").GetDouble();
-        double loop = summary.RootElement.GetProperty("wallSeconds").GetDouble();
-        return ($"headless speed, {level}, whole process: {gameSeconds / wall:0}x game seconds per wall second "
-            + $"({gameSeconds:0} s of play in {wall:0.00} s; {gameSeconds / loop:0}x inside the process)", false, run.PeakResidentKb);
+        return ($"headless speed, {level}, whole process: {Rounds.Median(speeds):0}x game seconds per wall second (median of seeds "
+            + $"{Seeds[0]} to {Seeds[^1]}, spread {speeds.Min():0}x to {speeds.Max():0}x; {Rounds.Median(plays):0} s of play in {Rounds.Median(walls):0.000} s; "
+            + $"{Rounds.Median(loops):0}x inside the process)", false, peakKb);
     }
 
     /// <summary>The level opened through the loading scene, past its first seconds.</summary>

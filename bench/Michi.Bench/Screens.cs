@@ -3,12 +3,15 @@ using Michi.Desktop.Graphics;
 using Michi.Desktop.Hosting;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Estado;
 using Michi.Game.Marcas;
+using Michi.Game.MisLaberintos;
 using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Menus;
+using Michi.Game.Scripts.Propios;
 using Raylib_cs;
 
 namespace Michi.Bench;
@@ -24,13 +27,15 @@ internal static class Screens
 {
     public const string Mode = "shots";
     private const double GameFrame = 1.0 / 60;
+    private static int _language;
 
     /// <summary>
     /// One shot per process: raylib does not open a second window after a resized one. <paramref name="scale"/> is a
     /// whole number times 540x960, or a window size of its own (1920x1080).
     /// </summary>
-    public static int Child(string folder, string scale, string name)
+    public static int Child(string folder, string scale, string name, string? language = null)
     {
+        _language = language == null ? 0 : int.Parse(language, CultureInfo.InvariantCulture);
         Directory.CreateDirectory(folder);
         var dims = scale.Contains('x', StringComparison.Ordinal)
             ? scale.Split('x').Select(int.Parse).ToArray()
@@ -39,6 +44,22 @@ internal static class Screens
         bool saved = name switch
         {
             "menu" => Shoot(null, size, folder, name, 90, null),
+            // As a returning player sees them: levels cleared with medals, a best stage, coins, a look bought.
+            "levels-progress" => Shoot(null, size, folder, name, 30, world => Menu(world, m => m.InicioJugar(), m => m.JugarNiveles()), progreso: true),
+            "mode-progress" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioJugar(), progreso: true),
+            "records-progress" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelRegistro")?.SetActive(true), progreso: true),
+            // The cat bought and the next dogs for sale on show.
+            "shop-progress" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioTienda(), progreso: true,
+                more: [(world => Next(world, 1), 10), (world => Next(world, 2), 30)]),
+            // The question before the progress is erased.
+            "reset" => Shoot(null, size, folder, name, 30, world => Menu(world, m => m.InicioAjustes(), m => m.PreguntarBorrado())),
+            // A locked level a tenth of a second after its tap, shaking.
+            "locked" => Shoot(null, size, folder, name, 30, world => Menu(world, m => m.InicioJugar(), m => m.JugarNiveles()), after: 30,
+                more: [(Locked, 6)]),
+            "loading" => Shoot(Cargado.PantallaCarga, size, folder, name, 20, null),
+            // The sponsor's card over the end of an endless run, and that end's panel again after a revive.
+            "endless-sponsor" => Shoot("Infinito", size, folder, name, 150, End, more: [(Sponsor, 60)]),
+            "endless-revived-over" => Shoot("Infinito", size, folder, name, 150, End, more: [(Sponsor, 480), (End, 60)]),
             "shop" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioTienda()),
             "mode" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioJugar()),
             "records" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelRegistro")?.SetActive(true)),
@@ -47,6 +68,10 @@ internal static class Screens
             "settings" => Shoot(null, size, folder, name, 30, world => Find<MenuBotones>(world)?.InicioAjustes()),
             "credits" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelCreditos")?.SetActive(true)),
             "controls" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelControles")?.SetActive(true)),
+            "controls-pad" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelControles")?.SetActive(true),
+                more: [(world => Find<PaginasControles>(world)?.Mostrar(1), 30)]),
+            "controls-touch" => Shoot(null, size, folder, name, 30, world => world.FindByName("PanelControles")?.SetActive(true),
+                more: [(world => Find<PaginasControles>(world)?.Mostrar(2), 30)]),
             "pause" => Shoot("Nivel1", size, folder, name, 150, world => Find<Iniciador>(world)?.PauseBoton()),
             "endless" => Shoot("Infinito", size, folder, name, 150, null),
             // The label over a kept run played back.
@@ -58,6 +83,10 @@ internal static class Screens
             "daily-over" => Shoot("Infinito", size, folder, name, 150, world => Find<MuerteGato>(world)?.SeAcabo(), before: Diario.Pedir),
             "daily-replay" => Shoot("Infinito", size, folder, name, 150, null, before: DayReplay),
             "nivel1" => Shoot("Nivel1", size, folder, name, 150, null),
+            // A new maze in the editor.
+            "editor" => Shoot(EscenaPropios.Nombre, size, folder, name, 30, Editor),
+            // Its settings card, with the keys' hint on it where the screen has no room for it under the grid.
+            "editor-card" => Shoot(EscenaEditor.Nombre, size, folder, name, 30, w => w.FindFirst<EditorLaberinto>()?.VerAjustes(), before: NuevoLaberinto),
             "invisible1" => Shoot("Invisible1", size, folder, name, 150, null),
             // Later, with the dogs out of their pen.
             "invisible1-dogs" => Shoot("Invisible1", size, folder, name, 420, null),
@@ -76,14 +105,57 @@ internal static class Screens
         return saved ? 0 : 1;
     }
 
+    private static void Editor(World world) => world.FindFirst<ListaPropios>()?.Nuevo();
+
+    // A new maze open in the editor, as New leaves it.
+    private static void NuevoLaberinto(World world)
+    {
+        string? modelo = Michi.Game.Laberintos.MazeChecker.LoadText(Recursos.Pintados().Laberintos.PathOf("Nivel1"), out _);
+        if (modelo != null && Borrador.Leer(modelo) is { } plantilla) world.State<EstadoEditor>().Edicion = new Edicion(Borrador.Nuevo(plantilla), "laberinto");
+    }
+
+    private static void End(World world) => Find<MuerteGato>(world)?.SeAcabo();
+
+    // The offer to play on after a video.
+    private static void Sponsor(World world) => Find<Iniciador>(world)?.Anuncio(0);
+
+    private static void Next(World world, int category) =>
+        world.FindByName("Categoria" + category.ToString(CultureInfo.InvariantCulture))?.Children.First(c => c.Name == "Mas").GetComponent<Button>()?.Click();
+
+    private static void Locked(World world) =>
+        world.FindByName("Nivel2")?.Children.First(c => c.Name == "Bloqueado").GetComponent<Button>()?.Click();
+
+    /// <summary>The store of a player some way in: three levels cleared (gold, silver, bronze), stage 7, coins and a cat bought.</summary>
+    private static void Progress(MemoryPreferenceStore store)
+    {
+        foreach (var (key, value) in Claves.PrimeraVez()) store.SetInt(key, value);
+        int[] medallas = [3, 2, 1];
+        for (int n = 1; n <= 3; n++)
+        {
+            store.SetInt(Claves.Nivel(n), 2);
+            store.SetInt(Claves.Medalla(Claves.Nivel(n)), medallas[n - 1]);
+            store.SetInt(Claves.MejorTiempo(Claves.Nivel(n)), 40000 + 9000 * n);
+        }
+        store.SetInt(Claves.Nivel(4), 1);
+        store.SetInt(Claves.Record, 7);
+        store.SetInt(Claves.Monedas, 260);
+        store.SetInt(Claves.Look(1, 1), 1);
+        (string, int)[] totales = [(Claves.TotalNiveles, 3), (Claves.TotalBolas, 1234), (Claves.TotalMonedas, 310), (Claves.TotalRatas, 17),
+            (Claves.TotalMuertes, 9), (Claves.TotalSegundos, 1500)];
+        foreach (var (key, value) in totales) store.SetInt(key, value);
+    }
+
     private static void Cleared(World world) => Find<Iniciador>(world)?.MenuSiguienteNivel();
 
     private static bool Shoot(string? scene, string size, string folder, string name, int frames, Action<World>? then, int after = 60,
-        Action<World>? before = null)
+        Action<World>? before = null, bool progreso = false, (Action<World> Act, int Frames)[]? more = null)
     {
         var log = new GameLog();
         log.AddWriter(Console.Error);
-        var game = new MichiGame(new MemoryPreferenceStore(), log, seed: 1, Recursos.Pintados());
+        var store = new MemoryPreferenceStore();
+        if (progreso) Progress(store);
+        if (_language != 0) Ajustes.Idioma.Poner(store, _language);
+        var game = new MichiGame(store, log, seed: 1, Recursos.Pintados());
         before?.Invoke(game.World);
         game.Start(scene);
         using var host = WindowHost.Open(game, log);
@@ -98,6 +170,11 @@ internal static class Screens
         {
             then(game.World);
             for (int i = 0; i < after; i++) host.Frame(GameFrame);
+        }
+        foreach (var (act, count) in more ?? [])
+        {
+            act(game.World);
+            for (int i = 0; i < count; i++) host.Frame(GameFrame);
         }
         host.Frame(GameFrame);
         return Screenshot.Save(Path.GetFullPath(Path.Combine(folder, $"{name}-{size}.png")), log);
@@ -142,12 +219,11 @@ internal static class Screens
         then(world);
     }
 
-    // A day's run played back: the day's note and the label that names the day.
+    // A day's run played back: the "Replay" label over the day's note.
     private static void DayReplay(World world)
     {
         Diario.Pedir(world);
-        var visor = world.State<Visor>();
-        (visor.Repeticion, visor.RepeticionDia) = ((3, 120), Diario.Hoy(world));
+        world.State<Visor>().Repeticion = (3, 120);
     }
 
     /// <summary>Halfway through a scene of the frame cost, reached as the bench reaches it.</summary>

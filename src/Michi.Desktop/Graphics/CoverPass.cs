@@ -102,11 +102,17 @@ internal sealed class CoverPass : IDisposable
         KeptFrame.End();
     }
 
+    /// <summary>Lets the cover's picture go; the shaders stay.</summary>
+    public void Release()
+    {
+        _picture.Dispose();
+        _drawn = default;
+    }
+
     public void Dispose()
     {
         _plain.Dispose();
         _pictured.Dispose();
-        _picture.Dispose();
-        _drawn = default;
+        Release();
     }
 }

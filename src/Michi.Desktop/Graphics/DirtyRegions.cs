@@ -12,7 +12,8 @@ namespace Michi.Desktop.Graphics;
 /// </summary>
 internal sealed class DirtyRegions
 {
-    public const int MaxRegions = 12;
+    // Enough for a shower of confetti, a region a piece: small regions cost far less than a pass over the screen.
+    public const int MaxRegions = 40;
     // Regions this close merge: one pass over the pieces is cheaper than two nearly touching.
     private const float Reach = 8;
     private const float MostOfTheScreen = 0.5f;

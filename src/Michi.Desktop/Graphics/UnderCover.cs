@@ -36,6 +36,10 @@ internal sealed class UnderCover : IDisposable
         {
             _cover = -1;
             _dirty.Forget();
+            // A cover comes now and then (a fade, a death) and is drawn whole on its first frame anyway: the pictures
+            // of the window's size it needs (2 to 8 MB each) are not kept between covers.
+            _under.Dispose();
+            _pass.Release();
             return false;
         }
         bool fresh = _under.Fit(frame.Size.Width, frame.Size.Height);

@@ -6,6 +6,7 @@ using Michi.Desktop.Input;
 using Michi.Desktop.Platform;
 using Michi.Engine;
 using Michi.Game.Arranque;
+using Michi.Game.Escenas;
 using Michi.Game.Marcas;
 using Michi.Game.Repeticiones;
 using Raylib_cs;
@@ -103,7 +104,8 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         host._shelf = shelf;
         if (shelf != null && recorder == null && playback == null) host._runs = new RunRecorder(game, shelf, options.Bot);
         // A replay's world keeps its memory stand-in: what it plays must not reach the player's clipboard.
-        if (playback == null) game.World.Host = host._services = new DesktopServices(host._input, options.Date);
+        if (playback == null)
+            game.World.Host = host._services = new DesktopServices(host._input, DesktopServices.DateFor(game.World.Host, options.Date, recording: recorder != null));
         game.Start(playback?.Header.FirstScene ?? options.Scene);
         // The first scene's garbage goes with the start's own collection, once the art is made.
         host._scenes = game.World.ScenesOpened;
@@ -178,7 +180,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     {
         if (_audio.IsCompleted) _audio.Result.Pump();
         _shown = frame;
-        if (_hidden)
+        if (_hidden || _services?.DialogOpening == true)
         {
             _window.Idle();
             return;
@@ -255,25 +257,26 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         {
             visor.Pedido = false;
             if (_shelf is not { HasBest: true }) return;
-            if (!Watch(_shelf.Best, _shelf.BestFigures() ?? (0, 0), 0)) visor.NoSePuede = true;
+            if (!Watch(_shelf.Best, _shelf.BestFigures() ?? (0, 0))) visor.NoSePuede = true;
         }
         if (visor.DiaPedido is { } dia)
         {
             visor.DiaPedido = null;
             if (_shelf is not { } shelf || !shelf.HasDaily(dia)) return;
-            if (!Watch(shelf.Daily(dia), Diario.Resultado(_game.World.Store, dia) ?? (0, 0), dia)) visor.DiaNoSePuede = dia;
+            if (!Watch(shelf.Daily(dia), Diario.Resultado(_game.World.Store, dia) ?? (0, 0))) visor.DiaNoSePuede = dia;
         }
     }
 
-    private bool Watch(string path, (int, int) figures, int day)
+    private bool Watch(string path, (int, int) figures)
     {
         try
         {
-            var playback = ReplayPlayback.Load(path);
+            // The best run and the day's runs are all endless runs: a run of another scene put in their place is refused.
+            var playback = ReplayPlayback.LoadOf(path, Modos.Infinito);
             var game = playback.Juego(_log, _game.Recursos, world =>
             {
                 var visor = world.State<Visor>();
-                (visor.Repeticion, visor.RepeticionDia) = (figures, day);
+                visor.Repeticion = figures;
                 world.ScreenSize = _box.Size;
             });
             (_watched, _playback, _viewerPaused) = (game, playback, false);

@@ -51,6 +51,13 @@ internal sealed class DesktopServices : IHostServices, IDisposable
 
     public DateOnly LocalDate() => _date ?? Today;
 
+    /// <summary>
+    /// The date to give the window's services of a game whose host until now was <paramref name="before"/>: a recorded
+    /// run keeps the date its start holds, since its replay has no other, so a midnight during the run changes nothing
+    /// of its day; else the command line's, or null for the machine's.
+    /// </summary>
+    public static DateOnly? DateFor(IHostServices before, DateOnly? date, bool recording) => recording ? before.LocalDate() : date;
+
     /// <summary>The machine's local date.</summary>
     public static DateOnly Today => DateOnly.FromDateTime(DateTime.Now);
 
@@ -99,6 +106,9 @@ internal sealed class DesktopServices : IHostServices, IDisposable
         path = null;
         return _dialog?.Take(out path) ?? SaveAnswer.None;
     }
+
+    /// <summary>The save dialog's window is being made: the frame is not presented meanwhile (asked once a frame).</summary>
+    public bool DialogOpening => _dialog?.Opening ?? false;
 
     public void Dispose() => _dialog?.Dispose();
 }

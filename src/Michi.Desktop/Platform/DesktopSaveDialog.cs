@@ -71,6 +71,9 @@ internal sealed class DesktopSaveDialog : ISaveDialog
         ? ["--file-selection", "--save", "--confirm-overwrite", "--title=Michi", "--filename=" + start, "--file-filter=*.txt"]
         : ["--title", "Michi", "--getsavefilename", start, "*.txt"];
 
+    // A program of its own: nothing in this process waits on it.
+    public bool Opening => false;
+
     public SaveAnswer Take(out string? path)
     {
         path = null;

@@ -8,4 +8,7 @@ internal interface ISaveDialog : IDisposable
     bool Open(string fileName, string folder);
 
     SaveAnswer Take(out string? path);
+
+    /// <summary>Asked once a frame: true while the dialog's window is still being made, and the frame should not be presented.</summary>
+    bool Opening { get; }
 }

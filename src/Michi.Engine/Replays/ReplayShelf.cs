@@ -15,6 +15,17 @@ public sealed class ReplayShelf(string store, GameLog log)
 
     /// <summary>The run being recorded; it becomes the last run when it ends.</summary>
     public string Recording => Last + ".part";
+
+    /// <summary>
+    /// The path of a new recording, with whatever stood there removed: a link left at the name is never written
+    /// through. A folder there throws, as any write to it would.
+    /// </summary>
+    public string NewRecording()
+    {
+        Clear(Recording);
+        return Recording;
+    }
+
     public string Last => store + ".last-run.michi";
     public string Best => store + ".best-endless.michi";
     private string BestNote => store + ".best-endless.txt";
@@ -127,6 +138,7 @@ public sealed class ReplayShelf(string store, GameLog log)
         string part = path + ".part";
         try
         {
+            Clear(part);
             if (copy(part)) File.Move(part, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -146,7 +158,10 @@ public sealed class ReplayShelf(string store, GameLog log)
         {
             File.Move(Recording, Last, overwrite: true);
             if (!endless || !Better(stage, points)) return;
-            File.Copy(Last, Best, overwrite: true);
+            // Through a file of its own, so that a link at the best's name is replaced, not written through.
+            Clear(Ended);
+            File.Copy(Last, Ended);
+            File.Move(Ended, Best, overwrite: true);
             Note(stage, points);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -156,14 +171,16 @@ public sealed class ReplayShelf(string store, GameLog log)
     }
 
     /// <summary>
-    /// An endless run ended at its game-over panel, copied whole to <see cref="Ended"/>: it becomes the best if it
-    /// went further, before the panel offers to watch it.
+    /// An endless run ended at its game-over panel: <paramref name="copy"/> writes it whole to the path it is given,
+    /// and it becomes the best if it went further, before the panel offers to watch it.
     /// </summary>
-    public void Offer(int stage, int points)
+    public void Offer(Func<string, bool> copy, int stage, int points)
     {
         if (_broken) return;
         try
         {
+            Clear(Ended);
+            if (!copy(Ended)) return;
             if (Better(stage, points))
             {
                 File.Move(Ended, Best, overwrite: true);
@@ -182,8 +199,13 @@ public sealed class ReplayShelf(string store, GameLog log)
     {
         try
         {
-            if (_broken || !File.Exists(BestNote)) return null;
-            var parts = File.ReadAllText(BestNote).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            // Only a file is read, and only its start: a pipe left at the name would block, a huge file fill memory.
+            if (_broken || FileType.Of(BestNote) != null) return null;
+            var start = new byte[NoteBytes];
+            int length;
+            using (var note = new FileStream(BestNote, FileMode.Open, FileAccess.Read)) length = note.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+            if (length == start.Length) return null;
+            var parts = System.Text.Encoding.ASCII.GetString(start, 0, length).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int stage)
                 || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int points))
                 return null;
@@ -195,8 +217,17 @@ public sealed class ReplayShelf(string store, GameLog log)
         }
     }
 
-    private void Note(int stage, int points) =>
+    // Two numbers and a space: a note longer than this was never written by the game.
+    private const int NoteBytes = 32;
+
+    private void Note(int stage, int points)
+    {
+        Clear(BestNote);
         File.WriteAllText(BestNote, string.Create(CultureInfo.InvariantCulture, $"{stage} {points}\n"));
+    }
+
+    // What stands at one of the shelf's own names goes before a write there: a link, a pipe or a stale file.
+    private static void Clear(string path) => File.Delete(path);
 
     /// <summary>The folder failed: one line, and no more replays this run.</summary>
     public void Fail(Exception e)

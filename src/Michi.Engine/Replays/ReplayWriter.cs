@@ -70,6 +70,9 @@ public sealed class ReplayWriter : IDisposable
         else writer.Flush();
     }
 
+    /// <summary>The longest run a replay holds, in seconds of its clock: a reader refuses a file that runs longer.</summary>
+    public const int MostSeconds = ReplayFormat.MaxSeconds;
+
     /// <summary>Frames written so far.</summary>
     public long Frames { get; private set; }
 

@@ -25,7 +25,17 @@ public sealed class Canvas : Component
     public float SmallestText { get => _smallestText; set => SetUi(ref _smallestText, value); }
     private float _smallestText;
 
-    public float ScaleFor(Vector2 screen) => ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
+    /// <summary>
+    /// When set, the scale keeps the whole reference resolution on any screen (the smaller of the width and height
+    /// ratios), for a card centred over whatever shape the screen has; <see cref="MatchWidthOrHeight"/> is then unused.
+    /// </summary>
+    public bool Fit { get => _fit; set => SetUi(ref _fit, value); }
+    private bool _fit;
+
+    /// <summary>The scale of this canvas on this screen.</summary>
+    public float ScaleFor(Vector2 screen) => Fit
+        ? MathF.Min(ScaleFor(screen, ReferenceResolution, 0), ScaleFor(screen, ReferenceResolution, 1))
+        : ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
 
     /// <summary>The scale of a canvas of this reference resolution and match on this screen.</summary>
     public static float ScaleFor(Vector2 screen, Vector2 referenceResolution, float matchWidthOrHeight = 0.5f)

@@ -35,13 +35,15 @@ public sealed class PantallaPatrocinio
     public static PantallaPatrocinio Construir(World world, SceneObject padre, Action cerrar, Action tocar)
     {
         var raiz = world.CreateObject("Lienzo Patrocinio", padre, active: false);
-        raiz.AddComponent(new Canvas { Order = OrdenLienzo, SmallestText = Letra.Pixeles });
+        // Whole on the screen at any shape a level opened with, wide or tall.
+        raiz.AddComponent(new Canvas { Order = OrdenLienzo, SmallestText = Letra.Pixeles, Fit = true });
         var velo = Piezas.PanelLleno(world, raiz, "Velo", new Color4(0, 0, 0, 0.82f));
         var tarjeta = Piezas.Imagen(world, velo, "Tarjeta", Centro, Vector2.Zero, new Vector2(470, 600), Piezas.Panel, 28, blocksClicks: true).Object;
 
-        var titulo = Piezas.Etiqueta(world, tarjeta, "Titulo", "", Arriba, new Vector2(-50, -56), new Vector2(320, 60), 38, cara: Letra.Grande);
+        // The close button in the top right corner, the title centred in the room left of it, both a margin in from the edges.
+        var titulo = Piezas.Etiqueta(world, tarjeta, "Titulo", "", Arriba, new Vector2(-76, -52), new Vector2(270, 56), 38, cara: Letra.Grande);
         titulo.Color = Piezas.Acento;
-        var botonCerrar = Piezas.BotonConTexto(world, tarjeta, "Cerrar", "", new Vector2(1, 1), new Vector2(-72, -56), new Vector2(124, 56),
+        var botonCerrar = Piezas.BotonConTexto(world, tarjeta, "Cerrar", "", new Vector2(1, 1), new Vector2(-94, -52), new Vector2(140, 56),
             cerrar, Color4.FromHex(0x55527A));
         // The back key closes the video; confirm only taps the sponsor's screen, so no key throws a reward away by surprise.
         botonCerrar.GoesBack = true;
@@ -61,8 +63,8 @@ public sealed class PantallaPatrocinio
         barra.Pivot = new Vector2(0, 0.5f);
 
         var cuenta = Piezas.Etiqueta(world, tarjeta, "Cuenta", "", Centro, new Vector2(0, -180), new Vector2(420, 56), 36, cara: Letra.Grande);
-        var aviso = Piezas.Etiqueta(world, tarjeta, "Aviso", "", Centro, new Vector2(0, -240), new Vector2(420, 40), 24);
-        aviso.Color = Piezas.Texto.WithAlpha(0.6f);
+        var aviso = Piezas.Etiqueta(world, tarjeta, "Aviso", "", Centro, new Vector2(0, -236), new Vector2(420, 40), 26);
+        aviso.Color = Piezas.Texto.WithAlpha(0.8f);
 
         return new PantallaPatrocinio
         {

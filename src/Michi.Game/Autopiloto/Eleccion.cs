@@ -26,12 +26,15 @@ public sealed class Eleccion
     // An escape prefers cells the dogs reach late, up to this many cells of lead, each worth this much.
     private const float HolguraHuida = 8f;
     private const float PesoHolgura = 2f;
+    // The cost the ways are first weighed to, at least: most choices find a pickup within it.
+    private const float PrimerVistazo = 8f;
 
     private readonly Plano _plano;
     private readonly Ruta _ruta;
     private readonly Amenaza _amenaza;
     private readonly Recogidas _recogidas;
     private readonly Jauria _jauria;
+    private float _tope;
 
     public Eleccion(Plano plano, Ruta ruta, Amenaza amenaza, Recogidas recogidas, Jauria jauria)
     {
@@ -51,10 +54,57 @@ public sealed class Eleccion
     /// </summary>
     public int Destino(int aqui, float proporcion, float acercamiento, double poderRestante, double holguraRata)
     {
-        int mejor = Plano.Ninguna;
-        float nota = float.PositiveInfinity;
         bool poderUtil = _jauria.AC && poderRestante < holguraRata;
         bool matarUtil = _plano.Andable(aqui) && _amenaza.Llegada(aqui) < CercaMatar && AlgunoDisponible();
+        // The ways are weighed cheapest first and only as far as a cell still to weigh could beat the best found:
+        // each look starts again from nothing, so ties go as they would over the whole maze.
+        int mejor;
+        float nota;
+        // The last choice's reach is a fair guess at this one's: the board changes little between two.
+        float tope = MathF.Max(PrimerVistazo, _tope);
+        float provecho;
+        do
+        {
+            _ruta.Seguir(tope);
+            provecho = Provechosa(poderUtil, matarUtil, acercamiento, poderRestante, holguraRata, out mejor, out nota);
+        }
+        while (!Basta(nota, provecho, ref tope));
+        float alcanzado = nota + provecho + 1;
+        _tope = float.IsFinite(alcanzado) ? alcanzado : 0;
+        if (mejor != Plano.Ninguna && Seguro(mejor)) return mejor;
+
+        // Nothing worth having is safe: get clear of the dogs, to a cell some way off on a safe way and as far
+        // ahead of them as can be, or to a power-up or kill-all that is safe to reach.
+        while (true)
+        {
+            _ruta.Seguir(tope);
+            int huida = mejor;
+            float notaHuida = nota;
+            float valorMaximo = Huida(proporcion, ref huida, ref notaHuida);
+            if (Basta(notaHuida, valorMaximo, ref tope)) return huida;
+        }
+    }
+
+    // Whether no cell still to weigh can beat (or tie) the note found, each worth at most valorMaximo; if not, how
+    // far to weigh next.
+    private bool Basta(float nota, float valorMaximo, ref float tope)
+    {
+        float alcance = _ruta.Alcance;
+        // No candidate at all, or every way weighed.
+        if (float.IsNegativeInfinity(valorMaximo) || float.IsPositiveInfinity(alcance) || nota < alcance - valorMaximo) return true;
+        tope = MathF.Max(tope * 2, nota + valorMaximo + 1);
+        return false;
+    }
+
+    // The best pickup or rat among the cells weighed, and the most any of them is worth.
+    private float Provechosa(bool poderUtil, bool matarUtil, float acercamiento, double poderRestante, double holguraRata,
+        out int mejor, out float nota)
+    {
+        mejor = Plano.Ninguna;
+        nota = float.PositiveInfinity;
+        float valorMaximo = float.NegativeInfinity;
+        // A cell costing no more than this is weighed to the end (read once: the loops ask it of every cell).
+        float alcance = _ruta.Alcance;
         // The pickups on the board, as the last look at them found them this step.
         for (int j = 0; j < _recogidas.Quedan; j++)
         {
@@ -64,7 +114,9 @@ public sealed class Eleccion
                 case ClaseRecogida.Poder when !poderUtil || _amenaza.Llegada(r.Celda) > CercaPoder: continue;
                 case ClaseRecogida.Matar when !matarUtil: continue;
             }
-            Considerar(r.Celda, TipoRecogida.ValorPara(r.Clase), ref mejor, ref nota);
+            float valor = TipoRecogida.ValorPara(r.Clase);
+            valorMaximo = MathF.Max(valorMaximo, valor);
+            if (_ruta.Coste(r.Celda) <= alcance) Considerar(r.Celda, valor, ref mejor, ref nota);
         }
         // A rat is worth the chase when the cat can run it down before the power-up ends.
         for (int k = 0; k < 4 && acercamiento > 0; k++)
@@ -73,16 +125,23 @@ public sealed class Eleccion
             if (raiz == null || !_jauria.Perro(k)!.Huir) continue;
             int celda = _plano.Celda(raiz.Position2);
             if (!_plano.Andable(celda)) continue;
-            if (_ruta.Largo(celda) / acercamiento + holguraRata < poderRestante)
+            valorMaximo = MathF.Max(valorMaximo, ValorRata);
+            if (_ruta.Coste(celda) <= alcance && _ruta.Largo(celda) / acercamiento + holguraRata < poderRestante)
                 Considerar(celda, ValorRata, ref mejor, ref nota);
         }
-        if (mejor != Plano.Ninguna && Seguro(mejor)) return mejor;
+        return valorMaximo;
+    }
 
-        // Nothing worth having is safe: get clear of the dogs, to a cell some way off on a safe way and as far
-        // ahead of them as can be, or to a power-up or kill-all that is safe to reach.
+    // The best way clear of the dogs among the cells weighed, against what the pickups offered; and the most any
+    // cell is worth.
+    private float Huida(float proporcion, ref int mejor, ref float nota)
+    {
+        // A cell's lead is worth at most HolguraHuida cells, always less than the danger it is weighed against.
+        float valorMaximo = HolguraHuida * PesoHolgura - Peligro;
+        float alcance = _ruta.Alcance;
         for (int c = 0; c < _plano.Celdas; c++)
         {
-            if (_ruta.Largo(c) < Horizonte || _ruta.Riesgo(c) > 0 || float.IsInfinity(_ruta.Coste(c))) continue;
+            if (_ruta.Coste(c) > alcance || _ruta.Largo(c) < Horizonte || _ruta.Riesgo(c) > 0 || float.IsInfinity(_ruta.Coste(c))) continue;
             float holgura = MathF.Min(_amenaza.Llegada(c) - _ruta.Largo(c) * proporcion, HolguraHuida);
             Considerar(c, holgura * PesoHolgura - Peligro, ref mejor, ref nota);
         }
@@ -90,10 +149,12 @@ public sealed class Eleccion
         {
             var r = _recogidas[_recogidas.Activa(j)];
             bool salvavidas = (r.Clase == ClaseRecogida.Poder && _jauria.AC) || r.Clase == ClaseRecogida.Matar;
-            if (salvavidas && _ruta.Riesgo(r.Celda) == 0)
+            if (!salvavidas) continue;
+            valorMaximo = MathF.Max(valorMaximo, ValorSalvavidas);
+            if (_ruta.Coste(r.Celda) <= alcance && _ruta.Riesgo(r.Celda) == 0)
                 Considerar(r.Celda, ValorSalvavidas, ref mejor, ref nota);
         }
-        return mejor;
+        return valorMaximo;
     }
 
     // Safe to reach, and safe to go on from: a pickup at the mouth of a trap is not worth it.

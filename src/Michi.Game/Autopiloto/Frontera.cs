@@ -59,25 +59,38 @@ internal sealed class Frontera(int capacidad)
         _monton[i] = nueva;
     }
 
+    /// <summary>The cheapest cell waiting, unless it costs more than <paramref name="tope"/>: then it stays.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Sacar(out int celda, out float coste)
+    public bool Sacar(out int celda, out float coste, float tope = float.PositiveInfinity)
     {
         int e = _primera;
         var linea = _linea;
         if ((uint)e < (uint)_ultima && (uint)e < (uint)linea.Length && (_enMonton == 0 || Antes(linea[e], _monton[0])))
         {
             (celda, coste) = (linea[e].Celda, linea[e].Coste);
+            if (coste > tope) return false;
             _primera = e + 1;
             return true;
         }
         if (_enMonton == 0)
         {
-            (celda, coste) = (0, 0);
+            (celda, coste) = (0, float.PositiveInfinity);
             return false;
         }
         (celda, coste) = (_monton[0].Celda, _monton[0].Coste);
+        if (coste > tope) return false;
         Quitar();
         return true;
+    }
+
+    /// <summary>What the cheapest cell waiting costs; infinity when none waits.</summary>
+    public float Cabeza
+    {
+        get
+        {
+            float linea = _primera < _ultima ? _linea[_primera].Coste : float.PositiveInfinity;
+            return _enMonton > 0 ? MathF.Min(linea, _monton[0].Coste) : linea;
+        }
     }
 
     private void Quitar()

@@ -148,7 +148,7 @@ public sealed class Piloto : Script
 
     private double PoderRestante => _finPoder - World.Time.Time;
 
-    // Where the dogs can get to, then the cat's cheapest ways from where it stands.
+    // Where the dogs can get to, and where the cat's ways start: the choice weighs them as far as it needs.
     private void Pesar()
     {
         var plano = Mapa!;
@@ -181,7 +181,7 @@ public sealed class Piloto : Script
             if (plano.Andable(detras))
                 ruta.Fuente(detras, b, amenaza.Castigo(detras, b, proporcion, Margen), reversa, Atras, dir);
         }
-        ruta.Calcular(amenaza, proporcion, Margen);
+        ruta.Preparar(amenaza, proporcion, Margen);
     }
 
     private bool Tocando => _gato!.Der || _gato.Iz || _gato.Ar || _gato.Ab;

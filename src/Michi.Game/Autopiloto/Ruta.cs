@@ -82,17 +82,25 @@ public sealed class Ruta
         _cola.Poner(celda, nodo.Coste);
     }
 
-    /// <summary>Cheapest ways from the sources, each cell costing one plus its danger when the cat gets there.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
-    public void Calcular(Amenaza amenaza, float proporcion, float margen)
-    {
+    /// <summary>The dogs and speeds the ways are weighed against, before <see cref="Seguir"/>.</summary>
+    public void Preparar(Amenaza amenaza, float proporcion, float margen) =>
         (_amenaza, _proporcion, _margen) = (amenaza, proporcion, margen);
+
+    /// <summary>
+    /// Cheapest ways from the sources, each cell costing one plus its danger when the cat gets there, settled up to
+    /// a cost of <paramref name="tope"/>: a choice needs only the cells that could still beat what it has found.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot from the first frames: optimised at once, not after tiers
+    public void Seguir(float tope)
+    {
         // Locals: this loop is most of the autopilot's time.
         var nodos = _nodos;
         var salidas = _plano.Salidas;
         var cola = _cola;
-        var llegadas = amenaza.Llegadas;
-        while (cola.Sacar(out int c, out float coste))
+        var llegadas = _amenaza!.Llegadas;
+        float proporcion = _proporcion;
+        float margen = _margen;
+        while (cola.Sacar(out int c, out float coste, tope))
         {
             ref var nodo = ref nodos[c];
             if (coste > nodo.Coste) continue;
@@ -109,6 +117,13 @@ public sealed class Ruta
             if (vedada != 4) Relajar(nodos, llegadas, cola, vecinas[3], desde, riesgo, origen, margen);
         }
     }
+
+    /// <summary>
+    /// No cell still to settle costs less than this (infinity once every reachable cell is settled). Every step
+    /// costs at least one, so a cell whose cost is no more than this has its cheapest way already (and one of
+    /// infinite cost, once this is infinite, has none).
+    /// </summary>
+    public float Alcance => _cola.Cabeza;
 
     // The cell settled, as each of its ways reads it: what a step from it costs, and when the cat gets one further.
     // Four fields, so that the compiler keeps them in registers.

@@ -20,7 +20,8 @@ public static class Letra
 
     // About the width of an average glyph of each face, as a share of its size: the display face runs wider.
     private const float AnchoLetra = 0.56f, AnchoLetraDisplay = 0.59f;
-    private const float AltoLinea = 1.2f;
+    /// <summary>A line of text is this much taller than its size.</summary>
+    public const float AltoLinea = 1.2f;
     // Each try at fitting is this much smaller than the one before.
     private const float Paso = 0.96f;
     // The share of the size of its lines that a text keeps to stay on one line.
@@ -90,7 +91,7 @@ public static class Letra
         for (int i = 0; i < partes.Length; i++)
         {
             if (Ancho(partes[i], fontSize, cara) <= ancho) continue;
-            var palabras = partes[i].Split(' ');
+            var palabras = Unidades(partes[i]);
             int cuantas = Lineas(palabras, ancho, fontSize, cara).Count;
             // The narrowest width that still needs no more lines: the lines come out about even.
             float justo = ancho;
@@ -99,6 +100,29 @@ public static class Letra
             partes[i] = string.Join('\n', Lineas(palabras, justo, fontSize, cara));
         }
         return string.Join('\n', partes);
+    }
+
+    /// <summary>
+    /// The words of a line as the pieces a break may fall between: a number stays with the word it counts ("Stufe 3",
+    /// "120 Punkte"), and a separator ends a line rather than begins the next ("Wiederholung ·").
+    /// </summary>
+    private static string[] Unidades(string linea)
+    {
+        var palabras = linea.Split(' ');
+        var unidades = new List<string>();
+        bool pegar = false;
+        for (int i = 0; i < palabras.Length; i++)
+        {
+            string palabra = palabras[i];
+            bool numero = palabra.Length > 0 && palabra.All(char.IsAsciiDigit);
+            bool signo = palabra.Length > 0 && !palabra.Any(char.IsLetterOrDigit);
+            // A number before a word counts that word; a number after one is its number.
+            bool cuenta = numero && i + 1 < palabras.Length && palabras[i + 1].Any(char.IsLetter);
+            if (unidades.Count > 0 && (pegar || signo || numero && !cuenta)) unidades[^1] += " " + palabra;
+            else unidades.Add(palabra);
+            pegar = cuenta;
+        }
+        return [.. unidades];
     }
 
     /// <summary>The words put in lines one after another while each line fits; a word too long stands alone.</summary>

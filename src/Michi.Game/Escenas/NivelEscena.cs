@@ -152,6 +152,7 @@ public sealed class NivelEscena
         tactil.AddComponent<Teclado>();
         ini.Tactil = tactil;
 
+        if (Modos.De(escena) == Modo.Infinito) Diario.Abrir(world);
         var pantalla = PantallaNivel.Construir(world, ini, escena, _arte.Ui, efectosNivel);
         CapaEfectos.Fundido(world);
         ini.Object.SetActive(true);

@@ -335,16 +335,16 @@ public sealed class PantallaNivel
     /// <summary>A level's two rows under its score: this run's time and the best, then the medal won and "New best".</summary>
     private void Tiempos(World world, SceneObject tarjeta, Resultado resultado)
     {
-        // Each caption ends where its time begins, so a caption of any length in any language sits beside it.
+        // Each caption ends a space before its time begins, so a caption of any length in any language sits beside it.
         int idioma = Ajustes.Idioma.Valor(world.Store);
         float y = -192;
-        Piezas.Etiqueta(world, tarjeta, "Titulo Tiempo", Textos.Get("final.tiempo", idioma), Arriba, new Vector2(-172, y),
-            new Vector2(136, 40), 26, TextAlign.Right).Color = Piezas.Texto.WithAlpha(0.85f);
+        Piezas.Etiqueta(world, tarjeta, "Titulo Tiempo", Textos.Get("final.tiempo", idioma), Arriba, new Vector2(-180, y),
+            new Vector2(128, 40), 26, TextAlign.Right).Color = Piezas.Texto.WithAlpha(0.85f);
         resultado.Tiempo = Piezas.Etiqueta(world, tarjeta, "Tiempo", Mejores.Texto(0), Arriba, new Vector2(-56, y), new Vector2(104, 40),
             30, TextAlign.Left);
-        Piezas.Etiqueta(world, tarjeta, "Titulo Mejor", Textos.Get("final.mejor", idioma), Arriba, new Vector2(68, y), new Vector2(136, 40),
+        Piezas.Etiqueta(world, tarjeta, "Titulo Mejor", Textos.Get("final.mejor", idioma), Arriba, new Vector2(68, y), new Vector2(132, 40),
             26, TextAlign.Right).Color = Piezas.Texto.WithAlpha(0.85f);
-        resultado.Mejor = Piezas.Etiqueta(world, tarjeta, "Mejor", Mejores.Texto(0), Arriba, new Vector2(188, y), new Vector2(104, 40), 30,
+        resultado.Mejor = Piezas.Etiqueta(world, tarjeta, "Mejor", Mejores.Texto(0), Arriba, new Vector2(194, y), new Vector2(104, 40), 30,
             TextAlign.Left);
         var medalla = Piezas.Rect(world, tarjeta, "Medalla Ganada", Arriba, new Vector2(-160, -240), new Vector2(46, 46));
         resultado.Medalla = medalla.AddComponent(new UiImage { Sprite = _ui.Medallas[^1] });

@@ -52,6 +52,16 @@ public static class Diario
         diario.Hecho = Resultado(world.Store, diario.Dia) != null;
     }
 
+    /// <summary>
+    /// An endless board opens: after the day's run of a day gone by (played again past midnight), it is an ordinary
+    /// run of the new day, whose own run is still to play.
+    /// </summary>
+    public static void Abrir(World world)
+    {
+        var diario = world.Estado().Diario;
+        if (diario.Hecho && diario.Dia != Hoy(world)) Olvidar(world);
+    }
+
     /// <summary>Back to ordinary endless runs (the menu opened).</summary>
     public static void Olvidar(World world) => (world.Estado().Diario.Dia, world.Estado().Diario.Hecho) = (0, false);
 
@@ -71,7 +81,12 @@ public static class Diario
     /// <summary>The best endless stage reached on a day, 0 when none was played (or the value is damaged).</summary>
     public static int MejorEtapa(IPreferenceStore store, int dia) => Math.Max(0, store.GetInt(Claves.EtapaDelDia(dia)));
 
-    /// <summary>The last <see cref="Dias"/> days up to <paramref name="hoy"/>, the oldest first; none for a day that is no date.</summary>
+    /// <summary>
+    /// The last <see cref="Dias"/> days up to <paramref name="hoy"/>, the oldest first, 0 for a day before the calendar's
+    /// first (a <c>--date</c> in year 1); none for a day that is no date.
+    /// </summary>
     public static int[] Ultimos(int hoy) =>
-        Fecha(hoy) is { } fecha ? Enumerable.Range(0, Dias).Select(i => Dia(fecha.AddDays(i - (Dias - 1)))).ToArray() : [];
+        Fecha(hoy) is { } fecha
+            ? Enumerable.Range(0, Dias).Select(i => fecha.DayNumber + i - (Dias - 1) is >= 0 and var n ? Dia(DateOnly.FromDayNumber(n)) : 0).ToArray()
+            : [];
 }

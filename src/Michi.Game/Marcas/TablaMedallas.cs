@@ -28,16 +28,11 @@ public sealed class TablaMedallas
 
     public static TablaMedallas Leer(string archivo)
     {
-        try
-        {
-            return Leer(archivo, File.ReadAllLines(archivo));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var tabla = new TablaMedallas();
-            tabla._problemas.Add($"{archivo}: the medal times cannot be read ({e.Message}); a clear earns bronze");
-            return tabla;
-        }
+        // Read as a maze file is, within its bounds: a pipe or a huge file left in its place never stops the start.
+        if (MazeChecker.LoadText(archivo, out var fallo) is { } texto) return Leer(archivo, texto.Split('\n'));
+        var tabla = new TablaMedallas();
+        tabla._problemas.Add($"{archivo}: the medal times cannot be read ({fallo!.Message}); a clear earns bronze");
+        return tabla;
     }
 
     public static TablaMedallas Leer(string archivo, IReadOnlyList<string> lineas)

@@ -43,6 +43,17 @@ public sealed class ReplayPlayback
     /// </summary>
     public static ReplayPlayback Load(string path) => Load(ReplayReader.Open(path), deSombra: false);
 
+    /// <summary>
+    /// As <see cref="Load(string)"/>, of a file kept as a run of <paramref name="escena"/>: a run of any other scene put
+    /// in its place (a copy by hand) is refused as well.
+    /// </summary>
+    public static ReplayPlayback LoadOf(string path, string escena)
+    {
+        var playback = Load(path);
+        return playback.Header.FirstScene == escena ? playback
+            : throw new ReplayFormatException($"it is a run of {playback.Header.FirstScene}, not of {escena}");
+    }
+
     /// <summary>As <see cref="Load(string)"/>, of a replay held in memory; a shadow's own run (<paramref name="deSombra"/>) carries no shadow.</summary>
     public static ReplayPlayback Leer(byte[] datos, bool deSombra = false) => Load(new ReplayReader(datos), deSombra);
 

@@ -30,8 +30,11 @@ public sealed class ReplayRecorder : IDisposable
         _failed = failed;
     }
 
-    /// <summary>False once a write failed: nothing more goes to the file.</summary>
+    /// <summary>False once a write failed, or the file is full: nothing more goes to it.</summary>
     public bool Recording => _writer != null;
+
+    /// <summary>The run reached the longest a replay holds: the file ended there, whole.</summary>
+    public bool Lleno { get; private set; }
 
     /// <summary>
     /// Starts the file at <paramref name="path"/> with the start state of <paramref name="game"/>, before its first
@@ -89,6 +92,15 @@ public sealed class ReplayRecorder : IDisposable
             _game.World.Log.Warning("a frame read more from outside (the player's mazes, the clipboard) than a replay keeps: the replay goes its own way from here");
         }
         if (_writer == null) return;
+        if (_ticks / ReplayFrame.TicksPerSecond > ReplayWriter.MostSeconds)
+        {
+            // A replay holds a day at most: the file ends there whole, and the game plays on.
+            Lleno = true;
+            Finish();
+            Dispose();
+            _game.World.Log.Warning($"the recording {_path} reached {ReplayWriter.MostSeconds / 3600} hours, the longest a replay holds: it ends there whole, and the game plays on");
+            return;
+        }
         try
         {
             if (_writer.Frame(_frame)) _writer.Checksum(_game.Huella());

@@ -32,8 +32,8 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
     {
         var world = game.World;
         _run?.After();
-        // A full disk mid-run: the replay is lost, not the game.
-        if (_run is { Recording: false }) _run = null;
+        // A full disk mid-run: the replay is lost, not the game. A run past a day keeps its replay up to there.
+        if (_run is { Recording: false, Lleno: false }) _run = null;
         if (_run != null && Modos.De(world.SceneName) == Modo.Infinito)
         {
             _stage = game.Stage ?? 0;
@@ -53,14 +53,7 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         if (!visor.Terminada) return;
         visor.Terminada = false;
         if (_run == null || !_endless) return;
-        try
-        {
-            if (_run.CopyWhole(shelf.Ended)) shelf.Offer(_stage, _points);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            shelf.Fail(e);
-        }
+        shelf.Offer(_run.CopyWhole, _stage, _points);
         visor.HayMejor = shelf.HasBest;
     }
 
@@ -111,7 +104,7 @@ public sealed class RunRecorder(MichiGame game, ReplayShelf shelf, bool bot) : I
         Sombras.Poner(world, shelf, scene);
         try
         {
-            _run = ReplayRecorder.Open(shelf.Recording, game, scene, seed, bot, shelf.Fail);
+            _run = ReplayRecorder.Open(shelf.NewRecording(), game, scene, seed, bot, shelf.Fail);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -30,9 +30,7 @@ public static class Sombras
         }
         try
         {
-            var kept = ReplayPlayback.Load(archivo);
-            if (kept.Header.FirstScene != escena) throw new ReplayFormatException($"it is a run of {kept.Header.FirstScene}");
-            estado.Repeticion = SinSombra(kept);
+            estado.Repeticion = SinSombra(ReplayPlayback.LoadOf(archivo, escena));
         }
         catch (ReplayFormatException e)
         {

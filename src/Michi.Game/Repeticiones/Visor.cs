@@ -35,9 +35,6 @@ public sealed class Visor
     /// <summary>The host could not play that day's run (a damaged or crafted file): the records page says so and takes it.</summary>
     public int? DiaNoSePuede { get; set; }
 
-    /// <summary>In a world that plays a day's run back: its day, which the "Replay" label names; 0 for the best run.</summary>
-    public int RepeticionDia { get; set; }
-
     /// <summary>In a world that plays a kept run back: its stage and points, which the level shows under a "Replay" label.</summary>
     public (int Etapa, int Puntos)? Repeticion { get; set; }
 

@@ -85,7 +85,7 @@ public class DirtyRegionsTests
         dirty.Compare([Piece(1, Cat, 101, 100), Piece(2, Dog, 126, 100)], [], Screen, background: 0, everything: false);
         Assert.Single(dirty.Regions);
 
-        var scattered = Enumerable.Range(0, DirtyRegions.MaxRegions + 1).Select(i => Piece(i, Cat, 40 * (i % 12), 70 * i)).ToArray();
+        var scattered = Enumerable.Range(0, DirtyRegions.MaxRegions + 1).Select(i => Piece(i, Cat, 40 * (i % 12), 70 * (i / 12))).ToArray();
         dirty = Seen(scattered, []);
         dirty.Compare(scattered.Select(p => p with { Colour = 0 }).ToArray(), [], Screen, background: 0, everything: false);
         Assert.True(dirty.Whole);
@@ -93,5 +93,18 @@ public class DirtyRegionsTests
         dirty = Seen([Piece(1, Cat, 0, 0, size: 500)], []);
         dirty.Compare([Piece(1, Cat, 0, 440, size: 500)], [], Screen, background: 0, everything: false);
         Assert.True(dirty.Whole);
+    }
+
+    [Fact]
+    public void A_shower_of_small_pieces_over_the_screen_is_drawn_as_a_region_each()
+    {
+        // Confetti: two dozen pieces in columns across the screen, each falling a little.
+        DrawnPiece[] Shower(float fall) =>
+            Enumerable.Range(0, 24).Select(i => Piece(i, Cat, 22 * i, 60 + 37 * (i % 7) * 3 + fall, size: 14)).ToArray();
+        var dirty = Seen(Shower(0), []);
+        dirty.Compare(Shower(12), [], Screen, background: 0, everything: false);
+
+        Assert.False(dirty.Whole);
+        Assert.Equal(24, dirty.Regions.Count);
     }
 }

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Michi.Desktop.Tests.Support;
 using Michi.Engine;
+using Michi.Game.Laberintos;
+using Michi.Game.MisLaberintos;
 using Microsoft.Data.Sqlite;
 
 namespace Michi.Desktop.Tests.Hosting;
@@ -32,6 +34,70 @@ public class FullDiskTests
         // Either the coins were saved, or one line says they are not.
         if (coins != 40 + won) Assert.Single(run.LogLines, l => l.Contains(store) && l.Contains("memory"));
         Assert.InRange(coins, 40, 40 + won);
+    }
+
+    [SmallDiskFact]
+    public void On_a_full_disk_a_better_run_costs_its_own_replay_with_one_line_and_never_the_one_kept()
+    {
+        using var disk = SmallDisk.Make();
+        var log = new GameLog();
+        var lines = new List<string>();
+        log.AddWriter(lines.Add);
+        var shelf = new ReplayShelf(disk.File("p.db"), log);
+        // The better run is the longer one: the last run it replaces frees less than its copy takes.
+        byte[] kept = new byte[200 * 1024], better = new byte[400 * 1024];
+        new Random(1).NextBytes(kept);
+        new Random(2).NextBytes(better);
+        File.WriteAllBytes(shelf.Recording, kept);
+        shelf.Keep(endless: true, stage: 3, points: 100);
+        File.WriteAllBytes(shelf.Recording, better);
+        disk.Leave(0);
+
+        shelf.Keep(endless: true, stage: 5, points: 200);
+
+        Assert.Equal(kept, File.ReadAllBytes(shelf.Best));
+        // As the next run reads it.
+        Assert.Equal((3, 100), new ReplayShelf(disk.File("p.db"), new GameLog()).BestFigures());
+        Assert.Single(lines, l => l.Contains("replays cannot be kept", StringComparison.Ordinal));
+    }
+
+    [SmallDiskFact]
+    public void On_a_full_disk_a_mazes_save_fails_with_one_line_and_the_maze_on_disk_stays_whole()
+    {
+        using var disk = SmallDisk.Make();
+        var world = new World(new MemoryPreferenceStore());
+        var lines = new List<string>();
+        world.Log.AddWriter(lines.Add);
+        var carpeta = world.State<CarpetaLaberintos>();
+        carpeta.Usar(disk.File("mazes"), escribe: true, crear: true);
+        var borrador = Borrador.Leer(File.ReadAllText(Path.Combine(MazeFolder.Default, "Nivel2.txt")))!;
+        Assert.True(carpeta.Guardar(world, "mio", borrador));
+        string antes = File.ReadAllText(carpeta.Ruta("mio")!);
+        // A best to keep: the text the save writes has a line more.
+        borrador.MejorPuntos = 123;
+        disk.Leave(0);
+        // The last odd block too, so that not even a file as small as a maze finds room.
+        for (int i = 0; i < 64 && Fits(disk.File($"crumb{i}")); i++) { }
+
+        Assert.False(carpeta.Guardar(world, "mio", borrador));
+        Assert.False(carpeta.Guardar(world, "mio", borrador));
+
+        Assert.Equal(antes, File.ReadAllText(carpeta.Ruta("mio")!));
+        Assert.Equal(["mio.txt"], Directory.GetFiles(disk.File("mazes")).Select(Path.GetFileName));
+        Assert.Single(lines, l => l.Contains("not saved", StringComparison.Ordinal));
+    }
+
+    private static bool Fits(string path)
+    {
+        try
+        {
+            File.WriteAllBytes(path, new byte[512]);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     [SmallDiskFact]

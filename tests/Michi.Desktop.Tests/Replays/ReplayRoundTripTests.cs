@@ -192,6 +192,38 @@ public class ReplayRoundTripTests
     }
 
     [Fact]
+    public void A_run_longer_than_a_replay_holds_is_recorded_whole_up_to_its_last_second_and_plays_on()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("day.michi");
+        var log = new GameLog();
+        var lines = new List<string>();
+        log.AddWriter(lines.Add);
+        var game = new MichiGame(Progress(), log, 2, TestContent.Painted);
+        var world = game.World;
+        using (var recorder = ReplayRecorder.Open(path, game, MichiGame.Menu, 2, bot: false, e => throw e))
+        {
+            game.Start(MichiGame.Menu);
+            // The menu left open for a day and more, in minute-long frames (a machine asleep between two).
+            while (world.Time.RealTime < ReplayWriter.MostSeconds + 3600)
+            {
+                double delta = 60;
+                var input = InputFrame.None(world.Time.RealTime);
+                recorder.Before(ref delta, ref input);
+                world.Frame(delta, input);
+                recorder.After();
+            }
+            recorder.Finish();
+            Assert.True(recorder.Lleno);
+        }
+
+        var playback = ReplayPlayback.Load(path);
+        Assert.True(playback.Whole);
+        Assert.InRange(playback.Seconds, ReplayWriter.MostSeconds - 60, ReplayWriter.MostSeconds);
+        Assert.Single(lines, l => l.Contains("the longest a replay holds", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Recording_allocates_nothing_in_steady_play()
     {
         using var folder = new TempFolder();

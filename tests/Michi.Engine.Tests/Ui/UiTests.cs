@@ -22,6 +22,20 @@ public sealed class UiTests
     }
 
     [Theory]
+    [InlineData(540, 960, 1f)]
+    [InlineData(1920, 1080, 1.125f)]    // wider: the height decides
+    [InlineData(540, 1200, 1f)]         // taller: the width decides
+    [InlineData(225, 400, 0.41667f)]
+    public void A_fitted_canvas_keeps_its_whole_reference_on_the_screen(float w, float h, float scale)
+    {
+        var world = new World { ScreenSize = new Vector2(w, h) };
+        var canvas = world.CreateObject("canvas").AddComponent(new Canvas { MatchWidthOrHeight = 0.5f, Fit = true });
+
+        Assert.Equal(scale, canvas.ScaleFor(world.ScreenSize), 4);
+        Assert.True(canvas.Size.X >= 540 - 0.01f && canvas.Size.Y >= 960 - 0.01f);
+    }
+
+    [Theory]
     // A 400x400 window's 9:16 screen: the canvas is drawn at 0.4167 of its units.
     [InlineData(225, 400, 12, 20, 12)]
     [InlineData(225, 400, 12, 40, 16.6667f)]

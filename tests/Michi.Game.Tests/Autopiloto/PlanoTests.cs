@@ -112,15 +112,7 @@ public class PlanoTests
     [Fact]
     public void A_cell_whose_every_way_on_meets_a_dog_is_reached_safely_but_leads_nowhere_safe()
     {
-        var amenaza = new Amenaza(Plano);
-        // Coming down the right side, two cells above the bottom-right corner.
-        amenaza.Perro(C(5, 7), 0, 4, C(4, 7));
-        var ruta = new Ruta(Plano);
-        ruta.Limpiar();
-        // The cat stands on (7, 4) facing right; behind it, (7, 3) costs a reversal.
-        ruta.Fuente(C(7, 4), 0, 0, 0, 0, 1);
-        ruta.Fuente(C(7, 3), 1, 0, 4, 1, 2);
-        ruta.Calcular(amenaza, Proporcion, Margen);
+        var ruta = Sopesada(float.PositiveInfinity);
 
         // (7, 6) is safe to reach, but the corner beyond it is the dog's at that moment. (The cheapest safe way to
         // the corner itself goes round and comes down behind the dog.)
@@ -131,5 +123,52 @@ public class PlanoTests
         Assert.Equal(1, ruta.Origen(C(7, 2)));
         Assert.Equal(6f, ruta.Coste(C(7, 2)), 3);
         Assert.True(ruta.SigueSeguro(C(7, 2), 3));
+    }
+
+    // A choice weighs the ways only as far as it needs, and further when that was not enough: what it has weighed
+    // must be what a weighing of the whole maze finds, cell by cell and way by way.
+    [Theory]
+    [InlineData(new float[] { 0f })]
+    [InlineData(new float[] { 2f, 5f })]
+    [InlineData(new float[] { 3.5f, 3.5f, 9f, 40f })]
+    public void A_weighing_in_stages_settles_each_cell_as_the_whole_weighing_does(float[] topes)
+    {
+        var entera = Sopesada(float.PositiveInfinity);
+        var ruta = Sopesada(float.NegativeInfinity);
+        var camino = new int[Plano.Celdas];
+        var esperado = new int[Plano.Celdas];
+        foreach (float tope in topes)
+        {
+            ruta.Seguir(tope);
+            float alcance = ruta.Alcance;
+            Assert.True(alcance >= tope, $"cells up to {tope} still wait (the next costs {alcance})");
+            for (int c = 0; c < Plano.Celdas; c++)
+            {
+                if (!Plano.Andable(c) || ruta.Coste(c) > alcance) continue;
+                Assert.Equal(entera.Coste(c), ruta.Coste(c));
+                Assert.Equal((entera.Largo(c), entera.Riesgo(c), entera.Origen(c)), (ruta.Largo(c), ruta.Riesgo(c), ruta.Origen(c)));
+                int n = entera.Camino(c, esperado);
+                Assert.Equal(esperado.AsSpan(0, n).ToArray(), camino.AsSpan(0, ruta.Camino(c, camino)).ToArray());
+            }
+        }
+        ruta.Seguir(float.PositiveInfinity);
+        Assert.True(float.IsPositiveInfinity(ruta.Alcance));
+        for (int c = 0; c < Plano.Celdas; c++) Assert.Equal(entera.Coste(c), ruta.Coste(c));
+    }
+
+    // The cat on (7, 4) facing right with a dog coming down the right side, two cells above the bottom-right
+    // corner; weighed up to tope.
+    private static Ruta Sopesada(float tope)
+    {
+        var amenaza = new Amenaza(Plano);
+        amenaza.Perro(C(5, 7), 0, 4, C(4, 7));
+        var ruta = new Ruta(Plano);
+        ruta.Limpiar();
+        // Behind the cat, (7, 3) costs a reversal.
+        ruta.Fuente(C(7, 4), 0, 0, 0, 0, 1);
+        ruta.Fuente(C(7, 3), 1, 0, 4, 1, 2);
+        ruta.Preparar(amenaza, Proporcion, Margen);
+        ruta.Seguir(tope);
+        return ruta;
     }
 }

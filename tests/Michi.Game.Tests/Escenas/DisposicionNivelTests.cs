@@ -79,7 +79,7 @@ public class DisposicionNivelTests
     {
         var partida = new Partida(Iniciador.Infinito, seed: 1, autopiloto: false);
         Ajustes.Asistencia.Poner(partida.Store, 1);
-        (partida.World.Estado().Diario.Dia, partida.World.Estado().Diario.Hecho) = (20270103, diaHecho);
+        (partida.World.Estado().Diario.Dia, partida.World.Estado().Diario.Hecho) = (Game.Marcas.Diario.Hoy(partida.World), diaHecho);
         partida.World.ScreenSize = new Vector2(ancho, alto);
         Assert.True(partida.HastaLaEscena(Iniciador.Infinito, 5));
         partida.Pasos(30);
@@ -121,6 +121,23 @@ public class DisposicionNivelTests
             Assert.InRange(min.X, -0.5f, ancho - size.X + 0.5f);
             Assert.InRange(min.Y, -0.5f, alto - size.Y + 0.5f);
         }
+    }
+
+    // The sponsor's card over a level, at the shape the level opened with.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(225, 400)]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 540)]
+    [InlineData(1100, 1000)]
+    [InlineData(540, 1200)]
+    public void The_sponsor_card_stands_whole_on_the_screen(float ancho, float alto)
+    {
+        var partida = EnPantalla(Iniciador.Infinito, ancho, alto);
+        var tarjeta = MenuDePrueba.Buscar(partida.World.FindByName("Lienzo Patrocinio")!, "Tarjeta")!;
+        var (min, size) = MenuDePrueba.CajaEnPantalla(partida.World, tarjeta);
+        Assert.InRange(min.X, -0.5f, ancho - size.X + 0.5f);
+        Assert.InRange(min.Y, -0.5f, alto - size.Y + 0.5f);
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public class LetraTests
     [InlineData("Steuerkreuz oder linker Stick lenken", 420, 120, 30, 12, "Steuerkreuz oder|linker Stick lenken", true)]
     // A break the text gives stays.
     [InlineData("Moins\nd'animations", 300, 100, 26, 12, "Moins|d'animations", true)]
+    // A number stays with the word it counts, and a separator ends a line rather than begins one.
+    [InlineData("Wiederholung · Stufe 3 · 120 Punkte", 196, 100, 18, 12, "Wiederholung ·|Stufe 3 ·|120 Punkte", true)]
+    [InlineData("Replay · Stage 3 · 120 points", 196, 52, 18, 12, "Replay · Stage 3 ·|120 points", true)]
     // At the smallest size a word too long for its box stays whole, and no smaller.
     [InlineData("Importieren", 60, 40, 30, 28.8f, "Importieren", false)]
     // A size under the smallest is raised to it.

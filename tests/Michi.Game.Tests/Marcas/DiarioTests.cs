@@ -110,6 +110,30 @@ public sealed class DiarioTests
     }
 
     [Fact]
+    public void Played_again_past_midnight_the_run_is_an_ordinary_one_of_the_new_day()
+    {
+        var store = Almacen();
+        var game = Abrir(store, s_dia, 1, autopiloto: false);
+        var world = game.World;
+        for (int i = 0; i < 120 * 60 && !(Ini(world) is { } ini && ini.BotonesFinal[0].ActiveSelf); i++) world.Run();
+        world.Run();
+        Assert.NotNull(Diario.Resultado(store, Diario.Dia(s_dia)));
+        int ayer = Diario.MejorEtapa(store, Diario.Dia(s_dia));
+
+        ((MemoryHost)world.Host).Date = s_dia.AddDays(1);
+        var antes = Ini(world);
+        antes!.VolverJugar();
+        for (int i = 0; i < 600 && (Ini(world) is not { } otra || otra == antes); i++) world.Run();
+        world.Run(2);
+
+        // Nothing says it counts for nothing of a day not played yet, and its stages go to the day it is played on.
+        Assert.Null(world.FindByName("Diario"));
+        Assert.Equal(1, Diario.MejorEtapa(store, Diario.Dia(s_dia.AddDays(1))));
+        Assert.Equal(ayer, Diario.MejorEtapa(store, Diario.Dia(s_dia)));
+        Assert.Null(Diario.Resultado(store, Diario.Dia(s_dia.AddDays(1))));
+    }
+
+    [Fact]
     public void The_menu_ends_the_days_run_so_the_endless_button_opens_an_ordinary_one()
     {
         var world = Abrir(Almacen(), s_dia, 1, autopiloto: false).World;
@@ -143,5 +167,10 @@ public sealed class DiarioTests
         Assert.Equal(Diario.Dias, dias.Length);
         Assert.Equal((20261205, 20261231, 20270101, 20270103), (dias[0], dias[^4], dias[^3], dias[^1]));
         Assert.Empty(Diario.Ultimos(20270229));
+        // The calendar's first days: the days before it are none, never a fault.
+        var primeros = Diario.Ultimos(10102);
+        Assert.Equal(Diario.Dias, primeros.Length);
+        Assert.Equal((0, 10101, 10102), (primeros[^3], primeros[^2], primeros[^1]));
+        Assert.Equal(99991231, Diario.Ultimos(99991231)[^1]);
     }
 }

@@ -49,11 +49,33 @@ public class TablaMedallasTests
         Assert.Equal(medalla, tabla.De("Nivel1")!.Value.De(segundos));
     }
 
-    [Fact]
-    public void A_missing_file_is_said_in_one_line()
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public async Task A_file_that_is_not_there_or_no_small_file_is_said_in_one_line_and_never_blocks(string what)
     {
-        var tabla = TablaMedallas.Leer(Path.Combine(Path.GetTempPath(), "no-such-folder-here", "medallas.cfg"));
-        Assert.Contains("cannot be read", Assert.Single(tabla.Problemas));
-        Assert.Null(tabla.De("Nivel1"));
+        var carpeta = Directory.CreateTempSubdirectory("michi-medallas-").FullName;
+        try
+        {
+            string archivo = Path.Combine(carpeta, TablaMedallas.NombreArchivo);
+            if (what == "pipe" && OperatingSystem.IsLinux()) Assert.Equal(0, mkfifo(archivo, Convert.ToInt32("644", 8)));
+            if (what == "folder") Directory.CreateDirectory(archivo);
+            if (what == "huge") File.WriteAllText(archivo, string.Concat(Enumerable.Repeat("Nivel1 40 60\n", 200_000)));
+
+            // A pipe with no writer blocks any open for reading: a broken game never starts.
+            var tabla = await Task.Run(() => TablaMedallas.Leer(archivo)).WaitAsync(TimeSpan.FromSeconds(60));
+
+            Assert.Contains("cannot be read", Assert.Single(tabla.Problemas));
+            Assert.Null(tabla.De("Nivel1"));
+        }
+        finally
+        {
+            Directory.Delete(carpeta, true);
+        }
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, int mode);
 }

@@ -58,7 +58,7 @@ public sealed class EscenasPropiosTests : IDisposable
         var canvas = Editor.Canvas;
         float escala = canvas.ScaleFor(World.ScreenSize);
         var (min, tamano) = Editor.Rejilla!.Resolve(Vector2.Zero, World.ScreenSize / escala);
-        var enCanvas = new Vector2(min.X + (celda.Column + 0.5f) * EscenaEditor.Celda, min.Y + tamano.Y - (celda.Row + 0.5f) * EscenaEditor.Celda);
+        var enCanvas = new Vector2(min.X + (celda.Column + 0.5f) * Editor.Disposicion.Celda, min.Y + tamano.Y - (celda.Row + 0.5f) * Editor.Disposicion.Celda);
         return new Vector2(enCanvas.X * escala, World.ScreenSize.Y - enCanvas.Y * escala);
     }
 
@@ -195,7 +195,7 @@ public sealed class EscenasPropiosTests : IDisposable
         Assert.Equal('#', Carpeta.Leer(edicion.Nombre, out _)![new GridPoint(10, 9)]);
         // The cursor's frame follows the focus, over the cell it is on.
         var cursor = World.FindByName("Cursor")!.GetComponent<UiRect>()!;
-        Assert.Equal(new Vector2(10.5f, -10.5f) * EscenaEditor.Celda, cursor.AnchoredPosition);
+        Assert.Equal(new Vector2(10.5f, -10.5f) * Editor.Disposicion.Celda, cursor.AnchoredPosition);
         _host.Next = Shortcuts.Undo;
         World.Run();
         Assert.Equal('.', edicion.Borrador[new GridPoint(10, 6)]);
@@ -239,5 +239,97 @@ public sealed class EscenasPropiosTests : IDisposable
         World.Press(Keys.Back);
         Assert.False(World.FindByName("Compartir")!.ActiveSelf);
         Assert.Equal(EscenaPropios.Nombre, World.SceneName);
+    }
+
+    [Theory]
+    [InlineData(225, 400)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 540)]
+    public void On_each_screen_the_grid_bar_palette_and_texts_lie_apart_inside_the_canvas(int ancho, int alto)
+    {
+        World.ScreenSize = new Vector2(ancho, alto);
+        Boton("propios.nuevo").Click();
+        Hasta(EscenaEditor.Nombre);
+        var d = Editor.Disposicion;
+        var lienzo = Editor.Canvas.Size;
+        var cajas = new List<(string, DisposicionEditor.Rect)> { ("grid", Rejilla(d)), ("bar", d.Barra), ("line", d.Nota), ("palette", d.Paleta), ("problems", d.Problemas) };
+        if (d.Pista.H > 0) cajas.Add(("hint", d.Pista));
+        foreach (var (nombre, c) in cajas)
+            Assert.True(c.X >= 0 && c.Y >= 0 && c.X + c.W <= lienzo.X + 0.01f && c.Y + c.H <= lienzo.Y + 0.01f && c.W > 0 && c.H > 0, $"{nombre} {c} on {lienzo}");
+        for (int i = 0; i < cajas.Count; i++)
+            for (int j = i + 1; j < cajas.Count; j++)
+            {
+                var (a, b) = (cajas[i].Item2, cajas[j].Item2);
+                bool aparte = a.X + a.W <= b.X + 0.01f || b.X + b.W <= a.X + 0.01f || a.Y + a.H <= b.Y + 0.01f || b.Y + b.H <= a.Y + 0.01f;
+                Assert.True(aparte, $"{cajas[i].Item1} {a} overlaps {cajas[j].Item1} {b}");
+            }
+        // The pointer is read on the cells as they are drawn, to the last row and column.
+        foreach (var celda in new[] { new GridPoint(0, 0), new GridPoint(5, 3), new GridPoint(20, 12) })
+            Assert.Equal(celda, Editor.CeldaBajo(Punto(celda)));
+    }
+
+    // A replay gives the world the recorded screen's shape at another size (headless, 960 units high): the pointer and
+    // the focus must meet the same cells and buttons there.
+    [Theory]
+    [InlineData(225, 400, 540, 960)]
+    [InlineData(1080, 1920, 540, 960)]
+    [InlineData(1920, 1080, 2880, 1620)]
+    [InlineData(960, 540, 1920, 1080)]
+    public void What_the_pointer_meets_lies_where_it_lies_on_a_screen_of_the_same_shape_at_another_size(int ancho, int alto, int otroAncho, int otroAlto)
+    {
+        World.ScreenSize = new Vector2(ancho, alto);
+        Boton("propios.nuevo").Click();
+        Hasta(EscenaEditor.Nombre);
+        var d = Editor.Disposicion;
+        World.ScreenSize = new Vector2(otroAncho, otroAlto);
+        World.LoadScene(EscenaEditor.Nombre);
+        World.Run(2);
+        var otra = Editor.Disposicion;
+        Assert.NotSame(d, otra);
+        float[] Medidas(DisposicionEditor x) => [x.Celda, x.Rejilla.X, x.Rejilla.Y, x.Barra.X, x.Barra.Y, x.Barra.W, x.Barra.H, x.Paleta.X, x.Paleta.Y, x.Paleta.W, x.Paleta.H];
+        Assert.Equal(Medidas(d), Medidas(otra), (a, b) => MathF.Abs(a - b) < 0.01f);
+    }
+
+    [Fact]
+    public void Opened_on_one_shape_and_shown_on_another_the_editor_lays_out_again_with_the_same_maze_and_switches()
+    {
+        Boton("propios.nuevo").Click();
+        Hasta(EscenaEditor.Nombre);
+        var edicion = World.State<EstadoEditor>().Edicion!;
+        _host.Next = Shortcuts.Mirror;
+        World.Run();
+        var alto = Editor.Disposicion;
+        // Another size of the same shape keeps the scene as it is.
+        World.ScreenSize = new Vector2(810, 1440);
+        World.Run(2);
+        Assert.Same(alto, Editor.Disposicion);
+        World.ScreenSize = new Vector2(1920, 1080);
+        World.Run(2);
+        Assert.True(Editor.Disposicion.Rotulos);
+        Assert.Same(edicion, World.State<EstadoEditor>().Edicion);
+        Assert.False(edicion.Espejo);
+    }
+
+    private static DisposicionEditor.Rect Rejilla(DisposicionEditor d) => new(d.Rejilla.X, d.Rejilla.Y, 13 * d.Celda, 21 * d.Celda);
+
+    [Fact]
+    public void The_line_under_the_bar_names_the_button_in_focus_and_else_the_tool_in_use()
+    {
+        Boton("propios.nuevo").Click();
+        Hasta(EscenaEditor.Nombre);
+        string Nota() => World.FindByName("Nota")!.GetComponent<TextLabel>()!.Text;
+        Assert.Equal("1 Wall", Nota());
+        _host.Next = (Shortcuts)((int)Shortcuts.Digit1 << 2);
+        World.Run();
+        Assert.Equal("3 Power-up", Nota());
+        // Up from the grid's top row reaches the bar.
+        for (int i = 0; i < 11; i++) World.Press(Keys.Up);
+        World.Run();
+        Assert.Equal("Mirror", Nota());
+        World.Press(Keys.Down);
+        World.Run();
+        Assert.Equal("3 Power-up", Nota());
     }
 }

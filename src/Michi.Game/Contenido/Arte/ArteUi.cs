@@ -47,6 +47,10 @@ public sealed class ArteUi
     /// <summary>A video camera, for the rewarded-video buttons.</summary>
     public Sprite Video { get; private init; } = null!;
     public Sprite Cerrar { get; private init; } = null!;
+    /// <summary>The editor's undo (a turn back), mirror painting and share.</summary>
+    public Sprite Deshacer { get; private init; } = null!;
+    public Sprite Espejo { get; private init; } = null!;
+    public Sprite Compartir { get; private init; } = null!;
 
     /// <summary>The loading picture: look 0 of the cat running, 192 x 192, frames of one stride.</summary>
     public Sprite[] Carga { get; private init; } = null!;
@@ -137,6 +141,9 @@ public sealed class ArteUi
             Palanca = Glifo(f, "palanca", IconosControles.Palanca),
             Deslizar = Glifo(f, "deslizar", IconosControles.Deslizar),
             Tocar = Glifo(f, "tocar", IconosControles.Tocar),
+            Deshacer = f.Espejo("ui.deshacer", s[18]),
+            Espejo = Glifo(f, "espejo", Iconos.Espejo),
+            Compartir = Glifo(f, "compartir", Iconos.Compartir),
         };
     }
 

@@ -184,6 +184,26 @@ internal static class Iconos
         l.Circulo(26, 41, 5, Paleta.BotonRojo);
     }
 
+    /// <summary>Left-right symmetry: two arrows pointing away from a dashed middle line.</summary>
+    public static void Espejo(Lienzo l)
+    {
+        for (int i = 0; i < 4; i++) l.Rect(46, 14 + i * 20, 8, 12, 3, B);
+        Redondeado(l, B, 6, 38, 28, 38, 72, 8, 50);
+        Redondeado(l, B, 6, 62, 28, 62, 72, 92, 50);
+        l.Contornear(Contorno);
+    }
+
+    /// <summary>Passing a maze on: three joined dots.</summary>
+    public static void Compartir(Lienzo l)
+    {
+        l.Linea(30, 50, 70, 26, 9, B);
+        l.Linea(30, 50, 70, 74, 9, B);
+        l.Circulo(30, 50, 14, B);
+        l.Circulo(70, 26, 14, B);
+        l.Circulo(70, 74, 14, B);
+        l.Contornear(Contorno);
+    }
+
     public static void Cerrar(Lienzo l)
     {
         l.Linea(26, 26, 74, 74, 15, B);

@@ -132,10 +132,6 @@ public static class Textos
         // Over a kept run played back: "{0}" is its stage, "{1}" its points.
         ["repeticion.rotulo"] = ["Replay · Stage {0} · {1} points", "Repetición · Etapa {0} · {1} puntos", "Replay · Étape {0} · {1} points",
             "Wiederholung · Stufe {0} · {1} Punkte", "Replay · Fase {0} · {1} punti", "Replay · Fase {0} · {1} pontos"],
-        // Over a day's run played back: "{0}" is its date, "{1}" its stage, "{2}" its points.
-        ["repeticion.dia"] = ["Replay {0} · Stage {1} · {2} points", "Repetición {0} · Etapa {1} · {2} puntos",
-            "Replay {0} · Étape {1} · {2} points", "Wiederholung {0} · Stufe {1} · {2} Punkte", "Replay {0} · Fase {1} · {2} punti",
-            "Replay {0} · Fase {1} · {2} pontos"],
         // On the game-over panel of the day's run, its result; of a later run that day, that it was an ordinary one.
         ["final.diario"] = ["Daily: stage {0} · {1} pts", "Reto: etapa {0} · {1} pts", "Défi : étape {0} · {1} pts",
             "Tagesrunde: Stufe {0} · {1} P.", "Sfida: fase {0} · {1} pt", "Desafio: fase {0} · {1} pts"],

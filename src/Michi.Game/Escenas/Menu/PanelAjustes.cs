@@ -14,9 +14,8 @@ namespace Michi.Game.Escenas.Menu;
 internal static class PanelAjustes
 {
     private static readonly Vector2 TamanoInterruptor = new(190, 76);
-    private static readonly Vector2 TamanoBoton = new(250, 76);
-    // From the centre of one row of buttons to the next.
-    private const float PasoBotones = 80;
+    // From the centre of one row of buttons to the next: a gap a focus ring keeps clear of.
+    private const float PasoBotones = 82;
     private static readonly Vector2 TamanoSigno = new(48, 48);
     private static readonly Vector2 TamanoVolver = new(240, 76);
     private const float PieVolver = 60;
@@ -30,11 +29,13 @@ internal static class PanelAjustes
         var menu = c.Menu;
         c.Texto(panel, "Titulo", "ajustes.titulo", Arriba, new Vector2(0, -140), new Vector2(480, 70), 50, Piezas.Acento, cara: Letra.Grande);
 
+        // The buttons are as low as two lines of their captions at the smallest size let them be.
+        var tamano = new Vector2(250, MathF.Max(68, 2 * Letra.AltoLinea * Letra.Minima(c.World) + 4));
         // The rows of the registry from the top, each with its room above and below; then the buttons, two a row.
         var botones = new List<Action<Vector2>>
         {
-            lugar => c.Boton(panel, "Controles", "ajustes.controles", Centro, lugar, TamanoBoton, abrirControles),
-            lugar => c.Boton(panel, "Creditos", "ajustes.creditos", Centro, lugar, TamanoBoton, abrirCreditos),
+            lugar => c.Boton(panel, "Controles", "ajustes.controles", Centro, lugar, tamano, abrirControles),
+            lugar => c.Boton(panel, "Creditos", "ajustes.creditos", Centro, lugar, tamano, abrirCreditos),
         };
         float y = Cima;
         foreach (var (ajuste, fila) in Ajustes.Todos.Where(a => a.Pagina != null).Select(a => (a, a.Pagina!)).OrderBy(p => p.Item2.Orden))
@@ -56,17 +57,17 @@ internal static class PanelAjustes
                     y = Idiomas(c, panel, y - 22);
                     break;
                 case FilaBoton b:
-                    botones.Add(lugar => b.Indicadores(menu, Movimiento(c, panel, b.Nombre, b.Texto, lugar, b.Cambiar(menu))));
+                    botones.Add(lugar => b.Indicadores(menu, Movimiento(c, panel, b.Nombre, b.Texto, lugar, tamano, b.Cambiar(menu))));
                     break;
             }
         }
-        botones.Add(lugar => c.Boton(panel, "Registro", "registro.titulo", Centro, lugar, TamanoBoton, abrirRegistro));
-        botones.Add(lugar => c.Boton(panel, "Borrar", "ajustes.borrar", Centro, lugar, TamanoBoton, menu.PreguntarBorrado, Peligro));
+        botones.Add(lugar => c.Boton(panel, "Registro", "registro.titulo", Centro, lugar, tamano, abrirRegistro));
+        botones.Add(lugar => c.Boton(panel, "Borrar", "ajustes.borrar", Centro, lugar, tamano, menu.PreguntarBorrado, Peligro));
         y -= 40;
         // Buttons whose last row would reach Back at the foot take Back into that row instead.
         float pie = -CanvasUnits.Height / 2 + PieVolver + TamanoVolver.Y / 2 + 8;
-        bool enRejilla = y - (botones.Count - 1) / 2 * PasoBotones - TamanoBoton.Y / 2 < pie;
-        if (enRejilla) botones.Add(lugar => c.Boton(panel, "Volver", "boton.volver", Centro, lugar, TamanoBoton, menu.AjustesInicio, Apagado, volver: true));
+        bool enRejilla = y - (botones.Count - 1) / 2 * PasoBotones - tamano.Y / 2 < pie;
+        if (enRejilla) botones.Add(lugar => c.Boton(panel, "Volver", "boton.volver", Centro, lugar, tamano, menu.AjustesInicio, Apagado, volver: true));
         for (int i = 0; i < botones.Count; i++) botones[i](new Vector2(i % 2 == 0 ? -129 : 129, y - i / 2 * PasoBotones));
         if (!enRejilla)
             c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, PieVolver), TamanoVolver, menu.AjustesInicio, Apagado, volver: true);
@@ -112,8 +113,8 @@ internal static class PanelAjustes
     private static SceneObject[] Interruptor(ConstructorMenu c, SceneObject panel, string name, string clave, float y, Action cambiar,
         Sprite iconoNo, Sprite iconoSi)
     {
-        c.Texto(panel, name + " Rotulo", clave, Centro, new Vector2(-105, y), new Vector2(220, 60), 40, align: TextAlign.Left, cara: Letra.Grande);
-        var boton = c.Liso(panel, name, Centro, new Vector2(120, y), TamanoInterruptor, cambiar, Piezas.Panel).Object;
+        c.Texto(panel, name + " Rotulo", clave, Centro, new Vector2(-130, y), new Vector2(220, 60), 40, align: TextAlign.Left, cara: Letra.Grande);
+        var boton = c.Liso(panel, name, Centro, new Vector2(145, y), TamanoInterruptor, cambiar, Piezas.Panel).Object;
         return new[]
         {
             Indicador(c, boton, "No", iconoNo, "ajustes.no", Apagado),
@@ -125,14 +126,14 @@ internal static class PanelAjustes
     /// A switch that is one button among the page's (reduced motion, beside erasing): entry 0 shows while it is off,
     /// entry 1, lit, while it is on.
     /// </summary>
-    private static SceneObject[] Movimiento(ConstructorMenu c, SceneObject panel, string name, string clave, Vector2 lugar, Action cambiar)
+    private static SceneObject[] Movimiento(ConstructorMenu c, SceneObject panel, string name, string clave, Vector2 lugar, Vector2 tamano, Action cambiar)
     {
-        var boton = c.Liso(panel, name, Centro, lugar, TamanoBoton, cambiar, Piezas.Panel).Object;
+        var boton = c.Liso(panel, name, Centro, lugar, tamano, cambiar, Piezas.Panel).Object;
         SceneObject Estado(string name, Sprite icono, Color4 color)
         {
-            var estado = Piezas.Imagen(c.World, boton, name, Centro, Vector2.Zero, TamanoBoton, color, 18).Object;
+            var estado = Piezas.Imagen(c.World, boton, name, Centro, Vector2.Zero, tamano, color, 18).Object;
             c.Icono(estado, "Icono", icono, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(30, 30));
-            c.Texto(estado, "Texto", clave, Centro, new Vector2(17, 0), new Vector2(TamanoBoton.X - 44, TamanoBoton.Y - 4), 26, Sobre(color),
+            c.Texto(estado, "Texto", clave, Centro, new Vector2(17, 0), new Vector2(tamano.X - 44, tamano.Y - 4), 26, Sobre(color),
                 cara: FontFace.Display);
             // Both start hidden; the first frame shows the stored one.
             estado.SetActive(false);
@@ -145,19 +146,19 @@ internal static class PanelAjustes
     // The caption takes the left of the row, whole in every language; quieter, the pips and louder follow it.
     private static void Volumen(ConstructorMenu c, SceneObject panel, string name, AudioBus bus, float y)
     {
-        // As wide as the caption and switch above it.
-        var fila = Piezas.Rect(c.World, panel, name + " Volumen", Centro, new Vector2(0, y), new Vector2(430, 52));
+        // As wide as the caption and switch above it, which line up with the buttons below.
+        var fila = Piezas.Rect(c.World, panel, name + " Volumen", Centro, new Vector2(0, y), new Vector2(480, 52));
         var nivel = fila.AddComponent(new NivelVolumen { Bus = bus });
-        c.Texto(fila, "Rotulo", "ajustes.volumen", new Vector2(0, 0.5f), new Vector2(85, 0), new Vector2(170, 44), 26, align: TextAlign.Left);
-        Signo(c, fila, "Bajar", -16, nivel.Bajar, mas: false);
+        c.Texto(fila, "Rotulo", "ajustes.volumen", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(200, 44), 26, align: TextAlign.Left);
+        Signo(c, fila, "Bajar", 9, nivel.Bajar, mas: false);
         // Louder stands under the switch, so the arrow keys go switch, level, switch, level.
-        Signo(c, fila, "Subir", 206, nivel.Subir, mas: true);
+        Signo(c, fila, "Subir", 231, nivel.Subir, mas: true);
         nivel.Pasos = new SceneObject[Pips];
         for (int i = 0; i < Pips; i++)
         {
             // Bottom-aligned, each a little taller than the one before.
             var tamano = new Vector2(12, 12 + 2 * i);
-            var lugar = new Vector2(22 + PasoPip * i, (tamano.Y - 30) / 2);
+            var lugar = new Vector2(47 + PasoPip * i, (tamano.Y - 30) / 2);
             var pip = Piezas.Imagen(c.World, fila, "Pip" + i, Centro, lugar, tamano, Apagado, 3).Object;
             nivel.Pasos[i] = Piezas.Imagen(c.World, pip, "Encendido", Centro, Vector2.Zero, tamano, Piezas.Acento, 3).Object;
         }

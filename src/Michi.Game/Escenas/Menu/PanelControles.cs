@@ -23,6 +23,10 @@ internal static class PanelControles
     private const float AnchoFila = 510, AnchoAccion = 180;
     // The top of the pages, under the tabs.
     private const float Cima = 196;
+    // Between two rows at least; and the lowest a row reaches, clear of the back button's focus ring.
+    private const float HuecoFilas = 10, PieFilas = -332;
+    // Between the widest keys of a page and what they do.
+    private const float HuecoAccion = 20;
 
     public static SceneObject Construir(ConstructorMenu c, SceneObject canvas)
     {
@@ -80,6 +84,7 @@ internal static class PanelControles
         float alt = Fijas(c, pantalla, 0, -arriba, "Alt");
         Piezas.Etiqueta(c.World, pantalla, "Mas", "+", Izquierda, new Vector2(alt + 9, -arriba), new Vector2(22, Tecla), 26, cara: FontFace.Display);
         Traducida(c, pantalla, alt + 24, -arriba, "tecla.intro");
+        Repartir(pagina, y);
         return pagina;
     }
 
@@ -95,6 +100,7 @@ internal static class PanelControles
         Redondo(c, Fila(c, pagina, "Volver", "controles.volver", ref y, 56), "B", BotonB);
         Pastilla(c, Fila(c, pagina, "Pausa", "controles.pausa", ref y, 56), "Start");
         Pastilla(c, Fila(c, pagina, "Pantalla", "controles.pantalla", ref y, 56), "Back");
+        Repartir(pagina, y);
         return pagina;
     }
 
@@ -113,7 +119,34 @@ internal static class PanelControles
             c.Icono(fila, "Dibujo", dibujo, Izquierda, new Vector2(36, 0), new Vector2(72, 72));
             c.Texto(fila, "Gesto", gesto, Izquierda, new Vector2(86 + 107, 0), new Vector2(214, 80), 30, align: TextAlign.Left);
         }
+        Repartir(pagina, y);
         return pagina;
+    }
+
+    /// <summary>
+    /// The rows of a page spread down the room above the back button (<paramref name="y"/> is under the last row), so a
+    /// page of few rows does not huddle under its heading, and its keys and what they do drawn together in the middle
+    /// of the page, so a page of small pictures keeps them beside what they do.
+    /// </summary>
+    private static void Repartir(SceneObject pagina, float y)
+    {
+        var filas = pagina.Children.Where(f => f.Name != "Encabezado").ToList();
+        if (filas.Count < 2) return;
+        float sobra = y + HuecoFilas - PieFilas;
+        float extra = Math.Clamp(sobra / (filas.Count - 1), 0, HuecoFilas + 6);
+        for (int i = 1; i < filas.Count; i++) filas[i].GetComponent<UiRect>()!.AnchoredPosition -= new Vector2(0, i * extra);
+
+        static IEnumerable<UiRect> Teclas(SceneObject fila) => fila.Children.Where(k => k.Name != "Accion").Select(k => k.GetComponent<UiRect>()!);
+        float teclas = filas.SelectMany(Teclas).Max(k => k.AnchoredPosition.X + k.SizeDelta.X / 2);
+        float margen = MathF.Max(0, (AnchoFila - teclas - HuecoAccion - AnchoAccion) / 2);
+        foreach (var fila in filas)
+        {
+            foreach (var tecla in Teclas(fila)) tecla.AnchoredPosition += new Vector2(margen, 0);
+            // What it does begins a gap after the widest keys of the page.
+            var accion = fila.Children.First(k => k.Name == "Accion").GetComponent<UiRect>()!;
+            float desde = MathF.Min(margen + teclas + HuecoAccion, AnchoFila - AnchoAccion);
+            accion.AnchoredPosition = new Vector2(desde + AnchoAccion / 2 - AnchoFila, accion.AnchoredPosition.Y);
+        }
     }
 
     /// <summary>One page under the tabs, its heading at its top; hidden until its tab shows it.</summary>
@@ -132,7 +165,7 @@ internal static class PanelControles
         float fila = MathF.Max(alto, 2.1f * Letra.Minima(c.World) * 1.2f);
         y -= fila / 2;
         var obj = Piezas.Rect(c.World, pagina, name, Centro, new Vector2(0, y), new Vector2(AnchoFila, fila));
-        y -= fila / 2 + 10;
+        y -= fila / 2 + HuecoFilas;
         c.Texto(obj, "Accion", clave, new Vector2(1, 0.5f), new Vector2(-AnchoAccion / 2, 0), new Vector2(AnchoAccion, fila), 30, align: TextAlign.Left);
         return obj;
     }

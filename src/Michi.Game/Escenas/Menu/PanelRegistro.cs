@@ -16,8 +16,8 @@ internal static class PanelRegistro
 {
     private static readonly Color4 ColorEtapas = Piezas.Acento;
     private static readonly Color4 ColorDiarios = Color4.FromHex(0xE8795A);
-    private static readonly Vector2 TamanoGrafico = new(480, 50);
-    // A chart's caption has room for two lines.
+    private static readonly Vector2 TamanoGrafico = new(480, 42);
+    // A chart's caption has room for two lines; the charts leave room for the back button's focus ring.
     private static readonly Vector2 CajaRotulo = new(480, 72);
     private static readonly string[] s_totales = ["registro.niveles", "registro.bolas", "registro.monedas", "registro.ratas", "registro.muertes", "registro.tiempo"];
 
@@ -31,28 +31,28 @@ internal static class PanelRegistro
         for (int i = 0; i < s_totales.Length; i++)
         {
             // One a row, what it counts on the left and its count on the right, so each reads whole on a small window.
-            float y = 284 - i * 38;
+            float y = 284 - i * 36;
             c.Texto(panel, "Total " + i, s_totales[i], Centro, new Vector2(-90, y), new Vector2(300, 38), 24, align: TextAlign.Left);
             registro.Totales[i] = c.Fijo(panel, "Valor " + i, "0", Centro, new Vector2(150, y), new Vector2(180, 38), 32, align: TextAlign.Right,
                 cara: Letra.Grande);
         }
 
-        c.Texto(panel, "Medallas", "registro.medallas", Centro, new Vector2(0, 56), new Vector2(480, 36), 24, cara: Letra.Grande);
+        c.Texto(panel, "Medallas", "registro.medallas", Centro, new Vector2(0, 66), new Vector2(480, 36), 24, cara: Letra.Grande);
         registro.Niveles = new UiImage[2 * Claves.NivelesPorSerie];
         registro.NombresNiveles = new string[2 * Claves.NivelesPorSerie];
         for (int i = 0; i < registro.Niveles.Length; i++)
         {
             int serie = i / Claves.NivelesPorSerie, n = i % Claves.NivelesPorSerie + 1;
-            var lugar = new Vector2(-210 + (n - 1) * 30, 20 - serie * 30);
+            var lugar = new Vector2(-210 + (n - 1) * 30, 30 - serie * 30);
             registro.NombresNiveles[i] = serie == 0 ? Claves.Nivel(n) : Claves.Invisible(n);
             registro.Niveles[i] = c.Icono(panel, "Medalla " + registro.NombresNiveles[i], c.Dibujos.Ui.Estrella, Centro, lugar, new Vector2(26, 26));
         }
 
-        c.Texto(panel, "Etapas", "registro.etapas", Centro, new Vector2(0, -60), CajaRotulo, 26, ColorEtapas);
-        registro.Etapas = Grafico.Construir(c, panel, "GraficoEtapas", new Vector2(0, -162), TamanoGrafico, Diario.Dias, ColorEtapas, enfocables: true);
-        c.Texto(panel, "Diarios", "registro.diarios", Centro, new Vector2(0, -224), CajaRotulo, 26, ColorDiarios);
+        c.Texto(panel, "Etapas", "registro.etapas", Centro, new Vector2(0, -50), CajaRotulo, 26, ColorEtapas);
+        registro.Etapas = Grafico.Construir(c, panel, "GraficoEtapas", new Vector2(0, -148), TamanoGrafico, Diario.Dias, ColorEtapas, enfocables: true);
+        c.Texto(panel, "Diarios", "registro.diarios", Centro, new Vector2(0, -205), CajaRotulo, 26, ColorDiarios);
         // A day's bar plays that day's run when the host keeps it.
-        registro.Diarios = Grafico.Construir(c, panel, "GraficoDiarios", new Vector2(0, -326), TamanoGrafico, Diario.Dias, ColorDiarios,
+        registro.Diarios = Grafico.Construir(c, panel, "GraficoDiarios", new Vector2(0, -303), TamanoGrafico, Diario.Dias, ColorDiarios,
             enfocables: true, registro.Ver);
 
         c.Boton(panel, "Volver", "boton.volver", Abajo, new Vector2(0, 80), new Vector2(240, 76), () => panel.SetActive(false), Apagado,

@@ -26,7 +26,7 @@ internal static class PanelTienda
     private static readonly string[] s_nombres = { "tienda.gato", "tienda.perros", "tienda.ratas", "tienda.escenario" };
     private static readonly Vector2 TamanoFila = new(500, 156);
     private static readonly Vector2 TamanoVista = new(136, 136);
-    private static readonly Vector2 LugarVista = new(-75, 0);
+    private static readonly Vector2 LugarVista = new(-86, 0);
     // The lock pinned on the lower right of a look not yet owned, over the picture's corner.
     private static readonly Vector2 LugarCandado = LugarVista + new Vector2(50, -48);
     private static readonly Vector2 TamanoCandado = new(46, 46);
@@ -57,11 +57,12 @@ internal static class PanelTienda
     {
         var fila = Piezas.Imagen(c.World, panel, "Categoria" + categoria, Centro, new Vector2(0, 240 - (categoria - 1) * 170), TamanoFila,
             Piezas.Panel, 26).Object;
-        // The right column (name, equipped or price, buy) starts clear of the next arrow.
-        c.Texto(fila, "Nombre", s_nombres[categoria - 1], Centro, new Vector2(158, 48), new Vector2(164, 40), 32, Piezas.Acento, cara: Letra.Grande);
-        c.Liso(fila, "Menos", Centro, new Vector2(-208, 0), new Vector2(64, 64), menos, Piezas.Boton);
+        // The right column (name, equipped or price, buy) starts clear of the next arrow; arrows, picture and column
+        // stand the same margin in from the row's edges and about as far from each other.
+        c.Texto(fila, "Nombre", s_nombres[categoria - 1], Centro, new Vector2(152, 48), new Vector2(160, 40), 32, Piezas.Acento, cara: Letra.Grande);
+        c.Liso(fila, "Menos", Centro, new Vector2(-200, 0), new Vector2(64, 64), menos, Piezas.Boton);
         c.Icono(fila.Children[^1], "Icono", c.Dibujos.Ui.Anterior, Centro, Vector2.Zero, new Vector2(44, 44));
-        c.Liso(fila, "Mas", Centro, new Vector2(40, 0), new Vector2(64, 64), mas, Piezas.Boton);
+        c.Liso(fila, "Mas", Centro, new Vector2(28, 0), new Vector2(64, 64), mas, Piezas.Boton);
         c.Icono(fila.Children[^1], "Icono", c.Dibujos.Ui.Siguiente, Centro, Vector2.Zero, new Vector2(44, 44));
 
         var precios = Precios[categoria - 1];
@@ -71,17 +72,17 @@ internal static class PanelTienda
         {
             var dibujo = dibujos(look);
             vistas[look] = Vista(c, fila, "Skyn" + look, dibujo);
-            c.Texto(vistas[look], "Equipado", "tienda.equipado", Centro, new Vector2(158, -2), new Vector2(164, 40), 30, Bien);
+            c.Texto(vistas[look], "Equipado", "tienda.equipado", Centro, new Vector2(152, -2), new Vector2(160, 40), 30, Bien);
 
             // A look not yet owned shows as it is, so the player sees what the coins buy; the lock says it is for sale.
             vistasPrecio[look] = Vista(c, fila, "Precio" + look, dibujo);
             c.Icono(vistasPrecio[look], "Candado", c.Dibujos.Ui.CandadoEtiqueta, Centro, LugarCandado, TamanoCandado);
-            c.Icono(vistasPrecio[look], "Moneda", c.Dibujos.Ui.Moneda, Centro, new Vector2(118, 2), new Vector2(34, 34));
-            c.Fijo(vistasPrecio[look], "Precio", precios[look].ToString(CultureInfo.InvariantCulture), Centro, new Vector2(182, 2),
+            c.Icono(vistasPrecio[look], "Moneda", c.Dibujos.Ui.Moneda, Centro, new Vector2(112, 4), new Vector2(34, 34));
+            c.Fijo(vistasPrecio[look], "Precio", precios[look].ToString(CultureInfo.InvariantCulture), Centro, new Vector2(176, 4),
                 new Vector2(90, 40), 34, align: TextAlign.Left, cara: FontFace.Display);
         }
-        var boton = c.Liso(fila, "Comprar", Centro, new Vector2(158, -48), new Vector2(164, 52), comprar, Bien, sonar: false);
-        c.Texto(boton.Object, "Texto", "tienda.comprar", Centro, Vector2.Zero, new Vector2(144, 46), 30, Sobre(Bien), cara: FontFace.Display);
+        var boton = c.Liso(fila, "Comprar", Centro, new Vector2(152, -44), new Vector2(160, 50), comprar, Bien, sonar: false);
+        c.Texto(boton.Object, "Texto", "tienda.comprar", Centro, Vector2.Zero, new Vector2(140, 44), 30, Sobre(Bien), cara: FontFace.Display);
         boton.Object.AddComponent<Sacudida>();
         var aviso = boton.Object.AddComponent(new AvisoCompra
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Michi.Engine;
 using Michi.Game.Contenido.Arte;
 using Michi.Game.Contenido.Idiomas;
@@ -22,6 +21,12 @@ public sealed class EditorLaberinto : Script
 
     public Edicion Edicion = null!;
     public Canvas Canvas = null!;
+    /// <summary>Where the pieces were laid, for the canvas of the screen the scene opened on (<see cref="Lienzo"/> units).</summary>
+    public DisposicionEditor Disposicion = null!;
+    public Vector2 Lienzo;
+    /// <summary>The bar's captions, in its order, and the line that names the tool or the button in focus.</summary>
+    public string[] Rotulos = [];
+    public TextLabel? Nota;
     public Estilo Estilo = null!;
     public Dictionary<char, Sprite> Figuras = new();
     public UiRect? Rejilla;
@@ -43,6 +48,7 @@ public sealed class EditorLaberinto : Script
     private bool _trazoTecla;
     private GridPoint? _ultimaTecla;
     private string _aviso = "";
+    private string? _nota;
 
     private int Idioma => Ajustes.Idioma.Valor(World.Store);
 
@@ -64,6 +70,40 @@ public sealed class EditorLaberinto : Script
         Arrastrar();
         Seguir();
         if (Edicion.Version != _dibujada) Dibujar();
+        Nombrar();
+        // Laid out again for a screen of another shape (the window's own once the scene has opened in it), between
+        // strokes; the maze, its history and the tool are kept with the editor's state. A replay gives the world
+        // the recorded shape, so it lays out again on the same frame.
+        if (Vector2.Distance(EscenaEditor.LienzoPara(World.ScreenSize, Canvas.ReferenceResolution), Lienzo) > 1 && !_arrastrando && !_trazoTecla)
+            World.LoadScene(EscenaEditor.Nombre);
+    }
+
+    /// <summary>A tool's key and name, as the palette and the line under the bar show it ("3 Power-up").</summary>
+    public static string NombreHerramienta(int i, Func<string, string> texto) =>
+        ((i + 1) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + texto(Herramienta.Todas[i].Clave);
+
+    // The line under the bar: the button in focus, else the tool in use.
+    private void Nombrar()
+    {
+        if (Nota == null) return;
+        var foco = World.FocusedButton;
+        int tool = Array.IndexOf(Herramienta.Todas, Edicion.Herramienta);
+        for (int i = 0; i < Paleta.Length; i++)
+            if (Paleta[i].Object == foco?.Object) tool = i;
+        string texto = NombreHerramienta(tool, k => Textos.Get(k, Idioma));
+        for (int i = 0; i < Barra.Length && i < Rotulos.Length; i++)
+            if (Barra[i] == foco) texto = Rotulos[i];
+        if (texto == _nota) return;
+        _nota = texto;
+        Poner(Nota, texto, DisposicionEditor.LetraNota, Letra.Grande);
+    }
+
+    // A text set after the scene was built, fitted to its box as the builder fits the others.
+    private void Poner(TextLabel label, string texto, float nominal, FontFace cara)
+    {
+        var caja = label.Object.GetComponent<UiRect>()!.SizeDelta;
+        label.Text = Letra.Ajustar(texto, caja, nominal, cara, Disposicion.Minima, out float tamano);
+        label.FontSize = tamano;
     }
 
     // Click and drag: one stroke from the press to the release, every cell the pointer crosses painted once.
@@ -125,7 +165,7 @@ public sealed class EditorLaberinto : Script
         var celda = CeldaEnFoco();
         if (Cursor.Object.ActiveSelf != celda.HasValue) Cursor.Object.SetActive(celda.HasValue);
         if (celda is { } en)
-            Cursor.AnchoredPosition = new Vector2((en.Column + 0.5f) * EscenaEditor.Celda, -(en.Row + 0.5f) * EscenaEditor.Celda);
+            Cursor.AnchoredPosition = new Vector2((en.Column + 0.5f) * Disposicion.Celda, -(en.Row + 0.5f) * Disposicion.Celda);
     }
 
     /// <summary>The grid cell under a screen point, or null off the grid.</summary>
@@ -139,7 +179,7 @@ public sealed class EditorLaberinto : Script
         var dentro = punto - min;
         if (dentro.X < 0 || dentro.Y < 0 || dentro.X >= tamano.X || dentro.Y >= tamano.Y) return null;
         var b = Edicion.Borrador;
-        return new GridPoint(b.Alto - 1 - (int)(dentro.Y / EscenaEditor.Celda), (int)(dentro.X / EscenaEditor.Celda));
+        return new GridPoint(Math.Min(b.Alto - 1 - (int)(dentro.Y / Disposicion.Celda), b.Alto - 1), Math.Min((int)(dentro.X / Disposicion.Celda), b.Ancho - 1));
     }
 
     public void Pintar(GridPoint celda)
@@ -277,33 +317,59 @@ public sealed class EditorLaberinto : Script
             string valor = b.Valor(AjusteLaberinto.Todos[i].Clave) ?? "";
             Valores[i].Text = AjusteLaberinto.Todos[i].Palabras != null ? Textos.Get("ajuste." + valor, Idioma) : valor;
         }
-        if (Problemas != null) Problemas.Text = Lista();
+        if (Problemas != null) Lista(Problemas);
     }
 
-    private string Lista()
+    // The list starts at the top of its room, however many lines it has.
+    private void Arriba(TextLabel label)
+    {
+        var caja = Disposicion.Problemas;
+        int lineas = label.Text.Count(c => c == '\n') + 1;
+        float alto = MathF.Min(caja.H, lineas * label.FontSize * 1.2f + 2);
+        label.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(caja.X + caja.W / 2, -caja.Y - alto / 2), new Vector2(caja.W, alto));
+    }
+
+    // The checker's problems, as many as the box holds at its size, and "…" for the rest.
+    private void Lista(TextLabel label)
     {
         var check = Edicion.Check;
-        if (check.Passed) return (_aviso.Length > 0 ? _aviso + "\n" : "") + Textos.Get("editor.listo", Idioma);
+        if (check.Passed)
+        {
+            string listo = (_aviso.Length > 0 ? _aviso + "\n" : "") + Textos.Get("editor.listo", Idioma);
+            label.Text = Letra.Ajustar(listo, Disposicion.Problemas.Tamano, DisposicionEditor.LetraLectura, Letra.Lectura, Disposicion.Minima, out float medida);
+            label.FontSize = medida;
+            Arriba(label);
+            return;
+        }
         _aviso = "";
-        var sb = new StringBuilder();
-        int n = 0;
+        // The whole room, not the label's rect: that is cut to the lines shown last.
+        var caja = Disposicion.Problemas.Tamano;
+        var lineas = new List<string>();
         foreach (var p in check.Problems)
         {
-            if (n++ == ProblemasMostrados)
-            {
-                sb.Append('…');
-                break;
-            }
+            if (lineas.Count == ProblemasMostrados) break;
             string donde = Edicion.CeldaDe(p) is { } c ? $"({c.Column + 1},{c.Row + 1}) " : "";
-            sb.Append("• ").Append(donde).Append(ProblemaTexto.De(p, Idioma)).Append('\n');
+            lineas.Add("• " + donde + ProblemaTexto.De(p, Idioma));
         }
-        return sb.ToString().TrimEnd('\n');
+        int total = check.Problems.Count;
+        for (int n = lineas.Count; n >= 0; n--)
+        {
+            string texto = string.Join('\n', lineas.Take(n)) + (n < total ? (n > 0 ? "\n" : "") + "…" : "");
+            string hecho = Letra.Ajustar(texto, caja, DisposicionEditor.LetraLectura, Letra.Lectura, Disposicion.Minima, out float tamano);
+            if (n > 0 && !Letra.Cabe(hecho, caja, tamano, Letra.Lectura)) continue;
+            (label.Text, label.FontSize) = (hecho, tamano);
+            Arriba(label);
+            return;
+        }
     }
 
     private static void Activo(Button boton, bool activo, Color4 color)
     {
         boton.Interactable = activo;
         boton.Object.GetComponent<UiImage>()!.Color = activo ? color : color.WithAlpha(0.3f);
+        // A caption reads on its face's colour: dark on Mirror's yellow once it is on.
+        foreach (var hijo in boton.Object.Children)
+            if (hijo.GetComponent<TextLabel>() is { } rotulo) rotulo.Color = Piezas.TextoSobre(color).WithAlpha(activo ? 1 : 0.6f);
     }
 
     private static bool Muro(Borrador b, int r, int c) => b.Contiene(new GridPoint(r, c)) && b[new GridPoint(r, c)] == '#';

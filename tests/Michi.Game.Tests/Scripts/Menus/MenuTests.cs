@@ -353,4 +353,17 @@ public class MenuTests
         var luces = Enumerable.Range(0, 3).Select(i => m.Buscar("PanelControles", "Pestana" + i).GetComponent<UiImage>()!.Color == PaginasControles.Encendida);
         Assert.Equal([false, false, true], luces);
     }
+
+    [Theory]
+    [InlineData("Teclado")]
+    [InlineData("Mando")]
+    [InlineData("Tactil")]
+    public void On_each_controls_page_what_a_key_does_stands_a_short_gap_after_the_widest_keys(string pagina)
+    {
+        var m = new MenuDePrueba();
+        var filas = m.Buscar("PanelControles", pagina).Children.Where(f => f.Name != "Encabezado").ToList();
+        float teclas = filas.SelectMany(f => f.Children.Where(k => k.Name != "Accion")).Max(k => m.Caja(k).Min.X + m.Caja(k).Size.X);
+        foreach (var fila in filas)
+            Assert.InRange(m.Caja(fila.Children.First(k => k.Name == "Accion")).Min.X - teclas, 10, 40);
+    }
 }
