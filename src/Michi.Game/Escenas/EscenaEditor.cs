@@ -215,7 +215,8 @@ public static class EscenaEditor
         if (altoPista > 0)
             Piezas.Etiqueta(world, tarjeta, "Pista", pista, ArribaIzquierda, new Vector2(ancho / 2, -24 - n * fila - 6 - altoPista / 2),
                 new Vector2(ancho - 24, altoPista), DisposicionEditor.LetraLectura).Color = Piezas.Texto.WithAlpha(0.85f);
-        Piezas.BotonConTexto(world, tarjeta, "Cerrar", "OK", Abajo, new Vector2(0, 44), new Vector2(160, 60), editor.VerAjustes, Piezas.Acento);
+        // Back, while the card is open, closes it: the bar's Back lies behind it.
+        Piezas.BotonConTexto(world, tarjeta, "Cerrar", "OK", Abajo, new Vector2(0, 44), new Vector2(160, 60), editor.VerAjustes, Piezas.Acento).GoesBack = true;
         editor.Tarjeta = tarjeta;
     }
 

@@ -20,6 +20,8 @@ public sealed class CarpetaLaberintos
     private const char Texto = 'T', Rechazo = 'R';
     private bool _crear;
     private bool _escribe;
+    // Every write of this process has a temporary file of its own: another game saving the same maze never cuts it.
+    private static int _escrituras;
 
     /// <summary>The world's reads from outside, set by the game.</summary>
     public Lecturas Lecturas { get; set; } = new();
@@ -106,7 +108,7 @@ public sealed class CarpetaLaberintos
     private bool GuardarArchivo(World world, string nombre, Borrador borrador)
     {
         if (!_escribe || Ruta(nombre) is not { } ruta) return false;
-        string temporal = ruta + ".tmp";
+        string temporal = $"{ruta}.{Environment.ProcessId}.{Interlocked.Increment(ref _escrituras)}.tmp";
         try
         {
             if (FileType.Of(Carpeta!) == StoreFileKind.Missing && _crear) Directory.CreateDirectory(Carpeta!);
@@ -124,6 +126,11 @@ public sealed class CarpetaLaberintos
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return NoGuarda(world, $"{ruta} cannot be written ({e.Message})");
+        }
+        finally
+        {
+            // A write cut short leaves no half file behind.
             try
             {
                 if (Propio(temporal)) File.Delete(temporal);
@@ -131,7 +138,6 @@ public sealed class CarpetaLaberintos
             catch (Exception f) when (f is IOException or UnauthorizedAccessException)
             {
             }
-            return NoGuarda(world, $"{ruta} cannot be written ({e.Message})");
         }
     }
 

@@ -1,5 +1,7 @@
 using Michi.Engine;
+using Michi.Game.Contenido.Idiomas;
 using Michi.Game.Laberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Repeticiones;
 
 namespace Michi.Game.MisLaberintos;
@@ -19,7 +21,7 @@ public static class Importacion
             linea = $"the maze code is refused: {rechazo}";
             return null;
         }
-        return Guardar(world, carpeta, texto, "code", "importado", out linea);
+        return Guardar(world, carpeta, texto, "code", Textos.Get("propios.nombre_importado", Ajustes.Idioma.Valor(world.Store)), out linea);
     }
 
     public static string? DeArchivo(World world, CarpetaLaberintos carpeta, string ruta, out string linea)

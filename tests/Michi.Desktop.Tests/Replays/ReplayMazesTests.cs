@@ -90,7 +90,7 @@ public class ReplayMazesTests
         string recorded = Figures(game);
 
         // It did what it was meant to: both imports, the new maze, the file saved, the maze played.
-        Assert.Equal(["castillo", "importado", "laberinto", "torre"], world.State<CarpetaLaberintos>().Lista());
+        Assert.Equal(["castillo", "imported", "maze", "torre"], world.State<CarpetaLaberintos>().Lista());
         Assert.Equal(Borrador.Leer(maze)!.Texto(conMarca: false), File.ReadAllText(folder.File("shared.txt")));
         Assert.Contains(EscenaEditor.Nombre, scenes);
         Assert.Contains(EscenaPropia.Nombre, scenes);
@@ -106,7 +106,7 @@ public class ReplayMazesTests
         Assert.Equal(recorded, Figures(replay));
         // The replay read nothing outside and wrote nothing: no folder, no clipboard of the player's.
         Assert.Null(replay.World.State<CarpetaLaberintos>().Carpeta);
-        Assert.Equal(["castillo.txt", "importado.txt", "laberinto.txt", "torre.txt"], Directory.GetFiles(mazes).Select(Path.GetFileName).Order());
+        Assert.Equal(["castillo.txt", "imported.txt", "maze.txt", "torre.txt"], Directory.GetFiles(mazes).Select(Path.GetFileName).Order());
     }
 
     private Vector2 _pointer = new(270, 940);

@@ -65,6 +65,24 @@ public sealed class CarpetaLaberintosTests : IDisposable
     }
 
     [Fact]
+    public void A_save_leaves_another_games_half_written_file_of_the_same_maze_alone_and_leaves_none_of_its_own()
+    {
+        var carpeta = new CarpetaLaberintos();
+        string mazes = Path.Combine(_raiz, CarpetaLaberintos.NombreCarpeta);
+        carpeta.Usar(mazes, escribe: true, crear: true);
+        Assert.True(carpeta.Guardar(_world, "uno", Laberinto));
+        // What a second game saving "uno" at this moment would have under the old shared name.
+        string ajeno = Path.Combine(mazes, "uno.txt.tmp");
+        File.WriteAllText(ajeno, "half of another game's write");
+        Assert.True(carpeta.Guardar(_world, "uno", Laberinto));
+        Assert.True(carpeta.Guardar(_world, "uno", Laberinto));
+
+        Assert.Equal("half of another game's write", File.ReadAllText(ajeno));
+        Assert.Equal(["uno.txt", "uno.txt.tmp"], Directory.GetFiles(mazes).Select(Path.GetFileName).Order());
+        Assert.Equal(Laberinto.Texto(), carpeta.Leer("uno", out _)!.Texto());
+    }
+
+    [Fact]
     public void The_best_run_is_kept_with_the_maze_and_left_out_of_its_code()
     {
         var b = Laberinto;

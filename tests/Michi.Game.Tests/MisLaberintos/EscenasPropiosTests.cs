@@ -4,6 +4,7 @@ using Michi.Game.Arranque;
 using Michi.Game.Escenas;
 using Michi.Game.Laberintos;
 using Michi.Game.MisLaberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Scripts;
 using Michi.Game.Scripts.Propios;
 using Michi.Game.Tests.Arranque;
@@ -84,6 +85,61 @@ public sealed class EscenasPropiosTests : IDisposable
         Assert.Equal('o', Carpeta.Leer(edicion.Nombre, out _)![new GridPoint(9, 5)]);
     }
 
+    [Theory]
+    [InlineData(0, "maze")]
+    [InlineData(1, "laberinto")]
+    [InlineData(2, "labyrinthe")]
+    [InlineData(3, "Labyrinth")]
+    [InlineData(4, "labirinto")]
+    [InlineData(5, "labirinto")]
+    public void A_new_maze_is_named_in_the_players_language_and_numbered_when_the_name_is_taken(int idioma, string nombre)
+    {
+        Ajustes.Idioma.Poner(World.Store, idioma);
+        Boton("propios.nuevo").Click();
+        Hasta(EscenaEditor.Nombre);
+        Assert.Equal(nombre, World.State<EstadoEditor>().Edicion!.Nombre);
+        Editor.Volver();
+        Hasta(EscenaPropios.Nombre);
+        Boton("propios.nuevo").Click();
+        Hasta(EscenaEditor.Nombre);
+        Assert.Equal(nombre + " 2", World.State<EstadoEditor>().Edicion!.Nombre);
+        Assert.Equal([nombre, nombre + " 2"], Carpeta.Lista());
+    }
+
+    [Fact]
+    public void While_the_settings_card_is_open_the_keys_stay_on_it_and_closing_it_gives_the_focus_back()
+    {
+        // At this size the card lies over the bar.
+        World.ScreenSize = new Vector2(400, 400);
+        Boton("propios.nuevo").Click();
+        Hasta(EscenaEditor.Nombre);
+        var ajustes = Editor.Barra[4];
+        World.Focus(ajustes);
+        World.Run();
+        World.Press(Keys.Confirm);
+        var tarjeta = Editor.Tarjeta!;
+        Assert.True(tarjeta.ActiveSelf);
+        foreach (var tecla in new[] { Keys.Up, Keys.Up, Keys.Up, Keys.Left, Keys.Left, Keys.Right, Keys.Right, Keys.Right, Keys.Down, Keys.Down,
+            Keys.Down, Keys.Down, Keys.Down, Keys.Down, Keys.Left, Keys.Up })
+        {
+            World.Press(tecla);
+            var foco = World.FocusedButton!.Object;
+            Assert.True(Dentro(foco, tarjeta), $"after {tecla} the focus is on {foco.Name}, behind the card");
+        }
+        World.Press(Keys.Back);
+        Assert.False(tarjeta.ActiveSelf);
+        Assert.Equal(EscenaEditor.Nombre, World.SceneName);
+        World.Run();
+        Assert.Same(ajustes, World.FocusedButton);
+    }
+
+    private static bool Dentro(SceneObject objeto, SceneObject padre)
+    {
+        for (var o = objeto; o != null; o = o.Parent)
+            if (o == padre) return true;
+        return false;
+    }
+
     [Fact]
     public void A_drag_paints_every_cell_it_crosses_as_one_step_and_a_click_paints_one()
     {
@@ -152,8 +208,8 @@ public sealed class EscenasPropiosTests : IDisposable
         _host.Next = Shortcuts.Paste;
         World.Run();
         Hasta(EscenaPropios.Nombre);
-        Assert.Equal(["importado"], Carpeta.Lista());
-        Assert.Equal(laberinto.Texto(), Carpeta.Leer("importado", out _)!.Texto());
+        Assert.Equal(["imported"], Carpeta.Lista());
+        Assert.Equal(laberinto.Texto(), Carpeta.Leer("imported", out _)!.Texto());
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using System.IO.Compression;
 using System.Runtime.InteropServices;
 using System.Text;
 using Michi.Engine;
+using Michi.Game.Contenido.Idiomas;
 using Michi.Game.MisLaberintos;
+using Michi.Game.Preferencias;
 using Michi.Game.Tests.Laberintos;
 
 namespace Michi.Game.Tests.MisLaberintos;
@@ -64,15 +66,22 @@ public sealed class ImportacionTests : IDisposable
         Assert.False(Directory.Exists(_carpeta.Carpeta), caso);
     }
 
-    [Fact]
-    public void A_good_code_imports_the_same_maze_under_a_free_name()
+    [Theory]
+    [InlineData(0, "imported")]
+    [InlineData(1, "importado")]
+    [InlineData(2, "import")]
+    [InlineData(3, "importiert")]
+    [InlineData(4, "importato")]
+    [InlineData(5, "importado")]
+    public void A_good_code_imports_the_same_maze_under_a_free_name_in_the_players_language(int idioma, string nombre)
     {
+        Ajustes.Idioma.Poner(_world.Store, idioma);
         var borrador = Borrador.Leer(Valido)!;
         string codigo = CodigoLaberinto.De(borrador.Texto(conMarca: false));
-        Assert.Equal("importado", Importacion.DeCodigo(_world, _carpeta, codigo, out _));
-        Assert.Equal("importado 2", Importacion.DeCodigo(_world, _carpeta, codigo, out string linea));
-        Assert.Equal("imported as 'importado 2'", linea);
-        Assert.Equal(borrador.Texto(), _carpeta.Leer("importado 2", out _)!.Texto());
+        Assert.Equal(nombre, Importacion.DeCodigo(_world, _carpeta, codigo, out _));
+        Assert.Equal(nombre + " 2", Importacion.DeCodigo(_world, _carpeta, codigo, out string linea));
+        Assert.Equal($"imported as '{nombre} 2'", linea);
+        Assert.Equal(borrador.Texto(), _carpeta.Leer(nombre + " 2", out _)!.Texto());
     }
 
     [Theory]
@@ -121,6 +130,15 @@ public sealed class ImportacionTests : IDisposable
     [InlineData("a\0b\\c", "abc")]
     public void A_name_cannot_leave_the_folder(string nombre, string limpio) =>
         Assert.Equal(limpio, CarpetaLaberintos.Limpio(nombre));
+
+    [Theory]
+    [InlineData("propios.nombre_nuevo")]
+    [InlineData("propios.nombre_importado")]
+    public void A_default_name_is_a_name_a_maze_may_have_in_every_language(string clave)
+    {
+        for (int i = 0; i < Textos.Idiomas; i++)
+            Assert.Equal(Textos.Get(clave, i), CarpetaLaberintos.Limpio(Textos.Get(clave, i)));
+    }
 
     [Fact]
     public void Ten_thousand_random_codes_each_end_in_one_line_or_a_maze()

@@ -241,6 +241,9 @@ public static class Textos
             "O código do labirinto foi copiado"],
         ["propios.importado"] = ["Maze imported", "Laberinto importado", "Labyrinthe importé", "Labyrinth importiert", "Labirinto importato",
             "Labirinto importado"],
+        // Names a maze file takes: only what a maze's name may hold (letters, digits, spaces, '-' and '_').
+        ["propios.nombre_nuevo"] = ["maze", "laberinto", "labyrinthe", "Labyrinth", "labirinto", "labirinto"],
+        ["propios.nombre_importado"] = ["imported", "importado", "import", "importiert", "importato", "importado"],
         ["propios.rechazado"] = ["Not imported", "No importado", "Non importé", "Nicht importiert", "Non importato", "Não importado"],
         ["propios.sin_guardar"] = ["Mazes cannot be saved in this run", "Los laberintos no se pueden guardar en esta partida",
             "Les labyrinthes ne peuvent pas être enregistrés", "Labyrinthe können nicht gespeichert werden",

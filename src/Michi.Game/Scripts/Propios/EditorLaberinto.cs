@@ -49,6 +49,7 @@ public sealed class EditorLaberinto : Script
     private GridPoint? _ultimaTecla;
     private string _aviso = "";
     private string? _nota;
+    private Button? _antesDeTarjeta;
 
     private int Idioma => Ajustes.Idioma.Valor(World.Store);
 
@@ -59,6 +60,8 @@ public sealed class EditorLaberinto : Script
         var atajos = Exterior.Atajos(World);
         // The share panel lies over the grid: nothing behind it changes meanwhile.
         if (Compartido is { Abierto: true }) atajos = Shortcuts.None;
+        // Back closes the card even where its OK button lies off a small screen.
+        if (Tarjeta is { ActiveSelf: true } && Compartido is not { Abierto: true } && World.Pointer.WasPressed(Keys.Back)) VerAjustes();
         if ((atajos & Shortcuts.Undo) != 0) Deshacer();
         if ((atajos & Shortcuts.Redo) != 0) Rehacer();
         if ((atajos & Shortcuts.Mirror) != 0) Espejo();
@@ -229,8 +232,26 @@ public sealed class EditorLaberinto : Script
 
     public void VerAjustes()
     {
-        Tarjeta?.SetActive(!Tarjeta.ActiveSelf);
+        if (Tarjeta == null) return;
+        bool abrir = !Tarjeta.ActiveSelf;
+        Tarjeta.SetActive(abrir);
+        // The card lies over the bar on a small screen: while it is open the keys move only among its buttons,
+        // and closing it gives the focus back where it was. A click reaches what it did before.
+        if (abrir) _antesDeTarjeta = World.FocusedButton;
+        foreach (var boton in Detras()) boton.Focusable = !abrir;
+        if (abrir && Tarjeta.GetComponentInChildren<Button>() is { } primero) World.Focus(primero);
+        else if (!abrir && _antesDeTarjeta is { Object.IsDestroyed: false } antes) World.Focus(antes);
         Dibujar();
+    }
+
+    // The editor's own buttons that the card lies over: the bar, the palette and the grid's cells.
+    private IEnumerable<Button> Detras()
+    {
+        foreach (var boton in Barra) yield return boton;
+        foreach (var herramienta in Paleta)
+            if (herramienta.Object.GetComponent<Button>() is { } boton) yield return boton;
+        foreach (var celda in Celdas)
+            if (celda.Fondo.Object.GetComponent<Button>() is { } boton) yield return boton;
     }
 
     public void Ajustar(AjusteLaberinto ajuste, int sentido)

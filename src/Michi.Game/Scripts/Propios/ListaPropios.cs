@@ -48,7 +48,7 @@ public sealed class ListaPropios : Script
         // The first level's header: every key the format asks for, at a pace a new maze can start from.
         string? modelo = MazeChecker.LoadText(Modelo, out _);
         if (modelo == null || Borrador.Leer(modelo) is not { } plantilla) return;
-        string nombre = Carpeta.NombreLibre("laberinto");
+        string nombre = Carpeta.NombreLibre(T("propios.nombre_nuevo"));
         var borrador = Borrador.Nuevo(plantilla);
         Carpeta.Guardar(World, nombre, borrador);
         Editar(new Edicion(borrador, nombre));
