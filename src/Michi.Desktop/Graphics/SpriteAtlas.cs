@@ -57,6 +57,15 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     }
 
     /// <summary>
+    /// Paints pictures on the thread pool at the size they will be drawn (each with its width in pixels), so that the
+    /// frame that first shows them finds their pixels ready: the same pixels it would paint itself.
+    /// </summary>
+    public static Task PaintAhead(IEnumerable<(Sprite Sprite, float DrawnWidth)> pictures) => Task.Run(() =>
+    {
+        foreach (var (sprite, drawn) in pictures) _ = sprite.Larger(Times(sprite.Image.Width, drawn)).Rgba;
+    });
+
+    /// <summary>
     /// How many times as large to paint a picture shown larger than its image (1, 2 or 4): a little larger, as a pulse
     /// shows it, stays as it is.
     /// </summary>

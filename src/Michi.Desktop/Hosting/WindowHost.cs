@@ -58,8 +58,16 @@ internal sealed class WindowHost : IDisposable, IFramePainter
     }
 
     /// <summary>Opens the window, font and sound; null (with one log line) when there is no display.</summary>
-    public static WindowHost? Open(MichiGame game, GameLog log)
+    /// <param name="firstScene">The scene the window opens on, whose first pictures are painted meanwhile; null for none.</param>
+    public static WindowHost? Open(MichiGame game, GameLog log, string? firstScene = null)
     {
+        // The first frame's largest pictures are painted while raylib opens the window, at the size it will likely
+        // have: a window given another size paints its own in its first frame, as it would have.
+        if (firstScene != null)
+        {
+            var room = GameWindow.ExpectedRoom(game.World.Store);
+            _ = SpriteAtlas.PaintAhead(game.PrimerosDibujos(firstScene, Letterbox.Fit(room.X, room.Y).Size));
+        }
         var window = GameWindow.Open(log, game.World.Store);
         if (window == null) return null;
         // The sound server is reached while the first frame is made. Not beside the window's opening: the libraries
@@ -89,7 +97,7 @@ internal sealed class WindowHost : IDisposable, IFramePainter
         ReplayRecorder? recorder = null, ReplayPlayback? playback = null, ReplayShelf? shelf = null)
     {
         // The window opens before the game's art and sounds are made; the first scene waits for what it shows.
-        using var host = Open(game, log);
+        using var host = Open(game, log, playback?.Header.FirstScene ?? options.Scene ?? MichiGame.Menu);
         if (host == null) return ExitCode.CheckFailed;
         host._recorder = recorder;
         host._playback = playback;

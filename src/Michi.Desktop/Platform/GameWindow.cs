@@ -136,6 +136,15 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The window's size in screen units: the room for the game's screen.</summary>
     public static Vector2 Room => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>
+    /// The room the window is likely to open with, known before it opens: the size it was last given, else the size
+    /// it asks for. A screen too small for it, or scaled, gives it another.
+    /// </summary>
+    public static Vector2 ExpectedRoom(IPreferenceStore? store) =>
+        store != null && WindowMemory.Saved(store) is { Width: >= WindowPlacement.MinWidth, Height: >= WindowPlacement.MinHeight } saved
+            ? new(saved.Width, saved.Height)
+            : new(Width, Height);
+
     /// <summary>The game's screen of <paramref name="widthOverHeight"/> in the window.</summary>
     public static Letterbox Fit(float widthOverHeight = Letterbox.WidthOverHeight)
     {

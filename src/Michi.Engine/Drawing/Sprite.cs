@@ -24,7 +24,7 @@ public sealed class Sprite
     /// </summary>
     public Func<int, Image>? PaintLarger { get; init; }
 
-    // Twice and four times as large, each painted the first time it is asked for.
+    // Twice and four times as large, each made the first time it is asked for (its pixels when first read).
     private Image? _twice, _fourTimes;
 
     /// <summary>
@@ -36,11 +36,15 @@ public sealed class Sprite
         if (PaintLarger == null) return Image;
         return times switch
         {
-            2 => _twice ??= PaintLarger(2),
-            4 => _fourTimes ??= PaintLarger(4),
+            2 => _twice ?? Once(ref _twice, 2),
+            4 => _fourTimes ?? Once(ref _fourTimes, 4),
             _ => Image,
         };
     }
+
+    // A picture painted ahead on another thread is the one the renderer then finds: one image per size, whoever asks.
+    private Image Once(ref Image? larger, int times) =>
+        Interlocked.CompareExchange(ref larger, PaintLarger!(times), null) ?? larger;
 
     /// <summary>The atlas region the renderer last drew it from, so the next frame finds it at once; -1 until drawn.</summary>
     public int TextureSlot { get; set; } = -1;

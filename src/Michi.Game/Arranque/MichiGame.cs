@@ -1,6 +1,8 @@
+using System.Numerics;
 using Michi.Engine;
 using Michi.Game.Autopiloto;
 using Michi.Game.Escenas;
+using Michi.Game.Escenas.Menu;
 using Michi.Game.Estado;
 using Michi.Game.MisLaberintos;
 using Michi.Game.Repeticiones;
@@ -71,6 +73,16 @@ public sealed class MichiGame : IRunSummary
 
     /// <summary>The autopilot's calls, when the run is recorded or replayed.</summary>
     public Bitacora? Bitacora { get; }
+
+    /// <summary>
+    /// The pictures the first frame of <paramref name="scene"/> shows painted anew at its size, each with its width in
+    /// pixels on a screen of <paramref name="pantalla"/>: the menu's cat, which its first frame would otherwise wait for.
+    /// </summary>
+    public IEnumerable<(Sprite Dibujo, float Ancho)> PrimerosDibujos(string? scene, Vector2 pantalla)
+    {
+        if (!string.IsNullOrEmpty(scene) && scene != Menu) yield break;
+        yield return (Recursos.Arte.Ui.GatoMenu[0], PanelInicio.TamanoGato.X * new Canvas().ScaleFor(pantalla));
+    }
 
     /// <summary>Opens the menu, or the named scene through the loading scene as the game itself does.</summary>
     public void Start(string? scene)

@@ -9,6 +9,8 @@ namespace Michi.Game.Escenas.Menu;
 internal static class PanelInicio
 {
     private static readonly Vector2 TamanoBoton = new(330, 88);
+    /// <summary>The cat's size on the menu's canvas.</summary>
+    internal static readonly Vector2 TamanoGato = new(180, 180);
 
     public static void Construir(ConstructorMenu c, SceneObject panel)
     {
@@ -24,7 +26,7 @@ internal static class PanelInicio
                 "titulo.subtitulo", i, 32, Piezas.Texto, TextAlign.Center, Letra.Grande).SetActive(true);
             menu.Titulos[i] = titulo;
         }
-        var gato = c.Icono(panel, "Gato", c.Dibujos.Ui.GatoMenu[0], Centro, new Vector2(0, 92), new Vector2(180, 180));
+        var gato = c.Icono(panel, "Gato", c.Dibujos.Ui.GatoMenu[0], Centro, new Vector2(0, 92), TamanoGato);
         panel.AddComponent(new Scripts.Efectos.VidaDelMenu
         {
             Titulos = nombres, Gato = gato, CuadrosCola = c.Dibujos.Ui.GatoMenu, OjosCerrados = c.Dibujos.Ui.GatoMenuParpadeo,
