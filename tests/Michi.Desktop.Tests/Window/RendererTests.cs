@@ -446,13 +446,7 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
     public void What_a_panel_over_the_screen_leaves_to_see(float alpha, float radius, float height, string middle, string corner, string top)
     {
         using var renderer = NewRenderer(Presenting.IntoWindow);
-        var world = WorldWithCamera();
-        var image = new EngineImage(1, 1);
-        Array.Fill(image.Rgba, (byte)255);
-        AddSprite(world, new Sprite("under", image, 1), Vector2.Zero, new Vector2(20, 20));
-        world.FindByName("under")!.GetComponent<SpriteRenderer>()!.Color = Red;
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        var (world, canvas) = RedSpriteUnderACanvas();
         var panel = world.CreateObject("Panel", canvas);
         panel.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, height));
         panel.AddComponent(new UiImage { Color = Blue.WithAlpha(alpha), CornerRadius = radius });
@@ -466,12 +460,9 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         ShowsAsDrawnWhole(world, px);
     }
 
-    [Theory]
-    [InlineData(0f, false)]
-    [InlineData(20f, true)]
-    public void Two_panels_side_by_side_hide_what_is_under_them_but_through_a_gap(float gap, bool seen)
+    // A red sprite called "under" in the middle of the screen, and an empty canvas over it.
+    private static (World World, SceneObject Canvas) RedSpriteUnderACanvas()
     {
-        using var renderer = NewRenderer(Presenting.IntoWindow);
         var world = WorldWithCamera();
         var image = new EngineImage(1, 1);
         Array.Fill(image.Rgba, (byte)255);
@@ -479,6 +470,16 @@ public sealed class RendererTests : IClassFixture<RendererTests.OpenWindow>
         world.FindByName("under")!.GetComponent<SpriteRenderer>()!.Color = Red;
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
+        return (world, canvas);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(20f, true)]
+    public void Two_panels_side_by_side_hide_what_is_under_them_but_through_a_gap(float gap, bool seen)
+    {
+        using var renderer = NewRenderer(Presenting.IntoWindow);
+        var (world, canvas) = RedSpriteUnderACanvas();
         foreach (var (x, colour) in new[] { (-135f - gap / 2, Blue), (135f + gap / 2, new Color4(0, 1, 0)) })
         {
             var panel = world.CreateObject("Panel", canvas);
